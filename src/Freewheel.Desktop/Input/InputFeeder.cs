@@ -40,8 +40,10 @@ internal sealed class InputFeeder
         (GamepadButton.MiddleRight, KeyCodes.Escape),
     };
 
+    private readonly ClickTracker clicks = new();
+
     /// <summary>The button the left mouse button went down on, while it is held.</summary>
-    public Button? PressedButton { get; private set; }
+    public Button? PressedButton => clicks.Pressed;
 
     /// <summary>The pointer on the canvas, or null while it is outside the window.</summary>
     public Vector2? Pointer { get; private set; }
@@ -106,33 +108,14 @@ internal sealed class InputFeeder
         Clicks(game, point, canvas, inside);
     }
 
-    /// <summary>
-    /// A button fires when the mouse is released over the button it went down on; a held button
-    /// (on-screen riding controls) fires every frame while the mouse holds it instead.
-    /// </summary>
     private void Clicks(Game game, Vector2 point, Vector2 canvas, bool inside)
     {
         var scene = game.ActiveScene;
         if (scene is null) return;
         UiElement? under = inside ? UiSystem.HitTest(scene, point, canvas) : null;
-        if (IsMouseButtonPressed(MouseButton.Left))
-        {
-            PressedButton = under as Button;
-            pressedOnNothing = under is null;
-        }
-        if (PressedButton is { Held: true } held && MouseDown && ReferenceEquals(under, held))
-            game.Input.Clicks.Add(point);
-        if (IsMouseButtonReleased(MouseButton.Left))
-        {
-            bool sameTarget = PressedButton is { Held: false } b ? ReferenceEquals(under, b) : PressedButton is null && pressedOnNothing && under is null;
-            if (sameTarget && inside) game.Input.Clicks.Add(point);
-            PressedButton = null;
-            pressedOnNothing = false;
-        }
-        if (PressedButton is not null && !PressedButton.IsLive) PressedButton = null;
+        bool wentUp = IsMouseButtonReleased(MouseButton.Left);
+        if (clicks.Update(under, IsMouseButtonPressed(MouseButton.Left), MouseDown, wentUp) && inside) game.Input.Clicks.Add(point);
     }
-
-    private bool pressedOnNothing;
 
     private static float Keys(KeyboardKey a, KeyboardKey b) => IsKeyDown(a) || IsKeyDown(b) ? 1f : 0f;
 
