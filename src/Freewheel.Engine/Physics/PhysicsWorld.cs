@@ -1,0 +1,196 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Freewheel.Engine.Physics;
+
+/// <summary>
+/// The Jitter2 world of one scene: stepped on the calling thread only (its threaded step does not repeat
+/// exactly), static bodies asleep, an angular-speed cap on dynamic bodies, trigger entries reported once
+/// per entry and solid contacts once per first touch.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    /// <summary>The fixed physics step, s.</summary>
+    public const float StepSeconds = 0.02f;
+
+    /// <summary>rad/s. A usual game-engine default; it also lets big stunt torques saturate into a readable spin.</summary>
+    public const float DefaultMaxAngularSpeed = 7f;
+
+    private readonly World world;
+    private readonly TriggerFilter triggers = new();
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> movers = new();
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private PhysicsBody? raySkip;
+    private bool disposed;
+
+    public PhysicsWorld()
+    {
+        world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = true };
+        world.NarrowPhaseFilter = triggers;
+        rayFilter = AcceptForRay;
+    }
+
+    /// <summary>m/s².</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Called after a step for each body that entered a trigger: (trigger, body).</summary>
+    public Action<PhysicsBody, PhysicsBody>? TriggerEntered { get; set; }
+
+    /// <summary>Called after a step for each pair of bodies that started touching.</summary>
+    public Action<PhysicsBody, PhysicsBody>? ContactBegan { get; set; }
+
+    /// <summary>Milliseconds spent in Jitter's last step, for benchmarks.</summary>
+    public ReadOnlySpan<double> DebugTimings => world.DebugTimings;
+
+    /// <summary>Makes a body and puts it in the world. Add shapes before the first step.</summary>
+    public PhysicsBody CreateBody(BodyMotion motion, object? owner = null, bool join = true)
+    {
+        var body = new PhysicsBody(this, motion, false, owner);
+        if (join) Attach(body);
+        return body;
+    }
+
+    /// <summary>A trigger volume: a static body that records entries and is passed through.</summary>
+    public PhysicsBody CreateTrigger(object? owner = null, bool join = true)
+    {
+        var body = new PhysicsBody(this, BodyMotion.Static, true, owner);
+        if (join) Attach(body);
+        return body;
+    }
+
+    /// <summary>A static box of full size <paramref name="size"/>, rotated about its centre (a tilted box makes a ramp).</summary>
+    public PhysicsBody AddStaticBox(Vector3 center, Vector3 size, Quaternion rotation, object? owner = null)
+    {
+        var body = new PhysicsBody(this, BodyMotion.Static, false, owner);
+        body.AddShape(ColliderShape.Box(size));
+        body.SetPose(center, rotation);
+        Attach(body);
+        return body;
+    }
+
+    /// <summary>Static triangles; see <see cref="TriangleMeshData"/> for which side is solid.</summary>
+    public PhysicsBody AddStaticMesh(TriangleMeshData mesh, Vector3 position, Quaternion rotation, object? owner = null)
+    {
+        var body = new PhysicsBody(this, BodyMotion.Static, false, owner);
+        body.AddShape(ColliderShape.FromMesh(mesh));
+        body.SetPose(position, rotation);
+        Attach(body);
+        return body;
+    }
+
+    /// <summary>Puts a body (back) into the world.</summary>
+    public void Attach(PhysicsBody body)
+    {
+        if (body.InWorld || disposed) return;
+        body.Build(world.CreateRigidBody());
+        bodies.Add(body);
+        if (body.Motion != BodyMotion.Static) movers.Add(body);
+    }
+
+    /// <summary>Takes a body out of the world, keeping its settings so <see cref="Attach"/> can bring it back.</summary>
+    public void Detach(PhysicsBody body)
+    {
+        if (!body.InWorld) return;
+        var rigid = body.Rigid!;
+        body.Unbuild();
+        if (!disposed) world.Remove(rigid);
+        bodies.Remove(body);
+        movers.Remove(body);
+        ForgetPairs(body);
+    }
+
+    internal void OnMotionChanged(PhysicsBody body)
+    {
+        bool listed = movers.Contains(body);
+        if (body.Motion == BodyMotion.Static) { if (listed) movers.Remove(body); }
+        else if (!listed) movers.Add(body);
+    }
+
+    /// <summary>One step of the simulation, then the trigger and contact reports.</summary>
+    public void Step(float dt = StepSeconds)
+    {
+        if (disposed) return;
+        StepCount++;
+        triggers.BeginStep();
+        world.Step(dt, multiThread: false);
+        CapAngularSpeeds();
+        CollectTriggerEntries();
+        CollectContacts();
+        Dispatch();
+    }
+
+    private void CapAngularSpeeds()
+    {
+        for (int i = 0; i < movers.Count; i++)
+        {
+            PhysicsBody b = movers[i];
+            if (b.Motion != BodyMotion.Dynamic) continue;
+            var rigid = b.Rigid!;
+            JVector w = rigid.AngularVelocity;
+            float max = b.MaxAngularSpeed;
+            float sq = w.LengthSquared();
+            if (sq > max * max) rigid.AngularVelocity = w * (max / MathF.Sqrt(sq));
+        }
+    }
+
+    /// <summary>
+    /// The nearest solid surface along a ray, passing through trigger volumes and <paramref name="skip"/>.
+    /// Triangles are solid from their front only, so a ray from below the ground finds nothing.
+    /// </summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out PhysicsRayHit hit, PhysicsBody? skip = null)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-9f || maxDistance <= 0f || disposed) return false;
+        Vector3 dir = direction / len;
+        raySkip = skip;
+        bool found = Cast(origin, dir, maxDistance, ref hit);
+        if (!found)
+        {
+            // A ray exactly along an edge shared by two triangles can slip between them: look again a hair aside.
+            Vector3 aside = Vector3.Cross(dir, new Vector3(0.36f, 0.48f, 0.8f));
+            if (aside.LengthSquared() < 1e-6f) aside = Vector3.Cross(dir, Vector3.UnitX);
+            found = Cast(origin + Vector3.Normalize(aside) * 1e-3f, dir, maxDistance, ref hit);
+        }
+        raySkip = null;
+        return found;
+    }
+
+    private bool Cast(Vector3 origin, Vector3 dir, float maxDistance, ref PhysicsRayHit hit)
+    {
+        if (!world.DynamicTree.RayCast(origin, dir, maxDistance, rayFilter, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
+            return false;
+        hit.Distance = lambda;
+        hit.Point = origin + dir * lambda;
+        Vector3 n = normal;
+        hit.Normal = n == Vector3.Zero ? -dir : n; // the origin was inside the shape
+        hit.Body = (proxy as RigidBodyShape)?.RigidBody.Tag as PhysicsBody;
+        return true;
+    }
+
+    private bool AcceptForRay(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && s.RigidBody.Tag is PhysicsBody b && !b.IsTrigger && b != raySkip;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var b in bodies) b.Unbuild();
+        bodies.Clear();
+        movers.Clear();
+        world.Dispose();
+    }
+
+    internal static long PairKey(PhysicsBody a, PhysicsBody b) => ((long)a.Id << 32) | (uint)b.Id;
+}
