@@ -213,6 +213,21 @@ public sealed class PhysicsBody
         return (Vector3)rigid.Velocity + Vector3.Cross(rigid.AngularVelocity, worldPoint - (Vector3)rigid.Position);
     }
 
+    /// <summary>
+    /// The mass a push along <paramref name="direction"/> at <paramref name="worldPoint"/> meets, counting the
+    /// turn it causes: what an impulse must be divided by to get the point's change of speed.
+    /// </summary>
+    public float EffectiveMass(Vector3 worldPoint, Vector3 direction)
+    {
+        if (rigid == null || motion != BodyMotion.Dynamic) return float.PositiveInfinity;
+        JSymmetricMatrix invI = rigid.Data.InverseInertiaWorld;
+        Vector3 r = worldPoint - (Vector3)rigid.Position;
+        Vector3 rn = Vector3.Cross(r, direction);
+        Vector3 turned = JVector.Transform((JVector)rn, invI);
+        float inv = 1f / mass + Vector3.Dot(Vector3.Cross(turned, r), direction);
+        return inv > 1e-9f ? 1f / inv : float.PositiveInfinity;
+    }
+
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Conjugate(Rotation));
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local, Rotation);
