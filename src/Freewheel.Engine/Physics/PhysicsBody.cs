@@ -234,11 +234,15 @@ public sealed class PhysicsBody
 
     // ---- forces (force mode: they act during the next step) ---------------------------------
 
+    // Pushes are gathered here and turned into velocity just before the next step, so the angular-speed cap
+    // holds within that step too: Jitter would otherwise turn the body through one step at the full,
+    // uncapped spin of a big torque (a stunt's 2.5 MN·m spins a bicycle half round in a single step).
+    private Vector3 pendingForce, pendingTorque;
+
     public void AddForce(Vector3 force)
     {
         if (!Pushable) return;
-        JVector f = force;
-        rigid!.AddForce(f);
+        pendingForce += force;
     }
 
     public void AddRelativeForce(Vector3 localForce) => AddForce(TransformDirection(localForce));
@@ -247,15 +251,38 @@ public sealed class PhysicsBody
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
     {
         if (!Pushable) return;
-        JVector f = force, p = worldPoint;
-        rigid!.AddForce(f, p);
+        pendingForce += force;
+        pendingTorque += Vector3.Cross(worldPoint - WorldCenterOfMass, force);
     }
 
     public void AddTorque(Vector3 torque)
     {
         if (!Pushable) return;
-        rigid!.Torque += (JVector)torque;
-        Wake();
+        pendingTorque += torque;
+    }
+
+    /// <summary>Turns the pushes gathered since the last step into velocity, then caps the spin.</summary>
+    internal void ApplyPushes(float dt)
+    {
+        if (pendingForce == Vector3.Zero && pendingTorque == Vector3.Zero) return;
+        if (Pushable)
+        {
+            RigidBody b = rigid!;
+            if (!b.IsActive) b.SetActivationState(true);
+            b.Velocity += (JVector)(pendingForce * (dt / mass));
+            JSymmetricMatrix invI = b.Data.InverseInertiaWorld;
+            b.AngularVelocity += JVector.Transform((JVector)(pendingTorque * dt), invI);
+            CapSpin();
+        }
+        pendingForce = pendingTorque = Vector3.Zero;
+    }
+
+    internal void CapSpin()
+    {
+        RigidBody b = rigid!;
+        JVector w = b.AngularVelocity;
+        float sq = w.LengthSquared();
+        if (sq > MaxAngularSpeed * MaxAngularSpeed) b.AngularVelocity = w * (MaxAngularSpeed / MathF.Sqrt(sq));
     }
 
     public void AddRelativeTorque(Vector3 localTorque) => AddTorque(TransformDirection(localTorque));
@@ -313,6 +340,7 @@ public sealed class PhysicsBody
     /// <summary>Keeps the pose and motion, then forgets the Jitter body (the world removes it).</summary>
     internal void Unbuild()
     {
+        pendingForce = pendingTorque = Vector3.Zero;
         if (rigid == null) return;
         position = Position;
         rotation = rigid.Orientation;
@@ -333,6 +361,7 @@ public sealed class PhysicsBody
                 break;
             case BodyMotion.Kinematic:
                 b.MotionType = MotionType.Kinematic;
+                pendingForce = pendingTorque = Vector3.Zero;
                 // Held means held: Jitter would otherwise keep a kinematic body gliding at its last velocity.
                 b.Velocity = JVector.Zero;
                 b.AngularVelocity = JVector.Zero;

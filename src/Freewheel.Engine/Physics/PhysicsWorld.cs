@@ -24,7 +24,11 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> movers = new();
     private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private readonly DynamicTree.SweepCastFilterPre sweepFilter;
+    private readonly DynamicTree.SweepCastFilterPost sweepSteepness;
     private PhysicsBody? raySkip;
+    private Vector3 sweepDirection;
+    private float sweepMinFacing;
     private bool disposed;
 
     public PhysicsWorld()
@@ -32,6 +36,8 @@ public sealed partial class PhysicsWorld : IDisposable
         world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = true };
         world.NarrowPhaseFilter = triggers;
         rayFilter = AcceptForRay;
+        sweepFilter = AcceptForRay;
+        sweepSteepness = FacesSweep;
     }
 
     /// <summary>m/s².</summary>
@@ -123,6 +129,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (disposed) return;
         StepCount++;
         triggers.BeginStep();
+        ApplyPushes(dt);
         world.Step(dt, multiThread: false);
         CapAngularSpeeds();
         CollectTriggerEntries();
@@ -130,18 +137,15 @@ public sealed partial class PhysicsWorld : IDisposable
         Dispatch();
     }
 
+    private void ApplyPushes(float dt)
+    {
+        for (int i = 0; i < movers.Count; i++) movers[i].ApplyPushes(dt);
+    }
+
     private void CapAngularSpeeds()
     {
         for (int i = 0; i < movers.Count; i++)
-        {
-            PhysicsBody b = movers[i];
-            if (b.Motion != BodyMotion.Dynamic) continue;
-            var rigid = b.Rigid!;
-            JVector w = rigid.AngularVelocity;
-            float max = b.MaxAngularSpeed;
-            float sq = w.LengthSquared();
-            if (sq > max * max) rigid.AngularVelocity = w * (max / MathF.Sqrt(sq));
-        }
+            if (movers[i].Motion == BodyMotion.Dynamic) movers[i].CapSpin();
     }
 
     /// <summary>
@@ -177,6 +181,43 @@ public sealed partial class PhysicsWorld : IDisposable
         hit.Normal = n == Vector3.Zero ? -dir : n; // the origin was inside the shape
         hit.Body = (proxy as RigidBodyShape)?.RigidBody.Tag as PhysicsBody;
         return true;
+    }
+
+    /// <summary>
+    /// Sweeps a sphere from <paramref name="origin"/> along <paramref name="direction"/> and finds the first solid
+    /// surface it meets whose normal faces back along the sweep by at least <paramref name="minFacing"/> (the
+    /// cosine of the angle; −1 takes every surface). A wheel uses it to find the ground while passing over
+    /// the walls beside it. Distance is how far the centre moved; Point is where the sphere touched. A sphere
+    /// that starts inside something reports distance 0.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out PhysicsRayHit hit,
+        PhysicsBody? skip = null, float minFacing = -1f)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-9f || maxDistance <= 0f || disposed) return false;
+        Vector3 dir = direction / len;
+        raySkip = skip;
+        sweepDirection = dir;
+        sweepMinFacing = minFacing;
+        JVector o = origin, d = dir;
+        bool found = world.DynamicTree.SweepCastSphere(radius, in o, in d, maxDistance, sweepFilter, sweepSteepness,
+            out IDynamicTreeProxy? proxy, out JVector pointA, out JVector pointB, out JVector normal, out float lambda);
+        raySkip = null;
+        if (!found) return false;
+        Vector3 n = normal;
+        hit.Distance = lambda;
+        hit.Normal = n == Vector3.Zero ? -dir : -Vector3.Normalize(n); // Jitter's normal points from the sphere to the surface
+        hit.Point = lambda > 0f ? (Vector3)pointB : origin + dir * radius;
+        hit.Body = (proxy as RigidBodyShape)?.RigidBody.Tag as PhysicsBody;
+        return true;
+    }
+
+    private bool FacesSweep(DynamicTree.SweepCastResult result)
+    {
+        if (result.Lambda <= 0f || sweepMinFacing <= -1f) return true;
+        Vector3 n = result.Normal;
+        return Vector3.Dot(-n, -sweepDirection) >= sweepMinFacing * n.Length();
     }
 
     private bool AcceptForRay(IDynamicTreeProxy proxy) =>

@@ -70,4 +70,50 @@ public sealed class TriangleMeshData
             }
         return new TriangleMeshData(v, idx);
     }
+
+    /// <summary>
+    /// A jump ramp: its foot on the ground at the origin, its riding surface curving up along +z from level
+    /// to <paramref name="lipAngleDegrees"/> at its lip, <paramref name="height"/> high, with a vertical back
+    /// and closed sides. The curve matters: a sharp kink stops a wheel dead. Turned round (180° about y) it
+    /// is a landing, steepest at its top.
+    /// </summary>
+    public static TriangleMeshData CurvedRamp(float width, float height, float lipAngleDegrees, int segments = 8)
+    {
+        float angle = Math.Clamp(lipAngleDegrees, 1f, 80f) * MathF.PI / 180f;
+        float radius = height / (1f - MathF.Cos(angle));
+        float w = width / 2f;
+        var profile = new Vector2[segments + 1]; // (z, y)
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = angle * i / segments;
+            profile[i] = new Vector2(radius * MathF.Sin(a), radius * (1f - MathF.Cos(a)));
+        }
+        float back = profile[segments].X;
+        var v = new List<Vector3>();
+        var idx = new List<int>();
+        var shared = new Dictionary<Vector3, int>(); // neighbouring triangles share vertices, so Jitter knows their edges are inner
+        int At(Vector3 p)
+        {
+            if (!shared.TryGetValue(p, out int i)) { i = v.Count; v.Add(p); shared[p] = i; }
+            return i;
+        }
+        void Tri(Vector3 a, Vector3 b, Vector3 c)
+        {
+            if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-10f) return;
+            idx.Add(At(a)); idx.Add(At(b)); idx.Add(At(c));
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            var p0 = profile[i]; var p1 = profile[i + 1];
+            Vector3 a = new(-w, p0.Y, p0.X), b = new(w, p0.Y, p0.X), c = new(-w, p1.Y, p1.X), d = new(w, p1.Y, p1.X);
+            Tri(a, c, b); Tri(b, c, d);                       // riding surface, facing up and back
+            Vector3 fl = new(-w, 0, p0.X), fl1 = new(-w, 0, p1.X), fr = new(w, 0, p0.X), fr1 = new(w, 0, p1.X);
+            Tri(fl, fl1, c); Tri(fl, c, a);                   // left side, facing −x
+            Tri(fr, d, fr1); Tri(fr, b, d);                   // right side, facing +x
+        }
+        float top = profile[segments].Y;
+        Tri(new(-w, 0, back), new(w, 0, back), new(-w, top, back)); // back, facing +z
+        Tri(new(w, 0, back), new(w, top, back), new(-w, top, back));
+        return new TriangleMeshData(v.ToArray(), idx.ToArray());
+    }
 }

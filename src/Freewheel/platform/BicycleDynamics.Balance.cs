@@ -26,6 +26,8 @@ public sealed partial class BicycleDynamics
         if (fallenSeconds > 1f) Fallen = true;
         if (Fallen || MathF.Abs(LeanDegrees) > FallLeanDegrees) return;
 
+        StickLanding(up);
+
         float mass = Body.Mass;
         float torque;
         if (GroundedWheels > 0)
@@ -47,5 +49,21 @@ public sealed partial class BicycleDynamics
         }
         // A torque about −forward leans the top to the right.
         Body.ApplyAngularImpulse(-forward * (torque * dt));
+    }
+
+    /// <summary>
+    /// A rider lands a flip by taking the spin out through the arms and legs: once a wheel is down with the
+    /// bicycle the right way up, pitch spin faster than a hard wheelie loses most of its excess each step.
+    /// Without it the spin left over from a flip (or a flip push after touching down) cartwheels the bicycle.
+    /// </summary>
+    private void StickLanding(Vector3 up)
+    {
+        if (GroundedWheels == 0 || up.Y < 0.5f) return;
+        Vector3 right = Body.TransformDirection(Vector3.UnitX);
+        Vector3 w = Body.AngularVelocity;
+        float pitchRate = Vector3.Dot(w, right);
+        float excess = MathF.Abs(pitchRate) - LandingPitchRate;
+        if (excess <= 0f) return;
+        Body.AngularVelocity = w - right * (MathF.CopySign(excess, pitchRate) * LandingSpinLoss);
     }
 }

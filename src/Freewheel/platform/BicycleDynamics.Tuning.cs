@@ -41,22 +41,26 @@ public sealed partial class BicycleDynamics
     /// kg·m² about the body's right (pitch), up (yaw) and forward (roll) axes. Pitch 300: the hop's nose-up
     /// kick of 280 N·m·s turns it at about 1 rad/s (a visible wheelie kick) while the back flip's 50,000 N·m·s
     /// pushes saturate at the angular-speed cap. Yaw 300: the half turn's six pushes of 200 N·m·s add up to
-    /// about 180° over the second a ramp jump lasts (1.5 + 6 × 0.55 s of spin at 0.67 rad/s per push), while
+    /// about 180° over the second a drop jump lasts ((1.5 + 6 × 0.5) × 0.67 rad), while
     /// the tyres still turn it readily on the ground. Roll 60: light enough for the balance assist to lean it
     /// into a turn within a few tenths of a second.
     /// </summary>
     public static readonly Vector3 Inertia = new(300f, 300f, 60f);
 
     /// <summary>
-    /// rad/s. The back flip's pushes drive the pitch rate straight to this cap; 6 rad/s is one full turn in
-    /// about 1.05 s, the air time of a jump off the test track's ramp at riding speed.
+    /// rad/s. The back flip's pushes drive the pitch rate straight to this cap, so the flip turns at it for
+    /// as long as the bicycle flies: 5.5 rad/s is one full turn in a little over a second, the air time of
+    /// a drop jump (a 1 m kicker to a landing 2 m lower) started just after the lip. Faster overturns and
+    /// cartwheels on landing; slower lands short of the turn.
     /// </summary>
-    public const float MaxSpin = 6f;
+    public const float MaxSpin = 5.5f;
 
     // Tyres and suspension.
 
     /// <summary>Fraction of a tyre's sideways slip cancelled per step; below 1 so the two tyres together do not overshoot.</summary>
     public const float LateralStiffness = 0.6f;
+    /// <summary>Cosine: surfaces steeper than about 70° to the fork are walls the wheel rubs, not ground it stands on.</summary>
+    public const float MinGroundFacing = 0.35f;
     /// <summary>Rolling resistance coefficient of a tyre on tarmac.</summary>
     public const float RollingResistance = 0.008f;
     /// <summary>m² of drag area (drag coefficient × frontal area) of an upright rider.</summary>
@@ -95,6 +99,10 @@ public sealed partial class BicycleDynamics
     public const float HeadingHoldGain = 0.5f, HeadingHoldDamping = 0.3f;
     /// <summary>Degrees: the hands-off heading hold only nudges, it never steers a turn.</summary>
     public const float MaxHeadingCorrectionDegrees = 2f;
+    /// <summary>rad/s of pitch a grounded bicycle may keep (a hard wheelie or a fast ramp transition)...</summary>
+    public const float LandingPitchRate = 1.5f;
+    /// <summary>...and the share of any spin beyond it taken out each step once a wheel is down.</summary>
+    public const float LandingSpinLoss = 0.7f;
     /// <summary>m/s the centre-of-mass marker moves when weight is shifted or comes back.</summary>
     public const float MassShiftSpeed = 1.5f;
     /// <summary>m the weight moves along the bicycle at full shift (rider over the bars or over the rear wheel).</summary>

@@ -90,18 +90,19 @@ public sealed partial class BicycleDynamics
     {
         Vector3 mount = Body.TransformPoint(wheel.Mount);
         Vector3 down = -up;
-        float reach = SpringFreeLength + WheelRadius;
         bool wasGrounded = wheel.Grounded;
         float lastLength = wheel.Length;
         wheel.Grounded = false;
         wheel.NormalForce = 0f;
-        if (!world.RayCast(mount, down, reach, out PhysicsRayHit hit, Body) || Vector3.Dot(hit.Normal, up) < 0.35f)
+        // The wheel is swept as a ball of its own radius along the fork: it meets a ramp's foot or a kerb with
+        // its front, where a single ray under the axle would let the frame run into them first.
+        if (!world.SphereCast(mount, WheelRadius, down, SpringFreeLength, out PhysicsRayHit hit, Body, MinGroundFacing))
         {
             wheel.Length = Approach(wheel.Length, SpringFreeLength, 2f * dt);
             return;
         }
         wheel.Grounded = true;
-        wheel.Length = MathF.Max(hit.Distance - WheelRadius, 0f);
+        wheel.Length = hit.Distance;
         wheel.Contact = hit.Point;
         wheel.Normal = hit.Normal;
         float compression = SpringFreeLength - wheel.Length;

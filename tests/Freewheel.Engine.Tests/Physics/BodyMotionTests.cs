@@ -77,4 +77,17 @@ public class BodyMotionTests
         Assert.InRange(box.AngularVelocity.Length(), 6.9f, PhysicsWorld.DefaultMaxAngularSpeed + 1e-3f); // capped, then a little damping
         Assert.True(box.AngularVelocity.X < 0, "the cap keeps the direction of the spin");
     }
+
+    [Fact]
+    public void The_cap_holds_within_the_step_the_torque_acts_in()
+    {
+        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        var box = Box(world, Vector3.Zero, mass: 100f);
+        box.AddTorque(new Vector3(-2_500_000f, 0, 0));
+        world.Step();
+        Quaternion q = box.Rotation;
+        float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f));
+        Assert.True(turned <= PhysicsWorld.DefaultMaxAngularSpeed * PhysicsWorld.StepSeconds * 1.01f,
+            $"turned {turned} rad in one step");
+    }
 }
