@@ -1,0 +1,14 @@
+using Freewheel.Engine;
+
+namespace Freewheel.Hosting;
+
+/// <summary>Makes a ready game: engine, services, the build's scenes.</summary>
+public static class FreewheelGame
+{
+    public static Game Create(GameOptions options)
+    {
+        var game = new Game(options);
+        FreewheelScenes.Register(game);
+        return game;
+    }
+}
