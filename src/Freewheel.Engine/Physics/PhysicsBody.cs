@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 using Jitter2.LinearMath;
 
 namespace Freewheel.Engine.Physics;
@@ -14,7 +15,7 @@ public sealed class PhysicsBody
 {
     private static int nextId;
 
-    private RigidBody? rigid;
+    private JRigidBody? rigid;
     private readonly List<ColliderShape> shapes = new();
     private readonly List<TransformedShape> shifted = new();
     private Vector3 centerOfMass;
@@ -46,7 +47,7 @@ public sealed class PhysicsBody
     /// <summary>A trigger volume: reports entries, never pushes back.</summary>
     public bool IsTrigger { get; }
     internal int Id { get; }
-    internal RigidBody? Rigid => rigid;
+    internal JRigidBody? Rigid => rigid;
     /// <summary>True while the body takes part in the simulation.</summary>
     public bool InWorld => rigid != null;
     public bool IsAwake => rigid?.IsActive ?? false;
@@ -132,6 +133,14 @@ public sealed class PhysicsBody
     }
 
     public IReadOnlyList<ColliderShape> Shapes => shapes;
+
+    /// <summary>Replaces every shape; a body in the world is rebuilt.</summary>
+    public void SetShapes(IEnumerable<ColliderShape> newShapes)
+    {
+        shapes.Clear();
+        shapes.AddRange(newShapes);
+        if (rigid != null) { World.Detach(this); World.Attach(this); }
+    }
 
     /// <summary>Adds a shape; a body in the world is rebuilt, so add shapes before it joins when you can.</summary>
     public void AddShape(ColliderShape shape)
@@ -267,7 +276,7 @@ public sealed class PhysicsBody
         if (pendingForce == Vector3.Zero && pendingTorque == Vector3.Zero) return;
         if (Pushable)
         {
-            RigidBody b = rigid!;
+            JRigidBody b = rigid!;
             if (!b.IsActive) b.SetActivationState(true);
             b.Velocity += (JVector)(pendingForce * (dt / mass));
             JSymmetricMatrix invI = b.Data.InverseInertiaWorld;
@@ -279,7 +288,7 @@ public sealed class PhysicsBody
 
     internal void CapSpin()
     {
-        RigidBody b = rigid!;
+        JRigidBody b = rigid!;
         JVector w = b.AngularVelocity;
         float sq = w.LengthSquared();
         if (sq > MaxAngularSpeed * MaxAngularSpeed) b.AngularVelocity = w * (MaxAngularSpeed / MathF.Sqrt(sq));
@@ -312,7 +321,7 @@ public sealed class PhysicsBody
 
     // ---- building the Jitter body ------------------------------------------------------------
 
-    internal void Build(RigidBody body)
+    internal void Build(JRigidBody body)
     {
         rigid = body;
         body.Tag = this;
@@ -352,7 +361,7 @@ public sealed class PhysicsBody
 
     private void ApplyMotion()
     {
-        RigidBody b = rigid!;
+        JRigidBody b = rigid!;
         switch (motion)
         {
             case BodyMotion.Static:

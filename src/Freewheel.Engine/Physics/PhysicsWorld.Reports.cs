@@ -1,4 +1,5 @@
 using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Freewheel.Engine.Physics;
 
@@ -54,10 +55,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < movers.Count; i++)
         {
             PhysicsBody body = movers[i];
-            RigidBody rigid = body.Rigid!;
+            JRigidBody rigid = body.Rigid!;
             foreach (Arbiter arbiter in rigid.Contacts)
             {
-                RigidBody otherRigid = arbiter.Body1 == rigid ? arbiter.Body2 : arbiter.Body1;
+                JRigidBody otherRigid = arbiter.Body1 == rigid ? arbiter.Body2 : arbiter.Body1;
                 if (otherRigid.Tag is not PhysicsBody other || other.IsTrigger) continue;
                 PhysicsBody a = body.Id < other.Id ? body : other, b = body.Id < other.Id ? other : body;
                 long key = PairKey(a, b);

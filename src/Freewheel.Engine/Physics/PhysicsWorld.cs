@@ -1,4 +1,5 @@
 using System.Numerics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -55,6 +56,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Called after a step for each pair of bodies that started touching.</summary>
     public Action<PhysicsBody, PhysicsBody>? ContactBegan { get; set; }
+
+    /// <summary>Called after the simulation of a step and before its reports (the engine writes poses back here).</summary>
+    public Action? Simulated { get; set; }
 
     /// <summary>Milliseconds spent in Jitter's last step, for benchmarks.</summary>
     public ReadOnlySpan<double> DebugTimings => world.DebugTimings;
@@ -134,6 +138,7 @@ public sealed partial class PhysicsWorld : IDisposable
         CapAngularSpeeds();
         CollectTriggerEntries();
         CollectContacts();
+        Simulated?.Invoke();
         Dispatch();
     }
 

@@ -1,3 +1,4 @@
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
