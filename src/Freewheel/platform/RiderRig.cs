@@ -25,6 +25,9 @@ public sealed class RiderRig : Component
     /// <summary>The stunt animation now playing, or null.</summary>
     public string? Playing => playing;
 
+    /// <summary>The last stunt animation started, even once it has finished.</summary>
+    public string? LastStarted { get; private set; }
+
     /// <summary>How many stunt animations have been started (tests and the HUD's trick counter).</summary>
     public int Started { get; private set; }
 
@@ -36,6 +39,7 @@ public sealed class RiderRig : Component
     {
         if (Array.IndexOf(StuntNames, name) < 0) return;
         playing = name;
+        LastStarted = name;
         playedFor = 0f;
         Started++;
     }
