@@ -26,6 +26,9 @@ public static class TestTrackSceneBuilder
     private static readonly Rgba Asphalt = new(70, 72, 78), Grass = new(95, 150, 80), Sand = new(200, 180, 130),
         Wood = new(160, 110, 60), Paint = new(235, 235, 235), Warning = new(240, 120, 30), Concrete = new(165, 165, 160);
 
+    /// <summary>The bicycle to ride; the default one when null (tools and tests pick others).</summary>
+    [ThreadStatic] public static BicycleHandling? Bicycle;
+
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
@@ -41,7 +44,7 @@ public static class TestTrackSceneBuilder
         BuildBankedCurve(scene);
         BuildObstacles(scene);
 
-        var bike = BicyclePrefab.Build(scene, BicycleHandling.Default, new Rgba(200, 40, 50), new Rgba(240, 240, 240));
+        var bike = BicyclePrefab.Build(scene, Bicycle ?? BicycleHandling.Default, new Rgba(200, 40, 50), new Rgba(240, 240, 240));
         bike.Transform.Position = Start;
 
         var cam = scene.CreateObject("MainCamera");
@@ -61,7 +64,7 @@ public static class TestTrackSceneBuilder
         TrackPieces.Ramp(scene, "Kicker", new Vector3(x, 0, KickerFootZ), Quaternion.Identity, 4f, KickerHeight, KickerLipDegrees, Wood);
         // The landing is a ramp turned round: steepest at its top, flat where it meets the pit floor.
         TrackPieces.Ramp(scene, "Landing", new Vector3(x, -LandingDrop, landTop + landLength), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
-            8f, LandingDrop, LandingLipDegrees, Wood);
+            x1 - x0, LandingDrop, LandingLipDegrees, Wood);
         float pitEnd = landTop + landLength + 60f;
         TrackPieces.Ground(scene, "Pit", x0, x1, landTop + landLength, pitEnd, -LandingDrop, Sand);
         TrackPieces.Slope(scene, "PitClimb", new Vector3(x, -LandingDrop, pitEnd), 20f, 25f, LandingDrop, Sand);
