@@ -8,6 +8,7 @@ public static class FreewheelGame
     public static Game Create(GameOptions options)
     {
         var game = new Game(options);
+        game.PhysicsFactory = static scene => new Freewheel.Engine.Physics.JitterPhysicsWorld(scene);
         FreewheelScenes.Register(game);
         return game;
     }
