@@ -43,6 +43,7 @@ internal sealed class TrackChecker
     {
         for (int i = 0; i < path.Spans.Count; i++)
             CheckSpan(path.Spans[i], $"segments[{i}]");
+        CheckSelfCrossing();
         CheckLine();
         CheckObjects();
     }
@@ -76,6 +77,33 @@ internal sealed class TrackChecker
             case SegmentKind.Ramp:
                 CheckRamp(seg, y0, field);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Two stretches of road far apart along the track must not come within a metre of each other: the
+    /// course would run into itself. Nearby stretches are skipped: a tight hairpin's ends sit close by design.
+    /// </summary>
+    private void CheckSelfCrossing()
+    {
+        const float step = 2f;
+        var frames = new List<TrackFrame>();
+        for (float d = 0f; d <= path.Length; d += step)
+            frames.Add(path.Sample(d));
+        for (int i = 0; i < frames.Count; i++)
+        {
+            for (int j = i + 1; j < frames.Count; j++)
+            {
+                var a = frames[i];
+                var b = frames[j];
+                if (b.Distance - a.Distance < 3f * MathF.Max(a.Width, b.Width) + 10f)
+                    continue;
+                float dx = a.Centre.X - b.Centre.X, dz = a.Centre.Z - b.Centre.Z;
+                float apart = MathF.Sqrt(dx * dx + dz * dz);
+                if (apart < (a.Width + b.Width) / 2f + 1f && MathF.Abs(a.Centre.Y - b.Centre.Y) < 4f)
+                    throw new ContentException($"segments[{path.Spans[b.SpanIndex].SegmentIndex}]",
+                        $"the road runs into itself at {F(b.Distance)} m, over the road of segments[{a.SpanIndex}] at {F(a.Distance)} m");
+            }
         }
     }
 
