@@ -59,17 +59,21 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         var origin = span.StartCentre with { Y = 0f };
         var mesh = new MeshBuilder();
         float half = span.Segment.Width / 2f;
+        // A banked road twists between steps, and a twisted quad sags or bulges by a quarter of the twist
+        // at its middle; lanes across keep that within a centimetre and put the centre line on vertices.
+        int lanes = span.Segment.Bank > 0f ? 4 : 2;
         var prev = span.Sample(span.StartDistance);
         for (int k = 1; k <= steps; k++)
         {
             var next = span.Sample(span.StartDistance + span.Length * k / steps);
-            var l0 = prev.SurfacePoint(-half) - origin;
-            var r0 = prev.SurfacePoint(half) - origin;
-            var l1 = next.SurfacePoint(-half) - origin;
-            var r1 = next.SurfacePoint(half) - origin;
-            mesh.Quad(l0, l1, r1, r0, prev.Normal, next.Normal, next.Normal, prev.Normal);
-            Wall(mesh, l0, l1, -prev.Right, -next.Right);
-            Wall(mesh, r0, r1, prev.Right, next.Right);
+            for (int lane = 0; lane < lanes; lane++)
+            {
+                float u0 = -half + 2f * half * lane / lanes, u1 = -half + 2f * half * (lane + 1) / lanes;
+                mesh.Quad(prev.SurfacePoint(u0) - origin, next.SurfacePoint(u0) - origin, next.SurfacePoint(u1) - origin,
+                    prev.SurfacePoint(u1) - origin, prev.Normal, next.Normal, next.Normal, prev.Normal);
+            }
+            Wall(mesh, prev.SurfacePoint(-half) - origin, next.SurfacePoint(-half) - origin, -prev.Right, -next.Right);
+            Wall(mesh, prev.SurfacePoint(half) - origin, next.SurfacePoint(half) - origin, prev.Right, next.Right);
             prev = next;
         }
         pieces.Add(new CoursePiece(names.Next("Road"), "road", PieceShape.Mesh, origin, Quaternion.Identity,

@@ -262,7 +262,11 @@ internal sealed class TrackChecker
             var rel = p - centre;
             float x = Vector3.Dot(rel, right), z = Vector3.Dot(rel, forward);
             if (MathF.Abs(x) < halfX && MathF.Abs(z) < halfZ && MathF.Abs(rel.Y) < 4f)
-                throw new ContentException(field, $"the ridden line passes {F(MathF.Abs(x) - across / 2f)} m from {what} at {F(d)} m; keep it {F(ObstacleClearance)} m clear (move it or add line waypoints)");
+            {
+                float gap = MathF.Abs(x) - across / 2f;
+                string passes = gap <= 0f ? $"runs into {what}" : $"passes {F(gap)} m from {what}";
+                throw new ContentException(field, $"the ridden line {passes} at {F(d)} m; keep it {F(ObstacleClearance)} m clear (move it or add line waypoints)");
+            }
         }
     }
 
