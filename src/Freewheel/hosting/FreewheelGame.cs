@@ -1,4 +1,6 @@
 using Freewheel.Engine;
+using Freewheel.Platform;
+using Freewheel.State;
 
 namespace Freewheel.Hosting;
 
@@ -8,6 +10,8 @@ public static class FreewheelGame
     public static Game Create(GameOptions options)
     {
         var game = new Game(options);
+        PlayerSettings.Install(game);
+        HouseAdService.Install(game);
         FreewheelScenes.Register(game);
         return game;
     }
