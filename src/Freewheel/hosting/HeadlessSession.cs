@@ -13,8 +13,7 @@ public sealed class HeadlessSession
 
     public HeadlessSession(string? scene = null, string? dataDirectory = null, int fps = 60, Action<Game>? beforeBoot = null)
     {
-        // A sink rather than a Line handler, so lines written while the game is made (settings, store recovery) are kept too.
-        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory, TraceSink = new LineSink(Lines) });
+        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory, TraceListener = Lines.Add });
         runner = new ScriptRunner(Game, fps);
         beforeBoot?.Invoke(Game);
         Game.Boot(scene);
@@ -67,11 +66,5 @@ public sealed class HeadlessSession
     {
         var first = Events(name, argsPrefix).FirstOrDefault();
         return first is null ? null : double.Parse(first[..first.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private sealed class LineSink(List<string> lines) : TextWriter
-    {
-        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
-        public override void WriteLine(string? value) => lines.Add(value ?? "");
     }
 }
