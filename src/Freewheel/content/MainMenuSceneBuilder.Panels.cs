@@ -23,7 +23,6 @@ public static partial class MainMenuSceneBuilder
         BuildGarage(canvas, menu);
         BuildMode(canvas, menu);
         BuildLevels(canvas, menu);
-        BuildExit(canvas, menu);
 
         menu.Sound_btn = UiFactory.Button(canvas, "Sound_btn", "Sound on", Anchor.BottomLeft, new Vector2(24, -24), new Vector2(190, 56), menu.SoundOff, UiFactory.Secondary);
         menu.Sound_btn.Icon = "sound-on";
@@ -33,6 +32,7 @@ public static partial class MainMenuSceneBuilder
         menu.SoundOff_btn.FontSize = 24;
 
         // Dialogs and the loading panel come last, so they lie over everything else of the menu.
+        BuildExit(canvas, menu);
         BuildGarageDialogs(canvas, menu);
         settings = BuildSettings(canvas, menu);
         BuildLoading(canvas, menu);
