@@ -5,7 +5,7 @@ namespace Freewheel.Career;
 /// <summary>
 /// The two switches the career code throws on a physics body (held or simulated, gravity on or off),
 /// kept on a plain component until the scene carries real rigid bodies. Changes are traced as the
-/// runner's "body" events.
+/// runner's "body" events. Set the starting state before adding the component, so it is not traced as a change.
 /// </summary>
 public sealed class StandInBody : Component
 {
@@ -19,7 +19,7 @@ public sealed class StandInBody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
-            if (Scene.Started) Game.Trace.Event("body", GameObject.Name + (value ? " kinematic on" : " kinematic off"));
+            if (GameObject is not null && Scene.Started) Game.Trace.Event("body", GameObject.Name + (value ? " kinematic on" : " kinematic off"));
         }
     }
 
@@ -30,7 +30,7 @@ public sealed class StandInBody : Component
         {
             if (useGravity == value) return;
             useGravity = value;
-            if (Scene.Started) Game.Trace.Event("body", GameObject.Name + (value ? " gravity on" : " gravity off"));
+            if (GameObject is not null && Scene.Started) Game.Trace.Event("body", GameObject.Name + (value ? " gravity on" : " gravity off"));
         }
     }
 }

@@ -16,5 +16,5 @@ public static class CareerColliders
     public static void Solid(GameObject o, LayoutPiece piece) { }
 
     /// <summary>A hanging box: a body with gravity off until its drop trigger releases it.</summary>
-    public static void FallingBody(GameObject o, Vector3 size) => o.AddComponent<CareerBody>().UseGravity = false;
+    public static void FallingBody(GameObject o, Vector3 size) => o.AddComponent(new CareerBody { UseGravity = false });
 }

@@ -18,7 +18,6 @@ public static class GamePlaySceneBuilder
     /// <summary>Builds the scene with courses from <paramref name="courseFor"/> (tests pass small fixtures).</summary>
     public static void Build(Scene scene, Func<Scene, int, CourseLayout> courseFor, IReadOnlyList<string> bicycles)
     {
-        scene.Sky = Skies.Day;
         // First in the tree, so it wakes before the route reads the chosen level's checkpoints.
         var setup = scene.CreateObject("Course").AddComponent<CareerCourseSetup>();
         setup.CourseFor = courseFor;
