@@ -3,6 +3,7 @@ using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
+using Freewheel.Frontend;
 
 namespace Freewheel.Content;
 
@@ -96,5 +97,5 @@ public static class GamePlayHud
     }
 
     // The end panels carry the banner placement, which shows its banners while the panel is open.
-    private static void WithBanners(GameObject panel) { }
+    private static void WithBanners(GameObject panel) => panel.AddComponent<BannerAds>();
 }

@@ -101,4 +101,13 @@ public class HudTests
         Assert.True(s.Object("Checkpoint_1").ActiveSelf);
         Assert.True(s.Object("Help_Panel").ActiveSelf);
     }
+
+    [Fact]
+    public void End_panels_show_the_banners_while_open()
+    {
+        var s = CareerFixture.Start(level: 5);
+        Assert.Empty(s.Events("ad", "show"));
+        s.Script("touch Water\nwait 0.1");
+        Assert.Equal(new[] { "show top-right", "show top-left", "fullscreen" }, s.Events("ad").Skip(4).Select(l => l[(l.IndexOf("ad ") + 3)..]));
+    }
 }
