@@ -13,8 +13,11 @@ public static class CareerBicycles
         new(230, 70, 50), new(60, 160, 90), new(40, 110, 230), new(250, 170, 30), new(150, 90, 200),
     };
 
-    /// <summary>Builds every bicycle with its start view (off: only a level that opens on a countdown shows it).</summary>
-    public static (GameObject[] Cycles, GameObject[] StartCameras) Build(Scene scene, IReadOnlyList<string> names)
+    /// <summary>
+    /// Builds every bicycle with its start view. The one at <paramref name="heldAtStart"/> (none when -1) waits
+    /// held with its start view on, for a level that opens on the countdown.
+    /// </summary>
+    public static (GameObject[] Cycles, GameObject[] StartCameras) Build(Scene scene, IReadOnlyList<string> names, int heldAtStart)
     {
         var cycles = new GameObject[names.Count];
         var views = new GameObject[names.Count];
@@ -22,7 +25,7 @@ public static class CareerBicycles
         for (int i = 0; i < names.Count; i++)
         {
             var bike = scene.CreateObject(names[i], holder);
-            bike.AddComponent<CareerBody>();
+            bike.AddComponent(new CareerBody { IsKinematic = i == heldAtStart });
             bike.AddComponent<CycleCollision>();
             Look(scene, bike, FrameColors[i % FrameColors.Length]);
 
@@ -31,7 +34,7 @@ public static class CareerBicycles
             view.Transform.LocalPosition = pose.Position;
             view.Transform.LocalRotation = pose.Rotation;
             view.AddComponent<Camera>().Depth = CareerCameras.StartDepth;
-            view.SetActive(false);
+            view.SetActive(i == heldAtStart);
 
             bike.SetActive(false);
             cycles[i] = bike;

@@ -18,7 +18,7 @@ public static class GamePlayHud
         "Coins are worth 5 each. Water, pits and obstacles end the ride.";
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
-    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders)
+    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen)
     {
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
 
@@ -62,7 +62,7 @@ public static class GamePlayHud
 
         level.Start_btn = UiFactory.Button(canvas, "Start_btn", "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart).GameObject;
 
-        var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard);
+        var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
         UiFactory.Text(helpCard.GameObject, "HelpTitle", "How to ride", Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
         UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 260), 26f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
@@ -6,8 +7,8 @@ using Freewheel.State;
 namespace Freewheel.Content;
 
 /// <summary>
-/// The "GamePlay" scene: the twenty career levels (the chosen one filled with its course when the scene
-/// wakes), the bicycles, the cameras, the level controller, the route, the HUD and its dialogs.
+/// The "GamePlay" scene: the twenty career levels (only the chosen one built with its course), the bicycles,
+/// the cameras, the level controller, the route, the HUD and its dialogs.
 /// </summary>
 public static class GamePlaySceneBuilder
 {
@@ -15,12 +16,14 @@ public static class GamePlaySceneBuilder
     public static void Build(Scene scene) =>
         Build(scene, CareerCourses.Layout, CareerCourses.BicycleNames);
 
-    /// <summary>Builds the scene with courses from <paramref name="courseFor"/> (tests pass small fixtures).</summary>
+    /// <summary>Builds the scene with the chosen level's course from <paramref name="courseFor"/> (tests pass small fixtures).</summary>
     public static void Build(Scene scene, Func<Scene, int, CourseLayout> courseFor, IReadOnlyList<string> bicycles)
     {
-        // First in the tree, so it wakes before the route reads the chosen level's checkpoints.
-        var setup = scene.CreateObject("Course").AddComponent<CareerCourseSetup>();
-        setup.CourseFor = courseFor;
+        var store = scene.Game.Store;
+        int chosen = CareerLevel.Chosen(store);
+        bool intro = CareerLevel.HasIntro(chosen);
+        var course = courseFor(scene, chosen);
+        scene.Sky = course.Sky;
 
         var levelObject = scene.CreateObject("GameManager");
         var route = levelObject.AddComponent<MyPathManager>();
@@ -30,7 +33,8 @@ public static class GamePlaySceneBuilder
 
         var levels = new CareerCourseObjects.Built[ProgressKeys.LevelCount];
         for (int i = 0; i < levels.Length; i++) levels[i] = CareerCourseObjects.Empty(scene, i);
-        setup.Levels = levels;
+        var here = levels[chosen];
+        CareerCourseObjects.Fill(scene, here, course);
         level.Levels = Array.ConvertAll(levels, l => l.Root);
         level.Startinpoints = Array.ConvertAll(levels, l => l.Startinpoint);
         level.Camerass = Array.ConvertAll(levels, l => l.FinishView);
@@ -41,23 +45,44 @@ public static class GamePlaySceneBuilder
         level.RigCam = main.AddComponent<RigCamera>();
         level.MainCamera = main;
 
-        var intro = scene.CreateObject("CutCam1");
-        intro.AddComponent<Camera>().Depth = CareerCameras.IntroDepth;
-        intro.SetActive(false);
-        level.CutCam1 = intro;
+        var cutCam = scene.CreateObject("CutCam1");
+        var introPose = course.IntroView ?? DefaultIntroView(course.Start);
+        cutCam.Transform.SetPositionAndRotation(introPose.Position, introPose.Rotation);
+        cutCam.AddComponent<Camera>().Depth = CareerCameras.IntroDepth;
+        cutCam.SetActive(intro);
+        level.CutCam1 = cutCam;
 
-        var (cycles, startViews) = CareerBicycles.Build(scene, bicycles);
+        // From level 5 on the ride opens on the help panel, whose Skip starts the countdown; meanwhile the
+        // chosen bicycle waits held, seen from its start view.
+        int cycle = store.Read(ProgressKeys.Cycle);
+        if (cycle < 0 || cycle >= bicycles.Count) cycle = 0;
+        var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle);
         level.Cycles = cycles;
         level.Start_Camera = startViews;
         var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
-        setup.Level = level;
-        setup.Riders = riders;
+        foreach (var rider in riders)
+        {
+            rider.TempLoc = here.Startinpoint.Transform;
+            rider.Box = here.Box!;
+            rider.Box1 = here.Box1!;
+            rider.Box2 = here.Box2!;
+            rider.EndlessCoin = here.EndlessCoins;
+        }
 
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();
         var keys = uiObject.AddComponent<HudKeys>();
         keys.Hud = hud;
         keys.Level = level;
-        GamePlayHud.Build(scene, level, hud, riders);
+        GamePlayHud.Build(scene, level, hud, riders, helpOpen: !intro);
+    }
+
+    /// <summary>Without a view of its own, the intro looks along the start from high behind and to the side.</summary>
+    private static LayoutPose DefaultIntroView(LayoutPose start)
+    {
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, start.Rotation);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, start.Rotation);
+        Vector3 eye = start.Position - forward * 14f + right * 6f + Vector3.UnitY * 7f;
+        return LayoutPose.LookingAt(eye, start.Position + forward * 20f);
     }
 }
