@@ -16,6 +16,7 @@ public sealed class Game
         options ??= new GameOptions();
         Time = new GameTime();
         Trace = new Trace(() => Time.Now) { Sink = options.TraceSink };
+        if (options.TraceListener is { } listener) Trace.Line += listener;
         Log = new GameLog(Trace);
         Input = new VirtualInput();
         Audio = new AudioSystem(Trace);

@@ -1,39 +1,42 @@
-using System.Numerics;
 using Freewheel.Engine;
 
 namespace Freewheel.Endless;
 
-/// <summary>The endless coin magnet: while switched on, a coin within reach flies to the ridden bicycle.</summary>
+/// <summary>The endless scene's coin magnet: while on, its coin flies to the endless bicycle when within reach.</summary>
 public sealed class AttachedEndless : Component
 {
-    /// <summary>Metres; a coin at exactly this distance stays put.</summary>
-    private const float Radius = 12f;
-
-    /// <summary>Metres per second of game time, set at start whatever the scene said.</summary>
-    private const float Speed = 15f;
-
-    // Declared as the career magnet declares it; nothing registers here or reads it.
+    // Never set: kept so both magnets share one shape. Thread-static as every class-wide instance here.
     [ThreadStatic] public static AttachedEndless? _instance;
+
+    [ThreadStatic] private static Component? followedController;
+    [ThreadStatic] private static GameObject? followedCycle;
 
     public bool canAttract;
     public List<GameObject> player = new();
     public float coinSpeed;
 
-    protected override void Start() => coinSpeed = Speed;
+    /// <summary>
+    /// The endless controller registers its chosen bicycle here at setup; magnets follow it only while that
+    /// controller's scene is live, and do nothing otherwise (a career scene has no endless bicycle).
+    /// </summary>
+    public static void Follow(Component controller, GameObject cycle)
+    {
+        followedController = controller;
+        followedCycle = cycle;
+    }
+
+    /// <summary>The bicycle the endless magnets follow now, or null when no live endless controller registered one.</summary>
+    public static GameObject? FollowedCycle => followedController is { IsLive: true } ? followedCycle : null;
+
+    protected override void Start() => coinSpeed = CoinMagnetLaw.Speed;
 
     protected override void Update()
     {
-        if (!canAttract) return;
-        // The flag stays set once raised: switching off disables this component instead.
-        var controller = EndlessGameManager._instance;
-        if (controller is null || !controller.IsLive || controller.Cycle is null) return;
-        Vector3 target = controller.Cycle.Transform.Position;
-        Vector3 here = Transform.Position;
-        float d = Vector3.Distance(here, target);
-        if (d >= Radius) return;
+        if (!canAttract || FollowedCycle is not { } cycle) return;
+        var target = cycle.Transform.Position;
+        if (!CoinMagnetLaw.InReach(Transform.Position, target)) return;
         Game.Log.Write("Endless");
-        float step = coinSpeed * Game.Time.DeltaTime;
-        Transform.Position = d <= step ? target : here + (target - here) * (step / d);
+        CoinMagnetLaw.Pull(Transform, target, coinSpeed, Game.Time.DeltaTime);
     }
 
     public void CanAttract()

@@ -30,6 +30,7 @@ public sealed class EndlessGameManager : Component
             Cycleno = 0;
         }
         Cycle = Cycles[Cycleno];
+        if (_instance == this) AttachedEndless.Follow(this, Cycle);
         FollowTarget?.Invoke(Cycle.Transform);
         Cycle.SetActive(true);
         Game.RiddenBicycle = Cycle;

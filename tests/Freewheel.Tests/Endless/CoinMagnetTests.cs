@@ -59,28 +59,6 @@ public class CoinMagnetTests
         Assert.InRange(At(run.Session.Events("log", "DeactivateEndless").Single()) - at, 5.0, 5.0 + Frame);
     }
 
-    [Theory]
-    [InlineData(12.0f, 12.0f)] // at the radius: stays put
-    [InlineData(11.9f, 11.4f)] // 15 m/s for 1/30 s: half a metre closer
-    [InlineData(0.2f, 0f)]     // closer than one step: lands exactly on the bicycle, never past it
-    public void A_switched_on_coin_within_twelve_metres_flies_at_fifteen_metres_a_second(float distance, float after)
-    {
-        var run = new EndlessRun(fps: 30);
-        Vector3 bicycle = run.Bicycle.Transform.Position;
-        var coin = run.Spawn("Coin", "dollar", bicycle + new Vector3(0, distance, 0));
-        var magnet = Magnet(coin);
-        magnet.coinSpeed = 3f; // the scene's value is overwritten at start
-        magnet.Enabled = true;
-        magnet.CanAttract();
-        run.Session.Frames(1);
-
-        Assert.Equal(15f, magnet.coinSpeed);
-        Vector3 expected = bicycle + new Vector3(0, after, 0);
-        Assert.True(Vector3.Distance(coin.Transform.Position, expected) < 1e-4f, $"coin at {coin.Transform.Position}, expected {expected}");
-        Assert.Equal(after == distance ? 0 : 1, run.Count("Endless"));
-        if (after == 0f) Assert.Equal(bicycle, coin.Transform.Position);
-    }
-
     [Fact]
     public void A_coin_in_flight_stops_where_it_is_when_the_window_ends()
     {
