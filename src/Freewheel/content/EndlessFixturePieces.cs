@@ -24,7 +24,27 @@ internal static class EndlessFixturePieces
     private static readonly Rgba MagnetBlue = new(70, 140, 255);
     private static readonly Rgba HazardRed = new(225, 60, 50);
 
-    public static EndlessPieceKind[] All { get; } = { Straight(), Bend() };
+    /// <summary>Degrees the road may drift from its first heading, so it never curls back over itself.</summary>
+    private const float MaxDrift = 45f;
+
+    public static EndlessPieceKind[] All { get; } = { Straight(), Bend("BendRight", BendDegrees), Bend("BendLeft", -BendDegrees) };
+
+    /// <summary>A seeded choice of the next piece that keeps the road heading roughly one way.</summary>
+    public static Func<int> Sequence(DeterministicRandom random)
+    {
+        float heading = 0f;
+        return () =>
+        {
+            while (true)
+            {
+                int kind = random.Range(0, All.Length);
+                float next = heading + All[kind].EndHeading;
+                if (MathF.Abs(next) > MaxDrift) continue;
+                heading = next;
+                return kind;
+            }
+        };
+    }
 
     private static EndlessPieceKind Straight()
     {
@@ -48,19 +68,19 @@ internal static class EndlessFixturePieces
         };
     }
 
-    private static EndlessPieceKind Bend()
+    /// <summary>An arc of constant radius; positive degrees turn clockwise seen from above (to the right).</summary>
+    private static EndlessPieceKind Bend(string name, float degrees)
     {
-        // An arc of constant radius turning clockwise seen from above (to the right).
-        float radius = PieceLength / (BendDegrees * EulerMath.Deg2Rad);
+        float radius = PieceLength / (degrees * EulerMath.Deg2Rad);
         var line = new Vector3[(int)PieceLength + 1];
         for (int i = 0; i < line.Length; i++) line[i] = ArcPoint(radius, i / radius);
-        Vector3 end = ArcPoint(radius, BendDegrees * EulerMath.Deg2Rad);
+        Vector3 end = ArcPoint(radius, degrees * EulerMath.Deg2Rad);
         return new EndlessPieceKind
         {
-            Name = "Bend",
+            Name = name,
             Length = PieceLength,
             EndPosition = end,
-            EndHeading = BendDegrees,
+            EndHeading = degrees,
             Line = line,
             Build = root =>
             {
@@ -68,7 +88,7 @@ internal static class EndlessFixturePieces
                 const int slabs = 8;
                 for (int i = 0; i < slabs; i++)
                 {
-                    float a = (i + 0.5f) / slabs * BendDegrees * EulerMath.Deg2Rad;
+                    float a = (i + 0.5f) / slabs * degrees * EulerMath.Deg2Rad;
                     Vector3 at = ArcPoint(radius, a);
                     float heading = a * EulerMath.Rad2Deg;
                     Slab(root, "Road" + (i + 1), at with { Y = -0.25f }, heading, new Vector3(RoadWidth, 0.5f, PieceLength / slabs + 0.6f), Road);
@@ -76,6 +96,7 @@ internal static class EndlessFixturePieces
                 }
                 for (int i = 0; i < 4; i++) Coin(root, "Coin" + (i + 1), line[24 + i * 3] + Vector3.UnitY);
                 Marker(root, "Magnet", EndlessCycleCollision.MagnetTag, line[12] + Vector3.UnitY, 0f, new Vector3(1f, 1f, 1f), MagnetBlue);
+                Marker(root, "Revive", EndlessCycleCollision.ReviveTag, line[38] + Vector3.UnitY, degrees * 38f / PieceLength, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
             },
         };
     }

@@ -62,10 +62,11 @@ public static class EndlessSceneBuilder
         var kinds = EndlessFixturePieces.All;
         var random = new DeterministicRandom(scene.Game.Random.NextULong());
         var courseObject = scene.CreateObject("EndlessCourse");
-        var track = courseObject.AddComponent(new EndlessTrack(kinds, () => random.Range(0, kinds.Length)));
+        var track = courseObject.AddComponent(new EndlessTrack(kinds, EndlessFixturePieces.Sequence(random)));
         track.Manager = manager;
         track.AutopilotTarget = scene.CreateObject("AutopilotTarget");
         track.LayStart(Vector3.Zero, 0f);
+        courseObject.AddComponent<EndlessAutopilot>().Track = track;
     }
 
     private static void BuildRidingHud(GameObject canvas, GP_UIManager hud, EndlessGameManager manager, out Text score, out GameObject notice)

@@ -31,6 +31,7 @@ public sealed class EndlessTrack : Component
     private int riderPiece;
     private int cursor;
     private int serial;
+    private float passedMetres;
 
     public EndlessTrack(EndlessPieceKind[] kinds, Func<int> nextKind)
     {
@@ -54,6 +55,9 @@ public sealed class EndlessTrack : Component
 
     /// <summary>Pieces placed since the run began.</summary>
     public int PiecesPlaced => serial;
+
+    /// <summary>Metres of line from the course's start to the rider's nearest point on it.</summary>
+    public float RiddenMetres => passedMetres + cursor;
 
     /// <summary>Copies made of every kind so far (the pools' size).</summary>
     public int CopiesMade { get; private set; }
@@ -79,8 +83,18 @@ public sealed class EndlessTrack : Component
 
     private void Follow(Vector3 at)
     {
-        while (riderPiece + 1 < placed.Count && IsPast(placed[riderPiece], at)) { riderPiece++; cursor = 0; }
-        while (riderPiece > 0 && !IsPast(placed[riderPiece - 1], at)) { riderPiece--; cursor = RiderPiece.Kind.Line.Length - 1; }
+        while (riderPiece + 1 < placed.Count && IsPast(placed[riderPiece], at))
+        {
+            passedMetres += RiderPiece.Kind.Length;
+            riderPiece++;
+            cursor = 0;
+        }
+        while (riderPiece > 0 && !IsPast(placed[riderPiece - 1], at))
+        {
+            riderPiece--;
+            passedMetres -= RiderPiece.Kind.Length;
+            cursor = RiderPiece.Kind.Line.Length - 1;
+        }
     }
 
     // Past a piece's end: beyond the plane across the road at its end.

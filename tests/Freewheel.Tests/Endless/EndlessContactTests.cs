@@ -69,7 +69,7 @@ public class EndlessContactTests
     public void A_solid_hazard_is_ignored()
     {
         var run = new EndlessRun();
-        run.Bicycle.NotifyCollisionEnter(run.Active("Fail")[0]);
+        run.Bicycle.NotifyCollisionEnter(run.Spawn("Wall", "Fail", new(0, 0, 5)));
         run.Step();
         Assert.False(run.Hud.Failed_Panel.ActiveSelf);
     }
@@ -100,7 +100,7 @@ public class EndlessContactTests
     public void A_revive_point_shows_the_notice_for_two_seconds()
     {
         var run = new EndlessRun();
-        run.Touch(run.Active("alive")[0]).Step();
+        run.Touch(run.Spawn("Gate", "alive", new(0, 0, 20))).Step();
         Assert.True(run.Handler.Checkpoint_T.ActiveSelf);
         var (shown, _) = run.Activations("Checkpoint_T")[0];
         run.Wait(1.95);

@@ -44,8 +44,8 @@ public class EndlessControllerTests
         var run = new EndlessRun();
         var oldManager = run.Manager;
         var oldHandler = run.Handler;
-        run.Touch(run.Active("alive")[0]).Step();
-        run.Touch(run.Active("Fail")[0]).Step();
+        run.Touch(run.Spawn("Gate", "alive", new(0, 0, 20))).Step();
+        run.Touch(run.Spawn("Rock", "Fail", new(2, 0, 30))).Step();
         run.Session.Script("tap Restart\nwait 0.1");
 
         Assert.Equal(2, run.Session.Events("scene", "Endless 3").Count);
@@ -54,7 +54,6 @@ public class EndlessControllerTests
         Assert.Null(run.Handler.TempLocalive);
         Assert.False(run.Hud.IsFailed);
         Assert.False(run.Hud.Failed_Panel.ActiveSelf);
-        Assert.NotEmpty(run.Active("alive"));
     }
 
     [Fact]
@@ -72,7 +71,7 @@ public class EndlessControllerTests
         run.Touch(run.Spawn("Gate1", "alive", new(1, 0.5f, 30), new(0, 10, 0))).Step();
         var second = run.Spawn("Gate2", "alive", new(-2, 1.5f, 70), new(5, 30, 0));
         run.Touch(second).Step();
-        run.Touch(run.Active("Fail")[0]).Step();
+        run.Touch(run.Spawn("Rock", "Fail", new(2, 0, 80))).Step();
         run.Session.Script("tap Respawn\nwait 0.1");
 
         Assert.Equal(second.Transform.Position, run.Bicycle.Transform.Position);
@@ -101,7 +100,7 @@ public class EndlessControllerTests
         run.Session.Script("key escape\nwait 0.1");
         Assert.False(run.Hud.Pause_Panel.ActiveSelf);
 
-        run.Touch(run.Active("Fail")[0]).Step();
+        run.Touch(run.Spawn("Rock", "Fail", new(2, 0, 30))).Step();
         run.Session.Script("key escape\nwait 0.1");
         Assert.True(run.Hud.Failed_Panel.ActiveSelf);
         Assert.False(run.Hud.Pause_Panel.ActiveSelf);

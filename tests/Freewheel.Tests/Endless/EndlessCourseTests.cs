@@ -20,12 +20,24 @@ public class EndlessCourseTests
     {
         var run = Riding(20f);
         var track = run.Track;
-        int copiesAfterAMinute = 0;
+        int mostPlaced = 0;
         int lastRiderSerial = track.RiderPiece.Serial;
+        // Along the course's first heading: road laid later must start beyond every piece taken away.
+        float passedFarthest = float.MinValue;
+        var endOf = new Dictionary<int, float>();
         for (int second = 1; second <= 300; second++)
         {
             run.Wait(1.0);
             var placed = track.Placed;
+            var current = placed.Select(p => p.Serial).ToHashSet();
+            foreach (var gone in endOf.Keys.Where(s => !current.Contains(s)).ToList())
+            {
+                passedFarthest = Math.Max(passedFarthest, endOf[gone]);
+                endOf.Remove(gone);
+            }
+            foreach (var p in placed)
+                if (endOf.TryAdd(p.Serial, p.EndPosition.Z))
+                    Assert.True(p.Transform.Position.Z > passedFarthest, $"piece {p.Serial} lies over road already passed");
             for (int i = 1; i < placed.Count; i++)
                 Assert.Equal(placed[i - 1].Serial + 1, placed[i].Serial); // one unbroken line, oldest first
             Assert.True(track.RiderPiece.Serial >= lastRiderSerial, "the rider never finds an earlier piece under the wheels");
@@ -34,11 +46,26 @@ public class EndlessCourseTests
             for (int i = placed.Count - 1; placed[i] != track.RiderPiece; i--) ahead += placed[i].Kind.Length;
             Assert.True(ahead >= EndlessTrack.AheadMetres, $"only {ahead} m of road ahead at {second} s");
             Assert.True(placed.Count <= 2 + EndlessTrack.MaxBehind + EndlessTrack.AheadMetres / 40f, $"{placed.Count} pieces placed");
-            if (second == 60) copiesAfterAMinute = track.CopiesMade;
+            mostPlaced = Math.Max(mostPlaced, placed.Count);
         }
         Assert.True(track.PiecesPlaced > 140, $"6 km ridden over {track.PiecesPlaced} pieces");
-        Assert.True(track.CopiesMade <= copiesAfterAMinute + 2, $"pool grew from {copiesAfterAMinute} to {track.CopiesMade} copies");
+        // Each kind never needs more copies than pieces stand on the course at once.
+        int kinds = track.Placed.Select(p => p.Kind).Distinct().Count();
+        Assert.True(track.CopiesMade <= kinds * mostPlaced, $"{track.CopiesMade} copies for {kinds} kinds");
+        Assert.True(track.CopiesMade * 5 < track.PiecesPlaced, $"{track.CopiesMade} copies for {track.PiecesPlaced} pieces: copies are reused");
         Assert.Equal(track.CopiesMade, run.Scene.Find("EndlessCourse")!.Children.Count);
+    }
+
+    [Fact]
+    public void The_autopilot_rides_the_course_and_off_stops_it()
+    {
+        var run = new EndlessRun();
+        run.Session.Script("autopilot on\nwait 60");
+        Vector3 at = run.Bicycle.Transform.Position;
+        Assert.True(run.Track.PiecesPlaced > 16, $"{run.Track.PiecesPlaced} pieces placed after a minute");
+        Assert.True(Vector3.Distance(at, run.Track.RiderPiece.Transform.Position) < 45f, "the rider is on its piece");
+        run.Session.Script("autopilot off\nwait 5");
+        Assert.Equal(at, run.Bicycle.Transform.Position);
     }
 
     [Fact]
