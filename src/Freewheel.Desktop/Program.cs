@@ -1,0 +1,30 @@
+using Freewheel.Hosting;
+
+namespace Freewheel.Desktop;
+
+/// <summary>The freewheel executable: the window by default, the scripted runner with --headless.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var cl = CommandLine.Parse(args, out string error);
+        if (cl is null)
+        {
+            Console.Error.WriteLine($"freewheel: {error} (try --help)");
+            return HeadlessHost.ExitBadCommandLine;
+        }
+        if (cl.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return HeadlessHost.ExitOk;
+        }
+        if (cl.Version)
+        {
+            Console.Out.WriteLine("freewheel " + typeof(Program).Assembly.GetName().Version?.ToString(3));
+            return HeadlessHost.ExitOk;
+        }
+        if (cl.Bench && cl.Headless) return Benchmarks.Run(Console.Out);
+        if (cl.Headless) return HeadlessHost.Run(cl, Console.In, Console.Out, Console.Error);
+        return WindowHost.Run(cl);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Freewheel.Engine.Audio;
+
+/// <summary>The global audio pause and the live audio sources; the desktop turns them into sound.</summary>
+public sealed class AudioSystem
+{
+    private readonly Trace trace;
+    private bool paused;
+
+    internal AudioSystem(Trace trace) => this.trace = trace;
+
+    /// <summary>While on, every sound is paused; it outlives scene loads and is never saved.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            trace.Event("audio", value ? "pause on" : "pause off");
+        }
+    }
+
+    /// <summary>Master volume from 0 to 1, set from the settings.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Sources that are enabled now; the desktop mixes the looping ones each frame.</summary>
+    public List<AudioSource> Sources { get; } = new();
+
+    /// <summary>Raised for every one-shot play, so the desktop can start the sound.</summary>
+    public event Action<AudioSource>? Played;
+
+    internal void Play(AudioSource source)
+    {
+        trace.Event("audio", "play " + source.Clip);
+        Played?.Invoke(source);
+    }
+}

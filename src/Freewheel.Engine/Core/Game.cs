@@ -1,0 +1,131 @@
+using System.Numerics;
+using Freewheel.Engine.Audio;
+using Freewheel.Engine.Input;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Services;
+using Freewheel.Engine.Store;
+using Freewheel.Engine.Ui;
+
+namespace Freewheel.Engine;
+
+/// <summary>One run of the game: the clock, the services that outlive scene loads, and the frame.</summary>
+public sealed class Game
+{
+    public Game(GameOptions? options = null)
+    {
+        options ??= new GameOptions();
+        Time = new GameTime();
+        Trace = new Trace(() => Time.Now) { Sink = options.TraceSink };
+        if (options.TraceListener is { } listener) Trace.Line += listener;
+        Log = new GameLog(Trace);
+        Input = new VirtualInput();
+        Audio = new AudioSystem(Trace);
+        Urls = new UrlOpener(Trace, Log);
+        Ads = new TracingAdService(Trace);
+        Random = new DeterministicRandom(options.Seed);
+        Options = options;
+        Scenes = new SceneManager(this);
+        Store = new ProgressStore(options.DataDirectory, Trace, Log);
+        PhysicsFactory = static _ => new TouchOnlyPhysicsWorld();
+    }
+
+    public GameOptions Options { get; }
+    public GameTime Time { get; }
+    public Trace Trace { get; }
+    public GameLog Log { get; }
+    public VirtualInput Input { get; }
+    public AudioSystem Audio { get; }
+    public UrlOpener Urls { get; }
+    public IAdService Ads { get; set; }
+    public DeterministicRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public ProgressStore Store { get; }
+
+    /// <summary>Makes each scene's physics world; the game installs its Jitter2 world here.</summary>
+    public Func<Scene, IPhysicsWorld> PhysicsFactory { get; set; }
+
+    /// <summary>The bicycle being ridden now, for scripted touches and the state dump.</summary>
+    public GameObject? RiddenBicycle { get; set; }
+
+    /// <summary>Canvas size used for clicks; the desktop updates it from the window.</summary>
+    public Vector2 CanvasSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    /// <summary>Turns the built-in rider on or off (the runner's "autopilot"); set by the riding scenes.</summary>
+    public Action<bool>? Autopilot { get; set; }
+
+    /// <summary>Adds the riding keys (speed, pos, euler, ...) to the state dump, between the camera and the store.</summary>
+    public Action<System.Text.StringBuilder>? StateExtras { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised when the game asks to quit, before the run ends (the store is saved by the host).</summary>
+    public event Action? Quitting;
+
+    /// <summary>Called during the frame after late work, for drawing (desktop only; must not change game state).</summary>
+    public Action<Scene>? Draw { get; set; }
+
+    public Scene? ActiveScene => Scenes.Active;
+
+    // The game booted last on this thread; class-wide registered instances of any earlier game are not live.
+    [ThreadStatic] private static Game? lastBooted;
+
+    /// <summary>True for the game booted last on this thread (tests boot one game after another on the same thread).</summary>
+    public bool IsCurrent => ReferenceEquals(lastBooted, this);
+
+    /// <summary>Loads the first scene (or a named one) before the first frame.</summary>
+    public void Boot(string? sceneName = null)
+    {
+        lastBooted = this;
+        int index = sceneName is null ? 0 : Scenes.IndexOf(sceneName);
+        if (index < 0) throw new ArgumentException($"unknown scene '{sceneName}'", nameof(sceneName));
+        Scenes.LoadNow(index);
+    }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Trace.Event("quit");
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> in the engine's fixed order.</summary>
+    public void Frame(float realSeconds)
+    {
+        var scene = Scenes.Active ?? throw new InvalidOperationException("no scene loaded; call Boot first");
+        Time.BeginFrame(realSeconds);
+
+        // 1. input: clicks go through the same hit testing as scripted taps
+        for (int i = 0; i < Input.Clicks.Count && !scene.Ended; i++) UiSystem.Click(scene, Input.Clicks[i], CanvasSize);
+
+        // 2. fixed steps
+        float frameDt = Time.DeltaTime;
+        Time.Accumulator += frameDt;
+        int steps = 0;
+        while (Time.Accumulator >= GameTime.FixedStep - 1e-6f && !scene.Ended)
+        {
+            if (steps == GameTime.MaxStepsPerFrame) { Time.Accumulator = 0f; break; }
+            Time.DeltaTime = GameTime.FixedStep;
+            scene.RunFixedUpdate();
+            if (!scene.Ended) scene.Physics.Step(GameTime.FixedStep);
+            Time.Accumulator -= GameTime.FixedStep;
+            steps++;
+        }
+        Time.DeltaTime = frameDt;
+
+        // 3. frame work
+        if (!scene.Ended) scene.RunStarts();
+        if (!scene.Ended) scene.RunUpdate();
+        // 4. routines and delayed calls
+        if (!scene.Ended) scene.Scheduler.RunDue();
+        // 5. late work
+        if (!scene.Ended) scene.RunLateUpdate();
+        if (!scene.Ended) scene.Cameras.ReportChange();
+        // 6. drawing
+        if (!scene.Ended) Draw?.Invoke(scene);
+
+        Input.EndFrame();
+        // 7. end of frame: a requested load replaces the whole scene
+        Scenes.ApplyPending();
+    }
+}

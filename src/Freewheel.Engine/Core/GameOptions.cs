@@ -1,0 +1,18 @@
+namespace Freewheel.Engine;
+
+/// <summary>How a run is set up: where progress lives, where the trace goes, the random seed.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Directory of the progress file; null keeps progress in memory only.</summary>
+    public string? DataDirectory { get; init; }
+
+    public TextWriter? TraceSink { get; init; }
+
+    /// <summary>Also gets every trace line from the very start (the store's load happens in the constructor).</summary>
+    public Action<string>? TraceListener { get; init; }
+
+    public ulong Seed { get; init; } = 20261222;
+
+    /// <summary>The ad service keeps its calls and trace but shows nothing.</summary>
+    public bool NoAds { get; init; }
+}

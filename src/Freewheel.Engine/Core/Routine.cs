@@ -1,0 +1,25 @@
+namespace Freewheel.Engine;
+
+/// <summary>A running stepwise routine or delayed call, owned by a component.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator<float>? steps, string? method, Action<Component>? call)
+    {
+        Owner = owner;
+        Steps = steps;
+        Method = method;
+        Call = call;
+    }
+
+    public Component Owner { get; }
+    internal IEnumerator<float>? Steps { get; }
+    internal string? Method { get; }
+    internal Action<Component>? Call { get; }
+    internal double Due { get; set; }
+    internal long Sequence { get; set; }
+    internal long ScheduledFrame { get; set; }
+    internal bool InPending { get; set; }
+
+    /// <summary>False once the routine has ended, been stopped or its delayed call has fired or been cancelled.</summary>
+    public bool Running { get; internal set; } = true;
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using Freewheel.Engine.Input;
+using Freewheel.Engine.Ui;
+
+namespace Freewheel.Engine.Scripting;
+
+/// <summary>Plays a parsed script against a booted game, headless, at a fixed frame length.</summary>
+public sealed class ScriptRunner
+{
+    private readonly Game game;
+    private readonly float frameSeconds;
+
+    public ScriptRunner(Game game, float framesPerSecond = 60f)
+    {
+        this.game = game;
+        frameSeconds = 1f / framesPerSecond;
+    }
+
+    /// <summary>Watches every object name the script mentions, so their activation shows in the trace.</summary>
+    public static void WatchNames(Game game, IEnumerable<ScriptCommand> commands)
+    {
+        foreach (var c in commands)
+            if (c.Verb is "tap" or "touch") game.Trace.Watch(c.Args[0]);
+    }
+
+    /// <summary>Runs every command; throws <see cref="ScriptError"/> for a command that cannot be carried out.</summary>
+    public void Run(IEnumerable<ScriptCommand> commands)
+    {
+        foreach (var c in commands)
+        {
+            if (game.QuitRequested) return;
+            Execute(c);
+        }
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !game.QuitRequested; i++) game.Frame(frameSeconds);
+    }
+
+    public void RunFor(double seconds)
+    {
+        double target = game.Time.Now + seconds;
+        // The first frame of a run takes no time; count it as a frame, not as progress.
+        while (!game.QuitRequested && (game.Time.Now < target - 1e-9 || game.Time.FrameCount == 0))
+            game.Frame(frameSeconds);
+    }
+
+    private void Execute(ScriptCommand c)
+    {
+        switch (c.Verb)
+        {
+            case "wait": RunFor(double.Parse(c.Arg(0), CultureInfo.InvariantCulture)); break;
+            case "frames": RunFrames(int.Parse(c.Arg(0), CultureInfo.InvariantCulture)); break;
+            case "tap": Tap(c); break;
+            case "tapat":
+                game.Input.Clicks.Add(new Vector2(float.Parse(c.Arg(0), CultureInfo.InvariantCulture), float.Parse(c.Arg(1), CultureInfo.InvariantCulture)));
+                break;
+            case "key":
+                KeyCodes.TryParse(c.Arg(0), out int code);
+                game.Input.PressKey(code);
+                break;
+            case "axis":
+                game.Input.SetAxis(string.Join(' ', c.Args[..^1]), float.Parse(c.Args[^1], CultureInfo.InvariantCulture));
+                break;
+            case "touch": Touch(c); break;
+            case "set": game.Store.Write(c.Arg(0), int.Parse(c.Arg(1), CultureInfo.InvariantCulture)); break;
+            case "save": game.Store.Save(); break;
+            case "autopilot":
+                if (game.Autopilot is null) game.Log.Write("autopilot: no rider here");
+                else game.Autopilot(c.Arg(0) == "on");
+                break;
+            case "dump": game.Trace.Event("state", StateDump.Describe(game)); break;
+            case "quit": game.Quit(); break;
+        }
+    }
+
+    private void Tap(ScriptCommand c)
+    {
+        string name = c.Arg(0);
+        var scene = game.ActiveScene!;
+        var buttons = UiSystem.FindButtons(scene, name);
+        if (buttons.Count == 0) throw new ScriptError(c.Line, $"no active button named '{name}'");
+        var top = buttons[^1];
+        if (!top.Press()) game.Trace.Event("tap", name + " ignored");
+    }
+
+    private void Touch(ScriptCommand c)
+    {
+        string name = c.Arg(0);
+        var scene = game.ActiveScene!;
+        var target = scene.Find(name);
+        if (target is null || !target.ActiveInHierarchy) throw new ScriptError(c.Line, $"no active object named '{name}'");
+        var rider = game.RiddenBicycle;
+        if (rider is null || rider.Scene != scene || !rider.ActiveInHierarchy)
+            throw new ScriptError(c.Line, "no bicycle is being ridden in this scene");
+        scene.Physics.QueueTouch(rider, target);
+    }
+}

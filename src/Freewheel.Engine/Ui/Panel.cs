@@ -1,0 +1,16 @@
+using Freewheel.Engine.Rendering;
+
+namespace Freewheel.Engine.Ui;
+
+/// <summary>A rectangle with a background: dialogs, bars and groups of controls.</summary>
+public sealed class Panel : UiElement
+{
+    public Rgba Background { get; set; } = new(20, 24, 32, 220);
+    public Rgba Border { get; set; } = Rgba.Transparent;
+    public float CornerRadius { get; set; } = 12f;
+
+    /// <summary>A panel that blocks clicks to what lies under it (dialogs do; HUD strips do not).</summary>
+    public bool BlocksClicks { get; set; } = true;
+
+    protected override void Attached() => GameObject.TraceActivation = true;
+}

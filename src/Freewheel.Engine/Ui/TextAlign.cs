@@ -1,0 +1,3 @@
+namespace Freewheel.Engine.Ui;
+
+public enum TextAlign { Left, Center, Right }

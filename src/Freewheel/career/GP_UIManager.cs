@@ -1,0 +1,80 @@
+using Freewheel.Engine;
+using Freewheel.Engine.Services;
+using Freewheel.State;
+
+namespace Freewheel.Career;
+
+/// <summary>The HUD of both riding scenes: complete, failed and pause panels; the first report wins.</summary>
+public sealed class GP_UIManager : Component
+{
+    // Thread-static: the game runs on one thread, and parallel test runs each get their own.
+    [ThreadStatic] public static GP_UIManager? _instance;
+
+    public GameObject Complete_Panel = null!;
+    public GameObject Pause_Panel = null!;
+    public GameObject Failed_Panel = null!;
+    private bool iscomplete;
+    private bool isfailed;
+    private int levelno;
+
+    public bool IsComplete => iscomplete;
+    public bool IsFailed => isfailed;
+
+    protected override void Start()
+    {
+        levelno = Game.Store.Read(ProgressKeys.Level);
+        if (_instance is null || !_instance.IsLive) _instance = this;
+        Game.Ads.HideBanner(AdSlot.TopRight);
+        Game.Ads.HideBanner(AdSlot.TopLeft);
+        Game.Ads.HideBanner(AdSlot.LargeBottomLeft);
+        Game.Ads.HideBanner(AdSlot.LargeBottomRight);
+    }
+
+    public void FailedFun()
+    {
+        if (iscomplete || isfailed) return;
+        Failed_Panel.SetActive(true);
+        isfailed = true;
+    }
+
+    public void CompleteFun()
+    {
+        if (iscomplete || isfailed) return;
+        Complete_Panel.SetActive(true);
+        var store = Game.Store;
+        if (levelno <= ProgressKeys.LastLevel - 1 && levelno + 1 >= store.Read(ProgressKeys.LevelPassed))
+        {
+            store.Write(ProgressKeys.LevelPassed, store.Read(ProgressKeys.LevelPassed) + 1);
+            store.Save();
+        }
+        iscomplete = true;
+    }
+
+    public void PauseFun() => Pause_Panel.SetActive(true);
+
+    public void GamePlayFun(string btn_name)
+    {
+        switch (btn_name)
+        {
+            case "Home":
+                Game.Scenes.Load(SceneNames.SplashIndex);
+                break;
+            case "Restart":
+                Game.Scenes.Load(Game.Scenes.ActiveBuildIndex);
+                break;
+            case "Resume":
+                Pause_Panel.SetActive(false);
+                break;
+        }
+    }
+
+    public void NextFun()
+    {
+        Game.Store.Write(ProgressKeys.IsNext, 1);
+        Game.Store.Save();
+        Game.Scenes.Load(SceneNames.MainMenu);
+    }
+
+    public void PromoFirst() => Game.Urls.Open(GameLinks.Current.PromoFirst);
+    public void PromoSecond() => Game.Urls.Open(GameLinks.Current.PromoSecond);
+}

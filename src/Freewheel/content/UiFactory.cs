@@ -1,0 +1,75 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Rendering;
+using Freewheel.Engine.Ui;
+
+namespace Freewheel.Content;
+
+/// <summary>Shorthands for building UI objects in scene builders, with the house look.</summary>
+public static class UiFactory
+{
+    public static readonly Rgba PanelColor = new(18, 22, 34, 235);
+    public static readonly Rgba Accent = new(255, 176, 32);
+    public static readonly Rgba Secondary = new(70, 130, 220);
+    public static readonly Rgba Danger = new(220, 70, 60);
+    public static readonly Rgba TextColor = new(245, 245, 250);
+
+    public static Canvas Canvas(Scene scene, string name, int sortOrder = 0)
+    {
+        var o = scene.CreateObject(name);
+        var c = o.AddComponent<Canvas>();
+        c.SortOrder = sortOrder;
+        return c;
+    }
+
+    public static Panel Panel(GameObject parent, string name, Anchor anchor, Vector2 offset, Vector2 size, Rgba? color = null, bool active = true)
+    {
+        var o = parent.Scene.CreateObject(name, parent);
+        var p = o.AddComponent<Panel>();
+        p.Anchor = anchor;
+        p.Offset = offset;
+        p.Size = size;
+        p.Background = color ?? PanelColor;
+        o.SetActive(active);
+        return p;
+    }
+
+    /// <summary>A full-screen dialog layer: a dim backdrop that swallows clicks, holding a centred card.</summary>
+    public static Panel Dialog(GameObject parent, string name, Vector2 cardSize, out Panel card, bool active = false)
+    {
+        var backdrop = Panel(parent, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Rgba(0, 0, 0, 150), active);
+        backdrop.CornerRadius = 0;
+        card = Panel(backdrop.GameObject, name + "_Card", Anchor.Center, Vector2.Zero, cardSize);
+        return backdrop;
+    }
+
+    public static Button Button(GameObject parent, string name, string label, Anchor anchor, Vector2 offset, Vector2 size, Action? onClick, Rgba? color = null, bool active = true)
+    {
+        var o = parent.Scene.CreateObject(name, parent);
+        var b = o.AddComponent<Button>();
+        b.Label = label;
+        b.Anchor = anchor;
+        b.Offset = offset;
+        b.Size = size;
+        b.OnClick = onClick;
+        if (color is { } c) b.Color = c;
+        o.SetActive(active);
+        return b;
+    }
+
+    public static Text Text(GameObject parent, string name, string value, Anchor anchor, Vector2 offset, Vector2 size, float fontSize = 28f, TextAlign align = TextAlign.Center, bool active = true)
+    {
+        var o = parent.Scene.CreateObject(name, parent);
+        var t = o.AddComponent<Text>();
+        t.Anchor = anchor;
+        t.Offset = offset;
+        t.Size = size;
+        t.FontSize = fontSize;
+        t.Align = align;
+        t.Color = TextColor;
+        o.SetActive(active);
+        // Set after the object exists so the first text is the builder's, not a trace event.
+        t.Value = value;
+        return t;
+    }
+}

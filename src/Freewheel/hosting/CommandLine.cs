@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Freewheel.Hosting;
+
+/// <summary>The parsed command line of the freewheel executable.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public int Fps { get; private set; } = 60;
+    public string? Scene { get; private set; }
+    public string? TracePath { get; private set; }
+    public bool NoAds { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public double? ScreenshotAt { get; private set; }
+    public bool DebugDraw { get; private set; }
+    public bool Bench { get; private set; }
+    public bool Help { get; private set; }
+    public bool Version { get; private set; }
+
+    public const string Usage = """
+        Usage: freewheel [options]
+          --headless              run without a window, audio device or GPU
+          --script FILE           play a script (- reads standard input)
+          --data-dir DIR          where the progress file lives
+          --fps N                 frames per game second in headless runs (default 60)
+          --scene NAME            start in this scene instead of the splash scene
+          --trace FILE            write the trace there instead of standard output
+          --no-ads                the ad service stays, but shows nothing
+          --screenshot FILE --at S  save a PNG of the window at game time S, then quit
+          --debug-draw            draw debug guides (start markers' guide lines)
+          --bench                 print the benchmark figures and quit
+          --help, --version       the usual
+        """;
+
+    /// <summary>Parses the arguments; returns null and an error message for a bad command line.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var cl = new CommandLine();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": cl.Headless = true; break;
+                case "--no-ads": cl.NoAds = true; break;
+                case "--debug-draw": cl.DebugDraw = true; break;
+                case "--bench": cl.Bench = true; break;
+                case "--help" or "-h": cl.Help = true; break;
+                case "--version": cl.Version = true; break;
+                case "--script": cl.ScriptPath = Value(); if (cl.ScriptPath is null) return Fail(out error, "--script needs a file"); break;
+                case "--data-dir": cl.DataDirectory = Value(); if (cl.DataDirectory is null) return Fail(out error, "--data-dir needs a directory"); break;
+                case "--scene": cl.Scene = Value(); if (cl.Scene is null) return Fail(out error, "--scene needs a scene name"); break;
+                case "--trace": cl.TracePath = Value(); if (cl.TracePath is null) return Fail(out error, "--trace needs a file"); break;
+                case "--screenshot": cl.ScreenshotPath = Value(); if (cl.ScreenshotPath is null) return Fail(out error, "--screenshot needs a file"); break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 1 || fps > 1000)
+                        return Fail(out error, "--fps needs a whole number from 1 to 1000");
+                    cl.Fps = fps;
+                    break;
+                case "--at":
+                    if (!double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out double at) || at < 0 || !double.IsFinite(at))
+                        return Fail(out error, "--at needs a time in seconds");
+                    cl.ScreenshotAt = at;
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{a}'");
+            }
+        }
+        if (cl.ScreenshotPath is not null && cl.ScreenshotAt is null) return Fail(out error, "--screenshot needs --at S");
+        if (cl.ScreenshotAt is not null && cl.ScreenshotPath is null) return Fail(out error, "--at needs --screenshot FILE");
+        if (cl.Headless && cl.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
+        return cl;
+    }
+
+    private static CommandLine? Fail(out string error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    /// <summary>The data directory: the option, else $XDG_DATA_HOME/freewheel, else ~/.local/share/freewheel.</summary>
+    public string ResolveDataDirectory()
+    {
+        if (!string.IsNullOrEmpty(DataDirectory)) return DataDirectory;
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "freewheel");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "freewheel");
+    }
+}

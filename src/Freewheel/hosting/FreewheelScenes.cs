@@ -1,0 +1,17 @@
+using Freewheel.Content;
+using Freewheel.Engine;
+using Freewheel.State;
+
+namespace Freewheel.Hosting;
+
+/// <summary>The build's scene list: the splash scene first, then the menu and the riding scenes.</summary>
+public static class FreewheelScenes
+{
+    public static void Register(Game game)
+    {
+        game.Scenes.Register(SceneNames.Splash, SplashSceneBuilder.Build);
+        game.Scenes.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
+        game.Scenes.Register(SceneNames.GamePlay, GamePlaySceneBuilder.Build);
+        game.Scenes.Register(SceneNames.Endless, EndlessSceneBuilder.Build);
+    }
+}

@@ -1,0 +1,91 @@
+using Freewheel.Engine;
+using Freewheel.Engine.Scripting;
+
+namespace Freewheel.Hosting;
+
+/// <summary>Runs the game without a window from a script: the project's public test interface.</summary>
+public static class HeadlessHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitBadCommandLine = 2;
+    public const int ExitBadScript = 3;
+
+    /// <summary>Runs a headless game for a parsed command line; never throws.</summary>
+    public static int Run(CommandLine cl, TextReader stdin, TextWriter stdout, TextWriter stderr)
+    {
+        string scriptText;
+        try
+        {
+            scriptText = cl.ScriptPath is null ? "" : cl.ScriptPath == "-" ? stdin.ReadToEnd() : File.ReadAllText(cl.ScriptPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {e.Message}");
+            return ExitBadCommandLine;
+        }
+
+        List<ScriptCommand> commands;
+        try
+        {
+            commands = ScriptParser.Parse(scriptText);
+        }
+        catch (ScriptError e)
+        {
+            stderr.WriteLine(e.Report);
+            return ExitBadScript;
+        }
+
+        TextWriter? traceFile = null;
+        try
+        {
+            if (cl.TracePath is not null) traceFile = new StreamWriter(cl.TracePath, append: false) { AutoFlush = false };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"freewheel: cannot write trace {cl.TracePath}: {e.Message}");
+            return ExitBadCommandLine;
+        }
+
+        var sink = traceFile ?? stdout;
+        try
+        {
+            var game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = sink, NoAds = cl.NoAds });
+            if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
+            {
+                stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
+                return ExitBadCommandLine;
+            }
+            game.Quitting += () => game.Store.Save();
+            ScriptRunner.WatchNames(game, commands);
+            var runner = new ScriptRunner(game, cl.Fps);
+            // Store lines at the very top act before the first scene is built, so "set level 7" with
+            // "--scene GamePlay" builds level 7.
+            int lead = commands.TakeWhile(c => c.Verb is "set" or "save").Count();
+            runner.Run(commands.Take(lead));
+            game.Boot(cl.Scene);
+            try
+            {
+                runner.Run(commands.Skip(lead));
+            }
+            catch (ScriptError e)
+            {
+                sink.Flush();
+                stderr.WriteLine(e.Report);
+                return ExitBadScript;
+            }
+            return ExitOk;
+        }
+        catch (Exception e)
+        {
+            sink.WriteLine($"error {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            stderr.WriteLine($"freewheel: the game failed: {e.Message}");
+            return ExitFailed;
+        }
+        finally
+        {
+            sink.Flush();
+            traceFile?.Dispose();
+        }
+    }
+}
