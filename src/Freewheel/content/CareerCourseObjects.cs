@@ -26,6 +26,7 @@ public static class CareerCourseObjects
         public required GameObject Startinpoint { get; init; }
         public required Transform CheckPoints { get; init; }
         public required GameObject FinishView { get; init; }
+        public GameObject? Finish { get; set; }
         public GameObject? Box { get; set; }
         public GameObject? Box1 { get; set; }
         public GameObject? Box2 { get; set; }
@@ -58,7 +59,7 @@ public static class CareerCourseObjects
 
         var holder = level.CheckPoints.GameObject;
         foreach (var c in course.Checkpoints) Gate(scene, holder, c, GateColor, withBeam: true);
-        Gate(scene, root, course.Finish, FinishColor, withBeam: false);
+        level.Finish = Gate(scene, root, course.Finish, FinishColor, withBeam: false);
 
         foreach (var t in course.Triggers) Volume(scene, root, t);
         var coins = scene.CreateObject("Coins", root);

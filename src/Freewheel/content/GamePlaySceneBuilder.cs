@@ -69,6 +69,12 @@ public static class GamePlaySceneBuilder
             rider.EndlessCoin = here.EndlessCoins;
         }
 
+        var aim = levelObject.AddComponent<AutopilotAim>();
+        aim.Line = course.Line.ToArray();
+        aim.Bicycle = cycles[cycle].Transform;
+        aim.Finish = here.Finish!.Transform;
+        aim.Target = scene.CreateObject("AutopilotTarget").Transform;
+
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();
         var keys = uiObject.AddComponent<HudKeys>();
