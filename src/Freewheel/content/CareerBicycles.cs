@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Engine;
+using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content;
@@ -25,7 +26,11 @@ public static class CareerBicycles
         for (int i = 0; i < names.Count; i++)
         {
             var bike = scene.CreateObject(names[i], holder);
-            bike.AddComponent(new CareerBody { IsKinematic = i == heldAtStart });
+            bike.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1.4f, 1.7f);
+            bike.GetComponent<BoxCollider>()!.Center = new Vector3(0, 0.7f, 0);
+            var body = bike.AddComponent<RigidBody>();
+            body.Mass = 90f; // kg: bicycle and rider
+            body.IsKinematic = i == heldAtStart;
             bike.AddComponent<CycleCollision>();
             Look(scene, bike, FrameColors[i % FrameColors.Length]);
 

@@ -26,8 +26,9 @@ public class RecoveryTests
         var bike = s.Object("BikeA").Transform;
         s.Script("tap Start_btn\nwait 0.1\ntouch Checkpoint_1\nwait 0.1\ntouch Checkpoint_2\nwait 0.1");
         bike.Position = new Vector3(-4, 0, 50);
-        s.Script("tap Respawn\nwait 1.2");
+        s.Script("tap Respawn\nframes 1");
         Assert.Equal(new Vector3(0, 0, 20), bike.Position);
+        s.Wait(1.2);
         Assert.Equal(20f, bike.LocalEulerAngles.Y, 3); // the checkpoint's heading within its route holder
         Assert.True(s.Object("Checkpoint_3").ActiveSelf);
         Assert.True(GameManager._instance!.m_startTimer);
