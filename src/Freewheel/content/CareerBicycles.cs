@@ -14,6 +14,9 @@ public static class CareerBicycles
         new(230, 70, 50), new(60, 160, 90), new(40, 110, 230), new(250, 170, 30), new(150, 90, 200),
     };
 
+    /// <summary>m above the road where a bicycle's origin stands when it is put on the start or a checkpoint.</summary>
+    public const float SpawnHeight = 0.02f;
+
     /// <summary>
     /// Builds every bicycle with its start view. The one at <paramref name="heldAtStart"/> (none when -1) waits
     /// held with its start view on, for a level that opens on the countdown.

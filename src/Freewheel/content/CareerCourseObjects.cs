@@ -47,17 +47,22 @@ public static class CareerCourseObjects
     public static string LevelName(int level) => "Level_" + level;
 
     /// <summary>Fills an empty level with its course; the level's root stays as it was (the level controller activates it).</summary>
-    public static void Fill(Scene scene, Built level, CourseLayout course)
+    /// <remarks>
+    /// The start marker and the checkpoints stand <paramref name="spawnHeight"/> above the road, where a
+    /// bicycle's origin rests, since the bicycle is put on them as they are (at the start and on a respawn).
+    /// </remarks>
+    public static void Fill(Scene scene, Built level, CourseLayout course, float spawnHeight)
     {
         var root = level.Root;
-        Place(level.Startinpoint, course.Start);
+        Place(level.Startinpoint, Raised(course.Start, spawnHeight));
         Place(level.FinishView, course.FinishView);
 
         var ground = scene.CreateObject("Ground", root);
         foreach (var p in course.Pieces) Piece(scene, ground, p);
 
         var holder = level.CheckPoints.GameObject;
-        foreach (var c in course.Checkpoints) Gate(scene, holder, c, GateColor, withBeam: true);
+        foreach (var c in course.Checkpoints)
+            Gate(scene, holder, c with { Pose = Raised(c.Pose, spawnHeight), Centre = c.LocalCentre - new Vector3(0, spawnHeight, 0) }, GateColor, withBeam: true);
         level.Finish = Gate(scene, root, course.Finish, FinishColor, withBeam: false);
 
         foreach (var t in course.Triggers) Volume(scene, root, t);
@@ -75,6 +80,9 @@ public static class CareerCourseObjects
             }
         }
     }
+
+    private static LayoutPose Raised(LayoutPose p, float height) =>
+        new(p.Position + Vector3.Transform(new Vector3(0, height, 0), p.Rotation), p.Rotation);
 
     private static void Place(GameObject o, LayoutPose pose) => o.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
 
