@@ -209,6 +209,7 @@ public static partial class MainMenuSceneBuilder
         var card = cardPanel.GameObject;
         var s = dialog.GameObject.AddComponent<SettingsMenu>();
         s.Click = menu.Click;
+        s.Backdrop = dialog;
         UiFactory.Text(card, "SettingsTitle", "Settings", Anchor.Top, new Vector2(0, 22), new Vector2(560, 56), 42f).Bold = true;
 
         UiFactory.Text(card, "VolumeLabel", "Master volume", Anchor.TopLeft, new Vector2(40, 100), new Vector2(220, 40), 26f, TextAlign.Left);
