@@ -10,6 +10,7 @@ public static class FreewheelGame
     public static Game Create(GameOptions options)
     {
         var game = new Game(options);
+        game.PhysicsFactory = static scene => new Freewheel.Engine.Physics.JitterPhysicsWorld(scene);
         PlayerSettings.Install(game);
         HouseAdService.Install(game);
         FreewheelScenes.Register(game);

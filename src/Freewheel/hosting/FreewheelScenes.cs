@@ -11,7 +11,7 @@ public static class FreewheelScenes
     {
         game.Scenes.Register(SceneNames.Splash, SplashSceneBuilder.Build);
         game.Scenes.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
-        game.Scenes.Register(SceneNames.GamePlay, RidingPlaceholderBuilder.BuildGamePlay);
-        game.Scenes.Register(SceneNames.Endless, RidingPlaceholderBuilder.BuildEndless);
+        game.Scenes.Register(SceneNames.GamePlay, GamePlaySceneBuilder.Build);
+        game.Scenes.Register(SceneNames.Endless, EndlessSceneBuilder.Build);
     }
 }
