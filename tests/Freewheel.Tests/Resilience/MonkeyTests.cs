@@ -28,8 +28,6 @@ public class MonkeyTests
         });
         var game = session.Game;
         var store = game.Store;
-        // A full purse: the monkey buys bicycles too, and a garage that shows only locked ones cannot keep it from riding.
-        store.Write(ProgressKeys.Points, 20000);
         var owned = new HashSet<string>();
         bool menuStarted = false;
         var visited = new HashSet<string>();
