@@ -1,3 +1,4 @@
+using Freewheel.Engine.Physics;
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Endless;
@@ -47,7 +48,7 @@ public static class EndlessSceneBuilder
         {
             var bicycle = scene.CreateObject(names[i], holder);
             bicycle.Transform.Position = new Vector3(0, 0, 2);
-            bicycle.AddComponent<CareerBody>();
+            bicycle.AddComponent<RigidBody>();
             Look(scene, bicycle, FrameColors[i % FrameColors.Length]);
             var handler = bicycle.AddComponent<EndlessCycleCollision>();
             handler.ScoreText = score;

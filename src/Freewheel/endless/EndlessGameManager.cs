@@ -1,3 +1,4 @@
+using Freewheel.Engine.Physics;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
@@ -19,10 +20,10 @@ public sealed class EndlessGameManager : Component
     /// <summary>The rig camera, pointed at the chosen bicycle.</summary>
     public RigCamera RigCam = null!;
 
-    private CareerBody cycleBody = null!;
+    private RigidBody cycleBody = null!;
 
     /// <summary>The physics body on the chosen bicycle, the one <see cref="LocatePoint"/> lets go.</summary>
-    internal CareerBody CycleBody => cycleBody;
+    internal RigidBody CycleBody => cycleBody;
 
     protected override void Start()
     {
@@ -36,7 +37,7 @@ public sealed class EndlessGameManager : Component
         }
         Cycle = Cycles[Cycleno];
         if (_instance == this) AttachedEndless.Follow(this, Cycle);
-        cycleBody = Cycle.GetComponent<CareerBody>()!;
+        cycleBody = Cycle.GetComponent<RigidBody>()!;
         RigCam.Target = Cycle.Transform;
         Cycle.SetActive(true);
         Game.RiddenBicycle = Cycle;
