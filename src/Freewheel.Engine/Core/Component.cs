@@ -22,8 +22,8 @@ public abstract class Component
         }
     }
 
-    /// <summary>True while the component's scene has not ended (class-wide references check this).</summary>
-    public bool IsLive => GameObject is not null && !GameObject.Scene.Ended && !Destroyed;
+    /// <summary>True while the component's scene has not ended and its game is the current one (class-wide references check this).</summary>
+    public bool IsLive => GameObject is not null && !GameObject.Scene.Ended && !Destroyed && GameObject.Scene.Game.IsCurrent;
 
     public bool IsActiveAndEnabled => IsRunning;
 

@@ -8,6 +8,9 @@ public sealed class GameOptions
 
     public TextWriter? TraceSink { get; init; }
 
+    /// <summary>Also gets every trace line from the very start (the store's load happens in the constructor).</summary>
+    public Action<string>? TraceListener { get; init; }
+
     public ulong Seed { get; init; } = 20261222;
 
     /// <summary>The ad service keeps its calls and trace but shows nothing.</summary>

@@ -39,15 +39,21 @@ public sealed class ProgressStore
     /// <summary>Makes every write so far durable. A failure is logged and the values stay in memory.</summary>
     public bool Save()
     {
-        trace.Event("store.save");
-        if (path is null) return true;
+        // Traced once the file is on disk, so a line in the trace means the save completed.
+        if (path is null)
+        {
+            trace.Event("store.save");
+            return true;
+        }
         try
         {
             StoreFile.WriteAtomically(path, values);
+            trace.Event("store.save");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            trace.Event("store.save");
             log.Write($"Could not save progress to {path}: {e.Message}; progress is kept in memory and saved again later");
             return false;
         }

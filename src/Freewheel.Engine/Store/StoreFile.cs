@@ -57,16 +57,18 @@ internal static class StoreFile
 
     public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, int> values, out string problem)
     {
-        if (bytes.IsEmpty) { problem = "the file is empty"; return false; }
+        if (bytes.Trim(" \t\r\n"u8).IsEmpty) { problem = "the file is empty"; return false; }
         try
         {
-            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) { problem = "not a JSON object"; return false; }
+            // Not a final block: a cut-off file then ends the reads instead of throwing, so it can be named.
+            var reader = new Utf8JsonReader(bytes, isFinalBlock: false, state: default);
+            if (!reader.Read()) { problem = "the file is truncated"; return false; }
+            if (reader.TokenType != JsonTokenType.StartObject) { problem = "not a JSON object"; return false; }
             while (reader.Read())
             {
                 if (reader.TokenType == JsonTokenType.EndObject)
                 {
-                    if (reader.Read()) { problem = "text after the object"; return false; }
+                    if (!bytes[(int)reader.BytesConsumed..].Trim(" \t\r\n"u8).IsEmpty) { problem = "text after the object"; return false; }
                     problem = "";
                     return true;
                 }

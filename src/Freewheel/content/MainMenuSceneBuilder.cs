@@ -2,20 +2,43 @@ using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Rendering;
-using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
 using Freewheel.State;
 
 namespace Freewheel.Content;
 
-/// <summary>The main menu scene: home, garage, mode choice, level select, loading and exit panels.</summary>
-public static class MainMenuSceneBuilder
+/// <summary>
+/// The main menu scene: a showroom with the chosen bicycle turning on a platform behind the home panel,
+/// the garage view at <c>Point</c> under <c>MainCam</c>, and the panels of the menu (see the Panels part).
+/// </summary>
+public static partial class MainMenuSceneBuilder
 {
     /// <summary>Garage display objects in garage order; their names are the ownership keys.</summary>
     public static readonly (string Name, int Price)[] PlaceholderBicycles =
     {
         ("CityCruiser", 0), ("TrailRunner", 500), ("RoadRocket", 1200), ("BmxBandit", 2500), ("MountainGoat", 4000),
     };
+
+    /// <summary>What the garage shows of each bicycle, in garage order: handling is top speed, acceleration, grip, weight (0 to 1).</summary>
+    private static readonly (GarageEntry Entry, BicycleLook Look)[] Showroom =
+    {
+        (new("City Cruiser", "Comfortable, steady, forgiving", new[] { 0.45f, 0.45f, 0.7f, 0.6f }),
+            new BicycleLook(new Rgba(60, 140, 210), new Rgba(235, 235, 240), TopTubeDrop: 0.55f)),
+        (new("Trail Runner", "Quick off the line, sure on gravel", new[] { 0.6f, 0.65f, 0.65f, 0.45f }),
+            new BicycleLook(new Rgba(230, 120, 40), new Rgba(40, 40, 46), TyreWidth: 0.065f)),
+        (new("Road Rocket", "Light and fast; mind the corners", new[] { 0.9f, 0.75f, 0.4f, 0.25f }),
+            new BicycleLook(new Rgba(210, 40, 50), new Rgba(245, 245, 245), WheelDiameter: 0.7f, TyreWidth: 0.03f, SeatHeight: 0.98f)),
+        (new("BMX Bandit", "Small, tough, made for stunts", new[] { 0.5f, 0.85f, 0.75f, 0.35f }),
+            new BicycleLook(new Rgba(250, 200, 30), new Rgba(30, 30, 36), WheelDiameter: 0.52f, TyreWidth: 0.06f, SeatHeight: 0.78f)),
+        (new("Mountain Goat", "Heavy and grippy, climbs anything", new[] { 0.55f, 0.6f, 0.95f, 0.85f }),
+            new BicycleLook(new Rgba(50, 150, 80), new Rgba(20, 22, 24), WheelDiameter: 0.72f, TyreWidth: 0.085f)),
+    };
+
+    /// <summary>Where the platform stands; the garage camera and <c>Point</c> are placed from it.</summary>
+    private static readonly Vector3 PlatformCentre = Vector3.Zero;
+
+    /// <summary>Top of the turning platform (m): the bicycles stand on it.</summary>
+    private const float PlatformTop = 0.25f;
 
     public static void Build(Scene scene)
     {
@@ -24,91 +47,77 @@ public static class MainMenuSceneBuilder
         var menu = menuObject.AddComponent<MM_UIManager>();
         menu.Click = menuObject.AddComponent<AudioSource>();
         menu.Click.Clip = "click";
+        var music = scene.CreateObject("MenuMusic").AddComponent<AudioSource>();
+        music.Clip = "menu-music";
+        music.Loop = true;
+        music.PlayOnEnable = true;
 
+        BuildWorld(scene, menu);
+        BuildPanels(scene, menu);
+    }
+
+    private static void BuildWorld(Scene scene, MM_UIManager menu)
+    {
+        // The home view: the platform sits right of centre, leaving the left side to the buttons.
         var menuCamera = scene.CreateObject("MenuCamera");
-        menuCamera.AddComponent<Camera>();
-        menuCamera.Transform.Position = new Vector3(0, 1.6f, -5);
+        menuCamera.AddComponent<Camera>().FieldOfView = 50f;
+        menuCamera.Transform.Position = PlatformCentre + new Vector3(-1.9f, 1.55f, -4.6f);
+        menuCamera.Transform.LocalEulerAngles = new Vector3(9f, 0f, 0f);
 
+        // The garage view: closer and centred, the bicycle filling the middle of the screen.
         menu.MainCam = scene.CreateObject("MainCam");
-        menu.MainCam.AddComponent<Camera>().Depth = 1;
-        menu.MainCam.Transform.Position = new Vector3(0, 1.2f, -3.2f);
+        var garageCamera = menu.MainCam.AddComponent<Camera>();
+        garageCamera.Depth = 1;
+        garageCamera.FieldOfView = 42f;
+        menu.MainCam.Transform.Position = PlatformCentre + new Vector3(0f, 1.15f, -3.3f);
+        menu.MainCam.Transform.LocalEulerAngles = new Vector3(10f, 0f, 0f);
         menu.MainCam.SetActive(false);
         menu.Point = scene.CreateObject("Point", menu.MainCam);
-        menu.Point.Transform.LocalPosition = new Vector3(0, -0.6f, 3.2f);
+        menu.Point.Transform.Position = PlatformCentre + new Vector3(0f, PlatformTop, 0f);
+
+        Part(scene, null, "Ground", Shape.Box(120f, 1f, 120f), new Vector3(0, -0.5f, 20f), new Rgba(104, 150, 92));
+        Part(scene, null, "Road", Shape.Box(6f, 0.02f, 120f), new Vector3(5.5f, 0.01f, 20f), new Rgba(70, 72, 78));
+        Part(scene, null, "Plinth", Shape.Cylinder(3.4f, 0.12f), PlatformCentre + new Vector3(0, 0.06f, 0), new Rgba(52, 56, 66));
+
+        var platform = scene.CreateObject("Turntable");
+        platform.Transform.Position = PlatformCentre + new Vector3(0f, PlatformTop, 0f);
+        platform.AddComponent<Turntable>();
+        Part(scene, platform, "TurntableDisc", Shape.Cylinder(3f, 0.13f), new Vector3(0, -0.065f, 0), new Rgba(226, 228, 232));
+        Part(scene, platform, "TurntableStripe", Shape.Box(0.18f, 0.01f, 2.9f), new Vector3(0, 0.005f, 0), new Rgba(255, 176, 32));
+
+        // Scenery: rolling hills, a few trees and a ramp down the road, so the view reads as the outdoors we ride in.
+        Part(scene, null, "HillLeft", Shape.Sphere(30f), new Vector3(-26f, -9f, 38f), new Rgba(88, 138, 84));
+        Part(scene, null, "HillRight", Shape.Sphere(40f), new Vector3(24f, -15f, 52f), new Rgba(96, 146, 90));
+        Part(scene, null, "HillBack", Shape.Sphere(50f), new Vector3(-4f, -22f, 75f), new Rgba(80, 128, 82));
+        var trees = new[] { new Vector3(-4.5f, 0, 6f), new Vector3(-7f, 0, 10f), new Vector3(9.5f, 0, 8f), new Vector3(2.5f, 0, 14f), new Vector3(-2f, 0, 18f), new Vector3(12f, 0, 16f) };
+        for (int i = 0; i < trees.Length; i++)
+        {
+            float h = 2.2f + (i % 3) * 0.6f;
+            Part(scene, null, "TreeTrunk" + i, Shape.Cylinder(0.3f, h), trees[i] + new Vector3(0, h / 2, 0), new Rgba(110, 78, 52));
+            Part(scene, null, "TreeTop" + i, Shape.Sphere(2.2f + (i % 2) * 0.5f), trees[i] + new Vector3(0, h + 0.6f, 0), new Rgba(58, (byte)(120 + i * 6), 62));
+        }
+        Part(scene, null, "Ramp", Shape.Ramp(3f, 1.2f, 4f), new Vector3(5.5f, 0f, 16f), new Rgba(200, 120, 60));
 
         menu.Vehicles = new GameObject[PlaceholderBicycles.Length];
+        int chosen = Math.Clamp(scene.Game.Store.Read(ProgressKeys.Cycle), 0, PlaceholderBicycles.Length - 1);
         for (int i = 0; i < PlaceholderBicycles.Length; i++)
         {
-            var v = scene.CreateObject(PlaceholderBicycles[i].Name);
+            var v = scene.CreateObject(PlaceholderBicycles[i].Name, platform);
             v.AddComponent<VehicleProperty>().Price = PlaceholderBicycles[i].Price;
-            v.AddComponent<MeshRenderer>().Shape = Shape.Box(0.3f, 1f, 1.7f);
-            v.SetActive(false);
+            ShowroomBicycle.Build(v, Showroom[i].Look);
+            // The chosen bicycle stands on the platform behind the home panel; the garage shows the others one at a time.
+            v.SetActive(i == chosen);
             menu.Vehicles[i] = v;
         }
+    }
 
-        var canvas = UiFactory.Canvas(scene, "MenuCanvas").GameObject;
-        Vector2 wide = new(320, 72);
-
-        var home = UiFactory.Panel(canvas, "MainMenu_Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Rgba.Transparent);
-        home.BlocksClicks = false;
-        menu.MainMenu_Panel = home.GameObject;
-        UiFactory.Text(home.GameObject, "Title", "Freewheel", Anchor.Top, new Vector2(0, 70), new Vector2(800, 120), 96f).Outline = true;
-        UiFactory.Button(home.GameObject, "Play", "Play", Anchor.Center, new Vector2(0, 20), wide, () => { menu.MainMenuFun("Play"); menu.OnVehicleSelection(); });
-        UiFactory.Button(home.GameObject, "Exit", "Exit", Anchor.Center, new Vector2(0, 110), wide, () => menu.MainMenuFun("Exit"), UiFactory.Secondary);
-
-        var garage = UiFactory.Panel(canvas, "CycleSelection_Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Rgba.Transparent, active: false);
-        garage.BlocksClicks = false;
-        menu.CycleSelection_Panel = garage.GameObject;
-        menu.Edit_Price = UiFactory.Text(garage.GameObject, "Edit_Price", "0$", Anchor.Bottom, new Vector2(0, -150), new Vector2(300, 50), 40f);
-        menu.CompleteTextPoints = UiFactory.Text(garage.GameObject, "CompleteTextPoints", "0", Anchor.TopRight, new Vector2(-30, 30), new Vector2(240, 50), 36f, TextAlign.Right);
-        UiFactory.Button(garage.GameObject, "PrevBike", "<", Anchor.Left, new Vector2(40, 0), new Vector2(90, 90), () => menu.VehicleInventroy_explore(-1));
-        UiFactory.Button(garage.GameObject, "NextBike", ">", Anchor.Right, new Vector2(-40, 0), new Vector2(90, 90), () => menu.VehicleInventroy_explore(1));
-        menu.buy_btn = UiFactory.Button(garage.GameObject, "Buyit", "Buy", Anchor.Bottom, new Vector2(0, -50), wide, () => menu.MainMenuFun("Buyit"));
-        menu.select_btn = UiFactory.Button(garage.GameObject, "select_btn", "Select", Anchor.Bottom, new Vector2(0, -50), wide, menu.SelectFun);
-        UiFactory.Button(garage.GameObject, "CBack", "Back", Anchor.TopLeft, new Vector2(30, 30), new Vector2(160, 60), () => menu.MainMenuFun("CBack"), UiFactory.Secondary);
-
-        var buy = UiFactory.Dialog(canvas, "WantToBuy_Panel", new Vector2(520, 260), out var buyCard);
-        menu.WantToBuy_Panel = buy.GameObject;
-        UiFactory.Text(buyCard.GameObject, "BuyQuestion", "Buy this bicycle?", Anchor.Top, new Vector2(0, 40), new Vector2(460, 60), 36f);
-        UiFactory.Button(buyCard.GameObject, "BuyYes", "Buy", Anchor.Bottom, new Vector2(-110, -40), new Vector2(190, 64), () => { menu.BuyFun(); buy.GameObject.SetActive(false); });
-        UiFactory.Button(buyCard.GameObject, "BuyNo", "Cancel", Anchor.Bottom, new Vector2(110, -40), new Vector2(190, 64), () => buy.GameObject.SetActive(false), UiFactory.Secondary);
-
-        var cash = UiFactory.Dialog(canvas, "NotEnoughCash_Panel", new Vector2(520, 220), out var cashCard);
-        menu.NotEnoughCash_Panel = cash.GameObject;
-        UiFactory.Text(cashCard.GameObject, "CashMessage", "Not enough coins", Anchor.Top, new Vector2(0, 40), new Vector2(460, 60), 36f);
-        UiFactory.Button(cashCard.GameObject, "OK", "OK", Anchor.Bottom, new Vector2(0, -30), new Vector2(190, 64), () => menu.MainMenuFun("OK"));
-
-        var mode = UiFactory.Panel(canvas, "Mode_Selection_Panel", Anchor.Center, Vector2.Zero, new Vector2(560, 420), active: false);
-        menu.Mode_Selection_Panel = mode.GameObject;
-        UiFactory.Button(mode.GameObject, "LevelSelection", "Career", Anchor.Top, new Vector2(0, 60), wide, () => menu.MainMenuFun("LevelSelection"));
-        UiFactory.Button(mode.GameObject, "End", "Endless", Anchor.Top, new Vector2(0, 160), wide, () => menu.MainMenuFun("End"));
-        UiFactory.Button(mode.GameObject, "MBack", "Back", Anchor.Top, new Vector2(0, 260), wide, () => menu.MainMenuFun("MBack"), UiFactory.Secondary);
-
-        var levels = UiFactory.Panel(canvas, "LevelSelection_Panel", Anchor.Center, Vector2.Zero, new Vector2(1000, 560), active: false);
-        menu.LevelSelection_Panel = levels.GameObject;
-        menu.levelbtns = new Button[ProgressKeys.LevelCount];
-        for (int i = 0; i < ProgressKeys.LevelCount; i++)
-        {
-            int level = i;
-            int col = i % 5, row = i / 5;
-            menu.levelbtns[i] = UiFactory.Button(levels.GameObject, "Level" + i, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Anchor.TopLeft, new Vector2(80 + col * 175, 40 + row * 100), new Vector2(150, 80), () => menu.OnLevelSelection(level));
-        }
-        UiFactory.Button(levels.GameObject, "LevelSelectionBack", "Back", Anchor.Bottom, new Vector2(-120, -20), new Vector2(200, 60), () => menu.MainMenuFun("LevelSelectionBack"), UiFactory.Secondary);
-        UiFactory.Button(levels.GameObject, "LBack", "Mode", Anchor.Bottom, new Vector2(120, -20), new Vector2(200, 60), () => menu.MainMenuFun("LBack"), UiFactory.Secondary);
-
-        var exit = UiFactory.Dialog(canvas, "Exit_Panel", new Vector2(520, 240), out var exitCard);
-        menu.Exit_Panel = exit.GameObject;
-        UiFactory.Text(exitCard.GameObject, "ExitQuestion", "Leave the game?", Anchor.Top, new Vector2(0, 40), new Vector2(460, 60), 36f);
-        UiFactory.Button(exitCard.GameObject, "Yes", "Yes", Anchor.Bottom, new Vector2(-110, -40), new Vector2(190, 64), () => menu.MainMenuFun("Yes"));
-        UiFactory.Button(exitCard.GameObject, "No", "No", Anchor.Bottom, new Vector2(110, -40), new Vector2(190, 64), () => menu.MainMenuFun("No"), UiFactory.Secondary);
-
-        menu.Sound_btn = UiFactory.Button(canvas, "Sound_btn", "Sound on", Anchor.BottomLeft, new Vector2(30, -30), new Vector2(180, 60), menu.SoundOff);
-        menu.SoundOff_btn = UiFactory.Button(canvas, "SoundOff_btn", "Sound off", Anchor.BottomLeft, new Vector2(30, -30), new Vector2(180, 60), menu.SoundOn, active: false);
-
-        var loading = UiFactory.Panel(canvas, "Loading_Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Rgba(10, 12, 20, 250), active: false);
-        loading.CornerRadius = 0;
-        menu.Loading_Panel = loading.GameObject;
-        UiFactory.Text(loading.GameObject, "LoadingText", "Loading...", Anchor.Center, Vector2.Zero, new Vector2(600, 80), 48f);
+    private static GameObject Part(Scene scene, GameObject? parent, string name, Shape shape, Vector3 position, Rgba color)
+    {
+        var o = scene.CreateObject(name, parent);
+        if (parent is null) o.Transform.Position = position; else o.Transform.LocalPosition = position;
+        var m = o.AddComponent<MeshRenderer>();
+        m.Shape = shape;
+        m.Color = color;
+        return o;
     }
 }

@@ -6,7 +6,22 @@ namespace Freewheel.Frontend;
 /// <summary>The garage: browse with wrap-around, buy with coins, select for riding.</summary>
 public sealed partial class MM_UIManager
 {
-    private VehicleProperty ShownProperty => Vehicles[index].GetComponent<VehicleProperty>()!;
+    // Looked up once: the refresh runs every frame and must neither search nor build key strings.
+    private VehicleProperty[] properties = Array.Empty<VehicleProperty>();
+    private string[] ownershipKeys = Array.Empty<string>();
+
+    private VehicleProperty ShownProperty => properties[index];
+
+    private void CacheVehicles()
+    {
+        properties = new VehicleProperty[Vehicles.Length];
+        ownershipKeys = new string[Vehicles.Length];
+        for (int i = 0; i < Vehicles.Length; i++)
+        {
+            properties[i] = Vehicles[i].GetComponent<VehicleProperty>()!;
+            ownershipKeys[i] = ProgressKeys.Ownership(Vehicles[i].Name);
+        }
+    }
 
     public void OnVehicleSelection()
     {
@@ -30,7 +45,7 @@ public sealed partial class MM_UIManager
     protected override void Update()
     {
         var store = Game.Store;
-        bool owned = store.Read(ProgressKeys.Ownership(Vehicles[index].Name)) != 0;
+        bool owned = store.Read(ownershipKeys[index]) != 0;
         buy_btn.GameObject.SetActive(!owned);
         select_btn.GameObject.SetActive(owned);
         Edit_Price.Value = ShownProperty.PriceLabel;
@@ -46,7 +61,7 @@ public sealed partial class MM_UIManager
             StartRoutine(DelayCash());
             return;
         }
-        store.Write(ProgressKeys.Ownership(Vehicles[index].Name), 1);
+        store.Write(ownershipKeys[index], 1);
         store.Save();
         store.Write(ProgressKeys.Points, store.Read(ProgressKeys.Points) - price);
         store.Save();

@@ -33,8 +33,14 @@ public sealed partial class MM_UIManager : Component
     /// <summary>Position in <see cref="Vehicles"/> of the bicycle shown in the garage.</summary>
     public int ShownIndex => index;
 
-    /// <summary>Seconds into the current loading step, or -1 when none is running (drives the loading bar).</summary>
+    /// <summary>Game time at which the first loading step of this visit began, or -1 before one (drives the loading bar).</summary>
+    /// <remarks>A second trigger during the 3 s does not restart it: the first delayed call is the one that loads.</remarks>
     public double LoadingStartedAt { get; private set; } = -1;
+
+    /// <summary>Seconds between the loading step and the scene load.</summary>
+    public const float LoadingSeconds = 3f;
+
+    protected override void Awake() => CacheVehicles();
 
     protected override void Start()
     {
@@ -45,9 +51,8 @@ public sealed partial class MM_UIManager : Component
             store.Write(ProgressKeys.LevelPassed, 1);
             store.Save();
         }
-        foreach (var v in Vehicles)
+        foreach (string key in ownershipKeys)
         {
-            string key = ProgressKeys.Ownership(v.Name);
             if (!store.Has(key))
             {
                 store.Write(key, 0);
@@ -55,7 +60,7 @@ public sealed partial class MM_UIManager : Component
             }
         }
         if (!store.Has(ProgressKeys.Cycle)) store.Write(ProgressKeys.Cycle, 0);
-        store.Write(ProgressKeys.Ownership(Vehicles[0].Name), 1);
+        store.Write(ownershipKeys[0], 1);
         store.Save();
 
         if (store.Read(ProgressKeys.IsNext) == 1)
@@ -160,8 +165,8 @@ public sealed partial class MM_UIManager : Component
         Game.Ads.ShowBanner(AdSlot.LargeBottomRight);
         Game.Ads.ShowInterstitial();
         Loading_Panel.SetActive(true);
-        LoadingStartedAt = Game.Time.Now;
-        Invoke(method, 3f);
+        if (LoadingStartedAt < 0) LoadingStartedAt = Game.Time.Now;
+        Invoke(method, LoadingSeconds);
     }
 
     public void NextScene()

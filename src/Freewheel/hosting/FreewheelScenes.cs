@@ -11,7 +11,8 @@ public static class FreewheelScenes
     {
         game.Scenes.Register(SceneNames.Splash, SplashSceneBuilder.Build);
         game.Scenes.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
-        game.Scenes.Register(SceneNames.GamePlay, RidingPlaceholderBuilder.BuildGamePlay);
-        game.Scenes.Register(SceneNames.Endless, RidingPlaceholderBuilder.BuildEndless);
+        game.Scenes.Register(SceneNames.GamePlay, GamePlaySceneBuilder.Build);
+        game.Scenes.Register(SceneNames.Endless, EndlessSceneBuilder.Build);
+        game.Scenes.Register(TestTrackSceneBuilder.SceneName, TestTrackSceneBuilder.Build); // riding practice, outside the player's flow
     }
 }

@@ -58,11 +58,15 @@ public static class HeadlessHost
             }
             game.Quitting += () => game.Store.Save();
             ScriptRunner.WatchNames(game, commands);
-            game.Boot(cl.Scene);
             var runner = new ScriptRunner(game, cl.Fps);
+            // Store lines at the very top act before the first scene is built, so "set level 7" with
+            // "--scene GamePlay" builds level 7.
+            int lead = commands.TakeWhile(c => c.Verb is "set" or "save").Count();
+            runner.Run(commands.Take(lead));
+            game.Boot(cl.Scene);
             try
             {
-                runner.Run(commands);
+                runner.Run(commands.Skip(lead));
             }
             catch (ScriptError e)
             {

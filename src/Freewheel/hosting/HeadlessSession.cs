@@ -13,8 +13,7 @@ public sealed class HeadlessSession
 
     public HeadlessSession(string? scene = null, string? dataDirectory = null, int fps = 60, Action<Game>? beforeBoot = null)
     {
-        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory });
-        Game.Trace.Line += Lines.Add;
+        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory, TraceListener = Lines.Add });
         runner = new ScriptRunner(Game, fps);
         beforeBoot?.Invoke(Game);
         Game.Boot(scene);

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using Freewheel.Endless;
+using Freewheel.Engine;
+using Freewheel.Hosting;
+using Freewheel.State;
+
+namespace Freewheel.Bench;
+
+/// <summary>
+/// Rides the endless run on autopilot for a number of game minutes at 60 frames a second and reports the
+/// frame cost and the managed memory at minute 1 and at the last minute.
+/// </summary>
+internal static class EndlessRunBench
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Game seconds timed at each mark: long enough to cover many piece changes.</summary>
+    private const int SampleSeconds = 20;
+
+    public static int Run(int minutes)
+    {
+        if (minutes < 2) { Console.Error.WriteLine("ride at least 2 minutes"); return 2; }
+        var game = FreewheelGame.Create(new GameOptions());
+        game.Boot(SceneNames.Endless);
+        game.Frame(FrameSeconds);
+        game.Autopilot!(true);
+        var track = game.ActiveScene!.Find("EndlessCourse")!.GetComponent<EndlessTrack>()!;
+
+        Console.WriteLine($"endless run, {minutes} game minutes on autopilot, {Environment.ProcessorCount} cores, {RuntimeDescription()}");
+        Console.WriteLine("minute  frame-mean-ms  frame-p99-ms  managed-MB  pieces-placed  copies  metres");
+        var first = Mark(game, track, 1);
+        var last = Mark(game, track, minutes);
+        Console.WriteLine();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"memory growth {last.MegaBytes - first.MegaBytes:+0.00;-0.00} MB, frame cost {100.0 * (last.MeanMs / first.MeanMs - 1):+0.0;-0.0} %"));
+        return 0;
+    }
+
+    private readonly record struct Figures(double MeanMs, double P99Ms, double MegaBytes);
+
+    // Rides until the mark, then times the following sample and weighs the heap after it.
+    private static Figures Mark(Game game, EndlessTrack track, int minute)
+    {
+        RideUntil(game, minute * 60.0 - SampleSeconds);
+        int frames = SampleSeconds * 60;
+        var costs = new double[frames];
+        var clock = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            game.Frame(FrameSeconds);
+            costs[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(costs);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var f = new Figures(costs.Average(), costs[(int)(frames * 0.99)], GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
+        float metres = track.RiddenMetres;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{minute,6}  {f.MeanMs,13:0.0000}  {f.P99Ms,12:0.0000}  {f.MegaBytes,10:0.00}  {track.PiecesPlaced,13}  {track.CopiesMade,6}  {metres,6:0}"));
+        return f;
+    }
+
+    private static void RideUntil(Game game, double seconds)
+    {
+        while (game.Time.Now < seconds - 1e-9) game.Frame(FrameSeconds);
+    }
+
+    private static string RuntimeDescription() => System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription;
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Freewheel.Engine.Physics;
+
+/// <summary>
+/// A collision shape on an object. With a <see cref="RigidBody"/> on the same object it shapes that body;
+/// without one it is static course geometry, or a trigger volume when <see cref="IsTrigger"/> is set.
+/// Trigger colliders always make their own body, so a moving object can carry one.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool isTrigger;
+    private PhysicsBody? own;
+
+    /// <summary>Passed through, reporting entries instead of pushing back. Set it before the object starts.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { isTrigger = value; }
+    }
+
+    /// <summary>Offset of the shape from the object's origin, in its own (unscaled) axes.</summary>
+    public Vector3 Center { get; set; }
+
+    internal PhysicsBody? OwnBody => own;
+
+    /// <summary>The shape in the object's axes, with the object's scale applied.</summary>
+    protected internal abstract ColliderShape MakeShape(Vector3 scale);
+
+    internal static List<ColliderShape> ShapesOf(GameObject o)
+    {
+        var list = new List<ColliderShape>();
+        Vector3 scale = o.Transform.LossyScale;
+        foreach (var c in o.Components)
+            if (c is Collider col && col.IsActiveAndEnabled && !col.IsTrigger) list.Add(col.MakeShape(scale));
+        return list;
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (Scene.Physics is not JitterPhysicsWorld physics) return;
+        var rb = GameObject.GetComponent<RigidBody>();
+        if (rb != null && !isTrigger) { rb.Reshape(); return; }
+        if (own == null)
+        {
+            own = isTrigger ? physics.World.CreateTrigger(GameObject, join: false) : physics.World.CreateBody(BodyMotion.Static, GameObject, join: false);
+            own.AddShape(MakeShape(Transform.LossyScale));
+        }
+        physics.Join(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (Scene.Physics is not JitterPhysicsWorld physics) return;
+        var rb = GameObject.GetComponent<RigidBody>();
+        if (own == null) { rb?.Reshape(); return; }
+        physics.Leave(this);
+    }
+
+    internal int SyncedVersion { get; set; } = -1;
+}

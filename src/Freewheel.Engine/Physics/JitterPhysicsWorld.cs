@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Freewheel.Engine.Physics;
+
+/// <summary>
+/// A scene's physics on Jitter2: keeps the bodies of <see cref="RigidBody"/> and <see cref="Collider"/>
+/// components in step with their objects' transforms and turns the world's reports into the objects'
+/// trigger-entry and collision callbacks.
+/// </summary>
+public sealed class JitterPhysicsWorld : IPhysicsWorld
+{
+    private readonly Game game;
+    private readonly List<RigidBody> rigidBodies = new();
+    private readonly List<Collider> placed = new();
+    private readonly List<(GameObject Rider, GameObject Target)> touches = new();
+    private readonly List<(GameObject Rider, GameObject Target)> delivering = new();
+
+    public JitterPhysicsWorld(Scene scene)
+    {
+        game = scene.Game;
+        World = new PhysicsWorld
+        {
+            TriggerEntered = OnTriggerEntered,
+            ContactBegan = OnContactBegan,
+        };
+        World.Simulated = WriteBack;
+    }
+
+    /// <summary>The wrapped world, for ray and sphere casts that skip a body (wheels).</summary>
+    public PhysicsWorld World { get; }
+
+    public void Step(float dt)
+    {
+        for (int i = 0; i < rigidBodies.Count; i++)
+        {
+            RigidBody rb = rigidBodies[i];
+            int v = VersionOf(rb.Transform);
+            if (v == rb.SyncedVersion) continue;
+            rb.Body!.SetPose(rb.Transform.Position, rb.Transform.Rotation);
+            rb.SyncedVersion = v;
+        }
+        for (int i = 0; i < placed.Count; i++)
+        {
+            Collider c = placed[i];
+            int v = VersionOf(c.Transform);
+            if (v == c.SyncedVersion) continue;
+            c.OwnBody!.SetPose(c.Transform.Position, c.Transform.Rotation); // a coin pulled by a magnet, a lifted gate
+            c.SyncedVersion = v;
+        }
+        World.Step(dt);
+        DeliverTouches();
+    }
+
+    public void QueueTouch(GameObject rider, GameObject target) => touches.Add((rider, target));
+
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
+    {
+        bool found = World.RayCast(origin, direction, maxDistance, out PhysicsRayHit h);
+        hit = found ? new RayHit(h.Point, h.Normal, h.Distance, h.Body?.Owner as GameObject) : default;
+        return found;
+    }
+
+    public void Dispose()
+    {
+        rigidBodies.Clear();
+        placed.Clear();
+        touches.Clear();
+        World.Dispose();
+    }
+
+    internal void Join(RigidBody rb)
+    {
+        var body = rb.Body!;
+        body.SetPose(rb.Transform.Position, rb.Transform.Rotation);
+        World.Attach(body);
+        rb.SyncedVersion = VersionOf(rb.Transform);
+        if (!rigidBodies.Contains(rb)) rigidBodies.Add(rb);
+    }
+
+    internal void Leave(RigidBody rb)
+    {
+        if (rb.Body != null) World.Detach(rb.Body);
+        rigidBodies.Remove(rb);
+    }
+
+    internal void Join(Collider c)
+    {
+        var body = c.OwnBody!;
+        body.SetPose(c.Transform.Position, c.Transform.Rotation);
+        World.Attach(body);
+        c.SyncedVersion = VersionOf(c.Transform);
+        if (!placed.Contains(c)) placed.Add(c);
+    }
+
+    internal void Leave(Collider c)
+    {
+        if (c.OwnBody != null) World.Detach(c.OwnBody);
+        placed.Remove(c);
+    }
+
+    /// <summary>Changes with any write to the transform or to one of its parents (each write bumps a version).</summary>
+    private static int VersionOf(Transform t)
+    {
+        int v = 0;
+        for (Transform? p = t; p != null; p = p.Parent) v += p.Version;
+        return v;
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < rigidBodies.Count; i++)
+        {
+            RigidBody rb = rigidBodies[i];
+            PhysicsBody body = rb.Body!;
+            if (body.Motion != BodyMotion.Dynamic) continue;
+            rb.Transform.SetPositionAndRotation(body.Position, body.Rotation);
+            rb.SyncedVersion = VersionOf(rb.Transform);
+        }
+    }
+
+    private void OnTriggerEntered(PhysicsBody trigger, PhysicsBody other)
+    {
+        if (trigger.Owner is not GameObject t || other.Owner is not GameObject o) return;
+        // Triggers report the ridden bicycle's entries; falling crates and the like pass unheard.
+        if (game.RiddenBicycle != null && game.RiddenBicycle != o) return;
+        if (!t.ActiveInHierarchy || !o.ActiveInHierarchy) return;
+        o.NotifyTriggerEnter(t);
+        if (t.ActiveInHierarchy) t.NotifyTriggerEnter(o);
+    }
+
+    private void OnContactBegan(PhysicsBody a, PhysicsBody b)
+    {
+        if (a.Owner is not GameObject ga || b.Owner is not GameObject gb) return;
+        if (!ga.ActiveInHierarchy || !gb.ActiveInHierarchy) return;
+        ga.NotifyCollisionEnter(gb);
+        if (gb.ActiveInHierarchy && ga.ActiveInHierarchy) gb.NotifyCollisionEnter(ga);
+    }
+
+    private void DeliverTouches()
+    {
+        if (touches.Count == 0) return;
+        delivering.Clear();
+        delivering.AddRange(touches);
+        touches.Clear();
+        foreach (var (rider, target) in delivering)
+        {
+            if (!rider.ActiveInHierarchy || !target.ActiveInHierarchy) continue;
+            if (IsSolid(target))
+            {
+                rider.NotifyCollisionEnter(target);
+                target.NotifyCollisionEnter(rider);
+            }
+            else
+            {
+                rider.NotifyTriggerEnter(target);
+                if (target.ActiveInHierarchy) target.NotifyTriggerEnter(rider);
+            }
+        }
+        delivering.Clear();
+    }
+
+    /// <summary>A touched object with only solid colliders is met as a collision; anything else as a trigger.</summary>
+    private static bool IsSolid(GameObject o)
+    {
+        bool anyCollider = false;
+        foreach (var c in o.Components)
+        {
+            if (c is not Collider col) continue;
+            if (col.IsTrigger) return false;
+            anyCollider = true;
+        }
+        return anyCollider;
+    }
+}

@@ -1,0 +1,111 @@
+using Jitter2.Dynamics;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Freewheel.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Steps a separated pair must stay apart before touching again counts as a new first touch: a wheel
+    /// or a box rattling on the ground breaks and remakes its contacts every few steps.
+    /// </summary>
+    public const int ContactDebounceSteps = 10;
+
+    private HashSet<long> insideNow = new(), insideBefore = new();
+    private readonly List<(PhysicsBody A, PhysicsBody B)> carried = new(), carriedBefore = new();
+    private readonly Dictionary<long, long> touchedAtStep = new();
+    private readonly List<long> staleKeys = new();
+    private readonly List<(PhysicsBody A, PhysicsBody B, bool Trigger)> pending = new();
+    private readonly List<(PhysicsBody A, PhysicsBody B, bool Trigger)> queued = new();
+
+    /// <summary>
+    /// Reports a trigger entry (when one of the two is a trigger) or a first contact after the next step,
+    /// as if the simulation had found it (the scripted runner's `touch`).
+    /// </summary>
+    public void QueueTouch(PhysicsBody body, PhysicsBody target) =>
+        queued.Add(target.IsTrigger ? (target, body, true) : (body, target, false));
+
+    private void CollectTriggerEntries()
+    {
+        insideNow.Clear();
+        carried.Clear();
+        foreach (var (trigger, other) in triggers.Overlaps)
+        {
+            long key = PairKey(trigger, other);
+            insideNow.Add(key);
+            carried.Add((trigger, other));
+            if (!insideBefore.Contains(key)) pending.Add((trigger, other, true));
+        }
+        // Jitter stops testing a body once it sleeps: a sleeping body that was inside is still inside.
+        foreach (var (trigger, other) in carriedBefore)
+        {
+            long key = PairKey(trigger, other);
+            if (insideNow.Contains(key) || !trigger.InWorld || !other.InWorld || other.IsAwake) continue;
+            insideNow.Add(key);
+            carried.Add((trigger, other));
+        }
+        (insideNow, insideBefore) = (insideBefore, insideNow);
+        carriedBefore.Clear();
+        carriedBefore.AddRange(carried);
+    }
+
+    private void CollectContacts()
+    {
+        long step = StepCount;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            PhysicsBody body = movers[i];
+            JRigidBody rigid = body.Rigid!;
+            foreach (Arbiter arbiter in rigid.Contacts)
+            {
+                JRigidBody otherRigid = arbiter.Body1 == rigid ? arbiter.Body2 : arbiter.Body1;
+                if (otherRigid.Tag is not PhysicsBody other || other.IsTrigger) continue;
+                PhysicsBody a = body.Id < other.Id ? body : other, b = body.Id < other.Id ? other : body;
+                long key = PairKey(a, b);
+                if (touchedAtStep.TryGetValue(key, out long last))
+                {
+                    if (last == step) continue; // both bodies move: the pair comes up twice
+                    if (step - last > ContactDebounceSteps) pending.Add((a, b, false));
+                }
+                else pending.Add((a, b, false));
+                touchedAtStep[key] = step;
+            }
+        }
+        if (step % 50 == 0) DropStaleContacts(step);
+    }
+
+    private void DropStaleContacts(long step)
+    {
+        staleKeys.Clear();
+        foreach (var (key, last) in touchedAtStep)
+            if (step - last > ContactDebounceSteps) staleKeys.Add(key);
+        foreach (long key in staleKeys) touchedAtStep.Remove(key);
+    }
+
+    private void ForgetPairs(PhysicsBody body)
+    {
+        staleKeys.Clear();
+        foreach (var key in touchedAtStep.Keys)
+            if ((int)(key >> 32) == body.Id || (int)(uint)key == body.Id) staleKeys.Add(key);
+        foreach (long key in staleKeys) touchedAtStep.Remove(key);
+        insideBefore.RemoveWhere(key => (int)(key >> 32) == body.Id || (int)(uint)key == body.Id);
+        carriedBefore.RemoveAll(p => p.A == body || p.B == body);
+    }
+
+    private void Dispatch()
+    {
+        if (queued.Count > 0)
+        {
+            pending.AddRange(queued);
+            queued.Clear();
+        }
+        // Copy out first: a report may deactivate objects, which changes the world under us.
+        for (int i = 0; i < pending.Count; i++)
+        {
+            var (a, b, trigger) = pending[i];
+            if (trigger) TriggerEntered?.Invoke(a, b);
+            else ContactBegan?.Invoke(a, b);
+        }
+        pending.Clear();
+    }
+}

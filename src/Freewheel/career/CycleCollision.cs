@@ -1,0 +1,147 @@
+using Freewheel.Endless;
+using Freewheel.Engine;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Ui;
+using Freewheel.State;
+
+namespace Freewheel.Career;
+
+/// <summary>On the ridden bicycle: turns contacts with tagged level objects into coins, checkpoints, hazards, magnets and the finish.</summary>
+public sealed class CycleCollision : Component
+{
+    [ThreadStatic] public static CycleCollision? _instance;
+
+    /// <summary>Seconds the magnet pickups keep the coin magnets on.</summary>
+    public const float MagnetSeconds = 5f;
+
+    /// <summary>Seconds the checkpoint notice stays up.</summary>
+    public const float NoticeSeconds = 2f;
+
+    public Text ScoreText = null!;
+    public GameObject Box = null!;
+    public GameObject Box1 = null!;
+    public GameObject Box2 = null!;
+    public GameObject Checkpoint_T = null!;
+    public Transform TempLoc = null!;
+    public List<GameObject> SinglCoin = new();
+    public List<GameObject> EndlessCoin = new();
+    public GameObject? H1;
+    public GameObject? H2;
+
+    // Wired in the scene but read by nothing.
+    public int Score;
+    public GameObject? FinishCam;
+    public GameObject? TempLocalive;
+
+    private RigidBody ownBody = null!;
+
+    protected override void Start()
+    {
+        if (_instance is null || !_instance.IsLive) _instance = this;
+        H1 = Scene.FindByTag(CareerTags.H1);
+        H2 = Scene.FindByTag(CareerTags.H2);
+        SinglCoin = Scene.FindAllByTag(CareerTags.Coin);
+        ownBody = GameObject.GetComponent<RigidBody>()!;
+    }
+
+    protected override void Update() => ScoreText.SetNumber(Game.Store.Read(ProgressKeys.Points));
+
+    protected override void OnTriggerEnter(GameObject other)
+    {
+        string tag = other.Tag;
+        if (tag == CareerTags.Finish)
+        {
+            GameManager._instance!.m_startTimer = false;
+            StartRoutine(FinishCall());
+        }
+        if (tag == CareerTags.Checkpoint)
+        {
+            TempLoc = other.Transform;
+            Game.Log.Write(Describe(other.Transform.Position));
+            StartRoutine(CP_T());
+            MyPathManager._instance!.GoToNextCheckPoint();
+        }
+        if (tag == CareerTags.Marker)
+        {
+            H1?.SetActive(false);
+            H2?.SetActive(false);
+        }
+        if (tag == CareerTags.Coin)
+        {
+            other.SetActive(false);
+            Game.Store.Write(ProgressKeys.Points, Game.Store.Read(ProgressKeys.Points) + ProgressKeys.CoinValue);
+        }
+        if (tag == CareerTags.Hit) Drop(Box);
+        if (tag == CareerTags.Hit1) Drop(Box1);
+        if (tag == CareerTags.Hit2) Drop(Box2);
+        if (tag == CareerTags.Fail) GP_UIManager._instance!.FailedFun();
+        if (tag == CareerTags.Magnet)
+        {
+            other.SetActive(false);
+            StartRoutine(CoinDelay());
+        }
+        if (tag == CareerTags.EndlessMagnet)
+        {
+            other.SetActive(false);
+            StartRoutine(EndlessCoinDelay());
+        }
+    }
+
+    protected override void OnCollisionEnter(GameObject other)
+    {
+        if (other.Tag == CareerTags.FailOne) GP_UIManager._instance!.FailedFun();
+    }
+
+    private static void Drop(GameObject box) => box.GetComponent<RigidBody>()!.UseGravity = true;
+
+    // The checkpoint position for the log, two decimals per axis.
+    private static string Describe(System.Numerics.Vector3 p) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00})");
+
+    /// <summary>The finish: the finish view at once, the bicycle frozen 1 s later, the complete panel 1.5 s after that.</summary>
+    public IEnumerator<float> FinishCall()
+    {
+        GameManager._instance!.StartParticles();
+        GameManager._instance.m_startTimer = false;
+        yield return 1f;
+        ownBody.IsKinematic = true;
+        yield return 1.5f;
+        GP_UIManager._instance!.CompleteFun();
+    }
+
+    /// <summary>Shows the checkpoint notice for 2 s.</summary>
+    public IEnumerator<float> CP_T()
+    {
+        Checkpoint_T.SetActive(true);
+        yield return NoticeSeconds;
+        Checkpoint_T.SetActive(false);
+    }
+
+    /// <summary>Switches the career magnets of the level's coins on for 5 s.</summary>
+    public IEnumerator<float> CoinDelay()
+    {
+        foreach (var coin in SinglCoin)
+        {
+            var magnet = coin.GetComponent<Attracted>()!;
+            magnet.Enabled = true;
+            magnet.canAttract = true;
+        }
+        yield return MagnetSeconds;
+        Game.Log.Write("Deactivate");
+        foreach (var coin in SinglCoin) coin.GetComponent<Attracted>()!.Enabled = false;
+    }
+
+    /// <summary>Switches the endless magnets of <see cref="EndlessCoin"/> on for 5 s.</summary>
+    public IEnumerator<float> EndlessCoinDelay()
+    {
+        foreach (var coin in EndlessCoin)
+        {
+            var magnet = coin.GetComponent<AttachedEndless>()!;
+            magnet.Enabled = true;
+            magnet.CanAttract();
+        }
+        yield return MagnetSeconds;
+        Game.Log.Write("DeactivateEndless");
+        foreach (var coin in EndlessCoin) coin.GetComponent<AttachedEndless>()!.Enabled = false;
+    }
+}

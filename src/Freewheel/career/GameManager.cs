@@ -1,0 +1,178 @@
+using Freewheel.Engine;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Audio;
+using Freewheel.Engine.Rendering;
+using Freewheel.Engine.Ui;
+using Freewheel.State;
+
+namespace Freewheel.Career;
+
+/// <summary>Runs one career level: shows the chosen course and bicycle, the intro or countdown, and the eight-minute timer.</summary>
+public sealed partial class GameManager : Component
+{
+    // Thread-static: the game runs on one thread, and parallel test runs each get their own.
+    [ThreadStatic] public static GameManager? _instance;
+
+    /// <summary>Seconds a level lasts.</summary>
+    public const float LevelSeconds = 480f;
+
+    public GameObject[] Levels = Array.Empty<GameObject>();
+    public GameObject[] Startinpoints = Array.Empty<GameObject>();
+    public GameObject[] Cycles = Array.Empty<GameObject>();
+    public SkyMaterial[] Skyboxes = Array.Empty<SkyMaterial>();
+    public Text m_timerLabel = null!;
+    public Text Race_Text = null!;
+    public GameObject[] Start_Camera = Array.Empty<GameObject>();
+    public GameObject Game_S = null!;
+    public GameObject Help_Panel = null!;
+    public GameObject CutCam1 = null!;
+    public GameObject Start_btn = null!;
+    public GameObject GamePlay_Btn = null!;
+    public GameObject[] Camerass = Array.Empty<GameObject>();
+    public GameObject MainCamera = null!;
+
+    /// <summary>The camera that rides behind the chosen bicycle.</summary>
+    public RigCamera RigCam = null!;
+
+    // Wired in the scene but read by nothing.
+    public int x;
+    public GameObject[] Particles = Array.Empty<GameObject>();
+    public List<int> s_minutes = new();
+    public List<int> s_second = new();
+    public GameObject? Timer_Image;
+    public GameObject[] Envirmnt = Array.Empty<GameObject>();
+    public GameObject[] Env = Array.Empty<GameObject>();
+    public AudioSource? GamePlayOne;
+    public AudioSource? GamePlayTwo;
+
+    public int levelno;
+    public int Cycleno;
+    public GameObject Cycle = null!;
+    private float m_leftTime;
+    private int m_startingMinutes = 1;
+    private int m_seconds;
+    public bool m_startTimer;
+    private bool Stop;
+    private int Skyno;
+    private RigidBody cycleBody = null!;
+
+    /// <summary>Seconds left on the timer (tests set it to reach the interesting moments quickly).</summary>
+    internal float LeftTime { get => m_leftTime; set => m_leftTime = value; }
+
+    internal int Skyindex => Skyno;
+
+    protected override void Start()
+    {
+        Skyno = 0;
+        Stop = true;
+        if (_instance is null || !_instance.IsLive) _instance = this;
+        var store = Game.Store;
+        levelno = CareerLevel.Chosen(store);
+        if (levelno != store.Read(ProgressKeys.Level)) Game.Log.Write($"level {store.Read(ProgressKeys.Level)} is not a career level; playing level 0");
+        Cycleno = store.Read(ProgressKeys.Cycle);
+        if (Cycleno < 0 || Cycleno >= Cycles.Length)
+        {
+            Game.Log.Write($"Cycle {Cycleno} is not in this scene; riding bicycle 0");
+            Cycleno = 0;
+        }
+
+        if (CareerLevel.HasIntro(levelno))
+        {
+            CutCam1.SetActive(true);
+            GamePlay_Btn.SetActive(false);
+            Start_btn.SetActive(true);
+        }
+        else
+        {
+            Start_btn.SetActive(false);
+            CutCam1.SetActive(false);
+            m_startTimer = true;
+        }
+        m_startingMinutes = 8;
+        m_seconds = 0;
+        m_leftTime = LevelSeconds;
+
+        Cycle = Cycles[Cycleno];
+        cycleBody = Cycle.GetComponent<RigidBody>()!;
+        RigCam.Target = Cycle.Transform;
+        Game.RiddenBicycle = Cycle;
+
+        for (int i = 0; i < Levels.Length; i++) Levels[i].SetActive(i == levelno);
+
+        var start = Startinpoints[levelno].Transform;
+        Cycle.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        Cycle.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!m_startTimer || m_leftTime <= 0f) return;
+        m_leftTime -= Game.Time.DeltaTime;
+        m_startingMinutes = GetLeftMinutes();
+        m_seconds = GetLeftSeconds();
+        if (m_leftTime > 0f)
+        {
+            m_timerLabel.Value = TimerLabels.Running(m_startingMinutes, m_seconds);
+            return;
+        }
+        m_timerLabel.Value = TimerLabels.TimeUp;
+        m_startTimer = false;
+        if (Stop)
+        {
+            GP_UIManager._instance!.FailedFun();
+            Stop = false;
+        }
+    }
+
+    public int GetLeftMinutes() => (int)MathF.Floor(m_leftTime / 60f);
+
+    // The remainder keeps the sign of the time left, as fmod does.
+    public int GetLeftSeconds() => (int)MathF.Floor(m_leftTime % 60f);
+
+    public void Skip()
+    {
+        Help_Panel.SetActive(false);
+        StartRoutine(DelayCall());
+    }
+
+    /// <summary>The countdown: holds the bicycle, shows "3", "2", "1", "GO!!!", then lets it go and starts the timer.</summary>
+    public IEnumerator<float> DelayCall()
+    {
+        cycleBody.IsKinematic = true;
+        Race_Text.GameObject.SetActive(true);
+        yield return 1f;
+        Race_Text.Value = "3";
+        yield return 1f;
+        Race_Text.Value = "2";
+        yield return 1f;
+        Race_Text.Value = "1";
+        yield return 1f;
+        Race_Text.Value = "GO!!!";
+        yield return 0.5f;
+        Race_Text.GameObject.SetActive(false);
+        cycleBody.IsKinematic = false;
+        Start_Camera[Cycleno].SetActive(false);
+        m_startTimer = true;
+    }
+
+    public void GameStart()
+    {
+        CutCam1.SetActive(false);
+        GamePlay_Btn.SetActive(true);
+        Start_btn.SetActive(false);
+        m_startTimer = true;
+    }
+
+    public void SkyChnge()
+    {
+        Skyno = Skyno + 1 == 3 ? 0 : Skyno + 1;
+        Scene.Sky = Skyboxes[Skyno];
+    }
+
+    /// <summary>The finish view replaces the riding camera.</summary>
+    public void StartParticles()
+    {
+        Camerass[levelno].SetActive(true);
+        MainCamera.SetActive(false);
+    }
+}

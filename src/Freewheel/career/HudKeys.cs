@@ -1,0 +1,22 @@
+using Freewheel.Engine;
+using Freewheel.Engine.Input;
+
+namespace Freewheel.Career;
+
+/// <summary>Escape in the riding scenes: closes the pause panel or the help panel, or else opens the pause panel.</summary>
+public sealed class HudKeys : Component
+{
+    public GP_UIManager Hud = null!;
+
+    /// <summary>The career level controller, whose help panel Escape closes as its Skip button would; null in the endless scene.</summary>
+    public GameManager? Level;
+
+    protected override void Update()
+    {
+        if (!Game.Input.GetKeyDown(KeyCodes.Escape)) return;
+        if (Hud.Pause_Panel.ActiveSelf) Hud.GamePlayFun("Resume");
+        else if (Level is not null && Level.Help_Panel.ActiveInHierarchy) Level.Skip();
+        // The end panels stay: the ride's outcome is decided and only their buttons lead on.
+        else if (Hud.Complete_Panel is not { ActiveSelf: true } && !Hud.Failed_Panel.ActiveSelf) Hud.PauseFun();
+    }
+}

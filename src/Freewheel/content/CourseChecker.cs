@@ -1,0 +1,93 @@
+using System.Numerics;
+using static Freewheel.Content.TrackChecker;
+
+namespace Freewheel.Content;
+
+/// <summary>Checks the parts of a career course beyond its track: route, start, finish, views and props.</summary>
+internal static class CourseChecker
+{
+    // Metres of road the start needs ahead of it and the finish after it (the rider rolls on and stops).
+    private const float StartRunway = 20f;
+    private const float FinishRunOut = 12f;
+    // Longest ride allowed, in seconds at 20 km/h: far inside the level's eight minutes.
+    private const float MaxRideSeconds = 300f;
+
+    public static void Check(CourseData course, TrackPath path)
+    {
+        new TrackChecker(course.Track, path).Check();
+        var objects = course.Track.Objects;
+
+        var checkpoints = objects.Where(o => o.Tag == CourseTags.Checkpoint).ToList();
+        if (checkpoints.Count == 0)
+            throw new ContentException("objects", "needs at least one \"Checkpoint\"");
+        CheckSwitch(objects);
+
+        if (course.Start.At > path.Length - StartRunway)
+            throw new ContentException("start.at", $"leaves less than {F(StartRunway)} m of road ahead (track is {F(path.Length)} m)");
+        if (!path.Sample(course.Start.At).OnRoad)
+            throw new ContentException("start.at", "stands over a ramp gap");
+
+        float lastCheckpoint = checkpoints[^1].At;
+        if (course.FinishAt <= lastCheckpoint)
+            throw new ContentException("finish.at", $"must come after the last checkpoint (at {F(lastCheckpoint)} m)");
+        if (course.FinishAt <= course.Start.At)
+            throw new ContentException("finish.at", $"must come after the start (at {F(course.Start.At)} m)");
+        if (course.FinishAt > path.Length - FinishRunOut)
+            throw new ContentException("finish.at", $"leave at least {F(FinishRunOut)} m of road after the finish (track is {F(path.Length)} m)");
+        if (!path.Sample(course.FinishAt).OnRoad)
+            throw new ContentException("finish.at", "stands over a ramp gap");
+        float seconds = (course.FinishAt - course.Start.At) / (20f / 3.6f);
+        if (seconds > MaxRideSeconds)
+            throw new ContentException("finish.at", $"the ride would take {F(seconds)} s at 20 km/h (at most {F(MaxRideSeconds)})");
+
+        if (course.FinishView.Position.At > path.Length)
+            throw new ContentException("finishView.position.at", $"is beyond the end of the track ({F(path.Length)} m)");
+        if (course.FinishView.LookAt.At > path.Length)
+            throw new ContentException("finishView.lookAt.at", $"is beyond the end of the track ({F(path.Length)} m)");
+
+        CheckProps(course, path);
+    }
+
+    private static void CheckSwitch(IReadOnlyList<CourseObjectData> objects)
+    {
+        int marker = -1;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Tag == CourseTags.Marker && marker < 0)
+                marker = i;
+            if (o.Tag is CourseTags.Hidden1 or CourseTags.Hidden2 && (marker < 0 || objects[marker].At >= o.At))
+                throw new ContentException($"objects[{i}].at", $"\"{o.Tag}\" needs an \"M\" switch listed and placed before it");
+        }
+        if (marker >= 0 && !objects.Any(o => o.Tag is CourseTags.Hidden1 or CourseTags.Hidden2))
+            throw new ContentException($"objects[{marker}].tag", "an \"M\" switch needs an \"H1\" or \"H2\" object to hide");
+    }
+
+    private static void CheckProps(CourseData course, TrackPath path)
+    {
+        var props = course.Theme.Props;
+        for (int i = 0; i < props.Count; i++)
+        {
+            var p = props[i];
+            if (p.At > path.Length)
+                throw new ContentException($"theme.props[{i}].at", $"is beyond the end of the track ({F(path.Length)} m)");
+            var frame = path.Sample(p.At);
+            var spot = frame.Centre + frame.Right * p.Offset;
+            if (RoadClearance(path, spot) < PropBuilder.Radius(p.Kind, p.Scale) + 0.5f)
+                throw new ContentException($"theme.props[{i}].offset", "stands on or against the road");
+        }
+    }
+
+    /// <summary>Horizontal distance from a point to the nearest road edge; negative inside the road.</summary>
+    public static float RoadClearance(TrackPath path, Vector3 spot)
+    {
+        float best = float.MaxValue;
+        for (float d = 0f; d <= path.Length; d += 1f)
+        {
+            var f = path.Sample(d);
+            var delta = new Vector2(spot.X - f.Centre.X, spot.Z - f.Centre.Z);
+            best = MathF.Min(best, delta.Length() - f.Width / 2f);
+        }
+        return best;
+    }
+}

@@ -1,0 +1,60 @@
+namespace Freewheel.Content;
+
+/// <summary>
+/// Loads career course files (<c>content/courses/levelNN.json</c>): reads and range-checks every field, then
+/// checks the course is ridable. Returns a result with the course or a message naming the file and the
+/// field; never throws.
+/// </summary>
+public static class CourseLoader
+{
+    public const int LevelCount = 20;
+
+    /// <summary>The content folder next to the game's assembly.</summary>
+    public static string DefaultContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static string LevelFileName(int level) => $"level{level:00}.json";
+
+    public static ContentLoadResult<CourseData> LoadLevel(int level, string? contentDirectory = null)
+    {
+        string file = LevelFileName(level);
+        if (level is < 0 or >= LevelCount)
+            return ContentLoadResult<CourseData>.Failure(file, "", $"there is no level {level} (levels are 0 to {LevelCount - 1})");
+        return LoadFile(Path.Combine(contentDirectory ?? DefaultContentDirectory, "courses", file));
+    }
+
+    public static ContentLoadResult<CourseData> LoadFile(string path)
+    {
+        string file = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return ContentLoadResult<CourseData>.Failure(file, "", $"cannot be read ({e.Message})");
+        }
+        return Parse(text, file);
+    }
+
+    /// <summary>Reads course JSON; <paramref name="file"/> names it in messages.</summary>
+    public static ContentLoadResult<CourseData> Parse(string json, string file)
+    {
+        try
+        {
+            using var doc = JsonText.Parse(json);
+            var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, "")) with { File = file };
+            CourseChecker.Check(course, TrackPath.Build(course.Track));
+            return ContentLoadResult<CourseData>.Success(course, file);
+        }
+        catch (ContentException e)
+        {
+            return ContentLoadResult<CourseData>.Failure(file, e.Field, e.Problem);
+        }
+        catch (Exception e)
+        {
+            // A fault of ours, not of the file; still reported, never thrown at the game.
+            return ContentLoadResult<CourseData>.Failure(file, "", $"could not be loaded ({e.GetType().Name}: {e.Message})");
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Freewheel.Career;
+using Freewheel.Engine;
+using Freewheel.Engine.Rendering;
+using Freewheel.Engine.Ui;
+using Freewheel.Frontend;
+
+namespace Freewheel.Content;
+
+/// <summary>The GamePlay scene's HUD: timer, coins, countdown, notices, riding buttons and the dialogs.</summary>
+public static class GamePlayHud
+{
+    public const string HelpText =
+        "W / Up: pedal      S / Down: brake      A D / Left Right: steer\n" +
+        "Space: bunny hop    N: jump right    M: back flip    B: half turn\n" +
+        "/: hold    2: manual    Esc: pause\n\n" +
+        "Ride through the glowing gates in order and reach the finish before the timer runs out.\n" +
+        "Coins are worth 5 each. Water, pits and obstacles end the ride.";
+
+    /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
+    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen)
+    {
+        var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
+
+        var timer = UiFactory.Text(canvas, "m_timerLabel", "08:00", Anchor.Top, new Vector2(0, 18), new Vector2(240, 64), 48f);
+        timer.Bold = true;
+        timer.Outline = true;
+        level.m_timerLabel = timer;
+
+        var coinIcon = scene.CreateObject("CoinIcon", canvas).AddComponent<Image>();
+        coinIcon.Icon = "coin";
+        coinIcon.Color = CareerCourseObjects.CoinColor;
+        coinIcon.Anchor = Anchor.TopLeft;
+        coinIcon.Offset = new Vector2(24, 24);
+        coinIcon.Size = new Vector2(48, 48);
+        var score = UiFactory.Text(canvas, "ScoreText", "0", Anchor.TopLeft, new Vector2(82, 22), new Vector2(220, 52), 40f, TextAlign.Left);
+        score.Bold = true;
+        score.Outline = true;
+        foreach (var r in riders) r.ScoreText = score;
+
+        var race = UiFactory.Text(canvas, "Race_Text", "Ready?", Anchor.Center, new Vector2(0, -40), new Vector2(700, 220), 150f, active: false);
+        race.Bold = true;
+        race.Outline = true;
+        race.Color = new Rgba(255, 220, 60);
+        level.Race_Text = race;
+
+        var notice = UiFactory.Text(canvas, "Checkpoint_T", "Checkpoint!", Anchor.Top, new Vector2(0, 96), new Vector2(520, 60), 44f, active: false);
+        notice.Outline = true;
+        notice.Color = CareerCourseObjects.GateColor;
+        foreach (var r in riders) r.Checkpoint_T = notice.GameObject;
+
+        UiFactory.Button(canvas, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(72, 72), hud.PauseFun);
+
+        // A plain group, not a panel: it only switches the riding controls on and off together.
+        var riding = scene.CreateObject("GamePlay_Btn", canvas);
+        riding.TraceActivation = true;
+        level.GamePlay_Btn = riding;
+        Vector2 small = new(150, 64);
+        UiFactory.Button(riding, "Reverse", "Reverse", Anchor.Right, new Vector2(-24, -90), small, level.MoveReverse, UiFactory.Secondary);
+        UiFactory.Button(riding, "Respawn", "Checkpoint", Anchor.Right, new Vector2(-24, 0), small, level.LocatePoint, UiFactory.Secondary);
+        UiFactory.Button(riding, "Sky", "Sky", Anchor.Right, new Vector2(-24, 90), small, level.SkyChnge, UiFactory.Secondary);
+
+        level.Start_btn = UiFactory.Button(canvas, "Start_btn", "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart).GameObject;
+
+        var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
+        level.Help_Panel = help.GameObject;
+        UiFactory.Text(helpCard.GameObject, "HelpTitle", "How to ride", Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
+        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 260), 26f);
+        UiFactory.Button(helpCard.GameObject, "Skip", "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip);
+
+        var complete = UiFactory.Dialog(canvas, "Complete_Panel", new Vector2(640, 420), out var completeCard);
+        hud.Complete_Panel = complete.GameObject;
+        UiFactory.Text(completeCard.GameObject, "CompleteTitle", "Level complete!", Anchor.Top, new Vector2(0, 30), new Vector2(580, 70), 50f).Bold = true;
+        UiFactory.Button(completeCard.GameObject, "Next", "Next level", Anchor.Center, new Vector2(0, -20), new Vector2(300, 76), hud.NextFun);
+        EndButtons(completeCard.GameObject, hud, y: -110);
+        UiFactory.Button(completeCard.GameObject, "PromoFirst", "Downhill Dash", Anchor.Bottom, new Vector2(-150, -28), new Vector2(270, 52), hud.PromoFirst, UiFactory.Secondary).FontSize = 22f;
+        UiFactory.Button(completeCard.GameObject, "PromoSecond", "Harbour Hop", Anchor.Bottom, new Vector2(150, -28), new Vector2(270, 52), hud.PromoSecond, UiFactory.Secondary).FontSize = 22f;
+        WithBanners(complete.GameObject);
+
+        var failed = UiFactory.Dialog(canvas, "Failed_Panel", new Vector2(600, 320), out var failedCard);
+        hud.Failed_Panel = failed.GameObject;
+        UiFactory.Text(failedCard.GameObject, "FailedTitle", "Level failed", Anchor.Top, new Vector2(0, 36), new Vector2(540, 70), 50f).Bold = true;
+        EndButtons(failedCard.GameObject, hud, y: -40);
+        WithBanners(failed.GameObject);
+
+        var pause = UiFactory.Dialog(canvas, "Pause_Panel", new Vector2(600, 380), out var pauseCard);
+        hud.Pause_Panel = pause.GameObject;
+        UiFactory.Text(pauseCard.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
+        UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, -10), new Vector2(300, 76), () => hud.GamePlayFun("Resume"));
+        EndButtons(pauseCard.GameObject, hud, y: -40);
+    }
+
+    private static void EndButtons(GameObject card, GP_UIManager hud, float y)
+    {
+        UiFactory.Button(card, "Home", "Home", Anchor.Bottom, new Vector2(-140, y), new Vector2(240, 66), () => hud.GamePlayFun("Home"), UiFactory.Secondary);
+        UiFactory.Button(card, "Restart", "Restart", Anchor.Bottom, new Vector2(140, y), new Vector2(240, 66), () => hud.GamePlayFun("Restart"), UiFactory.Secondary);
+    }
+
+    // The end panels carry the banner placement, which shows its banners while the panel is open.
+    private static void WithBanners(GameObject panel) => panel.AddComponent<BannerAds>();
+}

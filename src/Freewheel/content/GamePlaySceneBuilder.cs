@@ -1,0 +1,94 @@
+using System.Numerics;
+using Freewheel.Career;
+using Freewheel.Engine;
+using Freewheel.Engine.Rendering;
+using Freewheel.State;
+
+namespace Freewheel.Content;
+
+/// <summary>
+/// The "GamePlay" scene: the twenty career levels (only the chosen one built with its course), the bicycles,
+/// the cameras, the level controller, the route, the HUD and its dialogs.
+/// </summary>
+public static class GamePlaySceneBuilder
+{
+    /// <summary>Builds the scene with the game's own courses and bicycles.</summary>
+    public static void Build(Scene scene) =>
+        Build(scene, CareerCourses.Layout, CareerCourses.BicycleNames);
+
+    /// <summary>Builds the scene with the chosen level's course from <paramref name="courseFor"/> (tests pass small fixtures).</summary>
+    public static void Build(Scene scene, Func<Scene, int, CourseLayout> courseFor, IReadOnlyList<string> bicycles)
+    {
+        var store = scene.Game.Store;
+        int chosen = CareerLevel.Chosen(store);
+        bool intro = CareerLevel.HasIntro(chosen);
+        var course = courseFor(scene, chosen);
+        scene.Sky = course.Sky;
+
+        var levelObject = scene.CreateObject("GameManager");
+        var route = levelObject.AddComponent<MyPathManager>();
+        var level = levelObject.AddComponent<GameManager>();
+        level.Skyboxes = Skies.All;
+        level.Game_S = scene.CreateObject("gameScenario");
+
+        var levels = new CareerCourseObjects.Built[ProgressKeys.LevelCount];
+        for (int i = 0; i < levels.Length; i++) levels[i] = CareerCourseObjects.Empty(scene, i);
+        var here = levels[chosen];
+        CareerCourseObjects.Fill(scene, here, course, CareerBicycles.SpawnHeight);
+        level.Levels = Array.ConvertAll(levels, l => l.Root);
+        level.Startinpoints = Array.ConvertAll(levels, l => l.Startinpoint);
+        level.Camerass = Array.ConvertAll(levels, l => l.FinishView);
+        route.CheckPointManage = Array.ConvertAll(levels, l => l.CheckPoints);
+
+        var main = scene.CreateObject("MainCamera");
+        main.AddComponent<Camera>().Depth = CareerCameras.RidingDepth;
+        level.RigCam = main.AddComponent<RigCamera>();
+        level.MainCamera = main;
+
+        var cutCam = scene.CreateObject("CutCam1");
+        var introPose = course.IntroView ?? DefaultIntroView(course.Start);
+        cutCam.Transform.SetPositionAndRotation(introPose.Position, introPose.Rotation);
+        cutCam.AddComponent<Camera>().Depth = CareerCameras.IntroDepth;
+        cutCam.SetActive(intro);
+        level.CutCam1 = cutCam;
+
+        // From level 5 on the ride opens on the help panel, whose Skip starts the countdown; meanwhile the
+        // chosen bicycle waits held, seen from its start view.
+        int cycle = store.Read(ProgressKeys.Cycle);
+        if (cycle < 0 || cycle >= bicycles.Count) cycle = 0;
+        var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle);
+        level.Cycles = cycles;
+        level.Start_Camera = startViews;
+        var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
+        foreach (var rider in riders)
+        {
+            rider.TempLoc = here.Startinpoint.Transform;
+            rider.Box = here.Box!;
+            rider.Box1 = here.Box1!;
+            rider.Box2 = here.Box2!;
+            rider.EndlessCoin = here.EndlessCoins;
+        }
+
+        var aim = levelObject.AddComponent<AutopilotAim>();
+        aim.Line = course.Line.ToArray();
+        aim.Bicycle = cycles[cycle].Transform;
+        aim.Finish = here.Finish!.Transform;
+        aim.Target = scene.CreateObject("AutopilotTarget").Transform;
+
+        var uiObject = scene.CreateObject("UIManager");
+        var hud = uiObject.AddComponent<GP_UIManager>();
+        var keys = uiObject.AddComponent<HudKeys>();
+        keys.Hud = hud;
+        keys.Level = level;
+        GamePlayHud.Build(scene, level, hud, riders, helpOpen: !intro);
+    }
+
+    /// <summary>Without a view of its own, the intro looks along the start from high behind and to the side.</summary>
+    private static LayoutPose DefaultIntroView(LayoutPose start)
+    {
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, start.Rotation);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, start.Rotation);
+        Vector3 eye = start.Position - forward * 14f + right * 6f + Vector3.UnitY * 7f;
+        return LayoutPose.LookingAt(eye, start.Position + forward * 20f);
+    }
+}

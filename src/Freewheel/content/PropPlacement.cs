@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Freewheel.Content;
+
+/// <summary>A decoration standing on the ground: kind, base position, rotation, size factor and colour.</summary>
+public sealed record PropPlacement(string Name, string Kind, Vector3 Position, Quaternion Rotation, float Scale, ColorRgba Color, bool Solid)
+{
+    /// <summary>Signs: the words painted on them.</summary>
+    public string? Text { get; init; }
+}

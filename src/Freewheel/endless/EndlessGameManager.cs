@@ -1,0 +1,62 @@
+using Freewheel.Engine.Physics;
+using Freewheel.Engine;
+using Freewheel.Engine.Rendering;
+using Freewheel.State;
+
+namespace Freewheel.Endless;
+
+/// <summary>Sets the endless run up: the chosen bicycle, the camera on it, the sky steps and the jump back to a revive point.</summary>
+public sealed class EndlessGameManager : Component
+{
+    // Thread-static: the game runs on one thread, and parallel test runs each get their own.
+    [ThreadStatic] public static EndlessGameManager? _instance;
+
+    public GameObject[] Cycles = Array.Empty<GameObject>();
+    public GameObject Cycle = null!;
+    public int Cycleno;
+    public SkyMaterial[] Skyboxes = Array.Empty<SkyMaterial>();
+    private int Skyno;
+
+    /// <summary>The rig camera, pointed at the chosen bicycle.</summary>
+    public RigCamera RigCam = null!;
+
+    private RigidBody cycleBody = null!;
+
+    /// <summary>The physics body on the chosen bicycle, the one <see cref="LocatePoint"/> lets go.</summary>
+    internal RigidBody CycleBody => cycleBody;
+
+    protected override void Start()
+    {
+        Cycleno = Game.Store.Read(ProgressKeys.Cycle);
+        if (_instance is null || !_instance.IsLive) _instance = this;
+        if (Cycleno < 0 || Cycleno >= Cycles.Length)
+        {
+            // A store from another build (or edited by hand) may name a bicycle this scene does not have.
+            Game.Log.Write($"Cycle {Cycleno} is not a bicycle of this scene; riding bicycle 0");
+            Cycleno = 0;
+        }
+        Cycle = Cycles[Cycleno];
+        if (_instance == this) AttachedEndless.Follow(this, Cycle);
+        cycleBody = Cycle.GetComponent<RigidBody>()!;
+        RigCam.Target = Cycle.Transform;
+        Cycle.SetActive(true);
+        Game.RiddenBicycle = Cycle;
+    }
+
+    public void SkyChngeEndless()
+    {
+        Skyno = Skyno + 1 == 3 ? 0 : Skyno + 1;
+        Scene.Sky = Skyboxes[Skyno];
+    }
+
+    public void LocatePoint()
+    {
+        var handler = EndlessCycleCollision._ints;
+        // Before the first revive point there is nowhere to go back to.
+        if (handler is null || !handler.IsLive || handler.TempLocalive is null) return;
+        var revive = handler.TempLocalive.Transform;
+        Cycle.Transform.Position = revive.Position;
+        Cycle.Transform.Rotation = revive.Rotation;
+        cycleBody.IsKinematic = false;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Input;
+using Freewheel.Engine.Rendering;
+using Freewheel.Engine.Services;
+using Freewheel.Engine.Ui;
+
+namespace Freewheel.Platform;
+
+/// <summary>
+/// The ad service's drawing in one scene: a canvas above every other with the five banner slots and the
+/// interstitial card. Its objects stay out of the trace's activation and text events (the "ad" events
+/// already say what happens), and it is rebuilt for each scene from the service's lasting state.
+/// </summary>
+public sealed class AdOverlay : Component
+{
+    /// <summary>Above every canvas a scene builds (those use 0 to a few tens).</summary>
+    public const int SortOrder = 1000;
+
+    public const string InterstitialName = "AdInterstitial";
+    public const string CloseButtonName = "AdClose";
+
+    /// <summary>Standard banner size in reference pixels, the usual phone banner.</summary>
+    public static readonly Vector2 StandardSize = new(320, 50);
+
+    /// <summary>Large banner size in reference pixels, as the ad slots define it.</summary>
+    public static readonly Vector2 LargeSize = new(280, 250);
+
+    /// <summary>Gap between a banner and the window's edge (reference px).</summary>
+    private const float Margin = 6f;
+
+    private readonly GameObject[] slots = new GameObject[HouseAdService.SlotCount];
+    private readonly HouseAd?[] slotShows = new HouseAd?[HouseAdService.SlotCount];
+    private HouseAdService service = null!;
+    private GameObject interstitial = null!;
+    private GameObject? interstitialCard;
+    private HouseAd? cardShows;
+
+    internal static AdOverlay Build(Scene scene, HouseAdService service)
+    {
+        var root = scene.CreateObject("AdOverlay");
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
+        var overlay = root.AddComponent<AdOverlay>();
+        overlay.service = service;
+        for (int i = 0; i < HouseAdService.SlotCount; i++)
+        {
+            var slot = (AdSlot)i;
+            var (anchor, offset) = Place(slot);
+            var o = Quiet(scene.CreateObject("AdBanner_" + slot, root));
+            o.AddComponent(new Image { Anchor = anchor, Offset = offset, Size = HouseAdService.IsLarge(slot) ? LargeSize : StandardSize, Color = Rgba.Transparent });
+            o.SetActive(false);
+            overlay.slots[i] = o;
+        }
+
+        overlay.interstitial = Quiet(scene.CreateObject(InterstitialName, root));
+        overlay.interstitial.AddComponent(new Panel { Anchor = Anchor.Stretch, Background = new Rgba(0, 0, 0, 190), CornerRadius = 0 });
+        Quiet(overlay.interstitial);
+        overlay.interstitial.SetActive(false);
+        return overlay;
+    }
+
+    internal void ShowBanner(AdSlot slot, HouseAd ad)
+    {
+        int i = (int)slot;
+        if (!ReferenceEquals(slotShows[i], ad))
+        {
+            foreach (var child in slots[i].Children.ToList()) child.Destroy();
+            if (HouseAdService.IsLarge(slot)) FillLarge(slots[i], ad); else FillStandard(slots[i], ad);
+            slotShows[i] = ad;
+        }
+        slots[i].SetActive(true);
+    }
+
+    internal void HideBanner(AdSlot slot) => slots[(int)slot].SetActive(false);
+
+    internal void ShowInterstitial(HouseAd ad)
+    {
+        if (!ReferenceEquals(cardShows, ad))
+        {
+            interstitialCard?.Destroy();
+            interstitialCard = FillInterstitial(interstitial, ad);
+            cardShows = ad;
+        }
+        interstitial.SetActive(true);
+    }
+
+    internal void HideInterstitial() => interstitial.SetActive(false);
+
+    protected override void Update()
+    {
+        if (service.ShowingInterstitial is not null && Game.Input.GetKeyDown(KeyCodes.Escape)) service.CloseInterstitial();
+    }
+
+    private static (Anchor, Vector2) Place(AdSlot slot) => slot switch
+    {
+        AdSlot.TopLeft => (Anchor.TopLeft, new Vector2(Margin, Margin)),
+        AdSlot.TopRight => (Anchor.TopRight, new Vector2(-Margin, Margin)),
+        AdSlot.LargeTopRight => (Anchor.TopRight, new Vector2(-Margin, Margin)),
+        AdSlot.LargeBottomLeft => (Anchor.BottomLeft, new Vector2(Margin, -Margin)),
+        _ => (Anchor.BottomRight, new Vector2(-Margin, -Margin)),
+    };
+
+    private static void FillStandard(GameObject slot, HouseAd ad)
+    {
+        Add(slot, "Card", new Image { Anchor = Anchor.Stretch, Color = ad.Color, CornerRadius = 8 });
+        Add(slot, "Tag", new Image { Anchor = Anchor.Left, Offset = new Vector2(8, 0), Size = new Vector2(30, 30), Color = new Rgba(255, 255, 255, 235), CornerRadius = 6 });
+        Add(slot, "TagText", new Text { Value = "AD", Anchor = Anchor.Left, Offset = new Vector2(8, 0), Size = new Vector2(30, 30), FontSize = 14, Bold = true, Color = ad.Color.Scaled(0.7f) });
+        Add(slot, "Headline", new Text { Value = ad.Headline, Anchor = Anchor.TopLeft, Offset = new Vector2(48, 4), Size = new Vector2(264, 24), FontSize = 20, Bold = true, Align = TextAlign.Left });
+        Add(slot, "Line", new Text { Value = ad.Line, Anchor = Anchor.TopLeft, Offset = new Vector2(48, 27), Size = new Vector2(264, 19), FontSize = 15, Align = TextAlign.Left, Color = new Rgba(255, 255, 255, 220) });
+    }
+
+    private static void FillLarge(GameObject slot, HouseAd ad)
+    {
+        Add(slot, "Card", new Image { Anchor = Anchor.Stretch, Color = ad.Color, CornerRadius = 14 });
+        Add(slot, "TagText", new Text { Value = "AD", Anchor = Anchor.TopRight, Offset = new Vector2(-10, 8), Size = new Vector2(40, 20), FontSize = 14, Bold = true, Color = new Rgba(255, 255, 255, 200) });
+        Add(slot, "Headline", new Text { Value = ad.Headline, Anchor = Anchor.Top, Offset = new Vector2(0, 34), Size = new Vector2(260, 40), FontSize = 32, Bold = true });
+        Add(slot, "Line", new Text { Value = ad.Line, Anchor = Anchor.Top, Offset = new Vector2(0, 84), Size = new Vector2(260, 90), FontSize = 20, Color = new Rgba(255, 255, 255, 230) });
+        Add(slot, "Pill", new Image { Anchor = Anchor.Bottom, Offset = new Vector2(0, -18), Size = new Vector2(150, 40), Color = Rgba.White, CornerRadius = 20 });
+        Add(slot, "PillText", new Text { Value = "Play now", Anchor = Anchor.Bottom, Offset = new Vector2(0, -18), Size = new Vector2(150, 40), FontSize = 20, Bold = true, Color = ad.Color.Scaled(0.75f) });
+    }
+
+    private GameObject FillInterstitial(GameObject backdrop, HouseAd ad)
+    {
+        // An image, not a panel: the backdrop already takes the clicks, and the state line lists the interstitial once.
+        var card = Add(backdrop, "AdCard", new Image { Anchor = Anchor.Center, Size = new Vector2(760, 420), Color = ad.Color, CornerRadius = 22 });
+        Add(card, "AdTag", new Text { Value = "AD", Anchor = Anchor.TopLeft, Offset = new Vector2(22, 16), Size = new Vector2(50, 26), FontSize = 18, Bold = true, Color = new Rgba(255, 255, 255, 200) });
+        Add(card, "AdHeadline", new Text { Value = ad.Headline, Anchor = Anchor.Top, Offset = new Vector2(0, 70), Size = new Vector2(700, 60), FontSize = 42, Bold = true });
+        Add(card, "AdLine", new Text { Value = ad.Line, Anchor = Anchor.Top, Offset = new Vector2(0, 160), Size = new Vector2(700, 110), FontSize = 26, Color = new Rgba(255, 255, 255, 235) });
+        Add(card, CloseButtonName, new Button
+        {
+            Label = "Close", Anchor = Anchor.Bottom, Offset = new Vector2(0, -34), Size = new Vector2(220, 64),
+            Color = Rgba.White, LabelColor = ad.Color.Scaled(0.7f), OnClick = service.CloseInterstitial,
+        });
+        return card;
+    }
+
+    private static GameObject Add(GameObject parent, string name, UiElement element)
+    {
+        var o = parent.Scene.CreateObject(name, parent);
+        o.AddComponent(element);
+        return Quiet(o);
+    }
+
+    // Panels, buttons and texts ask for activation tracing when attached; the overlay's would only repeat the "ad" events.
+    private static GameObject Quiet(GameObject o)
+    {
+        o.TraceActivation = false;
+        return o;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Freewheel.Platform;
+
+public sealed partial class BicycleDynamics
+{
+    private float fallenSeconds;
+
+    /// <summary>
+    /// The rider's balance: on the ground, lean to the angle the turn asks for (so gravity and the tyres'
+    /// pull cancel, as on a real bicycle) and no further; in the air, level the lean gently. Pitch is left
+    /// alone so wheelies, landings and flips stay physical.
+    /// </summary>
+    private void Balance(float dt)
+    {
+        Vector3 right = Body.TransformDirection(Vector3.UnitX);
+        Vector3 forward = Body.TransformDirection(Vector3.UnitZ);
+        Vector3 up = Body.TransformDirection(Vector3.UnitY);
+        float lean = -MathF.Asin(Math.Clamp(right.Y, -1f, 1f));
+        LeanDegrees = lean * 180f / MathF.PI;
+        Vector3 w = Body.AngularVelocity;
+        float leanRate = -Vector3.Dot(w, forward);
+
+        bool lying = MathF.Abs(LeanDegrees) > FallLeanDegrees || up.Y < 0.25f;
+        fallenSeconds = lying ? fallenSeconds + dt : 0f;
+        if (fallenSeconds > 1f) Fallen = true;
+        if (Fallen || MathF.Abs(LeanDegrees) > FallLeanDegrees) return;
+
+        StickLanding(up);
+
+        float mass = Body.Mass;
+        float torque;
+        if (GroundedWheels > 0)
+        {
+            float yawRate = w.Y;
+            float target = MathF.Atan(ForwardSpeed * yawRate / 9.81f);
+            float maxLean = MaxLeanDegrees * MathF.PI / 180f;
+            target = Math.Clamp(target, -maxLean, maxLean);
+            float height = CenterOfMassAtRest.Y + RideHeight; // m, over the tyres' contact line
+            float inertia = Inertia.Z + mass * height * height;
+            float wn = BalanceFrequency;
+            float accel = wn * wn * (target - lean) - 2f * BalanceDampingRatio * wn * leanRate;
+            torque = inertia * accel + mass * 9.81f * height * MathF.Sin(target - lean);
+        }
+        else
+        {
+            float wn = AirBalanceFrequency;
+            torque = Inertia.Z * (wn * wn * -lean - 2f * wn * leanRate);
+        }
+        // A torque about −forward leans the top to the right.
+        Body.ApplyAngularImpulse(-forward * (torque * dt));
+    }
+
+    /// <summary>
+    /// A rider lands a flip or a half turn by taking the spin out through arms and legs: once a wheel is down
+    /// with the bicycle the right way up, pitch spin beyond a hard wheelie's and yaw spin beyond what the
+    /// steering asks for lose most of their excess each step. Without it the spin left over from a stunt
+    /// cartwheels the bicycle, or pivots it round on one wheel.
+    /// </summary>
+    private void StickLanding(Vector3 up)
+    {
+        if (GroundedWheels == 0 || up.Y < 0.5f) return;
+        Vector3 right = Body.TransformDirection(Vector3.UnitX);
+        Vector3 w = Body.AngularVelocity;
+        float pitchRate = Vector3.Dot(w, right);
+        float excess = MathF.Abs(pitchRate) - LandingPitchRate;
+        if (excess > 0f) w -= right * (MathF.CopySign(excess, pitchRate) * LandingSpinLoss);
+
+        float steered = MathF.Abs(ForwardSpeed * MathF.Tan(steerDegrees * MathF.PI / 180f)) / (2f * HalfWheelbase);
+        float yawRate = Vector3.Dot(w, up);
+        float yawExcess = MathF.Abs(yawRate) - steered - LandingYawAllowance;
+        if (yawExcess > 0f) w -= up * (MathF.CopySign(yawExcess, yawRate) * LandingYawLoss);
+        if (w != Body.AngularVelocity) Body.AngularVelocity = w;
+    }
+}

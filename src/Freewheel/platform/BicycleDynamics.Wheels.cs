@@ -1,0 +1,169 @@
+using System.Numerics;
+using Freewheel.Engine.Physics;
+
+namespace Freewheel.Platform;
+
+public sealed partial class BicycleDynamics
+{
+    /// <summary>One ray-cast wheel: its suspension, its contact and what it pushed this step.</summary>
+    private sealed class Wheel
+    {
+        public readonly Vector3 Mount;
+        public readonly bool Steered;
+        public bool Grounded;
+        public float Length = SpringFreeLength;
+        public float NormalForce;
+        public Vector3 Contact, Normal;
+        public float SpinDegrees;
+
+        public Wheel(Vector3 mount, bool steered) { Mount = mount; Steered = steered; }
+    }
+
+    private void UpdateSteering(float horizontal, float dt)
+    {
+        float v = MathF.Abs(ForwardSpeed);
+        float aim = TurnAccelerationPerGrip * Math.Clamp(Handling.Grip, 0.3f, 1.5f);
+        // Full lock is whatever turn gives `aim` of sideways pull at this speed, never more than at walking pace.
+        float maxSteer = MaxSteerDegrees;
+        if (v > 0.5f) maxSteer = MathF.Min(maxSteer, MathF.Atan(2f * HalfWheelbase * aim / (v * v)) * 180f / MathF.PI);
+        float target = Math.Clamp(horizontal, -1f, 1f) * maxSteer + HoldHeading(horizontal, v);
+        steerDegrees = Approach(steerDegrees, target, SteerRate * dt);
+    }
+
+    private float heldHeading;
+    private bool holdingHeading;
+
+    /// <summary>
+    /// With the stick let go a rider keeps riding where they were heading: once the bicycle has come out of
+    /// its turn, small steering corrections hold that heading against the sway of the pedalling and slopes.
+    /// Returns the correction in degrees.
+    /// </summary>
+    private float HoldHeading(float horizontal, float speed)
+    {
+        Vector3 f = Body.TransformDirection(Vector3.UnitZ);
+        float heading = MathF.Atan2(f.X, f.Z);
+        float yawRate = Body.AngularVelocity.Y;
+        if (MathF.Abs(horizontal) > 0.01f || GroundedWheels < 2 || speed < 1f || MathF.Abs(yawRate) > 0.25f || MathF.Abs(f.Y) > 0.5f)
+        {
+            holdingHeading = false;
+            return 0f;
+        }
+        if (!holdingHeading) { heldHeading = heading; holdingHeading = true; }
+        float error = heading - heldHeading;
+        if (error > MathF.PI) error -= 2f * MathF.PI;
+        if (error < -MathF.PI) error += 2f * MathF.PI;
+        float correction = (-HeadingHoldGain * error - HeadingHoldDamping * yawRate) * 180f / MathF.PI;
+        return Math.Clamp(correction, -MaxHeadingCorrectionDegrees, MaxHeadingCorrectionDegrees);
+    }
+
+    private void UpdateWheels(in BicycleInput input, float dt)
+    {
+        Vector3 up = Body.TransformDirection(Vector3.UnitY);
+        float mass = Body.Mass;
+        float massScale = mass / FeltMass(Handling);
+        float springRate = mass * 9.81f * 0.5f / StaticSag;
+        float damping = 2f * SuspensionDamping * MathF.Sqrt(springRate * mass * 0.5f);
+
+        // Suspension first, so grip knows each wheel's load.
+        Suspension(front, up, springRate, damping, dt);
+        Suspension(rear, up, springRate, damping, dt);
+
+        float topSpeed = MathF.Max(Handling.TopSpeedKmh, 5f) / 3.6f;
+        float drive = 0f;
+        if (driveCommand > 0f)
+        {
+            float direction = input.Reverse ? -1f : 1f;
+            float limit = input.Reverse ? topSpeed * ReverseSpeedShare : topSpeed;
+            float along = ForwardSpeed * direction; // speed in the direction we pedal
+            float curve = along <= 0f ? 1f : MathF.Max(0f, 1f - along / limit);
+            drive = direction * driveCommand * Handling.DriveForce * massScale * curve;
+        }
+        float brake = brakeCommand * MaxBrakeDeceleration * mass;
+        float frontBrake = brake * FrontBrakeShare;
+        float rearBrake = MathF.Max(brake * (1f - FrontBrakeShare), input.RearBrake ? MaxBrakeDeceleration * mass * (1f - FrontBrakeShare) : 0f);
+
+        Grip(front, 0f, frontBrake, dt);
+        Grip(rear, drive, rearBrake, dt);
+    }
+
+    private void Suspension(Wheel wheel, Vector3 up, float springRate, float damping, float dt)
+    {
+        Vector3 mount = Body.TransformPoint(wheel.Mount);
+        Vector3 down = -up;
+        bool wasGrounded = wheel.Grounded;
+        float lastLength = wheel.Length;
+        wheel.Grounded = false;
+        wheel.NormalForce = 0f;
+        // The wheel is swept as a ball of its own radius along the fork: it meets a ramp's foot or a kerb with
+        // its front, where a single ray under the axle would let the frame run into them first.
+        if (!world.SphereCast(mount, WheelRadius, down, SpringFreeLength, out PhysicsRayHit hit, Body, MinGroundFacing))
+        {
+            wheel.Length = Approach(wheel.Length, SpringFreeLength, 2f * dt);
+            return;
+        }
+        wheel.Grounded = true;
+        wheel.Length = hit.Distance;
+        wheel.Contact = hit.Point;
+        wheel.Normal = hit.Normal;
+        float compression = SpringFreeLength - wheel.Length;
+        // How fast the spring shortens. From its own change while it stays on the ground: the mount's
+        // velocity would also count the sideways sweep of a leaning bicycle's yaw as compression.
+        float closing = wasGrounded ? (lastLength - wheel.Length) / dt : Vector3.Dot(Body.PointVelocity(mount), down);
+        float force = springRate * compression + damping * closing;
+        // The axle bottoms out well before the ray runs out: the bump-stop spheres take the rest.
+        force = Math.Clamp(force, 0f, 12f * Body.Mass * 9.81f);
+        wheel.NormalForce = force;
+        if (force > 0f) Body.ApplyImpulse(hit.Normal * (force * dt), hit.Point);
+    }
+
+    private void Grip(Wheel wheel, float driveForce, float brakeForce, float dt)
+    {
+        Vector3 forward = Body.TransformDirection(Vector3.UnitZ);
+        if (wheel.Steered)
+            forward = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Body.TransformDirection(Vector3.UnitY), steerDegrees * MathF.PI / 180f));
+        if (!wheel.Grounded)
+        {
+            wheel.SpinDegrees += ForwardSpeed / WheelRadius * dt * 180f / MathF.PI;
+            return;
+        }
+        Vector3 n = wheel.Normal;
+        Vector3 along = forward - n * Vector3.Dot(forward, n);
+        if (along.LengthSquared() < 1e-6f) return;
+        along = Vector3.Normalize(along);
+        Vector3 side = Vector3.Cross(n, along);
+        Vector3 point = wheel.Contact;
+        Vector3 pv = Body.PointVelocity(point);
+        float vLong = Vector3.Dot(pv, along);
+        float vSide = Vector3.Dot(pv, side);
+        wheel.SpinDegrees += vLong / WheelRadius * dt * 180f / MathF.PI;
+
+        float limit = Math.Clamp(Handling.Grip, 0.3f, 1.5f) * wheel.NormalForce * dt;
+        float sideMass = Body.EffectiveMass(point, side);
+        float longMass = Body.EffectiveMass(point, along);
+        float jSide = -vSide * sideMass * LateralStiffness;
+
+        // Rolling resistance and brakes oppose the rolling but can at most stop it; the drive pushes on.
+        float resist = RollingResistance * wheel.NormalForce * dt + brakeForce * dt;
+        float stop = MathF.Abs(vLong) * longMass;
+        float jLong = -MathF.Sign(vLong) * MathF.Min(resist, stop) + driveForce * dt;
+
+        float total = MathF.Sqrt(jSide * jSide + jLong * jLong);
+        if (total > limit && total > 0f)
+        {
+            float k = limit / total;
+            jSide *= k;
+            jLong *= k;
+        }
+        Body.ApplyImpulse(side * jSide + along * jLong, point);
+    }
+
+    private void AirDrag(float dt)
+    {
+        Vector3 v = Body.Velocity;
+        float speed = v.Length();
+        if (speed < 0.1f) return;
+        float massScale = Body.Mass / FeltMass(Handling);
+        float drag = 0.5f * AirDensity * DragArea * speed * speed * massScale;
+        Body.ApplyImpulse(-v / speed * (drag * dt), Body.WorldCenterOfMass);
+    }
+}

@@ -1,0 +1,140 @@
+using Freewheel.Engine;
+using Freewheel.Engine.Services;
+
+namespace Freewheel.Platform;
+
+/// <summary>
+/// The ad service stand-in: one instance for the whole run, with banner slots shown and hidden independently,
+/// one interstitial loaded in advance and replaced after showing, and a full-screen ad that falls back to the
+/// interstitial. It shows our own house ads through an overlay canvas that it adds to every loaded scene,
+/// and traces every call. With "show nothing" it keeps the calls, the state and the trace but draws nothing.
+/// </summary>
+public sealed class HouseAdService : IAdService
+{
+    /// <summary>
+    /// Game seconds an interstitial takes to "load" (s). It stands in for a real service's fetch, so the game
+    /// meets the not-loaded case: a level chosen in a run's first 2 s finds none, while the splash's 3 s
+    /// always leave one ready for the first loading step.
+    /// </summary>
+    public const double InterstitialLoadSeconds = 2.0;
+
+    private readonly Game game;
+    private readonly bool[] visible = new bool[SlotCount];
+    private readonly HouseAd[] bannerAds = new HouseAd[SlotCount];
+    private readonly int[] nextAd = new int[2];
+    private int nextInterstitial;
+    private double interstitialReadyAt;
+    private HouseAd? requested;
+    private AdOverlay? overlay;
+
+    public const int SlotCount = 5;
+
+    private HouseAdService(Game game, bool showNothing)
+    {
+        this.game = game;
+        ShowsNothing = showNothing;
+        RequestInterstitial();
+    }
+
+    /// <summary>Installs the service as the game's only ad service and gives every scene loaded from now on its overlay.</summary>
+    public static HouseAdService Install(Game game)
+    {
+        var service = new HouseAdService(game, game.Options.NoAds);
+        game.Ads = service;
+        game.Scenes.Loaded += service.OnSceneLoaded;
+        return service;
+    }
+
+    /// <summary>True with --no-ads: calls are taken and traced, nothing is drawn.</summary>
+    public bool ShowsNothing { get; }
+
+    public bool IsVisible(AdSlot slot) => visible[(int)slot];
+
+    /// <summary>The house ad a slot shows now (the last one it showed while hidden).</summary>
+    public HouseAd? BannerIn(AdSlot slot) => bannerAds[(int)slot];
+
+    /// <summary>Whether an interstitial has finished loading and waits to be shown.</summary>
+    public bool InterstitialLoaded => requested is not null && game.Time.Now >= interstitialReadyAt;
+
+    /// <summary>The interstitial on screen now, until the player closes it; null when none is.</summary>
+    public HouseAd? ShowingInterstitial { get; private set; }
+
+    /// <summary>The stand-in has no video ads, so a full-screen request always takes the interstitial path.</summary>
+    public bool VideoReady => false;
+
+    public void ShowBanner(AdSlot slot)
+    {
+        game.Trace.Event("ad", "show " + slot.TraceName());
+        int i = (int)slot;
+        if (visible[i]) return;
+        visible[i] = true;
+        int list = IsLarge(slot) ? 1 : 0;
+        var ads = list == 1 ? HouseAds.Large : HouseAds.Standard;
+        bannerAds[i] = ads[nextAd[list]];
+        nextAd[list] = (nextAd[list] + 1) % ads.Length;
+        LiveOverlay()?.ShowBanner(slot, bannerAds[i]);
+    }
+
+    public void HideBanner(AdSlot slot)
+    {
+        game.Trace.Event("ad", "hide " + slot.TraceName());
+        int i = (int)slot;
+        if (!visible[i]) return;
+        visible[i] = false;
+        LiveOverlay()?.HideBanner(slot);
+    }
+
+    public void ShowInterstitial()
+    {
+        game.Trace.Event("ad", "interstitial");
+        PresentInterstitial();
+    }
+
+    public void ShowFullScreen()
+    {
+        game.Trace.Event("ad", "fullscreen");
+        // No video is ever ready here, so this does exactly what an interstitial request does.
+        PresentInterstitial();
+    }
+
+    /// <summary>Closes the interstitial on screen (its close button, or Escape).</summary>
+    public void CloseInterstitial()
+    {
+        if (ShowingInterstitial is null) return;
+        ShowingInterstitial = null;
+        LiveOverlay()?.HideInterstitial();
+    }
+
+    public static bool IsLarge(AdSlot slot) => slot is AdSlot.LargeTopRight or AdSlot.LargeBottomLeft or AdSlot.LargeBottomRight;
+
+    private void PresentInterstitial()
+    {
+        if (InterstitialLoaded)
+        {
+            ShowingInterstitial = requested;
+            requested = null;
+            LiveOverlay()?.ShowInterstitial(ShowingInterstitial!);
+        }
+        // Shown or not, ask for the next one; a request still loading is kept, not restarted.
+        if (requested is null) RequestInterstitial();
+    }
+
+    private void RequestInterstitial()
+    {
+        requested = HouseAds.Interstitial[nextInterstitial];
+        nextInterstitial = (nextInterstitial + 1) % HouseAds.Interstitial.Length;
+        interstitialReadyAt = game.Time.Now + InterstitialLoadSeconds;
+    }
+
+    private AdOverlay? LiveOverlay() => overlay is { IsLive: true } ? overlay : null;
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        overlay = null;
+        if (ShowsNothing) return;
+        overlay = AdOverlay.Build(scene, this);
+        for (int i = 0; i < SlotCount; i++)
+            if (visible[i]) overlay.ShowBanner((AdSlot)i, bannerAds[i]);
+        if (ShowingInterstitial is not null) overlay.ShowInterstitial(ShowingInterstitial);
+    }
+}

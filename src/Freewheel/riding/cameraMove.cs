@@ -1,0 +1,35 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Input;
+
+namespace Freewheel.Riding;
+
+/// <summary>A free-look camera: turns with the pointer (per frame) and flies with the movement axes (per second).</summary>
+public sealed class cameraMove : Component
+{
+    private float rSpeed = 3f;
+    private float mSpeed = 20f;
+    private float X;
+    private float Y;
+
+    /// <summary>Degrees of yaw or pitch per unit of pointer axis.</summary>
+    public float TurnRate { get => rSpeed; set => rSpeed = value; }
+
+    /// <summary>Distance units per second at full movement axis.</summary>
+    public float MoveRate { get => mSpeed; set => mSpeed = value; }
+
+    public float Yaw => X;
+    public float Pitch => Y;
+
+    protected override void Update()
+    {
+        var input = Game.Input;
+        X += input.GetAxis(VirtualInput.MouseX) * rSpeed;
+        Y += input.GetAxis(VirtualInput.MouseY) * rSpeed;
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, X * EulerMath.Deg2Rad);
+        Transform.LocalRotation = Transform.LocalRotation * Quaternion.CreateFromAxisAngle(-Vector3.UnitX, Y * EulerMath.Deg2Rad);
+        float dt = Game.Time.DeltaTime;
+        Transform.Position += Transform.Forward * (mSpeed * input.GetAxis(VirtualInput.Vertical) * dt);
+        Transform.Position += Transform.Right * (mSpeed * input.GetAxis(VirtualInput.Horizontal) * dt);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Freewheel.State;
+
+/// <summary>The player's settings: master volume, window mode, on-screen riding controls and the outbound links.</summary>
+public sealed record GameSettings(float MasterVolume, bool Fullscreen, bool OnScreenControls, GameLinks Links)
+{
+    public static readonly GameSettings Defaults = new(MasterVolume: 1f, Fullscreen: false, OnScreenControls: true, Links: GameLinks.Defaults);
+
+    /// <summary>Volume steps of the settings panel (a tenth each), so the shown percentage is always whole.</summary>
+    public const int VolumeSteps = 10;
+
+    /// <summary>The volume rounded to the nearest step, 0 to <see cref="VolumeSteps"/>.</summary>
+    public int VolumeStep => (int)MathF.Round(Math.Clamp(MasterVolume, 0f, 1f) * VolumeSteps);
+}

@@ -1,0 +1,60 @@
+using System.Runtime.CompilerServices;
+using Freewheel.Engine;
+
+namespace Freewheel.State;
+
+/// <summary>
+/// The settings of one run: loaded from the data directory at start, applied to the game (volume, links),
+/// saved whenever the player changes one. The desktop reads the window mode and the riding scenes the
+/// on-screen controls from here.
+/// </summary>
+public sealed class PlayerSettings
+{
+    private static readonly ConditionalWeakTable<Game, PlayerSettings> ByGame = new();
+
+    private readonly Game game;
+
+    private PlayerSettings(Game game, string? path, GameSettings current)
+    {
+        this.game = game;
+        FilePath = path;
+        Current = current;
+        Apply();
+    }
+
+    /// <summary>The settings file, or null when progress lives in memory only (nothing is written then).</summary>
+    public string? FilePath { get; }
+
+    public GameSettings Current { get; private set; }
+
+    /// <summary>Raised after a change was applied and saved.</summary>
+    public event Action<GameSettings>? Changed;
+
+    /// <summary>Loads the settings beside the progress file and attaches them to the game.</summary>
+    public static PlayerSettings Install(Game game)
+    {
+        string? dir = game.Options.DataDirectory;
+        string? path = dir is null ? null : Path.Combine(dir, SettingsFile.FileName);
+        var settings = new PlayerSettings(game, path, path is null ? GameSettings.Defaults : SettingsFile.Load(path, game.Log));
+        ByGame.AddOrUpdate(game, settings);
+        return settings;
+    }
+
+    /// <summary>The settings of a game made by the game's own factory; defaults if none were installed.</summary>
+    public static PlayerSettings Of(Game game) => ByGame.GetValue(game, static g => new PlayerSettings(g, null, GameSettings.Defaults));
+
+    public void Change(GameSettings next)
+    {
+        if (next == Current) return;
+        Current = next with { MasterVolume = Math.Clamp(next.MasterVolume, 0f, 1f) };
+        Apply();
+        if (FilePath is not null) SettingsFile.Save(FilePath, Current, game.Log);
+        Changed?.Invoke(Current);
+    }
+
+    private void Apply()
+    {
+        game.Audio.MasterVolume = Current.MasterVolume;
+        GameLinks.Current = Current.Links;
+    }
+}

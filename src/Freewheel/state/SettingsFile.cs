@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Freewheel.Engine;
+using Freewheel.Engine.Services;
+
+namespace Freewheel.State;
+
+/// <summary>
+/// The settings file beside the progress file. A missing file gives the defaults; a damaged one gives the
+/// defaults with one log line; a link that is not http or https keeps its default, also with one log line.
+/// Never throws.
+/// </summary>
+public static class SettingsFile
+{
+    public const string FileName = "settings.json";
+
+    public static GameSettings Load(string path, GameLog log)
+    {
+        if (Directory.Exists(path))
+        {
+            log.Write($"Settings file {path} is damaged (a directory stands in its place); using the default settings");
+            return GameSettings.Defaults;
+        }
+        if (!File.Exists(path)) return GameSettings.Defaults;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Settings file {path} is unreadable ({e.Message}); using the default settings");
+            return GameSettings.Defaults;
+        }
+        if (!TryParse(bytes, out var settings, out string problem, out var refused))
+        {
+            log.Write($"Settings file {path} is damaged ({problem}); using the default settings");
+            return GameSettings.Defaults;
+        }
+        if (refused.Count > 0)
+            log.Write($"Settings file {path}: refused {string.Join(", ", refused)} (only http and https addresses are opened); using our own address instead");
+        return settings;
+    }
+
+    /// <summary>Parses the file's bytes; false and a problem for anything but a JSON object of the known shape.</summary>
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string problem, out List<string> refusedLinks)
+    {
+        settings = GameSettings.Defaults;
+        refusedLinks = new List<string>();
+        if (bytes.IsEmpty) { problem = "the file is empty"; return false; }
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            problem = "not valid JSON: " + e.Message.Split('.')[0];
+            return false;
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) { problem = "not a JSON object"; return false; }
+            var d = GameSettings.Defaults;
+            float volume = d.MasterVolume;
+            bool fullscreen = d.Fullscreen, controls = d.OnScreenControls;
+            var links = d.Links;
+            foreach (var p in root.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "masterVolume":
+                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out volume) || !float.IsFinite(volume) || volume < 0f || volume > 1f)
+                        {
+                            problem = "\"masterVolume\" must be a number from 0 to 1";
+                            return false;
+                        }
+                        break;
+                    case "fullscreen":
+                        if (!TryBool(p.Value, out fullscreen)) { problem = "\"fullscreen\" must be true or false"; return false; }
+                        break;
+                    case "onScreenControls":
+                        if (!TryBool(p.Value, out controls)) { problem = "\"onScreenControls\" must be true or false"; return false; }
+                        break;
+                    case "links":
+                        if (!TryLinks(p.Value, d.Links, refusedLinks, out links, out problem)) return false;
+                        break;
+                    // Unknown keys come from newer or older versions; they are kept out, not fatal.
+                }
+            }
+            settings = new GameSettings(volume, fullscreen, controls, links);
+            problem = "";
+            return true;
+        }
+    }
+
+    private static bool TryBool(JsonElement e, out bool value)
+    {
+        value = e.ValueKind == JsonValueKind.True;
+        return e.ValueKind is JsonValueKind.True or JsonValueKind.False;
+    }
+
+    private static bool TryLinks(JsonElement e, GameLinks defaults, List<string> refused, out GameLinks links, out string problem)
+    {
+        links = defaults;
+        if (e.ValueKind != JsonValueKind.Object) { problem = "\"links\" must be an object"; return false; }
+        string rate = defaults.RateUs, more = defaults.MoreUs, privacy = defaults.Privacy, first = defaults.PromoFirst, second = defaults.PromoSecond;
+        foreach (var p in e.EnumerateObject())
+        {
+            ref string target = ref rate;
+            switch (p.Name)
+            {
+                case "rateUs": target = ref rate; break;
+                case "moreUs": target = ref more; break;
+                case "privacy": target = ref privacy; break;
+                case "promoFirst": target = ref first; break;
+                case "promoSecond": target = ref second; break;
+                default: continue;
+            }
+            if (p.Value.ValueKind != JsonValueKind.String) { problem = $"\"links.{p.Name}\" must be a string"; return false; }
+            string address = p.Value.GetString()!;
+            if (UrlOpener.IsSafe(address, out _)) target = address;
+            else refused.Add($"links.{p.Name}");
+        }
+        links = new GameLinks(rate, more, privacy, first, second);
+        problem = "";
+        return true;
+    }
+
+    public static byte[] Serialize(GameSettings s)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            // Written as the step the panel shows (0.8, not 0.800000011920929).
+            w.WriteNumber("masterVolume", Math.Round((double)s.MasterVolume, 3));
+            w.WriteBoolean("fullscreen", s.Fullscreen);
+            w.WriteBoolean("onScreenControls", s.OnScreenControls);
+            w.WriteStartObject("links");
+            w.WriteString("rateUs", s.Links.RateUs);
+            w.WriteString("moreUs", s.Links.MoreUs);
+            w.WriteString("privacy", s.Links.Privacy);
+            w.WriteString("promoFirst", s.Links.PromoFirst);
+            w.WriteString("promoSecond", s.Links.PromoSecond);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        ms.WriteByte((byte)'\n');
+        return ms.ToArray();
+    }
+
+    /// <summary>Writes the file through a temporary one, so a crash never leaves half a file. A failure is logged.</summary>
+    public static bool Save(string path, GameSettings settings, GameLog log)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            string tmp = path + ".tmp";
+            File.WriteAllBytes(tmp, Serialize(settings));
+            File.Move(tmp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Could not save settings to {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Freewheel.Engine.Physics;
+
+namespace Freewheel.Engine.Tests.Physics;
+
+/// <summary>Rigid bodies and colliders as scene components: joining, leaving, transform sync, reports, trace.</summary>
+public class PhysicsComponentTests
+{
+    private static TestWorld World(Action<Scene> build)
+    {
+        var w = new TestWorld();
+        w.Game.PhysicsFactory = s => new JitterPhysicsWorld(s);
+        return w.AddScene("Test", s =>
+        {
+            var ground = s.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(100, 1, 100);
+            build(s);
+        }).Boot();
+    }
+
+    private static GameObject Crate(Scene s, string name, Vector3 at)
+    {
+        var o = s.CreateObject(name);
+        o.Transform.Position = at;
+        o.AddComponent<RigidBody>().Mass = 5;
+        o.AddComponent<BoxCollider>();
+        return o;
+    }
+
+    [Fact]
+    public void A_body_falls_onto_a_static_collider_and_its_transform_follows()
+    {
+        GameObject crate = null!;
+        var w = World(s => crate = Crate(s, "crate", new Vector3(0, 3, 0)));
+        w.Until(2.0);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.56f);
+    }
+
+    [Fact]
+    public void Writing_the_transform_teleports_the_body()
+    {
+        GameObject crate = null!;
+        var w = World(s => crate = Crate(s, "crate", new Vector3(0, 0.5f, 0)));
+        w.Until(0.5);
+        crate.Transform.Position = new Vector3(10, 5, 0);
+        w.Frames(2);
+        Assert.True(MathF.Abs(crate.Transform.Position.X - 10f) < 0.01f && crate.Transform.Position.Y > 4.8f,
+            $"expected the crate at the new place, it is at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_deactivated_object_leaves_the_world_and_comes_back_where_it_was_put()
+    {
+        GameObject shelf = null!, crate = null!;
+        var w = World(s =>
+        {
+            shelf = s.CreateObject("shelf");
+            shelf.Transform.Position = new Vector3(0, 2, 0);
+            shelf.AddComponent<BoxCollider>().Size = new Vector3(4, 0.2f, 4);
+            crate = Crate(s, "crate", new Vector3(0, 2.7f, 0));
+        });
+        w.Until(1.0);
+        Assert.True(crate.Transform.Position.Y > 2f, "the crate rests on the shelf");
+        shelf.SetActive(false);
+        w.Until(2.5);
+        Assert.True(crate.Transform.Position.Y < 1f, "with the shelf gone the crate falls to the ground");
+
+        crate.SetActive(false);
+        crate.Transform.Position = new Vector3(0, 5, 0);
+        w.Until(3.0);
+        Assert.Equal(5f, crate.Transform.Position.Y, 3);
+        crate.SetActive(true);
+        w.Until(5.0);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.56f);
+    }
+
+    [Fact]
+    public void Kinematic_and_gravity_switches_hold_the_body_and_show_in_the_trace()
+    {
+        GameObject crate = null!;
+        var w = World(s => crate = Crate(s, "crate", new Vector3(0, 4, 0)));
+        var rb = crate.GetComponent<RigidBody>()!;
+        rb.UseGravity = false;
+        w.Until(1.0);
+        Assert.Equal(4f, crate.Transform.Position.Y, 2);
+        rb.IsKinematic = true;
+        rb.UseGravity = true;
+        w.Until(2.0);
+        Assert.Equal(4f, crate.Transform.Position.Y, 2);
+        rb.IsKinematic = false;
+        w.Until(3.5);
+        Assert.True(crate.Transform.Position.Y < 1f);
+        var body = w.Lines.Where(l => l.Contains(" body ")).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+        Assert.Equal(new[] { "body crate gravity off", "body crate kinematic on", "body crate gravity on", "body crate kinematic off" }, body);
+    }
+
+    [Fact]
+    public void The_ridden_bicycle_entering_a_trigger_is_told_once_and_so_is_the_trigger()
+    {
+        GameObject rider = null!;
+        Recorder riderLog = null!, coinLog = null!;
+        var w = World(s =>
+        {
+            rider = Crate(s, "rider", new Vector3(0, 6, 0));
+            riderLog = rider.AddComponent<Recorder>();
+            var coin = s.CreateObject("coin");
+            coin.Transform.Position = new Vector3(0, 1.5f, 0);
+            coin.AddComponent<SphereCollider>().IsTrigger = true;
+            coinLog = coin.AddComponent<Recorder>();
+            var other = Crate(s, "crate", new Vector3(0.2f, 9, 0)); // not ridden: unheard
+        });
+        w.Game.RiddenBicycle = rider;
+        w.Until(4.0);
+        Assert.Equal(1, riderLog.Journal.Count(j => j == ".Trigger:coin"));
+        Assert.Equal(1, coinLog.Journal.Count(j => j == ".Trigger:rider"));
+        Assert.DoesNotContain(".Trigger:crate", coinLog.Journal);
+    }
+}

@@ -1,0 +1,135 @@
+using Freewheel.Engine.Store;
+
+namespace Freewheel.Engine.Tests;
+
+public sealed class StoreTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "fw-store-" + Guid.NewGuid().ToString("N"));
+    private string FilePath => Path.Combine(dir, ProgressStore.FileName);
+
+    public StoreTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    private TestWorld Open() => new(dir);
+
+    [Fact]
+    public void Reads_default_to_zero_writes_are_seen_at_once_and_only_save_touches_the_disk()
+    {
+        var store = Open().Game.Store;
+        Assert.Equal(0, store.Read("level"));
+        Assert.False(store.Has("level"));
+        store.Write("level", 7);
+        Assert.Equal(7, store.Read("level"));
+        Assert.True(store.Has("level"));
+        Assert.False(File.Exists(FilePath));
+        store.Save();
+        Assert.Equal(7, Open().Game.Store.Read("level"));
+    }
+
+    [Fact]
+    public void Save_keeps_the_previous_file_as_backup_and_leaves_no_temporary_file()
+    {
+        var store = Open().Game.Store;
+        store.Write("Points", 5);
+        store.Save();
+        store.Write("Points", 10);
+        store.Save();
+        Assert.True(StoreFile.TryRead(FilePath + ".bak", out var backup, out _));
+        Assert.Equal(5, backup["Points"]);
+        Assert.Equal(10, Open().Game.Store.Read("Points"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "", "empty" },
+        { "{\"Points\": 5", "truncated" },
+        { "not json at all", "not valid JSON" },
+        { "[1, 2, 3]", "not a JSON object" },
+        { "{\"Points\": \"five\"}", "not a 32-bit integer" },
+        { "{\"Points\": 1.5}", "not a 32-bit integer" },
+        { "{\"Points\": 99999999999}", "not a 32-bit integer" },
+        { "{\"Points\": true}", "not a 32-bit integer" },
+        { "{\"Points\": {\"a\": 1}}", "not a 32-bit integer" },
+        { "{\"Points\": 5} trailing", "text after the object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_falls_back_to_a_sound_backup_and_is_moved_aside_with_one_log_line(string content, string reason)
+    {
+        File.WriteAllText(FilePath + ".bak", "{\"Points\": 40, \"levelpassed\": 3}");
+        File.WriteAllText(FilePath, content);
+        var w = Open();
+        Assert.Equal(40, w.Game.Store.Read("Points"));
+        Assert.Equal(3, w.Game.Store.Read("levelpassed"));
+        var log = Assert.Single(w.Lines, l => l.Contains(" log "));
+        Assert.Contains(reason, log);
+        Assert.Contains("loaded the backup", log);
+        var aside = Directory.GetFiles(dir, "progress.json.damaged-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Contains(aside[0], log);
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_sound_backup_starts_fresh_and_is_not_overwritten()
+    {
+        File.WriteAllText(FilePath, "{\"Points\": 5");
+        File.WriteAllText(FilePath + ".bak", "garbage");
+        var w = Open();
+        Assert.Equal(0, w.Game.Store.Read("Points"));
+        Assert.Contains(w.Lines, l => l.Contains("starting with fresh progress"));
+        w.Game.Store.Write("Points", 1);
+        w.Game.Store.Save();
+        var aside = Assert.Single(Directory.GetFiles(dir, "progress.json.damaged-*"));
+        Assert.Equal("{\"Points\": 5", File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_directory_in_place_of_the_file_is_moved_aside_and_saving_works_again()
+    {
+        Directory.CreateDirectory(FilePath);
+        var w = Open();
+        Assert.Contains(w.Lines, l => l.Contains("a directory stands in its place"));
+        w.Game.Store.Write("level", 2);
+        Assert.True(w.Game.Store.Save());
+        Assert.Equal(2, Open().Game.Store.Read("level"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_and_keeps_the_values_in_memory()
+    {
+        var w = Open();
+        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be created
+        w.Game.Store.Write("Points", 15);
+        Assert.False(w.Game.Store.Save());
+        Assert.Equal(15, w.Game.Store.Read("Points"));
+        Assert.Contains(w.Lines, l => l.Contains("Could not save progress"));
+    }
+
+    [Fact]
+    public void A_missing_file_with_a_backup_loads_the_backup()
+    {
+        File.WriteAllText(FilePath + ".bak", "{\"Points\": 25}");
+        var w = Open();
+        Assert.Equal(25, w.Game.Store.Read("Points"));
+        Assert.Contains(w.Lines, l => l.Contains("was missing; loaded the backup"));
+    }
+
+    [Fact]
+    public void The_trace_shows_writes_and_saves_and_the_dump_orders_keys_as_a_player_reads_them()
+    {
+        var w = Open();
+        var store = w.Game.Store;
+        foreach (var (k, v) in new[] { ("Points", 40), ("level", 5), ("Cycle", 0), ("levelpassed", 6) }) store.Write(k, v);
+        store.Save();
+        Assert.Equal(new[] { "Cycle", "level", "levelpassed", "Points" }, store.Snapshot().Select(kv => kv.Key));
+        Assert.Contains("0.000 store.write Points 40", w.Lines);
+        Assert.Contains("0.000 store.save", w.Lines);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Freewheel.Engine.Scripting;
+using Freewheel.Engine.Services;
+using Freewheel.Engine.Ui;
+
+namespace Freewheel.Engine.Tests;
+
+public class UiAndInputTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1920, 1080, 1280, 720)]
+    [InlineData(800, 600, 1280, 960)]
+    public void The_canvas_always_holds_the_reference_design(float w, float h, float cw, float ch)
+    {
+        Assert.Equal(new Vector2(cw, ch), Canvas.SizeFor(w, h, out _));
+    }
+
+    [Fact]
+    public void Anchored_rectangles_stick_to_their_corner_on_any_canvas()
+    {
+        Button b = null!;
+        new TestWorld().AddScene("A", s =>
+        {
+            var c = s.CreateObject("canvas"); c.AddComponent<Canvas>();
+            b = s.CreateObject("b", c).AddComponent<Button>();
+            b.Anchor = Anchor.BottomRight; b.Offset = new Vector2(-20, -20); b.Size = new Vector2(100, 50);
+        }).Boot();
+        Assert.Equal(new UiRect(1160, 650, 100, 50), b.RectIn(new Vector2(1280, 720)));
+        Assert.Equal(new UiRect(1160, 890, 100, 50), b.RectIn(new Vector2(1280, 960)));
+    }
+
+    [Fact]
+    public void Hit_testing_takes_the_topmost_button_and_a_blocking_dialog_swallows_clicks_under_it()
+    {
+        int under = 0, over = 0;
+        GameObject dialog = null!;
+        var w = new TestWorld().AddScene("A", s =>
+        {
+            var c = s.CreateObject("canvas"); c.AddComponent<Canvas>();
+            var low = s.CreateObject("low", c).AddComponent<Button>();
+            low.Size = new Vector2(400, 400); low.OnClick = () => under++;
+            dialog = s.CreateObject("dialog", c);
+            var p = dialog.AddComponent<Panel>(); p.Size = new Vector2(600, 600);
+            var top = s.CreateObject("top", dialog).AddComponent<Button>();
+            top.Size = new Vector2(50, 50); top.OnClick = () => over++;
+            dialog.SetActive(false);
+        }).Boot();
+        var centre = new Vector2(640, 360);
+        UiSystem.Click(w.Scene, centre, w.Game.CanvasSize);
+        Assert.Equal(1, under);
+        dialog.SetActive(true);
+        UiSystem.Click(w.Scene, centre, w.Game.CanvasSize);
+        UiSystem.Click(w.Scene, centre + new Vector2(100, 0), w.Game.CanvasSize); // on the dialog, off its button
+        Assert.Equal((1, 1), (under, over));
+    }
+
+    [Fact]
+    public void A_button_that_is_not_interactable_ignores_presses_and_the_trace_shows_the_switch()
+    {
+        Button b = null!;
+        int pressed = 0;
+        var w = new TestWorld().AddScene("A", s =>
+        {
+            var c = s.CreateObject("canvas"); c.AddComponent<Canvas>();
+            b = s.CreateObject("Level3", c).AddComponent<Button>();
+            b.OnClick = () => pressed++;
+        }).Boot();
+        b.Interactable = false;
+        Assert.False(b.Press());
+        Assert.Equal(0, pressed);
+        Assert.Contains("0.000 interactable Level3 off", w.Lines);
+    }
+
+    [Fact]
+    public void Key_presses_last_one_frame_and_axes_hold()
+    {
+        var w = new TestWorld().AddScene("A", _ => { }).Boot();
+        w.Game.Input.PressKey(32);
+        w.Game.Input.SetAxis("Vertical", 1f);
+        Assert.True(w.Game.Input.GetKeyDown(32));
+        w.Frames(1);
+        Assert.False(w.Game.Input.GetKeyDown(32));
+        Assert.Equal(1f, w.Game.Input.GetAxis("Vertical"));
+    }
+
+    [Theory]
+    [InlineData("wait", "wait needs 1 argument")]
+    [InlineData("wait -1", "wait needs a number")]
+    [InlineData("frames 1.5", "frames needs a whole number")]
+    [InlineData("key f13", "unknown key")]
+    [InlineData("set level many", "set needs a 32-bit integer")]
+    [InlineData("set level 99999999999", "set needs a 32-bit integer")]
+    [InlineData("autopilot maybe", "autopilot takes on or off")]
+    [InlineData("jump", "unknown command 'jump'")]
+    [InlineData("tap", "tap needs an object name")]
+    public void Bad_script_lines_are_reported_with_their_line_number(string line, string message)
+    {
+        var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse("# a comment\n\nwait 1\n" + line));
+        Assert.Equal(4, e.Line);
+        Assert.StartsWith("script:4: ", e.Report);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/page", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org; rm -rf /", false)]
+    [InlineData("", false)]
+    public void Only_http_and_https_addresses_are_opened(string address, bool opened)
+    {
+        var w = new TestWorld().AddScene("A", _ => { }).Boot();
+        Uri? launched = null;
+        w.Game.Urls.Launcher = u => launched = u;
+        Assert.Equal(opened, w.Game.Urls.Open(address));
+        Assert.Equal(opened, launched is not null);
+        if (!opened) Assert.Contains(w.Lines, l => l.Contains("Refused to open"));
+    }
+
+    [Fact]
+    public void A_failing_launcher_is_logged_not_thrown()
+    {
+        var w = new TestWorld().AddScene("A", _ => { }).Boot();
+        w.Game.Urls.Launcher = _ => throw new InvalidOperationException("no browser");
+        Assert.False(w.Game.Urls.Open("https://example.org"));
+        Assert.Contains(w.Lines, l => l.Contains("Could not open https://example.org/: no browser"));
+    }
+}

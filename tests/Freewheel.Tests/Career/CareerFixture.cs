@@ -1,0 +1,86 @@
+using System.Numerics;
+using Freewheel.Career;
+using Freewheel.Content;
+using Freewheel.Engine;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
+using Freewheel.Hosting;
+using Freewheel.State;
+
+namespace Freewheel.Tests.Career;
+
+/// <summary>
+/// The GamePlay scene built by the real builder around a short fixture course: a 60 m straight with three
+/// checkpoints, a finish, coins, a magnet pickup of each kind, drop triggers with their boxes, a hazard
+/// volume, an obstacle and a marker with the two objects it hides.
+/// </summary>
+public static class CareerFixture
+{
+    public const string SceneName = "CareerFixture";
+    public static readonly string[] Bicycles = { "BikeA", "BikeB" };
+
+    /// <summary>A session in the fixture scene, one frame in; <paramref name="before"/> runs before the scene is built.</summary>
+    public static HeadlessSession Start(int? level = null, int? levelPassed = null, int fps = 60, int checkpoints = 3,
+        Action<Game>? before = null)
+    {
+        var s = new HeadlessSession(SceneName, fps: fps, beforeBoot: g =>
+        {
+            g.Scenes.Register(SceneName, scene => GamePlaySceneBuilder.Build(scene, (_, _) => Course(checkpoints), Bicycles));
+            if (level is { } l) g.Store.Write(ProgressKeys.Level, l);
+            if (levelPassed is { } p) g.Store.Write(ProgressKeys.LevelPassed, p);
+            before?.Invoke(g);
+        });
+        s.Frames(1); // the first frame takes no time: every component has started
+        return s;
+    }
+
+    public static CourseLayout Course(int checkpoints = 3)
+    {
+        var gate = new Vector3(8, 4, 1);
+        var cps = new List<LayoutVolume>();
+        for (int i = 1; i <= checkpoints; i++)
+            cps.Add(new LayoutVolume("Checkpoint_" + i, CareerTags.Checkpoint, LayoutPose.Facing(new Vector3(0, 0, 10 * i), 10 * i), gate));
+        var box = new Vector3(1, 1, 1);
+        return new CourseLayout
+        {
+            Name = "Fixture",
+            Sky = Skies.Night,
+            Start = LayoutPose.Facing(new Vector3(0, 0, 2), 0),
+            Checkpoints = cps,
+            Finish = new LayoutVolume("Finish", CareerTags.Finish, LayoutPose.Facing(new Vector3(0, 0, 60), 0), gate),
+            FinishView = LayoutPose.LookingAt(new Vector3(6, 4, 66), new Vector3(0, 1, 60)),
+            Pieces = new[]
+            {
+                new LayoutPiece("Road", Shape.Box(8, 0.2f, 70), new Vector3(0, -0.1f, 30), Quaternion.Identity, new Rgba(80, 80, 80), Solid: true),
+                new LayoutPiece("Rock", Shape.Box(1, 1, 1), new Vector3(3, 0.5f, 30), Quaternion.Identity, new Rgba(120, 110, 100), Solid: true) { Tag = CareerTags.FailOne },
+                new LayoutPiece("GateLeft", Shape.Box(1, 3, 1), new Vector3(-2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = CareerTags.H1 },
+                new LayoutPiece("GateRight", Shape.Box(1, 3, 1), new Vector3(2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = CareerTags.H2 },
+            },
+            Triggers = new[]
+            {
+                new LayoutVolume("Water", CareerTags.Fail, LayoutPose.Facing(new Vector3(-6, -1, 30), 0), new Vector3(4, 1, 6)),
+                new LayoutVolume("DropA", CareerTags.Hit, LayoutPose.Facing(new Vector3(0, 0, 20), 0), gate),
+                new LayoutVolume("DropB", CareerTags.Hit1, LayoutPose.Facing(new Vector3(0, 0, 25), 0), gate),
+                new LayoutVolume("DropC", CareerTags.Hit2, LayoutPose.Facing(new Vector3(0, 0, 35), 0), gate),
+                new LayoutVolume("Switch", CareerTags.Marker, LayoutPose.Facing(new Vector3(0, 0, 40), 0), new Vector3(2, 1, 2)),
+            },
+            Coins = new[]
+            {
+                new LayoutItem("Coin_1", CareerTags.Coin, new Vector3(0, 1, 5)),
+                new LayoutItem("Coin_2", CareerTags.Coin, new Vector3(0, 1, 13.9f)),  // 11.9 from the start
+                new LayoutItem("Coin_3", CareerTags.Coin, new Vector3(0, 1, 40)),
+            },
+            Pickups = new[]
+            {
+                new LayoutItem("Magnet", CareerTags.Magnet, new Vector3(1, 1, 8)),
+                new LayoutItem("EndlessMagnet", CareerTags.EndlessMagnet, new Vector3(-1, 1, 8)),
+            },
+            Boxes = new[]
+            {
+                new LayoutBox("Box", LayoutPose.Facing(new Vector3(0, 6, 22), 0), box, new Rgba(150, 100, 60)),
+                new LayoutBox("Box1", LayoutPose.Facing(new Vector3(0, 6, 27), 0), box, new Rgba(150, 100, 60)),
+                new LayoutBox("Box2", LayoutPose.Facing(new Vector3(0, 6, 37), 0), box, new Rgba(150, 100, 60)),
+            },
+        };
+    }
+}

@@ -1,0 +1,30 @@
+using Freewheel.Content;
+
+namespace Freewheel.Tests.Content;
+
+/// <summary>The twenty shipped courses, loaded and built once for all tests.</summary>
+internal static class ShippedCourses
+{
+    private static readonly Lazy<(CourseData Data, BuiltCourse Built)[]> All = new(() =>
+        Enumerable.Range(0, CourseLoader.LevelCount).Select(level =>
+        {
+            var result = CourseLoader.LoadLevel(level);
+            if (!result.Ok)
+                throw new InvalidOperationException(result.Error);
+            return (result.Value, CourseBuilder.Build(result.Value));
+        }).ToArray());
+
+    public static CourseData Data(int level) => All.Value[level].Data;
+
+    public static BuiltCourse Built(int level) => All.Value[level].Built;
+
+    public static IEnumerable<CourseData> AllData => All.Value.Select(c => c.Data);
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < CourseLoader.LevelCount; i++)
+            data.Add(i);
+        return data;
+    }
+}

@@ -1,0 +1,66 @@
+using Freewheel.Content;
+
+namespace Freewheel.Tests.Content;
+
+/// <summary>The twenty career courses as shipped: they load, rise in difficulty and use every tag.</summary>
+public class ShippedCoursesTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedCourses.Levels), MemberType = typeof(ShippedCourses))]
+    public void Every_level_file_loads_and_validates(int level)
+    {
+        var result = CourseLoader.LoadLevel(level);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(CourseLoader.LevelFileName(level), result.Value.File);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedCourses.Levels), MemberType = typeof(ShippedCourses))]
+    public void Every_ride_takes_40_seconds_to_3_minutes_at_25_kmh(int level)
+    {
+        var course = ShippedCourses.Data(level);
+        float seconds = (course.FinishAt - course.Start.At) / (25f / 3.6f);
+        Assert.InRange(seconds, 40f, 180f);
+    }
+
+    [Fact]
+    public void Every_tag_is_used_across_the_twenty()
+    {
+        var used = ShippedCourses.AllData.SelectMany(c => c.Track.Objects).Select(o => o.Tag).ToHashSet();
+        used.Add(CourseTags.Finish);
+        string[] expected =
+        [
+            CourseTags.Drop, CourseTags.Drop1, CourseTags.Drop2, CourseTags.Fail, CourseTags.FailOne, CourseTags.Magnet,
+            CourseTags.MagnetOne, CourseTags.Marker, CourseTags.Hidden1, CourseTags.Hidden2, CourseTags.Coin,
+            CourseTags.Checkpoint, CourseTags.Finish,
+        ];
+        Assert.Empty(expected.Except(used));
+        Assert.Contains(ShippedCourses.AllData, c => c.Track.Segments.Any(s => s.Kind == SegmentKind.Bridge && s.Hazard == HazardKind.Water));
+        Assert.Contains(ShippedCourses.AllData, c => c.Track.Segments.Any(s => s.Kind == SegmentKind.Ramp && s.Hazard == HazardKind.Pit));
+    }
+
+    [Fact]
+    public void Early_levels_are_wide_and_gentle_and_later_ones_ask_for_more()
+    {
+        var early = Enumerable.Range(0, 3).Select(ShippedCourses.Data).ToList();
+        Assert.All(early, c =>
+        {
+            Assert.True(c.Track.Width >= 10f, $"{c.File}: early roads are wide");
+            Assert.DoesNotContain(c.Track.Segments, s => s.Kind is SegmentKind.Ramp or SegmentKind.Bridge or SegmentKind.Drop);
+            Assert.DoesNotContain(c.Track.Objects, o => o.Tag is CourseTags.Fail or CourseTags.FailOne);
+        });
+        var widths = Enumerable.Range(0, CourseLoader.LevelCount).Select(l => ShippedCourses.Data(l).Track.Width).ToList();
+        for (int i = 1; i < widths.Count; i++)
+            Assert.True(widths[i] <= widths[i - 1], $"level {i} is wider than level {i - 1}");
+        var late = Enumerable.Range(15, 5).Select(ShippedCourses.Data).ToList();
+        Assert.All(late, c => Assert.True(c.Track.Segments.Select(s => s.Kind).Distinct().Count() >= 4,
+            $"{c.File}: a late level mixes at least four kinds of segment"));
+    }
+
+    [Fact]
+    public void Sky_themes_use_each_of_the_three_skies()
+    {
+        var skies = ShippedCourses.AllData.Select(c => c.Theme.Sky).Distinct().Order().ToList();
+        Assert.Equal(["Day", "Dusk", "Night"], skies);
+    }
+}

@@ -1,0 +1,47 @@
+using Freewheel.Hosting;
+
+namespace Freewheel.Tests.Flow;
+
+/// <summary>Runs the executable's headless path in-process, as `freewheel --headless ...` would.</summary>
+internal sealed record Run(int ExitCode, string Trace, string Errors)
+{
+    public string[] Lines => Trace.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    public static Run Headless(string script, string? dataDir = null, params string[] extraArgs)
+    {
+        var args = new List<string> { "--headless", "--script", "-", "--data-dir", dataDir ?? TempDir() };
+        args.AddRange(extraArgs);
+        return WithArgs(args, script);
+    }
+
+    public static Run WithArgs(IReadOnlyList<string> args, string stdin = "")
+    {
+        var outWriter = new StringWriter();
+        var errWriter = new StringWriter();
+        var cl = CommandLine.Parse(args, out string error);
+        if (cl is null) return new Run(HeadlessHost.ExitBadCommandLine, "", error);
+        int code = HeadlessHost.Run(cl, new StringReader(stdin), outWriter, errWriter);
+        return new Run(code, outWriter.ToString().Replace("\r\n", "\n"), errWriter.ToString());
+    }
+
+    public static string TempDir()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "fw-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>Game time of the first line with this event text (after the time), or null.</summary>
+    public double? TimeOf(string eventText)
+    {
+        foreach (var l in Lines)
+        {
+            int space = l.IndexOf(' ');
+            if (space > 0 && l[(space + 1)..].StartsWith(eventText, StringComparison.Ordinal))
+                return double.Parse(l[..space], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return null;
+    }
+
+    public int Count(string eventText) => Lines.Count(l => l[(l.IndexOf(' ') + 1)..].StartsWith(eventText, StringComparison.Ordinal));
+}

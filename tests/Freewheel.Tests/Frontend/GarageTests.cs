@@ -1,0 +1,110 @@
+using Freewheel.State;
+
+namespace Freewheel.Tests.Frontend;
+
+/// <summary>The garage: browsing with wrap-around, buying with and without enough coins, and what browsing leaves in "Cycle".</summary>
+public class GarageTests
+{
+    [Fact]
+    public void Browsing_wraps_around_both_ways_and_shows_one_bicycle_at_Point()
+    {
+        var s = MenuSession.Menu();
+        s.Script("tap Play\ntap PrevBike\nframes 1");
+        Assert.Equal(4, s.MenuManager().ShownIndex);
+        Assert.Equal(4, s.Store(ProgressKeys.Cycle));
+        Assert.True(s.Active("MountainGoat"));
+        Assert.False(s.Active("CityCruiser"));
+        Assert.True(System.Numerics.Vector3.Distance(s.Object("Point").Transform.Position, s.Object("MountainGoat").Transform.Position) < 1e-4f, "the shown bicycle stands at Point");
+        Assert.Equal("4000$", s.TextOf("Edit_Price"));
+        Assert.Equal("Mountain Goat", s.TextOf("BicycleName"));
+
+        s.Script("tap NextBike\nframes 1");
+        Assert.Equal(0, s.MenuManager().ShownIndex);
+        Assert.Equal("0$", s.TextOf("Edit_Price"));
+        Assert.Equal(1, s.Game.Scene().AllObjects().Count(o => o.GetComponent<Freewheel.Frontend.VehicleProperty>() is not null && o.ActiveInHierarchy));
+        Assert.Contains("select_btn", s.Pressable());
+        Assert.DoesNotContain("Buyit", s.Pressable());
+    }
+
+    [Fact]
+    public void One_coin_short_shows_the_message_for_one_second_and_changes_nothing()
+    {
+        var s = MenuSession.Menu("set Points 1199");
+        s.Script("tap Play\ntap NextBike\ntap NextBike\nframes 1\ntap Buyit\ntap BuyYes");
+        Assert.Contains("NotEnoughCash_Panel", s.Panels());
+        double shown = s.Now;
+        int writes = s.Events("store.write").Count;
+
+        s.Wait(0.95);
+        Assert.Contains("NotEnoughCash_Panel", s.Panels());
+        s.Wait(0.1);
+        Assert.DoesNotContain("NotEnoughCash_Panel", s.Panels());
+        var off = s.Events("active", "NotEnoughCash_Panel off").Single();
+        Assert.Equal(1.0, MenuSession.Time(off) - shown, 2);
+
+        Assert.Equal(writes, s.Events("store.write").Count);
+        Assert.Equal(1199, s.Store(ProgressKeys.Points));
+        Assert.Equal(0, s.Store("RoadRocketIsUnlock"));
+        Assert.Contains("Buyit", s.Pressable());
+    }
+
+    [Fact]
+    public void OK_closes_the_message_early_and_its_timer_still_ends_quietly()
+    {
+        var s = MenuSession.Menu();
+        s.Script("tap Play\ntap NextBike\nframes 1\ntap Buyit\ntap BuyYes\nwait 0.3\ntap OK");
+        Assert.DoesNotContain("NotEnoughCash_Panel", s.Panels());
+        s.Wait(1);
+        Assert.DoesNotContain("NotEnoughCash_Panel", s.Panels());
+        Assert.Contains("CycleSelection_Panel", s.Panels());
+    }
+
+    [Fact]
+    public void BuyNo_closes_the_confirmation_without_buying()
+    {
+        var s = MenuSession.Menu("set Points 9999");
+        s.Script("tap Play\ntap NextBike\nframes 1\ntap Buyit\nframes 1");
+        Assert.Equal("Buy the Trail Runner for 500$?", s.TextOf("BuyQuestion"));
+        s.Script("tap BuyNo\nframes 1");
+        Assert.DoesNotContain("WantToBuy_Panel", s.Panels());
+        Assert.Equal(0, s.Store("TrailRunnerIsUnlock"));
+        Assert.Equal(9999, s.Store(ProgressKeys.Points));
+    }
+
+    [Fact]
+    public void Leaving_on_a_locked_bicycle_keeps_it_in_Cycle_unsaved_and_the_garage_reopens_on_it()
+    {
+        var s = MenuSession.Menu();
+        int saves = s.Events("store.save").Count;
+        s.Script("tap Play\ntap NextBike\ntap NextBike\ntap CBack\nframes 1");
+        Assert.Equal(2, s.Store(ProgressKeys.Cycle));
+        Assert.Equal(saves, s.Events("store.save").Count);
+        Assert.True(s.Active("RoadRocket"), "the home view shows the bicycle last browsed");
+
+        s.Script("tap Play\nframes 1");
+        Assert.Equal(2, s.MenuManager().ShownIndex);
+        Assert.Contains("Buyit", s.Pressable());
+    }
+
+    [Fact]
+    public void The_first_bicycle_is_owned_at_every_start_even_if_its_key_was_cleared()
+    {
+        var s = MenuSession.Menu("set CityCruiserIsUnlock 0\nsave");
+        Assert.Equal(1, s.Store("CityCruiserIsUnlock"));
+        s.Script("tap Play\nframes 1");
+        Assert.Contains("select_btn", s.Pressable());
+    }
+
+    [Fact]
+    public void The_coin_balance_follows_the_store_and_is_only_rewritten_when_it_changes()
+    {
+        var s = MenuSession.Menu("set Points 40");
+        s.Script("tap Play\nwait 1\nset Points 45\nwait 1");
+        Assert.Equal(new[] { "CompleteTextPoints 40", "CompleteTextPoints 45" }, s.Args("text").Where(t => t.StartsWith("CompleteTextPoints", StringComparison.Ordinal)));
+    }
+}
+
+internal static class SceneAccess
+{
+    public static Freewheel.Engine.Scene Scene(this Freewheel.Engine.Game game) => game.ActiveScene!;
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Freewheel.Engine.Ui;
+using Freewheel.Frontend;
+using Freewheel.Hosting;
+using Freewheel.State;
+
+namespace Freewheel.Tests.Frontend;
+
+/// <summary>Helpers for driving the menu as a player: the state line, the store, what can be pressed.</summary>
+internal static class MenuSession
+{
+    /// <summary>A game started straight in the menu, with store keys set before its first frame.</summary>
+    public static HeadlessSession Menu(string setup = "", string? dataDirectory = null)
+    {
+        var s = new HeadlessSession(SceneNames.MainMenu, dataDirectory);
+        s.Script(setup + "\nframes 1");
+        return s;
+    }
+
+    /// <summary>Runs "dump" and returns the state line's keys.</summary>
+    public static Dictionary<string, string> State(this HeadlessSession s)
+    {
+        s.Script("dump");
+        string line = s.Events("state").Last();
+        line = line[(line.IndexOf("state ", StringComparison.Ordinal) + 6)..];
+        return line.Split(' ').Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
+    }
+
+    public static string[] Panels(this HeadlessSession s) => s.State()["panels"].Split(',', StringSplitOptions.RemoveEmptyEntries);
+
+    public static string[] Pressable(this HeadlessSession s) => s.State()["buttons"].Split(',', StringSplitOptions.RemoveEmptyEntries);
+
+    public static int Store(this HeadlessSession s, string key) => s.Game.Store.Read(key);
+
+    public static MM_UIManager MenuManager(this HeadlessSession s) => s.Component<MM_UIManager>("MenuManager");
+
+    public static bool Active(this HeadlessSession s, string name) => s.Object(name).ActiveInHierarchy;
+
+    public static string TextOf(this HeadlessSession s, string name) => s.Component<Text>(name).Value;
+
+    public static double Time(string traceLine) => double.Parse(traceLine[..traceLine.IndexOf(' ')], CultureInfo.InvariantCulture);
+}

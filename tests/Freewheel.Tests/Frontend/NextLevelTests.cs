@@ -1,0 +1,37 @@
+using Freewheel.State;
+
+namespace Freewheel.Tests.Frontend;
+
+/// <summary>The menu's answer to the complete panel's next button: straight on to the next level, or the level select after the last.</summary>
+public class NextLevelTests
+{
+    [Fact]
+    public void After_level_7_the_menu_saves_level_8_shows_loading_at_once_and_loads_GamePlay_three_seconds_later()
+    {
+        var s = MenuSession.Menu("set IsNext 1\nset level 7");
+        Assert.Equal(8, s.Store(ProgressKeys.Level));
+        Assert.Equal(0, s.Store(ProgressKeys.IsNext));
+        Assert.True(s.Active("Loading_Panel"));
+        int levelWrite = s.Lines.FindIndex(l => l.EndsWith("store.write level 8", StringComparison.Ordinal));
+        Assert.EndsWith("store.save", s.Lines[levelWrite + 1]);
+
+        double start = MenuSession.Time(s.Lines[levelWrite]);
+        s.Wait(3.05);
+        Assert.Equal(3.0, MenuSession.Time(s.Events("scene", "GamePlay").Single()) - start, 2);
+    }
+
+    [Fact]
+    public void After_level_19_the_menu_opens_the_level_select_without_the_unlock_pass_and_loads_nothing()
+    {
+        var s = MenuSession.Menu("set IsNext 1\nset level 19\nset levelpassed 20");
+        Assert.Contains("LevelSelection_Panel", s.Panels());
+        Assert.True(s.Active("MainMenu_Panel"), "the home panel keeps its scene state");
+        Assert.False(s.Active("MainCam"));
+        Assert.Empty(s.Events("interactable"));
+        Assert.Equal(0, s.Store(ProgressKeys.IsNext));
+        Assert.Equal(19, s.Store(ProgressKeys.Level));
+        s.Wait(3.5);
+        Assert.Equal(SceneNames.MainMenu, s.Scene.Name);
+        Assert.False(s.Active("Loading_Panel"));
+    }
+}

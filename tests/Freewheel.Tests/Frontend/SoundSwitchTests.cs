@@ -1,0 +1,39 @@
+using Freewheel.State;
+
+namespace Freewheel.Tests.Frontend;
+
+/// <summary>The menu's sound toggle: two faces of one switch, and a pause that outlasts scene loads.</summary>
+public class SoundSwitchTests
+{
+    [Fact]
+    public void The_faces_swap_and_the_pause_follows_each_press()
+    {
+        var s = MenuSession.Menu();
+        s.Script("tap Sound_btn");
+        Assert.True(s.Game.Audio.Paused);
+        Assert.False(s.Active("Sound_btn"));
+        Assert.True(s.Active("SoundOff_btn"));
+
+        s.Script("tap SoundOff_btn");
+        Assert.False(s.Game.Audio.Paused);
+        Assert.True(s.Active("Sound_btn"));
+        Assert.False(s.Active("SoundOff_btn"));
+        Assert.Equal(new[] { "play click", "pause on", "play click", "pause off" }, s.Args("audio").Where(a => a != "play menu-music"));
+    }
+
+    [Fact]
+    public void Sound_switched_off_in_the_menu_stays_off_through_a_ride_and_back_while_the_menu_shows_its_faces_as_placed()
+    {
+        var s = MenuSession.Menu();
+        s.Script("tap Sound_btn\ntap Play\ntap select_btn\ntap LevelSelection\ntap Level0\nwait 3.1");
+        Assert.Equal(SceneNames.GamePlay, s.Scene.Name);
+        Assert.True(s.Game.Audio.Paused, "the pause outlasts the load of GamePlay");
+
+        s.Game.Scenes.Load(SceneNames.SplashIndex);
+        s.Wait(3.1);
+        Assert.Equal(SceneNames.MainMenu, s.Scene.Name);
+        Assert.True(s.Game.Audio.Paused, "and the trip home through the splash scene");
+        Assert.True(s.Active("Sound_btn"), "the menu does not set its faces from the pause");
+        Assert.False(s.Active("SoundOff_btn"));
+    }
+}
