@@ -4,6 +4,7 @@ using Freewheel.Desktop.Input;
 using Freewheel.Desktop.Rendering;
 using Freewheel.Desktop.Ui;
 using Freewheel.Engine;
+using Freewheel.State;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -54,11 +55,26 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Seconds the game's frame took last time, drawing included (for the benchmark).</summary>
     public double LastFrameSeconds { get; private set; }
 
-    public void Attach(Game g)
+    /// <summary>Draws, plays and feeds this game; the window mode follows the player's settings unless <paramref name="fixedSize"/>.</summary>
+    public void Attach(Game g, bool fixedSize = false)
     {
         game = g;
+        this.fixedSize = fixedSize;
         g.Draw = DrawScene;
         Sound.Attach(g.Audio);
+        settings = PlayerSettings.Of(g);
+        if (fixedSize) return;
+        ApplyWindowMode(settings.Current.Fullscreen);
+        settings.Changed += s => ApplyWindowMode(s.Fullscreen);
+    }
+
+    private PlayerSettings? settings;
+    private bool fixedSize;
+
+    private static void ApplyWindowMode(bool fullscreen)
+    {
+        // Borderless on the desktop's own resolution: no video mode switch, quick to leave.
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) != fullscreen) ToggleBorderlessWindowed();
     }
 
     public bool CloseRequested => WindowShouldClose();
@@ -67,7 +83,12 @@ internal sealed class DesktopWindow : IDisposable
     public void FeedInput()
     {
         input.Feed(game!, GetScreenWidth(), GetScreenHeight());
-        if (input.ToggleFullscreen) ToggleBorderlessWindowed();
+        if (input.ToggleFullscreen && !fixedSize)
+        {
+            // Through the settings, so the choice is saved and the settings panel shows it.
+            if (settings is not null) settings.Change(settings.Current with { Fullscreen = !IsWindowState(ConfigFlags.BorderlessWindowMode) });
+            else ToggleBorderlessWindowed();
+        }
         if (input.ToggleDebugDraw) DebugDraw = !DebugDraw;
     }
 

@@ -46,9 +46,9 @@ public static partial class MainMenuSceneBuilder
         var menuObject = scene.CreateObject("MenuManager");
         var menu = menuObject.AddComponent<MM_UIManager>();
         menu.Click = menuObject.AddComponent<AudioSource>();
-        menu.Click.Clip = "click";
+        menu.Click.Clip = SoundNames.Click;
         var music = scene.CreateObject("MenuMusic").AddComponent<AudioSource>();
-        music.Clip = "menu-music";
+        music.Clip = SoundNames.Music;
         music.Loop = true;
         music.PlayOnEnable = true;
 
