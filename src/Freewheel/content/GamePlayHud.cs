@@ -18,9 +18,15 @@ public static class GamePlayHud
         "Coins are worth 5 each. Water, pits and obstacles end the ride.";
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
-    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen)
+    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen, string? courseProblem)
     {
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
+        if (courseProblem is not null)
+        {
+            var problem = UiFactory.Text(canvas, "CourseNotice", courseProblem, Anchor.Bottom, new Vector2(0, -12), new Vector2(1240, 40), 20f);
+            problem.Color = new Rgba(255, 190, 120);
+            problem.Outline = true;
+        }
 
         var timer = UiFactory.Text(canvas, "m_timerLabel", "08:00", Anchor.Top, new Vector2(0, 18), new Vector2(240, 64), 48f);
         timer.Bold = true;

@@ -80,7 +80,7 @@ public static class GamePlaySceneBuilder
         var keys = uiObject.AddComponent<HudKeys>();
         keys.Hud = hud;
         keys.Level = level;
-        GamePlayHud.Build(scene, level, hud, riders, helpOpen: !intro);
+        GamePlayHud.Build(scene, level, hud, riders, helpOpen: !intro, course.Problem);
     }
 
     /// <summary>Without a view of its own, the intro looks along the start from high behind and to the side.</summary>
