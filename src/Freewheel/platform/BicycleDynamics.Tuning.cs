@@ -27,14 +27,15 @@ public sealed partial class BicycleDynamics
     // out for the felt mass of rider plus bicycle and scaled up, so the bicycle rides like a real one.
 
     /// <summary>
-    /// kg before the bicycle's own weight. With a bicycle of 10–25 kg the body weighs 260–305 kg: the hop's
-    /// 800 N·s up push then lifts it 0.35–0.5 m (both wheels clear, not into the sky), and the side jump's
-    /// 480 N·s moves it sideways at about 1.7 m/s.
+    /// kg of the simulated body for a rider and bicycle of <see cref="RiderMass"/>. The definitions give
+    /// 80–100 kg of rider with bicycle, which puts the body at 245–305 kg: the hop's 800 N·s up push then
+    /// lifts it 0.35–0.55 m (both wheels clear, not into the sky), and the side jump's 480 N·s moves it
+    /// sideways at about 1.7 m/s.
     /// </summary>
     public const float StuntBaseMass = 230f;
-    /// <summary>Each kg of bicycle adds this much stunt mass, so heavier bicycles hop lower.</summary>
-    public const float StuntMassPerBicycleKg = 3f;
-    /// <summary>kg of the rider, for the felt mass.</summary>
+    /// <summary>Each kg the definition weighs over <see cref="RiderMass"/> adds this much stunt mass, so heavier bicycles hop lower.</summary>
+    public const float StuntMassPerKg = 3f;
+    /// <summary>kg of a typical rider with a light bicycle: the definition weight at which the body has its base mass.</summary>
     public const float RiderMass = 75f;
 
     /// <summary>
@@ -115,10 +116,10 @@ public sealed partial class BicycleDynamics
     public const float MassShiftSideways = 0.12f;
 
     /// <summary>kg of the simulated body for a bicycle definition.</summary>
-    public static float StuntMass(BicycleHandling h) => StuntBaseMass + StuntMassPerBicycleKg * Math.Clamp(h.MassKg, 5f, 40f);
+    public static float StuntMass(BicycleHandling h) => StuntBaseMass + StuntMassPerKg * (FeltMass(h) - RiderMass);
 
-    /// <summary>kg the rider feels: rider plus bicycle.</summary>
-    public static float FeltMass(BicycleHandling h) => RiderMass + Math.Clamp(h.MassKg, 5f, 40f);
+    /// <summary>kg the rider feels: the definition's rider with bicycle, kept to what a person on a bicycle can weigh.</summary>
+    public static float FeltMass(BicycleHandling h) => Math.Clamp(h.MassKg, 60f, 140f);
 
     /// <summary>Shapes, mass, inertia and spin cap of the bicycle body. The wheels themselves are rays.</summary>
     public static void ConfigureBody(PhysicsBody body, BicycleHandling handling)
