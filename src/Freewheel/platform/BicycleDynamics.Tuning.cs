@@ -108,6 +108,10 @@ public sealed partial class BicycleDynamics
     public const float LandingYawAllowance = 0.6f;
     /// <summary>...and the share of the rest taken out each step: a half turn stops within a few tenths of a second of touching down.</summary>
     public const float LandingYawLoss = 0.25f;
+    /// <summary>s in the air before the rider starts lining the bicycle up with its flight: a hop's kicks play out first.</summary>
+    public const float AirPitchDelay = 0.3f;
+    /// <summary>rad/s of that lining up: gentle, about a second to follow the curve of a jump.</summary>
+    public const float AirPitchFrequency = 2.5f;
     /// <summary>m/s the centre-of-mass marker moves when weight is shifted or comes back.</summary>
     public const float MassShiftSpeed = 1.5f;
     /// <summary>m the weight moves along the bicycle at full shift (rider over the bars or over the rear wheel).</summary>
