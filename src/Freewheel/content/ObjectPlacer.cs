@@ -17,6 +17,8 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
     private const float BarDepth = 0.3f;
     // Top of a standalone "Fail" volume above the ground: it catches a rider who rides into the pond.
     private const float PondTop = 0.6f;
+    // A patch on the road reaches this high above the surface: into a rider's body, not over a hop.
+    private const float RoadPatchTop = 0.6f;
 
     public void Place(CourseObjectData o)
     {
@@ -50,8 +52,7 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
                 Obstacle(o, frame);
                 break;
             case CourseTags.Fail:
-                var mid = (frame.Centre + frame.Right * o.Offset) with { Y = 0f };
-                road.AddHazard(o.Kind == "pit" ? HazardKind.Pit : HazardKind.Water, mid, frame.Rotation, o.Width, o.Length, PondTop);
+                FailVolume(o, frame);
                 break;
             case CourseTags.Hidden1:
             case CourseTags.Hidden2:
@@ -94,6 +95,21 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
             parts.Pieces.Add(new CoursePiece(names.Next("SwitchPost"), "switchpost", PieceShape.Box, post, frame.Rotation,
                 new Vector3(0.15f, 2.6f, 0.15f), CoursePalette.Switch, false));
         }
+    }
+
+    /// <summary>
+    /// A pond or pit beside the road lies on the ground; one that reaches onto the road lies on its surface,
+    /// with a volume a rider's body cannot ride over.
+    /// </summary>
+    private void FailVolume(CourseObjectData o, TrackFrame frame)
+    {
+        var kind = o.Kind == "pit" ? HazardKind.Pit : HazardKind.Water;
+        bool onRoad = MathF.Abs(o.Offset) - o.Width / 2f < frame.Width / 2f;
+        var mid = frame.Centre + frame.Right * o.Offset;
+        if (onRoad)
+            road.AddHazard(kind, mid, frame.Rotation, o.Width, o.Length, mid.Y + RoadPatchTop, mid.Y);
+        else
+            road.AddHazard(kind, mid with { Y = 0f }, frame.Rotation, o.Width, o.Length, PondTop, 0f);
     }
 
     private void Obstacle(CourseObjectData o, TrackFrame frame)

@@ -167,15 +167,18 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         AddHazard(kind, mid, rotation, width, length, MathF.Min(lowestRoad - HazardGapBelowRoad, HazardTopMax));
     }
 
-    /// <summary>A water or pit surface at ground level with its "Fail" volume reaching up to <paramref name="top"/>.</summary>
-    public void AddHazard(HazardKind kind, Vector3 mid, Quaternion rotation, float width, float length, float top)
+    /// <summary>
+    /// A water or pit surface lying on <paramref name="floor"/> (the ground unless given), with its "Fail"
+    /// volume reaching from a metre below the floor up to <paramref name="top"/>.
+    /// </summary>
+    public void AddHazard(HazardKind kind, Vector3 mid, Quaternion rotation, float width, float length, float top, float floor = 0f)
     {
         string look = kind == HazardKind.Water ? "water" : "pit";
         var color = kind == HazardKind.Water ? theme.Water : CoursePalette.Pit;
         string name = names.Next(kind == HazardKind.Water ? "Water" : "Pit");
-        pieces.Add(new CoursePiece(name, look, PieceShape.Box, mid with { Y = 0.02f }, rotation,
+        pieces.Add(new CoursePiece(name, look, PieceShape.Box, mid with { Y = floor + 0.02f }, rotation,
             new Vector3(width, 0.04f, length), color, false));
-        const float bottom = -1f;
+        float bottom = floor - 1f;
         triggers.Add(new TriggerVolume(names.Next("Fail"), CourseTags.Fail, mid with { Y = (bottom + top) / 2f }, rotation,
             new Vector3(width, top - bottom, length)));
     }

@@ -33,32 +33,10 @@ public class CourseGeometryTests
     [Theory]
     [MemberData(nameof(Levels))]
     public void Ridden_line_has_solid_road_under_it_except_over_ramp_gaps(int level) =>
-        AssertLineOnRoad(ShippedCourses.Built(level).Track, $"level {level}");
+        TrackAssert.LineOnRoad(ShippedCourses.Built(level).Track, $"level {level}");
 
     [Fact]
-    public void Fixture_line_has_solid_road_under_it_on_every_kind_of_segment() => AssertLineOnRoad(Fixture().Track, "fixture");
-
-    private static void AssertLineOnRoad(BuiltTrack track, string what)
-    {
-        var probe = new SurfaceProbe(track.Pieces.Where(p => p.Tag is null));
-        var roadOnly = new SurfaceProbe(track.Pieces.Where(p => p.Tag is null && p.Look != "ground"));
-        int gaps = 0;
-        foreach (var point in track.Line)
-        {
-            var from = point.Position + new Vector3(0f, 0.02f, 0f);
-            if (point.OverGap)
-            {
-                gaps++;
-                Assert.True(roadOnly.HeightBelow(from) is null, $"{what}: the gap at {point.Distance:0.0} m is filled");
-                continue;
-            }
-            float? below = probe.HeightBelow(from);
-            Assert.True(below is not null && MathF.Abs(below.Value - point.Position.Y) < 0.04f,
-                $"{what}: at {point.Distance:0.0} m the line is at {point.Position.Y:0.000} but the road below is at {below}");
-        }
-        bool hasGap = track.Path.Spans.Any(s => s.Kind == SegmentKind.Ramp);
-        Assert.Equal(hasGap, gaps > 0);
-    }
+    public void Fixture_line_has_solid_road_under_it_on_every_kind_of_segment() => TrackAssert.LineOnRoad(Fixture().Track, "fixture");
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Freewheel.Engine.Rendering;
+
+namespace Freewheel.Content;
+
+/// <summary>Turns a built career course into the layout the GamePlay scene builder places.</summary>
+public static class CourseLayouts
+{
+    public static CourseLayout From(BuiltCourse course)
+    {
+        var track = course.Track;
+        var pieces = new List<LayoutPiece>(track.Pieces.Count + track.Props.Count * 2);
+        foreach (var p in track.Pieces) pieces.Add(Piece(p));
+        foreach (var p in track.Props) CourseProps.Add(pieces, p);
+
+        var line = new Vector3[track.Line.Count];
+        for (int i = 0; i < line.Length; i++) line[i] = track.Line[i].Position;
+
+        return new CourseLayout
+        {
+            Name = course.Name,
+            Hint = course.Hint,
+            Sky = Skies.ByName(course.Sky) ?? Skies.Day,
+            Start = Pose(course.Start),
+            Checkpoints = track.Checkpoints.Select(Gate).ToArray(),
+            Finish = Gate(course.Finish),
+            FinishView = Pose(course.FinishView),
+            Pieces = pieces,
+            Triggers = track.Triggers.Select(Volume).ToArray(),
+            Coins = track.Coins.Select(c => new LayoutItem(c.Name, CourseTags.Coin, c.Position)).ToArray(),
+            Pickups = track.Pickups.Select(p => new LayoutItem(p.Name, p.Tag, p.Position)).ToArray(),
+            Boxes = track.FallingBoxes.Select(b => new LayoutBox(b.Name, new LayoutPose(b.Position, b.Rotation), b.Size, Color(b.Color))).ToArray(),
+            Line = line,
+        };
+    }
+
+    public static Rgba Color(ColorRgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static LayoutPose Pose(Pose p) => new(p.Position, p.Rotation);
+
+    /// <summary>A gate keeps its respawn pose on the road; its trigger box sits where the course put it.</summary>
+    private static LayoutVolume Gate(CheckpointGate g)
+    {
+        var centre = Vector3.Transform(g.Trigger.Position - g.Pose.Position, Quaternion.Inverse(g.Pose.Rotation));
+        return new LayoutVolume(g.Name, g.Tag, Pose(g.Pose), g.Trigger.Size) { Centre = centre };
+    }
+
+    private static LayoutVolume Volume(TriggerVolume t) =>
+        new(t.Name, t.Tag, new LayoutPose(t.Position, t.Rotation), t.Size) { Centre = Vector3.Zero };
+
+    private static LayoutPiece Piece(CoursePiece p)
+    {
+        Shape shape = p.Mesh is { } mesh ? Shape.FromMesh(Mesh(mesh)) : p.Shape switch
+        {
+            PieceShape.Ramp => Shape.Ramp(p.Size.X, p.Size.Y, p.Size.Z),
+            _ => Shape.Box(p.Size),
+        };
+        return new LayoutPiece(p.Name, shape, p.Position, p.Rotation, Color(p.Color), p.Solid) { Tag = p.Tag };
+    }
+
+    private static MeshData Mesh(PieceMesh m)
+    {
+        var indices = new int[m.Indices.Length];
+        for (int i = 0; i < indices.Length; i++) indices[i] = m.Indices[i];
+        return new MeshData(m.Vertices, m.Normals, indices);
+    }
+}
