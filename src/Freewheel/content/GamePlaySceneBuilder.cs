@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
+using Freewheel.Platform;
 using Freewheel.State;
 
 namespace Freewheel.Content;
@@ -42,7 +43,7 @@ public static class GamePlaySceneBuilder
 
         var main = scene.CreateObject("MainCamera");
         main.AddComponent<Camera>().Depth = CareerCameras.RidingDepth;
-        level.RigCam = main.AddComponent<RigCamera>();
+        level.RigCam = main.AddComponent<ChaseCamera>();
         level.MainCamera = main;
 
         var cutCam = scene.CreateObject("CutCam1");
