@@ -9,6 +9,7 @@ public static class CareerCourses
     // Courses are immutable once built; a restart or the next ride of a level reuses them.
     private static readonly ConcurrentDictionary<int, CourseLayout> Cache = new();
 
+    /// <summary>The garage's bicycle names in garage order (the endless scene's bicycles).</summary>
     public static IReadOnlyList<string> BicycleNames { get; } =
         Array.ConvertAll(MainMenuSceneBuilder.PlaceholderBicycles, b => b.Name);
 
