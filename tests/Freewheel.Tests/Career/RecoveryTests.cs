@@ -55,5 +55,7 @@ public class RecoveryTests
         var s = CareerFixture.Start(level: 2);
         s.Script("tap Start_btn\nwait 0.1\ntap Reverse\ntap Reverse\nframes 1");
         Assert.Equal(2, s.Events("log", "Reverse").Count);
+        Assert.Equal(2, s.Events("log", "Hi SendMessage............").Count);
+        Assert.True(s.Component<Freewheel.Riding.controlHub>("gameScenario").reverse);
     }
 }
