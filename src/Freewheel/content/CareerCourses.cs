@@ -6,5 +6,6 @@ public static class CareerCourses
     public static IReadOnlyList<string> BicycleNames { get; } =
         Array.ConvertAll(MainMenuSceneBuilder.PlaceholderBicycles, b => b.Name);
 
-    public static CourseLayout Layout(Engine.Scene scene, int level) => FallbackCourse.Make("Level " + (level + 1));
+    /// <summary>The level's course from its file; a file that cannot be used is logged and the level rides the fallback.</summary>
+    public static CourseLayout Layout(Engine.Scene scene, int level) => CourseLayouts.ForLevel(level, scene.Game.Log.Write);
 }

@@ -26,18 +26,7 @@ public static class CourseLayouts
     public static CourseLayout From(BuiltCourse course)
     {
         var track = course.Track;
-        var pieces = new List<LayoutPiece>();
-        foreach (var p in track.Pieces)
-        {
-            // The scene draws its own switch pad over the "M" volume.
-            if (p.Look == "switch")
-                continue;
-            pieces.Add(new LayoutPiece(p.Name, ShapeOf(p), p.Position, p.Rotation, ToRgba(p.Color), p.Solid)
-            {
-                Tag = p.Tag,
-                Emissive = p.Look is "switchpost",
-            });
-        }
+        var pieces = From(track);
         foreach (var prop in track.Props)
             pieces.AddRange(PropLayout.Parts(prop));
 
@@ -57,6 +46,24 @@ public static class CourseLayouts
             Boxes = track.FallingBoxes.Select(b => new LayoutBox(b.Name, new LayoutPose(b.Position, b.Rotation), b.Size, ToRgba(b.Color))).ToList(),
             Line = track.Line.Select(l => l.Position).ToList(),
         };
+    }
+
+    /// <summary>The road, ground and scenery pieces of a built track with engine shapes (props apart).</summary>
+    public static List<LayoutPiece> From(BuiltTrack track)
+    {
+        var pieces = new List<LayoutPiece>();
+        foreach (var p in track.Pieces)
+        {
+            // The scene draws its own switch pad over the "M" volume.
+            if (p.Look == "switch")
+                continue;
+            pieces.Add(new LayoutPiece(p.Name, ShapeOf(p), p.Position, p.Rotation, ToRgba(p.Color), p.Solid)
+            {
+                Tag = p.Tag,
+                Emissive = p.Look is "switchpost",
+            });
+        }
+        return pieces;
     }
 
     public static Rgba ToRgba(ColorRgba c) => new(c.R, c.G, c.B, c.A);
