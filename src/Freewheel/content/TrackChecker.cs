@@ -190,6 +190,8 @@ internal sealed class TrackChecker
                     OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the pickup");
                     break;
                 case CourseTags.Marker:
+                    if (!seen.Add(o.Tag))
+                        throw new ContentException($"{field}.tag", "a track holds one \"M\" switch");
                     OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the switch");
                     float miss = MathF.Abs(Lateral(o, o.At) - path.LineOffset(o.At));
                     if (miss > SwitchReach)

@@ -48,6 +48,7 @@ public class CourseLoaderTests
         { "gate without its switch", "{ \"tag\": \"M\", \"at\": 150 },", "", "objects[4].at" },
         { "switch off the line", "\"tag\": \"M\", \"at\": 150", "\"tag\": \"M\", \"at\": 150, \"offset\": 2.5", "objects[4].offset" },
         { "two drop triggers of one tag", "\"tag\": \"M\", \"at\": 150 },", "\"tag\": \"M\", \"at\": 150 }, { \"tag\": \"Hit\", \"at\": 60, \"box\": { \"at\": 65, \"offset\": 2.5 } },", "objects[5].tag" },
+        { "two switches", "{ \"tag\": \"M\", \"at\": 150 },", "{ \"tag\": \"M\", \"at\": 150 }, { \"tag\": \"M\", \"at\": 155 },", "objects[5].tag" },
         { "finish before the last checkpoint", "\"finish\": { \"at\": 168 }", "\"finish\": { \"at\": 100 }", "finish.at" },
         { "finish without run-out", "\"finish\": { \"at\": 168 }", "\"finish\": { \"at\": 175 }", "finish.at" },
         { "coin off the road", "\"tag\": \"dollar\", \"at\": 5,", "\"tag\": \"dollar\", \"at\": 5, \"offset\": 6,", "objects[0].offset" },
