@@ -50,13 +50,21 @@ public static class GarageBicycles
     };
 
     /// <summary>
-    /// Handling bars from 0 to 1, each relative to the best of the garage: top speed, acceleration (drive force
-    /// over mass), grip and weight. A tenth is kept as a floor so the weakest bicycle still shows a bar.
+    /// Handling bars from 0 to 1, each placed between the garage's lowest and highest value: top speed,
+    /// acceleration (drive force over mass), grip and weight. The lowest shows a fifth of a bar, so it still reads as a bar.
     /// </summary>
     public static float[] HandlingOf(BicycleDefinition b, IReadOnlyList<BicycleDefinition> all)
     {
-        static float Relative(float v, float max) => max <= 0f ? 0f : Math.Clamp(0.1f + 0.9f * v / max, 0f, 1f);
-        float speed = all.Max(x => x.TopSpeedKmh), accel = all.Max(x => x.DriveForce / x.MassKg), grip = all.Max(x => x.Grip), mass = all.Max(x => x.MassKg);
-        return new[] { Relative(b.TopSpeedKmh, speed), Relative(b.DriveForce / b.MassKg, accel), Relative(b.Grip, grip), Relative(b.MassKg, mass) };
+        static float Accel(BicycleDefinition x) => x.DriveForce / x.MassKg;
+        static float Place(float v, IEnumerable<float> values)
+        {
+            float min = values.Min(), max = values.Max();
+            return max - min < 1e-6f ? 0.6f : 0.2f + 0.8f * (v - min) / (max - min);
+        }
+        return new[]
+        {
+            Place(b.TopSpeedKmh, all.Select(x => x.TopSpeedKmh)), Place(Accel(b), all.Select(Accel)),
+            Place(b.Grip, all.Select(x => x.Grip)), Place(b.MassKg, all.Select(x => x.MassKg)),
+        };
     }
 }

@@ -84,11 +84,11 @@ public static partial class MainMenuSceneBuilder
         menu.CompleteTextPoints = UiFactory.Text(wallet.GameObject, "CompleteTextPoints", "0", Anchor.Right, new Vector2(-16, 0), new Vector2(140, 50), 34f, TextAlign.Right);
         menu.CompleteTextPoints.Bold = true;
 
-        var prev = UiFactory.Button(g, "PrevBike", "<", Anchor.Center, new Vector2(-430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(-1));
+        var prev = UiFactory.Button(g, "PrevBike", "", Anchor.Center, new Vector2(-430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(-1));
         prev.Icon = "arrow-left";
         prev.FontSize = 48;
         prev.CornerRadius = 48;
-        var next = UiFactory.Button(g, "NextBike", ">", Anchor.Center, new Vector2(430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(1));
+        var next = UiFactory.Button(g, "NextBike", "", Anchor.Center, new Vector2(430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(1));
         next.Icon = "arrow-right";
         next.FontSize = 48;
         next.CornerRadius = 48;

@@ -36,7 +36,7 @@ public static partial class MainMenuSceneBuilder
         menu.Click = menuObject.AddComponent<AudioSource>();
         menu.Click.Clip = "click";
         var music = scene.CreateObject("MenuMusic").AddComponent<AudioSource>();
-        music.Clip = "menu-music";
+        music.Clip = "music"; // the desktop's light menu loop
         music.Loop = true;
         music.PlayOnEnable = true;
 
@@ -48,9 +48,9 @@ public static partial class MainMenuSceneBuilder
     {
         // The home view: the platform sits right of centre, leaving the left side to the buttons.
         var menuCamera = scene.CreateObject("MenuCamera");
-        menuCamera.AddComponent<Camera>().FieldOfView = 50f;
-        menuCamera.Transform.Position = PlatformCentre + new Vector3(-1.9f, 1.55f, -4.6f);
-        menuCamera.Transform.LocalEulerAngles = new Vector3(9f, 0f, 0f);
+        menuCamera.AddComponent<Camera>().FieldOfView = 45f;
+        menuCamera.Transform.Position = PlatformCentre + new Vector3(-1.35f, 1.25f, -3.4f);
+        menuCamera.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
 
         // The garage view: closer and centred, the bicycle filling the middle of the screen.
         menu.MainCam = scene.CreateObject("MainCam");
