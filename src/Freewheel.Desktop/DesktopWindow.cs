@@ -67,7 +67,10 @@ internal sealed class DesktopWindow : IDisposable
     public void FeedInput()
     {
         input.Feed(game!, GetScreenWidth(), GetScreenHeight());
-        if (input.ToggleFullscreen) ToggleBorderlessWindowed();
+        // The window mode is a saved setting: F11 and the menu's settings panel both change it, the window follows.
+        var settings = Freewheel.State.PlayerSettings.Of(game!);
+        if (input.ToggleFullscreen) settings.Change(settings.Current with { Fullscreen = !settings.Current.Fullscreen });
+        if (settings.Current.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
         if (input.ToggleDebugDraw) DebugDraw = !DebugDraw;
     }
 
