@@ -68,17 +68,20 @@ public sealed class RigidBody : Component
         set { if (body != null) body.CenterOfMass = value; }
     }
 
+    /// <summary>Told of every push given to this body (tests and tools); null costs nothing.</summary>
+    public Action<PushKind, Vector3>? PushRecorder { get; set; }
+
     /// <summary>A world-space force acting during the next step.</summary>
-    public void AddForce(Vector3 force) => body?.AddForce(force);
+    public void AddForce(Vector3 force) { PushRecorder?.Invoke(PushKind.Force, force); body?.AddForce(force); }
 
     /// <summary>A force in the body's own axes, acting during the next step.</summary>
-    public void AddRelativeForce(Vector3 force) => body?.AddRelativeForce(force);
+    public void AddRelativeForce(Vector3 force) { PushRecorder?.Invoke(PushKind.RelativeForce, force); body?.AddRelativeForce(force); }
 
-    public void AddTorque(Vector3 torque) => body?.AddTorque(torque);
+    public void AddTorque(Vector3 torque) { PushRecorder?.Invoke(PushKind.Torque, torque); body?.AddTorque(torque); }
 
-    public void AddRelativeTorque(Vector3 torque) => body?.AddRelativeTorque(torque);
+    public void AddRelativeTorque(Vector3 torque) { PushRecorder?.Invoke(PushKind.RelativeTorque, torque); body?.AddRelativeTorque(torque); }
 
-    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint) => body?.AddForceAtPosition(force, worldPoint);
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint) { PushRecorder?.Invoke(PushKind.Force, force); body?.AddForceAtPosition(force, worldPoint); }
 
     protected internal override void OnEnable()
     {

@@ -1,5 +1,6 @@
 using Freewheel.Endless;
 using Freewheel.Engine;
+using Freewheel.Engine.Physics;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
 
@@ -32,7 +33,7 @@ public sealed class CycleCollision : Component
     public GameObject? FinishCam;
     public GameObject? TempLocalive;
 
-    private CareerBody ownBody = null!;
+    private RigidBody ownBody = null!;
 
     protected override void Start()
     {
@@ -40,7 +41,7 @@ public sealed class CycleCollision : Component
         H1 = Scene.FindByTag(CareerTags.H1);
         H2 = Scene.FindByTag(CareerTags.H2);
         SinglCoin = Scene.FindAllByTag(CareerTags.Coin);
-        ownBody = GameObject.GetComponent<CareerBody>()!;
+        ownBody = GameObject.GetComponent<RigidBody>()!;
     }
 
     protected override void Update() => ScoreText.SetNumber(Game.Store.Read(ProgressKeys.Points));
@@ -91,7 +92,7 @@ public sealed class CycleCollision : Component
         if (other.Tag == CareerTags.FailOne) GP_UIManager._instance!.FailedFun();
     }
 
-    private static void Drop(GameObject box) => box.GetComponent<CareerBody>()!.UseGravity = true;
+    private static void Drop(GameObject box) => box.GetComponent<RigidBody>()!.UseGravity = true;
 
     // The checkpoint position for the log, two decimals per axis.
     private static string Describe(System.Numerics.Vector3 p) =>

@@ -1,4 +1,5 @@
 using Freewheel.Engine;
+using Freewheel.Engine.Physics;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
@@ -53,7 +54,7 @@ public sealed partial class GameManager : Component
     public bool m_startTimer;
     private bool Stop;
     private int Skyno;
-    private CareerBody cycleBody = null!;
+    private RigidBody cycleBody = null!;
 
     /// <summary>Seconds left on the timer (tests set it to reach the interesting moments quickly).</summary>
     internal float LeftTime { get => m_leftTime; set => m_leftTime = value; }
@@ -92,7 +93,7 @@ public sealed partial class GameManager : Component
         m_leftTime = LevelSeconds;
 
         Cycle = Cycles[Cycleno];
-        cycleBody = Cycle.GetComponent<CareerBody>()!;
+        cycleBody = Cycle.GetComponent<RigidBody>()!;
         RigCam.Target = Cycle.Transform;
         Game.RiddenBicycle = Cycle;
 

@@ -17,6 +17,6 @@ public sealed class HudKeys : Component
         if (Hud.Pause_Panel.ActiveSelf) Hud.GamePlayFun("Resume");
         else if (Level is not null && Level.Help_Panel.ActiveInHierarchy) Level.Skip();
         // The end panels stay: the ride's outcome is decided and only their buttons lead on.
-        else if (!Hud.Complete_Panel.ActiveSelf && !Hud.Failed_Panel.ActiveSelf) Hud.PauseFun();
+        else if (Hud.Complete_Panel is not { ActiveSelf: true } && !Hud.Failed_Panel.ActiveSelf) Hud.PauseFun();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Engine;
+using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content;
@@ -12,6 +13,9 @@ public static class CareerBicycles
     {
         new(230, 70, 50), new(60, 160, 90), new(40, 110, 230), new(250, 170, 30), new(150, 90, 200),
     };
+
+    /// <summary>m above the road where a bicycle's origin stands when it is put on the start or a checkpoint.</summary>
+    public const float SpawnHeight = 0.02f;
 
     /// <summary>
     /// Builds every bicycle with its start view. The one at <paramref name="heldAtStart"/> (none when -1) waits
@@ -25,7 +29,11 @@ public static class CareerBicycles
         for (int i = 0; i < names.Count; i++)
         {
             var bike = scene.CreateObject(names[i], holder);
-            bike.AddComponent(new CareerBody { IsKinematic = i == heldAtStart });
+            bike.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1.4f, 1.7f);
+            bike.GetComponent<BoxCollider>()!.Center = new Vector3(0, 0.7f, 0);
+            var body = bike.AddComponent<RigidBody>();
+            body.Mass = 90f; // kg: bicycle and rider
+            body.IsKinematic = i == heldAtStart;
             bike.AddComponent<CycleCollision>();
             Look(scene, bike, FrameColors[i % FrameColors.Length]);
 

@@ -14,7 +14,6 @@ public static class CareerCourseObjects
     public static readonly Rgba CoinColor = new(255, 200, 30);
     public static readonly Rgba MagnetColor = new(230, 60, 90);
     public static readonly Rgba EndlessMagnetColor = new(170, 80, 240);
-    public static readonly Rgba HazardColor = new(40, 110, 200, 200);
 
     /// <summary>Height of a checkpoint's light beam in metres: it stands well above props, so a rider sees the next gate from far off.</summary>
     public const float BeamHeight = 40f;
@@ -26,6 +25,7 @@ public static class CareerCourseObjects
         public required GameObject Startinpoint { get; init; }
         public required Transform CheckPoints { get; init; }
         public required GameObject FinishView { get; init; }
+        public GameObject? Finish { get; set; }
         public GameObject? Box { get; set; }
         public GameObject? Box1 { get; set; }
         public GameObject? Box2 { get; set; }
@@ -47,18 +47,23 @@ public static class CareerCourseObjects
     public static string LevelName(int level) => "Level_" + level;
 
     /// <summary>Fills an empty level with its course; the level's root stays as it was (the level controller activates it).</summary>
-    public static void Fill(Scene scene, Built level, CourseLayout course)
+    /// <remarks>
+    /// The start marker and the checkpoints stand <paramref name="spawnHeight"/> above the road, where a
+    /// bicycle's origin rests, since the bicycle is put on them as they are (at the start and on a respawn).
+    /// </remarks>
+    public static void Fill(Scene scene, Built level, CourseLayout course, float spawnHeight)
     {
         var root = level.Root;
-        Place(level.Startinpoint, course.Start);
+        Place(level.Startinpoint, Raised(course.Start, spawnHeight));
         Place(level.FinishView, course.FinishView);
 
         var ground = scene.CreateObject("Ground", root);
         foreach (var p in course.Pieces) Piece(scene, ground, p);
 
         var holder = level.CheckPoints.GameObject;
-        foreach (var c in course.Checkpoints) Gate(scene, holder, c, GateColor, withBeam: true);
-        Gate(scene, root, course.Finish, FinishColor, withBeam: false);
+        foreach (var c in course.Checkpoints)
+            Gate(scene, holder, c with { Pose = Raised(c.Pose, spawnHeight), Centre = c.LocalCentre - new Vector3(0, spawnHeight, 0) }, GateColor, withBeam: true);
+        level.Finish = Gate(scene, root, course.Finish, FinishColor, withBeam: false);
 
         foreach (var t in course.Triggers) Volume(scene, root, t);
         var coins = scene.CreateObject("Coins", root);
@@ -75,6 +80,9 @@ public static class CareerCourseObjects
             }
         }
     }
+
+    private static LayoutPose Raised(LayoutPose p, float height) =>
+        new(p.Position + Vector3.Transform(new Vector3(0, height, 0), p.Rotation), p.Rotation);
 
     private static void Place(GameObject o, LayoutPose pose) => o.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
 
@@ -97,23 +105,31 @@ public static class CareerCourseObjects
         CareerColliders.Solid(o, p);
     }
 
-    /// <summary>A gate across the road: the tagged trigger box on the object itself, posts, a crossbar and, for checkpoints, a beam of light.</summary>
+    /// <summary>
+    /// A gate across the road: the tagged trigger box on the object itself and, drawn around the box, glowing
+    /// posts and a crossbar with a tall beam of light (checkpoints), or a glowing line on the road (the finish,
+    /// whose arch is part of the course).
+    /// </summary>
     private static GameObject Gate(Scene scene, GameObject parent, LayoutVolume v, Rgba color, bool withBeam)
     {
         var o = scene.CreateObject(v.Name, parent);
         o.Tag = v.Tag;
         Place(o, v.Pose);
-        CareerColliders.Trigger(o, v.Size);
+        CareerColliders.Trigger(o, v.Size, v.LocalCentre);
         float half = v.Size.X / 2f, h = v.Size.Y;
-        const float post = 0.25f;
-        Draw(scene.CreateObject("PostL", o), Shape.Box(post, h, post), color, emissive: true).Transform.LocalPosition = new Vector3(-half, h / 2f, 0);
-        Draw(scene.CreateObject("PostR", o), Shape.Box(post, h, post), color, emissive: true).Transform.LocalPosition = new Vector3(half, h / 2f, 0);
-        Draw(scene.CreateObject("Bar", o), Shape.Box(v.Size.X + post, post * 1.6f, post), color, emissive: true).Transform.LocalPosition = new Vector3(0, h, 0);
-        if (withBeam)
+        Vector3 foot = v.LocalCentre - new Vector3(0, h / 2f, 0);
+        void Part(string name, Shape shape, Vector3 at, Rgba c) =>
+            Draw(scene.CreateObject(name, o), shape, c, emissive: true).Transform.LocalPosition = foot + at;
+        if (!withBeam)
         {
-            var beam = Draw(scene.CreateObject("Beam", o), Shape.Cylinder(1.2f, BeamHeight), BeamColor, emissive: true);
-            beam.Transform.LocalPosition = new Vector3(0, h + BeamHeight / 2f, 0);
+            Part("Line", Shape.Box(v.Size.X, 0.03f, 0.6f), new Vector3(0, 0.03f, 0), color);
+            return o;
         }
+        const float post = 0.25f;
+        Part("PostL", Shape.Box(post, h, post), new Vector3(-half, h / 2f, 0), color);
+        Part("PostR", Shape.Box(post, h, post), new Vector3(half, h / 2f, 0), color);
+        Part("Bar", Shape.Box(v.Size.X + post, post * 1.6f, post), new Vector3(0, h, 0), color);
+        Part("Beam", Shape.Cylinder(1.2f, BeamHeight), new Vector3(0, h + BeamHeight / 2f, 0), BeamColor);
         return o;
     }
 
@@ -122,18 +138,7 @@ public static class CareerCourseObjects
         var o = scene.CreateObject(v.Name, parent);
         o.Tag = v.Tag;
         Place(o, v.Pose);
-        CareerColliders.Trigger(o, v.Size);
-        if (v.Tag == CareerTags.Fail)
-        {
-            // Water or a pit: a flat sheet at the bottom of the volume, so the hazard reads from the road.
-            var sheet = Draw(scene.CreateObject("Surface", o), Shape.Box(v.Size.X, 0.05f, v.Size.Z), HazardColor);
-            sheet.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
-        }
-        else if (v.Tag == CareerTags.Marker)
-        {
-            var pad = Draw(scene.CreateObject("Switch", o), Shape.Cylinder(1.6f, 0.12f), new Rgba(80, 255, 120), emissive: true);
-            pad.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
-        }
+        CareerColliders.Trigger(o, v.Size, v.LocalCentre);
     }
 
     private static GameObject Coin(Scene scene, GameObject parent, LayoutItem c)
@@ -144,7 +149,7 @@ public static class CareerCourseObjects
         var disc = Draw(o, Shape.Cylinder(0.7f, 0.12f), CoinColor, emissive: true);
         disc.CastsShadow = false;
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f); // stands up, face along the road
-        CareerColliders.Trigger(o, new Vector3(1.2f, 1.2f, 1.2f), centred: true);
+        CareerColliders.Trigger(o, new Vector3(1.2f, 1.2f, 1.2f), Vector3.Zero);
         // Off until a magnet pickup switches it on; a disabled magnet costs nothing per frame.
         o.AddComponent<Attracted>().Enabled = false;
         o.AddComponent<Endless.AttachedEndless>().Enabled = false;
@@ -157,7 +162,7 @@ public static class CareerCourseObjects
         o.Tag = p.Tag;
         o.Transform.Position = p.Position;
         Draw(o, Shape.Torus(1.1f, 0.3f), p.Tag == CareerTags.Magnet ? MagnetColor : EndlessMagnetColor, emissive: true);
-        CareerColliders.Trigger(o, new Vector3(1.6f, 1.6f, 1.6f), centred: true);
+        CareerColliders.Trigger(o, new Vector3(1.6f, 1.6f, 1.6f), Vector3.Zero);
     }
 
     private static GameObject FallingBox(Scene scene, GameObject parent, LayoutBox b)

@@ -20,16 +20,28 @@ public readonly record struct LayoutPose(Vector3 Position, Quaternion Rotation)
 }
 
 /// <summary>A drawn piece of a course: road, ground, ramp or prop; solid pieces stop the bicycle.</summary>
+/// <remarks>Box pieces collide as boxes of the shape's size, mesh pieces as their triangles, other shapes as <see cref="ColliderSize"/>.</remarks>
 public sealed record LayoutPiece(string Name, Shape Shape, Vector3 Position, Quaternion Rotation, Rgba Color, bool Solid)
 {
+    /// <summary>The solid box of a shape that is neither a box nor a mesh (tree trunks, rocks); null: none.</summary>
+    public Vector3? ColliderSize { get; init; }
+    public Vector3 ColliderCentre { get; init; }
     /// <summary>"FailOne" obstacles and the "H1", "H2" objects carry their tag here.</summary>
     public string? Tag { get; init; }
     public bool Emissive { get; init; }
 }
 
 /// <summary>A tagged box volume the bicycle rides into: checkpoints, the finish, hazards, drop triggers, markers.</summary>
-/// <remarks><see cref="Pose"/> stands on the road (for gates, the respawn pose); the box of <see cref="Size"/> rises from it.</remarks>
-public sealed record LayoutVolume(string Name, string Tag, LayoutPose Pose, Vector3 Size);
+/// <remarks>
+/// <see cref="Pose"/> stands on the road (for gates, the respawn pose); the box of <see cref="Size"/> rises from
+/// it, or sits at <see cref="Centre"/> in the pose's own axes when that is given.
+/// </remarks>
+public sealed record LayoutVolume(string Name, string Tag, LayoutPose Pose, Vector3 Size)
+{
+    public Vector3? Centre { get; init; }
+
+    public Vector3 LocalCentre => Centre ?? new Vector3(0, Size.Y / 2f, 0);
+}
 
 /// <summary>A coin or a magnet pickup, floating at its position.</summary>
 public sealed record LayoutItem(string Name, string Tag, Vector3 Position);

@@ -3,86 +3,66 @@ using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content;
 
-/// <summary>
-/// Turns a built career course into the layout the GamePlay scene builder takes: pieces with engine shapes
-/// (ramps and strips as meshes), gates standing on the road's centre, trigger volumes rising from their floor,
-/// coins, pickups, falling boxes, props and the ridden line.
-/// </summary>
+/// <summary>Turns a built career course into the layout the GamePlay scene builder places.</summary>
 public static class CourseLayouts
 {
-    /// <summary>
-    /// The layout of a level from its course file. A file that does not load is reported through
-    /// <paramref name="log"/> with its file and field, and the level rides the plain fallback course.
-    /// </summary>
-    public static CourseLayout ForLevel(int level, Action<string>? log = null, string? contentDirectory = null)
-    {
-        var result = CourseLoader.LoadLevel(level, contentDirectory);
-        if (result.Ok)
-            return From(CourseBuilder.Build(result.Value));
-        log?.Invoke(result.Error);
-        return FallbackCourse.Make("Level " + (level + 1));
-    }
-
     public static CourseLayout From(BuiltCourse course)
     {
         var track = course.Track;
-        var pieces = From(track);
-        foreach (var prop in track.Props)
-            pieces.AddRange(PropLayout.Parts(prop));
+        var pieces = new List<LayoutPiece>(track.Pieces.Count + track.Props.Count * 2);
+        foreach (var p in track.Pieces) pieces.Add(Piece(p));
+        foreach (var p in track.Props) CourseProps.Add(pieces, p);
+
+        var line = new Vector3[track.Line.Count];
+        for (int i = 0; i < line.Length; i++) line[i] = track.Line[i].Position;
 
         return new CourseLayout
         {
             Name = course.Name,
             Hint = course.Hint,
             Sky = Skies.ByName(course.Sky) ?? Skies.Day,
-            Start = new LayoutPose(course.Start.Position, course.Start.Rotation),
-            Checkpoints = track.Checkpoints.Select(Gate).ToList(),
+            Start = Pose(course.Start),
+            Checkpoints = track.Checkpoints.Select(Gate).ToArray(),
             Finish = Gate(course.Finish),
-            FinishView = new LayoutPose(course.FinishView.Position, course.FinishView.Rotation),
+            FinishView = Pose(course.FinishView),
             Pieces = pieces,
-            Triggers = track.Triggers.Select(Volume).ToList(),
-            Coins = track.Coins.Select(c => new LayoutItem(c.Name, CourseTags.Coin, c.Position)).ToList(),
-            Pickups = track.Pickups.Select(p => new LayoutItem(p.Name, p.Tag, p.Position)).ToList(),
-            Boxes = track.FallingBoxes.Select(b => new LayoutBox(b.Name, new LayoutPose(b.Position, b.Rotation), b.Size, ToRgba(b.Color))).ToList(),
-            Line = track.Line.Select(l => l.Position).ToList(),
+            Triggers = track.Triggers.Select(Volume).ToArray(),
+            Coins = track.Coins.Select(c => new LayoutItem(c.Name, CourseTags.Coin, c.Position)).ToArray(),
+            Pickups = track.Pickups.Select(p => new LayoutItem(p.Name, p.Tag, p.Position)).ToArray(),
+            Boxes = track.FallingBoxes.Select(b => new LayoutBox(b.Name, new LayoutPose(b.Position, b.Rotation), b.Size, Color(b.Color))).ToArray(),
+            Line = line,
         };
     }
 
-    /// <summary>The road, ground and scenery pieces of a built track with engine shapes (props apart).</summary>
-    public static List<LayoutPiece> From(BuiltTrack track)
-    {
-        var pieces = new List<LayoutPiece>();
-        foreach (var p in track.Pieces)
-        {
-            // The scene draws its own switch pad over the "M" volume.
-            if (p.Look == "switch")
-                continue;
-            pieces.Add(new LayoutPiece(p.Name, ShapeOf(p), p.Position, p.Rotation, ToRgba(p.Color), p.Solid)
-            {
-                Tag = p.Tag,
-                Emissive = p.Look is "switchpost",
-            });
-        }
-        return pieces;
-    }
+    public static Rgba Color(ColorRgba c) => new(c.R, c.G, c.B, c.A);
 
-    public static Rgba ToRgba(ColorRgba c) => new(c.R, c.G, c.B, c.A);
+    private static LayoutPose Pose(Pose p) => new(p.Position, p.Rotation);
 
-    /// <summary>
-    /// A gate's volume rises from the middle of the road, which is where the scene puts the gate and so the
-    /// respawn point; its height is what reaches above the road.
-    /// </summary>
-    private static LayoutVolume Gate(CheckpointGate gate)
+    /// <summary>A gate keeps its respawn pose on the road; its trigger box sits where the course put it.</summary>
+    private static LayoutVolume Gate(CheckpointGate g)
     {
-        var t = gate.Trigger;
-        float top = t.Position.Y + t.Size.Y / 2f;
-        return new LayoutVolume(gate.Name, gate.Tag, new LayoutPose(gate.RoadCentre, t.Rotation), t.Size with { Y = top - gate.RoadCentre.Y });
+        var centre = Vector3.Transform(g.Trigger.Position - g.Pose.Position, Quaternion.Inverse(g.Pose.Rotation));
+        return new LayoutVolume(g.Name, g.Tag, Pose(g.Pose), g.Trigger.Size) { Centre = centre };
     }
 
     private static LayoutVolume Volume(TriggerVolume t) =>
-        new(t.Name, t.Tag, new LayoutPose(t.Position - Vector3.UnitY * (t.Size.Y / 2f), t.Rotation), t.Size);
+        new(t.Name, t.Tag, new LayoutPose(t.Position, t.Rotation), t.Size) { Centre = Vector3.Zero };
 
-    private static Shape ShapeOf(CoursePiece p) => p.Shape == PieceShape.Box
-        ? Shape.Box(p.Size)
-        : Shape.FromMesh(new MeshData(p.Mesh!.Vertices, p.Mesh.Normals, Array.ConvertAll(p.Mesh.Indices, i => (int)i)));
+    /// <summary>A built piece with its engine shape: meshes for strips and wedges, boxes otherwise.</summary>
+    public static LayoutPiece Piece(CoursePiece p)
+    {
+        Shape shape = p.Mesh is { } mesh ? Shape.FromMesh(Mesh(mesh)) : p.Shape switch
+        {
+            PieceShape.Ramp => Shape.Ramp(p.Size.X, p.Size.Y, p.Size.Z),
+            _ => Shape.Box(p.Size),
+        };
+        return new LayoutPiece(p.Name, shape, p.Position, p.Rotation, Color(p.Color), p.Solid) { Tag = p.Tag };
+    }
+
+    private static MeshData Mesh(PieceMesh m)
+    {
+        var indices = new int[m.Indices.Length];
+        for (int i = 0; i < indices.Length; i++) indices[i] = m.Indices[i];
+        return new MeshData(m.Vertices, m.Normals, indices);
+    }
 }

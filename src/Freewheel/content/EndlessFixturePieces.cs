@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Endless;
 using Freewheel.Engine;
+using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content;
@@ -62,8 +63,8 @@ internal static class EndlessFixturePieces
                 Slab(root, "Road", new Vector3(0, -0.25f, PieceLength / 2), 0f, new Vector3(RoadWidth, 0.5f, PieceLength), Road);
                 Slab(root, "Verge", new Vector3(0, -0.3f, PieceLength / 2), 0f, new Vector3(RoadWidth * 4, 0.5f, PieceLength), Verge);
                 for (int i = 0; i < 5; i++) Coin(root, "Coin" + (i + 1), line[6 + i * 3] + Vector3.UnitY);
-                Marker(root, "Revive", EndlessCycleCollision.ReviveTag, line[30] + Vector3.UnitY, 0f, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
-                Marker(root, "Hazard", EndlessCycleCollision.FailTag, new Vector3(RoadWidth / 2 - 0.6f, 0.5f, 20f), 0f, new Vector3(0.8f, 1f, 0.8f), HazardRed);
+                Marker(root, "Revive", CourseTags.Alive, line[30] + Vector3.UnitY, 0f, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
+                Marker(root, "Hazard", CourseTags.Fail, new Vector3(RoadWidth / 2 - 0.6f, 0.5f, 20f), 0f, new Vector3(0.8f, 1f, 0.8f), HazardRed);
             },
         };
     }
@@ -95,8 +96,8 @@ internal static class EndlessFixturePieces
                     Slab(root, "Verge" + (i + 1), at with { Y = -0.3f }, heading, new Vector3(RoadWidth * 4, 0.5f, PieceLength / slabs + 0.6f), Verge);
                 }
                 for (int i = 0; i < 4; i++) Coin(root, "Coin" + (i + 1), line[24 + i * 3] + Vector3.UnitY);
-                Marker(root, "Magnet", EndlessCycleCollision.MagnetTag, line[12] + Vector3.UnitY, 0f, new Vector3(1f, 1f, 1f), MagnetBlue);
-                Marker(root, "Revive", EndlessCycleCollision.ReviveTag, line[38] + Vector3.UnitY, degrees * 38f / PieceLength, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
+                Marker(root, "Magnet", CourseTags.MagnetOne, line[12] + Vector3.UnitY, 0f, new Vector3(1f, 1f, 1f), MagnetBlue);
+                Marker(root, "Revive", CourseTags.Alive, line[38] + Vector3.UnitY, degrees * 38f / PieceLength, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
             },
         };
     }
@@ -111,11 +112,12 @@ internal static class EndlessFixturePieces
         var r = o.AddComponent<MeshRenderer>();
         r.Shape = Shape.Box(size);
         r.Color = color;
+        o.AddComponent<BoxCollider>().Size = size;
     }
 
     private static void Coin(GameObject root, string name, Vector3 at)
     {
-        var o = Marker(root, name, EndlessCycleCollision.CoinTag, at, 0f, new Vector3(0.8f, 0.8f, 0.15f), CoinGold);
+        var o = Marker(root, name, CourseTags.Coin, at, 0f, new Vector3(0.8f, 0.8f, 0.15f), CoinGold);
         o.GetComponent<MeshRenderer>()!.Shape = Shape.Cylinder(0.8f, 0.12f);
         o.Transform.LocalRotation = EulerMath.FromEuler(90f, 0f, 0f);
         o.AddComponent<AttachedEndless>().Enabled = false;
@@ -130,7 +132,10 @@ internal static class EndlessFixturePieces
         var r = o.AddComponent<MeshRenderer>();
         r.Shape = Shape.Box(size);
         r.Color = color;
-        r.Emissive = tag != EndlessCycleCollision.FailTag;
+        r.Emissive = tag != CourseTags.Fail;
+        var trigger = o.AddComponent<BoxCollider>();
+        trigger.Size = size;
+        trigger.IsTrigger = true;
         return o;
     }
 }

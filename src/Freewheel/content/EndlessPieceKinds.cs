@@ -49,11 +49,11 @@ public static class EndlessPieceKinds
         // Shapes and meshes are made once per kind and shared by every pooled copy.
         var parts = new List<LayoutPiece>
         {
-            new("Verge", Shape.FromMesh(Verge(path)), Vector3.Zero, Quaternion.Identity, CourseLayouts.ToRgba(theme.Ground), Solid: true),
+            new("Verge", Shape.FromMesh(Verge(path)), Vector3.Zero, Quaternion.Identity, CourseLayouts.Color(theme.Ground), Solid: true),
         };
-        parts.AddRange(CourseLayouts.From(track));
+        parts.AddRange(track.Pieces.Select(CourseLayouts.Piece));
         foreach (var prop in track.Props)
-            parts.AddRange(PropLayout.Parts(prop));
+            CourseProps.Add(parts, prop);
 
         return new EndlessPieceKind
         {
@@ -68,20 +68,20 @@ public static class EndlessPieceKinds
                     Draw(Object(root, p.Name, p.Tag, p.Position, p.Rotation), p.Shape, p.Color, p.Emissive);
                 foreach (var c in track.Coins)
                 {
-                    var coin = Object(root, c.Name, EndlessCycleCollision.CoinTag, c.Position, TrackMath.Euler(90f, path.Sample(c.Distance).Heading, 0f));
+                    var coin = Object(root, c.Name, CourseTags.Coin, c.Position, TrackMath.Euler(90f, path.Sample(c.Distance).Heading, 0f));
                     Draw(coin, Shape.Cylinder(0.8f, 0.12f), CoinGold, emissive: true);
                     coin.AddComponent<AttachedEndless>().Enabled = false;
                 }
                 foreach (var r in track.RevivePoints)
                 {
-                    var marker = Object(root, r.Name, EndlessCycleCollision.ReviveTag, r.RoadCentre + Vector3.UnitY * 1.2f, r.Trigger.Rotation);
+                    var marker = Object(root, r.Name, CourseTags.Alive, r.RoadCentre + Vector3.UnitY * 1.2f, r.Trigger.Rotation);
                     Draw(marker, Shape.Box(r.Trigger.Size.X, 2.4f, 0.3f), ReviveGreen, emissive: true);
                 }
                 foreach (var m in track.Pickups)
-                    Draw(Object(root, m.Name, EndlessCycleCollision.MagnetTag, m.Position, Quaternion.Identity), Shape.Torus(1.1f, 0.3f), MagnetColour, emissive: true);
+                    Draw(Object(root, m.Name, CourseTags.MagnetOne, m.Position, Quaternion.Identity), Shape.Torus(1.1f, 0.3f), MagnetColour, emissive: true);
                 // Hazard volumes carry the tag; their water or pit is drawn by the pieces above.
                 foreach (var t in track.Triggers.Where(t => t.Tag == CourseTags.Fail))
-                    Object(root, t.Name, EndlessCycleCollision.FailTag, t.Position, t.Rotation);
+                    Object(root, t.Name, CourseTags.Fail, t.Position, t.Rotation);
             },
         };
     }

@@ -1,3 +1,4 @@
+using Freewheel.Engine.Physics;
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Endless;
@@ -24,10 +25,11 @@ public static class EndlessSceneBuilder
         var camera = scene.CreateObject("MainCamera");
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 3, -8);
+        manager.RigCam = camera.AddComponent<RigCamera>();
 
         var hudObject = scene.CreateObject("HUD");
         var hud = hudObject.AddComponent<GP_UIManager>();
-        hudObject.AddComponent<EscapeKey>().Hud = hud;
+        hudObject.AddComponent<HudKeys>().Hud = hud;
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
         BuildRidingHud(canvas, hud, manager, out var score, out var notice);
         BuildFailed(canvas, hud, manager);
@@ -39,14 +41,15 @@ public static class EndlessSceneBuilder
 
     private static GameObject[] BuildBicycles(Scene scene, Text score, GameObject notice)
     {
-        var bicycles = new GameObject[MainMenuSceneBuilder.PlaceholderBicycles.Length];
+        var names = CareerCourses.BicycleNames;
+        var bicycles = new GameObject[names.Count];
+        var holder = scene.CreateObject("Cycles");
         for (int i = 0; i < bicycles.Length; i++)
         {
-            var bicycle = scene.CreateObject(MainMenuSceneBuilder.PlaceholderBicycles[i].Name);
+            var bicycle = scene.CreateObject(names[i], holder);
             bicycle.Transform.Position = new Vector3(0, 0, 2);
-            var frame = scene.CreateObject("Frame", bicycle);
-            frame.Transform.LocalPosition = new Vector3(0, 0.7f, 0);
-            frame.AddComponent<MeshRenderer>().Shape = Shape.Box(0.2f, 0.5f, 1.1f);
+            bicycle.AddComponent<RigidBody>();
+            Look(scene, bicycle, FrameColors[i % FrameColors.Length]);
             var handler = bicycle.AddComponent<EndlessCycleCollision>();
             handler.ScoreText = score;
             handler.Checkpoint_T = notice;
@@ -55,6 +58,29 @@ public static class EndlessSceneBuilder
             bicycles[i] = bicycle;
         }
         return bicycles;
+    }
+
+    private static readonly Rgba[] FrameColors =
+    {
+        new(230, 70, 50), new(60, 160, 90), new(40, 110, 230), new(250, 170, 30), new(150, 90, 200),
+    };
+
+    // A plain look until the bicycles come from their own builder.
+    private static void Look(Scene scene, GameObject bike, Rgba frame)
+    {
+        void Part(string name, Shape shape, Vector3 at, Rgba color)
+        {
+            var o = scene.CreateObject(name, bike);
+            o.Transform.LocalPosition = at;
+            var r = o.AddComponent<MeshRenderer>();
+            r.Shape = shape;
+            r.Color = color;
+        }
+        var tyre = new Rgba(30, 30, 34);
+        Part("FrontWheel", Shape.Torus(0.7f, 0.08f), new Vector3(0, 0.35f, 0.55f), tyre);
+        Part("RearWheel", Shape.Torus(0.7f, 0.08f), new Vector3(0, 0.35f, -0.55f), tyre);
+        Part("Frame", Shape.Box(0.08f, 0.35f, 1.0f), new Vector3(0, 0.65f, 0), frame);
+        Part("Rider", Shape.Capsule(0.38f, 1.1f), new Vector3(0, 1.25f, -0.1f), new Rgba(240, 200, 160));
     }
 
     private static void BuildCourse(Scene scene, EndlessGameManager manager)

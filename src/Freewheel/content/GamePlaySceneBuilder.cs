@@ -34,7 +34,7 @@ public static class GamePlaySceneBuilder
         var levels = new CareerCourseObjects.Built[ProgressKeys.LevelCount];
         for (int i = 0; i < levels.Length; i++) levels[i] = CareerCourseObjects.Empty(scene, i);
         var here = levels[chosen];
-        CareerCourseObjects.Fill(scene, here, course);
+        CareerCourseObjects.Fill(scene, here, course, CareerBicycles.SpawnHeight);
         level.Levels = Array.ConvertAll(levels, l => l.Root);
         level.Startinpoints = Array.ConvertAll(levels, l => l.Startinpoint);
         level.Camerass = Array.ConvertAll(levels, l => l.FinishView);
@@ -68,6 +68,12 @@ public static class GamePlaySceneBuilder
             rider.Box2 = here.Box2!;
             rider.EndlessCoin = here.EndlessCoins;
         }
+
+        var aim = levelObject.AddComponent<AutopilotAim>();
+        aim.Line = course.Line.ToArray();
+        aim.Bicycle = cycles[cycle].Transform;
+        aim.Finish = here.Finish!.Transform;
+        aim.Target = scene.CreateObject("AutopilotTarget").Transform;
 
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();

@@ -48,7 +48,7 @@ public static partial class MainMenuSceneBuilder
         title.Bold = true;
         title.Outline = true;
         title.Color = UiFactory.Accent;
-        UiFactory.Text(home.GameObject, "Tagline", "Pedal. Steer. Fly.", Anchor.Top, new Vector2(0, 180), new Vector2(620, 44), 32f).Outline = true;
+        UiFactory.Text(home.GameObject, "Tagline", "Pedal. Steer. Fly.", Anchor.Top, new Vector2(0, 194), new Vector2(620, 44), 32f).Outline = true;
 
         UiFactory.Button(home.GameObject, "Play", "Play", Anchor.Left, new Vector2(90, -10), BigButton with { Y = 96 }, () => { menu.MainMenuFun("Play"); menu.OnVehicleSelection(); }).FontSize = 44;
         UiFactory.Button(home.GameObject, "Settings", "Settings", Anchor.Left, new Vector2(90, 96), BigButton, openSettings, UiFactory.Secondary).FontSize = 32;
@@ -163,7 +163,7 @@ public static partial class MainMenuSceneBuilder
 
     private static void BuildLevels(GameObject canvas, MM_UIManager menu)
     {
-        var levels = UiFactory.Panel(canvas, "LevelSelection_Panel", Anchor.Center, new Vector2(0, 24), new Vector2(1000, 580), active: false);
+        var levels = UiFactory.Panel(canvas, "LevelSelection_Panel", Anchor.Center, new Vector2(0, -13), new Vector2(1000, 570), active: false);
         var l = levels.GameObject;
         menu.LevelSelection_Panel = l;
         UiFactory.Text(l, "LevelTitle", "Choose a level", Anchor.Top, new Vector2(0, 22), new Vector2(600, 56), 42f).Bold = true;
@@ -174,12 +174,12 @@ public static partial class MainMenuSceneBuilder
         locks.Buttons = menu.levelbtns;
         locks.Locks = new GameObject[ProgressKeys.LevelCount];
         const int columns = 5;
-        Vector2 size = new(150, 84), gap = new(30, 22);
+        Vector2 size = new(150, 76), gap = new(30, 18);
         float left = (1000 - (columns * size.X + (columns - 1) * gap.X)) / 2;
         for (int i = 0; i < ProgressKeys.LevelCount; i++)
         {
             int level = i;
-            var offset = new Vector2(left + i % columns * (size.X + gap.X), 96 + i / columns * (size.Y + gap.Y));
+            var offset = new Vector2(left + i % columns * (size.X + gap.X), 92 + i / columns * (size.Y + gap.Y));
             var b = UiFactory.Button(l, "Level" + i, (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, offset, size, () => menu.OnLevelSelection(level));
             b.FontSize = 40;
             menu.levelbtns[i] = b;
@@ -191,7 +191,7 @@ public static partial class MainMenuSceneBuilder
             lockIcon.Color = new Rgba(200, 204, 214);
             locks.Locks[i] = lockIcon.GameObject;
         }
-        UiFactory.Button(l, "LevelSelectionBack", "Back", Anchor.Bottom, new Vector2(0, -22), new Vector2(220, 60), () => menu.MainMenuFun("LevelSelectionBack"), UiFactory.Secondary);
+        UiFactory.Button(l, "LevelSelectionBack", "Back", Anchor.Bottom, new Vector2(0, -20), new Vector2(220, 56), () => menu.MainMenuFun("LevelSelectionBack"), UiFactory.Secondary);
     }
 
     private static void BuildExit(GameObject canvas, MM_UIManager menu)
@@ -209,6 +209,7 @@ public static partial class MainMenuSceneBuilder
         var card = cardPanel.GameObject;
         var s = dialog.GameObject.AddComponent<SettingsMenu>();
         s.Click = menu.Click;
+        s.Backdrop = dialog;
         UiFactory.Text(card, "SettingsTitle", "Settings", Anchor.Top, new Vector2(0, 22), new Vector2(560, 56), 42f).Bold = true;
 
         UiFactory.Text(card, "VolumeLabel", "Master volume", Anchor.TopLeft, new Vector2(40, 100), new Vector2(220, 40), 26f, TextAlign.Left);

@@ -8,11 +8,6 @@ namespace Freewheel.Endless;
 /// <summary>The rider's contact handler in the endless run: coins, hazards, revive points and magnet pickups.</summary>
 public sealed class EndlessCycleCollision : Component
 {
-    public const string CoinTag = "dollar";
-    public const string FailTag = "Fail";
-    public const string ReviveTag = "alive";
-    public const string MagnetTag = "MagnaticOne";
-
     /// <summary>Game seconds the revive notice stays up.</summary>
     private const float NoticeSeconds = 2f;
 
@@ -37,25 +32,25 @@ public sealed class EndlessCycleCollision : Component
     protected override void OnTriggerEnter(GameObject other)
     {
         // Independent tests, as an object bears one tag; at most one of them reacts.
-        if (other.Tag == CoinTag)
+        if (other.Tag == CareerTags.Coin)
         {
             other.SetActive(false);
             Game.Store.Write(ProgressKeys.Points, Game.Store.Read(ProgressKeys.Points) + ProgressKeys.CoinValue);
         }
-        if (other.Tag == FailTag)
+        if (other.Tag == CareerTags.Fail)
         {
             var hud = GP_UIManager._instance;
             if (hud is not null && hud.IsLive) hud.FailedFun();
         }
-        if (other.Tag == ReviveTag)
+        if (other.Tag == CareerTags.RevivePoint)
         {
             other.SetActive(false);
             TempLocalive = other;
             StartRoutine(CP_T());
         }
-        if (other.Tag == MagnetTag)
+        if (other.Tag == CareerTags.EndlessMagnet)
         {
-            EndlessCoin = Scene.FindAllByTag(CoinTag);
+            EndlessCoin = Scene.FindAllByTag(CareerTags.Coin);
             other.SetActive(false);
             StartRoutine(EndlessCoinDelay());
         }

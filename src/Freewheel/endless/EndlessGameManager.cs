@@ -1,3 +1,4 @@
+using Freewheel.Engine.Physics;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
@@ -16,8 +17,13 @@ public sealed class EndlessGameManager : Component
     public SkyMaterial[] Skyboxes = Array.Empty<SkyMaterial>();
     private int Skyno;
 
-    /// <summary>Points the rig camera at the chosen bicycle; wired by the scene to its chase camera.</summary>
-    public Action<Transform>? FollowTarget;
+    /// <summary>The rig camera, pointed at the chosen bicycle.</summary>
+    public RigCamera RigCam = null!;
+
+    private RigidBody cycleBody = null!;
+
+    /// <summary>The physics body on the chosen bicycle, the one <see cref="LocatePoint"/> lets go.</summary>
+    internal RigidBody CycleBody => cycleBody;
 
     protected override void Start()
     {
@@ -31,7 +37,8 @@ public sealed class EndlessGameManager : Component
         }
         Cycle = Cycles[Cycleno];
         if (_instance == this) AttachedEndless.Follow(this, Cycle);
-        FollowTarget?.Invoke(Cycle.Transform);
+        cycleBody = Cycle.GetComponent<RigidBody>()!;
+        RigCam.Target = Cycle.Transform;
         Cycle.SetActive(true);
         Game.RiddenBicycle = Cycle;
     }
@@ -50,6 +57,6 @@ public sealed class EndlessGameManager : Component
         var revive = handler.TempLocalive.Transform;
         Cycle.Transform.Position = revive.Position;
         Cycle.Transform.Rotation = revive.Rotation;
-        BicycleBody.MakeSimulated(Cycle);
+        cycleBody.IsKinematic = false;
     }
 }

@@ -23,6 +23,18 @@ public sealed class SettingsMenu : Component
 
     protected override void OnEnable() => Show();
 
+    /// <summary>The dim backdrop around the card: a click on it (outside the card) closes the panel.</summary>
+    public Panel Backdrop = null!;
+
+    // Escape or a click beside the card backs out of the panel, as players expect of a dialog.
+    protected override void Update()
+    {
+        var input = Game.Input;
+        if (input.GetKeyDown(Freewheel.Engine.Input.KeyCodes.Escape)) { Close(); return; }
+        for (int i = 0; i < input.Clicks.Count; i++)
+            if (ReferenceEquals(UiSystem.HitTest(Scene, input.Clicks[i], Game.CanvasSize), Backdrop)) { Close(); return; }
+    }
+
     public void Open()
     {
         Click.Play();

@@ -20,8 +20,21 @@ public static class Benchmarks
         return HeadlessHost.ExitOk;
     }
 
-    /// <summary>The career level with the most objects to simulate and draw.</summary>
-    public static int HeaviestLevel => 0;
+    /// <summary>The career level with the most pieces, coins and gates to simulate and draw.</summary>
+    public static int HeaviestLevel
+    {
+        get
+        {
+            int best = 0, most = -1;
+            for (int level = 0; level < ProgressKeys.LevelCount; level++)
+            {
+                var course = Content.CareerCourses.Load(level).Layout;
+                int weight = course.Pieces.Count + course.Coins.Count + course.Checkpoints.Count + course.Triggers.Count;
+                if (weight > most) (best, most) = (level, weight);
+            }
+            return best;
+        }
+    }
 
     /// <summary>
     /// A career level ridden by the autopilot at 60 frames a second, headless and without a trace: after a

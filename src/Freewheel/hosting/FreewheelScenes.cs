@@ -13,5 +13,6 @@ public static class FreewheelScenes
         game.Scenes.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
         game.Scenes.Register(SceneNames.GamePlay, GamePlaySceneBuilder.Build);
         game.Scenes.Register(SceneNames.Endless, EndlessSceneBuilder.Build);
+        game.Scenes.Register(TestTrackSceneBuilder.SceneName, TestTrackSceneBuilder.Build); // riding practice, outside the player's flow
     }
 }

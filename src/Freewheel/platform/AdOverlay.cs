@@ -121,7 +121,8 @@ public sealed class AdOverlay : Component
 
     private GameObject FillInterstitial(GameObject backdrop, HouseAd ad)
     {
-        var card = Add(backdrop, "AdCard", new Panel { Anchor = Anchor.Center, Size = new Vector2(760, 420), Background = ad.Color, CornerRadius = 22 });
+        // An image, not a panel: the backdrop already takes the clicks, and the state line lists the interstitial once.
+        var card = Add(backdrop, "AdCard", new Image { Anchor = Anchor.Center, Size = new Vector2(760, 420), Color = ad.Color, CornerRadius = 22 });
         Add(card, "AdTag", new Text { Value = "AD", Anchor = Anchor.TopLeft, Offset = new Vector2(22, 16), Size = new Vector2(50, 26), FontSize = 18, Bold = true, Color = new Rgba(255, 255, 255, 200) });
         Add(card, "AdHeadline", new Text { Value = ad.Headline, Anchor = Anchor.Top, Offset = new Vector2(0, 70), Size = new Vector2(700, 60), FontSize = 42, Bold = true });
         Add(card, "AdLine", new Text { Value = ad.Line, Anchor = Anchor.Top, Offset = new Vector2(0, 160), Size = new Vector2(700, 110), FontSize = 26, Color = new Rgba(255, 255, 255, 235) });

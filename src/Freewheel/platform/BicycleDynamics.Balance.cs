@@ -52,9 +52,10 @@ public sealed partial class BicycleDynamics
     }
 
     /// <summary>
-    /// A rider lands a flip by taking the spin out through the arms and legs: once a wheel is down with the
-    /// bicycle the right way up, pitch spin faster than a hard wheelie loses most of its excess each step.
-    /// Without it the spin left over from a flip (or a flip push after touching down) cartwheels the bicycle.
+    /// A rider lands a flip or a half turn by taking the spin out through arms and legs: once a wheel is down
+    /// with the bicycle the right way up, pitch spin beyond a hard wheelie's and yaw spin beyond what the
+    /// steering asks for lose most of their excess each step. Without it the spin left over from a stunt
+    /// cartwheels the bicycle, or pivots it round on one wheel.
     /// </summary>
     private void StickLanding(Vector3 up)
     {
@@ -63,7 +64,12 @@ public sealed partial class BicycleDynamics
         Vector3 w = Body.AngularVelocity;
         float pitchRate = Vector3.Dot(w, right);
         float excess = MathF.Abs(pitchRate) - LandingPitchRate;
-        if (excess <= 0f) return;
-        Body.AngularVelocity = w - right * (MathF.CopySign(excess, pitchRate) * LandingSpinLoss);
+        if (excess > 0f) w -= right * (MathF.CopySign(excess, pitchRate) * LandingSpinLoss);
+
+        float steered = MathF.Abs(ForwardSpeed * MathF.Tan(steerDegrees * MathF.PI / 180f)) / (2f * HalfWheelbase);
+        float yawRate = Vector3.Dot(w, up);
+        float yawExcess = MathF.Abs(yawRate) - steered - LandingYawAllowance;
+        if (yawExcess > 0f) w -= up * (MathF.CopySign(yawExcess, yawRate) * LandingYawLoss);
+        if (w != Body.AngularVelocity) Body.AngularVelocity = w;
     }
 }

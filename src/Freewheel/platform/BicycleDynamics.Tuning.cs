@@ -103,6 +103,10 @@ public sealed partial class BicycleDynamics
     public const float LandingPitchRate = 1.5f;
     /// <summary>...and the share of any spin beyond it taken out each step once a wheel is down.</summary>
     public const float LandingSpinLoss = 0.7f;
+    /// <summary>rad/s of yaw beyond the steering's that a grounded bicycle may keep (a skid)...</summary>
+    public const float LandingYawAllowance = 0.6f;
+    /// <summary>...and the share of the rest taken out each step: a half turn stops within a few tenths of a second of touching down.</summary>
+    public const float LandingYawLoss = 0.25f;
     /// <summary>m/s the centre-of-mass marker moves when weight is shifted or comes back.</summary>
     public const float MassShiftSpeed = 1.5f;
     /// <summary>m the weight moves along the bicycle at full shift (rider over the bars or over the rear wheel).</summary>

@@ -26,8 +26,6 @@ public static class CareerFixture
         var s = new HeadlessSession(SceneName, fps: fps, beforeBoot: g =>
         {
             g.Scenes.Register(SceneName, scene => GamePlaySceneBuilder.Build(scene, (_, _) => Course(checkpoints), Bicycles));
-            // Obstacles are solid; everything else a scripted touch reaches is a trigger.
-            g.PhysicsFactory = _ => new TouchOnlyPhysicsWorld { IsTrigger = o => o.Tag != CareerTags.FailOne };
             if (level is { } l) g.Store.Write(ProgressKeys.Level, l);
             if (levelPassed is { } p) g.Store.Write(ProgressKeys.LevelPassed, p);
             before?.Invoke(g);

@@ -75,7 +75,7 @@ public class ContactTests
         var s = CareerFixture.Start(level: 5);
         s.Script("touch Checkpoint_1\nwait 0.5\ntouch Checkpoint_2\nwait 3");
         double first = s.TimeOf("active", "Checkpoint_T on")!.Value;
-        Assert.Equal(2, s.Events("log", "(0.00, 0.00, ").Count); // both reached
+        Assert.Equal(2, s.Events("log", "(0.00, ").Count); // both reached
         Assert.Single(s.Events("active", "Checkpoint_T off"));
         Assert.Equal(first + 2.0, s.TimeOf("active", "Checkpoint_T off")!.Value, 2);
     }

@@ -15,7 +15,8 @@ public class RecoveryTests
         bike.Position = new Vector3(5, 3, 33);
         bike.EulerAngles = new Vector3(0, 170, 40);
         s.Script("tap Respawn\nframes 1");
-        Assert.Equal(new Vector3(0, 0, 2), bike.Position);
+        Assert.Equal(s.Object("Startinpoint_2").Transform.Position, bike.Position);
+        Assert.Equal(2f, bike.Position.Z);
         Assert.Equal(Vector3.Zero, bike.LocalEulerAngles);
     }
 
@@ -26,8 +27,10 @@ public class RecoveryTests
         var bike = s.Object("BikeA").Transform;
         s.Script("tap Start_btn\nwait 0.1\ntouch Checkpoint_1\nwait 0.1\ntouch Checkpoint_2\nwait 0.1");
         bike.Position = new Vector3(-4, 0, 50);
-        s.Script("tap Respawn\nwait 1.2");
-        Assert.Equal(new Vector3(0, 0, 20), bike.Position);
+        s.Script("tap Respawn\nframes 1");
+        Assert.Equal(s.Object("Checkpoint_2").Transform.Position, bike.Position);
+        Assert.Equal(20f, bike.Position.Z);
+        s.Wait(1.2);
         Assert.Equal(20f, bike.LocalEulerAngles.Y, 3); // the checkpoint's heading within its route holder
         Assert.True(s.Object("Checkpoint_3").ActiveSelf);
         Assert.True(GameManager._instance!.m_startTimer);
@@ -39,7 +42,7 @@ public class RecoveryTests
     {
         var s = CareerFixture.Start(level: 6);
         s.Script("touch Checkpoint_1\nwait 0.1\ntap Skip\nwait 1\ntap Respawn\nwait 1");
-        Assert.Equal(new Vector3(0, 0, 10), s.Object("BikeA").Transform.Position);
+        Assert.Equal(s.Object("Checkpoint_1").Transform.Position, s.Object("BikeA").Transform.Position);
         var body = s.Events("body", "BikeA");
         Assert.DoesNotContain(body, l => l.EndsWith("kinematic off") && double.Parse(l[..l.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture) < 4.5);
         s.Wait(4);

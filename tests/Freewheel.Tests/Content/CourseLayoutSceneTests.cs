@@ -15,7 +15,7 @@ public class CourseLayoutSceneTests
     {
         var s = new HeadlessSession(SceneName, beforeBoot: g =>
         {
-            g.Scenes.Register(SceneName, scene => GamePlaySceneBuilder.Build(scene, (_, l) => CourseLayouts.ForLevel(l), CareerFixture.Bicycles));
+            g.Scenes.Register(SceneName, scene => GamePlaySceneBuilder.Build(scene, CareerCourses.Layout, CareerFixture.Bicycles));
             g.PhysicsFactory = _ => new TouchOnlyPhysicsWorld { IsTrigger = o => o.Tag is not (CourseTags.FailOne or CourseTags.Hidden1 or CourseTags.Hidden2) };
             g.Store.Write(ProgressKeys.Level, level);
         });
@@ -60,24 +60,5 @@ public class CourseLayoutSceneTests
         s.Script($"touch {touched}\nwait 0.5");
         int space = expected.IndexOf(' ');
         Assert.Single(s.Events(expected[..space], expected[(space + 1)..]));
-    }
-
-    [Fact]
-    public void A_level_whose_file_is_broken_rides_the_fallback_and_says_why()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "freewheel-courses-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(dir, "courses"));
-        try
-        {
-            File.WriteAllText(Path.Combine(dir, "courses", "level05.json"), CourseFixtures.Valid.Replace("\"length\": 30 }", "\"length\": -1 }"));
-            var said = new List<string>();
-            var layout = CourseLayouts.ForLevel(5, said.Add, dir);
-            Assert.Equal("Level 6", layout.Name);
-            Assert.StartsWith("level05.json: segments[0].length: ", Assert.Single(said));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
     }
 }

@@ -45,12 +45,12 @@ public class EndlessPieceKindsTests
                 all.Add(root.Transform.GetChild(i).GameObject);
         }
 
-        var coins = all.Where(o => o.Tag == EndlessCycleCollision.CoinTag).ToList();
+        var coins = all.Where(o => o.Tag == CourseTags.Coin).ToList();
         Assert.NotEmpty(coins);
         Assert.All(coins, c => Assert.False(c.GetComponent<AttachedEndless>()!.Enabled));
-        Assert.Contains(all, o => o.Tag == EndlessCycleCollision.ReviveTag);
-        Assert.Contains(all, o => o.Tag == EndlessCycleCollision.MagnetTag);
-        Assert.Contains(all, o => o.Tag == EndlessCycleCollision.FailTag);
+        Assert.Contains(all, o => o.Tag == CourseTags.Alive);
+        Assert.Contains(all, o => o.Tag == CourseTags.MagnetOne);
+        Assert.Contains(all, o => o.Tag == CourseTags.Fail);
         Assert.Contains(all, o => o.Name == "Verge" && o.GetComponent<MeshRenderer>()!.Shape.Kind == ShapeKind.Mesh);
         Assert.Contains(all, o => o.Name.StartsWith("Kicker", StringComparison.Ordinal));
     }

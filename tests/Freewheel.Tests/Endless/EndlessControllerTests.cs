@@ -21,6 +21,7 @@ public class EndlessControllerTests
         Assert.Equal(ridden, m.Cycleno);
         Assert.Same(m.Cycles[ridden], m.Cycle);
         Assert.Same(m.Cycle, run.Game.RiddenBicycle);
+        Assert.Same(m.Cycle.Transform, m.RigCam.Target);
         for (int i = 0; i < m.Cycles.Length; i++)
             Assert.True(m.Cycles[i].ActiveSelf == (i == ridden), $"bicycle {i} active: {m.Cycles[i].ActiveSelf}");
         var notes = run.Session.Events("log", $"Cycle {stored} is not a bicycle");
@@ -65,9 +66,11 @@ public class EndlessControllerTests
     }
 
     [Fact]
-    public void Back_to_the_second_revive_point_takes_its_pose_and_leaves_the_failed_panel_open()
+    public void Back_to_the_second_revive_point_takes_its_pose_lets_the_body_go_and_leaves_the_failed_panel_open()
     {
         var run = new EndlessRun();
+        var body = run.Manager.CycleBody;
+        body.IsKinematic = true;
         run.Touch(run.Spawn("Gate1", "alive", new(1, 0.5f, 30), new(0, 10, 0))).Step();
         var second = run.Spawn("Gate2", "alive", new(-2, 1.5f, 70), new(5, 30, 0));
         run.Touch(second).Step();
@@ -76,6 +79,8 @@ public class EndlessControllerTests
 
         Assert.Equal(second.Transform.Position, run.Bicycle.Transform.Position);
         Assert.True(Quaternion.Dot(second.Transform.Rotation, run.Bicycle.Transform.Rotation) > 0.99999f);
+        Assert.False(body.IsKinematic, "the body is simulated again");
+        Assert.Single(run.Session.Events("body", run.Bicycle.Name + " kinematic off"));
         Assert.True(run.Hud.Failed_Panel.ActiveSelf, "the failed panel stays");
         Assert.True(run.Hud.IsFailed);
     }
@@ -86,9 +91,11 @@ public class EndlessControllerTests
         var run = new EndlessRun();
         Vector3 at = run.Bicycle.Transform.Position;
         Quaternion facing = run.Bicycle.Transform.Rotation;
+        run.Manager.CycleBody.IsKinematic = true;
         run.Session.Script("tap Respawn\nwait 0.1");
         Assert.Equal(at, run.Bicycle.Transform.Position);
         Assert.Equal(facing, run.Bicycle.Transform.Rotation);
+        Assert.Empty(run.Session.Events("body", run.Bicycle.Name + " kinematic off"));
     }
 
     [Fact]

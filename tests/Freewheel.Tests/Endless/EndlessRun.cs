@@ -12,10 +12,6 @@ internal sealed class EndlessRun
 {
     public EndlessRun(Action<Game>? beforeBoot = null, int fps = 60)
     {
-        // Registrations are per thread; a run of an earlier test on this thread never ended its scene.
-        EndlessGameManager._instance = null;
-        EndlessCycleCollision._ints = null;
-        GP_UIManager._instance = null;
         Session = new HeadlessSession(SceneNames.Endless, fps: fps, beforeBoot: beforeBoot);
         Session.Frames(1);
     }

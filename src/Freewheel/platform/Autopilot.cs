@@ -1,0 +1,54 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Riding;
+
+namespace Freewheel.Platform;
+
+/// <summary>
+/// The built-in rider: while riding it writes only the control hub, pedalling towards <see cref="Target"/>
+/// (which other components set: the active checkpoint, the finish, a point ahead) and steering at it,
+/// easing off before sharp turns. The runner's "autopilot on/off" switches it.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    public controlHub? Hub;
+    public BicycleRig? Bicycle;
+    /// <summary>Where to ride; null stops pedalling.</summary>
+    public Transform? Target;
+    /// <summary>Degrees of heading error that take full steering.</summary>
+    public float FullLockDegrees = 35f;
+    /// <summary>km/h the autopilot slows to for a turn of 90° or more.</summary>
+    public float TurnSpeedKmh = 12f;
+
+    public bool Riding { get; set; }
+
+    protected override void Start()
+    {
+        Hub ??= Scene.Find("gameScenario")?.GetComponent<controlHub>();
+        Bicycle ??= GameObject.GetComponent<BicycleRig>();
+        Game.Autopilot = on => Riding = on;
+    }
+
+    protected override void Update()
+    {
+        if (!Riding || Hub is null) return;
+        var hub = Hub;
+        hub.VerticalMassShift = 0f;
+        hub.HorizontalMassShift = 0f;
+        hub.restartBike = false;
+        if (Target is null) { hub.Vertical = 0f; hub.Horizontal = 0f; return; }
+        Vector3 to = Target.Position - Transform.Position;
+        to.Y = 0f;
+        Vector3 fwd = Transform.Forward;
+        fwd.Y = 0f;
+        if (to.LengthSquared() < 0.25f || fwd.LengthSquared() < 1e-4f) { hub.Vertical = 0f; hub.Horizontal = 0f; return; }
+        // Positive: the target lies to the right (clockwise seen from above).
+        float error = MathF.Atan2(Vector3.Cross(fwd, to).Y, Vector3.Dot(fwd, to)) * EulerMath.Rad2Deg;
+        hub.Horizontal = Math.Clamp(error / FullLockDegrees, -1f, 1f);
+        float speed = BicycleRig.CurrentSpeed;
+        bool sharp = MathF.Abs(error) > 90f;
+        float wanted = sharp ? TurnSpeedKmh : float.MaxValue;
+        hub.Vertical = speed > wanted + 3f ? -0.5f : 1f;
+        if (Bicycle?.Dynamics is { Fallen: true }) hub.restartBike = true;
+    }
+}

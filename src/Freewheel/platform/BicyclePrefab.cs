@@ -1,0 +1,175 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
+using Freewheel.Riding;
+
+namespace Freewheel.Platform;
+
+/// <summary>
+/// Builds a whole bicycle with its rider from a bicycle definition: the body with its colliders and rig,
+/// driving controls and autopilot, the frame, fork and bars, two spoked wheels, the crank
+/// "bicycle_pedals" with its pedal drive and two pedals, the centre-of-mass marker "CoM" and the rider.
+/// The origin is midway between the axles at axle height.
+/// </summary>
+public static class BicyclePrefab
+{
+    private static readonly Rgba Tyre = new(30, 30, 32), Rim = new(200, 204, 210), Metal = new(150, 154, 160);
+    private static readonly Rgba Skin = new(230, 185, 150), Shirt = new(40, 110, 200), Trousers = new(45, 50, 70), Helmet = new(240, 200, 40);
+
+    /// <summary>The bicycle and everything it needs; the scene provides "gameScenario" with its control hub.</summary>
+    public static GameObject Build(Scene scene, BicycleHandling handling, Rgba frameColor, Rgba accentColor, GameObject? parent = null)
+    {
+        var root = scene.CreateObject(handling.Id, parent);
+        var rb = root.AddComponent<RigidBody>();
+        rb.Mass = BicycleDynamics.StuntMass(handling);
+        float hw = BicycleDynamics.HalfWheelbase;
+        root.AddComponent<SphereCollider>().Configure(0.2f, new Vector3(0, 0, hw));
+        root.AddComponent<SphereCollider>().Configure(0.2f, new Vector3(0, 0, -hw));
+        root.AddComponent<BoxCollider>().Configure(new Vector3(0.16f, 0.3f, 0.9f), new Vector3(0, 0.3f, 0));
+        root.AddComponent<BoxCollider>().Configure(new Vector3(0.4f, 0.7f, 0.4f), new Vector3(0, 0.95f, -0.15f));
+        var rig = root.AddComponent<BicycleRig>();
+        rig.Handling = handling;
+        var autopilot = root.AddComponent<Autopilot>();
+        root.AddComponent<DrivingControls>().Autopilot = autopilot;
+
+        // Frame: the classic diamond of tubes between the axles, the crank and the saddle.
+        Vector3 bb = new(0, -0.06f, -0.05f), seat = new(0, 0.5f, -0.22f), headTop = new(0, 0.56f, 0.36f), headLow = new(0, 0.38f, 0.42f);
+        Vector3 rearAxle = new(0, 0, -hw);
+        var frame = scene.CreateObject("Frame", root);
+        Tube(frame, "SeatTube", bb, seat, 0.035f, frameColor);
+        Tube(frame, "DownTube", bb, headLow, 0.042f, frameColor);
+        Tube(frame, "TopTube", seat + new Vector3(0, -0.04f, 0.02f), headTop, 0.035f, frameColor);
+        Tube(frame, "HeadTube", headLow, headTop, 0.045f, accentColor);
+        foreach (float side in new[] { -0.06f, 0.06f })
+        {
+            Tube(frame, "ChainStay", bb + new Vector3(side * 0.5f, 0, 0), rearAxle + new Vector3(side, 0, 0), 0.022f, frameColor);
+            Tube(frame, "SeatStay", seat + new Vector3(side * 0.3f, -0.05f, 0), rearAxle + new Vector3(side, 0, 0), 0.02f, frameColor);
+        }
+        Tube(frame, "SeatPost", seat, seat + new Vector3(0, 0.08f, -0.02f), 0.027f, Metal);
+        Part(frame, "Saddle", Shape.Box(0.14f, 0.05f, 0.26f), seat + new Vector3(0, 0.1f, -0.02f), Rgba.Black);
+        Part(frame, "Mudguard", Shape.Box(0.08f, 0.02f, 0.35f), rearAxle + new Vector3(0, 0.39f, 0.05f), accentColor);
+
+        // Fork and bars turn about a vertical axis through the front axle.
+        var fork = scene.CreateObject("Fork", root);
+        fork.Transform.LocalPosition = new Vector3(0, 0, hw);
+        Vector3 crown = headLow - new Vector3(0, 0, hw);
+        foreach (float side in new[] { -0.055f, 0.055f })
+            Tube(fork, "ForkBlade", new Vector3(side, 0, 0), crown + new Vector3(side * 0.6f, 0, 0), 0.025f, accentColor);
+        Vector3 stemTop = headTop - new Vector3(0, 0, hw) + new Vector3(0, 0.14f, -0.03f);
+        Tube(fork, "Stem", crown, stemTop, 0.03f, Metal);
+        Tube(fork, "Handlebar", stemTop + new Vector3(-0.3f, 0, -0.04f), stemTop + new Vector3(0.3f, 0, -0.04f), 0.024f, Metal);
+        foreach (float side in new[] { -0.27f, 0.27f })
+            Tube(fork, "Grip", stemTop + new Vector3(side - 0.05f, 0, -0.04f), stemTop + new Vector3(side + 0.05f, 0, -0.04f), 0.035f, Rgba.Black);
+        var front = Wheel(fork, "FrontWheel", Vector3.Zero, accentColor);
+        var rear = Wheel(root, "RearWheel", rearAxle, accentColor);
+
+        // Crank with its pedals; the pedal drive turns all three.
+        var crank = scene.CreateObject("bicycle_pedals", root);
+        crank.Transform.LocalPosition = bb;
+        Part(crank, "Chainring", Shape.Torus(0.2f, 0.02f), new Vector3(0.07f, 0, 0), Metal);
+        Part(crank, "CrankArmRight", Shape.Box(0.02f, 0.17f, 0.03f), new Vector3(0.09f, -0.085f, 0), Metal);
+        Part(crank, "CrankArmLeft", Shape.Box(0.02f, 0.17f, 0.03f), new Vector3(-0.09f, 0.085f, 0), Metal);
+        var pedalRight = Part(crank, "PedalRight", Shape.Box(0.1f, 0.02f, 0.07f), new Vector3(0.14f, -0.17f, 0), Rgba.Black);
+        var pedalLeft = Part(crank, "PedalLeft", Shape.Box(0.1f, 0.02f, 0.07f), new Vector3(-0.14f, 0.17f, 0), Rgba.Black);
+
+        var com = scene.CreateObject("CoM", root);
+        com.Transform.LocalPosition = BicycleDynamics.CenterOfMassAtRest;
+
+        var riderRig = BuildRider(root, seat + new Vector3(0, 0.12f, -0.02f), out var veloMan, crank);
+        riderRig.Bicycle = rig;
+
+        var drive = crank.AddComponent<pedalControls>();
+        drive.linkToRider = riderRig;
+        drive.pedalLeft = pedalLeft;
+        drive.pedalRight = pedalRight;
+        drive.CoM = com;
+        drive.veloMan = veloMan;
+        drive.stuntBike = root;
+
+        rig.CoM = com;
+        rig.FrontWheel = front;
+        rig.RearWheel = rear;
+        rig.Fork = fork;
+        return root;
+    }
+
+    private static RiderRig BuildRider(GameObject root, Vector3 hips, out GameObject veloMan, GameObject crank)
+    {
+        var scene = root.Scene;
+        veloMan = scene.CreateObject("Rider", root);
+        veloMan.Transform.LocalPosition = hips;
+        var rider = veloMan.AddComponent<RiderRig>();
+        rider.Crank = crank;
+
+        var torso = scene.CreateObject("Torso", veloMan);
+        Part(torso, "Chest", Shape.Capsule(0.3f, 0.62f), new Vector3(0, 0.28f, 0), Shirt);
+        var head = scene.CreateObject("Head", torso);
+        head.Transform.LocalPosition = new Vector3(0, 0.68f, 0.02f);
+        Part(head, "Face", Shape.Sphere(0.2f), Vector3.Zero, Skin);
+        Part(head, "Helmet", Shape.Sphere(0.24f), new Vector3(0, 0.05f, -0.01f), Helmet);
+        rider.Torso = torso;
+        rider.Head = head;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var arm = scene.CreateObject(side < 0 ? "LeftArm" : "RightArm", torso);
+            arm.Transform.LocalPosition = new Vector3(0.2f * side, 0.52f, 0);
+            Part(arm, "UpperArm", Shape.Capsule(0.09f, 0.55f), new Vector3(0, -0.25f, 0), Shirt);
+            Part(arm, "Hand", Shape.Sphere(0.08f), new Vector3(0, -0.52f, 0), Skin);
+            if (side < 0) rider.LeftArm = arm; else rider.RightArm = arm;
+
+            var thigh = scene.CreateObject(side < 0 ? "LeftThigh" : "RightThigh", veloMan);
+            thigh.Transform.LocalPosition = new Vector3(0.1f * side, 0, 0);
+            Part(thigh, "Upper", Shape.Capsule(0.13f, 0.44f), new Vector3(0, -0.2f, 0), Trousers);
+            var shin = scene.CreateObject(side < 0 ? "LeftShin" : "RightShin", thigh);
+            shin.Transform.LocalPosition = new Vector3(0, -0.41f, 0);
+            Part(shin, "Lower", Shape.Capsule(0.1f, 0.44f), new Vector3(0, -0.2f, 0), Trousers);
+            Part(shin, "Shoe", Shape.Box(0.09f, 0.07f, 0.2f), new Vector3(0, -0.42f, 0.04f), Rgba.Black);
+            if (side < 0) { rider.LeftThigh = thigh; rider.LeftShin = shin; } else { rider.RightThigh = thigh; rider.RightShin = shin; }
+        }
+        return rider;
+    }
+
+    private static GameObject Wheel(GameObject parent, string name, Vector3 at, Rgba hubColor)
+    {
+        var wheel = parent.Scene.CreateObject(name, parent);
+        wheel.Transform.LocalPosition = at;
+        float d = BicycleDynamics.WheelRadius * 2f;
+        Part(wheel, "Tyre", Shape.Torus(d, 0.05f), Vector3.Zero, Tyre);
+        Part(wheel, "Rim", Shape.Torus(d - 0.07f, 0.025f), Vector3.Zero, Rim);
+        var hub = Part(wheel, "Hub", Shape.Cylinder(0.05f, 0.1f), Vector3.Zero, hubColor);
+        hub.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        for (int i = 0; i < 8; i++)
+        {
+            var spoke = Part(wheel, "Spoke", Shape.Box(0.006f, d - 0.08f, 0.006f), Vector3.Zero, Rim);
+            spoke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * i / 8f);
+        }
+        return wheel;
+    }
+
+    private static GameObject Part(GameObject parent, string name, Shape shape, Vector3 at, Rgba color)
+    {
+        var o = parent.Scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        return o;
+    }
+
+    /// <summary>A cylinder from a to b (in the parent's axes).</summary>
+    private static GameObject Tube(GameObject parent, string name, Vector3 a, Vector3 b, float diameter, Rgba color)
+    {
+        Vector3 d = b - a;
+        float length = d.Length();
+        var o = Part(parent, name, Shape.Cylinder(diameter, length), (a + b) / 2f, color);
+        Vector3 axis = Vector3.Cross(Vector3.UnitY, d / length);
+        float s = axis.Length();
+        if (s > 1e-5f) o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(axis / s, MathF.Atan2(s, Vector3.Dot(Vector3.UnitY, d / length)));
+        else if (d.Y < 0) o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return o;
+    }
+
+    private static void Configure(this SphereCollider c, float radius, Vector3 center) { c.Radius = radius; c.Center = center; }
+    private static void Configure(this BoxCollider c, Vector3 size, Vector3 center) { c.Size = size; c.Center = center; }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Physics;
+using Freewheel.Riding;
+
+namespace Freewheel.Platform;
+
+/// <summary>
+/// The bicycle's physics on its object: every physics step it reads the control hub and the pedal drive's
+/// stunt flag, places the centre-of-mass marker, drives the wheels, and publishes the class-wide speed and
+/// reverse flag. Also turns the visible wheels, fork and crank to match.
+/// </summary>
+public sealed class BicycleRig : Component
+{
+    [ThreadStatic] private static float currentSpeed;
+    [ThreadStatic] private static bool reverse;
+
+    /// <summary>The ridden bicycle's speed, km/h, never negative, to one decimal; updated every physics step.</summary>
+    public static float CurrentSpeed => currentSpeed;
+
+    /// <summary>The hub's reverse flag as the rig last copied it.</summary>
+    public static bool Reverse => reverse;
+
+    public BicycleHandling Handling = BicycleHandling.Default;
+    /// <summary>The centre-of-mass marker; its local position becomes the body's centre of mass every step.</summary>
+    public GameObject? CoM;
+    public GameObject? FrontWheel, RearWheel, Fork;
+
+    private controlHub? hub;
+    private pedalControls? pedals;
+    private Vector3 frontWheelRest, rearWheelRest;
+    private Vector3? resetPosition;
+    private Quaternion resetRotation = Quaternion.Identity;
+
+    public controlHub? Hub => hub;
+    public pedalControls? Pedals => pedals;
+    public BicycleDynamics? Dynamics { get; private set; }
+
+    /// <summary>Where a full restart puts the bicycle (defaults to where it started).</summary>
+    public void SetResetPose(Vector3 position, Quaternion rotation)
+    {
+        resetPosition = position;
+        resetRotation = rotation;
+        Dynamics?.SetResetPose(position, rotation);
+    }
+
+    protected override void OnEnable()
+    {
+        Game.RiddenBicycle = GameObject;
+        var game = Game;
+        Game.StateExtras = sb => RidingState.Append(game, sb);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Game.RiddenBicycle == GameObject) Game.RiddenBicycle = null;
+    }
+
+    protected override void Start()
+    {
+        hub = Scene.Find("gameScenario")?.GetComponent<controlHub>();
+        pedals = (GameObject.FindChild("bicycle_pedals") ?? Scene.Find("bicycle_pedals"))?.GetComponent<pedalControls>();
+        if (FrontWheel != null) frontWheelRest = FrontWheel.Transform.LocalPosition;
+        if (RearWheel != null) rearWheelRest = RearWheel.Transform.LocalPosition;
+        var body = GameObject.GetComponent<RigidBody>()?.Body;
+        if (body != null && Scene.Physics is JitterPhysicsWorld physics)
+        {
+            Dynamics = new BicycleDynamics(physics.World, body, Handling);
+            Dynamics.SetResetPose(resetPosition ?? Transform.Position, resetPosition.HasValue ? resetRotation : Transform.Rotation);
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (Dynamics == null) return;
+        var input = new BicycleInput();
+        if (hub != null)
+        {
+            input.Vertical = hub.Vertical;
+            input.Horizontal = hub.Horizontal;
+            input.VerticalMassShift = hub.VerticalMassShift;
+            input.HorizontalMassShift = hub.HorizontalMassShift;
+            input.RearBrake = hub.rearBrakeOn;
+            input.Restart = hub.restartBike;
+            input.FullRestart = hub.fullRestartBike;
+            reverse = hub.reverse;
+        }
+        input.Reverse = reverse;
+        input.StuntIsOn = pedals?.stuntIsOn ?? false;
+        Vector3 marker = CoM?.Transform.LocalPosition ?? BicycleDynamics.CenterOfMassAtRest;
+        Dynamics.Step(input, ref marker);
+        if (CoM != null && CoM.Transform.LocalPosition != marker) CoM.Transform.LocalPosition = marker;
+        currentSpeed = Dynamics.SpeedKmh;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Dynamics == null) return;
+        // Wheels hang from the fork on their springs and spin with the ground; the bars turn with the steering.
+        float sag = BicycleDynamics.SpringFreeLength - BicycleDynamics.StaticSag;
+        if (FrontWheel != null)
+        {
+            FrontWheel.Transform.LocalPosition = frontWheelRest + new Vector3(0, sag - Dynamics.FrontSuspensionLength, 0);
+            FrontWheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Dynamics.FrontWheelAngle * EulerMath.Deg2Rad);
+        }
+        if (RearWheel != null)
+        {
+            RearWheel.Transform.LocalPosition = rearWheelRest + new Vector3(0, sag - Dynamics.RearSuspensionLength, 0);
+            RearWheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Dynamics.RearWheelAngle * EulerMath.Deg2Rad);
+        }
+        if (Fork != null) Fork.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Dynamics.SteerDegrees * EulerMath.Deg2Rad);
+    }
+}

@@ -1,0 +1,57 @@
+using Freewheel.Engine;
+using Freewheel.Engine.Input;
+using Freewheel.Riding;
+
+namespace Freewheel.Platform;
+
+/// <summary>
+/// Writes the control hub from the virtual input every frame: pedal/brake, steering, the two weight
+/// shifts; the restart key; and the rule that ends reverse drive (see <see cref="ReverseHelp"/>).
+/// Stands aside while the autopilot rides.
+/// </summary>
+public sealed class DrivingControls : Component
+{
+    /// <summary>For the HUD's help panel: how reverse drive ends.</summary>
+    public const string ReverseHelp =
+        "Reverse: pedal to roll backwards. Brake until the bicycle stands still and reverse switches off; pedal again to ride forward.";
+
+    /// <summary>For the HUD's help panel: the keys.</summary>
+    public const string KeysHelp =
+        "Up pedal, down brake, left/right steer, W/S and A/D shift your weight, R stands you up. " +
+        "Space hop, B hop right, N back flip, M half turn, / hold, 2 manual.";
+
+    /// <summary>km/h below which braking in reverse counts as standing still.</summary>
+    public const float StandstillKmh = 0.5f;
+
+    public controlHub? Hub;
+    public Autopilot? Autopilot;
+    private bool brakingToStop;
+
+    protected override void Start()
+    {
+        Hub ??= Scene.Find("gameScenario")?.GetComponent<controlHub>();
+    }
+
+    protected override void Update()
+    {
+        var hub = Hub;
+        if (hub is null || Autopilot is { Riding: true }) return;
+        VirtualInput input = Game.Input;
+        hub.Vertical = Math.Clamp(input.GetAxis(VirtualInput.Vertical), -1f, 1f);
+        hub.Horizontal = Math.Clamp(input.GetAxis(VirtualInput.Horizontal), -1f, 1f);
+        hub.VerticalMassShift = Math.Clamp(input.GetAxis(VirtualInput.VerticalMassShift), -1f, 1f);
+        hub.HorizontalMassShift = Math.Clamp(input.GetAxis(VirtualInput.HorizontalMassShift), -1f, 1f);
+        hub.restartBike = input.GetKeyDown(KeyCodes.R);
+        hub.fullRestartBike = false;
+        EndReverseWhenStopped(hub);
+    }
+
+    /// <summary>Reverse ends when the rider brakes the bicycle to a standstill (the brake held down at the stop).</summary>
+    private void EndReverseWhenStopped(controlHub hub)
+    {
+        if (!hub.reverse) { brakingToStop = false; return; }
+        bool braking = hub.Vertical < 0f;
+        if (braking && BicycleRig.CurrentSpeed <= StandstillKmh && brakingToStop) hub.reverse = false;
+        brakingToStop = braking;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Physics;
+
+namespace Freewheel.Riding;
+
+public sealed partial class pedalControls
+{
+    /// <summary>The crank's own x axis in world space: the bicycle's sideways axle, taken anew at each push.</summary>
+    private Vector3 Axle => Transform.Right;
+
+    private RigidBody? Body => stuntBike?.GetComponent<RigidBody>();
+
+    /// <summary>A hop with a nose-up then nose-down kick; 0.3 s, no animation, no flags.</summary>
+    public IEnumerator<float> StuntBunnyHope()
+    {
+        Body?.AddForce(new Vector3(0f, 40000f, 0f));
+        yield return 0.1f;
+        Body?.AddTorque(-14000f * Axle);
+        yield return 0.2f;
+        Body?.AddTorque(20000f * Axle);
+    }
+
+    /// <summary>A hop with a jump to the right; 0.5 s, "bannyhope".</summary>
+    public IEnumerator<float> StuntBunnyShiftRight()
+    {
+        linkToRider?.PlayStuntAnimation("bannyhope");
+        Body?.AddForce(new Vector3(0f, 45000f, 0f));
+        yield return 0.1f;
+        Body?.AddRelativeTorque(new Vector3(-4000f, 0f, 0f));
+        yield return 0.1f;
+        Body?.AddRelativeTorque(new Vector3(0f, 1000f, 0f));
+        yield return 0.1f;
+        Body?.AddRelativeForce(new Vector3(24000f, 0f, 0f));
+        yield return 0.2f;
+        Body?.AddRelativeTorque(new Vector3(0f, -3000f, 0f));
+    }
+
+    /// <summary>A back flip: eleven equal torques 0.1 s apart, then 0.7 s of free turning; 1.7 s, "backflip360", both flags.</summary>
+    public IEnumerator<float> StuntBackFlip360()
+    {
+        linkToRider?.PlayStuntAnimation("backflip360");
+        stuntIsOn = true;
+        inStunt = true;
+        LowerCentreOfMass();
+        Body?.AddTorque(-2500000f * Axle);
+        yield return 0.1f;
+        for (int i = 1; i <= 10; i++)
+        {
+            Body?.AddTorque(-2500000f * Axle);
+            yield return i < 10 ? 0.1f : 0.7f;
+        }
+        inStunt = false;
+        stuntIsOn = false;
+    }
+
+    /// <summary>A half turn about the bicycle's up axis: six torques 0.1 s apart, then 0.7 s; 1.2 s, "rightflip180", both flags.</summary>
+    public IEnumerator<float> StuntTurnLeft180()
+    {
+        linkToRider?.PlayStuntAnimation("rightflip180");
+        stuntIsOn = true;
+        inStunt = true;
+        LowerCentreOfMass();
+        Body?.AddRelativeTorque(new Vector3(0f, 10000f, 0f));
+        yield return 0.1f;
+        for (int i = 1; i <= 5; i++)
+        {
+            Body?.AddRelativeTorque(new Vector3(0f, 10000f, 0f));
+            yield return i < 5 ? 0.1f : 0.7f;
+        }
+        inStunt = false;
+        stuntIsOn = false;
+    }
+
+    /// <summary>Keeps the rig from its hands-off resets for half a second, unless a long stunt owns the flag.</summary>
+    public IEnumerator<float> StuntHoldForOneSecond()
+    {
+        stuntIsOn = true;
+        yield return 0.5f;
+        if (!inStunt) stuntIsOn = false;
+    }
+
+    /// <summary>Only the rider's "manual" animation: no push, no flag.</summary>
+    public void StuntManual() => linkToRider?.PlayStuntAnimation("manual");
+
+    private void LowerCentreOfMass()
+    {
+        if (CoM is null) return;
+        Vector3 p = CoM.Transform.LocalPosition;
+        CoM.Transform.LocalPosition = new Vector3(p.X, 0f, p.Z);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Ui;
+
+namespace Freewheel.Tests.Frontend;
+
+/// <summary>Every menu screen at the window shapes we support: no two controls or texts overlap, and none sits under a banner.</summary>
+public class MenuLayoutTests
+{
+    // Window 1280×720 (and 1920×1080) gives the reference canvas; 800×600 gives a taller one.
+    public static TheoryData<string, float> Screens()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var screen in new[] { "home", "garage", "buy", "cash", "mode", "levels", "exit", "settings", "loading" })
+        foreach (float height in new[] { 720f, 960f })
+            data.Add(screen, height);
+        return data;
+    }
+
+    private static (string Script, string[] Roots, bool Loading) Screen(string name) => name switch
+    {
+        "home" => ("", new[] { "MainMenu_Panel", "Sound_btn" }, false),
+        "garage" => ("tap Play", new[] { "CycleSelection_Panel", "Sound_btn" }, false),
+        "buy" => ("tap Play\ntap NextBike\nframes 1\ntap Buyit", new[] { "WantToBuy_Panel" }, false),
+        "cash" => ("tap Play\ntap NextBike\nframes 1\ntap Buyit\ntap BuyYes", new[] { "NotEnoughCash_Panel" }, false),
+        "mode" => ("tap Play\ntap select_btn", new[] { "Mode_Selection_Panel", "Sound_btn" }, false),
+        "levels" => ("tap Play\ntap select_btn\ntap LevelSelection", new[] { "LevelSelection_Panel", "Sound_btn" }, false),
+        "exit" => ("tap Exit", new[] { "Exit_Panel" }, false),
+        "settings" => ("tap Settings", new[] { "Settings_Panel" }, false),
+        _ => ("tap Play\ntap select_btn\ntap End", new[] { "Loading_Panel" }, true),
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Controls_and_texts_neither_overlap_nor_sit_under_a_banner(string screen, float canvasHeight)
+    {
+        var (script, roots, loading) = Screen(screen);
+        var s = MenuSession.Menu();
+        s.Script(script + "\nframes 2");
+        var canvas = new Vector2(1280, canvasHeight);
+
+        var items = new List<(GameObject Object, UiRect Rect)>();
+        foreach (var root in roots)
+            Collect(s.Object(root), canvas, items);
+        Assert.True(items.Count > 0, "nothing to check on " + screen);
+
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (a, ra) = items[i];
+            for (int j = i + 1; j < items.Count; j++)
+            {
+                var (b, rb) = items[j];
+                if (!IsUnder(a, b) && !IsUnder(b, a))
+                    Assert.False(Overlap(ra, rb), $"{screen} at {canvasHeight}: {a.Name} overlaps {b.Name}");
+                else
+                    Assert.True(Inside(IsUnder(a, b) ? ra : rb, IsUnder(a, b) ? rb : ra), $"{screen} at {canvasHeight}: {(IsUnder(a, b) ? a : b).Name} sticks out of its parent");
+            }
+            foreach (var (zone, rect) in BannerZones(canvas, loading))
+                Assert.False(Overlap(ra, rect), $"{screen} at {canvasHeight}: {a.Name} lies under the {zone} banner");
+            Assert.True(Inside(ra, new UiRect(0, 0, canvas.X, canvas.Y)), $"{screen}: {a.Name} leaves the screen");
+        }
+    }
+
+    /// <summary>Everything drawn on the screen's layer except full-screen layers (backdrops, the panels that only group).</summary>
+    private static void Collect(GameObject o, Vector2 canvas, List<(GameObject, UiRect)> into)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components)
+            if (c is UiElement { Anchor: not Anchor.Stretch } e) into.Add((o, e.RectIn(canvas)));
+        foreach (var child in o.Children) Collect(child, canvas, into);
+    }
+
+    private static bool IsUnder(GameObject o, GameObject ancestor)
+    {
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private static bool Inside(UiRect inner, UiRect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
+
+    private static IEnumerable<(string, UiRect)> BannerZones(Vector2 canvas, bool loading)
+    {
+        // The banners' own rectangles plus a small gap: 320×50 at the top corners; 280×250 at the bottom while loading.
+        yield return ("top-left", new UiRect(0, 0, 332, 62));
+        yield return ("top-right", new UiRect(canvas.X - 332, 0, 332, 62));
+        if (!loading) yield break;
+        yield return ("large-bottom-left", new UiRect(0, canvas.Y - 262, 292, 262));
+        yield return ("large-bottom-right", new UiRect(canvas.X - 292, canvas.Y - 262, 292, 262));
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
