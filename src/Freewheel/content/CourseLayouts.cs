@@ -48,8 +48,7 @@ public static class CourseLayouts
     private static LayoutVolume Volume(TriggerVolume t) =>
         new(t.Name, t.Tag, new LayoutPose(t.Position, t.Rotation), t.Size) { Centre = Vector3.Zero };
 
-    /// <summary>A built piece with its engine shape: meshes for strips and wedges, boxes otherwise.</summary>
-    public static LayoutPiece Piece(CoursePiece p)
+    private static LayoutPiece Piece(CoursePiece p)
     {
         Shape shape = p.Mesh is { } mesh ? Shape.FromMesh(Mesh(mesh)) : p.Shape switch
         {

@@ -1,4 +1,3 @@
-using Freewheel.Engine.Physics;
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Endless;
@@ -48,7 +47,7 @@ public static class EndlessSceneBuilder
         {
             var bicycle = scene.CreateObject(names[i], holder);
             bicycle.Transform.Position = new Vector3(0, 0, 2);
-            bicycle.AddComponent<RigidBody>();
+            bicycle.AddComponent<CareerBody>();
             Look(scene, bicycle, FrameColors[i % FrameColors.Length]);
             var handler = bicycle.AddComponent<EndlessCycleCollision>();
             handler.ScoreText = score;

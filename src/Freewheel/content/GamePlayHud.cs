@@ -4,6 +4,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
+using Freewheel.Platform;
 
 namespace Freewheel.Content;
 
@@ -11,16 +12,20 @@ namespace Freewheel.Content;
 public static class GamePlayHud
 {
     public const string HelpText =
-        "W / Up: pedal      S / Down: brake      A D / Left Right: steer\n" +
-        "Space: bunny hop    N: jump right    M: back flip    B: half turn\n" +
-        "/: hold    2: manual    Esc: pause\n\n" +
-        "Ride through the glowing gates in order and reach the finish before the timer runs out.\n" +
-        "Coins are worth 5 each. Water, pits and obstacles end the ride.";
+        DrivingControls.KeysHelp + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +
+        "Ride through the glowing gates in order and reach the finish before the timer runs out. " +
+        "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses.";
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
-    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen)
+    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen, string? courseProblem)
     {
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
+        if (courseProblem is not null)
+        {
+            var problem = UiFactory.Text(canvas, "CourseNotice", courseProblem, Anchor.Bottom, new Vector2(0, -12), new Vector2(1240, 40), 20f);
+            problem.Color = new Rgba(255, 190, 120);
+            problem.Outline = true;
+        }
 
         var timer = UiFactory.Text(canvas, "m_timerLabel", "08:00", Anchor.Top, new Vector2(0, 18), new Vector2(240, 64), 48f);
         timer.Bold = true;
@@ -65,7 +70,7 @@ public static class GamePlayHud
         var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
         UiFactory.Text(helpCard.GameObject, "HelpTitle", "How to ride", Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
-        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 260), 26f);
+        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
         UiFactory.Button(helpCard.GameObject, "Skip", "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip);
 
         var complete = UiFactory.Dialog(canvas, "Complete_Panel", new Vector2(640, 420), out var completeCard);

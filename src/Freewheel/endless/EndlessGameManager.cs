@@ -1,4 +1,3 @@
-using Freewheel.Engine.Physics;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
@@ -20,10 +19,10 @@ public sealed class EndlessGameManager : Component
     /// <summary>The rig camera, pointed at the chosen bicycle.</summary>
     public RigCamera RigCam = null!;
 
-    private RigidBody cycleBody = null!;
+    private CareerBody cycleBody = null!;
 
     /// <summary>The physics body on the chosen bicycle, the one <see cref="LocatePoint"/> lets go.</summary>
-    internal RigidBody CycleBody => cycleBody;
+    internal CareerBody CycleBody => cycleBody;
 
     protected override void Start()
     {
@@ -37,7 +36,7 @@ public sealed class EndlessGameManager : Component
         }
         Cycle = Cycles[Cycleno];
         if (_instance == this) AttachedEndless.Follow(this, Cycle);
-        cycleBody = Cycle.GetComponent<RigidBody>()!;
+        cycleBody = Cycle.GetComponent<CareerBody>()!;
         RigCam.Target = Cycle.Transform;
         Cycle.SetActive(true);
         Game.RiddenBicycle = Cycle;

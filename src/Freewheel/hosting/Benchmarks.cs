@@ -28,7 +28,7 @@ public static class Benchmarks
             int best = 0, most = -1;
             for (int level = 0; level < ProgressKeys.LevelCount; level++)
             {
-                var course = Content.CareerCourses.Load(level).Layout;
+                var course = Content.CareerCourses.Load(level);
                 int weight = course.Pieces.Count + course.Coins.Count + course.Checkpoints.Count + course.Triggers.Count;
                 if (weight > most) (best, most) = (level, weight);
             }

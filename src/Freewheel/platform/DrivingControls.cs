@@ -25,7 +25,11 @@ public sealed class DrivingControls : Component
 
     public controlHub? Hub;
     public Autopilot? Autopilot;
+    /// <summary>s the restart request is held: long enough to be seen by at least one physics step.</summary>
+    public const float RestartHoldSeconds = 0.05f;
+
     private bool brakingToStop;
+    private double restartUntil = double.NegativeInfinity;
 
     protected override void Start()
     {
@@ -41,7 +45,9 @@ public sealed class DrivingControls : Component
         hub.Horizontal = Math.Clamp(input.GetAxis(VirtualInput.Horizontal), -1f, 1f);
         hub.VerticalMassShift = Math.Clamp(input.GetAxis(VirtualInput.VerticalMassShift), -1f, 1f);
         hub.HorizontalMassShift = Math.Clamp(input.GetAxis(VirtualInput.HorizontalMassShift), -1f, 1f);
-        hub.restartBike = input.GetKeyDown(KeyCodes.R);
+        // A frame need not hold a physics step, so one frame's key press is held a moment for the rig to see.
+        if (input.GetKeyDown(KeyCodes.R)) restartUntil = Game.Time.Now + RestartHoldSeconds;
+        hub.restartBike = Game.Time.Now < restartUntil;
         hub.fullRestartBike = false;
         EndReverseWhenStopped(hub);
     }

@@ -15,7 +15,7 @@ public class CourseLayoutSceneTests
     {
         var s = new HeadlessSession(SceneName, beforeBoot: g =>
         {
-            g.Scenes.Register(SceneName, scene => GamePlaySceneBuilder.Build(scene, CareerCourses.Layout, CareerFixture.Bicycles));
+            g.Scenes.Register(SceneName, scene => GamePlaySceneBuilder.Build(scene, (_, l) => CareerCourses.Load(l), CareerFixture.Bicycles));
             g.PhysicsFactory = _ => new TouchOnlyPhysicsWorld { IsTrigger = o => o.Tag is not (CourseTags.FailOne or CourseTags.Hidden1 or CourseTags.Hidden2) };
             g.Store.Write(ProgressKeys.Level, level);
         });
