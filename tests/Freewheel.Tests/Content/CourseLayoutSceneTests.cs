@@ -31,7 +31,11 @@ public class CourseLayoutSceneTests
     {
         var course = ShippedCourses.Built(level);
         var s = Start(level);
-        Assert.True((s.Object("Startinpoint_" + level).Transform.Position - course.Start.Position).Length() < 1e-3f);
+        // The marker stands over the course's start, raised by however high the scene spawns a bicycle.
+        var marker = s.Object("Startinpoint_" + level).Transform.Position;
+        var start = course.Start.Position;
+        Assert.True(new System.Numerics.Vector2(marker.X - start.X, marker.Z - start.Z).Length() < 1e-3f, $"the start marker is at {marker}, the course starts at {start}");
+        Assert.InRange(marker.Y - start.Y, 0f, 2f);
 
         for (int i = 1; i <= course.Track.Checkpoints.Count; i++)
         {
