@@ -37,6 +37,7 @@ public class CourseLoaderTests
         { "obstacle on the ridden line", "\"offset\": -1.5, \"kind\": \"rock\"", "\"offset\": 1.2, \"kind\": \"rock\"", "objects[2]" },
         { "falling box onto the line", "\"offset\": 2.5 }", "\"offset\": 0.5 }", "objects[3].box.offset" },
         { "gap too wide to jump", "\"gap\": 2,", "\"gap\": 3.5,", "segments[5].gap" },
+        { "kicker straight after a climb", "{ \"kind\": \"slope\", \"length\": 20, \"rise\": -1.2 },", "{ \"kind\": \"slope\", \"length\": 20, \"rise\": 0.3 },", "segments[5]" },
         { "landing too short", "\"landing\": 6,", "\"landing\": 1,", "segments[5].landing" },
         { "slope too steep", "\"length\": 20, \"rise\": 1.5", "\"length\": 5, \"rise\": 1.5", "segments[2].rise" },
         { "radius tighter than the road", "\"radius\": 20", "\"radius\": 3", "segments[1].radius" },
