@@ -9,14 +9,15 @@ namespace Freewheel.Hosting;
 public static class Benchmarks
 {
     /// <summary>What one benchmark measured over its steady-state frames.</summary>
-    public readonly record struct Result(string Name, int Frames, double MicrosecondsPerFrame, double BytesPerFrame);
+    /// <remarks><see cref="AllocatingFrames"/>: frames that allocated at all (a coin or a checkpoint taken, say).</remarks>
+    public readonly record struct Result(string Name, int Frames, double MicrosecondsPerFrame, double BytesPerFrame, int AllocatingFrames);
 
     /// <summary>Runs every benchmark and prints one line each; exit code 0.</summary>
     public static int Run(TextWriter output)
     {
         foreach (var r in new[] { CareerRide(HeaviestLevel) })
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Name}: {r.MicrosecondsPerFrame:0.0} us/frame, {r.BytesPerFrame:0.0} bytes/frame over {r.Frames} frames"));
+                $"{r.Name}: {r.MicrosecondsPerFrame:0.0} us/frame, {r.BytesPerFrame:0.0} bytes/frame over {r.Frames} frames, {r.AllocatingFrames} frames allocated"));
         return HeadlessHost.ExitOk;
     }
 
@@ -54,10 +55,16 @@ public static class Benchmarks
 
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++) game.Frame(dt);
+        int allocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frame(dt);
+            if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
+        }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return new Result($"career level {level}", frames, seconds * 1e6 / frames, (double)allocated / frames);
+        return new Result($"career level {level}", frames, seconds * 1e6 / frames, (double)allocated / frames, allocating);
     }
 
     // Past the intro or the help panel and countdown, then the built-in rider takes over.
