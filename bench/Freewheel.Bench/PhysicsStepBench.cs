@@ -17,30 +17,19 @@ internal static class PhysicsStepBench
 {
     private const float FrameSeconds = 1f / 60f;
 
-    private sealed class TimedWorld(IPhysicsWorld inner) : IPhysicsWorld
-    {
-        public readonly Stopwatch Watch = new();
-        public long Steps;
-        public void Step(float dt) { Watch.Start(); inner.Step(dt); Watch.Stop(); Steps++; }
-        public void QueueTouch(GameObject rider, GameObject target) => inner.QueueTouch(rider, target);
-        public bool RayCast(System.Numerics.Vector3 o, System.Numerics.Vector3 d, float m, out RayHit h) => inner.RayCast(o, d, m, out h);
-        public void Dispose() => inner.Dispose();
-        public JitterPhysicsWorld Jitter => (JitterPhysicsWorld)inner;
-    }
-
     public static int Run(int gameSeconds)
     {
-        TimedWorld? timed = null;
         var game = FreewheelGame.Create(new GameOptions());
-        var make = game.PhysicsFactory;
-        game.PhysicsFactory = s => timed = new TimedWorld(make(s));
         game.Boot(TestTrackSceneBuilder.SceneName);
+        // Timed from inside: a wrapper around the world would hide it from the bodies, which join only a Jitter world.
+        var physics = (JitterPhysicsWorld)game.ActiveScene!.Physics;
+        var clock = physics.StepClock = new Stopwatch();
         Console.WriteLine($"test track, one bicycle, {gameSeconds} game seconds, {Environment.ProcessorCount} cores, {Environment.Version}");
 
         // Warm up (JIT, caches), then time.
         Ride(game, 10f);
-        timed!.Watch.Reset();
-        timed.Steps = 0;
+        clock.Reset();
+        long firstStep = physics.World.StepCount;
         long fixedTicks = 0, fixedSteps = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var frame = Stopwatch.StartNew();
@@ -48,20 +37,20 @@ internal static class PhysicsStepBench
         for (int i = 0; i < frames; i++)
         {
             Drive(game, i * FrameSeconds);
-            long before = timed.Watch.ElapsedTicks;
-            long steps = timed.Steps;
+            long steps = physics.World.StepCount;
             long t0 = Stopwatch.GetTimestamp();
             game.Frame(FrameSeconds);
             long spent = Stopwatch.GetTimestamp() - t0;
-            if (timed.Steps > steps) { fixedTicks += spent; fixedSteps += timed.Steps - steps; }
+            if (physics.World.StepCount > steps) { fixedTicks += spent; fixedSteps += physics.World.StepCount - steps; }
         }
         frame.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        double stepMs = timed.Watch.Elapsed.TotalMilliseconds / Math.Max(1, timed.Steps);
+        long stepCount = physics.World.StepCount - firstStep;
+        double stepMs = clock.Elapsed.TotalMilliseconds / Math.Max(1, stepCount);
         double frameMs = frame.Elapsed.TotalMilliseconds / frames;
         double realTime = gameSeconds / frame.Elapsed.TotalSeconds;
         var ci = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(ci, $"physics step (world + write-back + reports): {stepMs * 1000:0.0} µs mean over {timed.Steps} steps"));
+        Console.WriteLine(string.Create(ci, $"physics step (world + write-back + reports): {stepMs * 1000:0.0} µs mean over {stepCount} steps, {physics.World.Bodies.Count} bodies"));
         Console.WriteLine(string.Create(ci, $"whole frame with its fixed steps:             {frameMs * 1000:0.0} µs mean ({fixedTicks * 1e6 / Stopwatch.Frequency / Math.Max(1, fixedSteps):0.0} µs per fixed step incl. frame work)"));
         Console.WriteLine(string.Create(ci, $"headless game loop: {realTime:0} × real time; {allocated / (double)frames:0} bytes allocated per frame"));
         return 0;

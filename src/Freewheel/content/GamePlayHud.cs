@@ -5,6 +5,7 @@ using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
 using Freewheel.Platform;
+using Freewheel.Riding;
 
 namespace Freewheel.Content;
 
@@ -14,7 +15,7 @@ public static class GamePlayHud
     public const string HelpText =
         DrivingControls.KeysHelp + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +
         "Ride through the glowing gates in order and reach the finish before the timer runs out. " +
-        "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses.";
+        "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses; P flies a photo camera, F12 takes a picture.";
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
     public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen, string? courseProblem)
@@ -64,6 +65,9 @@ public static class GamePlayHud
         UiFactory.Button(riding, "Reverse", "Reverse", Anchor.Right, new Vector2(-24, -90), small, level.MoveReverse, UiFactory.Secondary);
         UiFactory.Button(riding, "Respawn", "Checkpoint", Anchor.Right, new Vector2(-24, 0), small, level.LocatePoint, UiFactory.Secondary);
         UiFactory.Button(riding, "Sky", "Sky", Anchor.Right, new Vector2(-24, 90), small, level.SkyChnge, UiFactory.Secondary);
+        OnScreenRidingControls.Build(riding);
+        var photo = scene.CreateObject("PhotoMode").AddComponent<PhotoMode>();
+        photo.RidingCamera = level.MainCamera;
 
         level.Start_btn = UiFactory.Button(canvas, "Start_btn", "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart).GameObject;
 
@@ -92,6 +96,8 @@ public static class GamePlayHud
         hud.Pause_Panel = pause.GameObject;
         UiFactory.Text(pauseCard.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
         UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, -10), new Vector2(300, 76), () => hud.GamePlayFun("Resume"));
+        UiFactory.Button(pauseCard.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
+            () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
         EndButtons(pauseCard.GameObject, hud, y: -40);
     }
 
