@@ -34,6 +34,8 @@ public static class EndlessCourses
                 EndPosition = piece.End.Position,
                 EndHeading = piece.Turn,
                 Line = line,
+                // About as many as a long ride ends up needing of a piece drawn often.
+                Spares = piece.Weight > 0 ? 2 : 0,
                 Build = root => EndlessPieceObjects.Fill(root, piece.Track, spawnHeight),
             };
         }

@@ -68,6 +68,12 @@ public sealed class EndlessTrack : Component
     /// <summary>Lays the first stretch; the scene builder calls it so the course stands as authored.</summary>
     public void LayStart(Vector3 start, float heading)
     {
+        for (int k = 0; k < kinds.Length; k++)
+            for (int i = 0; i < kinds[k].Spares; i++)
+            {
+                pools[k].Add(EndlessPiece.Create(GameObject, kinds[k]));
+                CopiesMade++;
+            }
         PlaceNext(start, heading);
         Extend();
         PlaceTarget();
