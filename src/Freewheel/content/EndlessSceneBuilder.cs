@@ -80,9 +80,8 @@ public static class EndlessSceneBuilder
     /// <summary>Every bicycle of the catalogue, in garage order, standing on the start; all inactive until one is chosen.</summary>
     private static GameObject[] BuildBicycles(Scene scene, EndlessTrack track, Text score, GameObject notice)
     {
-        var loaded = BicycleLoader.LoadDefault();
-        if (!loaded.Ok) scene.Game.Log.Write($"Bicycles {loaded.Error}; riding the built-in bicycles instead");
-        var catalogue = loaded.Ok ? loaded.Value : BicycleLoader.Fallback;
+        GarageBicycles.ReportProblem(scene.Game);
+        var catalogue = GarageBicycles.All;
         var holder = scene.CreateObject("Cycles");
         var first = track.Placed[0];
         Vector3 start = first.LinePoint((int)StartAlong) + new Vector3(0, SpawnHeight, 0);
@@ -90,8 +89,7 @@ public static class EndlessSceneBuilder
         for (int i = 0; i < bicycles.Length; i++)
         {
             var d = catalogue[i];
-            // The catalogue weighs bicycle and rider together; the rig takes the bicycle alone.
-            var handling = new BicycleHandling(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, MathF.Max(5f, d.MassKg - BicycleDynamics.RiderMass));
+            var handling = new BicycleHandling(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, d.MassKg);
             var bicycle = BicyclePrefab.Build(scene, handling, CourseLayouts.Color(d.FrameColor), CourseLayouts.Color(d.AccentColor), holder);
             bicycle.Transform.Position = start;
             bicycle.GetComponent<Autopilot>()!.Target = track.AutopilotTarget.Transform;
