@@ -51,16 +51,16 @@ public static class CourseLayouts
     private static LayoutPose Pose(Pose p) => new(p.Position, p.Rotation);
 
     /// <summary>A gate keeps its respawn pose on the road; its trigger box sits where the course put it.</summary>
-    private static LayoutVolume Gate(CheckpointGate g)
+    public static LayoutVolume Gate(CheckpointGate g)
     {
         var centre = Vector3.Transform(g.Trigger.Position - g.Pose.Position, Quaternion.Inverse(g.Pose.Rotation));
         return new LayoutVolume(g.Name, g.Tag, Pose(g.Pose), g.Trigger.Size) { Centre = centre };
     }
 
-    private static LayoutVolume Volume(TriggerVolume t) =>
+    public static LayoutVolume Volume(TriggerVolume t) =>
         new(t.Name, t.Tag, new LayoutPose(t.Position, t.Rotation), t.Size) { Centre = Vector3.Zero };
 
-    private static LayoutPiece Piece(CoursePiece p)
+    public static LayoutPiece Piece(CoursePiece p)
     {
         Shape shape = p.Mesh is { } mesh ? Shape.FromMesh(Mesh(mesh)) : p.Shape switch
         {

@@ -75,7 +75,7 @@ public class EndlessControllerTests
         var second = run.Spawn("Gate2", "alive", new(-2, 1.5f, 70), new(5, 30, 0));
         run.Touch(second).Step();
         run.Touch(run.Spawn("Rock", "Fail", new(2, 0, 80))).Step();
-        run.Session.Script("tap Respawn\nwait 0.1");
+        run.Session.Script("tap Respawn");
 
         Assert.Equal(second.Transform.Position, run.Bicycle.Transform.Position);
         Assert.True(Quaternion.Dot(second.Transform.Rotation, run.Bicycle.Transform.Rotation) > 0.99999f);
