@@ -1,3 +1,4 @@
+using Freewheel.Desktop.Bench;
 using Freewheel.Hosting;
 
 namespace Freewheel.Desktop;
@@ -7,7 +8,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var cl = CommandLine.Parse(args, out string error);
+        var rest = new List<string>(args);
+        var desktop = DesktopOptions.Extract(rest, out string desktopError);
+        if (desktop is null)
+        {
+            Console.Error.WriteLine($"freewheel: {desktopError} (try --help)");
+            return HeadlessHost.ExitBadCommandLine;
+        }
+        var cl = CommandLine.Parse(rest, out string error);
         if (cl is null)
         {
             Console.Error.WriteLine($"freewheel: {error} (try --help)");
@@ -15,7 +23,8 @@ public static class Program
         }
         if (cl.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(CommandLine.Usage.TrimEnd());
+            Console.Out.WriteLine(DesktopOptions.Usage.TrimEnd());
             return HeadlessHost.ExitOk;
         }
         if (cl.Version)
@@ -25,6 +34,7 @@ public static class Program
         }
         if (cl.Bench) return Benchmarks.Run(Console.Out);
         if (cl.Headless) return HeadlessHost.Run(cl, Console.In, Console.Out, Console.Error);
-        return WindowHost.Run(cl);
+        if (desktop.BenchRender) return RenderBench.Run(cl, desktop, Console.Out, Console.Error);
+        return WindowHost.Run(cl, desktop);
     }
 }

@@ -1,20 +1,115 @@
+using Freewheel.Engine;
+using Freewheel.Engine.Scripting;
+using Freewheel.Engine.Services;
 using Freewheel.Hosting;
 
 namespace Freewheel.Desktop;
 
-/// <summary>Plays the game in a window.</summary>
+/// <summary>Plays the game in a window: the same game as the headless runner, drawn, heard and played with real devices.</summary>
 internal static class WindowHost
 {
-    public static int Run(CommandLine cl)
+    public static int Run(CommandLine cl, DesktopOptions options)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var stderr = Console.Error;
+        if (DisplayProbe.WhyNoDisplay() is { } why)
         {
-            Console.Error.WriteLine("freewheel: no display found; use --headless or set DISPLAY");
+            stderr.WriteLine("freewheel: " + why);
             return HeadlessHost.ExitFailed;
         }
-        Console.Error.WriteLine("freewheel: the window is not built yet; use --headless");
-        return HeadlessHost.ExitFailed;
+
+        List<ScriptCommand>? commands = null;
+        if (cl.ScriptPath is not null)
+        {
+            try
+            {
+                string text = cl.ScriptPath == "-" ? Console.In.ReadToEnd() : File.ReadAllText(cl.ScriptPath);
+                commands = ScriptParser.Parse(text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {e.Message}");
+                return HeadlessHost.ExitBadCommandLine;
+            }
+            catch (ScriptError e)
+            {
+                stderr.WriteLine(e.Report);
+                return HeadlessHost.ExitBadScript;
+            }
+        }
+
+        StreamWriter? traceFile = null;
+        try
+        {
+            if (cl.TracePath is not null) traceFile = new StreamWriter(cl.TracePath, append: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"freewheel: cannot write trace {cl.TracePath}: {e.Message}");
+            return HeadlessHost.ExitBadCommandLine;
+        }
+
+        try
+        {
+            var game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = traceFile, NoAds = cl.NoAds });
+            if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
+            {
+                stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
+                return HeadlessHost.ExitBadCommandLine;
+            }
+            game.Log.Written += line => stderr.WriteLine(line);
+            game.Quitting += () => game.Store.Save();
+            game.Urls.Launcher = UrlOpener.LaunchWithSystemBrowser;
+            if (commands is not null) ScriptRunner.WatchNames(game, commands);
+            return Play(game, cl, options, commands, stderr);
+        }
+        finally
+        {
+            traceFile?.Dispose();
+        }
+    }
+
+    private static int Play(Game game, CommandLine cl, DesktopOptions options, List<ScriptCommand>? commands, TextWriter stderr)
+    {
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: true, options.Msaa, options.Shadows, stderr.WriteLine);
+        window.DebugDraw = cl.DebugDraw;
+        try
+        {
+            window.Attach(game);
+            game.Boot(cl.Scene);
+            var script = commands is null ? null : new WindowScript(game, commands);
+            // The first frame whose game time reaches --at is the one saved; a game held at time scale 0
+            // still gets its picture a minute of real time later.
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            double at = cl.ScreenshotAt ?? 0;
+            Func<bool>? shootNow = cl.ScreenshotAt is null ? null : () => game.Time.Now >= at - 1e-6 || started.Elapsed.TotalSeconds > at + 60;
+            while (true)
+            {
+                if (window.CloseRequested) game.Quit();
+                if (game.QuitRequested) return HeadlessHost.ExitOk;
+                window.FeedInput();
+                try
+                {
+                    script?.BeforeFrame();
+                }
+                catch (ScriptError e)
+                {
+                    stderr.WriteLine(e.Report);
+                    return HeadlessHost.ExitBadScript;
+                }
+                if (game.QuitRequested) return HeadlessHost.ExitOk;
+                if (window.Frame(cl.ScreenshotPath, shootNow, out bool saved))
+                {
+                    if (!saved) return HeadlessHost.ExitFailed;
+                    game.Quit();
+                    return HeadlessHost.ExitOk;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            game.Trace.Event("error", $"{e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            stderr.WriteLine($"freewheel: the game failed: {e.Message}");
+            return HeadlessHost.ExitFailed;
+        }
     }
 }

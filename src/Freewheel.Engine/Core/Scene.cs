@@ -58,6 +58,9 @@ public sealed class Scene
     public List<MeshRenderer> Renderers { get; } = new();
     public List<Canvas> Canvases { get; } = new();
 
+    /// <summary>Guide lines registered at set-up; drawn only with debug drawing on, never read by game logic.</summary>
+    public List<DebugLine> DebugLines { get; } = new();
+
     public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
 
     internal void AddRoot(GameObject o) => roots.Add(o);

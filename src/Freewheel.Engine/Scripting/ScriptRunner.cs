@@ -47,7 +47,8 @@ public sealed class ScriptRunner
             game.Frame(frameSeconds);
     }
 
-    private void Execute(ScriptCommand c)
+    /// <summary>Carries out one command; wait and frames run headless frames, so a window host paces those itself.</summary>
+    public void Execute(ScriptCommand c)
     {
         switch (c.Verb)
         {

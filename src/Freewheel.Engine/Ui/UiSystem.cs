@@ -45,13 +45,17 @@ public static class UiSystem
     private static void Walk(GameObject o, Vector2 point, Vector2 canvas, ref UiElement? hit)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
+        // Index loops: the desktop hit-tests every frame for hover, and interface foreach allocates.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c is Button b && b.RectIn(canvas).Contains(point)) hit = b;
             else if (c is Panel p && p.BlocksClicks && p.RectIn(canvas).Contains(point)) hit = p;
         }
-        foreach (var child in o.Children) Walk(child, point, canvas, ref hit);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], point, canvas, ref hit);
     }
 
     private static void CollectButtons(GameObject o, string? name, List<Button> into)

@@ -28,6 +28,9 @@ public sealed class DrivingControls : Component
     /// <summary>s the restart request is held: long enough to be seen by at least one physics step.</summary>
     public const float RestartHoldSeconds = 0.05f;
 
+    /// <summary>Hands off the bars while true (photo mode flies the camera with the same axes).</summary>
+    public bool Suspended { get; set; }
+
     private bool brakingToStop;
     private double restartUntil = double.NegativeInfinity;
 
@@ -41,6 +44,11 @@ public sealed class DrivingControls : Component
         var hub = Hub;
         if (hub is null || Autopilot is { Riding: true }) return;
         VirtualInput input = Game.Input;
+        if (Suspended)
+        {
+            hub.Vertical = hub.Horizontal = hub.VerticalMassShift = hub.HorizontalMassShift = 0f;
+            return;
+        }
         hub.Vertical = Math.Clamp(input.GetAxis(VirtualInput.Vertical), -1f, 1f);
         hub.Horizontal = Math.Clamp(input.GetAxis(VirtualInput.Horizontal), -1f, 1f);
         hub.VerticalMassShift = Math.Clamp(input.GetAxis(VirtualInput.VerticalMassShift), -1f, 1f);

@@ -34,8 +34,8 @@ public static class Benchmarks
         int level = HeaviestLevel;
         CourseLoad(report, level);
         var (asItIs, crowded) = CrowdedCourse.Of(level);
-        Action<Scene> plainScene = s => GamePlaySceneBuilder.Build(s, (_, _) => asItIs, CareerCourses.BicycleNames);
-        Action<Scene> crowdedScene = s => GamePlaySceneBuilder.Build(s, (_, _) => crowded, CareerCourses.BicycleNames);
+        Action<Scene> plainScene = s => GamePlaySceneBuilder.Build(s, (_, _) => asItIs, CareerBicycles.Catalogue(s.Game));
+        Action<Scene> crowdedScene = s => GamePlaySceneBuilder.Build(s, (_, _) => crowded, CareerBicycles.Catalogue(s.Game));
         WarmUp(level, crowdedScene);
         FrameCosts(report, level, plainScene, crowdedScene);
         PhysicsOverhead(report, level);
@@ -51,7 +51,7 @@ public static class Benchmarks
             int best = 0, most = -1;
             for (int level = 0; level < ProgressKeys.LevelCount; level++)
             {
-                var course = CareerCourses.Load(level).Layout;
+                var course = CareerCourses.Load(level);
                 int weight = course.Pieces.Count + course.Coins.Count + course.Checkpoints.Count + course.Triggers.Count;
                 if (weight > most) (best, most) = (level, weight);
             }
@@ -89,7 +89,7 @@ public static class Benchmarks
         while (clock.Elapsed.TotalSeconds < WarmUpSeconds) crowded.Play(600);
     }
 
-    private static (double Microseconds, double Bytes) Timed(int level, Action<Scene>? scene)
+    private static CareerRide.FrameCost Timed(int level, Action<Scene>? scene)
     {
         var ride = new CareerRide(level, scene);
         ride.Frames(SettleFrames);
@@ -99,18 +99,21 @@ public static class Benchmarks
     // The course as the game builds it, then the same course as a fixture and crowded, in turns; best of each.
     private static void FrameCosts(BenchReport report, int level, Action<Scene> plainScene, Action<Scene> crowdedScene)
     {
-        double game = double.MaxValue, plain = double.MaxValue, crowded = double.MaxValue, bytes = 0;
+        double game = double.MaxValue, plain = double.MaxValue, crowded = double.MaxValue, bytes = 0, allocating = 0;
         for (int round = 0; round < Rounds; round++)
         {
             var g = Timed(level, null);
             game = Math.Min(game, g.Microseconds);
             bytes = Math.Max(bytes, g.Bytes);
+            allocating = Math.Max(allocating, g.AllocatingFrames * 3600.0 / g.Frames);
             plain = Math.Min(plain, Timed(level, plainScene).Microseconds);
             crowded = Math.Min(crowded, Timed(level, crowdedScene).Microseconds);
         }
         report.Add($"game frame on level {level}", game, "us/frame");
         report.Add("headless speed", FrameSeconds * 1e6 / game, "x real time", "0");
         report.Add("alloc per frame", bytes, "B", "0.##");
+        // Picking up a coin (its new score text) and lighting the next checkpoint (a new Jitter body) allocate; riding does not.
+        report.Add("frames that allocate", allocating, "per minute of play", "0");
         report.Add($"frame with {CrowdedCourse.Factor}x coins and props", crowded / plain, "x the course as it is", "0.00");
     }
 
@@ -122,7 +125,7 @@ public static class Benchmarks
             var ride = new CareerRide(level);
             ride.Frames(SettleFrames);
             var physics = ride.Physics;
-            using var bare = new BareJitterReplay(physics.World, TimedFrames);
+            using var bare = new BareJitterReplay(physics.World);
             ride.Game.ActiveScene!.CreateObject("BenchStepRecorder").AddComponent<StepRecorder>().Replay = bare;
             var clock = physics.StepClock = new Stopwatch();
             long firstStep = physics.World.StepCount;

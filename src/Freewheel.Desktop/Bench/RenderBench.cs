@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Freewheel.Content;
+using Freewheel.Engine;
+using Freewheel.Engine.Rendering;
+using Freewheel.Hosting;
+
+namespace Freewheel.Desktop.Bench;
+
+/// <summary>
+/// <c>freewheel --bench-render</c>: a field of 2,000 lit meshes (boxes, cylinders, spheres and wheels,
+/// each turning every frame) on a ground slab under the day sky, drawn for a few seconds without vsync;
+/// prints frames per second and what the drawing allocated.
+/// </summary>
+internal static class RenderBench
+{
+    public const int MeshCount = 2000;
+    private const int WarmUpFrames = 90;
+    private const double MeasureSeconds = 6;
+
+    public static int Run(CommandLine cl, DesktopOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            stderr.WriteLine("freewheel: " + why);
+            return HeadlessHost.ExitFailed;
+        }
+        var game = new Game(new GameOptions());
+        game.Scenes.Register("RenderBench", BuildField);
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, options.Msaa, options.Shadows, stderr.WriteLine);
+        window.Renderer.Instancing = options.Instancing;
+        window.Attach(game);
+        game.Boot();
+
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            window.FeedInput();
+            window.Frame(null, null, out _);
+        }
+        int frames = 0;
+        Rendering.SceneRenderer.TimeGather = Rendering.SceneRenderer.TimeShadow = Rendering.SceneRenderer.TimeMain = 0;
+        long allocated = 0;
+        double gameSeconds = 0;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < MeasureSeconds && !window.CloseRequested)
+        {
+            window.FeedInput();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool first = frames == 0;
+            window.Frame(first ? cl.ScreenshotPath : null, first ? () => true : null, out _);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            gameSeconds += window.LastFrameSeconds;
+            frames++;
+        }
+        double wall = clock.Elapsed.TotalSeconds;
+        stdout.WriteLine($"gather {Rendering.SceneRenderer.TimeGather * 1000.0 / Stopwatch.Frequency / frames:0.00} shadow {Rendering.SceneRenderer.TimeShadow * 1000.0 / Stopwatch.Frequency / frames:0.00} main {Rendering.SceneRenderer.TimeMain * 1000.0 / Stopwatch.Frequency / frames:0.00}");
+        var inv = CultureInfo.InvariantCulture;
+        stdout.WriteLine(string.Format(inv,
+            "render bench: {0} meshes at {1}x{2}, shadows {3}, msaa {4}, instancing {5}: {6:0.0} fps ({7:0.00} ms a frame, {8:0.00} ms in the game frame and drawing), {9} draw calls, {10:0} bytes allocated a frame",
+            window.Renderer.DrawnMeshes, options.Width, options.Height, window.Renderer.ShadowsOn ? "on" : "off", options.Msaa ? "4x" : "off",
+            options.Instancing ? "on" : "off", frames / wall, 1000 * wall / frames, 1000 * gameSeconds / frames, window.Renderer.DrawCalls,
+            (double)allocated / Math.Max(frames, 1)));
+        return HeadlessHost.ExitOk;
+    }
+
+    private static void BuildField(Scene scene)
+    {
+        scene.Sky = Skies.Day;
+        var cam = scene.CreateObject("BenchCamera");
+        cam.AddComponent<Camera>().FieldOfView = 60f;
+        cam.Transform.Position = new Vector3(0, 6, -10);
+        cam.Transform.EulerAngles = new Vector3(18, 10, 0);
+
+        var ground = scene.CreateObject("Ground");
+        ground.AddComponent<MeshRenderer>().Color = new Rgba(96, 150, 80);
+        ground.GetComponent<MeshRenderer>()!.Shape = Shape.Box(200, 1, 200);
+        ground.Transform.Position = new Vector3(0, -0.5f, 40);
+
+        var random = new DeterministicRandom(2000);
+        Shape[] shapes = { Shape.Box(1, 1, 1), Shape.Cylinder(0.9f, 1.2f), Shape.Sphere(1f), Shape.Torus(1.2f, 0.3f), Shape.Box(1.6f, 0.6f, 0.8f) };
+        if (Environment.GetEnvironmentVariable("FW_BOXES") == "1") shapes = new[] { Shape.Box(1, 1, 1) };
+        Rgba[] colours = { new(230, 90, 70), new(250, 190, 60), new(80, 160, 230), new(120, 200, 120), new(200, 120, 220), new(240, 240, 240) };
+        const int columns = 50;
+        int count = int.TryParse(Environment.GetEnvironmentVariable("FW_COUNT"), out int c) ? c : MeshCount - 1;
+        for (int i = 0; i < count; i++)
+        {
+            var o = scene.CreateObject("Mesh" + i.ToString(CultureInfo.InvariantCulture));
+            var r = o.AddComponent<MeshRenderer>();
+            r.Shape = shapes[i % shapes.Length];
+            r.Color = colours[(i / shapes.Length) % colours.Length];
+            o.Transform.Position = new Vector3((i % columns - columns / 2) * 1.8f, 0.8f, (i / columns) * 1.8f);
+            o.AddComponent<Spinner>().DegreesPerSecond = 30f + 60f * random.NextFloat();
+        }
+    }
+
+    /// <summary>Turns its object about y and x, so every transform changes every frame as a riding scene's would.</summary>
+    private sealed class Spinner : Component
+    {
+        public float DegreesPerSecond { get; set; }
+
+        protected override void Update() => Transform.Rotate(new Vector3(0.3f, 1f, 0f) * (DegreesPerSecond * Game.Time.DeltaTime));
+    }
+}

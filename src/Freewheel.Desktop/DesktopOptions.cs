@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Freewheel.Desktop;
+
+/// <summary>Options only the desktop executable knows, taken off the command line before the shared parser sees it.</summary>
+internal sealed class DesktopOptions
+{
+    public const string Usage = """
+          --size WxH              open the window at this size (default 1280x720)
+          --no-shadows            draw without the sun's shadows
+          --no-msaa               draw without 4x multisampling
+          --bench-render          draw 2,000 lit meshes for a few seconds and print frames per second
+          --no-instancing         (with --bench-render) draw every mesh with its own call
+        """;
+
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Shadows { get; private set; } = true;
+    public bool Msaa { get; private set; } = true;
+    public bool BenchRender { get; private set; }
+    public bool Instancing { get; private set; } = true;
+
+    /// <summary>Takes the desktop options out of <paramref name="args"/>; returns null and an error for a bad one.</summary>
+    public static DesktopOptions? Extract(List<string> args, out string error)
+    {
+        var o = new DesktopOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--size":
+                    if (i + 1 >= args.Count || !TryParseSize(args[i + 1], out int w, out int h))
+                    {
+                        error = "--size needs WIDTHxHEIGHT, for example 1920x1080";
+                        return null;
+                    }
+                    o.Width = w;
+                    o.Height = h;
+                    args.RemoveRange(i, 2);
+                    i--;
+                    break;
+                case "--no-shadows": o.Shadows = false; args.RemoveAt(i--); break;
+                case "--no-msaa": o.Msaa = false; args.RemoveAt(i--); break;
+                case "--bench-render": o.BenchRender = true; args.RemoveAt(i--); break;
+                case "--no-instancing": o.Instancing = false; args.RemoveAt(i--); break;
+            }
+        }
+        return o;
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOf('x');
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320;
+    }
+}

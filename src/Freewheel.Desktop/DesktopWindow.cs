@@ -1,0 +1,135 @@
+using System.Numerics;
+using Freewheel.Desktop.Audio;
+using Freewheel.Desktop.Input;
+using Freewheel.Desktop.Rendering;
+using Freewheel.Desktop.Ui;
+using Freewheel.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Freewheel.Desktop;
+
+/// <summary>
+/// The open window and everything that needs it: the scene renderer, the UI painter, the input feeder
+/// and the sound output. One frame: feed input, run the game's frame (which calls back to draw), present.
+/// </summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "Freewheel";
+
+    /// <summary>Longest frame handed to the game, in seconds: a stall (a dragged window, a breakpoint) must not fling the bicycle.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly SceneRenderer renderer;
+    private readonly FontSet fonts;
+    private readonly UiPainter ui;
+    private readonly InputFeeder input = new();
+    private readonly Action<string> log;
+    private bool drewThisFrame;
+    private Game? game;
+
+    public DesktopWindow(int width, int height, bool vsync, bool msaa, bool shadows, Action<string> log)
+    {
+        this.log = log;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(width, height, Title);
+        SetWindowMinSize(480, 320);
+        SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a dialog, open the pause panel)
+        // Where vsync cannot pace us (a virtual screen reports no refresh rate), cap instead of spinning.
+        SetTargetFPS(vsync && GetMonitorRefreshRate(GetCurrentMonitor()) <= 0 ? 60 : 0);
+        renderer = new SceneRenderer(shadows, log);
+        fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        ui = new UiPainter(fonts);
+        Sound = new SoundOutput(log);
+    }
+
+    public SoundOutput Sound { get; }
+    public SceneRenderer Renderer => renderer;
+    public bool DebugDraw { get; set; }
+
+    /// <summary>Seconds the game's frame took last time, drawing included (for the benchmark).</summary>
+    public double LastFrameSeconds { get; private set; }
+
+    public void Attach(Game g)
+    {
+        game = g;
+        g.Draw = DrawScene;
+        Sound.Attach(g.Audio);
+    }
+
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Reads the devices into the game's input; call before <see cref="Frame"/>.</summary>
+    public void FeedInput()
+    {
+        input.Feed(game!, GetScreenWidth(), GetScreenHeight());
+        // The window mode is a saved setting: F11 and the menu's settings panel both change it, the window follows.
+        var settings = Freewheel.State.PlayerSettings.Of(game!);
+        if (input.ToggleFullscreen) settings.Change(settings.Current with { Fullscreen = !settings.Current.Fullscreen });
+        if (settings.Current.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+        if (input.ToggleDebugDraw) DebugDraw = !DebugDraw;
+    }
+
+    /// <summary>
+    /// Runs one game frame and presents it. When <paramref name="shootNow"/> says so after the frame, the
+    /// finished image is saved to <paramref name="screenshot"/> before it is shown; returns whether one was taken.
+    /// </summary>
+    public bool Frame(string? screenshot, Func<bool>? shootNow, out bool screenshotSaved)
+    {
+        screenshotSaved = false;
+        bool shot = false;
+        float dt = Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds);
+        BeginDrawing();
+        drewThisFrame = false;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        game!.Frame(dt);
+        // A frame that ended its scene skips the draw callback; show the scene we now hold instead.
+        if (!drewThisFrame && game.ActiveScene is { } s) DrawScene(s);
+        LastFrameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        Sound.Update();
+        if (screenshot is not null && shootNow is not null && shootNow())
+        {
+            shot = true;
+            Rlgl.DrawRenderBatchActive();
+            var image = LoadImageFromScreen();
+            screenshotSaved = ExportImage(image, screenshot);
+            UnloadImage(image);
+            if (!screenshotSaved) log($"freewheel: could not write the screenshot {screenshot}");
+        }
+        EndDrawing();
+        return shot;
+    }
+
+    private void DrawScene(Scene scene)
+    {
+        drewThisFrame = true;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        ClearBackground(Color.Black);
+        renderer.Draw(scene, w, h, DebugDraw);
+        ui.Draw(scene, w, h, input.Pointer, input.MouseDown, input.PressedButton);
+        if (DebugDraw) DrawDebugOverlay(scene);
+    }
+
+    private void DrawDebugOverlay(Scene scene)
+    {
+        var font = fonts.For(18, bold: false);
+        string camera = scene.Cameras.Drawing?.GameObject.Name ?? "none";
+        // Built every frame, but only while debugging.
+        string line = $"{GetFPS()} fps  ·  {scene.Name}  ·  camera {camera}  ·  {renderer.DrawnMeshes} meshes in {renderer.DrawCalls} calls{(renderer.ShadowsOn ? "" : "  ·  no shadows")}";
+        DrawRectangle(8, 8, (int)(Ui.TextLayout.Measure(font, line, 18) + 16), 28, new Color(0, 0, 0, 160));
+        DrawTextEx(font, line, new Vector2(16, 12), 18, 0, Color.White);
+    }
+
+    public void Dispose()
+    {
+        Sound.Dispose();
+        ui.Dispose();
+        fonts.Dispose();
+        renderer.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,31 @@
+using Freewheel.Engine.Input;
+
+namespace Freewheel.Desktop.Input;
+
+/// <summary>Raylib's key numbers (GLFW's, named after the US layout) to the virtual input's key codes.</summary>
+internal static class KeyMap
+{
+    // GLFW key numbers that differ from ASCII or have no character.
+    private const int GlfwEscape = 256, GlfwEnter = 257, GlfwTab = 258, GlfwBackspace = 259;
+    private const int GlfwF1 = 290, GlfwF12 = 301, GlfwKp0 = 320, GlfwKp9 = 329, GlfwKpEnter = 335;
+
+    /// <summary>The virtual key code for a Raylib key, or -1 when the game has no code for it.</summary>
+    public static int ToKeyCode(int raylibKey)
+    {
+        switch (raylibKey)
+        {
+            case >= 'A' and <= 'Z': return raylibKey + ('a' - 'A');
+            case >= '0' and <= '9': return raylibKey;
+            // Printable keys whose GLFW number is their ASCII code: space ' , - . / ; = [ \ ] `
+            case 32 or 39 or 44 or 45 or 46 or 47 or 59 or 61 or 91 or 92 or 93 or 96: return raylibKey;
+            case GlfwEscape: return KeyCodes.Escape;
+            case GlfwEnter or GlfwKpEnter: return KeyCodes.Enter;
+            case GlfwTab: return KeyCodes.Tab;
+            case GlfwBackspace: return 8;
+            case >= GlfwF1 and <= GlfwF12: return KeyCodes.F1 + (raylibKey - GlfwF1);
+            // The keypad digits count as digits, so the "2" stunt works from either.
+            case >= GlfwKp0 and <= GlfwKp9: return '0' + (raylibKey - GlfwKp0);
+            default: return -1;
+        }
+    }
+}

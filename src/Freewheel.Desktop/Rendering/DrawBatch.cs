@@ -1,0 +1,64 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Freewheel.Desktop.Rendering;
+
+/// <summary>One uploaded mesh (in one or more pieces) and the instances gathered for it this frame.</summary>
+internal sealed class DrawBatch : IDisposable
+{
+    private Matrix4x4[] instances = new Matrix4x4[8];
+    private Matrix4x4[] casters = new Matrix4x4[8];
+
+    public DrawBatch(Mesh[] meshes, Vector3 boundsMin, Vector3 boundsMax)
+    {
+        Meshes = meshes;
+        BoundsMin = boundsMin;
+        BoundsMax = boundsMax;
+    }
+
+    public Mesh[] Meshes { get; }
+
+    /// <summary>The same shape cut coarser, for when it is small on screen (round shapes only).</summary>
+    public DrawBatch? Coarse { get; set; }
+    public Vector3 BoundsMin { get; }
+    public Vector3 BoundsMax { get; }
+
+    /// <summary>Raylib-layout instance matrices with colour and flags packed in; valid up to <see cref="Count"/>.</summary>
+    public Matrix4x4[] Instances => instances;
+    public int Count { get; private set; }
+
+    /// <summary>The shadow casters among them (plain transforms).</summary>
+    public Matrix4x4[] Casters => casters;
+    public int CasterCount { get; private set; }
+
+    /// <summary>Frame stamp of the last frame this batch was listed in the renderer's used list.</summary>
+    public long ListedFrame { get; set; } = -1;
+
+    public void Clear()
+    {
+        Count = 0;
+        CasterCount = 0;
+    }
+
+    public void AddVisible(in Matrix4x4 packed)
+    {
+        if (Count == instances.Length) Array.Resize(ref instances, instances.Length * 2);
+        instances[Count++] = packed;
+    }
+
+    public void AddCaster(in Matrix4x4 plain)
+    {
+        if (CasterCount == casters.Length) Array.Resize(ref casters, casters.Length * 2);
+        casters[CasterCount++] = plain;
+    }
+
+    /// <summary>The mesh's bounding sphere in its own axes.</summary>
+    public Vector3 BoundsCentre => (BoundsMin + BoundsMax) / 2f;
+    public float BoundsRadius => (BoundsMax - BoundsMin).Length() / 2f;
+
+    public void Dispose()
+    {
+        for (int i = 0; i < Meshes.Length; i++) UnloadMesh(Meshes[i]);
+    }
+}

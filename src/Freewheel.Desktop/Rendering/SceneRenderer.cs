@@ -1,0 +1,397 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Freewheel.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D part of a scene: the sky, every enabled mesh renderer at its world transform (lit, fogged,
+/// shadowed by the sun), and the debug guide lines. It only reads the scene.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFrontFaces = 0;   // rlgl's RL_CULL_FACE_FRONT
+    private const int CullBackFaces = 1;    // rlgl's RL_CULL_FACE_BACK
+    private const int ShadowTextureSlot = 10; // well clear of the slots materials and the 2D batch use
+
+    /// <summary>Round shapes smaller than this on screen (radius in pixels) draw from their coarse mesh.</summary>
+    private const float CoarseBelowPixels = 24f;
+
+    /// <summary>Pieces at least this wide and long (metres) get the faint ground tiling.</summary>
+    private const float GroundDetailMinExtent = 6f;
+
+    private readonly ShaderProgram lit;
+    private readonly ShaderProgram litInstanced;
+    private readonly ShaderProgram depth;
+    private readonly ShaderProgram depthInstanced;
+    private readonly ShaderProgram sky;
+    private readonly MeshCache meshes = new();
+    private readonly List<DrawBatch> used = new();
+    private readonly List<int> transparent = new();
+    private readonly List<Matrix4x4> transparentWorld = new();
+    private readonly List<DrawBatch> transparentBatch = new();
+    private ShadowMap? shadows;
+    private long frame;
+    private Scene? lastScene;
+    private int sceneFrames;
+
+    public SceneRenderer(bool shadowsWanted, Action<string> log)
+    {
+        lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false, "lit");
+        litInstanced = new ShaderProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true, "instanced lit");
+        depth = new ShaderProgram(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false, "depth");
+        depthInstanced = new ShaderProgram(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment, instanced: true, "instanced depth");
+        sky = new ShaderProgram(null, ShaderSources.SkyFragment, instanced: false, "sky");
+        if (shadowsWanted)
+        {
+            try
+            {
+                shadows = new ShadowMap();
+            }
+            catch (InvalidOperationException e)
+            {
+                log($"freewheel: drawing without shadows ({e.Message})");
+            }
+        }
+    }
+
+    public bool ShadowsOn => shadows is not null;
+
+    /// <summary>Draw repeated meshes in one instanced call (off only to compare in the benchmark).</summary>
+    public bool Instancing { get; set; } = true;
+
+    /// <summary>Meshes drawn last frame (instances, not batches), for the benchmark.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    public int DrawCalls { get; private set; }
+    public static long TimeGather, TimeShadow, TimeMain;
+
+    public void Draw(Scene scene, int width, int height, bool debugDraw)
+    {
+        frame++;
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            lastScene = scene;
+            sceneFrames = 0;
+        }
+        if (++sceneFrames == 2) ForgetOldMeshes(scene);
+
+        var look = new SkyLook(scene.Sky ?? SkyLook.Fallback);
+        var cam = scene.Cameras.Drawing;
+        Vector3 camPos = cam?.Transform.Position ?? new Vector3(0, 2, -6);
+        Quaternion camRot = cam?.Transform.Rotation ?? Quaternion.Identity;
+        float fov = cam?.FieldOfView ?? 60f;
+        float near = MathF.Max(cam?.Near ?? 0.1f, 0.01f);
+        float far = MathF.Max(cam?.Far ?? 1500f, near + 1f);
+        float aspect = height > 0 ? (float)width / height : 16f / 9f;
+        Matrix4x4 view = CameraMath.View(camPos, camRot);
+        Matrix4x4 projection = CameraMath.Perspective(fov, aspect, near, far);
+
+        bool castShadows = shadows is not null && look.SunCastsShadows;
+        if (castShadows) shadows!.Aim(camPos, Vector3.Transform(Vector3.UnitZ, camRot), look.SunDirection);
+        // Past this distance the fog has swallowed everything (under 1/255 of the colour is left).
+        float fogLimit = look.FogDensity > 0 ? 2.36f / look.FogDensity : float.MaxValue;
+        var viewVolume = new Frustum(view * CameraMath.Perspective(fov, aspect, near, MathF.Min(far, fogLimit)));
+        var shadowVolume = castShadows ? new Frustum(shadows!.ViewProjection) : default;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        float pixelsPerUnitAtOneMetre = height / (2f * MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f));
+        Gather(scene, viewVolume, castShadows, shadowVolume, camPos, pixelsPerUnitAtOneMetre);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (castShadows) DrawShadowPass();
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        TimeGather += (t1 - t0); TimeShadow += (t2 - t1);
+
+        BeginMode3D(default);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetCullFace(CullFrontFaces);
+        SetLighting(lit, look, camPos, castShadows);
+        SetLighting(litInstanced, look, camPos, castShadows);
+        if (castShadows)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.EnableTexture(shadows!.DepthTextureId);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawOpaque();
+        // The sky after the opaque meshes, at the far plane: only the pixels nothing covers run its shader.
+        DrawSky(look, camRot, fov, aspect, width, height);
+        DrawTransparent(scene);
+        Rlgl.DrawRenderBatchActive();
+        TimeMain += System.Diagnostics.Stopwatch.GetTimestamp() - t3;
+        if (castShadows)
+        {
+            Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.SetCullFace(CullBackFaces);
+        if (debugDraw) DrawDebugLines(scene);
+        EndMode3D();
+    }
+
+    private void Gather(Scene scene, in Frustum viewVolume, bool castShadows, in Frustum shadowVolume, Vector3 camPos, float pixelScale)
+    {
+        for (int i = 0; i < used.Count; i++) used[i].Clear();
+        used.Clear();
+        transparent.Clear();
+        transparentWorld.Clear();
+        transparentBatch.Clear();
+        int drawn = 0;
+        var renderers = scene.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled) continue;
+            var batch = meshes.Get(r.Shape, out Vector3 preScale);
+            Matrix4x4 world = Matrix4x4.CreateScale(preScale) * r.Transform.WorldMatrix;
+            Vector3 centre = Vector3.Transform(batch.BoundsCentre, world);
+            float radius = batch.BoundsRadius * MaxAxisScale(world);
+            bool visible = viewVolume.Touches(centre, radius);
+            var c = r.Color;
+            bool casts = castShadows && r.CastsShadow && !r.Emissive && c.A == 255 && shadowVolume.Touches(centre, radius);
+            if (!visible && !casts) continue;
+            if (casts)
+            {
+                // Shadows are soft at this map's texel size anyway: round casters always use the coarse cut.
+                var caster = batch.Coarse ?? batch;
+                List(caster);
+                caster.AddCaster(Matrix4x4.Transpose(world));
+            }
+            if (!visible) continue;
+            if (batch.Coarse is { } coarse && radius * pixelScale < CoarseBelowPixels * MathF.Max(Vector3.Distance(camPos, centre), 0.01f))
+                batch = coarse;
+            List(batch);
+            drawn++;
+            if (c.A < 255)
+            {
+                transparent.Add(i);
+                transparentWorld.Add(world);
+                transparentBatch.Add(batch);
+                continue;
+            }
+            int flags = r.Emissive ? ShaderSources.FlagEmissive : 0;
+            if (!r.Emissive && WantsGroundDetail(batch, world)) flags |= ShaderSources.FlagGroundDetail;
+            Matrix4x4 packed = world;
+            packed.M14 = c.R / 255f;
+            packed.M24 = c.G / 255f;
+            packed.M34 = c.B / 255f;
+            packed.M44 = 1f + flags;
+            batch.AddVisible(Matrix4x4.Transpose(packed));
+        }
+        DrawnMeshes = drawn;
+    }
+
+    /// <summary>
+    /// An instanced draw that leaves the mesh's vertex array as it found it: raylib keeps the instance
+    /// attributes enabled there, pointing at a buffer it has just deleted, which would spoil the mesh's
+    /// next plain draw.
+    /// </summary>
+    private static void DrawInstanced(Mesh mesh, Material material, Matrix4x4[] transforms, int count)
+    {
+        DrawMeshInstanced(mesh, material, transforms, count);
+        if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        for (uint i = 0; i < 4; i++) Rlgl.DisableVertexAttribute(ShaderSources.InstanceLocation + i);
+        Rlgl.DisableVertexArray();
+    }
+
+    private void List(DrawBatch batch)
+    {
+        if (batch.ListedFrame == frame) return;
+        batch.ListedFrame = frame;
+        used.Add(batch);
+    }
+
+    private static float MaxAxisScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+
+    private static bool WantsGroundDetail(DrawBatch batch, in Matrix4x4 world)
+    {
+        Vector3 ext = batch.BoundsMax - batch.BoundsMin;
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        return ext.X * sx >= GroundDetailMinExtent && ext.Z * sz >= GroundDetailMinExtent;
+    }
+
+    private void DrawShadowPass()
+    {
+        var map = shadows!;
+        Rlgl.ActiveTextureSlot(ShadowTextureSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        BeginTextureMode(map.Target);
+        Rlgl.ClearScreenBuffers();
+        BeginMode3D(default);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(map.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(map.View));
+        Rlgl.DisableBackfaceCulling();
+        for (int b = 0; b < used.Count; b++)
+        {
+            var batch = used[b];
+            if (batch.CasterCount == 0) continue;
+            for (int m = 0; m < batch.Meshes.Length; m++)
+            {
+                if (batch.CasterCount > 1 && Instancing)
+                    DrawInstanced(batch.Meshes[m], depthInstanced.Material, batch.Casters, batch.CasterCount);
+                else
+                    for (int i = 0; i < batch.CasterCount; i++) DrawMesh(batch.Meshes[m], depth.Material, batch.Casters[i]);
+            }
+        }
+        Rlgl.EnableBackfaceCulling();
+        EndMode3D();
+        EndTextureMode();
+    }
+
+    private void DrawSky(in SkyLook look, Quaternion camRot, float fov, float aspect, int width, int height)
+    {
+        float tanY = MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f);
+        sky.Set("resolution", new Vector2(width, height));
+        sky.Set("camRight", Vector3.Transform(Vector3.UnitX, camRot));
+        sky.Set("camUp", Vector3.Transform(Vector3.UnitY, camRot));
+        sky.Set("camForward", Vector3.Transform(Vector3.UnitZ, camRot));
+        sky.Set("tanHalf", new Vector2(tanY * aspect, tanY));
+        sky.Set("zenith", look.Zenith);
+        sky.Set("horizon", look.Horizon);
+        sky.Set("groundColor", look.Ground);
+        sky.Set("fogColor", look.Fog);
+        sky.Set("sunDir", look.SunDirection);
+        sky.Set("sunColor", look.SunColor);
+        sky.Set("night", look.Night);
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var modelview = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        BeginShaderMode(sky.Shader);
+        const float farDepth = 0.99999f; // in clip space, just inside the far plane
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, farDepth); Rlgl.Vertex3f(1f, -1f, farDepth); Rlgl.Vertex3f(1f, 1f, farDepth);
+        Rlgl.Vertex3f(-1f, -1f, farDepth); Rlgl.Vertex3f(1f, 1f, farDepth); Rlgl.Vertex3f(-1f, 1f, farDepth);
+        Rlgl.End();
+        EndShaderMode(); // flushes the batch with the identity matrices
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelview);
+    }
+
+    private void SetLighting(ShaderProgram p, in SkyLook look, Vector3 camPos, bool castShadows)
+    {
+        p.Set("sunDir", look.SunDirection);
+        p.Set("sunColor", look.SunColor);
+        p.Set("ambientSky", look.AmbientSky);
+        p.Set("ambientGround", look.AmbientGround);
+        p.Set("fogColor", look.Fog);
+        p.Set("fogDensity", look.FogDensity);
+        p.Set("viewPos", camPos);
+        p.Set("shadowOn", castShadows ? 1f : 0f);
+        if (castShadows)
+        {
+            p.Set("lightVP", shadows!.ViewProjection);
+            p.Set("shadowMap", ShadowTextureSlot);
+            p.Set("shadowTexel", 1f / ShadowMap.Resolution);
+        }
+    }
+
+    private void DrawOpaque()
+    {
+        int calls = 0;
+        lit.Set("drawFlags", 0f);
+        float currentFlags = 0f;
+        for (int b = 0; b < used.Count; b++)
+        {
+            var batch = used[b];
+            if (batch.Count == 0) continue;
+            for (int m = 0; m < batch.Meshes.Length; m++)
+            {
+                if (batch.Count > 1 && Instancing)
+                {
+                    DrawInstanced(batch.Meshes[m], litInstanced.Material, batch.Instances, batch.Count);
+                    calls++;
+                    continue;
+                }
+                for (int i = 0; i < batch.Count; i++)
+                {
+                    // One at a time: unpack what the instanced path carries in the matrix.
+                    Matrix4x4 packed = batch.Instances[i];
+                    float flags = packed.M44 - 1f;
+                    lit.SetColor(new Color(packed.M41, packed.M42, packed.M43, 1f));
+                    if (flags != currentFlags)
+                    {
+                        lit.Set("drawFlags", flags);
+                        currentFlags = flags;
+                    }
+                    packed.M41 = packed.M42 = packed.M43 = 0f;
+                    packed.M44 = 1f;
+                    DrawMesh(batch.Meshes[m], lit.Material, packed);
+                    calls++;
+                }
+            }
+        }
+        DrawCalls = calls;
+    }
+
+    private void DrawTransparent(Scene scene)
+    {
+        if (transparent.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var renderers = scene.Renderers;
+        float currentFlags = -1f;
+        for (int i = 0; i < transparent.Count; i++)
+        {
+            var r = renderers[transparent[i]];
+            var c = r.Color;
+            float flags = r.Emissive ? ShaderSources.FlagEmissive : 0;
+            if (flags != currentFlags)
+            {
+                lit.Set("drawFlags", flags);
+                currentFlags = flags;
+            }
+            lit.SetColor(new Color(c.R, c.G, c.B, c.A));
+            var batch = transparentBatch[i];
+            var world = Matrix4x4.Transpose(transparentWorld[i]);
+            for (int m = 0; m < batch.Meshes.Length; m++) DrawMesh(batch.Meshes[m], lit.Material, world);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawDebugLines(Scene scene)
+    {
+        var lines = scene.DebugLines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            DrawLine3D(l.From, l.To, new Color(l.Color.R, l.Color.G, l.Color.B, l.Color.A));
+        }
+        // World axes at the origin: x red, y green, z blue, a metre each.
+        DrawLine3D(Vector3.Zero, Vector3.UnitX, Color.Red);
+        DrawLine3D(Vector3.Zero, Vector3.UnitY, Color.Green);
+        DrawLine3D(Vector3.Zero, Vector3.UnitZ, Color.Blue);
+    }
+
+    /// <summary>Frees meshes of explicit triangles that the new scene no longer draws.</summary>
+    private void ForgetOldMeshes(Scene scene)
+    {
+        var keep = new HashSet<MeshData>(ReferenceEqualityComparer.Instance);
+        foreach (var r in scene.Renderers)
+            if (r.Shape.Mesh is { } m) keep.Add(m);
+        meshes.DropUnusedMeshData(keep);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shadows?.Dispose();
+        lit.Dispose();
+        litInstanced.Dispose();
+        depth.Dispose();
+        depthInstanced.Dispose();
+        sky.Dispose();
+    }
+}

@@ -1,0 +1,205 @@
+namespace Freewheel.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources. Lighting runs in the engine's world axes (only the view mirrors z), so normals and
+/// the sun need no flipping. Instanced draws pack each instance's colour into the bottom row of its
+/// matrix (unused by affine transforms) and its flags into the corner element.
+/// </summary>
+internal static class ShaderSources
+{
+    /// <summary>
+    /// Where the per-instance matrix lives (four locations from here): above raylib's eight mesh attributes,
+    /// and the same in every instanced shader, because raylib leaves the instance attributes set on the
+    /// mesh's vertex array after an instanced draw.
+    /// </summary>
+    public const int InstanceLocation = 8;
+
+    /// <summary>Flag bits: unlit (emissive) and the faint ground tiling that shows speed on big flat pieces.</summary>
+    public const int FlagEmissive = 1;
+    public const int FlagGroundDetail = 2;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform float drawFlags;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        flat out int fragFlags;
+        void main()
+        {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = colDiffuse * vertexColor;
+            fragFlags = int(drawFlags + 0.5);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        flat out int fragFlags;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
+            fragFlags = int(m[3][3] - 1.0 + 0.5);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            // Inverse-transpose of rotation × scale without inverse(): divide by each axis's squared scale.
+            mat3 basis = mat3(m);
+            vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+            fragNormal = basis * (vertexNormal / scale2);
+            fragColor = vec4(tint, 1.0) * vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        flat in int fragFlags;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 viewPos;
+        uniform sampler2D shadowMap;
+        uniform mat4 lightVP;
+        uniform float shadowOn;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float sunVisibility(vec3 n, float ndl)
+        {
+            if (shadowOn < 0.5) return 1.0;
+            vec4 ls = lightVP * vec4(fragPos + n * 0.04, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = mix(0.0025, 0.0006, ndl);
+            // Four taps half a texel apart: a soft edge for a quarter of the cost of a 3×3 filter.
+            vec2 o = vec2(0.5, -0.5) * shadowTexel;
+            float lit = 0.0;
+            lit += (p.z - bias <= texture(shadowMap, p.xy + o.xx).r) ? 0.25 : 0.0;
+            lit += (p.z - bias <= texture(shadowMap, p.xy + o.xy).r) ? 0.25 : 0.0;
+            lit += (p.z - bias <= texture(shadowMap, p.xy + o.yx).r) ? 0.25 : 0.0;
+            lit += (p.z - bias <= texture(shadowMap, p.xy + o.yy).r) ? 0.25 : 0.0;
+            // Fade out towards the edge of the shadow box so its border never shows.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+        }
+
+        void main()
+        {
+            vec3 base = fragColor.rgb;
+            float dist = length(viewPos - fragPos);
+            vec3 col;
+            if ((fragFlags & 1) != 0)
+            {
+                col = base;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                if ((fragFlags & 2) != 0 && n.y > 0.7)
+                {
+                    float tile = mod(floor(fragPos.x * 0.5) + floor(fragPos.z * 0.5), 2.0);
+                    float fade = clamp(1.0 - dist / 90.0, 0.0, 1.0);
+                    base *= 1.0 - 0.07 * tile * fade;
+                }
+                vec3 l = -sunDir;
+                float ndl = max(dot(n, l), 0.0);
+                float vis = ndl > 0.0 ? sunVisibility(n, ndl) : 1.0;
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                vec3 v = (viewPos - fragPos) / max(dist, 1e-4);
+                float spec = ndl > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.16 : 0.0;
+                col = base * (ambient + sunColor * ndl * vis) + sunColor * spec * vis;
+            }
+            float fog = exp(-pow(fogDensity * dist, 2.0));
+            finalColor = vec4(mix(fogColor, col, fog), fragColor.a);
+        }
+        """;
+
+    /// <summary>Depth-only passes for the sun's shadow map.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>The sky behind everything: a full-window rectangle that rebuilds each pixel's view ray.</summary>
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform vec2 tanHalf;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 groundColor;
+        uniform vec3 fogColor;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform float night;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
+            float y = dir.y;
+            vec3 col = y >= 0.0 ? mix(horizon, zenith, pow(y, 0.5)) : mix(horizon, groundColor, clamp(-y * 5.0, 0.0, 1.0));
+            col = mix(col, fogColor, exp(-abs(y) * 14.0) * 0.7);
+            vec3 l = -sunDir;
+            float s = max(dot(dir, l), 0.0);
+            float above = smoothstep(-0.02, 0.02, y);
+            col += sunColor * (smoothstep(0.99935, 0.99965, s) * 0.9 + pow(s, 10.0) * 0.22 + pow(s, 160.0) * 0.35) * above;
+            if (night > 0.0 && y > 0.0)
+            {
+                vec3 cell = floor(dir * 260.0);
+                float hsh = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+                col += vec3(step(0.9972, hsh) * night * (0.35 + 0.65 * y));
+            }
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,31 @@
+namespace Freewheel.Desktop.Ui;
+
+/// <summary>Text layouts per UI element (a text, or a button's label), dropped when the scene changes.</summary>
+internal sealed class TextCache : IDisposable
+{
+    private readonly Dictionary<object, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly FontSet fonts;
+
+    public TextCache(FontSet fonts) => this.fonts = fonts;
+
+    /// <summary>The layout for an element's current text; version -1 means "compare the text itself".</summary>
+    public TextLayout Get(object owner, string text, int version, float pixelSize, float maxWidth, bool bold)
+    {
+        if (!layouts.TryGetValue(owner, out var layout))
+        {
+            layout = new TextLayout();
+            layouts[owner] = layout;
+        }
+        if (!layout.Matches(text, version, pixelSize, maxWidth, bold))
+            layout.Build(text, version, pixelSize, maxWidth, bold, fonts.For(pixelSize, bold));
+        return layout;
+    }
+
+    public void Clear()
+    {
+        foreach (var l in layouts.Values) l.Dispose();
+        layouts.Clear();
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Rendering;
+using Freewheel.Engine.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Freewheel.Desktop.Ui;
+
+/// <summary>
+/// Draws the scene's canvases in sort order and their elements in tree order, laid out on the canvas
+/// that fits the window (<see cref="Canvas.SizeFor"/>) and scaled to pixels.
+/// </summary>
+internal sealed unsafe class UiPainter : IDisposable
+{
+    private readonly TextCache texts;
+    private Scene? lastScene;
+    private Vector2 canvasSize;
+    private float scale;
+    private UiElement? hovered;
+    private Button? pressed;
+    private bool pointerDown;
+
+    public UiPainter(FontSet fonts) => texts = new TextCache(fonts);
+
+    /// <summary>Draws the UI; the pointer is on the canvas, <paramref name="pressedButton"/> the button the mouse went down on.</summary>
+    public void Draw(Scene scene, int width, int height, Vector2? pointer, bool mouseDown, Button? pressedButton)
+    {
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            texts.Clear();
+            lastScene = scene;
+        }
+        canvasSize = Canvas.SizeFor(width, height, out scale);
+        hovered = pointer is { } p ? UiSystem.HitTest(scene, p, canvasSize) : null;
+        pressed = pressedButton;
+        pointerDown = mouseDown;
+        var canvases = scene.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled) Walk(canvas.GameObject);
+        }
+    }
+
+    private void Walk(GameObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiElement e && e.IsActiveAndEnabled) DrawElement(e);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i]);
+    }
+
+    private Rectangle Pixels(UiElement e)
+    {
+        var r = e.RectIn(canvasSize);
+        return new Rectangle(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+    }
+
+    private void DrawElement(UiElement e)
+    {
+        switch (e)
+        {
+            case Panel p: DrawPanel(p); break;
+            case Button b: DrawButton(b); break;
+            case Text t: DrawText(t); break;
+            case Engine.Ui.Image im: DrawImage(im); break;
+            case ProgressBar bar: DrawBar(bar); break;
+        }
+    }
+
+    private void DrawPanel(Panel p)
+    {
+        var r = Pixels(p);
+        float radius = p.CornerRadius * scale;
+        if (p.Background.A > 0)
+        {
+            // Solid cards get a soft drop shadow so dialogs lift off the 3D view; see-through layers do not.
+            if (p.Background.A >= 200 && p.Anchor != Anchor.Stretch)
+                Rounded(new Rectangle(r.X, r.Y + 6 * scale, r.Width, r.Height), radius, new Color(0, 0, 0, 70));
+            Rounded(r, radius, ToColor(p.Background));
+        }
+        if (p.Border.A > 0)
+            DrawRectangleRoundedLinesEx(r, Roundness(r, radius), 0, MathF.Max(1.5f, 2f * scale), ToColor(p.Border));
+    }
+
+    private void DrawButton(Button b)
+    {
+        var r = Pixels(b);
+        float radius = b.CornerRadius * scale;
+        bool enabled = b.Interactable;
+        bool hover = enabled && ReferenceEquals(hovered, b);
+        bool down = hover && pointerDown && ReferenceEquals(pressed, b);
+        Color body = ToColor(b.Color);
+        Color label = ToColor(b.LabelColor);
+        if (!enabled)
+        {
+            body = Mix(body, new Color(120, 124, 134, (int)body.A), 0.7f);
+            body.A = (byte)(body.A * 0.8f);
+            label.A = (byte)(label.A * 0.55f);
+        }
+        else if (down) body = IconPainter.Scale(body, 0.86f);
+        else if (hover) body = Mix(body, Color.White, 0.16f);
+
+        // A darker lip under the face makes the button look pressable; pressing sinks the face onto it.
+        float lip = 5f * scale;
+        float sink = down ? lip * 0.7f : 0f;
+        Rounded(new Rectangle(r.X, r.Y + lip, r.Width, r.Height), radius, IconPainter.Scale(body, 0.62f) with { A = body.A });
+        var face = new Rectangle(r.X, r.Y + sink, r.Width, r.Height);
+        Rounded(face, radius, body);
+        if (hover && !down)
+            DrawRectangleRoundedLinesEx(face, Roundness(face, radius), 0, MathF.Max(1.5f, 2.5f * scale), new Color(255, 255, 255, 150));
+
+        bool hasIcon = b.Icon.Length > 0;
+        bool hasLabel = b.Label.Length > 0;
+        if (hasIcon && !hasLabel)
+        {
+            float s = MathF.Min(face.Width, face.Height) * 0.62f;
+            DrawIcon(b.Icon, new Rectangle(face.X + (face.Width - s) / 2, face.Y + (face.Height - s) / 2, s, s), label, body);
+            return;
+        }
+        if (!hasLabel) return;
+        float px = b.FontSize * scale;
+        var layout = texts.Get(b, b.Label, -1, px, face.Width * 0.92f, bold: true);
+        float iconSize = hasIcon ? px * 1.1f : 0f;
+        float gap = hasIcon ? px * 0.35f : 0f;
+        float total = iconSize + gap + layout.Width;
+        float left = face.X + (face.Width - total) / 2f;
+        if (hasIcon)
+            DrawIcon(b.Icon, new Rectangle(left, face.Y + (face.Height - iconSize) / 2, iconSize, iconSize), label, body);
+        var textBox = new Rectangle(left + iconSize + gap, face.Y, layout.Width, face.Height);
+        DrawLayout(layout, textBox, TextAlign.Center, label, outline: false);
+    }
+
+    private static void DrawIcon(string icon, Rectangle r, Color ink, Color fallback)
+    {
+        if (!IconPainter.Draw(icon, r, ink)) Rounded(r, r.Height * 0.2f, IconPainter.Scale(fallback, 0.7f));
+    }
+
+    private void DrawText(Text t)
+    {
+        if (t.Value.Length == 0) return;
+        var r = Pixels(t);
+        float px = t.FontSize * scale;
+        var layout = texts.Get(t, t.Value, t.Version, px, r.Width, t.Bold);
+        DrawLayout(layout, r, t.Align, ToColor(t.Color), t.Outline);
+    }
+
+    private static void DrawLayout(TextLayout layout, Rectangle r, TextAlign align, Color color, bool outline)
+    {
+        float px = layout.PixelSize;
+        float lineStep = px * TextLayout.LineSpacing;
+        float y = r.Y + (r.Height - layout.Height) / 2f;
+        var font = layout.Font;
+        float thick = MathF.Max(1f, MathF.Round(px / 18f));
+        var dark = new Color(12, 14, 22, (int)(color.A * 0.85f));
+        for (int i = 0; i < layout.LineCount; i++)
+        {
+            float w = layout.Widths[i];
+            float x = align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - w,
+                _ => r.X + (r.Width - w) / 2f,
+            };
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y + i * lineStep));
+            if (outline)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                    for (int dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0)
+                            DrawTextEx(font, layout.Line(i), pos + new Vector2(dx * thick, dy * thick), px, 0f, dark);
+                DrawTextEx(font, layout.Line(i), pos + new Vector2(0, thick * 1.5f), px, 0f, dark);
+            }
+            DrawTextEx(font, layout.Line(i), pos, px, 0f, color);
+        }
+    }
+
+    private void DrawImage(Engine.Ui.Image im)
+    {
+        var r = Pixels(im);
+        var tint = ToColor(im.Color);
+        if (im.Icon.Length > 0 && IconPainter.Draw(im.Icon, r, tint)) return;
+        Rounded(r, im.CornerRadius * scale, tint);
+    }
+
+    private void DrawBar(ProgressBar bar)
+    {
+        var r = Pixels(bar);
+        float radius = r.Height / 2f;
+        Rounded(r, radius, ToColor(bar.Track));
+        if (bar.Value <= 0f) return;
+        float inset = MathF.Max(1f, 3f * scale);
+        var inner = new Rectangle(r.X + inset, r.Y + inset, r.Width - 2 * inset, r.Height - 2 * inset);
+        float w = MathF.Max(inner.Height, inner.Width * bar.Value);
+        Rounded(new Rectangle(inner.X, inner.Y, w, inner.Height), inner.Height / 2f, ToColor(bar.Fill));
+    }
+
+    private static void Rounded(Rectangle r, float radius, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || c.A == 0) return;
+        if (radius <= 0.5f) DrawRectangleRec(r, c);
+        else DrawRectangleRounded(r, Roundness(r, radius), 0, c);
+    }
+
+    /// <summary>Raylib's roundness is the corner radius as a share of half the shorter side.</summary>
+    private static float Roundness(Rectangle r, float radius) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+
+    public static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static Color Mix(Color a, Color b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), a.A);
+
+    public void Dispose() => texts.Dispose();
+}

@@ -1,0 +1,54 @@
+using Freewheel.Desktop.Ui;
+
+namespace Freewheel.Desktop.Tests;
+
+/// <summary>Text wrapping and font sizes, and the desktop's own command-line options.</summary>
+public sealed class TextAndOptionsTests
+{
+    // Every character 10 px wide, so widths are easy to read.
+    private static float Width(string s) => s.Length * 10f;
+
+    [Theory]
+    [InlineData("Buy this bicycle?", 1000f, new[] { "Buy this bicycle?" })]
+    [InlineData("Buy this bicycle?", 100f, new[] { "Buy this", "bicycle?" })]
+    [InlineData("one two three four", 95f, new[] { "one two", "three", "four" })]
+    [InlineData("Level\ncomplete!", 1000f, new[] { "Level", "complete!" })]
+    [InlineData("Unbreakablewordhere", 50f, new[] { "Unbreakablewordhere" })]
+    public void Text_wraps_at_spaces_to_fit_its_width(string text, float width, string[] lines) =>
+        Assert.Equal(lines, TextLayout.Wrap(text, width, Width));
+
+    [Fact]
+    public void Fonts_are_never_scaled_down_by_more_than_a_quarter()
+    {
+        for (float px = 14; px <= 200; px += 0.5f)
+        {
+            int atlas = FontSet.LadderSize(px);
+            Assert.InRange(atlas / px, 0.999f, 1.26f);
+        }
+        Assert.Equal(FontSet.LadderSize(300), FontSet.LadderSize(200)); // very large text upscales the largest atlas
+    }
+
+    [Fact]
+    public void Desktop_options_come_off_the_command_line_and_leave_the_rest()
+    {
+        var args = new List<string> { "--scene", "MainMenu", "--size", "800x600", "--no-shadows", "--debug-draw" };
+        var o = DesktopOptions.Extract(args, out string error);
+        Assert.NotNull(o);
+        Assert.Equal("", error);
+        Assert.Equal((800, 600), (o!.Width, o.Height));
+        Assert.False(o.Shadows);
+        Assert.True(o.Msaa);
+        Assert.Equal(new[] { "--scene", "MainMenu", "--debug-draw" }, args);
+    }
+
+    [Theory]
+    [InlineData("800x")]
+    [InlineData("x600")]
+    [InlineData("100x100")]
+    [InlineData("800*600")]
+    public void A_bad_window_size_is_an_error(string size)
+    {
+        Assert.Null(DesktopOptions.Extract(new List<string> { "--size", size }, out string error));
+        Assert.Contains("--size", error);
+    }
+}

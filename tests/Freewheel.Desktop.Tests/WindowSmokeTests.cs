@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Freewheel.Desktop.Tests;
+
+/// <summary>The real executable in a real window under a virtual X screen: it opens, draws the splash and the menu, saves and quits.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("freewheel-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    // The house accent (Play button, splash title) and the secondary blue (Exit button).
+    private static readonly (byte R, byte G, byte B) Accent = (255, 176, 32);
+    private static readonly (byte R, byte G, byte B) Secondary = (70, 130, 220);
+
+    [NeedsDisplayTheory]
+    [InlineData(1.0, 1280, 720, "splash")]
+    [InlineData(4.0, 1280, 720, "menu")]
+    [InlineData(4.0, 800, 600, "menu")]
+    [InlineData(4.0, 1920, 1080, "menu")]
+    public void Screenshot_shows_the_screen_of_that_moment(double at, int width, int height, string screen)
+    {
+        string png = Path.Combine(dir, $"{screen}-{width}x{height}.png");
+        var run = WindowRun.Run(
+        [
+            "--screenshot", png, "--at", at.ToString(CultureInfo.InvariantCulture),
+            "--size", $"{width}x{height}", "--data-dir", Path.Combine(dir, "data"),
+        ]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Stderr}");
+        var shot = new Screenshot(png);
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() >= 12, $"the {screen} looks blank: {shot.DistinctColours()} colours");
+        // The splash title and the menu's Play button are both in the accent colour; only the menu has the blue Exit button.
+        Assert.True(shot.ShareNear(Accent.R, Accent.G, Accent.B) > 0.005, $"no accent colour on the {screen}");
+        double blue = shot.ShareNear(Secondary.R, Secondary.G, Secondary.B, tolerance: 12);
+        if (screen == "menu") Assert.True(blue > 0.005, "the menu's Exit button is missing");
+        else Assert.True(blue < 0.002, "the splash shows menu buttons");
+    }
+
+    [NeedsDisplayFact]
+    public void A_script_taps_through_the_menu_in_the_window_and_quitting_saves_the_store()
+    {
+        string script = Path.Combine(dir, "garage.txt");
+        File.WriteAllText(script, "wait 3.5\ntap Play\nwait 0.5\nset Points 1234\nquit\n");
+        string data = Path.Combine(dir, "data");
+        string trace = Path.Combine(dir, "trace.txt");
+
+        var run = WindowRun.Run(["--script", script, "--data-dir", data, "--trace", trace]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Stderr}");
+        string lines = File.ReadAllText(trace);
+        Assert.Contains("scene MainMenu 1", lines);
+        Assert.Contains("active CycleSelection_Panel on", lines);
+        Assert.Contains("quit", lines);
+        // "set" does not save; only the quit on the way out can have written the 1234.
+        Assert.Contains("1234", File.ReadAllText(Path.Combine(data, "progress.json")));
+        Assert.Contains("Not_ok", run.Stderr); // the game log goes to standard error
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_fails()
+    {
+        if (!OperatingSystem.IsLinux()) return; // other desktops always have a display
+        var run = WindowRun.Run(["--data-dir", Path.Combine(dir, "data")], psi =>
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.Equal(1, run.ExitCode);
+        string[] lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("no display", lines[0]);
+    }
+
+    [NeedsDisplayFact]
+    public void A_display_that_does_not_answer_is_reported_too()
+    {
+        var run = WindowRun.Run(["--data-dir", Path.Combine(dir, "data")], psi => psi.Environment["DISPLAY"] = ":87");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot open the display ':87'", run.Stderr);
+    }
+}
