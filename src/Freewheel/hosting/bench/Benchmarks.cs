@@ -27,7 +27,8 @@ public static class Benchmarks
     private const double WarmUpSeconds = 2.0;
 
     /// <summary>Runs every benchmark and prints its figures; exit code 0.</summary>
-    public static int Run(TextWriter output)
+    /// <param name="more">Adds figures measured outside the game assembly (the desktop's drawing), last.</param>
+    public static int Run(TextWriter output, Action<BenchReport, int>? more = null)
     {
         var report = new BenchReport(output);
         StartUp(report); // first, while nothing is compiled yet
@@ -40,6 +41,7 @@ public static class Benchmarks
         FrameCosts(report, level, plainScene, crowdedScene);
         PhysicsOverhead(report, level);
         TenMinutes(report, level);
+        more?.Invoke(report, level);
         return HeadlessHost.ExitOk;
     }
 

@@ -12,7 +12,7 @@ namespace Freewheel.Hosting;
 /// countdown, then the built-in rider rides it (or, where the level has none, the rider pedals straight on),
 /// and the level is restarted whenever it has been completed or failed.
 /// </summary>
-internal sealed class CareerRide
+public sealed class CareerRide
 {
     public const float FrameSeconds = 1f / 60f;
 
