@@ -120,6 +120,8 @@ public class EndlessControllerTests
         Assert.Null(run.Scene.Find("Next"));
         Assert.Null(run.Scene.Find("Timer"));
         run.Session.Script("dump");
-        Assert.Contains("buttons=Pause,Respawn,Sky ", run.Session.Events("state").Single());
+        var state = run.Session.Events("state").Single();
+        Assert.Contains("buttons=Pause,Respawn,Sky,", state); // then the on-screen riding controls
+        Assert.DoesNotContain("Next", state);
     }
 }
