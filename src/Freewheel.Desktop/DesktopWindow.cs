@@ -63,9 +63,6 @@ internal sealed class DesktopWindow : IDisposable
         g.Draw = DrawScene;
         Sound.Attach(g.Audio);
         settings = PlayerSettings.Of(g);
-        if (fixedSize) return;
-        ApplyWindowMode(settings.Current.Fullscreen);
-        settings.Changed += s => ApplyWindowMode(s.Fullscreen);
     }
 
     private PlayerSettings? settings;
@@ -83,11 +80,12 @@ internal sealed class DesktopWindow : IDisposable
     public void FeedInput()
     {
         input.Feed(game!, GetScreenWidth(), GetScreenHeight());
-        if (input.ToggleFullscreen && !fixedSize)
+        // The window mode is a saved setting: F11 and the menu's settings panel both change it, the window follows
+        // (except in a screenshot run, whose image keeps the window's size).
+        if (settings is not null && !fixedSize)
         {
-            // Through the settings, so the choice is saved and the settings panel shows it.
-            if (settings is not null) settings.Change(settings.Current with { Fullscreen = !IsWindowState(ConfigFlags.BorderlessWindowMode) });
-            else ToggleBorderlessWindowed();
+            if (input.ToggleFullscreen) settings.Change(settings.Current with { Fullscreen = !settings.Current.Fullscreen });
+            ApplyWindowMode(settings.Current.Fullscreen);
         }
         if (input.ToggleDebugDraw) DebugDraw = !DebugDraw;
     }

@@ -4,18 +4,19 @@ using Freewheel.Hosting;
 
 namespace Freewheel.Desktop.Tests;
 
-/// <summary>The progress file survives the process being killed at any moment of a save.</summary>
+/// <summary>The progress and settings files survive the process being killed at any moment of a save.</summary>
 public class SaveKillTests
 {
     private static string Executable => typeof(Program).Assembly.Location;
 
     [Fact]
-    public void A_save_killed_at_random_moments_always_leaves_a_file_that_loads_with_the_last_completed_save()
+    public void A_save_killed_at_random_moments_always_leaves_files_that_load_with_the_last_completed_save()
     {
         string dir = Path.Combine(Path.GetTempPath(), "fw-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        var script = new StringBuilder();
-        for (int i = 1; i <= 20000; i++) script.Append("set Points ").Append(i).Append("\nsave\n");
+        // Progress saves, each followed by a settings save from the menu's volume buttons.
+        var script = new StringBuilder("frames 1\ntap Settings\n");
+        for (int i = 1; i <= 20000; i++) script.Append("set Points ").Append(i).Append("\nsave\ntap ").Append(i % 2 == 0 ? "VolumeUp" : "VolumeDown").Append('\n');
         string scriptPath = Path.Combine(dir, "saves.txt");
         File.WriteAllText(scriptPath, script.ToString());
 
@@ -25,7 +26,7 @@ public class SaveKillTests
         {
             int lastCompleted = 0;
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { Executable, "--headless", "--script", scriptPath, "--data-dir", dir }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { Executable, "--headless", "--scene", "MainMenu", "--script", scriptPath, "--data-dir", dir }) psi.ArgumentList.Add(a);
             using var child = Process.Start(psi)!;
             int pending = 0;
             var reader = new Thread(() =>
@@ -47,7 +48,8 @@ public class SaveKillTests
             reader.Join();
 
             var session = new HeadlessSession(dataDirectory: dir);
-            Assert.DoesNotContain(session.Lines, l => l.Contains("damaged"));
+            // Neither file is damaged: a damaged one would be named in a log line.
+            Assert.DoesNotContain(session.Lines, l => l.Contains(" log ") && !l.EndsWith(" log Not_ok", StringComparison.Ordinal));
             int loaded = session.Game.Store.Read("Points");
             int completed = Volatile.Read(ref lastCompleted);
             // The trace line follows the save, so the file may hold one save more than was seen.

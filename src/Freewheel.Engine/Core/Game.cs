@@ -56,6 +56,9 @@ public sealed class Game
     /// <summary>Adds the riding keys (speed, pos, euler, ...) to the state dump, between the camera and the store.</summary>
     public Action<System.Text.StringBuilder>? StateExtras { get; set; }
 
+    /// <summary>Set by the game to ask the desktop for a picture of the next drawn frame; the desktop clears it.</summary>
+    public bool ScreenshotRequested { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised when the game asks to quit, before the run ends (the store is saved by the host).</summary>

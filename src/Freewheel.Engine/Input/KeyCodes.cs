@@ -10,6 +10,7 @@ public static class KeyCodes
     public const int B = 98;
     public const int M = 109;
     public const int N = 110;
+    public const int P = 112;
     public const int R = 114;
     public const int Escape = 27;
     public const int Tab = 9;

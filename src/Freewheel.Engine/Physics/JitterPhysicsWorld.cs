@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace Freewheel.Engine.Physics;
@@ -29,8 +30,12 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     /// <summary>The wrapped world, for ray and sphere casts that skip a body (wheels).</summary>
     public PhysicsWorld World { get; }
 
+    /// <summary>Runs during every step when set, so a benchmark can time the steps alone; null costs nothing.</summary>
+    public Stopwatch? StepClock { get; set; }
+
     public void Step(float dt)
     {
+        StepClock?.Start();
         for (int i = 0; i < rigidBodies.Count; i++)
         {
             RigidBody rb = rigidBodies[i];
@@ -49,6 +54,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         }
         World.Step(dt);
         DeliverTouches();
+        StepClock?.Stop();
     }
 
     public void QueueTouch(GameObject rider, GameObject target) => touches.Add((rider, target));

@@ -48,6 +48,9 @@ public sealed partial class PhysicsWorld : IDisposable
         set => world.Gravity = value;
     }
 
+    /// <summary>Every body in the world now, in the order they joined (benchmarks rebuild them in a bare world).</summary>
+    public IReadOnlyList<PhysicsBody> Bodies => bodies;
+
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 

@@ -3,6 +3,7 @@ using Freewheel.Engine.Physics;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
+using Freewheel.Platform;
 using Freewheel.State;
 
 namespace Freewheel.Career;
@@ -32,7 +33,7 @@ public sealed partial class GameManager : Component
     public GameObject MainCamera = null!;
 
     /// <summary>The camera that rides behind the chosen bicycle.</summary>
-    public RigCamera RigCam = null!;
+    public ChaseCamera RigCam = null!;
 
     // Wired in the scene but read by nothing.
     public int x;

@@ -6,7 +6,7 @@ namespace Freewheel.Content;
 /// A track built into world-space pieces: road and ground, trigger volumes ("Fail", "Hit", "Hit1", "Hit2",
 /// "M"), gates (checkpoints, revive points), coins, pickups, falling boxes, props, and the ridden line.
 /// </summary>
-public sealed class BuiltTrack
+public sealed record BuiltTrack
 {
     public required TrackPath Path { get; init; }
     public required IReadOnlyList<CoursePiece> Pieces { get; init; }

@@ -38,6 +38,7 @@ public static class CareerCourseObjects
     {
         var root = scene.CreateObject(LevelName(level));
         var start = scene.CreateObject("Startinpoint_" + level, root);
+        start.AddComponent<Freewheel.Riding.StartController>();
         var holder = scene.CreateObject("CheckPoints_" + level, root);
         var view = FinishViewCamera(scene, root, level, new LayoutPose(Vector3.Zero, Quaternion.Identity));
         root.SetActive(false);
@@ -45,6 +46,9 @@ public static class CareerCourseObjects
     }
 
     public static string LevelName(int level) => "Level_" + level;
+
+    /// <summary>Metres to the right of the start where the decorative barrier stands, clear of every course's road.</summary>
+    private const float StartBarrierSide = 7.5f;
 
     /// <summary>Fills an empty level with its course; the level's root stays as it was (the level controller activates it).</summary>
     /// <remarks>
@@ -56,6 +60,7 @@ public static class CareerCourseObjects
         var root = level.Root;
         Place(level.Startinpoint, Raised(course.Start, spawnHeight));
         Place(level.FinishView, course.FinishView);
+        StartBarrier.Build(scene, root, course.Start.Position, course.Start.Rotation, StartBarrierSide);
 
         var ground = scene.CreateObject("Ground", root);
         foreach (var p in course.Pieces) Piece(scene, ground, p);
@@ -122,7 +127,9 @@ public static class CareerCourseObjects
             Draw(scene.CreateObject(name, o), shape, c, emissive: true).Transform.LocalPosition = foot + at;
         if (!withBeam)
         {
-            Part("Line", Shape.Box(v.Size.X, 0.03f, 0.6f), new Vector3(0, 0.03f, 0), color);
+            // On the road where the gate stands, not at the foot of its box (which reaches below the road).
+            var line = Draw(scene.CreateObject("Line", o), Shape.Box(v.Size.X - 1f, 0.03f, 0.6f), color, emissive: true);
+            line.Transform.LocalPosition = new Vector3(v.LocalCentre.X, 0.03f, v.LocalCentre.Z);
             return o;
         }
         const float post = 0.25f;

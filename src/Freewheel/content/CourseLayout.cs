@@ -66,6 +66,9 @@ public sealed class CourseLayout
     public IReadOnlyList<LayoutItem> Pickups { get; init; } = Array.Empty<LayoutItem>();
     public IReadOnlyList<LayoutBox> Boxes { get; init; } = Array.Empty<LayoutBox>();
 
+    /// <summary>Set on a stand-in course: what was wrong with the level's own file, for the player to read.</summary>
+    public string? Problem { get; init; }
+
     /// <summary>The line a rider should follow, on the road surface, start to finish.</summary>
     public IReadOnlyList<Vector3> Line { get; init; } = Array.Empty<Vector3>();
 }

@@ -3,23 +3,23 @@ namespace Freewheel.Content;
 /// <summary>The endless course ready to ride: every piece built once in its own space, to be placed by an <see cref="EndlessSequence"/>.</summary>
 public sealed class EndlessCourse
 {
-    private EndlessCourse(EndlessCourseData data, IReadOnlyList<EndlessPiece> pieces)
+    private EndlessCourse(EndlessCourseData data, IReadOnlyList<BuiltEndlessPiece> pieces)
     {
         Data = data;
         Pieces = pieces;
     }
 
     public EndlessCourseData Data { get; }
-    public IReadOnlyList<EndlessPiece> Pieces { get; }
+    public IReadOnlyList<BuiltEndlessPiece> Pieces { get; }
     public CourseTheme Theme => Data.Theme;
 
     /// <summary>The piece every run starts on.</summary>
-    public EndlessPiece StartPiece => Pieces[0];
+    public BuiltEndlessPiece StartPiece => Pieces[0];
 
     public static EndlessCourse Build(EndlessCourseData data)
     {
         var options = new TrackBuildOptions { IncludeGround = false };
-        var pieces = data.Pieces.Select((p, i) => new EndlessPiece(i, p, TrackBuilder.Build(p.Track, data.Theme, options))).ToList();
+        var pieces = data.Pieces.Select((p, i) => new BuiltEndlessPiece(i, p, TrackBuilder.Build(p.Track, data.Theme, options))).ToList();
         return new EndlessCourse(data, pieces);
     }
 }

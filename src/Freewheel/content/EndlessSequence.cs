@@ -77,7 +77,7 @@ public sealed class EndlessSequence
         return Straightest();
     }
 
-    private bool Allowed(EndlessPiece piece, float drift) =>
+    private bool Allowed(BuiltEndlessPiece piece, float drift) =>
         piece.Weight > 0 && MathF.Abs(heading + piece.Turn - BaseHeading) <= drift + 0.01f;
 
     /// <summary>The drawable piece that brings the heading closest to the first one.</summary>

@@ -10,7 +10,7 @@ public static class FallbackCourse
     /// <summary>Road length in metres: short enough for any bicycle well inside the timer.</summary>
     public const float Length = 160f;
 
-    public static CourseLayout Make(string name)
+    public static CourseLayout Make(string name, string? problem = null)
     {
         const float width = 8f;
         var pieces = new List<LayoutPiece>
@@ -37,6 +37,7 @@ public static class FallbackCourse
             Pieces = pieces,
             Coins = coins,
             Line = line,
+            Problem = problem,
         };
     }
 }

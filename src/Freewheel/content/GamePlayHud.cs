@@ -4,6 +4,8 @@ using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
+using Freewheel.Platform;
+using Freewheel.Riding;
 
 namespace Freewheel.Content;
 
@@ -11,16 +13,20 @@ namespace Freewheel.Content;
 public static class GamePlayHud
 {
     public const string HelpText =
-        "W / Up: pedal      S / Down: brake      A D / Left Right: steer\n" +
-        "Space: bunny hop    N: jump right    M: back flip    B: half turn\n" +
-        "/: hold    2: manual    Esc: pause\n\n" +
-        "Ride through the glowing gates in order and reach the finish before the timer runs out.\n" +
-        "Coins are worth 5 each. Water, pits and obstacles end the ride.";
+        DrivingControls.KeysHelp + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +
+        "Ride through the glowing gates in order and reach the finish before the timer runs out. " +
+        "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses; P flies a photo camera, F12 takes a picture.";
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
-    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen)
+    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen, string? courseProblem)
     {
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
+        if (courseProblem is not null)
+        {
+            var problem = UiFactory.Text(canvas, "CourseNotice", courseProblem, Anchor.Bottom, new Vector2(0, -12), new Vector2(1240, 40), 20f);
+            problem.Color = new Rgba(255, 190, 120);
+            problem.Outline = true;
+        }
 
         var timer = UiFactory.Text(canvas, "m_timerLabel", "08:00", Anchor.Top, new Vector2(0, 18), new Vector2(240, 64), 48f);
         timer.Bold = true;
@@ -38,7 +44,7 @@ public static class GamePlayHud
         score.Outline = true;
         foreach (var r in riders) r.ScoreText = score;
 
-        var race = UiFactory.Text(canvas, "Race_Text", "Ready?", Anchor.Center, new Vector2(0, -40), new Vector2(700, 220), 150f, active: false);
+        var race = UiFactory.Text(canvas, "Race_Text", "Ready?", Anchor.Center, new Vector2(0, -170), new Vector2(700, 200), 140f, active: false);
         race.Bold = true;
         race.Outline = true;
         race.Color = new Rgba(255, 220, 60);
@@ -59,13 +65,16 @@ public static class GamePlayHud
         UiFactory.Button(riding, "Reverse", "Reverse", Anchor.Right, new Vector2(-24, -90), small, level.MoveReverse, UiFactory.Secondary);
         UiFactory.Button(riding, "Respawn", "Checkpoint", Anchor.Right, new Vector2(-24, 0), small, level.LocatePoint, UiFactory.Secondary);
         UiFactory.Button(riding, "Sky", "Sky", Anchor.Right, new Vector2(-24, 90), small, level.SkyChnge, UiFactory.Secondary);
+        OnScreenRidingControls.Build(riding);
+        var photo = scene.CreateObject("PhotoMode").AddComponent<PhotoMode>();
+        photo.RidingCamera = level.MainCamera;
 
         level.Start_btn = UiFactory.Button(canvas, "Start_btn", "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart).GameObject;
 
         var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
         UiFactory.Text(helpCard.GameObject, "HelpTitle", "How to ride", Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
-        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 260), 26f);
+        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
         UiFactory.Button(helpCard.GameObject, "Skip", "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip);
 
         var complete = UiFactory.Dialog(canvas, "Complete_Panel", new Vector2(640, 420), out var completeCard);
@@ -87,6 +96,8 @@ public static class GamePlayHud
         hud.Pause_Panel = pause.GameObject;
         UiFactory.Text(pauseCard.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
         UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, -10), new Vector2(300, 76), () => hud.GamePlayFun("Resume"));
+        UiFactory.Button(pauseCard.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
+            () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
         EndButtons(pauseCard.GameObject, hud, y: -40);
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
+using Freewheel.Platform;
+using Freewheel.Riding;
 using Freewheel.State;
 
 namespace Freewheel.Content;
@@ -14,10 +16,10 @@ public static class GamePlaySceneBuilder
 {
     /// <summary>Builds the scene with the game's own courses and bicycles.</summary>
     public static void Build(Scene scene) =>
-        Build(scene, CareerCourses.Layout, CareerCourses.BicycleNames);
+        Build(scene, CareerCourses.Layout, CareerBicycles.Catalogue(scene.Game));
 
     /// <summary>Builds the scene with the chosen level's course from <paramref name="courseFor"/> (tests pass small fixtures).</summary>
-    public static void Build(Scene scene, Func<Scene, int, CourseLayout> courseFor, IReadOnlyList<string> bicycles)
+    public static void Build(Scene scene, Func<Scene, int, CourseLayout> courseFor, IReadOnlyList<BicycleDefinition> bicycles)
     {
         var store = scene.Game.Store;
         int chosen = CareerLevel.Chosen(store);
@@ -30,6 +32,7 @@ public static class GamePlaySceneBuilder
         var level = levelObject.AddComponent<GameManager>();
         level.Skyboxes = Skies.All;
         level.Game_S = scene.CreateObject("gameScenario");
+        level.Game_S.AddComponent<controlHub>();
 
         var levels = new CareerCourseObjects.Built[ProgressKeys.LevelCount];
         for (int i = 0; i < levels.Length; i++) levels[i] = CareerCourseObjects.Empty(scene, i);
@@ -42,7 +45,7 @@ public static class GamePlaySceneBuilder
 
         var main = scene.CreateObject("MainCamera");
         main.AddComponent<Camera>().Depth = CareerCameras.RidingDepth;
-        level.RigCam = main.AddComponent<RigCamera>();
+        level.RigCam = main.AddComponent<ChaseCamera>();
         level.MainCamera = main;
 
         var cutCam = scene.CreateObject("CutCam1");
@@ -56,7 +59,8 @@ public static class GamePlaySceneBuilder
         // chosen bicycle waits held, seen from its start view.
         int cycle = store.Read(ProgressKeys.Cycle);
         if (cycle < 0 || cycle >= bicycles.Count) cycle = 0;
-        var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle);
+        var aimAt = scene.CreateObject("AutopilotTarget").Transform;
+        var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle, aimAt);
         level.Cycles = cycles;
         level.Start_Camera = startViews;
         var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
@@ -73,14 +77,15 @@ public static class GamePlaySceneBuilder
         aim.Line = course.Line.ToArray();
         aim.Bicycle = cycles[cycle].Transform;
         aim.Finish = here.Finish!.Transform;
-        aim.Target = scene.CreateObject("AutopilotTarget").Transform;
+        aim.Target = aimAt;
+        aim.Speed = static () => BicycleRig.CurrentSpeed;
 
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();
         var keys = uiObject.AddComponent<HudKeys>();
         keys.Hud = hud;
         keys.Level = level;
-        GamePlayHud.Build(scene, level, hud, riders, helpOpen: !intro);
+        GamePlayHud.Build(scene, level, hud, riders, helpOpen: !intro, course.Problem);
     }
 
     /// <summary>Without a view of its own, the intro looks along the start from high behind and to the side.</summary>

@@ -64,11 +64,11 @@ public static partial class MainMenuSceneBuilder
 
         var display = g.AddComponent<GarageDisplay>();
         display.Menu = menu;
-        display.Entries = Showroom.Select(s => s.Entry).ToArray();
-        display.BicycleName = UiFactory.Text(g, "BicycleName", Showroom[0].Entry.Title, Anchor.Top, new Vector2(0, 70), new Vector2(600, 64), 54f);
+        display.Entries = Showroom;
+        display.BicycleName = UiFactory.Text(g, "BicycleName", Showroom[0].Title, Anchor.Top, new Vector2(0, 70), new Vector2(600, 64), 54f);
         display.BicycleName.Bold = true;
         display.BicycleName.Outline = true;
-        display.Tagline = UiFactory.Text(g, "BicycleTagline", Showroom[0].Entry.Tagline, Anchor.Top, new Vector2(0, 134), new Vector2(600, 36), 26f);
+        display.Tagline = UiFactory.Text(g, "BicycleTagline", Showroom[0].Tagline, Anchor.Top, new Vector2(0, 134), new Vector2(600, 36), 26f);
         display.Tagline.Outline = true;
 
         UiFactory.Button(g, "CBack", "Back", Anchor.TopLeft, new Vector2(24, 76), new Vector2(150, 58), () => menu.MainMenuFun("CBack"), UiFactory.Secondary);
@@ -84,11 +84,11 @@ public static partial class MainMenuSceneBuilder
         menu.CompleteTextPoints = UiFactory.Text(wallet.GameObject, "CompleteTextPoints", "0", Anchor.Right, new Vector2(-16, 0), new Vector2(140, 50), 34f, TextAlign.Right);
         menu.CompleteTextPoints.Bold = true;
 
-        var prev = UiFactory.Button(g, "PrevBike", "<", Anchor.Center, new Vector2(-430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(-1));
+        var prev = UiFactory.Button(g, "PrevBike", "", Anchor.Center, new Vector2(-430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(-1));
         prev.Icon = "arrow-left";
         prev.FontSize = 48;
         prev.CornerRadius = 48;
-        var next = UiFactory.Button(g, "NextBike", ">", Anchor.Center, new Vector2(430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(1));
+        var next = UiFactory.Button(g, "NextBike", "", Anchor.Center, new Vector2(430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(1));
         next.Icon = "arrow-right";
         next.FontSize = 48;
         next.CornerRadius = 48;
@@ -135,7 +135,7 @@ public static partial class MainMenuSceneBuilder
         menu.WantToBuy_Panel = buy.GameObject;
         var words = buy.GameObject.AddComponent<BuyDialog>();
         words.Menu = menu;
-        words.Titles = Showroom.Select(s => s.Entry.Title).ToArray();
+        words.Titles = Showroom.Select(s => s.Title).ToArray();
         words.Question = UiFactory.Text(buyCard.GameObject, "BuyQuestion", "Buy this bicycle?", Anchor.Top, new Vector2(0, 40), new Vector2(540, 60), 36f);
         words.Question.Bold = true;
         words.Balance = UiFactory.Text(buyCard.GameObject, "BuyBalance", "", Anchor.Top, new Vector2(0, 108), new Vector2(540, 40), 26f);

@@ -13,26 +13,13 @@ namespace Freewheel.Content;
 /// </summary>
 public static partial class MainMenuSceneBuilder
 {
-    /// <summary>Garage display objects in garage order; their names are the ownership keys.</summary>
+    /// <summary>Garage display objects in garage order, from the bicycle file; their names are the ownership keys.</summary>
     public static readonly (string Name, int Price)[] PlaceholderBicycles =
-    {
-        ("CityCruiser", 0), ("TrailRunner", 500), ("RoadRocket", 1200), ("BmxBandit", 2500), ("MountainGoat", 4000),
-    };
+        GarageBicycles.All.Select(b => (b.Id, b.Price)).ToArray();
 
-    /// <summary>What the garage shows of each bicycle, in garage order: handling is top speed, acceleration, grip, weight (0 to 1).</summary>
-    private static readonly (GarageEntry Entry, BicycleLook Look)[] Showroom =
-    {
-        (new("City Cruiser", "Comfortable, steady, forgiving", new[] { 0.45f, 0.45f, 0.7f, 0.6f }),
-            new BicycleLook(new Rgba(60, 140, 210), new Rgba(235, 235, 240), TopTubeDrop: 0.55f)),
-        (new("Trail Runner", "Quick off the line, sure on gravel", new[] { 0.6f, 0.65f, 0.65f, 0.45f }),
-            new BicycleLook(new Rgba(230, 120, 40), new Rgba(40, 40, 46), TyreWidth: 0.065f)),
-        (new("Road Rocket", "Light and fast; mind the corners", new[] { 0.9f, 0.75f, 0.4f, 0.25f }),
-            new BicycleLook(new Rgba(210, 40, 50), new Rgba(245, 245, 245), WheelDiameter: 0.7f, TyreWidth: 0.03f, SeatHeight: 0.98f)),
-        (new("BMX Bandit", "Small, tough, made for stunts", new[] { 0.5f, 0.85f, 0.75f, 0.35f }),
-            new BicycleLook(new Rgba(250, 200, 30), new Rgba(30, 30, 36), WheelDiameter: 0.52f, TyreWidth: 0.06f, SeatHeight: 0.78f)),
-        (new("Mountain Goat", "Heavy and grippy, climbs anything", new[] { 0.55f, 0.6f, 0.95f, 0.85f }),
-            new BicycleLook(new Rgba(50, 150, 80), new Rgba(20, 22, 24), WheelDiameter: 0.72f, TyreWidth: 0.085f)),
-    };
+    /// <summary>What the garage shows of each bicycle besides its model, in garage order.</summary>
+    private static readonly GarageEntry[] Showroom =
+        GarageBicycles.All.Select(b => new GarageEntry(b.DisplayName, GarageBicycles.TaglineOf(b), GarageBicycles.HandlingOf(b, GarageBicycles.All))).ToArray();
 
     /// <summary>Where the platform stands; the garage camera and <c>Point</c> are placed from it.</summary>
     private static readonly Vector3 PlatformCentre = Vector3.Zero;
@@ -43,12 +30,13 @@ public static partial class MainMenuSceneBuilder
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
+        GarageBicycles.ReportProblem(scene.Game);
         var menuObject = scene.CreateObject("MenuManager");
         var menu = menuObject.AddComponent<MM_UIManager>();
         menu.Click = menuObject.AddComponent<AudioSource>();
         menu.Click.Clip = SoundNames.Click;
         var music = scene.CreateObject("MenuMusic").AddComponent<AudioSource>();
-        music.Clip = SoundNames.Music;
+        music.Clip = SoundNames.Music; // the desktop's light menu loop
         music.Loop = true;
         music.PlayOnEnable = true;
 
@@ -60,9 +48,9 @@ public static partial class MainMenuSceneBuilder
     {
         // The home view: the platform sits right of centre, leaving the left side to the buttons.
         var menuCamera = scene.CreateObject("MenuCamera");
-        menuCamera.AddComponent<Camera>().FieldOfView = 50f;
-        menuCamera.Transform.Position = PlatformCentre + new Vector3(-1.9f, 1.55f, -4.6f);
-        menuCamera.Transform.LocalEulerAngles = new Vector3(9f, 0f, 0f);
+        menuCamera.AddComponent<Camera>().FieldOfView = 45f;
+        menuCamera.Transform.Position = PlatformCentre + new Vector3(-1.35f, 1.25f, -3.4f);
+        menuCamera.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
 
         // The garage view: closer and centred, the bicycle filling the middle of the screen.
         menu.MainCam = scene.CreateObject("MainCam");
@@ -104,7 +92,7 @@ public static partial class MainMenuSceneBuilder
         {
             var v = scene.CreateObject(PlaceholderBicycles[i].Name, platform);
             v.AddComponent<VehicleProperty>().Price = PlaceholderBicycles[i].Price;
-            ShowroomBicycle.Build(v, Showroom[i].Look);
+            ShowroomBicycle.Build(v, GarageBicycles.LookOf(GarageBicycles.All[i]));
             // The chosen bicycle stands on the platform behind the home panel; the garage shows the others one at a time.
             v.SetActive(i == chosen);
             menu.Vehicles[i] = v;

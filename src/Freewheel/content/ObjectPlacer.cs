@@ -76,7 +76,7 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         var pose = Pose.Upright(path.LinePoint(distance), f.Heading);
         var trigger = new TriggerVolume(name, tag, f.Centre + Vector3.UnitY * (GateHeight / 2f - GateBelowSurface), f.Rotation,
             new Vector3(f.Width + 2f * GateOverhang + extraWidth, GateHeight, GateDepth));
-        return new CheckpointGate(name, tag, index, distance, pose, trigger, f.Width);
+        return new CheckpointGate(name, tag, index, distance, pose, f.Centre, trigger, f.Width);
     }
 
     private float Lateral(CourseObjectData o, float distance) => o.OnLine ? path.LineOffset(distance) + o.Offset : o.Offset;

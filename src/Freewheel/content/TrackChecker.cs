@@ -19,6 +19,8 @@ internal sealed class TrackChecker
     public const float HazardDeckHeight = 1.2f;
     // Lowest road surface above the ground, metres.
     public const float MinRoadHeight = 0.05f;
+    // Metres of flat or falling road before a kicker: a rider slowed by a climb is back to speed by then.
+    public const float MinRunUp = 15f;
     // Steepest slope grade (rise per metre) a loaded rider can pedal.
     public const float MaxGrade = 0.2f;
     // Fastest sideways drift of the ridden line, metres per metre: about 19°, an easy lean at 25 km/h.
@@ -76,6 +78,7 @@ internal sealed class TrackChecker
                 break;
             case SegmentKind.Ramp:
                 CheckRamp(seg, y0, field);
+                CheckRunUp(span, field);
                 break;
         }
     }
@@ -105,6 +108,24 @@ internal sealed class TrackChecker
                         $"the road runs into itself at {F(b.Distance)} m, over the road of segments[{a.SpanIndex}] at {F(a.Distance)} m");
             }
         }
+    }
+
+    /// <summary>
+    /// A climb just before a kicker costs the speed the jump is worked out for, so a kicker needs a run-up
+    /// of flat or falling road since the last climb (or the start).
+    /// </summary>
+    private void CheckRunUp(TrackSpan ramp, string field)
+    {
+        float flat = 0f;
+        for (int i = ramp.SegmentIndex - 1; i >= 0; i--)
+        {
+            var before = path.Spans[i];
+            if (before.Kind == SegmentKind.Slope && before.Segment.Rise > 0f || before.Kind == SegmentKind.Ramp)
+                break;
+            flat += before.Length;
+        }
+        if (flat < MinRunUp && ramp.SegmentIndex > 0 && flat < ramp.StartDistance)
+            throw new ContentException(field, $"a kicker needs {F(MinRunUp)} m of flat or falling road before it, after any climb (this one has {F(flat)} m)");
     }
 
     private static void CheckRamp(SegmentData seg, float y0, string field)
@@ -190,6 +211,8 @@ internal sealed class TrackChecker
                     OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the pickup");
                     break;
                 case CourseTags.Marker:
+                    if (!seen.Add(o.Tag))
+                        throw new ContentException($"{field}.tag", "a track holds one \"M\" switch");
                     OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the switch");
                     float miss = MathF.Abs(Lateral(o, o.At) - path.LineOffset(o.At));
                     if (miss > SwitchReach)

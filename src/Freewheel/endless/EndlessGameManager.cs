@@ -1,6 +1,7 @@
-using Freewheel.Engine.Physics;
 using Freewheel.Engine;
+using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
+using Freewheel.Platform;
 using Freewheel.State;
 
 namespace Freewheel.Endless;
@@ -18,7 +19,7 @@ public sealed class EndlessGameManager : Component
     private int Skyno;
 
     /// <summary>The rig camera, pointed at the chosen bicycle.</summary>
-    public RigCamera RigCam = null!;
+    public ChaseCamera RigCam = null!;
 
     private RigidBody cycleBody = null!;
 
@@ -58,5 +59,7 @@ public sealed class EndlessGameManager : Component
         Cycle.Transform.Position = revive.Position;
         Cycle.Transform.Rotation = revive.Rotation;
         cycleBody.IsKinematic = false;
+        // The view jumps with the bicycle instead of flying after it.
+        RigCam.Snap();
     }
 }

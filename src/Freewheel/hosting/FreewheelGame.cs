@@ -7,13 +7,14 @@ namespace Freewheel.Hosting;
 /// <summary>Makes a ready game: engine, services, the build's scenes.</summary>
 public static class FreewheelGame
 {
-    public static Game Create(GameOptions options)
+    /// <param name="gamePlay">Builds the "GamePlay" scene in place of the game's own (benchmarks ride altered courses).</param>
+    public static Game Create(GameOptions options, Action<Scene>? gamePlay = null)
     {
         var game = new Game(options);
         game.PhysicsFactory = static scene => new Freewheel.Engine.Physics.JitterPhysicsWorld(scene);
         PlayerSettings.Install(game);
         HouseAdService.Install(game);
-        FreewheelScenes.Register(game);
+        FreewheelScenes.Register(game, gamePlay);
         return game;
     }
 }

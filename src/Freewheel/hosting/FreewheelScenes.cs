@@ -7,11 +7,11 @@ namespace Freewheel.Hosting;
 /// <summary>The build's scene list: the splash scene first, then the menu and the riding scenes.</summary>
 public static class FreewheelScenes
 {
-    public static void Register(Game game)
+    public static void Register(Game game, Action<Scene>? gamePlay = null)
     {
         game.Scenes.Register(SceneNames.Splash, SplashSceneBuilder.Build);
         game.Scenes.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
-        game.Scenes.Register(SceneNames.GamePlay, GamePlaySceneBuilder.Build);
+        game.Scenes.Register(SceneNames.GamePlay, gamePlay ?? GamePlaySceneBuilder.Build);
         game.Scenes.Register(SceneNames.Endless, EndlessSceneBuilder.Build);
         game.Scenes.Register(TestTrackSceneBuilder.SceneName, TestTrackSceneBuilder.Build); // riding practice, outside the player's flow
     }

@@ -5,6 +5,28 @@ namespace Freewheel.Platform;
 public sealed partial class BicycleDynamics
 {
     private float fallenSeconds;
+    private float airSeconds;
+    private bool stuntHeld;
+
+    /// <summary>
+    /// Off a jump with no stunt running, the rider brings the nose round to follow the flight, so the wheels
+    /// meet a landing slope together instead of the rear wheel slamming down first.
+    /// </summary>
+    private void LevelForLanding(float dt)
+    {
+        Vector3 v = Body.Velocity;
+        float horizontal = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        if (horizontal < 3f) return;
+        Vector3 forward = Body.TransformDirection(Vector3.UnitZ);
+        Vector3 right = Body.TransformDirection(Vector3.UnitX);
+        float flight = MathF.Atan2(-v.Y, horizontal);                     // nose down positive, as the axes have it
+        float pitch = MathF.Atan2(-forward.Y, MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z));
+        if (Vector3.Dot(new Vector3(v.X, 0, v.Z), forward) < 0f) flight = -flight; // flying backwards
+        float rate = Vector3.Dot(Body.AngularVelocity, right);
+        float wn = AirPitchFrequency;
+        float torque = Inertia.X * (wn * wn * (flight - pitch) - wn * rate);
+        Body.ApplyAngularImpulse(right * (torque * dt));
+    }
 
     /// <summary>
     /// The rider's balance: on the ground, lean to the angle the turn asks for (so gravity and the tyres'
@@ -21,6 +43,7 @@ public sealed partial class BicycleDynamics
         Vector3 w = Body.AngularVelocity;
         float leanRate = -Vector3.Dot(w, forward);
 
+        airSeconds = GroundedWheels == 0 ? airSeconds + dt : 0f;
         bool lying = MathF.Abs(LeanDegrees) > FallLeanDegrees || up.Y < 0.25f;
         fallenSeconds = lying ? fallenSeconds + dt : 0f;
         if (fallenSeconds > 1f) Fallen = true;
@@ -46,6 +69,7 @@ public sealed partial class BicycleDynamics
         {
             float wn = AirBalanceFrequency;
             torque = Inertia.Z * (wn * wn * -lean - 2f * wn * leanRate);
+            if (!stuntHeld && airSeconds > AirPitchDelay) LevelForLanding(dt);
         }
         // A torque about −forward leans the top to the right.
         Body.ApplyAngularImpulse(-forward * (torque * dt));

@@ -27,14 +27,15 @@ public sealed partial class BicycleDynamics
     // out for the felt mass of rider plus bicycle and scaled up, so the bicycle rides like a real one.
 
     /// <summary>
-    /// kg before the bicycle's own weight. With a bicycle of 10–25 kg the body weighs 260–305 kg: the hop's
-    /// 800 N·s up push then lifts it 0.35–0.5 m (both wheels clear, not into the sky), and the side jump's
-    /// 480 N·s moves it sideways at about 1.7 m/s.
+    /// kg of the simulated body for a rider and bicycle of <see cref="RiderMass"/>. The definitions give
+    /// 80–100 kg of rider with bicycle, which puts the body at 245–305 kg: the hop's 800 N·s up push then
+    /// lifts it 0.35–0.55 m (both wheels clear, not into the sky), and the side jump's 480 N·s moves it
+    /// sideways at about 1.7 m/s.
     /// </summary>
     public const float StuntBaseMass = 230f;
-    /// <summary>Each kg of bicycle adds this much stunt mass, so heavier bicycles hop lower.</summary>
-    public const float StuntMassPerBicycleKg = 3f;
-    /// <summary>kg of the rider, for the felt mass.</summary>
+    /// <summary>Each kg the definition weighs over <see cref="RiderMass"/> adds this much stunt mass, so heavier bicycles hop lower.</summary>
+    public const float StuntMassPerKg = 3f;
+    /// <summary>kg of a typical rider with a light bicycle: the definition weight at which the body has its base mass.</summary>
     public const float RiderMass = 75f;
 
     /// <summary>
@@ -107,6 +108,10 @@ public sealed partial class BicycleDynamics
     public const float LandingYawAllowance = 0.6f;
     /// <summary>...and the share of the rest taken out each step: a half turn stops within a few tenths of a second of touching down.</summary>
     public const float LandingYawLoss = 0.25f;
+    /// <summary>s in the air before the rider starts lining the bicycle up with its flight: a hop's kicks play out first.</summary>
+    public const float AirPitchDelay = 0.3f;
+    /// <summary>rad/s of that lining up: gentle, about a second to follow the curve of a jump.</summary>
+    public const float AirPitchFrequency = 2.5f;
     /// <summary>m/s the centre-of-mass marker moves when weight is shifted or comes back.</summary>
     public const float MassShiftSpeed = 1.5f;
     /// <summary>m the weight moves along the bicycle at full shift (rider over the bars or over the rear wheel).</summary>
@@ -115,10 +120,10 @@ public sealed partial class BicycleDynamics
     public const float MassShiftSideways = 0.12f;
 
     /// <summary>kg of the simulated body for a bicycle definition.</summary>
-    public static float StuntMass(BicycleHandling h) => StuntBaseMass + StuntMassPerBicycleKg * Math.Clamp(h.MassKg, 5f, 40f);
+    public static float StuntMass(BicycleHandling h) => StuntBaseMass + StuntMassPerKg * (FeltMass(h) - RiderMass);
 
-    /// <summary>kg the rider feels: rider plus bicycle.</summary>
-    public static float FeltMass(BicycleHandling h) => RiderMass + Math.Clamp(h.MassKg, 5f, 40f);
+    /// <summary>kg the rider feels: the definition's rider with bicycle, kept to what a person on a bicycle can weigh.</summary>
+    public static float FeltMass(BicycleHandling h) => Math.Clamp(h.MassKg, 60f, 140f);
 
     /// <summary>Shapes, mass, inertia and spin cap of the bicycle body. The wheels themselves are rays.</summary>
     public static void ConfigureBody(PhysicsBody body, BicycleHandling handling)

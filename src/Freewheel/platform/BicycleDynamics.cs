@@ -86,6 +86,7 @@ public sealed partial class BicycleDynamics
             return;
         }
 
+        stuntHeld = input.StuntIsOn;
         UpdateSteering(input.Horizontal, dt);
         UpdateWheels(input, dt);
         Balance(dt);

@@ -2,7 +2,7 @@ namespace Freewheel.Platform;
 
 /// <summary>
 /// The handling part of a bicycle definition, with the definition's own field names. Stands in for
-/// the content's bicycle definition until the rig is fed from it directly.
+/// the content's bicycle definition until the rig is fed from it directly. MassKg is rider with bicycle.
 /// </summary>
 public sealed record BicycleHandling(
     string Id,
@@ -13,11 +13,11 @@ public sealed record BicycleHandling(
     float MassKg)
 {
     /// <summary>A plain all-round bicycle: the tuning reference for the test track.</summary>
-    public static readonly BicycleHandling Default = new("CityCruiser", "City Cruiser", 32f, 150f, 0.9f, 16f);
+    public static readonly BicycleHandling Default = new("CityCruiser", "City Cruiser", 26f, 220f, 1.0f, 92f);
 
     /// <summary>Light and quick, less grip.</summary>
-    public static readonly BicycleHandling Racer = new("RoadRacer", "Road Racer", 42f, 190f, 0.75f, 9f);
+    public static readonly BicycleHandling Racer = new("RoadRocket", "Road Rocket", 36f, 270f, 0.9f, 84f);
 
-    /// <summary>Heavy and slow, sticks to the ground.</summary>
-    public static readonly BicycleHandling Mountain = new("MountainBeast", "Mountain Beast", 28f, 170f, 1.1f, 22f);
+    /// <summary>Heavy, strong and sticky.</summary>
+    public static readonly BicycleHandling Mountain = new("MountainGoat", "Mountain Goat", 32f, 330f, 1.3f, 98f);
 }

@@ -25,7 +25,14 @@ public sealed class DrivingControls : Component
 
     public controlHub? Hub;
     public Autopilot? Autopilot;
+    /// <summary>s the restart request is held: long enough to be seen by at least one physics step.</summary>
+    public const float RestartHoldSeconds = 0.05f;
+
+    /// <summary>Hands off the bars while true (photo mode flies the camera with the same axes).</summary>
+    public bool Suspended { get; set; }
+
     private bool brakingToStop;
+    private double restartUntil = double.NegativeInfinity;
 
     protected override void Start()
     {
@@ -37,11 +44,18 @@ public sealed class DrivingControls : Component
         var hub = Hub;
         if (hub is null || Autopilot is { Riding: true }) return;
         VirtualInput input = Game.Input;
+        if (Suspended)
+        {
+            hub.Vertical = hub.Horizontal = hub.VerticalMassShift = hub.HorizontalMassShift = 0f;
+            return;
+        }
         hub.Vertical = Math.Clamp(input.GetAxis(VirtualInput.Vertical), -1f, 1f);
         hub.Horizontal = Math.Clamp(input.GetAxis(VirtualInput.Horizontal), -1f, 1f);
         hub.VerticalMassShift = Math.Clamp(input.GetAxis(VirtualInput.VerticalMassShift), -1f, 1f);
         hub.HorizontalMassShift = Math.Clamp(input.GetAxis(VirtualInput.HorizontalMassShift), -1f, 1f);
-        hub.restartBike = input.GetKeyDown(KeyCodes.R);
+        // A frame need not hold a physics step, so one frame's key press is held a moment for the rig to see.
+        if (input.GetKeyDown(KeyCodes.R)) restartUntil = Game.Time.Now + RestartHoldSeconds;
+        hub.restartBike = Game.Time.Now < restartUntil;
         hub.fullRestartBike = false;
         EndReverseWhenStopped(hub);
     }

@@ -19,7 +19,19 @@ public static class SettingsFile
     {
         if (Directory.Exists(path))
         {
-            log.Write($"Settings file {path} is damaged (a directory stands in its place); using the default settings");
+            // Moved aside, or every later save of the settings would fail on it.
+            string aside = $"{path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+            string where;
+            try
+            {
+                Directory.Move(path, aside);
+                where = $"moved it to {aside}";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                where = $"could not move it aside ({e.Message})";
+            }
+            log.Write($"Settings file {path} is damaged (a directory stands in its place); {where}; using the default settings");
             return GameSettings.Defaults;
         }
         if (!File.Exists(path)) return GameSettings.Defaults;

@@ -116,4 +116,35 @@ public class PhysicsComponentTests
         Assert.Equal(1, coinLog.Journal.Count(j => j == ".Trigger:rider"));
         Assert.DoesNotContain(".Trigger:crate", coinLog.Journal);
     }
+
+    private sealed class Bumps : Component
+    {
+        public readonly List<string> Seen = new();
+        protected internal override void OnTriggerEnter(GameObject other) => Seen.Add("trigger " + other.Name);
+        protected internal override void OnCollisionEnter(GameObject other) => Seen.Add("collision " + other.Name);
+    }
+
+    [Fact]
+    public void A_scripted_touch_reaches_both_objects_after_the_next_step_as_a_trigger_or_a_collision()
+    {
+        GameObject rider = null!, coin = null!, wall = null!;
+        var w = World(s =>
+        {
+            rider = Crate(s, "rider", new Vector3(0, 0.5f, 0));
+            coin = s.CreateObject("coin");
+            coin.Transform.Position = new Vector3(30, 1, 0);
+            coin.AddComponent<SphereCollider>().IsTrigger = true;
+            wall = s.CreateObject("wall");
+            wall.Transform.Position = new Vector3(-30, 1, 0);
+            wall.AddComponent<BoxCollider>();
+        });
+        var riderSaw = rider.AddComponent<Bumps>();
+        var coinSaw = coin.AddComponent<Bumps>();
+        w.Scene.Physics.QueueTouch(rider, coin);
+        w.Scene.Physics.QueueTouch(rider, wall);
+        Assert.Empty(riderSaw.Seen);
+        w.Frames(3);
+        Assert.Equal(new[] { "trigger coin", "collision wall" }, riderSaw.Seen);
+        Assert.Equal(new[] { "trigger rider" }, coinSaw.Seen);
+    }
 }

@@ -17,7 +17,11 @@ namespace Freewheel.Tests.Career;
 public static class CareerFixture
 {
     public const string SceneName = "CareerFixture";
-    public static readonly string[] Bicycles = { "BikeA", "BikeB" };
+    public static readonly BicycleDefinition[] Bicycles =
+    {
+        BicycleLoader.Fallback[0] with { Id = "BikeA" },
+        BicycleLoader.Fallback[0] with { Id = "BikeB", Price = 100 },
+    };
 
     /// <summary>A session in the fixture scene, one frame in; <paramref name="before"/> runs before the scene is built.</summary>
     public static HeadlessSession Start(int? level = null, int? levelPassed = null, int fps = 60, int checkpoints = 3,

@@ -130,4 +130,20 @@ public class LevelControllerTests
         s.Script("tap Skip\nwait 5\ntap Sky\ntap Sky\ntap Sky");
         Assert.Equal(new[] { "Night", "Dusk", "Night", "Day" }, s.Events("sky").Select(l => l.Split(' ')[2]));
     }
+
+    [Fact]
+    public void A_course_file_that_does_not_load_is_named_on_screen_and_the_level_still_rides()
+    {
+        const string problem = "Course level07.json: segments[3].length: must be at least 2; riding a plain course instead";
+        var s = new Freewheel.Hosting.HeadlessSession("Broken", beforeBoot: g =>
+        {
+            g.Store.Write("level", 7);
+            g.Scenes.Register("Broken", scene => Freewheel.Content.GamePlaySceneBuilder.Build(scene,
+                (_, _) => Freewheel.Content.FallbackCourse.Make("Level 8", problem),
+                CareerFixture.Bicycles));
+        });
+        s.Script("wait 0.1\ntap Skip\nwait 5\ntouch Checkpoint_1\nwait 0.1");
+        Assert.Equal(problem, s.Component<Text>("CourseNotice").Value);
+        Assert.True(s.Object("Checkpoint_2").ActiveSelf);
+    }
 }

@@ -30,8 +30,8 @@ public class RecoveryTests
         s.Script("tap Respawn\nframes 1");
         Assert.Equal(s.Object("Checkpoint_2").Transform.Position, bike.Position);
         Assert.Equal(20f, bike.Position.Z);
-        s.Wait(1.2);
         Assert.Equal(20f, bike.LocalEulerAngles.Y, 3); // the checkpoint's heading within its route holder
+        s.Wait(1.2);
         Assert.True(s.Object("Checkpoint_3").ActiveSelf);
         Assert.True(GameManager._instance!.m_startTimer);
         Assert.Equal("07:58", s.Component<Freewheel.Engine.Ui.Text>("m_timerLabel").Value);
@@ -55,5 +55,7 @@ public class RecoveryTests
         var s = CareerFixture.Start(level: 2);
         s.Script("tap Start_btn\nwait 0.1\ntap Reverse\ntap Reverse\nframes 1");
         Assert.Equal(2, s.Events("log", "Reverse").Count);
+        Assert.Equal(2, s.Events("log", "Hi SendMessage............").Count);
+        Assert.True(s.Component<Freewheel.Riding.controlHub>("gameScenario").reverse);
     }
 }

@@ -85,4 +85,22 @@ public class FreeLookAndDecorationTests
         w.Frames(3); // 120 degrees: over the top
         Assert.True(w.Obj.Transform.Up.Y < 0f, "the camera ends upside down past 90 degrees");
     }
+
+    [Fact]
+    public void The_start_guide_runs_700_units_along_world_x_whatever_the_marker_rotation_and_goes_with_the_marker()
+    {
+        var w = new World(o =>
+        {
+            o.Transform.Position = new Vector3(3, 1, -2);
+            o.Transform.Rotation = EulerMath.FromEuler(0, 90, 30);
+            o.Transform.LocalScale = new Vector3(4, 4, 4);
+            o.AddComponent<StartController>();
+        });
+        var line = Assert.Single(w.Obj.Scene.DebugLines);
+        Assert.Equal(new Vector3(3, 1, -2), line.From);
+        Assert.Equal(new Vector3(703, 1, -2), line.To);
+        Assert.Equal(new Freewheel.Engine.Rendering.Rgba(255, 0, 0), line.Color);
+        w.Obj.SetActive(false);
+        Assert.Empty(w.Obj.Scene.DebugLines);
+    }
 }

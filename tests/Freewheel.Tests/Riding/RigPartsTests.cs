@@ -70,11 +70,6 @@ public class RigPartsTests
         Assert.Equal(0f, ride.Rig.Hub!.Vertical);
     }
 
-    public static IEnumerable<object[]> Bicycles() => new[]
-    {
-        new object[] { BicycleHandling.Default }, new object[] { BicycleHandling.Racer }, new object[] { BicycleHandling.Mountain },
-    };
-
     [Fact]
     public void Bicycles_of_different_definitions_ride_differently()
     {
@@ -87,7 +82,8 @@ public class RigPartsTests
         try
         {
             float city = Speed(BicycleHandling.Default), racer = Speed(BicycleHandling.Racer), mountain = Speed(BicycleHandling.Mountain);
-            Assert.True(racer > city + 3f && city > mountain, $"racer {racer}, city {city}, mountain {mountain} km/h after 10 s");
+            // Top speeds 36, 32 and 26 km/h: ten seconds of pedalling puts them in that order, well apart.
+            Assert.True(racer > mountain + 1f && mountain > city + 3f, $"racer {racer}, mountain {mountain}, city {city} km/h after 10 s");
             Assert.True(BicycleDynamics.StuntMass(BicycleHandling.Mountain) > BicycleDynamics.StuntMass(BicycleHandling.Racer));
         }
         finally { TestTrackSceneBuilder.Bicycle = null; }

@@ -97,6 +97,17 @@ public class StuntTableTests
         Assert.Equal(0f, com.Transform.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void While_a_stunt_holds_the_bicycle_the_hands_off_centring_waits_and_afterwards_the_marker_comes_back()
+    {
+        var (ride, _) = Held();
+        var com = ride.Rig.CoM!;
+        ride.Script("key n\nwait 1.2");
+        Assert.Equal(0f, com.Transform.LocalPosition.Y, 3);
+        ride.Script("wait 1.3");
+        Assert.Equal(Freewheel.Platform.BicycleDynamics.CenterOfMassAtRest.Y, com.Transform.LocalPosition.Y, 3);
+    }
+
     private static string? LastAnimation(TrackRide ride) => ride.Pedals.linkToRider!.Playing ?? ride.Pedals.linkToRider.LastStarted;
 
     /// <summary>The test track's bicycle held still (kinematic), with every push logged against game time.</summary>

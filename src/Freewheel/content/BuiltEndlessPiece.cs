@@ -4,9 +4,9 @@ namespace Freewheel.Content;
 /// An endless piece built once in its own space: the road starts at the origin facing +z; <see cref="End"/>
 /// is where the next piece's origin goes (on the ground, with its heading).
 /// </summary>
-public sealed class EndlessPiece
+public sealed class BuiltEndlessPiece
 {
-    internal EndlessPiece(int index, EndlessPieceData data, BuiltTrack track)
+    internal BuiltEndlessPiece(int index, EndlessPieceData data, BuiltTrack track)
     {
         Index = index;
         Data = data;

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Freewheel.Hosting;
+using Freewheel.Tests.Frontend;
+
+namespace Freewheel.Tests.Career;
+
+/// <summary>Every career course can be finished by the built-in rider, through the scripted runner.</summary>
+public class CareerRideTests
+{
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        for (int level = 0; level < 20; level++) levels.Add(level);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_autopilot_finishes_the_level_before_the_timer_runs_out(int level)
+    {
+        using var data = new TempDir();
+        // The highest unlocked level, so its completion unlocks the next (none after 19).
+        string start = level <= 4 ? "tap Start_btn" : "tap Skip\nwait 4.6";
+        string script = $"""
+            set level {level}
+            set levelpassed {level + 1}
+            wait 0.5
+            {start}
+            autopilot on
+            wait 470
+            dump
+            """;
+        var cl = CommandLine.Parse(new[] { "--headless", "--script", "-", "--scene", "GamePlay", "--data-dir", data.Path }, out _)!;
+        var trace = new StringWriter();
+        int exit = HeadlessHost.Run(cl, new StringReader(script), trace, TextWriter.Null);
+        var lines = trace.ToString().Split('\n');
+
+        Assert.Equal(HeadlessHost.ExitOk, exit);
+        string? complete = lines.FirstOrDefault(l => l.Contains(" active Complete_Panel on"));
+        string where = lines.LastOrDefault(l => l.Contains(" state ")) ?? "";
+        Assert.True(complete is not null, $"level {level} not completed: {where}");
+        Assert.DoesNotContain(lines, l => l.Contains(" active Failed_Panel on"));
+        Assert.DoesNotContain(lines, l => l.Contains(" text m_timerLabel 00 : 00"));
+        // Every checkpoint of the route was ridden through on the way (each one logs its position).
+        int checkpoints = Freewheel.Content.CareerCourses.Load(level).Checkpoints.Count;
+        Assert.Equal(checkpoints, lines.Where(l => l.Contains(" log (")).Select(l => l[l.IndexOf(" log (")..]).Distinct().Count());
+        double at = double.Parse(complete![..complete.IndexOf(' ')], CultureInfo.InvariantCulture);
+        Assert.True(at < 480, $"level {level} completed at {at} s");
+        if (level < 19) Assert.Contains(lines, l => l.EndsWith($" store.write levelpassed {level + 2}"));
+        else Assert.DoesNotContain(lines, l => l.EndsWith(" store.write levelpassed 21"));
+    }
+}

@@ -1,0 +1,33 @@
+namespace Freewheel.Tests.Resilience;
+
+/// <summary>Writes a damaged progress or settings file of a named kind.</summary>
+internal static class DamagedFiles
+{
+    public static void Make(string path, string damage, bool progress)
+    {
+        string? text = damage switch
+        {
+            "empty" => "",
+            "truncated" => progress ? """{ "Points": 40, "levelp""" : """{ "masterVolume": 0.5, "full""",
+            "not JSON" => "volume=loud\nfullscreen=yes\n",
+            "wrong types" => progress ? """{ "Points": "forty", "levelpassed": [3] }""" : """{ "masterVolume": "loud", "fullscreen": 1 }""",
+            "not an object" => "[40, 3, 0]",
+            "huge numbers" => progress ? """{ "Points": 99999999999999999999999, "levelpassed": 1e400 }""" : """{ "masterVolume": 1e400 }""",
+            _ => null,
+        };
+        if (text is not null) { File.WriteAllText(path, text); return; }
+        switch (damage)
+        {
+            case "binary":
+                var bytes = new byte[4096];
+                new Random(9).NextBytes(bytes);
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "a directory":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            default:
+                throw new ArgumentException($"no damage named {damage}", nameof(damage));
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Freewheel.Hosting;
+using Freewheel.State;
+
+namespace Freewheel.Tests.Resilience;
+
+/// <summary>
+/// The short soak: ten minutes of endless riding, pieces coming and going, without anything piling up. The
+/// two-hour soak with the memory figures is a benchmark (bench/Freewheel.Bench soak).
+/// </summary>
+public class SoakTests
+{
+    [Fact]
+    public void Ten_minutes_of_endless_riding_leave_no_stray_physics_bodies_and_no_pile_of_waiting_calls()
+    {
+        var session = new HeadlessSession(SceneNames.Endless);
+        session.Frames(1);
+        session.Script("autopilot on");
+        for (int minute = 1; minute <= 10; minute++)
+        {
+            session.Wait(60);
+            Assert.Equal(SceneNames.Endless, session.Scene.Name);
+            Assert.True(PhysicsBodies.Unaccounted(session.Scene) == 0, $"minute {minute}: {PhysicsBodies.Unaccounted(session.Scene)} bodies unaccounted for");
+            // Delayed calls and routines of a run are few and short-lived; a leak grows without end.
+            Assert.InRange(session.Scene.Scheduler.PendingCount, 0, 16);
+        }
+        Assert.DoesNotContain(session.Lines, l => l.Contains(" error "));
+    }
+}

@@ -1,0 +1,62 @@
+using Freewheel.Content;
+using Freewheel.Engine;
+using Freewheel.Engine.Input;
+using Freewheel.Engine.Ui;
+using Freewheel.Platform;
+using Freewheel.State;
+
+namespace Freewheel.Tests.Riding;
+
+public class OnScreenControlsTests
+{
+    private static (Game Game, OnScreenRidingControls Controls) Make()
+    {
+        var game = new Game();
+        OnScreenRidingControls controls = null!;
+        game.Scenes.Register("T", s => controls = OnScreenRidingControls.Build(UiFactory.Canvas(s, "Hud").GameObject));
+        game.Boot();
+        game.Frame(1f / 60);
+        return (game, controls);
+    }
+
+    private static Button ButtonNamed(Game g, string name) => UiSystem.FindButtons(g.ActiveScene!, name).Single();
+
+    [Fact]
+    public void A_held_pedal_writes_the_axis_while_held_and_gives_it_back_when_let_go()
+    {
+        var (game, _) = Make();
+        for (int i = 0; i < 3; i++)
+        {
+            ButtonNamed(game, "Pedal").Press(); // the desktop presses a held button every frame it is held
+            game.Frame(1f / 60);
+            Assert.Equal(1f, game.Input.GetAxis(VirtualInput.Vertical));
+        }
+        game.Frame(1f / 60);
+        Assert.Equal(0f, game.Input.GetAxis(VirtualInput.Vertical));
+    }
+
+    [Fact]
+    public void A_stunt_button_presses_its_key_for_the_frame()
+    {
+        var (game, _) = Make();
+        ButtonNamed(game, "StuntFlip").Press();
+        Assert.True(game.Input.GetKeyDown(KeyCodes.N));
+        game.Frame(1f / 60);
+        Assert.False(game.Input.GetKeyDown(KeyCodes.N));
+    }
+
+    [Fact]
+    public void The_controls_follow_the_players_setting_and_hiding_them_lets_go()
+    {
+        var (game, controls) = Make();
+        var settings = PlayerSettings.Of(game);
+        Assert.Equal(settings.Current.OnScreenControls, controls.Group.ActiveSelf);
+        settings.Change(settings.Current with { OnScreenControls = true });
+        ButtonNamed(game, "SteerLeft").Press();
+        game.Frame(1f / 60);
+        Assert.Equal(-1f, game.Input.GetAxis(VirtualInput.Horizontal));
+        settings.Change(settings.Current with { OnScreenControls = false });
+        Assert.False(controls.Group.ActiveSelf);
+        Assert.Equal(0f, game.Input.GetAxis(VirtualInput.Horizontal));
+    }
+}
