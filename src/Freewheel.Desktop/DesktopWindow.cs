@@ -120,7 +120,17 @@ internal sealed class DesktopWindow : IDisposable
         return shot;
     }
 
+    /// <summary>Bytes the drawing (3D and UI) allocated on this thread so far, for the benchmark.</summary>
+    public long DrawAllocatedBytes { get; private set; }
+
     private void DrawScene(Scene scene)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DrawSceneNow(scene);
+        DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void DrawSceneNow(Scene scene)
     {
         drewThisFrame = true;
         int w = GetScreenWidth(), h = GetScreenHeight();

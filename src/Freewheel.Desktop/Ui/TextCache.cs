@@ -17,7 +17,7 @@ internal sealed class TextCache : IDisposable
             layouts[owner] = layout;
         }
         if (!layout.Matches(text, version, pixelSize, maxWidth, bold, shrink))
-            layout.Build(text, version, pixelSize, maxWidth, bold, shrink, px => fonts.For(px, bold));
+            layout.Build(text, version, pixelSize, maxWidth, bold, shrink, fonts); // no lambda: a captured one would allocate on every call
         return layout;
     }
 

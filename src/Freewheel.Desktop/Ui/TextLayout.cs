@@ -41,7 +41,7 @@ internal sealed unsafe class TextLayout : IDisposable
     /// Lays the text out: wrapped to <paramref name="maxWidth"/>, or with <paramref name="shrink"/> kept on
     /// its lines and made smaller until the widest fits (button labels).
     /// </summary>
-    public void Build(string text, int version, float pixelSize, float maxWidth, bool bold, bool shrink, Func<float, Font> fontFor)
+    public void Build(string text, int version, float pixelSize, float maxWidth, bool bold, bool shrink, FontSet fonts)
     {
         Free();
         Source = text;
@@ -50,7 +50,7 @@ internal sealed unsafe class TextLayout : IDisposable
         MaxWidth = maxWidth;
         Bold = bold;
         ShrinkToFit = shrink;
-        var font = fontFor(pixelSize);
+        var font = fonts.For(pixelSize, bold);
         if (shrink && maxWidth > 0)
         {
             float natural = 0;
@@ -58,7 +58,7 @@ internal sealed unsafe class TextLayout : IDisposable
             if (natural > maxWidth)
             {
                 pixelSize = MathF.Max(6f, pixelSize * maxWidth / natural);
-                font = fontFor(pixelSize);
+                font = fonts.For(pixelSize, bold);
             }
         }
         PixelSize = pixelSize;
