@@ -126,6 +126,7 @@ public static class EndlessSceneBuilder
         Vector2 small = new(150, 64);
         UiFactory.Button(strip.GameObject, "Respawn", "Revive", Anchor.Right, new Vector2(-24, -45), small, manager.LocatePoint, UiFactory.Secondary);
         UiFactory.Button(strip.GameObject, "Sky", "Sky", Anchor.Right, new Vector2(-24, 45), small, manager.SkyChngeEndless, UiFactory.Secondary);
+        OnScreenRidingControls.Build(strip.GameObject);
     }
 
     private static void BuildFailed(GameObject canvas, GP_UIManager hud, EndlessGameManager manager)

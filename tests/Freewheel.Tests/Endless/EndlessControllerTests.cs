@@ -120,6 +120,9 @@ public class EndlessControllerTests
         Assert.Null(run.Scene.Find("Next"));
         Assert.Null(run.Scene.Find("Timer"));
         run.Session.Script("dump");
-        Assert.Contains("buttons=Pause,Respawn,Sky ", run.Session.Events("state").Single());
+        string state = run.Session.Events("state").Single();
+        var buttons = state.Split(' ').Single(kv => kv.StartsWith("buttons=", StringComparison.Ordinal))[8..].Split(',');
+        Assert.Equal(new[] { "Pause", "Respawn", "Sky" }, buttons.Take(3));
+        Assert.DoesNotContain("Next", buttons);
     }
 }
