@@ -22,13 +22,15 @@ internal static class EndlessRunBench
     {
         if (minutes < 2) { Console.Error.WriteLine("ride at least 2 minutes"); return 2; }
         var game = FreewheelGame.Create(new GameOptions());
+        // The Trail Runner: on autopilot the City Cruiser is too slow to clear every jump of the course.
+        game.Store.Write(ProgressKeys.Cycle, 1);
         game.Boot(SceneNames.Endless);
         game.Frame(FrameSeconds);
         game.Autopilot!(true);
         var track = game.ActiveScene!.Find("EndlessCourse")!.GetComponent<EndlessTrack>()!;
 
-        Console.WriteLine($"endless run, {minutes} game minutes on autopilot, {Environment.ProcessorCount} cores, {RuntimeDescription()}");
-        Console.WriteLine("minute  frame-mean-ms  frame-p99-ms  managed-MB  pieces-placed  copies  metres");
+        Console.WriteLine($"endless run, {minutes} game minutes on autopilot ({game.RiddenBicycle?.Name}), {Environment.ProcessorCount} cores, {RuntimeDescription()}");
+        Console.WriteLine("minute  frame-mean-ms  frame-p99-ms  frame-max-ms  managed-MB  pieces-placed  copies  metres");
         var first = Mark(game, track, 1);
         var last = Mark(game, track, minutes);
         Console.WriteLine();
@@ -37,7 +39,7 @@ internal static class EndlessRunBench
         return 0;
     }
 
-    private readonly record struct Figures(double MeanMs, double P99Ms, double MegaBytes);
+    private readonly record struct Figures(double MeanMs, double P99Ms, double MaxMs, double MegaBytes);
 
     // Rides until the mark, then times the following sample and weighs the heap after it.
     private static Figures Mark(Game game, EndlessTrack track, int minute)
@@ -56,10 +58,10 @@ internal static class EndlessRunBench
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        var f = new Figures(costs.Average(), costs[(int)(frames * 0.99)], GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
+        var f = new Figures(costs.Average(), costs[(int)(frames * 0.99)], costs[^1], GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
         float metres = track.RiddenMetres;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{minute,6}  {f.MeanMs,13:0.0000}  {f.P99Ms,12:0.0000}  {f.MegaBytes,10:0.00}  {track.PiecesPlaced,13}  {track.CopiesMade,6}  {metres,6:0}"));
+            $"{minute,6}  {f.MeanMs,13:0.0000}  {f.P99Ms,12:0.0000}  {f.MaxMs,12:0.0000}  {f.MegaBytes,10:0.00}  {track.PiecesPlaced,13}  {track.CopiesMade,6}  {metres,6:0}"));
         return f;
     }
 

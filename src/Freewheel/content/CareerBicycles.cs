@@ -41,7 +41,8 @@ public static class CareerBicycles
             bike.GetComponent<RigidBody>()!.IsKinematic = i == heldAtStart;
 
             var view = scene.CreateObject("Start_Camera", bike);
-            var pose = LayoutPose.LookingAt(new Vector3(3.0f, 1.3f, 3.4f), new Vector3(0, 0.5f, 0));
+            // Low, behind and to the left: the rider waiting at the line with the road ahead.
+            var pose = LayoutPose.LookingAt(new Vector3(-1.8f, 1.0f, -3.2f), new Vector3(0.3f, 0.6f, 3f));
             view.Transform.LocalPosition = pose.Position;
             view.Transform.LocalRotation = pose.Rotation;
             view.AddComponent<Camera>().Depth = CareerCameras.StartDepth;

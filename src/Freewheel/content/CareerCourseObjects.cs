@@ -127,7 +127,9 @@ public static class CareerCourseObjects
             Draw(scene.CreateObject(name, o), shape, c, emissive: true).Transform.LocalPosition = foot + at;
         if (!withBeam)
         {
-            Part("Line", Shape.Box(v.Size.X, 0.03f, 0.6f), new Vector3(0, 0.03f, 0), color);
+            // On the road where the gate stands, not at the foot of its box (which reaches below the road).
+            var line = Draw(scene.CreateObject("Line", o), Shape.Box(v.Size.X - 1f, 0.03f, 0.6f), color, emissive: true);
+            line.Transform.LocalPosition = new Vector3(v.LocalCentre.X, 0.03f, v.LocalCentre.Z);
             return o;
         }
         const float post = 0.25f;

@@ -2,14 +2,27 @@ using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Endless;
 using Freewheel.Engine;
+using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
+using Freewheel.Platform;
+using Freewheel.Riding;
 
 namespace Freewheel.Content;
 
 /// <summary>The "Endless" scene: the bicycles, the camera, a course laid out as the rider goes, and the HUD.</summary>
 public static class EndlessSceneBuilder
 {
+    /// <summary>m above the road where a bicycle's origin rests (its axles), when it starts or is put on a revive point.</summary>
+    public const float SpawnHeight = BicycleDynamics.RideHeight + 0.02f;
+
+    /// <summary>m along the first piece where the bicycles stand at the start.</summary>
+    private const float StartAlong = 4f;
+
+    /// <summary>m of ground on each side: beyond the fog, so its edge is never seen.</summary>
+    private const float GroundSize = 1200f;
+
+    private static readonly Rgba GroundColor = new(111, 175, 79);
     private static readonly Vector2 DialogSize = new(560, 380);
     private static readonly Vector2 DialogButton = new(240, 66);
     private static readonly Vector2 RoundButton = new(84, 84);
@@ -17,38 +30,71 @@ public static class EndlessSceneBuilder
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
+        scene.CreateObject("gameScenario").AddComponent<controlHub>();
         var managerObject = scene.CreateObject("EndlessGameManager");
         var manager = managerObject.AddComponent<EndlessGameManager>();
         manager.Skyboxes = Skies.All;
 
         var camera = scene.CreateObject("MainCamera");
         camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0, 3, -8);
-        manager.RigCam = camera.AddComponent<RigCamera>();
+        manager.RigCam = camera.AddComponent<ChaseCamera>();
 
         var hudObject = scene.CreateObject("HUD");
         var hud = hudObject.AddComponent<GP_UIManager>();
         hudObject.AddComponent<HudKeys>().Hud = hud;
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
         BuildRidingHud(canvas, hud, manager, out var score, out var notice);
+        var photo = scene.CreateObject("PhotoMode").AddComponent<PhotoMode>();
+        photo.RidingCamera = camera;
         BuildFailed(canvas, hud, manager);
-        BuildPause(canvas, hud);
+        BuildPause(canvas, hud, photo);
 
-        manager.Cycles = BuildBicycles(scene, score, notice);
-        BuildCourse(scene, manager);
+        var track = BuildCourse(scene, manager);
+        manager.Cycles = BuildBicycles(scene, track, score, notice);
+        var start = track.Placed[0].LinePoint(0);
+        camera.Transform.Position = start + new Vector3(0, 3, -4);
     }
 
-    private static GameObject[] BuildBicycles(Scene scene, Text score, GameObject notice)
+    private static EndlessTrack BuildCourse(Scene scene, EndlessGameManager manager)
     {
-        var names = CareerCourses.BicycleNames;
-        var bicycles = new GameObject[names.Count];
+        int seed = (int)(scene.Game.Random.NextULong() >> 33);
+        var (kinds, next) = EndlessCourses.Make(scene, seed, SpawnHeight);
+        var courseObject = scene.CreateObject("EndlessCourse");
+        var track = courseObject.AddComponent(new EndlessTrack(kinds, next));
+        track.Manager = manager;
+        track.AutopilotTarget = scene.CreateObject("AutopilotTarget");
+        track.LayStart(Vector3.Zero, 0f);
+        var rescue = courseObject.AddComponent<AutopilotRescue>();
+        rescue.Track = track;
+        rescue.Manager = manager;
+
+        var ground = scene.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        var look = ground.AddComponent<MeshRenderer>();
+        look.Shape = Shape.Box(GroundSize, 1f, GroundSize);
+        look.Color = GroundColor;
+        look.CastsShadow = false;
+        ground.AddComponent<BoxCollider>().Size = new Vector3(GroundSize, 1f, GroundSize);
+        ground.AddComponent<GroundUnderRider>().Manager = manager;
+        return track;
+    }
+
+    /// <summary>Every bicycle of the catalogue, in garage order, standing on the start; all inactive until one is chosen.</summary>
+    private static GameObject[] BuildBicycles(Scene scene, EndlessTrack track, Text score, GameObject notice)
+    {
+        GarageBicycles.ReportProblem(scene.Game);
+        var catalogue = GarageBicycles.All;
         var holder = scene.CreateObject("Cycles");
+        var first = track.Placed[0];
+        Vector3 start = first.LinePoint((int)StartAlong) + new Vector3(0, SpawnHeight, 0);
+        var bicycles = new GameObject[catalogue.Count];
         for (int i = 0; i < bicycles.Length; i++)
         {
-            var bicycle = scene.CreateObject(names[i], holder);
-            bicycle.Transform.Position = new Vector3(0, 0, 2);
-            bicycle.AddComponent<CareerBody>();
-            Look(scene, bicycle, FrameColors[i % FrameColors.Length]);
+            var d = catalogue[i];
+            var handling = new BicycleHandling(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, d.MassKg);
+            var bicycle = BicyclePrefab.Build(scene, handling, CourseLayouts.Color(d.FrameColor), CourseLayouts.Color(d.AccentColor), holder);
+            bicycle.Transform.Position = start;
+            bicycle.GetComponent<Autopilot>()!.Target = track.AutopilotTarget.Transform;
             var handler = bicycle.AddComponent<EndlessCycleCollision>();
             handler.ScoreText = score;
             handler.Checkpoint_T = notice;
@@ -59,81 +105,50 @@ public static class EndlessSceneBuilder
         return bicycles;
     }
 
-    private static readonly Rgba[] FrameColors =
-    {
-        new(230, 70, 50), new(60, 160, 90), new(40, 110, 230), new(250, 170, 30), new(150, 90, 200),
-    };
-
-    // A plain look until the bicycles come from their own builder.
-    private static void Look(Scene scene, GameObject bike, Rgba frame)
-    {
-        void Part(string name, Shape shape, Vector3 at, Rgba color)
-        {
-            var o = scene.CreateObject(name, bike);
-            o.Transform.LocalPosition = at;
-            var r = o.AddComponent<MeshRenderer>();
-            r.Shape = shape;
-            r.Color = color;
-        }
-        var tyre = new Rgba(30, 30, 34);
-        Part("FrontWheel", Shape.Torus(0.7f, 0.08f), new Vector3(0, 0.35f, 0.55f), tyre);
-        Part("RearWheel", Shape.Torus(0.7f, 0.08f), new Vector3(0, 0.35f, -0.55f), tyre);
-        Part("Frame", Shape.Box(0.08f, 0.35f, 1.0f), new Vector3(0, 0.65f, 0), frame);
-        Part("Rider", Shape.Capsule(0.38f, 1.1f), new Vector3(0, 1.25f, -0.1f), new Rgba(240, 200, 160));
-    }
-
-    private static void BuildCourse(Scene scene, EndlessGameManager manager)
-    {
-        var kinds = EndlessFixturePieces.All;
-        var random = new DeterministicRandom(scene.Game.Random.NextULong());
-        var courseObject = scene.CreateObject("EndlessCourse");
-        var track = courseObject.AddComponent(new EndlessTrack(kinds, EndlessFixturePieces.Sequence(random)));
-        track.Manager = manager;
-        track.AutopilotTarget = scene.CreateObject("AutopilotTarget");
-        track.LayStart(Vector3.Zero, 0f);
-        courseObject.AddComponent<EndlessAutopilot>().Track = track;
-    }
-
     private static void BuildRidingHud(GameObject canvas, GP_UIManager hud, EndlessGameManager manager, out Text score, out GameObject notice)
     {
         var strip = UiFactory.Panel(canvas, "Riding_Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Rgba.Transparent);
         strip.BlocksClicks = false;
-        var coins = UiFactory.Panel(strip.GameObject, "Coins", Anchor.TopLeft, new Vector2(24, 24), new Vector2(220, 64), new Rgba(18, 22, 34, 170));
-        coins.BlocksClicks = false;
-        var icon = coins.GameObject.Scene.CreateObject("CoinIcon", coins.GameObject).AddComponent<Image>();
+        var icon = canvas.Scene.CreateObject("CoinIcon", strip.GameObject).AddComponent<Image>();
         icon.Icon = "coin";
-        icon.Anchor = Anchor.Left;
-        icon.Offset = new Vector2(12, 0);
-        icon.Size = new Vector2(44, 44);
-        score = UiFactory.Text(coins.GameObject, "ScoreText", "0", Anchor.Right, new Vector2(-16, 0), new Vector2(140, 56), 40f, TextAlign.Right);
+        icon.Color = CareerCourseObjects.CoinColor;
+        icon.Anchor = Anchor.TopLeft;
+        icon.Offset = new Vector2(24, 24);
+        icon.Size = new Vector2(48, 48);
+        score = UiFactory.Text(strip.GameObject, "ScoreText", "0", Anchor.TopLeft, new Vector2(82, 22), new Vector2(220, 52), 40f, TextAlign.Left);
         score.Bold = true;
+        score.Outline = true;
 
-        var noticeText = UiFactory.Text(strip.GameObject, "Checkpoint_T", "Revive point saved", Anchor.Top, new Vector2(0, 110), new Vector2(640, 64), 44f, active: false);
-        noticeText.Bold = true;
+        var noticeText = UiFactory.Text(strip.GameObject, "Checkpoint_T", "Revive point!", Anchor.Top, new Vector2(0, 96), new Vector2(520, 60), 44f, active: false);
         noticeText.Outline = true;
-        noticeText.Color = new Rgba(120, 255, 170);
+        noticeText.Color = EndlessPieceObjects.ReviveColor;
         notice = noticeText.GameObject;
 
-        UiFactory.Button(strip.GameObject, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), RoundButton, hud.PauseFun);
-        UiFactory.Button(strip.GameObject, "Respawn", "Back", Anchor.TopRight, new Vector2(-24, 124), RoundButton, manager.LocatePoint, UiFactory.Secondary).FontSize = 24f;
-        UiFactory.Button(strip.GameObject, "Sky", "Sky", Anchor.TopRight, new Vector2(-24, 224), RoundButton, manager.SkyChngeEndless, UiFactory.Secondary).FontSize = 24f;
+        UiFactory.Button(strip.GameObject, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(72, 72), hud.PauseFun);
+        Vector2 small = new(150, 64);
+        UiFactory.Button(strip.GameObject, "Respawn", "Revive", Anchor.Right, new Vector2(-24, -45), small, manager.LocatePoint, UiFactory.Secondary);
+        UiFactory.Button(strip.GameObject, "Sky", "Sky", Anchor.Right, new Vector2(-24, 45), small, manager.SkyChngeEndless, UiFactory.Secondary);
+        OnScreenRidingControls.Build(strip.GameObject);
     }
 
     private static void BuildFailed(GameObject canvas, GP_UIManager hud, EndlessGameManager manager)
     {
         var failed = UiFactory.Dialog(canvas, "Failed_Panel", DialogSize, out var card);
         hud.Failed_Panel = failed.GameObject;
-        UiFactory.Text(card.GameObject, "FailedTitle", "You crashed", Anchor.Top, new Vector2(0, 36), new Vector2(500, 70), 48f).Bold = true;
-        UiFactory.Button(card.GameObject, "Respawn", "Back to revive point", Anchor.Center, new Vector2(0, 10), new Vector2(400, 70), manager.LocatePoint);
+        UiFactory.Text(card.GameObject, "FailedTitle", "You crashed", Anchor.Top, new Vector2(0, 36), new Vector2(500, 70), 50f).Bold = true;
+        UiFactory.Button(card.GameObject, "Respawn", "Back to the revive point", Anchor.Center, new Vector2(0, 0), new Vector2(420, 70), manager.LocatePoint);
         EndButtons(card.GameObject, hud);
+        failed.GameObject.AddComponent<Frontend.BannerAds>();
     }
 
-    private static void BuildPause(GameObject canvas, GP_UIManager hud)
+    private static void BuildPause(GameObject canvas, GP_UIManager hud, PhotoMode photo)
     {
         var pause = UiFactory.Dialog(canvas, "Pause_Panel", DialogSize, out var card);
         hud.Pause_Panel = pause.GameObject;
-        UiFactory.Text(card.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 36), new Vector2(500, 70), 48f).Bold = true;
-        UiFactory.Button(card.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, 10), new Vector2(400, 70), () => hud.GamePlayFun("Resume"));
+        UiFactory.Text(card.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 36), new Vector2(500, 70), 50f).Bold = true;
+        UiFactory.Button(card.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, 0), new Vector2(300, 76), () => hud.GamePlayFun("Resume"));
+        UiFactory.Button(card.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
+            () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
         EndButtons(card.GameObject, hud);
     }
 

@@ -44,7 +44,7 @@ public static class GamePlayHud
         score.Outline = true;
         foreach (var r in riders) r.ScoreText = score;
 
-        var race = UiFactory.Text(canvas, "Race_Text", "Ready?", Anchor.Center, new Vector2(0, -40), new Vector2(700, 220), 150f, active: false);
+        var race = UiFactory.Text(canvas, "Race_Text", "Ready?", Anchor.Center, new Vector2(0, -170), new Vector2(700, 200), 140f, active: false);
         race.Bold = true;
         race.Outline = true;
         race.Color = new Rgba(255, 220, 60);

@@ -1,5 +1,7 @@
 using Freewheel.Engine;
+using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
+using Freewheel.Platform;
 using Freewheel.State;
 
 namespace Freewheel.Endless;
@@ -17,12 +19,12 @@ public sealed class EndlessGameManager : Component
     private int Skyno;
 
     /// <summary>The rig camera, pointed at the chosen bicycle.</summary>
-    public RigCamera RigCam = null!;
+    public ChaseCamera RigCam = null!;
 
-    private CareerBody cycleBody = null!;
+    private RigidBody cycleBody = null!;
 
     /// <summary>The physics body on the chosen bicycle, the one <see cref="LocatePoint"/> lets go.</summary>
-    internal CareerBody CycleBody => cycleBody;
+    internal RigidBody CycleBody => cycleBody;
 
     protected override void Start()
     {
@@ -36,7 +38,7 @@ public sealed class EndlessGameManager : Component
         }
         Cycle = Cycles[Cycleno];
         if (_instance == this) AttachedEndless.Follow(this, Cycle);
-        cycleBody = Cycle.GetComponent<CareerBody>()!;
+        cycleBody = Cycle.GetComponent<RigidBody>()!;
         RigCam.Target = Cycle.Transform;
         Cycle.SetActive(true);
         Game.RiddenBicycle = Cycle;
@@ -57,5 +59,7 @@ public sealed class EndlessGameManager : Component
         Cycle.Transform.Position = revive.Position;
         Cycle.Transform.Rotation = revive.Rotation;
         cycleBody.IsKinematic = false;
+        // The view jumps with the bicycle instead of flying after it.
+        RigCam.Snap();
     }
 }

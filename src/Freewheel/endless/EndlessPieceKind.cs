@@ -23,6 +23,9 @@ public sealed class EndlessPieceKind
     /// <summary>Points of the ridden line on the road surface, in order, about a metre apart, start to end.</summary>
     public required Vector3[] Line { get; init; }
 
+    /// <summary>Copies built with the scene and kept waiting, so the ride itself seldom has to build one.</summary>
+    public int Spares { get; init; }
+
     /// <summary>
     /// Builds one copy under the root: road, scenery and the objects the rider collects or hits, tagged
     /// "dollar", "alive", "MagnaticOne" or "Fail" (coins carry a disabled <see cref="AttachedEndless"/>).

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Engine;
+using Freewheel.Platform;
 
 namespace Freewheel.Endless;
 
@@ -32,6 +33,8 @@ public sealed class EndlessTrack : Component
     private int cursor;
     private int serial;
     private float passedMetres;
+    private Action<bool>? autopilotSwitch;
+    private bool? autopilotWish;
 
     public EndlessTrack(EndlessPieceKind[] kinds, Func<int> nextKind)
     {
@@ -65,14 +68,41 @@ public sealed class EndlessTrack : Component
     /// <summary>Lays the first stretch; the scene builder calls it so the course stands as authored.</summary>
     public void LayStart(Vector3 start, float heading)
     {
+        for (int k = 0; k < kinds.Length; k++)
+            for (int i = 0; i < kinds[k].Spares; i++)
+            {
+                pools[k].Add(EndlessPiece.Create(GameObject, kinds[k]));
+                CopiesMade++;
+            }
         PlaceNext(start, heading);
         Extend();
         PlaceTarget();
     }
 
+    // The runner's "autopilot" may come before the first frame, when no bicycle is chosen yet: keep the wish until then.
+    protected override void OnEnable()
+    {
+        autopilotSwitch ??= on =>
+        {
+            if (Manager.Cycle?.GetComponent<Autopilot>() is { } pilot) pilot.Riding = on;
+            else autopilotWish = on;
+        };
+        Game.Autopilot = autopilotSwitch;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Game.Autopilot == autopilotSwitch) Game.Autopilot = null;
+    }
+
     protected override void Update()
     {
         if (placed.Count == 0 || Manager.Cycle is not { } bicycle) return;
+        if (autopilotWish is { } wish && bicycle.GetComponent<Autopilot>() is { } pilot)
+        {
+            pilot.Riding = wish;
+            autopilotWish = null;
+        }
         Vector3 at = bicycle.Transform.Position;
         Follow(at);
         Extend();
@@ -160,15 +190,22 @@ public sealed class EndlessTrack : Component
         }
     }
 
-    // The nearest point of the rider's piece's line, searched from the last one (the rider moves a little a frame).
+    /// <summary>Metres from the line beyond which the rider counts as lost (a respawn, a fall) and is looked up anew.</summary>
+    private const float LostMetres = 4f;
+
+    // The nearest point of the rider's piece's line, searched from the last one (the rider moves a little a
+    // frame). Ties go forward: a step or a drop puts two points above one another.
     private void Seek(Vector3 at)
     {
         var piece = RiderPiece;
         Vector3 local = piece.Transform.InverseTransformPoint(at);
         var line = piece.Kind.Line;
         cursor = Math.Clamp(cursor, 0, line.Length - 1);
-        while (cursor + 1 < line.Length && FlatDistance(line[cursor + 1], local) < FlatDistance(line[cursor], local)) cursor++;
+        while (cursor + 1 < line.Length && FlatDistance(line[cursor + 1], local) <= FlatDistance(line[cursor], local)) cursor++;
         while (cursor > 0 && FlatDistance(line[cursor - 1], local) < FlatDistance(line[cursor], local)) cursor--;
+        if (FlatDistance(line[cursor], local) <= LostMetres * LostMetres) return;
+        for (int i = 0; i < line.Length; i++)
+            if (FlatDistance(line[i], local) <= FlatDistance(line[cursor], local)) cursor = i;
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);

@@ -23,12 +23,14 @@ public class CoinMagnetTests
         run.Wait(1.0);
         Assert.False(Magnet(late).Enabled, "a coin that appears after a pickup is not switched on by it");
 
+        // Coins the magnets brought to the bicycle are gone too; the second pickup takes the ones still there.
+        var stillThere = run.Active("dollar");
         run.Touch(run.Spawn("Magnet2", "MagnaticOne", new(0, 1, 35))).Step();
         double second = run.OffAt("Magnet2");
         var secondList = run.Handler.EndlessCoin;
+        Assert.Equal(stillThere.ToHashSet(), secondList.ToHashSet());
         Assert.Contains(late, secondList);
         Assert.DoesNotContain(collected, secondList);
-        Assert.Equal(firstList.Count, secondList.Count); // one collected, one new
         Assert.Equal(firstList.Count + secondList.Count, run.Count("Open"));
 
         run.Wait(first + 5.0 - run.Now + Frame);

@@ -75,7 +75,7 @@ public class EndlessControllerTests
         var second = run.Spawn("Gate2", "alive", new(-2, 1.5f, 70), new(5, 30, 0));
         run.Touch(second).Step();
         run.Touch(run.Spawn("Rock", "Fail", new(2, 0, 80))).Step();
-        run.Session.Script("tap Respawn\nwait 0.1");
+        run.Session.Script("tap Respawn");
 
         Assert.Equal(second.Transform.Position, run.Bicycle.Transform.Position);
         Assert.True(Quaternion.Dot(second.Transform.Rotation, run.Bicycle.Transform.Rotation) > 0.99999f);
@@ -120,6 +120,8 @@ public class EndlessControllerTests
         Assert.Null(run.Scene.Find("Next"));
         Assert.Null(run.Scene.Find("Timer"));
         run.Session.Script("dump");
-        Assert.Contains("buttons=Pause,Respawn,Sky ", run.Session.Events("state").Single());
+        var state = run.Session.Events("state").Single();
+        Assert.Contains("buttons=Pause,Respawn,Sky,", state); // then the on-screen riding controls
+        Assert.DoesNotContain("Next", state);
     }
 }

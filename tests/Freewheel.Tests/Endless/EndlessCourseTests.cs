@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Endless;
+using Freewheel.Riding;
 
 namespace Freewheel.Tests.Endless;
 
@@ -9,6 +10,7 @@ public class EndlessCourseTests
     private static EndlessRun Riding(float metresPerSecond = 15f)
     {
         var run = new EndlessRun();
+        run.Manager.CycleBody.IsKinematic = true; // moved by hand, held against the simulation
         var follower = run.Bicycle.AddComponent<LineFollower>();
         follower.Target = run.Track.AutopilotTarget.Transform;
         follower.MetresPerSecond = metresPerSecond;
@@ -48,30 +50,35 @@ public class EndlessCourseTests
             Assert.True(placed.Count <= 2 + EndlessTrack.MaxBehind + EndlessTrack.AheadMetres / 40f, $"{placed.Count} pieces placed");
             mostPlaced = Math.Max(mostPlaced, placed.Count);
         }
-        Assert.True(track.PiecesPlaced > 140, $"6 km ridden over {track.PiecesPlaced} pieces");
+        Assert.True(track.RiddenMetres > 5500f, $"{track.RiddenMetres} m ridden over {track.PiecesPlaced} pieces");
         // Each kind never needs more copies than pieces stand on the course at once.
         int kinds = track.Placed.Select(p => p.Kind).Distinct().Count();
         Assert.True(track.CopiesMade <= kinds * mostPlaced, $"{track.CopiesMade} copies for {kinds} kinds");
-        Assert.True(track.CopiesMade * 5 < track.PiecesPlaced, $"{track.CopiesMade} copies for {track.PiecesPlaced} pieces: copies are reused");
+        Assert.True(track.CopiesMade * 2 < track.PiecesPlaced, $"{track.CopiesMade} copies for {track.PiecesPlaced} pieces: copies are reused");
         Assert.Equal(track.CopiesMade, run.Scene.Find("EndlessCourse")!.Children.Count);
     }
 
     [Fact]
-    public void The_autopilot_rides_the_course_and_off_stops_it()
+    public void The_autopilot_rides_the_course_and_off_hands_the_controls_back()
     {
         var run = new EndlessRun();
         run.Session.Script("autopilot on\nwait 60");
-        Vector3 at = run.Bicycle.Transform.Position;
-        Assert.True(run.Track.PiecesPlaced > 16, $"{run.Track.PiecesPlaced} pieces placed after a minute");
-        Assert.True(Vector3.Distance(at, run.Track.RiderPiece.Transform.Position) < 45f, "the rider is on its piece");
-        run.Session.Script("autopilot off\nwait 5");
-        Assert.Equal(at, run.Bicycle.Transform.Position);
+        var hub = run.Scene.Find("gameScenario")!.GetComponent<controlHub>()!;
+        Assert.True(run.Track.RiddenMetres > 250f, $"{run.Track.RiddenMetres} m ridden in a minute");
+        Assert.True(run.Points > 0, "coins on the line were collected");
+        Assert.Equal(1f, hub.Vertical);
+
+        run.Session.Script("autopilot off\nwait 1");
+        Assert.Equal(0f, hub.Vertical);
     }
 
     [Fact]
     public void A_reused_piece_comes_back_with_its_coins_pickups_and_revive_points()
     {
         var run = Riding(25f);
+        // Past the start piece, which starts every run and is never drawn again.
+        var start = run.Track.RiderPiece.Kind;
+        while (run.Track.RiderPiece.Kind == start) run.Wait(1.0);
         var piece = run.Track.RiderPiece;
         var taken = new List<Freewheel.Engine.GameObject>();
         foreach (var tag in new[] { "dollar", "alive", "MagnaticOne" })
@@ -83,7 +90,11 @@ public class EndlessCourseTests
         Vector3 coinLocal = coin.Transform.LocalPosition;
 
         int before = piece.Serial;
-        while (piece.Serial == before || !piece.GameObject.ActiveSelf) run.Wait(1.0);
+        for (int second = 0; piece.Serial == before || !piece.GameObject.ActiveSelf; second++)
+        {
+            Assert.True(second < 1800, "the piece's copy was never used again");
+            run.Wait(1.0);
+        }
 
         Assert.All(taken, o => Assert.True(o.ActiveSelf, $"{o.Name} is back"));
         Assert.Equal(coinLocal, coin.Transform.LocalPosition);

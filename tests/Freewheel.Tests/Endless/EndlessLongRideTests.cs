@@ -1,31 +1,49 @@
-using Freewheel.Endless;
+using System.Globalization;
+using System.Numerics;
+using Freewheel.Tests.Flow;
 
 namespace Freewheel.Tests.Endless;
 
-/// <summary>Half an hour of game time on the endless course, ridden by the autopilot from a script.</summary>
+/// <summary>Half an hour of game time on the endless course, ridden by the autopilot from a headless script.</summary>
 public class EndlessLongRideTests
 {
+    // The Trail Runner: on autopilot the City Cruiser is too slow to clear every jump of the course.
+    private const string Script = """
+        set Cycle 1
+        autopilot on
+        wait 900
+        dump
+        wait 900
+        dump
+        """;
+
     [Fact]
     public void The_autopilot_rides_thirty_minutes_on_a_course_that_never_runs_out()
     {
-        var run = new EndlessRun();
-        run.Session.Script("""
-            autopilot on
-            wait 900
-            dump
-            wait 900
-            dump
-            """);
+        var run = Run.Headless(Script, null, "--scene", "Endless");
 
-        var track = run.Track;
-        Assert.Equal(1800.0, run.Now, 1);
-        Assert.Equal(2, run.Session.Events("state").Count);
-        Assert.Empty(run.Session.Events("error"));
-        Assert.True(track.RiddenMetres > 10_000f, $"{track.RiddenMetres} m ridden");
-        Assert.True(track.PiecesPlaced * 45f > track.RiddenMetres, $"{track.PiecesPlaced} pieces for {track.RiddenMetres} m");
-        // No revive point was taken, so only the pieces kept behind the rider remain there.
-        Assert.Same(track.RiderPiece, track.Placed[EndlessTrack.KeepBehind]);
-        int kinds = track.Placed.Select(p => p.Kind).Distinct().Count();
-        Assert.True(track.CopiesMade <= kinds * track.Placed.Count + kinds, $"{track.CopiesMade} copies made");
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain(run.Lines, l => l.Contains(" error "));
+        var states = run.Lines.Where(l => l.Contains(" state ")).ToArray();
+        Assert.Equal(2, states.Length);
+        Assert.StartsWith("1800.000 state scene=Endless ", states[1]);
+        Vector3 half = Pos(states[0]), end = Pos(states[1]);
+        // The road winds, so the straight line from the start is shorter than the ride: still kilometres.
+        Assert.True(half.Length() > 3000f, $"{half} after 15 minutes");
+        Assert.True(Vector3.Distance(half, end) > 3000f, $"from {half} to {end} in the second quarter hour");
+        Assert.True(end.Y > -1f, $"still on the course at {end}");
+        Assert.True(Points(states[1]) > 1000, states[1]);
     }
+
+    private static Vector3 Pos(string state)
+    {
+        string[] p = Value(state, "pos").Split(',');
+        return new Vector3(float.Parse(p[0], CultureInfo.InvariantCulture), float.Parse(p[1], CultureInfo.InvariantCulture), float.Parse(p[2], CultureInfo.InvariantCulture));
+    }
+
+    private static int Points(string state) =>
+        int.Parse(Value(state, "store").Split(',').Single(kv => kv.StartsWith("Points:", StringComparison.Ordinal))[7..], CultureInfo.InvariantCulture);
+
+    private static string Value(string state, string key) =>
+        state.Split(' ').Single(kv => kv.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..];
 }

@@ -6,8 +6,8 @@ using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content;
 
-/// <summary>Two plain endless pieces (a straight and a bend) standing in until the course data lands.</summary>
-internal static class EndlessFixturePieces
+/// <summary>Plain endless pieces (a straight and two bends), ridden when the course file does not load.</summary>
+internal static class EndlessFallbackPieces
 {
     /// <summary>Metres of a piece along its line.</summary>
     private const float PieceLength = 40f;
@@ -15,11 +15,13 @@ internal static class EndlessFixturePieces
     /// <summary>Metres of road width: room for the rider to pass hazards at the edge.</summary>
     private const float RoadWidth = 8f;
 
+    /// <summary>Metres the road's surface stands above the ground, as the course file's pieces do.</summary>
+    private const float Elevation = 0.15f;
+
     /// <summary>Degrees the bend turns over its length: gentle enough to ride flat out.</summary>
     private const float BendDegrees = 20f;
 
     private static readonly Rgba Road = new(70, 72, 78);
-    private static readonly Rgba Verge = new(96, 140, 76);
     private static readonly Rgba CoinGold = new(255, 200, 40);
     private static readonly Rgba ReviveGreen = new(60, 220, 120);
     private static readonly Rgba MagnetBlue = new(70, 140, 255);
@@ -50,7 +52,7 @@ internal static class EndlessFixturePieces
     private static EndlessPieceKind Straight()
     {
         var line = new Vector3[(int)PieceLength + 1];
-        for (int i = 0; i < line.Length; i++) line[i] = new Vector3(0, 0, i);
+        for (int i = 0; i < line.Length; i++) line[i] = new Vector3(0, Elevation, i);
         return new EndlessPieceKind
         {
             Name = "Straight",
@@ -60,10 +62,9 @@ internal static class EndlessFixturePieces
             Line = line,
             Build = root =>
             {
-                Slab(root, "Road", new Vector3(0, -0.25f, PieceLength / 2), 0f, new Vector3(RoadWidth, 0.5f, PieceLength), Road);
-                Slab(root, "Verge", new Vector3(0, -0.3f, PieceLength / 2), 0f, new Vector3(RoadWidth * 4, 0.5f, PieceLength), Verge);
+                Slab(root, "Road", new Vector3(0, Elevation - 0.25f, PieceLength / 2), 0f, new Vector3(RoadWidth, 0.5f, PieceLength), Road);
                 for (int i = 0; i < 5; i++) Coin(root, "Coin" + (i + 1), line[6 + i * 3] + Vector3.UnitY);
-                Marker(root, "Revive", CourseTags.Alive, line[30] + Vector3.UnitY, 0f, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
+                Marker(root, "Revive", CourseTags.Alive, line[30] + Vector3.UnitY * EndlessSceneBuilder.SpawnHeight, 0f, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
                 Marker(root, "Hazard", CourseTags.Fail, new Vector3(RoadWidth / 2 - 0.6f, 0.5f, 20f), 0f, new Vector3(0.8f, 1f, 0.8f), HazardRed);
             },
         };
@@ -74,7 +75,7 @@ internal static class EndlessFixturePieces
     {
         float radius = PieceLength / (degrees * EulerMath.Deg2Rad);
         var line = new Vector3[(int)PieceLength + 1];
-        for (int i = 0; i < line.Length; i++) line[i] = ArcPoint(radius, i / radius);
+        for (int i = 0; i < line.Length; i++) line[i] = ArcPoint(radius, i / radius) + new Vector3(0, Elevation, 0);
         Vector3 end = ArcPoint(radius, degrees * EulerMath.Deg2Rad);
         return new EndlessPieceKind
         {
@@ -92,12 +93,11 @@ internal static class EndlessFixturePieces
                     float a = (i + 0.5f) / slabs * degrees * EulerMath.Deg2Rad;
                     Vector3 at = ArcPoint(radius, a);
                     float heading = a * EulerMath.Rad2Deg;
-                    Slab(root, "Road" + (i + 1), at with { Y = -0.25f }, heading, new Vector3(RoadWidth, 0.5f, PieceLength / slabs + 0.6f), Road);
-                    Slab(root, "Verge" + (i + 1), at with { Y = -0.3f }, heading, new Vector3(RoadWidth * 4, 0.5f, PieceLength / slabs + 0.6f), Verge);
+                    Slab(root, "Road" + (i + 1), at with { Y = Elevation - 0.25f }, heading, new Vector3(RoadWidth, 0.5f, PieceLength / slabs + 0.6f), Road);
                 }
                 for (int i = 0; i < 4; i++) Coin(root, "Coin" + (i + 1), line[24 + i * 3] + Vector3.UnitY);
                 Marker(root, "Magnet", CourseTags.MagnetOne, line[12] + Vector3.UnitY, 0f, new Vector3(1f, 1f, 1f), MagnetBlue);
-                Marker(root, "Revive", CourseTags.Alive, line[38] + Vector3.UnitY, degrees * 38f / PieceLength, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
+                Marker(root, "Revive", CourseTags.Alive, line[38] + Vector3.UnitY * EndlessSceneBuilder.SpawnHeight, degrees * 38f / PieceLength, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
             },
         };
     }
