@@ -107,6 +107,7 @@ internal sealed class DesktopWindow : IDisposable
         if (!drewThisFrame && game.ActiveScene is { } s) DrawScene(s);
         LastFrameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         Sound.Update();
+        if (game.ScreenshotRequested) SavePicture();
         if (screenshot is not null && shootNow is not null && shootNow())
         {
             shot = true;
@@ -122,6 +123,27 @@ internal sealed class DesktopWindow : IDisposable
 
     /// <summary>Bytes the drawing (3D and UI) allocated on this thread so far, for the benchmark.</summary>
     public long DrawAllocatedBytes { get; private set; }
+
+    // The picture key (photo mode's F12): the finished frame goes to the pictures folder, and the log says where.
+    private void SavePicture()
+    {
+        game!.ScreenshotRequested = false;
+        string path;
+        try
+        {
+            path = PictureFolder.NewPicturePath(game.Options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            game.Log.Write($"Could not save a picture: {e.Message}");
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        bool saved = ExportImage(image, path);
+        UnloadImage(image);
+        game.Log.Write(saved ? $"Saved a picture to {path}" : $"Could not save a picture to {path}");
+    }
 
     private void DrawScene(Scene scene)
     {

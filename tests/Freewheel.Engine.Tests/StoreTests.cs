@@ -102,14 +102,22 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_is_logged_and_keeps_the_values_in_memory()
+    public void A_failed_save_is_logged_once_until_saving_works_again_and_keeps_the_values_in_memory()
     {
         var w = Open();
         Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be created
         w.Game.Store.Write("Points", 15);
         Assert.False(w.Game.Store.Save());
+        Assert.False(w.Game.Store.Save());
         Assert.Equal(15, w.Game.Store.Read("Points"));
-        Assert.Contains(w.Lines, l => l.Contains("Could not save progress"));
+        Assert.Single(w.Lines, l => l.Contains("Could not save progress"));
+
+        Directory.Delete(FilePath + ".tmp");
+        Assert.True(w.Game.Store.Save());
+        Directory.CreateDirectory(FilePath + ".tmp");
+        Assert.False(w.Game.Store.Save());
+        Assert.Equal(2, w.Lines.Count(l => l.Contains("Could not save progress")));
+        Assert.Equal(15, Open().Game.Store.Read("Points"));
     }
 
     [Fact]

@@ -151,9 +151,13 @@ public sealed class GameObject
     {
         if (parent == Parent) return;
         bool wasActive = ActiveInHierarchy;
+        int placed = Transform.PlacedBelow;
+        for (var p = Parent; p != null; p = p.Parent) p.Transform.PlacedBelow -= placed;
         if (Parent is null) Scene.RemoveRoot(this); else Parent.children.Remove(this);
         Parent = parent;
         if (parent is null) Scene.AddRoot(this); else parent.children.Add(this);
+        for (var p = Parent; p != null; p = p.Parent) p.Transform.PlacedBelow += placed;
+        if (placed > 0) Transform.MarkMoved(); // the world pose follows the new parent
         if (wasActive != ActiveInHierarchy) Scene.OnHierarchyActivationChanged(this, !wasActive);
     }
 

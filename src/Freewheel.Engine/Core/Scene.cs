@@ -55,6 +55,9 @@ public sealed class Scene
     private SkyMaterial? sky;
 
     public CameraRegistry Cameras { get; }
+
+    /// <summary>Transforms with static colliders below them that were written since the last physics step.</summary>
+    internal List<Transform> MovedTransforms { get; } = new();
     public List<MeshRenderer> Renderers { get; } = new();
     public List<Canvas> Canvases { get; } = new();
 

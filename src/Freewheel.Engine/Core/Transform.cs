@@ -27,19 +27,42 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Changed(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set { localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Changed(); }
+    }
+
+    /// <summary>
+    /// Static colliders in the world at or below this transform. While there are any, a write puts the
+    /// transform on the scene's list of moved ones, so physics re-poses just those bodies instead of
+    /// checking every static body each step.
+    /// </summary>
+    internal int PlacedBelow { get; set; }
+
+    /// <summary>On the scene's list of moved transforms since the last physics step.</summary>
+    internal bool ListedAsMoved { get; set; }
+
+    private void Changed()
+    {
+        Version++;
+        if (PlacedBelow > 0) MarkMoved();
+    }
+
+    internal void MarkMoved()
+    {
+        if (ListedAsMoved) return;
+        ListedAsMoved = true;
+        GameObject.Scene.MovedTransforms.Add(this);
     }
 
     public Vector3 LocalEulerAngles

@@ -58,4 +58,7 @@ public abstract class Collider : Component
     }
 
     internal int SyncedVersion { get; set; } = -1;
+
+    /// <summary>Its own body is in the world (it is one of the world's placed colliders).</summary>
+    internal bool Placed { get; set; }
 }

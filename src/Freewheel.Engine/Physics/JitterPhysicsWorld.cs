@@ -11,13 +11,14 @@ namespace Freewheel.Engine.Physics;
 public sealed class JitterPhysicsWorld : IPhysicsWorld
 {
     private readonly Game game;
+    private readonly Scene scene;
     private readonly List<RigidBody> rigidBodies = new();
-    private readonly List<Collider> placed = new();
     private readonly List<(GameObject Rider, GameObject Target)> touches = new();
     private readonly List<(GameObject Rider, GameObject Target)> delivering = new();
 
     public JitterPhysicsWorld(Scene scene)
     {
+        this.scene = scene;
         game = scene.Game;
         World = new PhysicsWorld
         {
@@ -44,14 +45,15 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
             rb.Body!.SetPose(rb.Transform.Position, rb.Transform.Rotation);
             rb.SyncedVersion = v;
         }
-        for (int i = 0; i < placed.Count; i++)
+        // Only static colliders under a transform written since the last step can have moved: a coin pulled
+        // by a magnet, a lifted gate, an endless piece laid anew. The rest of the course stays unvisited.
+        var moved = scene.MovedTransforms;
+        for (int i = 0; i < moved.Count; i++)
         {
-            Collider c = placed[i];
-            int v = VersionOf(c.Transform);
-            if (v == c.SyncedVersion) continue;
-            c.OwnBody!.SetPose(c.Transform.Position, c.Transform.Rotation); // a coin pulled by a magnet, a lifted gate
-            c.SyncedVersion = v;
+            moved[i].ListedAsMoved = false;
+            FollowTransforms(moved[i].GameObject);
         }
+        moved.Clear();
         World.Step(dt);
         DeliverTouches();
         StepClock?.Stop();
@@ -69,7 +71,6 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     public void Dispose()
     {
         rigidBodies.Clear();
-        placed.Clear();
         touches.Clear();
         World.Dispose();
     }
@@ -95,13 +96,34 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         body.SetPose(c.Transform.Position, c.Transform.Rotation);
         World.Attach(body);
         c.SyncedVersion = VersionOf(c.Transform);
-        if (!placed.Contains(c)) placed.Add(c);
+        if (c.Placed) return;
+        c.Placed = true;
+        for (Transform? t = c.Transform; t != null; t = t.Parent) t.PlacedBelow++;
     }
 
     internal void Leave(Collider c)
     {
         if (c.OwnBody != null) World.Detach(c.OwnBody);
-        placed.Remove(c);
+        if (!c.Placed) return;
+        c.Placed = false;
+        for (Transform? t = c.Transform; t != null; t = t.Parent) t.PlacedBelow--;
+    }
+
+    /// <summary>Re-poses the placed colliders at and below the object whose transform has changed.</summary>
+    private static void FollowTransforms(GameObject o)
+    {
+        if (o.Transform.PlacedBelow == 0) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { Placed: true } c) continue;
+            int v = VersionOf(c.Transform);
+            if (v == c.SyncedVersion) continue;
+            c.OwnBody!.SetPose(c.Transform.Position, c.Transform.Rotation);
+            c.SyncedVersion = v;
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) FollowTransforms(children[i]);
     }
 
     /// <summary>Changes with any write to the transform or to one of its parents (each write bumps a version).</summary>

@@ -11,6 +11,7 @@ public sealed class ProgressStore
     private readonly Trace trace;
     private readonly GameLog log;
     private readonly string? path;
+    private bool saveFailing;
 
     /// <summary>A store kept in <paramref name="directory"/>, or in memory only when it is null.</summary>
     internal ProgressStore(string? directory, Trace trace, GameLog log)
@@ -36,7 +37,7 @@ public sealed class ProgressStore
         if (trace.Enabled) trace.Event("store.write", key + " " + value.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Makes every write so far durable. A failure is logged and the values stay in memory.</summary>
+    /// <summary>Makes every write so far durable. A failure is logged (once until a save works again) and the values stay in memory.</summary>
     public bool Save()
     {
         // Traced once the file is on disk, so a line in the trace means the save completed.
@@ -49,12 +50,15 @@ public sealed class ProgressStore
         {
             StoreFile.WriteAtomically(path, values);
             trace.Event("store.save");
+            saveFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             trace.Event("store.save");
-            log.Write($"Could not save progress to {path}: {e.Message}; progress is kept in memory and saved again later");
+            // Once for a run of failures: a read-only data directory would otherwise fill the log at every save.
+            if (!saveFailing) log.Write($"Could not save progress to {path}: {e.Message}; progress is kept in memory and saved again later");
+            saveFailing = true;
             return false;
         }
     }

@@ -13,6 +13,7 @@ public sealed class PlayerSettings
     private static readonly ConditionalWeakTable<Game, PlayerSettings> ByGame = new();
 
     private readonly Game game;
+    private bool saveFailing;
 
     private PlayerSettings(Game game, string? path, GameSettings current)
     {
@@ -48,7 +49,8 @@ public sealed class PlayerSettings
         if (next == Current) return;
         Current = next with { MasterVolume = Math.Clamp(next.MasterVolume, 0f, 1f) };
         Apply();
-        if (FilePath is not null) SettingsFile.Save(FilePath, Current, game.Log);
+        // A failure is logged once until a save works again, as the progress store does.
+        if (FilePath is not null) saveFailing = !SettingsFile.Save(FilePath, Current, saveFailing ? null : game.Log);
         Changed?.Invoke(Current);
     }
 

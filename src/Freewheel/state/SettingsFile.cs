@@ -164,8 +164,8 @@ public static class SettingsFile
         return ms.ToArray();
     }
 
-    /// <summary>Writes the file through a temporary one, so a crash never leaves half a file. A failure is logged.</summary>
-    public static bool Save(string path, GameSettings settings, GameLog log)
+    /// <summary>Writes the file through a temporary one, so a crash never leaves half a file. A failure is logged when a log is given.</summary>
+    public static bool Save(string path, GameSettings settings, GameLog? log)
     {
         try
         {
@@ -178,7 +178,7 @@ public static class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"Could not save settings to {path}: {e.Message}");
+            log?.Write($"Could not save settings to {path}: {e.Message}");
             return false;
         }
     }

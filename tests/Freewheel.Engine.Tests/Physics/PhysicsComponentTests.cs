@@ -49,6 +49,36 @@ public class PhysicsComponentTests
             $"expected the crate at the new place, it is at {crate.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("its parent")]
+    [InlineData("a new parent")]
+    public void A_static_collider_follows_when_it_its_parent_or_its_new_parent_moves(string moved)
+    {
+        GameObject rack = null!, shelf = null!, cart = null!;
+        var w = World(s =>
+        {
+            rack = s.CreateObject("rack");
+            shelf = s.CreateObject("shelf", rack);
+            shelf.Transform.LocalPosition = new Vector3(0, 2, 0);
+            shelf.AddComponent<BoxCollider>().Size = new Vector3(2, 0.2f, 2);
+            cart = s.CreateObject("cart");
+            cart.Transform.Position = new Vector3(10, 0, 0);
+        });
+        w.Frames(3);
+        switch (moved)
+        {
+            case "itself": shelf.Transform.Position = new Vector3(10, 2, 0); break;
+            case "its parent": rack.Transform.Position = new Vector3(10, 0, 0); break;
+            default: shelf.SetParent(cart); break;
+        }
+        w.Frames(3);
+
+        float Top(float x) => w.Scene.Physics.RayCast(new Vector3(x, 5, 0), -Vector3.UnitY, 10, out var hit) ? hit.Point.Y : float.NaN;
+        Assert.Equal(2.1f, Top(10), 2);
+        Assert.Equal(0f, Top(0), 2); // the ground, where the shelf was
+    }
+
     [Fact]
     public void A_deactivated_object_leaves_the_world_and_comes_back_where_it_was_put()
     {

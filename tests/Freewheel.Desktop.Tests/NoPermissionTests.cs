@@ -4,11 +4,11 @@ namespace Freewheel.Desktop.Tests;
 
 /// <summary>
 /// The no-permission rows of the damaged-file table (the others are in Freewheel.Tests' DamagedFilesTests):
-/// an unreadable progress or settings file starts the game with the fallback and one log line. File modes
-/// bind only a process without root's power to read anything, so as root the game runs in a child process
-/// stripped of that power by setpriv.
+/// an unreadable progress or settings file, or a data directory the game may not write into, starts the
+/// game with the fallback and one log line a file. File modes bind only a process without root's power to
+/// read and write anything, so as root the game runs in a child process stripped of that power by setpriv.
 /// </summary>
-public class UnreadableFilesTests
+public class NoPermissionTests
 {
     private const string Backup = """{ "Points": 40, "levelpassed": 3, "Cycle": 0, "CityCruiserIsUnlock": 1 }""";
 
@@ -36,6 +36,34 @@ public class UnreadableFilesTests
         Assert.Contains(inStore, Assert.Single(lines, l => l.Contains(" state scene=MainMenu ")));
         Assert.Contains(lines, l => l.EndsWith(" text VolumeText 90%", StringComparison.Ordinal)); // from the default volume
         try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [NeedsFilePermissionsFact]
+    public void A_data_directory_the_game_may_not_write_into_keeps_the_progress_in_memory_with_one_log_line_a_file()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "fw-readonly-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "progress.json"), Backup);
+        string script = Path.Combine(Path.GetTempPath(), $"fw-readonly-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "wait 3.5\ndump\ntap Settings\ntap VolumeDown\ntap VolumeUp\nset Points 45\nsave\nquit\n");
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+        try
+        {
+            var (code, trace) = BoundByFileModes.Run("--headless", "--script", script, "--data-dir", dir);
+
+            Assert.True(code == 0, trace);
+            var lines = trace.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Contains("Points:40", Assert.Single(lines, l => l.Contains(" state scene=MainMenu ")));
+            var log = lines.Where(l => l.Contains(" log ") && !l.EndsWith(" log Not_ok", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, log.Count);
+            Assert.Contains("Could not save progress", log[0]);
+            Assert.Contains("Could not save settings", log[1]);
+        }
+        finally
+        {
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            try { Directory.Delete(dir, true); File.Delete(script); } catch (IOException) { }
+        }
     }
 }
 
@@ -79,6 +107,15 @@ internal static class BoundByFileModes
 public sealed class NeedsFilePermissionsTheoryAttribute : TheoryAttribute
 {
     public NeedsFilePermissionsTheoryAttribute()
+    {
+        if (BoundByFileModes.CannotBind.Value is { } why) Skip = why;
+    }
+}
+
+/// <inheritdoc cref="NeedsFilePermissionsTheoryAttribute"/>
+public sealed class NeedsFilePermissionsFactAttribute : FactAttribute
+{
+    public NeedsFilePermissionsFactAttribute()
     {
         if (BoundByFileModes.CannotBind.Value is { } why) Skip = why;
     }
