@@ -84,8 +84,8 @@ internal static class RenderBench
         scene.Sky = Skies.Day;
         var cam = scene.CreateObject("BenchCamera");
         cam.AddComponent<Camera>().FieldOfView = 60f;
-        cam.Transform.Position = new Vector3(0, 6, -10);
-        cam.Transform.EulerAngles = new Vector3(18, 10, 0);
+        cam.Transform.Position = new Vector3(0, 12, -32); // the whole field in view: all 2,000 meshes are drawn
+        cam.Transform.EulerAngles = new Vector3(14, 0, 0);
 
         var ground = scene.CreateObject("Ground");
         ground.AddComponent<MeshRenderer>().Color = new Rgba(96, 150, 80);
@@ -96,13 +96,14 @@ internal static class RenderBench
         Shape[] shapes = { Shape.Box(1, 1, 1), Shape.Cylinder(0.9f, 1.2f), Shape.Sphere(1f), Shape.Torus(1.2f, 0.3f), Shape.Box(1.6f, 0.6f, 0.8f) };
         Rgba[] colours = { new(230, 90, 70), new(250, 190, 60), new(80, 160, 230), new(120, 200, 120), new(200, 120, 220), new(240, 240, 240) };
         const int columns = 50;
+        const float Spacing = 1.2f; // metres between neighbours: a 60 m by 48 m field
         for (int i = 0; i < MeshCount - 1; i++)
         {
             var o = scene.CreateObject("Mesh" + i.ToString(CultureInfo.InvariantCulture));
             var r = o.AddComponent<MeshRenderer>();
             r.Shape = shapes[i % shapes.Length];
             r.Color = colours[(i / shapes.Length) % colours.Length];
-            o.Transform.Position = new Vector3((i % columns - columns / 2) * 1.8f, 0.8f, (i / columns) * 1.8f);
+            o.Transform.Position = new Vector3((i % columns - columns / 2 + 0.5f) * Spacing, 0.8f, (i / columns) * Spacing);
             o.AddComponent<Spinner>().DegreesPerSecond = 30f + 60f * random.NextFloat();
         }
     }
