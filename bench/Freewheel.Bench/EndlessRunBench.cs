@@ -22,24 +22,22 @@ internal static class EndlessRunBench
     {
         if (minutes < 2) { Console.Error.WriteLine("ride at least 2 minutes"); return 2; }
         var game = FreewheelGame.Create(new GameOptions());
-        // The Trail Runner: on autopilot the City Cruiser is too slow to clear every jump of the course.
-        game.Store.Write(ProgressKeys.Cycle, 1);
         game.Boot(SceneNames.Endless);
         game.Frame(FrameSeconds);
         game.Autopilot!(true);
         var track = game.ActiveScene!.Find("EndlessCourse")!.GetComponent<EndlessTrack>()!;
 
         Console.WriteLine($"endless run, {minutes} game minutes on autopilot ({game.RiddenBicycle?.Name}), {Environment.ProcessorCount} cores, {RuntimeDescription()}");
-        Console.WriteLine("minute  frame-mean-ms  frame-p99-ms  frame-max-ms  managed-MB  pieces-placed  copies  metres");
+        Console.WriteLine("minute  frame-median-ms  frame-p99-ms  frame-max-ms  managed-MB  pieces-placed  copies  metres  allocating-frames  allocated-KB");
         var first = Mark(game, track, 1);
         var last = Mark(game, track, minutes);
         Console.WriteLine();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"memory growth {last.MegaBytes - first.MegaBytes:+0.00;-0.00} MB, frame cost {100.0 * (last.MeanMs / first.MeanMs - 1):+0.0;-0.0} %"));
+            $"memory growth {last.MegaBytes - first.MegaBytes:+0.00;-0.00} MB, median frame cost {100.0 * (last.MedianMs / first.MedianMs - 1):+0.0;-0.0} % (the machine's load moves it too)"));
         return 0;
     }
 
-    private readonly record struct Figures(double MeanMs, double P99Ms, double MaxMs, double MegaBytes);
+    private readonly record struct Figures(double MedianMs, double P99Ms, double MaxMs, double MegaBytes, int AllocatingFrames, long AllocatedBytes);
 
     // Rides until the mark, then times the following sample and weighs the heap after it.
     private static Figures Mark(Game game, EndlessTrack track, int minute)
@@ -48,20 +46,25 @@ internal static class EndlessRunBench
         int frames = SampleSeconds * 60;
         var costs = new double[frames];
         var clock = new Stopwatch();
+        int allocating = 0;
+        long allocated = 0;
         for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             game.Frame(FrameSeconds);
             costs[i] = clock.Elapsed.TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) { allocating++; allocated += bytes; }
         }
         Array.Sort(costs);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        var f = new Figures(costs.Average(), costs[(int)(frames * 0.99)], costs[^1], GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
+        var f = new Figures(costs[frames / 2], costs[(int)(frames * 0.99)], costs[^1], GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0), allocating, allocated);
         float metres = track.RiddenMetres;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{minute,6}  {f.MeanMs,13:0.0000}  {f.P99Ms,12:0.0000}  {f.MaxMs,12:0.0000}  {f.MegaBytes,10:0.00}  {track.PiecesPlaced,13}  {track.CopiesMade,6}  {metres,6:0}"));
+            $"{minute,6}  {f.MedianMs,15:0.0000}  {f.P99Ms,12:0.0000}  {f.MaxMs,12:0.0000}  {f.MegaBytes,10:0.00}  {track.PiecesPlaced,13}  {track.CopiesMade,6}  {metres,6:0}  {f.AllocatingFrames,17}  {f.AllocatedBytes / 1024.0,12:0.0}"));
         return f;
     }
 

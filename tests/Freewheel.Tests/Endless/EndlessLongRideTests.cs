@@ -7,9 +7,7 @@ namespace Freewheel.Tests.Endless;
 /// <summary>Half an hour of game time on the endless course, ridden by the autopilot from a headless script.</summary>
 public class EndlessLongRideTests
 {
-    // The Trail Runner: on autopilot the City Cruiser is too slow to clear every jump of the course.
     private const string Script = """
-        set Cycle 1
         autopilot on
         wait 900
         dump
