@@ -17,7 +17,7 @@ public sealed class DrivingControls : Component
 
     /// <summary>For the HUD's help panel: the keys.</summary>
     public const string KeysHelp =
-        "Up pedal, down brake, left/right steer, W/S and A/D shift your weight, R stands you up. " +
+        "Up or W pedals, Down or S brakes, Left/Right or A/D steer, I/K and J/L shift your weight, R stands you up. " +
         "Space hop, B hop right, N back flip, M half turn, / hold, 2 manual.";
 
     /// <summary>km/h below which braking in reverse counts as standing still.</summary>
