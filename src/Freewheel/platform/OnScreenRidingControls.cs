@@ -24,11 +24,11 @@ public sealed class OnScreenRidingControls : Component
     /// <summary>Builds the controls under a HUD canvas; the component goes on the group itself.</summary>
     public static OnScreenRidingControls Build(GameObject canvas)
     {
-        var group = UiFactory.Panel(canvas, "OnScreenControls", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Engine.Rendering.Rgba.Transparent);
-        group.BlocksClicks = false;
-        var controls = group.GameObject.AddComponent<OnScreenRidingControls>();
-        controls.Group = group.GameObject;
-        var g = group.GameObject;
+        // A plain group, not a panel: it only shows and hides the buttons together.
+        var g = canvas.Scene.CreateObject("OnScreenControls", canvas);
+        g.TraceActivation = true;
+        var controls = g.AddComponent<OnScreenRidingControls>();
+        controls.Group = g;
         Vector2 pad = new(96, 96);
 
         controls.Hold(g, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(30, -30), pad, VirtualInput.Horizontal, -1f);
