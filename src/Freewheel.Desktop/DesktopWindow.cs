@@ -121,6 +121,9 @@ internal sealed class DesktopWindow : IDisposable
         return shot;
     }
 
+    /// <summary>Bytes the drawing (3D and UI) allocated on this thread so far, for the benchmark.</summary>
+    public long DrawAllocatedBytes { get; private set; }
+
     // The picture key (photo mode's F12): the finished frame goes to the pictures folder, and the log says where.
     private void SavePicture()
     {
@@ -144,6 +147,13 @@ internal sealed class DesktopWindow : IDisposable
 
     private void DrawScene(Scene scene)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        DrawSceneNow(scene);
+        DrawAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void DrawSceneNow(Scene scene)
+    {
         drewThisFrame = true;
         int w = GetScreenWidth(), h = GetScreenHeight();
         ClearBackground(Color.Black);
@@ -158,8 +168,10 @@ internal sealed class DesktopWindow : IDisposable
         string camera = scene.Cameras.Drawing?.GameObject.Name ?? "none";
         // Built every frame, but only while debugging.
         string line = $"{GetFPS()} fps  ·  {scene.Name}  ·  camera {camera}  ·  {renderer.DrawnMeshes} meshes in {renderer.DrawCalls} calls{(renderer.ShadowsOn ? "" : "  ·  no shadows")}";
-        DrawRectangle(8, 8, (int)(Ui.TextLayout.Measure(font, line, 18) + 16), 28, new Color(0, 0, 0, 160));
-        DrawTextEx(font, line, new Vector2(16, 12), 18, 0, Color.White);
+        // Below the HUD's top row, which holds the coin counter and the timer.
+        int y = (int)(GetScreenHeight() * 0.15f);
+        DrawRectangle(8, y, (int)(Ui.TextLayout.Measure(font, line, 18) + 16), 28, new Color(0, 0, 0, 160));
+        DrawTextEx(font, line, new Vector2(16, y + 4), 18, 0, Color.White);
     }
 
     public void Dispose()

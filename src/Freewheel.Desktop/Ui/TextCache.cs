@@ -9,15 +9,15 @@ internal sealed class TextCache : IDisposable
     public TextCache(FontSet fonts) => this.fonts = fonts;
 
     /// <summary>The layout for an element's current text; version -1 means "compare the text itself".</summary>
-    public TextLayout Get(object owner, string text, int version, float pixelSize, float maxWidth, bool bold)
+    public TextLayout Get(object owner, string text, int version, float pixelSize, float maxWidth, bool bold, bool shrink = false)
     {
         if (!layouts.TryGetValue(owner, out var layout))
         {
             layout = new TextLayout();
             layouts[owner] = layout;
         }
-        if (!layout.Matches(text, version, pixelSize, maxWidth, bold))
-            layout.Build(text, version, pixelSize, maxWidth, bold, fonts.For(pixelSize, bold));
+        if (!layout.Matches(text, version, pixelSize, maxWidth, bold, shrink))
+            layout.Build(text, version, pixelSize, maxWidth, bold, shrink, fonts); // no lambda: a captured one would allocate on every call
         return layout;
     }
 

@@ -19,6 +19,10 @@ internal sealed unsafe class TextLayout : IDisposable
     public string Source { get; private set; } = "";
     public int Version { get; private set; } = -1;
     public float PixelSize { get; private set; }
+
+    /// <summary>The size asked for; <see cref="PixelSize"/> is smaller when the text was shrunk to fit.</summary>
+    public float RequestedSize { get; private set; }
+    public bool ShrinkToFit { get; private set; }
     public float MaxWidth { get; private set; }
     public bool Bold { get; private set; }
     public Font Font { get; private set; }
@@ -29,20 +33,37 @@ internal sealed unsafe class TextLayout : IDisposable
 
     public sbyte* Line(int i) => (sbyte*)lines[i];
 
-    public bool Matches(string text, int version, float pixelSize, float maxWidth, bool bold) =>
-        version == Version && pixelSize == PixelSize && maxWidth == MaxWidth && bold == Bold &&
+    public bool Matches(string text, int version, float pixelSize, float maxWidth, bool bold, bool shrink) =>
+        version == Version && pixelSize == RequestedSize && maxWidth == MaxWidth && bold == Bold && shrink == ShrinkToFit &&
         (ReferenceEquals(text, Source) || string.Equals(text, Source, StringComparison.Ordinal));
 
-    public void Build(string text, int version, float pixelSize, float maxWidth, bool bold, Font font)
+    /// <summary>
+    /// Lays the text out: wrapped to <paramref name="maxWidth"/>, or with <paramref name="shrink"/> kept on
+    /// its lines and made smaller until the widest fits (button labels).
+    /// </summary>
+    public void Build(string text, int version, float pixelSize, float maxWidth, bool bold, bool shrink, FontSet fonts)
     {
         Free();
         Source = text;
         Version = version;
-        PixelSize = pixelSize;
+        RequestedSize = pixelSize;
         MaxWidth = maxWidth;
         Bold = bold;
+        ShrinkToFit = shrink;
+        var font = fonts.For(pixelSize, bold);
+        if (shrink && maxWidth > 0)
+        {
+            float natural = 0;
+            foreach (string line in text.Split('\n')) natural = MathF.Max(natural, Measure(font, line, pixelSize));
+            if (natural > maxWidth)
+            {
+                pixelSize = MathF.Max(6f, pixelSize * maxWidth / natural);
+                font = fonts.For(pixelSize, bold);
+            }
+        }
+        PixelSize = pixelSize;
         Font = font;
-        var broken = Wrap(text, maxWidth, s => Measure(font, s, pixelSize));
+        var broken = Wrap(text, shrink ? 0 : maxWidth, s => Measure(font, s, pixelSize));
         lines = new IntPtr[broken.Count];
         Widths = new float[broken.Count];
         float widest = 0;

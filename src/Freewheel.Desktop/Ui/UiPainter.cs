@@ -123,9 +123,10 @@ internal sealed unsafe class UiPainter : IDisposable
         }
         if (!hasLabel) return;
         float px = b.FontSize * scale;
-        var layout = texts.Get(b, b.Label, -1, px, face.Width * 0.92f, bold: true);
-        float iconSize = hasIcon ? px * 1.1f : 0f;
+        float iconSize = hasIcon ? MathF.Min(px * 1.1f, face.Height * 0.7f) : 0f;
         float gap = hasIcon ? px * 0.35f : 0f;
+        // Labels stay on one line and shrink when the button is too narrow for them.
+        var layout = texts.Get(b, b.Label, -1, px, face.Width * 0.88f - iconSize - gap, bold: true, shrink: true);
         float total = iconSize + gap + layout.Width;
         float left = face.X + (face.Width - total) / 2f;
         if (hasIcon)
