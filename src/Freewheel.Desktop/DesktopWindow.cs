@@ -4,6 +4,7 @@ using Freewheel.Desktop.Input;
 using Freewheel.Desktop.Rendering;
 using Freewheel.Desktop.Ui;
 using Freewheel.Engine;
+using Freewheel.State;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -54,11 +55,23 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Seconds the game's frame took last time, drawing included (for the benchmark).</summary>
     public double LastFrameSeconds { get; private set; }
 
-    public void Attach(Game g)
+    /// <summary>Draws, plays and feeds this game; the window mode follows the player's settings unless <paramref name="fixedSize"/>.</summary>
+    public void Attach(Game g, bool fixedSize = false)
     {
         game = g;
+        this.fixedSize = fixedSize;
         g.Draw = DrawScene;
         Sound.Attach(g.Audio);
+        settings = PlayerSettings.Of(g);
+    }
+
+    private PlayerSettings? settings;
+    private bool fixedSize;
+
+    private static void ApplyWindowMode(bool fullscreen)
+    {
+        // Borderless on the desktop's own resolution: no video mode switch, quick to leave.
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) != fullscreen) ToggleBorderlessWindowed();
     }
 
     public bool CloseRequested => WindowShouldClose();
@@ -67,10 +80,13 @@ internal sealed class DesktopWindow : IDisposable
     public void FeedInput()
     {
         input.Feed(game!, GetScreenWidth(), GetScreenHeight());
-        // The window mode is a saved setting: F11 and the menu's settings panel both change it, the window follows.
-        var settings = Freewheel.State.PlayerSettings.Of(game!);
-        if (input.ToggleFullscreen) settings.Change(settings.Current with { Fullscreen = !settings.Current.Fullscreen });
-        if (settings.Current.Fullscreen != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+        // The window mode is a saved setting: F11 and the menu's settings panel both change it, the window follows
+        // (except in a screenshot run, whose image keeps the window's size).
+        if (settings is not null && !fixedSize)
+        {
+            if (input.ToggleFullscreen) settings.Change(settings.Current with { Fullscreen = !settings.Current.Fullscreen });
+            ApplyWindowMode(settings.Current.Fullscreen);
+        }
         if (input.ToggleDebugDraw) DebugDraw = !DebugDraw;
     }
 

@@ -32,7 +32,7 @@ public static class Program
             Console.Out.WriteLine("freewheel " + typeof(Program).Assembly.GetName().Version?.ToString(3));
             return HeadlessHost.ExitOk;
         }
-        if (cl.Bench) return Benchmarks.Run(Console.Out);
+        if (cl.Bench) return Benchmarks.Run(Console.Out, cl.Headless ? null : (report, level) => CourseRenderBench.Add(report, level, desktop, Console.Error));
         if (cl.Headless) return HeadlessHost.Run(cl, Console.In, Console.Out, Console.Error);
         if (desktop.BenchRender) return RenderBench.Run(cl, desktop, Console.Out, Console.Error);
         return WindowHost.Run(cl, desktop);

@@ -74,7 +74,7 @@ internal static class WindowHost
         window.DebugDraw = cl.DebugDraw;
         try
         {
-            window.Attach(game);
+            window.Attach(game, fixedSize: cl.ScreenshotPath is not null);
             game.Boot(cl.Scene);
             var script = commands is null ? null : new WindowScript(game, commands);
             // The first frame whose game time reaches --at is the one saved; a game held at time scale 0

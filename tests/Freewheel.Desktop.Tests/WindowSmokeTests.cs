@@ -58,6 +58,23 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("Not_ok", run.Stderr); // the game log goes to standard error
     }
 
+    [NeedsDisplayFact]
+    public void Without_a_sound_card_it_plays_silently_and_says_so_once()
+    {
+        // An ALSA configuration whose default device is a card that does not exist.
+        string conf = Path.Combine(dir, "no-card.conf");
+        File.WriteAllText(conf, "</usr/share/alsa/alsa.conf>\npcm.!default { type hw card 97 }\nctl.!default { type hw card 97 }\n");
+        string png = Path.Combine(dir, "silent.png");
+
+        var run = WindowRun.Run(["--screenshot", png, "--at", "0.5", "--data-dir", Path.Combine(dir, "data")],
+            psi => psi.Environment["ALSA_CONFIG_PATH"] = conf);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Stderr}");
+        Assert.True(File.Exists(png));
+        var noise = run.Stderr.Split('\n').Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.StartsWith("ALSA")).ToList();
+        Assert.Equal(new[] { "freewheel: no audio device found; playing without sound" }, noise);
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_fails()
     {

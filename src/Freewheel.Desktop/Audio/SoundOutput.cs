@@ -41,6 +41,7 @@ internal sealed unsafe class SoundOutput : IDisposable
 
         // Raylib reports a missing device as a warning of its own; keep the console to our one line.
         SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaQuiet.Install();
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = IsAudioDeviceReady();

@@ -11,7 +11,8 @@ namespace Freewheel.Desktop.Bench;
 /// <summary>
 /// <c>freewheel --bench-render</c>: a field of 2,000 lit meshes (boxes, cylinders, spheres and wheels,
 /// each turning every frame) on a ground slab under the day sky, drawn for a few seconds without vsync;
-/// prints frames per second and what the drawing allocated.
+/// prints frames per second and what each frame allocated. With <c>--scene NAME</c> it measures one of
+/// the game's scenes instead (the game's own frame work included).
 /// </summary>
 internal static class RenderBench
 {
@@ -26,12 +27,26 @@ internal static class RenderBench
             stderr.WriteLine("freewheel: " + why);
             return HeadlessHost.ExitFailed;
         }
-        var game = new Game(new GameOptions());
-        game.Scenes.Register("RenderBench", BuildField);
+        // With --scene, one of the game's own scenes (progress in memory only); else the field of meshes.
+        Game game;
+        if (cl.Scene is not null)
+        {
+            game = FreewheelGame.Create(new GameOptions { NoAds = cl.NoAds });
+            if (game.Scenes.IndexOf(cl.Scene) < 0)
+            {
+                stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
+                return HeadlessHost.ExitBadCommandLine;
+            }
+        }
+        else
+        {
+            game = new Game(new GameOptions());
+            game.Scenes.Register("RenderBench", BuildField);
+        }
         using var window = new DesktopWindow(options.Width, options.Height, vsync: false, options.Msaa, options.Shadows, stderr.WriteLine);
         window.Renderer.Instancing = options.Instancing;
-        window.Attach(game);
-        game.Boot();
+        window.Attach(game, fixedSize: true);
+        game.Boot(cl.Scene);
 
         for (int i = 0; i < WarmUpFrames; i++)
         {
@@ -39,7 +54,6 @@ internal static class RenderBench
             window.Frame(null, null, out _);
         }
         int frames = 0;
-        Rendering.SceneRenderer.TimeGather = Rendering.SceneRenderer.TimeShadow = Rendering.SceneRenderer.TimeMain = 0;
         long allocated = 0;
         double gameSeconds = 0;
         var clock = Stopwatch.StartNew();
@@ -54,13 +68,12 @@ internal static class RenderBench
             frames++;
         }
         double wall = clock.Elapsed.TotalSeconds;
-        stdout.WriteLine($"gather {Rendering.SceneRenderer.TimeGather * 1000.0 / Stopwatch.Frequency / frames:0.00} shadow {Rendering.SceneRenderer.TimeShadow * 1000.0 / Stopwatch.Frequency / frames:0.00} main {Rendering.SceneRenderer.TimeMain * 1000.0 / Stopwatch.Frequency / frames:0.00}");
         var inv = CultureInfo.InvariantCulture;
         stdout.WriteLine(string.Format(inv,
-            "render bench: {0} meshes at {1}x{2}, shadows {3}, msaa {4}, instancing {5}: {6:0.0} fps ({7:0.00} ms a frame, {8:0.00} ms in the game frame and drawing), {9} draw calls, {10:0} bytes allocated a frame",
+            "render bench ({11}): {0} meshes at {1}x{2}, shadows {3}, msaa {4}, instancing {5}: {6:0.0} fps ({7:0.00} ms a frame, {8:0.00} ms in the game frame and drawing), {9} draw calls, {10:0} bytes allocated a frame",
             window.Renderer.DrawnMeshes, options.Width, options.Height, window.Renderer.ShadowsOn ? "on" : "off", options.Msaa ? "4x" : "off",
             options.Instancing ? "on" : "off", frames / wall, 1000 * wall / frames, 1000 * gameSeconds / frames, window.Renderer.DrawCalls,
-            (double)allocated / Math.Max(frames, 1)));
+            (double)allocated / Math.Max(frames, 1), game.ActiveScene?.Name ?? "none"));
         return HeadlessHost.ExitOk;
     }
 
@@ -79,11 +92,9 @@ internal static class RenderBench
 
         var random = new DeterministicRandom(2000);
         Shape[] shapes = { Shape.Box(1, 1, 1), Shape.Cylinder(0.9f, 1.2f), Shape.Sphere(1f), Shape.Torus(1.2f, 0.3f), Shape.Box(1.6f, 0.6f, 0.8f) };
-        if (Environment.GetEnvironmentVariable("FW_BOXES") == "1") shapes = new[] { Shape.Box(1, 1, 1) };
         Rgba[] colours = { new(230, 90, 70), new(250, 190, 60), new(80, 160, 230), new(120, 200, 120), new(200, 120, 220), new(240, 240, 240) };
         const int columns = 50;
-        int count = int.TryParse(Environment.GetEnvironmentVariable("FW_COUNT"), out int c) ? c : MeshCount - 1;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < MeshCount - 1; i++)
         {
             var o = scene.CreateObject("Mesh" + i.ToString(CultureInfo.InvariantCulture));
             var r = o.AddComponent<MeshRenderer>();

@@ -66,7 +66,6 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawnMeshes { get; private set; }
 
     public int DrawCalls { get; private set; }
-    public static long TimeGather, TimeShadow, TimeMain;
 
     public void Draw(Scene scene, int width, int height, bool debugDraw)
     {
@@ -95,13 +94,9 @@ internal sealed class SceneRenderer : IDisposable
         float fogLimit = look.FogDensity > 0 ? 2.36f / look.FogDensity : float.MaxValue;
         var viewVolume = new Frustum(view * CameraMath.Perspective(fov, aspect, near, MathF.Min(far, fogLimit)));
         var shadowVolume = castShadows ? new Frustum(shadows!.ViewProjection) : default;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        float pixelsPerUnitAtOneMetre = height / (2f * MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f));
-        Gather(scene, viewVolume, castShadows, shadowVolume, camPos, pixelsPerUnitAtOneMetre);
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        float pixelsPerMetreAtOneMetre = height / (2f * MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f));
+        Gather(scene, viewVolume, castShadows, shadowVolume, camPos, pixelsPerMetreAtOneMetre);
         if (castShadows) DrawShadowPass();
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        TimeGather += (t1 - t0); TimeShadow += (t2 - t1);
 
         BeginMode3D(default);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -115,13 +110,10 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableTexture(shadows!.DepthTextureId);
             Rlgl.ActiveTextureSlot(0);
         }
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawOpaque();
         // The sky after the opaque meshes, at the far plane: only the pixels nothing covers run its shader.
         DrawSky(look, camRot, fov, aspect, width, height);
         DrawTransparent(scene);
-        Rlgl.DrawRenderBatchActive();
-        TimeMain += System.Diagnostics.Stopwatch.GetTimestamp() - t3;
         if (castShadows)
         {
             Rlgl.ActiveTextureSlot(ShadowTextureSlot);
@@ -295,6 +287,7 @@ internal sealed class SceneRenderer : IDisposable
             p.Set("lightVP", shadows!.ViewProjection);
             p.Set("shadowMap", ShadowTextureSlot);
             p.Set("shadowTexel", 1f / ShadowMap.Resolution);
+            p.Set("shadowWorldTexel", ShadowMap.TexelMetres);
         }
     }
 

@@ -87,22 +87,26 @@ internal static class ShaderSources
         uniform mat4 lightVP;
         uniform float shadowOn;
         uniform float shadowTexel;
+        uniform float shadowWorldTexel;
         out vec4 finalColor;
 
         float sunVisibility(vec3 n, float ndl)
         {
             if (shadowOn < 0.5) return 1.0;
-            vec4 ls = lightVP * vec4(fragPos + n * 0.04, 1.0);
+            // Push the lookup off the surface along its normal, more where the sun grazes it (against acne).
+            vec4 ls = lightVP * vec4(fragPos + n * (shadowWorldTexel * (1.0 + 2.0 * (1.0 - ndl))), 1.0);
             vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = mix(0.0025, 0.0006, ndl);
-            // Four taps half a texel apart: a soft edge for a quarter of the cost of a 3×3 filter.
-            vec2 o = vec2(0.5, -0.5) * shadowTexel;
-            float lit = 0.0;
-            lit += (p.z - bias <= texture(shadowMap, p.xy + o.xx).r) ? 0.25 : 0.0;
-            lit += (p.z - bias <= texture(shadowMap, p.xy + o.xy).r) ? 0.25 : 0.0;
-            lit += (p.z - bias <= texture(shadowMap, p.xy + o.yx).r) ? 0.25 : 0.0;
-            lit += (p.z - bias <= texture(shadowMap, p.xy + o.yy).r) ? 0.25 : 0.0;
+            float z = p.z - 0.0004;
+            // Bilinear filtering of four depth comparisons: smooth edges from four fetches.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) * shadowTexel;
+            float s00 = z <= texture(shadowMap, c).r ? 1.0 : 0.0;
+            float s10 = z <= texture(shadowMap, c + vec2(shadowTexel, 0.0)).r ? 1.0 : 0.0;
+            float s01 = z <= texture(shadowMap, c + vec2(0.0, shadowTexel)).r ? 1.0 : 0.0;
+            float s11 = z <= texture(shadowMap, c + vec2(shadowTexel)).r ? 1.0 : 0.0;
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
             // Fade out towards the edge of the shadow box so its border never shows.
             vec2 edge = min(p.xy, 1.0 - p.xy);
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
@@ -134,6 +138,8 @@ internal static class ShaderSources
                 float spec = ndl > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.16 : 0.0;
                 col = base * (ambient + sunColor * ndl * vis) + sunColor * spec * vis;
             }
+            // A soft shoulder instead of a hard clip, so sunlit white keeps its shading.
+            col = mix(col, 0.8 + 0.2 * (1.0 - exp(-(col - 0.8) * 5.0)), step(0.8, col));
             float fog = exp(-pow(fogDensity * dist, 2.0));
             finalColor = vec4(mix(fogColor, col, fog), fragColor.a);
         }

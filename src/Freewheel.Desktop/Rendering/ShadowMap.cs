@@ -20,6 +20,9 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>Depth range of the box along the sun's direction, in metres.</summary>
     private const float Depth = 240f;
 
+    /// <summary>The side of one shadow texel on the ground, in metres.</summary>
+    public const float TexelMetres = 2f * HalfExtent / Resolution;
+
     private RenderTexture2D target;
 
     public ShadowMap()

@@ -7,7 +7,7 @@ namespace Freewheel.Desktop.Rendering;
 internal readonly struct SkyLook
 {
     /// <summary>The sun's share of a face's light when it faces the sun squarely; the rest comes from ambient.</summary>
-    private const float SunStrength = 0.85f;
+    private const float SunStrength = 0.8f;
 
     /// <summary>How much of the sky ambient reaches faces that look down (light bounced off the ground).</summary>
     private const float GroundBounce = 0.55f;

@@ -82,15 +82,22 @@ public sealed partial class PhysicsWorld
         foreach (long key in staleKeys) touchedAtStep.Remove(key);
     }
 
+    // Loops, not predicates: a coin picked up leaves the world, and a capturing lambda would allocate each time.
     private void ForgetPairs(PhysicsBody body)
     {
         staleKeys.Clear();
         foreach (var key in touchedAtStep.Keys)
-            if ((int)(key >> 32) == body.Id || (int)(uint)key == body.Id) staleKeys.Add(key);
+            if (Involves(key, body)) staleKeys.Add(key);
         foreach (long key in staleKeys) touchedAtStep.Remove(key);
-        insideBefore.RemoveWhere(key => (int)(key >> 32) == body.Id || (int)(uint)key == body.Id);
-        carriedBefore.RemoveAll(p => p.A == body || p.B == body);
+        staleKeys.Clear();
+        foreach (long key in insideBefore)
+            if (Involves(key, body)) staleKeys.Add(key);
+        foreach (long key in staleKeys) insideBefore.Remove(key);
+        for (int i = carriedBefore.Count - 1; i >= 0; i--)
+            if (carriedBefore[i].A == body || carriedBefore[i].B == body) carriedBefore.RemoveAt(i);
     }
+
+    private static bool Involves(long pairKey, PhysicsBody body) => (int)(pairKey >> 32) == body.Id || (int)(uint)pairKey == body.Id;
 
     private void Dispatch()
     {

@@ -11,7 +11,8 @@ public static class CourseLayouts
         var track = course.Track;
         var pieces = new List<LayoutPiece>(track.Pieces.Count + track.Props.Count * 2);
         foreach (var p in track.Pieces) pieces.Add(Piece(p));
-        foreach (var p in track.Props) CourseProps.Add(pieces, p);
+        foreach (var p in track.Props)
+            if (!Blocks(p, course.FinishView.Position, course.Finish.Pose.Position)) CourseProps.Add(pieces, p);
 
         var line = new Vector3[track.Line.Count];
         for (int i = 0; i < line.Length; i++) line[i] = track.Line[i].Position;
@@ -32,6 +33,17 @@ public static class CourseLayouts
             Boxes = track.FallingBoxes.Select(b => new LayoutBox(b.Name, new LayoutPose(b.Position, b.Rotation), b.Size, Color(b.Color))).ToArray(),
             Line = line,
         };
+    }
+
+    /// <summary>m either side of the finish view's line of sight kept clear of decorations, so no trunk or crown fills the view.</summary>
+    public const float ClearOfView = 3f;
+
+    private static bool Blocks(PropPlacement p, Vector3 eye, Vector3 finish)
+    {
+        Vector2 a = new(eye.X, eye.Z), b = new(finish.X, finish.Z), q = new(p.Position.X, p.Position.Z);
+        Vector2 ab = b - a;
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.DistanceSquared(q, a + ab * t) < ClearOfView * ClearOfView;
     }
 
     public static Rgba Color(ColorRgba c) => new(c.R, c.G, c.B, c.A);

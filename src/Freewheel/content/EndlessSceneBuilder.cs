@@ -44,8 +44,10 @@ public static class EndlessSceneBuilder
         hudObject.AddComponent<HudKeys>().Hud = hud;
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
         BuildRidingHud(canvas, hud, manager, out var score, out var notice);
+        var photo = scene.CreateObject("PhotoMode").AddComponent<PhotoMode>();
+        photo.RidingCamera = camera;
         BuildFailed(canvas, hud, manager);
-        BuildPause(canvas, hud);
+        BuildPause(canvas, hud, photo);
 
         var track = BuildCourse(scene, manager);
         manager.Cycles = BuildBicycles(scene, track, score, notice);
@@ -139,12 +141,14 @@ public static class EndlessSceneBuilder
         failed.GameObject.AddComponent<Frontend.BannerAds>();
     }
 
-    private static void BuildPause(GameObject canvas, GP_UIManager hud)
+    private static void BuildPause(GameObject canvas, GP_UIManager hud, PhotoMode photo)
     {
         var pause = UiFactory.Dialog(canvas, "Pause_Panel", DialogSize, out var card);
         hud.Pause_Panel = pause.GameObject;
         UiFactory.Text(card.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 36), new Vector2(500, 70), 50f).Bold = true;
         UiFactory.Button(card.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, 0), new Vector2(300, 76), () => hud.GamePlayFun("Resume"));
+        UiFactory.Button(card.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
+            () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
         EndButtons(card.GameObject, hud);
     }
 

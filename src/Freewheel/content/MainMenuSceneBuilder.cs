@@ -34,9 +34,9 @@ public static partial class MainMenuSceneBuilder
         var menuObject = scene.CreateObject("MenuManager");
         var menu = menuObject.AddComponent<MM_UIManager>();
         menu.Click = menuObject.AddComponent<AudioSource>();
-        menu.Click.Clip = "click";
+        menu.Click.Clip = SoundNames.Click;
         var music = scene.CreateObject("MenuMusic").AddComponent<AudioSource>();
-        music.Clip = "music"; // the desktop's light menu loop
+        music.Clip = SoundNames.Music; // the desktop's light menu loop
         music.Loop = true;
         music.PlayOnEnable = true;
 

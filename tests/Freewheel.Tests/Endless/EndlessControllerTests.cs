@@ -120,9 +120,8 @@ public class EndlessControllerTests
         Assert.Null(run.Scene.Find("Next"));
         Assert.Null(run.Scene.Find("Timer"));
         run.Session.Script("dump");
-        string state = run.Session.Events("state").Single();
-        var buttons = state.Split(' ').Single(kv => kv.StartsWith("buttons=", StringComparison.Ordinal))[8..].Split(',');
-        Assert.Equal(new[] { "Pause", "Respawn", "Sky" }, buttons.Take(3));
-        Assert.DoesNotContain("Next", buttons);
+        var state = run.Session.Events("state").Single();
+        Assert.Contains("buttons=Pause,Respawn,Sky,", state); // then the on-screen riding controls
+        Assert.DoesNotContain("Next", state);
     }
 }

@@ -15,17 +15,22 @@ namespace Freewheel.Hosting;
 /// The bodies of a scene's physics rebuilt in a plain Jitter2 world, written the way the library's own
 /// examples are (default settings, single-threaded 0.02 s steps, static bodies put to sleep, trigger pairs
 /// dropped by the narrow phase), and stepped from the states our world had: a recorder at the end of each
-/// fixed step copies our moving bodies, and <see cref="Replay"/> puts each recorded state into the bare
-/// world and times its step. The difference to our step is what our layer costs.
+/// fixed step notes the bodies that joined or left our world and copies our moving bodies, and
+/// <see cref="Replay"/> makes the same changes in the bare world, puts each recorded state into it and
+/// times its step. The difference to our step is what our layer costs.
 /// </summary>
 internal sealed class BareJitterReplay : IDisposable
 {
     private static readonly object Sensor = new();
 
     private readonly World world;
-    private readonly List<(PhysicsBody Ours, JRigidBody Bare)> movers = new();
-    private readonly State[] recorded;
-    private int steps;
+    private readonly PhysicsWorld ours;
+    private readonly Dictionary<PhysicsBody, JRigidBody> bare = new();
+    private readonly HashSet<PhysicsBody> present = new();
+    private readonly List<PhysicsBody> gone = new();
+    private readonly List<(int Step, PhysicsBody Body, bool Joined, Vector3 Position, Quaternion Rotation)> changes = new();
+    private readonly List<(PhysicsBody Body, State State)> states = new();
+    private readonly List<int> stepStarts = new();
 
     private struct State
     {
@@ -34,48 +39,62 @@ internal sealed class BareJitterReplay : IDisposable
         public bool Awake;
     }
 
-    public BareJitterReplay(PhysicsWorld ours, int maxSteps)
+    public BareJitterReplay(PhysicsWorld ours)
     {
+        this.ours = ours;
         world = new World { Gravity = ours.Gravity };
         world.NarrowPhaseFilter = new SensorFilter();
         foreach (var body in ours.Bodies)
         {
-            var bare = Rebuild(body);
-            if (body.Motion != BodyMotion.Static) movers.Add((body, bare));
+            bare[body] = Rebuild(body, body.WorldCenterOfMass, body.Rotation);
+            present.Add(body);
         }
-        recorded = new State[maxSteps * Math.Max(1, movers.Count)];
     }
 
-    public int Bodies => world.RigidBodies.Count - 1; // less the world's null body
-    public int RecordedSteps => steps;
+    public int RecordedSteps => stepStarts.Count;
 
-    /// <summary>Keeps our moving bodies' states as the coming step will start from them.</summary>
+    /// <summary>Keeps which bodies are in our world and how the moving ones stand, as the coming step starts from them.</summary>
     public void Record()
     {
-        if ((steps + 1) * movers.Count > recorded.Length) return;
-        for (int i = 0; i < movers.Count; i++)
+        int step = stepStarts.Count;
+        foreach (var b in ours.Bodies)
+            if (present.Add(b)) changes.Add((step, b, true, b.WorldCenterOfMass, b.Rotation));
+        gone.Clear();
+        foreach (var b in present)
+            if (!b.InWorld) gone.Add(b);
+        foreach (var b in gone)
         {
-            var b = movers[i].Ours;
-            recorded[steps * movers.Count + i] = new State
-            {
-                Position = b.WorldCenterOfMass, Rotation = b.Rotation, Velocity = b.Velocity,
-                AngularVelocity = b.AngularVelocity, Awake = b.IsAwake,
-            };
+            present.Remove(b);
+            changes.Add((step, b, false, default, default));
         }
-        steps++;
+        stepStarts.Add(states.Count);
+        foreach (var b in ours.Bodies)
+            if (b.Motion != BodyMotion.Static)
+                states.Add((b, new State
+                {
+                    Position = b.WorldCenterOfMass, Rotation = b.Rotation, Velocity = b.Velocity,
+                    AngularVelocity = b.AngularVelocity, Awake = b.IsAwake,
+                }));
     }
 
     /// <summary>Steps the bare world once from each recorded state; the mean time of a step, µs.</summary>
     public double Replay()
     {
         var clock = new Stopwatch();
-        for (int s = 0; s < steps; s++)
+        int change = 0;
+        for (int s = 0; s < stepStarts.Count; s++)
         {
-            for (int i = 0; i < movers.Count; i++)
+            for (; change < changes.Count && changes[change].Step == s; change++)
             {
-                ref State st = ref recorded[s * movers.Count + i];
-                if (!st.Awake) continue;
-                var b = movers[i].Bare;
+                var (_, body, joined, position, rotation) = changes[change];
+                if (joined) bare[body] = Rebuild(body, position, rotation);
+                else if (bare.Remove(body, out var left)) world.Remove(left);
+            }
+            int end = s + 1 < stepStarts.Count ? stepStarts[s + 1] : states.Count;
+            for (int i = stepStarts[s]; i < end; i++)
+            {
+                var (body, st) = states[i];
+                if (!st.Awake || !bare.TryGetValue(body, out var b)) continue;
                 b.Orientation = st.Rotation;
                 b.Position = st.Position;
                 b.Velocity = st.Velocity;
@@ -85,12 +104,12 @@ internal sealed class BareJitterReplay : IDisposable
             world.Step(PhysicsWorld.StepSeconds, multiThread: false);
             clock.Stop();
         }
-        return clock.Elapsed.TotalMicroseconds / Math.Max(1, steps);
+        return clock.Elapsed.TotalMicroseconds / Math.Max(1, stepStarts.Count);
     }
 
     public void Dispose() => world.Dispose();
 
-    private JRigidBody Rebuild(PhysicsBody body)
+    private JRigidBody Rebuild(PhysicsBody body, Vector3 centreOfMass, Quaternion rotation)
     {
         var bare = world.CreateRigidBody();
         bare.Tag = body.IsTrigger ? Sensor : null;
@@ -104,8 +123,8 @@ internal sealed class BareJitterReplay : IDisposable
         bare.AffectedByGravity = body.UseGravity;
         bare.DeactivationTime = body.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
         if (moving && shapes.Count > 0) bare.SetMassInertia(body.Mass);
-        bare.Orientation = body.Rotation;
-        bare.Position = body.WorldCenterOfMass;
+        bare.Orientation = rotation;
+        bare.Position = centreOfMass;
         switch (body.Motion)
         {
             case BodyMotion.Static:

@@ -27,7 +27,8 @@ public static class Benchmarks
     private const double WarmUpSeconds = 2.0;
 
     /// <summary>Runs every benchmark and prints its figures; exit code 0.</summary>
-    public static int Run(TextWriter output)
+    /// <param name="more">Adds figures measured outside the game assembly (the desktop's drawing), last.</param>
+    public static int Run(TextWriter output, Action<BenchReport, int>? more = null)
     {
         var report = new BenchReport(output);
         StartUp(report); // first, while nothing is compiled yet
@@ -40,6 +41,7 @@ public static class Benchmarks
         FrameCosts(report, level, plainScene, crowdedScene);
         PhysicsOverhead(report, level);
         TenMinutes(report, level);
+        more?.Invoke(report, level);
         return HeadlessHost.ExitOk;
     }
 
@@ -89,7 +91,7 @@ public static class Benchmarks
         while (clock.Elapsed.TotalSeconds < WarmUpSeconds) crowded.Play(600);
     }
 
-    private static (double Microseconds, double Bytes) Timed(int level, Action<Scene>? scene)
+    private static CareerRide.FrameCost Timed(int level, Action<Scene>? scene)
     {
         var ride = new CareerRide(level, scene);
         ride.Frames(SettleFrames);
@@ -99,18 +101,21 @@ public static class Benchmarks
     // The course as the game builds it, then the same course as a fixture and crowded, in turns; best of each.
     private static void FrameCosts(BenchReport report, int level, Action<Scene> plainScene, Action<Scene> crowdedScene)
     {
-        double game = double.MaxValue, plain = double.MaxValue, crowded = double.MaxValue, bytes = 0;
+        double game = double.MaxValue, plain = double.MaxValue, crowded = double.MaxValue, bytes = 0, allocating = 0;
         for (int round = 0; round < Rounds; round++)
         {
             var g = Timed(level, null);
             game = Math.Min(game, g.Microseconds);
             bytes = Math.Max(bytes, g.Bytes);
+            allocating = Math.Max(allocating, g.AllocatingFrames * 3600.0 / g.Frames);
             plain = Math.Min(plain, Timed(level, plainScene).Microseconds);
             crowded = Math.Min(crowded, Timed(level, crowdedScene).Microseconds);
         }
         report.Add($"game frame on level {level}", game, "us/frame");
         report.Add("headless speed", FrameSeconds * 1e6 / game, "x real time", "0");
         report.Add("alloc per frame", bytes, "B", "0.##");
+        // Picking up a coin (its new score text) and lighting the next checkpoint (a new Jitter body) allocate; riding does not.
+        report.Add("frames that allocate", allocating, "per minute of play", "0");
         report.Add($"frame with {CrowdedCourse.Factor}x coins and props", crowded / plain, "x the course as it is", "0.00");
     }
 
@@ -122,7 +127,7 @@ public static class Benchmarks
             var ride = new CareerRide(level);
             ride.Frames(SettleFrames);
             var physics = ride.Physics;
-            using var bare = new BareJitterReplay(physics.World, TimedFrames);
+            using var bare = new BareJitterReplay(physics.World);
             ride.Game.ActiveScene!.CreateObject("BenchStepRecorder").AddComponent<StepRecorder>().Replay = bare;
             var clock = physics.StepClock = new Stopwatch();
             long firstStep = physics.World.StepCount;

@@ -12,7 +12,7 @@ namespace Freewheel.Hosting;
 /// countdown, then the built-in rider rides it (or, where the level has none, the rider pedals straight on),
 /// and the level is restarted whenever it has been completed or failed.
 /// </summary>
-internal sealed class CareerRide
+public sealed class CareerRide
 {
     public const float FrameSeconds = 1f / 60f;
 
@@ -50,15 +50,23 @@ internal sealed class CareerRide
         }
     }
 
-    /// <summary>Mean wall time and bytes allocated on this thread per frame, over that many frames.</summary>
-    public (double Microseconds, double Bytes) Measure(int frames)
+    /// <summary>What <see cref="Measure"/> found: mean wall time and bytes allocated on this thread per frame, and how many frames allocated at all.</summary>
+    public readonly record struct FrameCost(double Microseconds, double Bytes, int AllocatingFrames, int Frames);
+
+    public FrameCost Measure(int frames)
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = GC.GetAllocatedBytesForCurrentThread(), before = bytes;
+        int allocating = 0;
         long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++) Game.Frame(FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            Game.Frame(FrameSeconds);
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != before) allocating++;
+            before = now;
+        }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        return (seconds * 1e6 / frames, (double)allocated / frames);
+        return new FrameCost(seconds * 1e6 / frames, (double)(before - bytes) / frames, allocating, frames);
     }
 
     /// <summary>Wall time of the restarts so far: the frame that reloads the level and the new level's first frame.</summary>
