@@ -12,6 +12,8 @@ namespace Freewheel.Bench;
 /// The soak: hours of endless riding on autopilot at 60 frames a second, restarted whenever the run fails.
 /// Every ten game minutes it weighs the managed heap after a full collection; memory should stay flat,
 /// so the figure is the heap's growth per game hour from the first sample on (the warm-up lies before it).
+/// The course's piece pools may still grow now and then (a kind drawn more often in a row than ever
+/// before needs one more copy), which the copies column shows; they are bounded by the pieces laid out at once.
 /// </summary>
 internal static class EndlessSoakBench
 {
@@ -35,7 +37,7 @@ internal static class EndlessSoakBench
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"endless soak, {minutes} game minutes on autopilot, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription}"));
-        Console.WriteLine("minute  frame-mean-us  managed-MB  working-set-MB  scene-objects  metres  restarts");
+        Console.WriteLine("minute  frame-mean-us  managed-MB  working-set-MB  scene-objects  piece-copies  metres  restarts");
         var samples = new List<(double Minute, double MegaBytes, double FrameUs)>();
         var wall = Stopwatch.StartNew();
         for (int mark = SampleMinutes; mark <= minutes; mark += SampleMinutes)
@@ -61,7 +63,7 @@ internal static class EndlessSoakBench
             var track = scene.Find("EndlessCourse")?.GetComponent<EndlessTrack>();
             samples.Add((mark, mb, frameUs));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{mark,6}  {frameUs,13:0.0}  {mb,10:0.00}  {Environment.WorkingSet / 1048576.0,14:0.0}  {scene.AllObjects().Count(),13}  {track?.RiddenMetres ?? 0,6:0}  {restarts,8}"));
+                $"{mark,6}  {frameUs,13:0.0}  {mb,10:0.00}  {Environment.WorkingSet / 1048576.0,14:0.0}  {scene.AllObjects().Count(),13}  {track?.CopiesMade ?? 0,12}  {track?.RiddenMetres ?? 0,6:0}  {restarts,8}"));
         }
 
         Console.WriteLine();

@@ -135,8 +135,8 @@ internal static class ShaderSources
                 float vis = ndl > 0.0 ? sunVisibility(n, ndl) : 1.0;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 v = (viewPos - fragPos) / max(dist, 1e-4);
-                float spec = ndl > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.16 : 0.0;
-                col = base * (ambient + sunColor * ndl * vis) + sunColor * spec * vis;
+                float specular = ndl > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.16 : 0.0;
+                col = base * (ambient + sunColor * ndl * vis) + sunColor * specular * vis;
             }
             // A soft shoulder instead of a hard clip, so sunlit white keeps its shading.
             col = mix(col, 0.8 + 0.2 * (1.0 - exp(-(col - 0.8) * 5.0)), step(0.8, col));

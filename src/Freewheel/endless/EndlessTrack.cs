@@ -20,8 +20,14 @@ public sealed class EndlessTrack : Component
     /// <summary>Most pieces kept behind while they hold the last revive point (the way back for a respawn).</summary>
     public const int MaxBehind = 6;
 
-    /// <summary>Metres ahead on the ridden line the autopilot aims at: far enough to steer smoothly through bends.</summary>
+    /// <summary>
+    /// Metres ahead on the ridden line the autopilot aims at, counted in line points (about a metre apart):
+    /// far enough to steer smoothly through bends, near enough not to cut them.
+    /// </summary>
     public const int LookAheadMetres = 9;
+
+    /// <summary>Metres from the line beyond which the rider counts as lost (a respawn, a fall) and is looked up anew.</summary>
+    private const float LostMetres = 4f;
 
     private readonly List<EndlessPiece> placed = new();
     private readonly List<EndlessPiece>[] pools;
@@ -59,7 +65,7 @@ public sealed class EndlessTrack : Component
     /// <summary>Pieces placed since the run began.</summary>
     public int PiecesPlaced => serial;
 
-    /// <summary>Metres of line from the course's start to the rider's nearest point on it.</summary>
+    /// <summary>Metres of line, about, from the course's start to the rider's nearest point on it.</summary>
     public float RiddenMetres => passedMetres + cursor;
 
     /// <summary>Copies made of every kind so far (the pools' size).</summary>
@@ -189,9 +195,6 @@ public sealed class EndlessTrack : Component
             riderPiece--;
         }
     }
-
-    /// <summary>Metres from the line beyond which the rider counts as lost (a respawn, a fall) and is looked up anew.</summary>
-    private const float LostMetres = 4f;
 
     // The nearest point of the rider's piece's line, searched from the last one (the rider moves a little a
     // frame). Ties go forward: a step or a drop puts two points above one another.

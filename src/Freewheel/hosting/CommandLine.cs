@@ -30,7 +30,8 @@ public sealed class CommandLine
           --no-ads                the ad service stays, but shows nothing
           --screenshot FILE --at S  save a PNG of the window at game time S, then quit
           --debug-draw            draw debug guides (start markers' guide lines)
-          --bench                 print the benchmark figures and quit
+          --bench                 print the benchmark figures and quit (with a display also the
+                                  drawn frame rate, which --headless leaves out)
           --help, --version       the usual
         """;
 
