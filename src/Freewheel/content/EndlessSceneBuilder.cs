@@ -139,6 +139,7 @@ public static class EndlessSceneBuilder
         UiFactory.Button(card.GameObject, "Respawn", "Back to the revive point", Anchor.Center, new Vector2(0, 0), new Vector2(420, 70), manager.LocatePoint);
         EndButtons(card.GameObject, hud);
         failed.GameObject.AddComponent<Frontend.BannerAds>();
+        failed.GameObject.AddComponent<Frontend.PanelSound>().Clip = SoundNames.Fail;
     }
 
     private static void BuildPause(GameObject canvas, GP_UIManager hud, PhotoMode photo)

@@ -85,12 +85,14 @@ public static class GamePlayHud
         UiFactory.Button(completeCard.GameObject, "PromoFirst", "Downhill Dash", Anchor.Bottom, new Vector2(-150, -28), new Vector2(270, 52), hud.PromoFirst, UiFactory.Secondary).FontSize = 22f;
         UiFactory.Button(completeCard.GameObject, "PromoSecond", "Harbour Hop", Anchor.Bottom, new Vector2(150, -28), new Vector2(270, 52), hud.PromoSecond, UiFactory.Secondary).FontSize = 22f;
         WithBanners(complete.GameObject);
+        complete.GameObject.AddComponent<PanelSound>().Clip = SoundNames.Finish;
 
         var failed = UiFactory.Dialog(canvas, "Failed_Panel", new Vector2(600, 320), out var failedCard);
         hud.Failed_Panel = failed.GameObject;
         UiFactory.Text(failedCard.GameObject, "FailedTitle", "Level failed", Anchor.Top, new Vector2(0, 36), new Vector2(540, 70), 50f).Bold = true;
         EndButtons(failedCard.GameObject, hud, y: -40);
         WithBanners(failed.GameObject);
+        failed.GameObject.AddComponent<PanelSound>().Clip = SoundNames.Fail;
 
         var pause = UiFactory.Dialog(canvas, "Pause_Panel", new Vector2(600, 380), out var pauseCard);
         hud.Pause_Panel = pause.GameObject;

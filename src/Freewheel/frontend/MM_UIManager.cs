@@ -60,6 +60,14 @@ public sealed partial class MM_UIManager : Component
             }
         }
         if (!store.Has(ProgressKeys.Cycle)) store.Write(ProgressKeys.Cycle, 0);
+        // A save edited by hand (or from a build with more bicycles) may name a bicycle the garage lacks;
+        // the garage would index past its list, so it shows the first one instead.
+        int cycle = store.Read(ProgressKeys.Cycle);
+        if (cycle < 0 || cycle >= Vehicles.Length)
+        {
+            Game.Log.Write($"Cycle {cycle} is not a bicycle of the garage; showing bicycle 0");
+            store.Write(ProgressKeys.Cycle, 0);
+        }
         store.Write(ownershipKeys[0], 1);
         store.Save();
 

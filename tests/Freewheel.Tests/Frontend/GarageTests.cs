@@ -102,6 +102,19 @@ public class GarageTests
         s.Script("tap Play\nwait 1\nset Points 45\nwait 1");
         Assert.Equal(new[] { "CompleteTextPoints 40", "CompleteTextPoints 45" }, s.Args("text").Where(t => t.StartsWith("CompleteTextPoints", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(42)]
+    [InlineData(-1)]
+    public void A_stored_bicycle_the_garage_lacks_shows_the_first_one_with_a_log_line(int stored)
+    {
+        var s = MenuSession.Menu($"set Cycle {stored}");
+        s.Script("tap Play\nframes 1");
+        Assert.Equal(0, s.MenuManager().ShownIndex);
+        Assert.Equal(0, s.Store(ProgressKeys.Cycle));
+        Assert.True(s.Active("CityCruiser"));
+        Assert.Single(s.Events("log", $"Cycle {stored} is not a bicycle of the garage"));
+    }
 }
 
 internal static class SceneAccess
