@@ -70,7 +70,10 @@ public static class EndlessSceneBuilder
 
         var ground = scene.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        var look = ground.AddComponent<MeshRenderer>();
+        // Drawn a little below the collider's top, so road pieces resting on the ground do not flicker against it.
+        var lookObject = scene.CreateObject("GroundLook", ground);
+        lookObject.Transform.LocalPosition = new Vector3(0, -0.03f, 0);
+        var look = lookObject.AddComponent<MeshRenderer>();
         look.Shape = Shape.Box(GroundSize, 1f, GroundSize);
         look.Color = GroundColor;
         look.CastsShadow = false;
