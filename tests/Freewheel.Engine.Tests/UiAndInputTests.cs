@@ -127,4 +127,21 @@ public class UiAndInputTests
         Assert.False(w.Game.Urls.Open("https://example.org"));
         Assert.Contains(w.Lines, l => l.Contains("Could not open https://example.org/: no browser"));
     }
+
+    [Fact]
+    public void The_state_dump_names_active_panels_and_pressable_buttons_but_not_cards_inside_dialogs()
+    {
+        var w = new TestWorld().AddScene("A", s =>
+        {
+            var c = s.CreateObject("canvas"); c.AddComponent<Canvas>();
+            var dialog = s.CreateObject("Help_Panel", c); dialog.AddComponent<Panel>();
+            var card = s.CreateObject("Help_Panel_Card", dialog); card.AddComponent<Panel>().ListedInState = false;
+            s.CreateObject("Skip", card).AddComponent<Button>();
+            var locked = s.CreateObject("Level3", c).AddComponent<Button>();
+            locked.Interactable = false;
+            var hidden = s.CreateObject("Pause_Panel", c); hidden.AddComponent<Panel>(); hidden.SetActive(false);
+        }).Boot();
+        string state = StateDump.Describe(w.Game);
+        Assert.StartsWith("scene=A panels=Help_Panel buttons=Skip store=", state);
+    }
 }

@@ -18,7 +18,7 @@ public static class StateDump
             bool first = true;
             foreach (var o in scene.AllObjects())
             {
-                if (!o.ActiveInHierarchy || o.GetComponent<Panel>() is null) continue;
+                if (!o.ActiveInHierarchy || o.GetComponent<Panel>() is not { ListedInState: true }) continue;
                 if (!first) sb.Append(',');
                 sb.Append(o.Name);
                 first = false;

@@ -12,5 +12,8 @@ public sealed class Panel : UiElement
     /// <summary>A panel that blocks clicks to what lies under it (dialogs do; HUD strips do not).</summary>
     public bool BlocksClicks { get; set; } = true;
 
+    /// <summary>Whether the state dump names it: dialogs are listed, the cards inside them are not.</summary>
+    public bool ListedInState { get; set; } = true;
+
     protected override void Attached() => GameObject.TraceActivation = true;
 }

@@ -40,6 +40,7 @@ public static class UiFactory
         var backdrop = Panel(parent, name, Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Rgba(0, 0, 0, 150), active);
         backdrop.CornerRadius = 0;
         card = Panel(backdrop.GameObject, name + "_Card", Anchor.Center, Vector2.Zero, cardSize);
+        card.ListedInState = false;
         return backdrop;
     }
 
