@@ -31,7 +31,7 @@ public sealed class AudioSystem
 
     internal void Play(AudioSource source)
     {
-        trace.Event("audio", "play " + source.Clip);
+        if (trace.Enabled) trace.Event("audio", "play " + source.Clip); // no string built when nobody reads the trace
         Played?.Invoke(source);
     }
 }

@@ -50,7 +50,7 @@ public sealed record LayoutItem(string Name, string Tag, Vector3 Position);
 public sealed record LayoutBox(string Name, LayoutPose Pose, Vector3 Size, Rgba Color);
 
 /// <summary>One career course as the GamePlay scene builder takes it: everything placed in world space.</summary>
-public sealed class CourseLayout
+public sealed record CourseLayout
 {
     public required string Name { get; init; }
     public string Hint { get; init; } = "";

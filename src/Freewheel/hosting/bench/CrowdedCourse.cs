@@ -42,23 +42,7 @@ internal static class CrowdedCourse
                 coins.Add(c with { Name = $"{c.Name}x{k}", Position = Aside(line, c.Position, CoinFirst + (k - 1) * CoinStep, k % 2 == 0 ? 1 : -1) });
         }
 
-        var crowded = new CourseLayout
-        {
-            Name = course.Name,
-            Hint = course.Hint,
-            Sky = course.Sky,
-            Start = course.Start,
-            Checkpoints = course.Checkpoints,
-            Finish = course.Finish,
-            FinishView = course.FinishView,
-            IntroView = course.IntroView,
-            Pieces = pieces,
-            Triggers = course.Triggers,
-            Coins = coins,
-            Pickups = course.Pickups,
-            Boxes = course.Boxes,
-            Line = course.Line,
-        };
+        var crowded = course with { Pieces = pieces, Coins = coins };
         return (course, crowded);
     }
 
