@@ -83,20 +83,17 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>A static box of full size <paramref name="size"/>, rotated about its centre (a tilted box makes a ramp).</summary>
-    public PhysicsBody AddStaticBox(Vector3 center, Vector3 size, Quaternion rotation, object? owner = null)
-    {
-        var body = new PhysicsBody(this, BodyMotion.Static, false, owner);
-        body.AddShape(ColliderShape.Box(size));
-        body.SetPose(center, rotation);
-        Attach(body);
-        return body;
-    }
+    public PhysicsBody AddStaticBox(Vector3 center, Vector3 size, Quaternion rotation, object? owner = null) =>
+        AddStatic(ColliderShape.Box(size), center, rotation, owner);
 
     /// <summary>Static triangles; see <see cref="TriangleMeshData"/> for which side is solid.</summary>
-    public PhysicsBody AddStaticMesh(TriangleMeshData mesh, Vector3 position, Quaternion rotation, object? owner = null)
+    public PhysicsBody AddStaticMesh(TriangleMeshData mesh, Vector3 position, Quaternion rotation, object? owner = null) =>
+        AddStatic(ColliderShape.FromMesh(mesh), position, rotation, owner);
+
+    private PhysicsBody AddStatic(ColliderShape shape, Vector3 position, Quaternion rotation, object? owner)
     {
         var body = new PhysicsBody(this, BodyMotion.Static, false, owner);
-        body.AddShape(ColliderShape.FromMesh(mesh));
+        body.AddShape(shape);
         body.SetPose(position, rotation);
         Attach(body);
         return body;
