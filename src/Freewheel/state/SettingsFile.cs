@@ -79,6 +79,7 @@ public static class SettingsFile
             float volume = d.MasterVolume;
             bool fullscreen = d.Fullscreen, controls = d.OnScreenControls;
             var links = d.Links;
+            var quality = d.Quality;
             foreach (var p in root.EnumerateObject())
             {
                 switch (p.Name)
@@ -96,13 +97,20 @@ public static class SettingsFile
                     case "onScreenControls":
                         if (!TryBool(p.Value, out controls)) { problem = "\"onScreenControls\" must be true or false"; return false; }
                         break;
+                    case "quality":
+                        if (p.Value.ValueKind != JsonValueKind.String || !QualityNames.TryParse(p.Value.GetString(), out quality))
+                        {
+                            problem = "\"quality\" must be \"auto\", \"low\", \"medium\" or \"high\"";
+                            return false;
+                        }
+                        break;
                     case "links":
                         if (!TryLinks(p.Value, d.Links, refusedLinks, out links, out problem)) return false;
                         break;
                     // Unknown keys come from newer or older versions; they are kept out, not fatal.
                 }
             }
-            settings = new GameSettings(volume, fullscreen, controls, links);
+            settings = new GameSettings(volume, fullscreen, controls, links) { Quality = quality };
             problem = "";
             return true;
         }
@@ -151,6 +159,7 @@ public static class SettingsFile
             w.WriteNumber("masterVolume", Math.Round((double)s.MasterVolume, 3));
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteBoolean("onScreenControls", s.OnScreenControls);
+            w.WriteString("quality", QualityNames.Of(s.Quality));
             w.WriteStartObject("links");
             w.WriteString("rateUs", s.Links.RateUs);
             w.WriteString("moreUs", s.Links.MoreUs);

@@ -21,6 +21,8 @@ public class SettingsFileTests
         { "{\"links\": \"https://x.example\"}", "links" },
         { "{\"links\": {\"rateUs\": 7}}", "links.rateUs" },
         { "\u0000\u0001\u0002garbage", "not valid JSON" },
+        { "{\"quality\": \"ultra\"}", "quality" },
+        { "{\"quality\": 2}", "quality" },
     };
 
     [Theory]
@@ -109,5 +111,24 @@ public class SettingsFileTests
         Assert.True(read.Fullscreen);
         Assert.False(read.OnScreenControls);
         Assert.Empty(second.Args("log"));
+    }
+
+    [Theory]
+    [InlineData("auto", QualityChoice.Auto)]
+    [InlineData("low", QualityChoice.Low)]
+    [InlineData("Medium", QualityChoice.Medium)]
+    [InlineData("high", QualityChoice.High)]
+    public void The_picture_quality_is_read_and_written_back_as_the_player_chose_it(string written, QualityChoice expected)
+    {
+        using var dir = new TempDir();
+        string path = dir.File(SettingsFile.FileName);
+        File.WriteAllText(path, $"{{ \"masterVolume\": 0.5, \"quality\": \"{written}\" }}");
+        var s = new HeadlessSession(dataDirectory: dir.Path);
+        var settings = PlayerSettings.Of(s.Game);
+        Assert.Equal(expected, settings.Current.Quality);
+
+        settings.Change(settings.Current with { MasterVolume = 0.4f });
+        Assert.Contains($"\"quality\": \"{written.ToLowerInvariant()}\"", File.ReadAllText(path));
+        Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.Quality);
     }
 }
