@@ -45,14 +45,46 @@ public class UiAndInputTests
             var top = s.CreateObject("top", dialog).AddComponent<Button>();
             top.Size = new Vector2(50, 50); top.OnClick = () => over++;
             dialog.SetActive(false);
-        }).Boot();
+        }).Boot().Frames(1);
         var centre = new Vector2(640, 360);
         UiSystem.Click(w.Scene, centre, w.Game.CanvasSize);
         Assert.Equal(1, under);
         dialog.SetActive(true);
+        w.Frames(1);
         UiSystem.Click(w.Scene, centre, w.Game.CanvasSize);
         UiSystem.Click(w.Scene, centre + new Vector2(100, 0), w.Game.CanvasSize); // on the dialog, off its button
         Assert.Equal((1, 1), (under, over));
+    }
+
+    [Fact]
+    public void A_dialog_opened_by_a_click_takes_no_click_in_that_frame_and_its_backdrop_closes_it_from_the_next()
+    {
+        Panel backdrop = null!;
+        int opened = 0;
+        var w = new TestWorld().AddScene("A", s =>
+        {
+            var c = s.CreateObject("canvas"); c.AddComponent<Canvas>();
+            var open = s.CreateObject("open", c).AddComponent<Button>();
+            open.Size = new Vector2(200, 100);
+            backdrop = s.CreateObject("dialog", c).AddComponent<Panel>();
+            backdrop.Anchor = Anchor.Stretch;
+            backdrop.OnClick = () => backdrop.GameObject.SetActive(false);
+            open.OnClick = () => { opened++; backdrop.GameObject.SetActive(true); };
+            backdrop.GameObject.SetActive(false);
+        }).Boot().Frames(1);
+        var centre = new Vector2(640, 360);
+
+        // The opening click, and a second one at the same spot in the same frame, as a double click gives.
+        w.Game.Input.Clicks.Add(centre);
+        w.Game.Input.Clicks.Add(centre);
+        w.Frames(1);
+        Assert.True(backdrop.GameObject.ActiveSelf, "the click that opened the dialog must not also close it");
+        Assert.Equal(1, opened);
+
+        w.Game.Input.Clicks.Add(centre);
+        w.Frames(1);
+        Assert.False(backdrop.GameObject.ActiveSelf, "a click on the backdrop in a later frame closes the dialog");
+        Assert.Equal(1, opened);
     }
 
     [Fact]

@@ -84,6 +84,12 @@ public sealed class Game
         Scenes.LoadNow(index);
     }
 
+    /// <summary>Runs the start-up of every component enabled since the last frame; scripted input calls it before acting.</summary>
+    public void RunPendingStarts()
+    {
+        if (Scenes.Active is { Ended: false } scene) scene.RunStarts();
+    }
+
     public void Quit()
     {
         if (QuitRequested) return;
@@ -98,6 +104,9 @@ public sealed class Game
         var scene = Scenes.Active ?? throw new InvalidOperationException("no scene loaded; call Boot first");
         Time.BeginFrame(realSeconds);
 
+        // 0. start-up of what the last scene load (or last frame's late work) enabled, so input never
+        //    reaches a component that has not started
+        scene.RunStarts();
         // 1. input: clicks go through the same hit testing as scripted taps
         for (int i = 0; i < Input.Clicks.Count && !scene.Ended; i++) UiSystem.Click(scene, Input.Clicks[i], CanvasSize);
 

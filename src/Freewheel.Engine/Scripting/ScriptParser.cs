@@ -22,7 +22,7 @@ public static class ScriptParser
             string verb = parts[0];
             string[] args = parts[1..];
             Check(number, verb, args, line);
-            if (verb is "tap" or "touch")
+            if (verb is "tap" or "click" or "touch")
                 args = new[] { line[verb.Length..].Trim() }; // object names may hold spaces
             commands.Add(new ScriptCommand(number, verb, args));
         }
@@ -43,6 +43,7 @@ public static class ScriptParser
                     throw new ScriptError(line, $"frames needs a whole number, not '{args[0]}'");
                 break;
             case "tap":
+            case "click":
             case "touch":
                 if (raw.Length <= verb.Length) throw new ScriptError(line, $"{verb} needs an object name");
                 break;

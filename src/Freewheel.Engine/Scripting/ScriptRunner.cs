@@ -21,7 +21,7 @@ public sealed class ScriptRunner
     public static void WatchNames(Game game, IEnumerable<ScriptCommand> commands)
     {
         foreach (var c in commands)
-            if (c.Verb is "tap" or "touch") game.Trace.Watch(c.Args[0]);
+            if (c.Verb is "tap" or "click" or "touch") game.Trace.Watch(c.Args[0]);
     }
 
     /// <summary>Runs every command; throws <see cref="ScriptError"/> for a command that cannot be carried out.</summary>
@@ -55,6 +55,7 @@ public sealed class ScriptRunner
             case "wait": RunFor(double.Parse(c.Arg(0), CultureInfo.InvariantCulture)); break;
             case "frames": RunFrames(int.Parse(c.Arg(0), CultureInfo.InvariantCulture)); break;
             case "tap": Tap(c); break;
+            case "click": Click(c); break;
             case "tapat":
                 game.Input.Clicks.Add(new Vector2(float.Parse(c.Arg(0), CultureInfo.InvariantCulture), float.Parse(c.Arg(1), CultureInfo.InvariantCulture)));
                 break;
@@ -80,11 +81,31 @@ public sealed class ScriptRunner
     private void Tap(ScriptCommand c)
     {
         string name = c.Arg(0);
+        game.RunPendingStarts(); // a tap is input: it reaches only started components, as a click does
         var scene = game.ActiveScene!;
         var buttons = UiSystem.FindButtons(scene, name);
         if (buttons.Count == 0) throw new ScriptError(c.Line, $"no active button named '{name}'");
         var top = buttons[^1];
         if (!top.Press()) game.Trace.Event("tap", name + " ignored");
+    }
+
+    /// <summary>
+    /// Points at the centre of the named button as drawn and clicks there in the next frame, through the
+    /// same hit testing as the mouse: whatever lies on top at that point takes the click.
+    /// </summary>
+    private void Click(ScriptCommand c)
+    {
+        string name = c.Arg(0);
+        game.RunPendingStarts(); // what the player sees is the started scene
+        var buttons = UiSystem.FindButtons(game.ActiveScene!, name);
+        if (buttons.Count == 0) throw new ScriptError(c.Line, $"no active button named '{name}'");
+        var canvas = game.CanvasSize;
+        var rect = buttons[^1].RectIn(canvas);
+        var centre = rect.Center;
+        if (rect.Width <= 0 || rect.Height <= 0 || !new UiRect(0, 0, canvas.X, canvas.Y).Contains(centre))
+            throw new ScriptError(c.Line, $"button '{name}' is not on screen");
+        game.Input.Pointer = centre;
+        game.Input.Clicks.Add(centre);
     }
 
     private void Touch(ScriptCommand c)

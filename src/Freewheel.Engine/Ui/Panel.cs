@@ -12,6 +12,9 @@ public sealed class Panel : UiElement
     /// <summary>A panel that blocks clicks to what lies under it (dialogs do; HUD strips do not).</summary>
     public bool BlocksClicks { get; set; } = true;
 
+    /// <summary>What a click on the panel itself (not on a button in it) does, such as a backdrop that closes its dialog.</summary>
+    public Action? OnClick { get; set; }
+
     /// <summary>Whether the state dump names it: dialogs are listed, the cards inside them are not.</summary>
     public bool ListedInState { get; set; } = true;
 

@@ -12,6 +12,27 @@ public abstract class UiElement : Component
 
     public Vector2 Size { get; set; } = new(100, 40);
 
+    /// <summary>The frame in which the element last came on screen; it takes no click before the next one.</summary>
+    public long ShownInFrame { get; private set; } = -1;
+
+    protected internal override void OnEnable() => ShownInFrame = Game.Time.FrameCount;
+
+    /// <summary>
+    /// True while the element or a panel around it came on screen in the current frame: the player has
+    /// not seen it yet, so a click this frame (say the one that opened it) must not act on it.
+    /// </summary>
+    public bool ShownThisFrame
+    {
+        get
+        {
+            long now = Game.Time.FrameCount;
+            if (ShownInFrame == now) return true;
+            for (var p = GameObject.Parent; p is not null; p = p.Parent)
+                if (p.GetComponent<UiElement>() is { } e && e.ShownInFrame == now) return true;
+            return false;
+        }
+    }
+
     public UiElement? ParentElement
     {
         get

@@ -17,10 +17,16 @@ public static class UiSystem
         return hit;
     }
 
-    /// <summary>Presses the button under the point, if any; returns it.</summary>
+    /// <summary>
+    /// Clicks at the point: presses the button under it, or runs the click action of the panel under it.
+    /// Nothing that came on screen this frame takes the click. Returns the button pressed, if any.
+    /// </summary>
     public static Button? Click(Scene scene, Vector2 point, Vector2 canvasSize)
     {
-        if (HitTest(scene, point, canvasSize) is not Button b) return null;
+        var hit = HitTest(scene, point, canvasSize);
+        if (hit is null || hit.ShownThisFrame) return null;
+        if (hit is Panel p) { p.OnClick?.Invoke(); return null; }
+        var b = (Button)hit;
         b.Press();
         return b;
     }

@@ -19,7 +19,11 @@ public sealed class SettingsMenu : Component
 
     private PlayerSettings settings = null!;
 
-    protected override void Awake() => settings = PlayerSettings.Of(Game);
+    protected override void Awake()
+    {
+        settings = PlayerSettings.Of(Game);
+        Backdrop.OnClick = Close;
+    }
 
     protected override void OnEnable() => Show();
 
@@ -29,10 +33,7 @@ public sealed class SettingsMenu : Component
     // Escape or a click beside the card backs out of the panel, as players expect of a dialog.
     protected override void Update()
     {
-        var input = Game.Input;
-        if (input.GetKeyDown(Freewheel.Engine.Input.KeyCodes.Escape)) { Close(); return; }
-        for (int i = 0; i < input.Clicks.Count; i++)
-            if (ReferenceEquals(UiSystem.HitTest(Scene, input.Clicks[i], Game.CanvasSize), Backdrop)) { Close(); return; }
+        if (Game.Input.GetKeyDown(Freewheel.Engine.Input.KeyCodes.Escape)) Close();
     }
 
     public void Open()
