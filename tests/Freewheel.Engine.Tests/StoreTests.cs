@@ -76,6 +76,86 @@ public sealed class StoreTests : IDisposable
         Assert.Contains(aside[0], log);
     }
 
+    public static TheoryData<string, string, string> NearlySoundFiles => new()
+    {
+        // content, the values kept, the keys dropped (none: the file is sound and stays in place)
+        { "\uFEFF{\"Points\": 40, \"level\": 2}", "Points=40 level=2", "" },
+        { "{\"Points\": 40, \"level\": \"two\"}", "Points=40", "level" },
+        { "{\"Points\": 40, \"level\": 2.5, \"Cycle\": {\"a\": [1, 2]}, \"levelpassed\": 3}", "Points=40 levelpassed=3", "level Cycle" },
+        { "\uFEFF{\"x\": 99999999999, \"Points\": -7}", "Points=-7", "x" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearlySoundFiles))]
+    public void A_nearly_sound_file_keeps_every_integer_and_names_each_dropped_key_in_one_log_line(string content, string kept, string dropped)
+    {
+        File.WriteAllText(FilePath + ".bak", "{\"Points\": 1, \"level\": 1, \"levelpassed\": 1}");
+        File.WriteAllText(FilePath, content);
+        var w = Open();
+        foreach (var pair in kept.Split(' '))
+        {
+            var (key, value) = (pair.Split('=')[0], int.Parse(pair.Split('=')[1]));
+            Assert.Equal(value, w.Game.Store.Read(key));
+        }
+        var droppedKeys = dropped.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var key in droppedKeys) Assert.False(w.Game.Store.Has(key), $"{key} should have been dropped");
+        var logs = w.Lines.Where(l => l.Contains(" log ")).ToList();
+        var aside = Directory.GetFiles(dir, "progress.json.damaged-*");
+        if (droppedKeys.Length == 0)
+        {
+            Assert.Empty(logs);
+            Assert.Empty(aside);
+            return;
+        }
+        var log = Assert.Single(logs);
+        foreach (var key in droppedKeys) Assert.Contains($"\"{key}\"", log);
+        Assert.Contains(Assert.Single(aside), log);
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), File.ReadAllBytes(aside[0]));
+    }
+
+    public static TheoryData<string, string> FilesNeverRead => new()
+    {
+        { "the zero device", "not a regular file" },
+        { "a FIFO", "not a regular file" },
+        { "over 1 MB", "larger than 1 MB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesNeverRead))]
+    public void A_path_that_is_no_regular_file_or_is_too_large_is_damaged_and_never_read(string what, string reason)
+    {
+        File.WriteAllText(FilePath + ".bak", "{\"Points\": 40}");
+        switch (what)
+        {
+            case "the zero device": File.CreateSymbolicLink(FilePath, "/dev/zero"); break;
+            case "a FIFO": System.Diagnostics.Process.Start("mkfifo", FilePath)!.WaitForExit(); break;
+            default: File.WriteAllText(FilePath, "{\"Points\": 5}" + new string(' ', DurableFile.MaxBytes)); break;
+        }
+        // A read of the device or the FIFO would never end: the store must come back at once.
+        var open = Task.Run(Open);
+        Assert.True(open.Wait(TimeSpan.FromSeconds(10)), "opening the store hung on the file");
+        var w = open.Result;
+        Assert.Equal(40, w.Game.Store.Read("Points"));
+        var log = Assert.Single(w.Lines, l => l.Contains(" log "));
+        Assert.Contains(reason, log);
+        Assert.Contains("loaded the backup", log);
+        Assert.False(File.Exists(FilePath), "the damaged path should be moved aside");
+        Assert.Single(Directory.GetFileSystemEntries(dir, "progress.json.damaged-*"));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_save_are_removed_at_the_next_start_and_never_read()
+    {
+        File.WriteAllText(FilePath, "{\"Points\": 40}");
+        File.WriteAllText(FilePath + ".tmp", "{\"Points\": 4");
+        File.WriteAllText(FilePath + ".bak.tmp", "");
+        var w = Open();
+        Assert.Equal(40, w.Game.Store.Read("Points"));
+        Assert.DoesNotContain(w.Lines, l => l.Contains(" log "));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.False(File.Exists(FilePath + ".bak.tmp"));
+    }
+
     [Fact]
     public void A_damaged_file_without_a_sound_backup_starts_fresh_and_is_not_overwritten()
     {
@@ -111,6 +191,9 @@ public sealed class StoreTests : IDisposable
         Assert.False(w.Game.Store.Save());
         Assert.Equal(15, w.Game.Store.Read("Points"));
         Assert.Single(w.Lines, l => l.Contains("Could not save progress"));
+        // A failed save is never traced as a save.
+        Assert.Equal(2, w.Lines.Count(l => l.EndsWith(" store.save failed", StringComparison.Ordinal)));
+        Assert.DoesNotContain(w.Lines, l => l.EndsWith(" store.save", StringComparison.Ordinal));
 
         Directory.Delete(FilePath + ".tmp");
         Assert.True(w.Game.Store.Save());

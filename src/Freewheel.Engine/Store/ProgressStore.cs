@@ -40,7 +40,7 @@ public sealed class ProgressStore
     /// <summary>Makes every write so far durable. A failure is logged (once until a save works again) and the values stay in memory.</summary>
     public bool Save()
     {
-        // Traced once the file is on disk, so a line in the trace means the save completed.
+        // Traced once the file is on disk, so a bare "store.save" in the trace means the save completed.
         if (path is null)
         {
             trace.Event("store.save");
@@ -48,14 +48,14 @@ public sealed class ProgressStore
         }
         try
         {
-            StoreFile.WriteAtomically(path, values);
+            DurableFile.Write(path, StoreFile.Serialize(values));
             trace.Event("store.save");
             saveFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            trace.Event("store.save");
+            trace.Event("store.save", "failed");
             // Once for a run of failures: a read-only data directory would otherwise fill the log at every save.
             if (!saveFailing) log.Write($"Could not save progress to {path}: {e.Message}; progress is kept in memory and saved again later");
             saveFailing = true;

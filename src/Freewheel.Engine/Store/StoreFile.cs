@@ -1,94 +1,82 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Freewheel.Engine.Store;
 
-/// <summary>Reading and writing the progress file: atomic saves with a backup, and recovery from damage.</summary>
+/// <summary>The progress file's format: a JSON object of key to 32-bit integer, read key by key.</summary>
 internal static class StoreFile
 {
-    public static string BackupPath(string path) => path + ".bak";
+    private const string Label = "Progress file";
 
-    /// <summary>
-    /// Loads the file; a damaged one is moved aside and the backup (if sound) or a fresh store is used,
-    /// with one log line saying what happened. Never throws.
-    /// </summary>
-    public static Dictionary<string, int> LoadWithRecovery(string path, GameLog log)
-    {
-        string backup = BackupPath(path);
-        if (!File.Exists(path) && !Directory.Exists(path))
-        {
-            if (File.Exists(backup) && TryRead(backup, out var fromBackup, out _))
-            {
-                log.Write($"Progress file {path} was missing; loaded the backup {backup}");
-                return fromBackup;
-            }
-            return new Dictionary<string, int>(StringComparer.Ordinal);
-        }
-        if (TryRead(path, out var values, out string problem)) return values;
+    /// <summary>Loads the file through <see cref="DurableFile.Load"/>; never throws.</summary>
+    public static Dictionary<string, int> LoadWithRecovery(string path, GameLog log) =>
+        DurableFile.Load<Dictionary<string, int>>(path, Label, Parse, new(StringComparer.Ordinal), "starting with fresh progress", log);
 
-        string movedTo = MoveAside(path, out string? moveError);
-        string where = moveError is null ? $"moved it to {movedTo}" : $"could not move it aside ({moveError})";
-        if (File.Exists(backup) && TryRead(backup, out var recovered, out _))
-        {
-            log.Write($"Progress file {path} is damaged ({problem}); {where}; loaded the backup {backup}");
-            return recovered;
-        }
-        log.Write($"Progress file {path} is damaged ({problem}); {where}; no sound backup, starting with fresh progress");
-        return new Dictionary<string, int>(StringComparer.Ordinal);
-    }
-
-    /// <summary>Parses a progress file: a JSON object of key to 32-bit integer, nothing else.</summary>
+    /// <summary>Reads a file whole, for tests and tools: true only when every value was read.</summary>
     public static bool TryRead(string path, out Dictionary<string, int> values, out string problem)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
-        byte[] bytes;
-        try
-        {
-            if (Directory.Exists(path)) { problem = "a directory stands in its place"; return false; }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "unreadable: " + e.Message;
-            return false;
-        }
-        return TryParse(bytes, values, out problem);
+        if (!DurableFile.TryRead(path, out byte[] bytes, out problem)) return false;
+        return Parse(bytes, out values, out problem) == ParseOutcome.Sound;
     }
 
-    public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, int> values, out string problem)
+    /// <summary>
+    /// Keeps every key holding a 32-bit integer and drops any other (a string, a float, a huge number), naming
+    /// it in the note; a file whose every key is bad, or that is not a JSON object, is damaged. A byte-order
+    /// mark is accepted.
+    /// </summary>
+    public static ParseOutcome Parse(ReadOnlySpan<byte> bytes, out Dictionary<string, int> values, out string note)
     {
-        if (bytes.Trim(" \t\r\n"u8).IsEmpty) { problem = "the file is empty"; return false; }
+        values = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        if (bytes.Trim(" \t\r\n"u8).IsEmpty) { note = "the file is empty"; return ParseOutcome.Damaged; }
+        List<string>? dropped = null;
         try
         {
             // Not a final block: a cut-off file then ends the reads instead of throwing, so it can be named.
             var reader = new Utf8JsonReader(bytes, isFinalBlock: false, state: default);
-            if (!reader.Read()) { problem = "the file is truncated"; return false; }
-            if (reader.TokenType != JsonTokenType.StartObject) { problem = "not a JSON object"; return false; }
+            if (!reader.Read()) { note = "the file is truncated"; return ParseOutcome.Damaged; }
+            if (reader.TokenType != JsonTokenType.StartObject) { note = "not a JSON object"; return ParseOutcome.Damaged; }
             while (reader.Read())
             {
                 if (reader.TokenType == JsonTokenType.EndObject)
                 {
-                    if (!bytes[(int)reader.BytesConsumed..].Trim(" \t\r\n"u8).IsEmpty) { problem = "text after the object"; return false; }
-                    problem = "";
-                    return true;
+                    if (!bytes[(int)reader.BytesConsumed..].Trim(" \t\r\n"u8).IsEmpty) { note = "text after the object"; return ParseOutcome.Damaged; }
+                    return Outcome(values, dropped, out note);
                 }
                 string key = reader.GetString()!;
                 if (!reader.Read()) break;
-                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int v))
+                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int v))
                 {
-                    problem = $"the value of \"{key}\" is not a 32-bit integer";
-                    return false;
+                    values[key] = v;
+                    continue;
                 }
-                values[key] = v;
+                (dropped ??= new List<string>()).Add($"\"{Shown(key)}\" (not a 32-bit integer)");
+                if (!reader.TrySkip()) break;
             }
-            problem = "the file is truncated";
-            return false;
+            note = "the file is truncated";
+            return ParseOutcome.Damaged;
         }
         catch (JsonException e)
         {
-            problem = "not valid JSON: " + e.Message.Split('.')[0];
-            return false;
+            note = "not valid JSON: " + e.Message.Split('.')[0];
+            return ParseOutcome.Damaged;
         }
+    }
+
+    private static ParseOutcome Outcome(Dictionary<string, int> values, List<string>? dropped, out string note)
+    {
+        if (dropped is null) { note = ""; return ParseOutcome.Sound; }
+        note = "dropped " + string.Join(", ", dropped);
+        if (values.Count > 0) return ParseOutcome.Partial;
+        note = "no key holds a 32-bit integer: " + note;
+        return ParseOutcome.Damaged;
+    }
+
+    /// <summary>A key as a log line can hold it: escaped, and cut short when it is long.</summary>
+    private static string Shown(string key)
+    {
+        string escaped = JsonEncodedText.Encode(key.Length > 64 ? key[..64] : key).ToString();
+        return key.Length > 64 ? escaped + "..." : escaped;
     }
 
     public static byte[] Serialize(IReadOnlyDictionary<string, int> values)
@@ -105,51 +93,4 @@ internal static class StoreFile
         ms.WriteByte((byte)'\n');
         return ms.ToArray();
     }
-
-    /// <summary>
-    /// Writes a temporary file and flushes it to disk, copies the current file to the backup the same
-    /// way, then renames the temporary file over the current one. A kill at any point leaves the
-    /// current file whole, with either the old or the new values.
-    /// </summary>
-    public static void WriteAtomically(string path, IReadOnlyDictionary<string, int> values)
-    {
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
-        WriteDurably(tmp, Serialize(values));
-        if (File.Exists(path))
-        {
-            string backupTmp = BackupPath(path) + ".tmp";
-            WriteDurably(backupTmp, File.ReadAllBytes(path));
-            File.Move(backupTmp, BackupPath(path), overwrite: true);
-        }
-        File.Move(tmp, path, overwrite: true);
-    }
-
-    private static void WriteDurably(string file, byte[] bytes)
-    {
-        using var fs = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
-    }
-
-    private static string MoveAside(string path, out string? error)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        try
-        {
-            if (Directory.Exists(path)) Directory.Move(path, target);
-            else File.Move(path, target);
-            error = null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-        }
-        return target;
-    }
-
-    internal static string Describe(IReadOnlyDictionary<string, int> values) => Encoding.UTF8.GetString(Serialize(values));
 }

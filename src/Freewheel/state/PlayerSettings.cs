@@ -50,7 +50,7 @@ public sealed class PlayerSettings
         Current = next with { MasterVolume = Math.Clamp(next.MasterVolume, 0f, 1f) };
         Apply();
         // A failure is logged once until a save works again, as the progress store does.
-        if (FilePath is not null) saveFailing = !SettingsFile.Save(FilePath, Current, saveFailing ? null : game.Log);
+        if (FilePath is not null) saveFailing = !SettingsFile.Save(FilePath, Current, game.Trace, saveFailing ? null : game.Log);
         Changed?.Invoke(Current);
     }
 

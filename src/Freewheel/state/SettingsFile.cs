@@ -1,58 +1,32 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Freewheel.Engine;
 using Freewheel.Engine.Services;
+using Freewheel.Engine.Store;
 
 namespace Freewheel.State;
 
 /// <summary>
-/// The settings file beside the progress file. A missing file gives the defaults; a damaged one gives the
-/// defaults with one log line; a link that is not http or https keeps its default, also with one log line.
+/// The settings file beside the progress file, kept like every durable file (see <see cref="DurableFile"/>).
+/// A missing file gives the defaults; a damaged one is moved aside and gives the backup or the defaults, with
+/// one log line; a link that is not http or https keeps its default, also with one log line.
 /// Never throws.
 /// </summary>
 public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
-    public static GameSettings Load(string path, GameLog log)
+    private const string Label = "Settings file";
+
+    public static GameSettings Load(string path, GameLog log) =>
+        DurableFile.Load<GameSettings>(path, Label, Parse, GameSettings.Defaults, "using the default settings", log);
+
+    private static ParseOutcome Parse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string note)
     {
-        if (Directory.Exists(path))
-        {
-            // Moved aside, or every later save of the settings would fail on it.
-            string aside = $"{path}.damaged-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-            string where;
-            try
-            {
-                Directory.Move(path, aside);
-                where = $"moved it to {aside}";
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                where = $"could not move it aside ({e.Message})";
-            }
-            log.Write($"Settings file {path} is damaged (a directory stands in its place); {where}; using the default settings");
-            return GameSettings.Defaults;
-        }
-        if (!File.Exists(path)) return GameSettings.Defaults;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Settings file {path} is unreadable ({e.Message}); using the default settings");
-            return GameSettings.Defaults;
-        }
-        if (!TryParse(bytes, out var settings, out string problem, out var refused))
-        {
-            log.Write($"Settings file {path} is damaged ({problem}); using the default settings");
-            return GameSettings.Defaults;
-        }
-        if (refused.Count > 0)
-            log.Write($"Settings file {path}: refused {string.Join(", ", refused)} (only http and https addresses are opened); using our own address instead");
-        return settings;
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        if (!TryParse(bytes, out settings, out note, out var refused)) return ParseOutcome.Damaged;
+        if (refused.Count > 0) note = $"refused {string.Join(", ", refused)} (only http and https addresses are opened); using our own address instead";
+        return ParseOutcome.Sound;
     }
 
     /// <summary>Parses the file's bytes; false and a problem for anything but a JSON object of the known shape.</summary>
@@ -173,20 +147,21 @@ public static class SettingsFile
         return ms.ToArray();
     }
 
-    /// <summary>Writes the file through a temporary one, so a crash never leaves half a file. A failure is logged when a log is given.</summary>
-    public static bool Save(string path, GameSettings settings, GameLog? log)
+    /// <summary>
+    /// Writes the file durably (see <see cref="DurableFile"/>) and traces "settings.save", or "settings.save failed".
+    /// A failure is logged when a log is given.
+    /// </summary>
+    public static bool Save(string path, GameSettings settings, Trace trace, GameLog? log)
     {
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir is not null) Directory.CreateDirectory(dir);
-            string tmp = path + ".tmp";
-            File.WriteAllBytes(tmp, Serialize(settings));
-            File.Move(tmp, path, overwrite: true);
+            DurableFile.Write(path, Serialize(settings));
+            trace.Event("settings.save");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            trace.Event("settings.save", "failed");
             log?.Write($"Could not save settings to {path}: {e.Message}");
             return false;
         }

@@ -131,4 +131,23 @@ public class SettingsFileTests
         Assert.Contains($"\"quality\": \"{written.ToLowerInvariant()}\"", File.ReadAllText(path));
         Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.Quality);
     }
+
+    [Fact]
+    public void A_save_keeps_the_previous_file_as_backup_which_the_next_start_loads_when_the_file_is_damaged()
+    {
+        using var dir = new TempDir();
+        var first = new HeadlessSession(SceneNames.MainMenu, dir.Path);
+        first.Frames(1);
+        first.Script("tap Settings\ntap VolumeDown\ntap VolumeDown\ntap SettingsBack");
+        Assert.Equal(2, first.Events("settings.save").Count);
+        File.WriteAllText(dir.File(SettingsFile.FileName), "{\"masterVolume\": 0.8, \"full");
+
+        var second = new HeadlessSession(SceneNames.MainMenu, dir.Path);
+
+        // The backup holds the save before the last one: one step down.
+        Assert.Equal(0.9f, PlayerSettings.Of(second.Game).Current.MasterVolume, 3);
+        var log = Assert.Single(second.Args("log"));
+        Assert.Contains("loaded the backup", log);
+        Assert.Single(Directory.GetFiles(dir.Path, SettingsFile.FileName + ".damaged-*"));
+    }
 }

@@ -1,0 +1,24 @@
+using Freewheel.State;
+using Freewheel.Tests.Flow;
+
+namespace Freewheel.Tests.Resilience;
+
+/// <summary>A save that cannot reach the disk is traced as failed, never as a save.</summary>
+public class FailedSaveTests
+{
+    [Fact]
+    public void Saves_into_a_data_directory_that_refuses_them_are_traced_as_failed_for_both_files()
+    {
+        string dir = Run.TempDir();
+        // The temporary files cannot be created where a directory stands: every save fails as on a read-only disk.
+        Directory.CreateDirectory(Path.Combine(dir, Engine.Store.ProgressStore.FileName + ".tmp"));
+        Directory.CreateDirectory(Path.Combine(dir, SettingsFile.FileName + ".tmp"));
+
+        var run = Run.Headless("frames 1\nsave\ntap Settings\ntap VolumeDown\nquit\n", dir, "--scene", "MainMenu");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.True(run.Count("store.save failed") >= 2, "the menu's saves and the script's save should all fail");
+        Assert.Equal(1, run.Count("settings.save failed"));
+        Assert.DoesNotContain(run.Lines, l => l.EndsWith(" store.save", StringComparison.Ordinal) || l.EndsWith(" settings.save", StringComparison.Ordinal));
+    }
+}
