@@ -11,6 +11,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastsShadow { get; set; } = true;
 
+    /// <summary>The material the shape is made of ("asphalt", "grass", "wood", ...), for a texture; null: plain colour.</summary>
+    public string? Surface { get; set; }
+
     protected internal override void OnEnable() => Scene.Renderers.Add(this);
 
     protected internal override void OnDisable() => Scene.Renderers.Remove(this);

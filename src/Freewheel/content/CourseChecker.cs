@@ -11,6 +11,8 @@ internal static class CourseChecker
     private const float FinishRunOut = 12f;
     // Longest ride allowed, in seconds at 20 km/h: far inside the level's eight minutes.
     private const float MaxRideSeconds = 300f;
+    // Metres along the road a landmark may stand from the finish: in sight as the rider comes in.
+    private const float LandmarkReach = 150f;
 
     public static void Check(CourseData course, TrackPath path)
     {
@@ -75,6 +77,15 @@ internal static class CourseChecker
             var spot = frame.Centre + frame.Right * p.Offset;
             if (RoadClearance(path, spot) < PropBuilder.Radius(p.Kind, p.Scale) + 0.5f)
                 throw new ContentException($"theme.props[{i}].offset", "stands on or against the road");
+        }
+        if (course.Theme.Landmark is { } landmark)
+        {
+            if (MathF.Abs(landmark.At - course.FinishAt) > LandmarkReach)
+                throw new ContentException("theme.landmark.at", $"must stand within {F(LandmarkReach)} m of the finish (at {F(course.FinishAt)} m)");
+            var frame = path.Sample(landmark.At);
+            var spot = frame.Centre + frame.Right * landmark.Offset;
+            if (RoadClearance(path, spot) < PropBuilder.Radius(landmark.Kind, landmark.Scale) + 1f)
+                throw new ContentException("theme.landmark.offset", $"a {landmark.Kind} there stands on or against the road");
         }
     }
 

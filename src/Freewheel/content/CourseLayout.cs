@@ -29,6 +29,8 @@ public sealed record LayoutPiece(string Name, Shape Shape, Vector3 Position, Qua
     /// <summary>"FailOne" obstacles and the "H1", "H2" objects carry their tag here.</summary>
     public string? Tag { get; init; }
     public bool Emissive { get; init; }
+    /// <summary>What the piece is made of (<see cref="CourseSurfaces.Names"/>); null: plain colour.</summary>
+    public string? Surface { get; init; }
 }
 
 /// <summary>A tagged box volume the bicycle rides into: checkpoints, the finish, hazards, drop triggers, markers.</summary>
@@ -55,6 +57,10 @@ public sealed record CourseLayout
     public required string Name { get; init; }
     public string Hint { get; init; } = "";
     public required SkyMaterial Sky { get; init; }
+    /// <summary>The skies the level's sky button steps through, as its setting tints them.</summary>
+    public IReadOnlyList<SkyMaterial> Skies { get; init; } = Content.Skies.All;
+    /// <summary>Where the course is set (<see cref="CourseSettings.Names"/>), for the look of the land around it.</summary>
+    public string Setting { get; init; } = CourseSettings.Meadow.Name;
     public required LayoutPose Start { get; init; }
     public required IReadOnlyList<LayoutVolume> Checkpoints { get; init; }
     public required LayoutVolume Finish { get; init; }

@@ -9,6 +9,7 @@ public static class CourseLayouts
     public static CourseLayout From(BuiltCourse course)
     {
         var track = course.Track;
+        var skies = Content.Skies.For(course.Theme.Setting);
         var pieces = new List<LayoutPiece>(track.Pieces.Count + track.Props.Count * 2);
         foreach (var p in track.Pieces) pieces.Add(Piece(p));
         foreach (var p in track.Props)
@@ -21,7 +22,9 @@ public static class CourseLayouts
         {
             Name = course.Name,
             Hint = course.Hint,
-            Sky = Skies.ByName(course.Sky) ?? Skies.Day,
+            Skies = skies,
+            Sky = Array.Find(skies, s => s.Name == course.Sky) ?? skies[0],
+            Setting = course.Theme.Setting.Name,
             Start = Pose(course.Start),
             Checkpoints = track.Checkpoints.Select(Gate).ToArray(),
             Finish = Gate(course.Finish),
@@ -67,7 +70,7 @@ public static class CourseLayouts
             PieceShape.Ramp => Shape.Ramp(p.Size.X, p.Size.Y, p.Size.Z),
             _ => Shape.Box(p.Size),
         };
-        return new LayoutPiece(p.Name, shape, p.Position, p.Rotation, Color(p.Color), p.Solid) { Tag = p.Tag };
+        return new LayoutPiece(p.Name, shape, p.Position, p.Rotation, Color(p.Color), p.Solid) { Tag = p.Tag, Surface = p.Surface };
     }
 
     private static MeshData Mesh(PieceMesh m)

@@ -19,6 +19,9 @@ public sealed record CoursePiece(
 {
     public string? Tag { get; init; }
 
+    /// <summary>What it is made of, for the renderer's textures ("asphalt", "grass", "wood", ...); null: plain colour.</summary>
+    public string? Surface { get; init; }
+
     /// <summary>The triangles of Mesh and Ramp pieces, local to <see cref="Position"/> and <see cref="Rotation"/>.</summary>
     public PieceMesh? Mesh { get; init; }
 }

@@ -64,6 +64,8 @@ public static class EndlessLoader
     private static void Check(EndlessCourseData course)
     {
         var pieces = course.Pieces;
+        if (course.Theme.Landmark is not null)
+            throw new ContentException("theme.landmark", "an endless course has no finish for a landmark to mark");
         if (pieces[0].Weight != 0)
             throw new ContentException("pieces[0].weight", "the first piece is the start and is never drawn again: its weight must be 0");
         if (!pieces.Skip(1).Any(p => p.Weight > 0))

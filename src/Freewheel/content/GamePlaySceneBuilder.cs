@@ -30,7 +30,7 @@ public static class GamePlaySceneBuilder
         var levelObject = scene.CreateObject("GameManager");
         var route = levelObject.AddComponent<MyPathManager>();
         var level = levelObject.AddComponent<GameManager>();
-        level.Skyboxes = Skies.All;
+        level.Skyboxes = course.Skies.ToArray();
         level.Game_S = scene.CreateObject("gameScenario");
         level.Game_S.AddComponent<controlHub>();
 

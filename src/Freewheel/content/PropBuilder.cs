@@ -16,20 +16,33 @@ internal static class PropBuilder
         "bush" => 1.0f,
         "rock" => 1.1f,
         "sign" => 0.7f,
+        "cactus" => 0.6f,
+        "house" => 3.2f,
+        "crate" => 0.9f,
+        "bollard" => 0.3f,
+        "haybale" => 0.9f,
+        "windmill" or "watertower" => 4.5f,
+        "lookout" or "lighthouse" or "clocktower" => 3.5f,
+        "barn" => 7f,
         _ => 0.3f,
     };
 
     public static List<PropPlacement> Build(CourseTheme theme, TrackPath path, IReadOnlyList<TriggerVolume> hazards, NameCounter names)
     {
         var props = new List<PropPlacement>();
-        foreach (var p in theme.Props)
+        var setting = theme.Setting;
+        bool lit = theme.Sky != "Day";
+        foreach (var p in theme.Landmark is { } landmark ? theme.Props.Append(landmark) : theme.Props)
         {
             var f = path.Sample(p.At);
             var spot = (f.Centre + f.Right * p.Offset) with { Y = 0f };
-            // A sign's painted face (its local +z) looks back at the oncoming rider, turned a little to the road.
-            float heading = p.Kind == "sign" ? f.Heading + 180f + (p.Offset > 0f ? 20f : -20f) : f.Heading;
+            // A sign's painted face (its local +z) looks back at the oncoming rider, turned a little to the road;
+            // a landmark shows the rider its front.
+            float heading = p.Kind == "sign" ? f.Heading + 180f + (p.Offset > 0f ? 20f : -20f)
+                : CourseTheme.LandmarkKinds.Contains(p.Kind) ? f.Heading + 180f
+                : f.Heading;
             props.Add(new PropPlacement(names.Next(Prefix(p.Kind)), p.Kind, spot, TrackMath.Yaw(heading), p.Scale,
-                Colour(p.Kind, 0.5f), p.Solid) { Text = p.Text });
+                Colour(setting, p.Kind, 0.5f), p.Solid) { Text = p.Text, Lit = lit });
         }
 
         var centreLine = new List<TrackFrame>();
@@ -50,11 +63,14 @@ internal static class PropBuilder
                     var spot = (f.Centre + f.Right * lateral) with { Y = 0f };
                     float scale = s.Scale * (0.8f + 0.4f * random.NextFloat());
                     float heading = random.NextFloat() * 360f;
+                    // Houses turn their fronts to the street.
+                    if (s.Kind == "house") heading = f.Heading - 90f * side + (heading - 180f) / 36f;
                     float shade = random.NextFloat();
-                    if (Clearance(centreLine, spot) < radius * 1.2f + ScatterRoadGap || InsideAny(hazards, spot, radius))
+                    if (Clearance(centreLine, spot) < radius * 1.2f + ScatterRoadGap || InsideAny(hazards, spot, radius)
+                        || Crowded(props, spot, Radius(s.Kind, scale)))
                         continue;
                     props.Add(new PropPlacement(names.Next(Prefix(s.Kind)), s.Kind, spot, TrackMath.Yaw(heading), scale,
-                        Colour(s.Kind, shade), false));
+                        Colour(setting, s.Kind, shade), false) { Lit = lit });
                 }
             }
         }
@@ -72,6 +88,19 @@ internal static class PropBuilder
         return best;
     }
 
+    /// <summary>Whether a prop of that radius at the spot would stand inside one already placed (a tree in a house).</summary>
+    private static bool Crowded(List<PropPlacement> placed, Vector3 spot, float radius)
+    {
+        foreach (var p in placed)
+        {
+            float reach = radius + Radius(p.Kind, p.Scale);
+            float dx = spot.X - p.Position.X, dz = spot.Z - p.Position.Z;
+            if (dx * dx + dz * dz < reach * reach)
+                return true;
+        }
+        return false;
+    }
+
     private static bool InsideAny(IReadOnlyList<TriggerVolume> hazards, Vector3 spot, float radius)
     {
         foreach (var h in hazards)
@@ -85,17 +114,24 @@ internal static class PropBuilder
 
     private static string Prefix(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];
 
-    private static ColorRgba Colour(string kind, float shade)
+    private static ColorRgba Colour(CourseSetting setting, string kind, float shade)
     {
         float f = 0.85f + 0.3f * shade;
+        // The shade also picks one of the setting's colours, so neighbours differ in hue as well as light.
+        static ColorRgba Pick(IReadOnlyList<ColorRgba> colours, float shade) => colours[Math.Min((int)(shade * colours.Count), colours.Count - 1)];
         return kind switch
         {
-            "tree" => ColorRgba.Hex("#3E8E41").Shade(f),
-            "pine" => ColorRgba.Hex("#2B6B3A").Shade(f),
-            "bush" => ColorRgba.Hex("#5AA047").Shade(f),
-            "rock" => ColorRgba.Hex("#8A8680").Shade(f),
+            "tree" or "bush" => Pick(setting.Foliage, shade).Shade(f),
+            "pine" => setting.Needles.Shade(f),
+            "rock" => setting.Stone.Shade(f),
+            "house" or "barn" => Pick(setting.Walls, shade),
+            "cactus" => ColorRgba.Hex("#4F7F3A").Shade(f),
+            "crate" => ColorRgba.Hex("#A87848").Shade(f),
+            "bollard" => ColorRgba.Hex("#2E3136"),
+            "haybale" => ColorRgba.Hex("#D8B55A").Shade(f),
             "flag" => ColorRgba.Hex("#E04848"),
             "sign" => ColorRgba.Hex("#F2E9D0"),
+            "windmill" or "lighthouse" or "clocktower" or "watertower" or "lookout" => ColorRgba.Hex("#F2EEE4"),
             _ => ColorRgba.Hex("#F6E7A0"),
         };
     }

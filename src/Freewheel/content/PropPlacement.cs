@@ -7,4 +7,7 @@ public sealed record PropPlacement(string Name, string Kind, Vector3 Position, Q
 {
     /// <summary>Signs: the words painted on them.</summary>
     public string? Text { get; init; }
+
+    /// <summary>Lamps, windows and clock faces glow (the course is ridden at dusk or by night).</summary>
+    public bool Lit { get; init; }
 }

@@ -25,4 +25,25 @@ public static class Skies
     public static readonly SkyMaterial[] All = { Day, Dusk, Night };
 
     public static SkyMaterial? ByName(string name) => Array.Find(All, s => s.Name == name);
+
+    /// <summary>The three skies as a setting sees them: horizon and fog drawn towards its haze, the fog thicker or thinner.</summary>
+    public static SkyMaterial[] For(CourseSetting setting) => Array.ConvertAll(All, sky => Tinted(sky, setting));
+
+    private static SkyMaterial Tinted(SkyMaterial sky, CourseSetting setting)
+    {
+        // How much of the haze shows: the dark skies keep their own colours or the night would glow.
+        float weight = sky.Name switch { "Day" => 0.45f, "Dusk" => 0.3f, _ => 0.12f };
+        var haze = CourseLayouts.Color(setting.Haze);
+        var ground = CourseLayouts.Color(setting.Ground);
+        return sky with
+        {
+            Horizon = Mix(sky.Horizon, haze, weight),
+            Fog = Mix(sky.Fog, haze, weight),
+            Ground = Mix(sky.Ground, ground, weight),
+            FogDensity = sky.FogDensity * setting.FogScale,
+        };
+    }
+
+    private static Rgba Mix(Rgba a, Rgba b, float t) =>
+        new((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), a.A);
 }

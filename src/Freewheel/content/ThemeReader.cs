@@ -1,19 +1,25 @@
 namespace Freewheel.Content;
 
-/// <summary>Reads a course theme: sky, colours, props and prop scatters.</summary>
+/// <summary>Reads a course theme: setting, sky, colours, surfaces, props, prop scatters and landmark.</summary>
 internal static class ThemeReader
 {
-    private static readonly ColorRgba DefaultWater = ColorRgba.Hex("#3A7FC1");
-
     public static CourseTheme Read(JsonObjectReader r)
     {
+        // Older files name no setting: they were all meadows with their own colours and props.
+        var setting = CourseSettings.ByName(r.Text("setting", fallback: CourseSettings.Meadow.Name, allowed: CourseSettings.Names));
         var theme = new CourseTheme(
             r.Text("sky", allowed: CourseTheme.Skies),
-            r.Color("ground"),
-            r.Color("road"),
-            r.Color("water", DefaultWater),
+            r.Color("ground", setting.Ground),
+            r.Color("road", setting.Road),
+            r.Color("water", setting.Water),
             r.Objects("props", required: false).Select(Prop).ToList(),
-            r.Objects("scatter", required: false).Select(Scatter).ToList());
+            r.Has("scatter") ? r.Objects("scatter", required: false).Select(Scatter).ToList() : setting.Scatter)
+        {
+            Setting = setting,
+            GroundSurface = r.Text("groundSurface", fallback: setting.GroundSurface, allowed: CourseSurfaces.Names),
+            RoadSurface = r.Text("roadSurface", fallback: setting.RoadSurface, allowed: CourseSurfaces.Names),
+            Landmark = r.Object("landmark", required: false) is { } landmark ? Landmark(landmark, setting) : null,
+        };
         r.Done();
         return theme;
     }
@@ -28,6 +34,20 @@ internal static class ThemeReader
             Solid = r.Flag("solid"),
         };
         r.Done($"for a {kind}");
+        return p;
+    }
+
+    private static PropData Landmark(JsonObjectReader r, CourseSetting setting)
+    {
+        var p = new PropData(
+            r.Text("kind", fallback: setting.Landmark, allowed: CourseTheme.LandmarkKinds),
+            r.Number("at", min: 0f, max: 100_000f),
+            r.Number("offset", min: -300f, max: 300f))
+        {
+            Scale = r.Number("scale", fallback: 1f, min: 0.5f, max: 3f),
+            Solid = true,
+        };
+        r.Done("for a landmark");
         return p;
     }
 

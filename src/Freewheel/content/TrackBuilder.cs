@@ -32,6 +32,10 @@ public static class TrackBuilder
                 Quaternion.Identity, new Vector3(size.X, 1f, size.Y), theme.Ground, true));
         }
 
+        for (int i = 0; i < parts.Pieces.Count; i++)
+            if (CourseSurfaces.For(parts.Pieces[i].Look, theme) is { } surface)
+                parts.Pieces[i] = parts.Pieces[i] with { Surface = surface };
+
         var hazards = parts.Triggers.Where(t => t.Tag == CourseTags.Fail).ToList();
         var last = path.LastSpan;
         return new BuiltTrack

@@ -113,6 +113,7 @@ public class EndlessTests
         { "\"objects\":", "\"line\": [ { \"at\": 70, \"offset\": 1 } ], \"objects\":", "pieces[1].line" },
         { "\"id\": \"Hill\"", "\"id\": \"Start\"", "pieces[1].id" },
         { "\"length\": 30, \"rise\": 2", "\"length\": 30, \"rise\": \"up\"", "pieces[1].segments[1].rise" },
+        { "\"sky\": \"Day\"", "\"sky\": \"Day\", \"landmark\": { \"at\": 20, \"offset\": 30 }", "theme.landmark" },
     };
 
     [Theory]

@@ -1,0 +1,74 @@
+using Freewheel.Content;
+
+namespace Freewheel.Tests.Content;
+
+/// <summary>A course's look comes from its file: setting, surfaces, props and landmark, with sound defaults for older files.</summary>
+public class CourseLookTests
+{
+    private static CourseData Load(string json)
+    {
+        var result = CourseLoader.Parse(json, "look.json");
+        Assert.True(result.Ok, result.Error);
+        return result.Value;
+    }
+
+    private static string Dressed(string theme) =>
+        CourseFixtures.Valid.Replace("\"theme\": { \"sky\": \"Day\", \"ground\": \"#336633\", \"road\": \"#777777\" }", $"\"theme\": {theme}");
+
+    [Fact]
+    public void A_file_without_a_setting_is_a_meadow_with_its_own_colours()
+    {
+        var theme = Load(CourseFixtures.Valid).Theme;
+
+        Assert.Equal("meadow", theme.Setting.Name);
+        Assert.Equal(ColorRgba.Hex("#336633"), theme.Ground);
+        Assert.Equal(("grass", "asphalt"), (theme.GroundSurface, theme.RoadSurface));
+        Assert.Equal(CourseSettings.Meadow.Scatter, theme.Scatter);
+        Assert.Null(theme.Landmark);
+    }
+
+    [Fact]
+    public void A_setting_dresses_the_course_where_the_file_is_silent()
+    {
+        var theme = Load(Dressed("""{ "setting": "town", "sky": "Night", "roadSurface": "gravel", "landmark": { "at": 150, "offset": 20 } }""")).Theme;
+
+        Assert.Equal(CourseSettings.Town.Ground, theme.Ground);
+        Assert.Equal(("gravel", "gravel"), (theme.GroundSurface, theme.RoadSurface));
+        Assert.Contains(theme.Scatter, s => s.Kind == "lamp");
+        Assert.Equal("clocktower", theme.Landmark!.Kind);
+
+        var empty = Load(Dressed("""{ "setting": "desert", "sky": "Day", "ground": "#102030", "scatter": [] }""")).Theme;
+        Assert.Equal(ColorRgba.Hex("#102030"), empty.Ground);
+        Assert.Empty(empty.Scatter);
+    }
+
+    [Fact]
+    public void The_built_course_carries_its_surfaces_skies_and_landmark_to_the_scene()
+    {
+        var course = Load(Dressed("""{ "setting": "harbour", "sky": "Dusk", "landmark": { "kind": "windmill", "at": 150, "offset": -22 } }"""));
+        var layout = CourseLayouts.From(CourseBuilder.Build(course));
+
+        Assert.Equal("harbour", layout.Setting);
+        Assert.All(layout.Pieces.Where(p => p.Name.StartsWith("Road", StringComparison.Ordinal)), p => Assert.Equal("wood", p.Surface));
+        Assert.Equal("sand", layout.Pieces.Single(p => p.Name == "Ground").Surface);
+        Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Kicker", StringComparison.Ordinal) && p.Surface == "wood");
+        Assert.Null(layout.Pieces.Single(p => p.Name == "FinishBanner").Surface);
+        Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Windmill", StringComparison.Ordinal) && p.Name.EndsWith("_Tower", StringComparison.Ordinal));
+
+        // The sky button still steps Day, Dusk, Night, each in the harbour's haze; the ride opens on its own sky.
+        Assert.Equal(["Day", "Dusk", "Night"], layout.Skies.Select(s => s.Name));
+        Assert.Equal("Dusk", layout.Sky.Name);
+        Assert.NotEqual(Skies.Dusk.Fog, layout.Sky.Fog);
+    }
+
+    [Fact]
+    public void No_two_neighbouring_career_levels_share_a_setting_and_each_ends_at_a_landmark()
+    {
+        var courses = Enumerable.Range(0, CourseLoader.LevelCount).Select(ShippedCourses.Data).ToList();
+        for (int i = 1; i < courses.Count; i++)
+            Assert.True(courses[i].Theme.Setting != courses[i - 1].Theme.Setting,
+                $"levels {i - 1} and {i} are both set in the {courses[i].Theme.Setting.Name}");
+        Assert.Equal(CourseSettings.Names.Order(), courses.Select(c => c.Theme.Setting.Name).Distinct().Order());
+        Assert.All(courses, c => Assert.True(c.Theme.Landmark is not null, $"{c.File} has no landmark"));
+    }
+}
