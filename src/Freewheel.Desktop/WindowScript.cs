@@ -14,7 +14,7 @@ internal sealed class WindowScript
     private readonly ScriptRunner runner;
     private readonly Game game;
     private int next;
-    private double waitUntil = double.NaN;
+    private long waitUntil = -1; // in ticks; -1 while no wait is under way
     private long framesUntil = -1;
 
     public WindowScript(Game game, List<ScriptCommand> commands)
@@ -34,10 +34,10 @@ internal sealed class WindowScript
             var c = commands[next];
             if (c.Verb == "wait")
             {
-                if (double.IsNaN(waitUntil)) waitUntil = game.Time.Now + double.Parse(c.Arg(0), CultureInfo.InvariantCulture);
+                if (waitUntil < 0) waitUntil = game.Time.Ticks + GameTime.ToTicks(double.Parse(c.Arg(0), CultureInfo.InvariantCulture));
                 // The first frame takes no time, so a wait always lets at least that one run.
-                if (game.Time.Now < waitUntil - 1e-9 || game.Time.FrameCount == 0) return;
-                waitUntil = double.NaN;
+                if (!game.Time.HasPassed(waitUntil) || game.Time.FrameCount == 0) return;
+                waitUntil = -1;
             }
             else if (c.Verb == "frames")
             {

@@ -94,4 +94,52 @@ public class SchedulingTests
         while (h.Log.Count == 0) { w.Frames(1); frames++; }
         Assert.InRange(frames, 119, 121); // 1 game second at half speed is 2 real seconds
     }
+
+    /// <summary>Frames from a frame-aligned start until a wait of <paramref name="ms"/> milliseconds has passed at <paramref name="fps"/>, in whole numbers.</summary>
+    private static long FramesFor(int ms, int fps) => (ms * (long)fps + 999) / 1000;
+
+    [Fact]
+    public void Waits_end_on_the_first_frame_their_time_has_passed_at_every_frame_rate_from_20_to_240()
+    {
+        int[] waitsMs = { 100, 200, 700, 20, 1700, 3000 };
+        for (int fps = 20; fps <= 240; fps++)
+        {
+            var w = new TestWorld();
+            Host host = null!;
+            w.AddScene("A", s => host = s.CreateObject("host").AddComponent<Host>()).Boot();
+            w.Game.Frame(1.0 / fps);
+            var stepFrames = new List<long>();
+            IEnumerator<float> Steps()
+            {
+                foreach (int ms in waitsMs)
+                {
+                    stepFrames.Add(w.Game.Time.FrameCount);
+                    yield return ms / 1000f;
+                }
+                stepFrames.Add(w.Game.Time.FrameCount);
+            }
+            host.StartRoutine(Steps());
+            host.Invoke(nameof(Host.Fire), 2.5f);
+            long fireFrame = 0;
+            while (stepFrames.Count <= waitsMs.Length)
+            {
+                w.Game.Frame(1.0 / fps);
+                if (fireFrame == 0 && host.Log.Count > 0) fireFrame = w.Game.Time.FrameCount;
+            }
+
+            for (int i = 0; i < waitsMs.Length; i++)
+                Assert.True(FramesFor(waitsMs[i], fps) == stepFrames[i + 1] - stepFrames[i],
+                    $"at {fps} fps the wait of {waitsMs[i]} ms took {stepFrames[i + 1] - stepFrames[i]} frames, expected {FramesFor(waitsMs[i], fps)}");
+            Assert.True(1 + FramesFor(2500, fps) == fireFrame, $"at {fps} fps the delayed call fired at frame {fireFrame}");
+        }
+    }
+
+    [Fact]
+    public void Game_time_counts_whole_ticks_so_an_hour_of_frames_adds_up_to_the_hour_exactly()
+    {
+        var w = new TestWorld().AddScene("A", _ => { }).Boot();
+        w.Game.Frame(1.0 / 60);
+        for (int i = 0; i < 60 * 3600; i++) w.Game.Frame(1.0 / 60);
+        Assert.Equal(3600 * GameTime.TicksPerSecond, w.Game.Time.Ticks);
+    }
 }

@@ -99,10 +99,10 @@ public sealed class Game
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> in the engine's fixed order.</summary>
-    public void Frame(float realSeconds)
+    public void Frame(double realSeconds)
     {
         var scene = Scenes.Active ?? throw new InvalidOperationException("no scene loaded; call Boot first");
-        Time.BeginFrame(realSeconds);
+        long frameTicks = Time.BeginFrame(realSeconds);
 
         // 0. start-up of what the last scene load (or last frame's late work) enabled, so input never
         //    reaches a component that has not started
@@ -112,15 +112,15 @@ public sealed class Game
 
         // 2. fixed steps
         float frameDt = Time.DeltaTime;
-        Time.Accumulator += frameDt;
+        Time.AccumulatorTicks += frameTicks;
         int steps = 0;
-        while (Time.Accumulator >= GameTime.FixedStep - 1e-6f && !scene.Ended)
+        while (Time.AccumulatorTicks >= GameTime.FixedStepTicks - GameTime.ToleranceTicks && !scene.Ended)
         {
-            if (steps == GameTime.MaxStepsPerFrame) { Time.Accumulator = 0f; break; }
+            if (steps == GameTime.MaxStepsPerFrame) { Time.AccumulatorTicks = 0; break; }
             Time.DeltaTime = GameTime.FixedStep;
             scene.RunFixedUpdate();
             if (!scene.Ended) scene.Physics.Step(GameTime.FixedStep);
-            Time.Accumulator -= GameTime.FixedStep;
+            Time.AccumulatorTicks -= GameTime.FixedStepTicks;
             steps++;
         }
         Time.DeltaTime = frameDt;

@@ -15,7 +15,8 @@ public sealed class Routine
     internal IEnumerator<float>? Steps { get; }
     internal string? Method { get; }
     internal Action<Component>? Call { get; }
-    internal double Due { get; set; }
+    /// <summary>Game time in ticks at which the next step or the call is due.</summary>
+    internal long Due { get; set; }
     internal long Sequence { get; set; }
     internal long ScheduledFrame { get; set; }
     internal bool InPending { get; set; }

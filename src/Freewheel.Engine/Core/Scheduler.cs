@@ -99,11 +99,11 @@ public sealed class Scheduler
     /// <summary>Runs everything due at the current game time that was scheduled before this frame's pass.</summary>
     internal void RunDue()
     {
-        double now = game.Time.Now;
-        long frame = game.Time.FrameCount;
+        var time = game.Time;
+        long frame = time.FrameCount;
         due.Clear();
         foreach (var r in pending)
-            if (r.Running && r.Due <= now && r.ScheduledFrame < frame) due.Add(r);
+            if (r.Running && time.HasPassed(r.Due) && r.ScheduledFrame < frame) due.Add(r);
         if (due.Count > 1) due.Sort(ByDue);
         foreach (var r in due)
         {
@@ -155,7 +155,7 @@ public sealed class Scheduler
 
     private void Schedule(Routine r, float delay)
     {
-        r.Due = game.Time.Now + Math.Max(0f, delay);
+        r.Due = game.Time.Ticks + GameTime.ToTicks(Math.Max(0f, delay));
         r.Sequence = sequence++;
         r.ScheduledFrame = game.Time.FrameCount;
         if (!r.InPending) { r.InPending = true; pending.Add(r); }

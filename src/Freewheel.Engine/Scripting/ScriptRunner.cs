@@ -9,12 +9,12 @@ namespace Freewheel.Engine.Scripting;
 public sealed class ScriptRunner
 {
     private readonly Game game;
-    private readonly float frameSeconds;
+    private readonly double frameSeconds;
 
     public ScriptRunner(Game game, float framesPerSecond = 60f)
     {
         this.game = game;
-        frameSeconds = 1f / framesPerSecond;
+        frameSeconds = 1.0 / framesPerSecond;
     }
 
     /// <summary>Watches every object name the script mentions, so their activation shows in the trace.</summary>
@@ -41,9 +41,9 @@ public sealed class ScriptRunner
 
     public void RunFor(double seconds)
     {
-        double target = game.Time.Now + seconds;
+        long target = game.Time.Ticks + GameTime.ToTicks(seconds);
         // The first frame of a run takes no time; count it as a frame, not as progress.
-        while (!game.QuitRequested && (game.Time.Now < target - 1e-9 || game.Time.FrameCount == 0))
+        while (!game.QuitRequested && (!game.Time.HasPassed(target) || game.Time.FrameCount == 0))
             game.Frame(frameSeconds);
     }
 

@@ -108,12 +108,45 @@ public class StuntTableTests
         Assert.Equal(Freewheel.Platform.BicycleDynamics.CenterOfMassAtRest.Y, com.Transform.LocalPosition.Y, 3);
     }
 
+    /// <summary>Frames after the start until each of the waits in turn has passed, each counted from the frame the last one ended.</summary>
+    private static long[] FramesAfterEachWait(int fps, params int[] waitsMs)
+    {
+        var ends = new long[waitsMs.Length];
+        long frame = 0;
+        for (int i = 0; i < waitsMs.Length; i++) ends[i] = frame += (waitsMs[i] * (long)fps + 999) / 1000;
+        return ends;
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(25)]
+    [InlineData(50)]
+    [InlineData(60)]
+    [InlineData(70)]
+    [InlineData(100)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void Stunt_waits_end_on_the_first_frame_their_time_has_passed_at_any_frame_rate(int fps)
+    {
+        var (ride, log) = Held(fps);
+        ride.Script("key space\nwait 0.5");
+        double start = log[0].At;
+        long[] hop = FramesAfterEachWait(fps, 100, 200);
+        Assert.Equal(new[] { 0L, hop[0], hop[1] }, log.Select(p => (long)Math.Round((p.At - start) * fps)));
+
+        ride.Script("key n\nframes 1");
+        start = ride.Session.Now;
+        long[] flip = FramesAfterEachWait(fps, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 700);
+        while (ride.Pedals.stuntIsOn) ride.Session.Frames(1);
+        Assert.Equal(flip[^1], (long)Math.Round((ride.Session.Now - start) * fps));
+    }
+
     private static string? LastAnimation(TrackRide ride) => ride.Pedals.linkToRider!.Playing ?? ride.Pedals.linkToRider.LastStarted;
 
     /// <summary>The test track's bicycle held still (kinematic), with every push logged against game time.</summary>
-    private static (TrackRide, List<(double At, PushKind Kind, Vector3 Amount)>) Held()
+    private static (TrackRide, List<(double At, PushKind Kind, Vector3 Amount)>) Held(int fps = 60)
     {
-        var ride = new TrackRide();
+        var ride = new TrackRide(fps: fps);
         var log = new List<(double, PushKind, Vector3)>();
         var rb = ride.Bike.GetComponent<RigidBody>()!;
         rb.IsKinematic = true;

@@ -11,9 +11,9 @@ namespace Freewheel.Tests.Riding;
 /// <summary>The test track, ridden headless through script lines; reads back the `state` lines of `dump`.</summary>
 internal sealed class TrackRide
 {
-    public TrackRide(Vector3? start = null)
+    public TrackRide(Vector3? start = null, int fps = 60)
     {
-        Session = new HeadlessSession(TestTrackSceneBuilder.SceneName);
+        Session = new HeadlessSession(TestTrackSceneBuilder.SceneName, fps: fps);
         Bike = Session.Game.RiddenBicycle!;
         if (start is { } at) Bike.Transform.Position = at;
         Session.Frames(1);
