@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "check") return CourseCheck.Run(args[1..], Console.Out, Console.Error);
         var rest = new List<string>(args);
         var desktop = DesktopOptions.Extract(rest, out string desktopError);
         if (desktop is null)
@@ -29,7 +30,7 @@ public static class Program
         }
         if (cl.Version)
         {
-            Console.Out.WriteLine("freewheel " + typeof(Program).Assembly.GetName().Version?.ToString(3));
+            Console.Out.WriteLine(BuildInfo.VersionLine());
             return HeadlessHost.ExitOk;
         }
         if (cl.Bench) return Benchmarks.Run(Console.Out, cl.Headless ? null : (report, level) => CourseRenderBench.Add(report, level, desktop, Console.Error));

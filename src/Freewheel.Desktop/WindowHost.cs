@@ -56,6 +56,7 @@ internal static class WindowHost
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
                 return HeadlessHost.ExitBadCommandLine;
             }
+            if (cl.CoursePath is not null && !CourseCheck.ChooseRide(game, cl.CoursePath, stderr)) return HeadlessHost.ExitBadCommandLine;
             game.Log.Written += line => stderr.WriteLine(line);
             game.Quitting += () => game.Store.Save();
             game.Urls.Launcher = UrlOpener.LaunchWithSystemBrowser;
@@ -75,7 +76,7 @@ internal static class WindowHost
         try
         {
             window.Attach(game, fixedSize: cl.ScreenshotPath is not null);
-            game.Boot(cl.Scene);
+            game.Boot(cl.StartScene);
             var script = commands is null ? null : new WindowScript(game, commands);
             // The first frame whose game time reaches --at is the one saved; a game held at time scale 0
             // still gets its picture a minute of real time later.

@@ -51,4 +51,24 @@ public sealed class TextAndOptionsTests
         Assert.Null(DesktopOptions.Extract(new List<string> { "--size", size }, out string error));
         Assert.Contains("--size", error);
     }
+
+    [Theory]
+    [InlineData("0.1.0+fd189ea09dc3d247d5a15b23f4005d3d16e8cd76", "0.1.0", "fd189ea09dc3")]
+    [InlineData("0.1.0+abc123", "0.1.0", "abc123")]
+    [InlineData("0.1.0", "0.1.0", "unknown")]
+    [InlineData("0.1.0+", "0.1.0", "unknown")]
+    [InlineData("0.1.0+local build", "0.1.0", "unknown")]
+    [InlineData(null, "0.0.0", "unknown")]
+    public void The_version_line_says_the_commit_or_unknown(string? stamped, string version, string commit) =>
+        Assert.Equal((version, commit), BuildInfo.Split(stamped));
+
+    [Fact]
+    public void A_build_from_a_git_checkout_names_its_commit()
+    {
+        bool inCheckout = false;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && !inCheckout; dir = dir.Parent)
+            inCheckout = Path.Exists(Path.Combine(dir.FullName, ".git"));
+        string commit = inCheckout ? "[0-9a-f]{12}" : "unknown";
+        Assert.Matches($@"^freewheel \d+\.\d+\.\d+ \(commit {commit}\)$", BuildInfo.VersionLine());
+    }
 }

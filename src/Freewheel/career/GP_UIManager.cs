@@ -13,6 +13,9 @@ public sealed class GP_UIManager : Component
     public GameObject Complete_Panel = null!;
     public GameObject Pause_Panel = null!;
     public GameObject Failed_Panel = null!;
+    /// <summary>Riding a player's course file: finishing it unlocks nothing, and Next leads back to the menu without the next-level request.</summary>
+    public bool CustomCourse;
+
     private bool iscomplete;
     private bool isfailed;
     private int levelno;
@@ -42,7 +45,7 @@ public sealed class GP_UIManager : Component
         if (iscomplete || isfailed) return;
         Complete_Panel.SetActive(true);
         var store = Game.Store;
-        if (levelno <= ProgressKeys.LastLevel - 1 && levelno + 1 >= store.Read(ProgressKeys.LevelPassed))
+        if (!CustomCourse && levelno <= ProgressKeys.LastLevel - 1 && levelno + 1 >= store.Read(ProgressKeys.LevelPassed))
         {
             store.Write(ProgressKeys.LevelPassed, store.Read(ProgressKeys.LevelPassed) + 1);
             store.Save();
@@ -70,6 +73,11 @@ public sealed class GP_UIManager : Component
 
     public void NextFun()
     {
+        if (CustomCourse)
+        {
+            Game.Scenes.Load(SceneNames.MainMenu);
+            return;
+        }
         Game.Store.Write(ProgressKeys.IsNext, 1);
         Game.Store.Save();
         Game.Scenes.Load(SceneNames.MainMenu);

@@ -35,6 +35,9 @@ public sealed partial class GameManager : Component
     /// <summary>The camera that rides behind the chosen bicycle.</summary>
     public ChaseCamera RigCam = null!;
 
+    /// <summary>Riding a player's course file in the chosen level's place: the help panel and countdown, never the intro.</summary>
+    public bool CustomCourse;
+
     // Wired in the scene but read by nothing.
     public int x;
     public GameObject[] Particles = Array.Empty<GameObject>();
@@ -77,7 +80,7 @@ public sealed partial class GameManager : Component
             Cycleno = 0;
         }
 
-        if (CareerLevel.HasIntro(levelno))
+        if (!CustomCourse && CareerLevel.HasIntro(levelno))
         {
             CutCam1.SetActive(true);
             GamePlay_Btn.SetActive(false);

@@ -8,12 +8,13 @@ namespace Freewheel.Content;
 /// </summary>
 public sealed class ContentLoadResult<T> where T : class
 {
-    private ContentLoadResult(T? value, string file, string? field, string? error)
+    private ContentLoadResult(T? value, string file, string? field, string? problem)
     {
         Value = value;
         File = file;
         Field = field;
-        Error = error;
+        Problem = problem;
+        Error = problem is null ? null : $"{file}: {ContentException.FieldText(field!)}: {problem}";
     }
 
     public T? Value { get; }
@@ -27,14 +28,16 @@ public sealed class ContentLoadResult<T> where T : class
     /// <summary>"file: field: what is wrong", ready to show; null when loading worked.</summary>
     public string? Error { get; }
 
+    /// <summary>What is wrong, without the file and the field; null when loading worked.</summary>
+    public string? Problem { get; }
+
     [MemberNotNullWhen(true, nameof(Value))]
-    [MemberNotNullWhen(false, nameof(Error), nameof(Field))]
+    [MemberNotNullWhen(false, nameof(Error), nameof(Field), nameof(Problem))]
     public bool Ok => Value is not null;
 
     public static ContentLoadResult<T> Success(T value, string file) => new(value, file, null, null);
 
-    public static ContentLoadResult<T> Failure(string file, string field, string problem) =>
-        new(null, file, field, $"{file}: {ContentException.FieldText(field)}: {problem}");
+    public static ContentLoadResult<T> Failure(string file, string field, string problem) => new(null, file, field, problem);
 
     public override string ToString() => Ok ? $"{File}: ok" : Error;
 }

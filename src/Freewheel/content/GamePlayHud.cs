@@ -18,7 +18,8 @@ public static class GamePlayHud
         "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses; P flies a photo camera, F12 takes a picture.";
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
-    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen, string? courseProblem)
+    /// <param name="customName">The name of the player's course file being ridden, or null on a career level.</param>
+    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen, string? courseProblem, string? customName = null)
     {
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
         if (courseProblem is not null)
@@ -73,14 +74,14 @@ public static class GamePlayHud
 
         var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
-        UiFactory.Text(helpCard.GameObject, "HelpTitle", "How to ride", Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
+        UiFactory.Text(helpCard.GameObject, "HelpTitle", customName ?? "How to ride", Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
         UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
         UiFactory.Button(helpCard.GameObject, "Skip", "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip);
 
         var complete = UiFactory.Dialog(canvas, "Complete_Panel", new Vector2(640, 420), out var completeCard);
         hud.Complete_Panel = complete.GameObject;
-        UiFactory.Text(completeCard.GameObject, "CompleteTitle", "Level complete!", Anchor.Top, new Vector2(0, 30), new Vector2(580, 70), 50f).Bold = true;
-        UiFactory.Button(completeCard.GameObject, "Next", "Next level", Anchor.Center, new Vector2(0, -20), new Vector2(300, 76), hud.NextFun);
+        UiFactory.Text(completeCard.GameObject, "CompleteTitle", customName is null ? "Level complete!" : "Course complete!", Anchor.Top, new Vector2(0, 30), new Vector2(580, 70), 50f).Bold = true;
+        UiFactory.Button(completeCard.GameObject, "Next", customName is null ? "Next level" : "More courses", Anchor.Center, new Vector2(0, -20), new Vector2(300, 76), hud.NextFun);
         EndButtons(completeCard.GameObject, hud, y: -110);
         UiFactory.Button(completeCard.GameObject, "PromoFirst", "Downhill Dash", Anchor.Bottom, new Vector2(-150, -28), new Vector2(270, 52), hud.PromoFirst, UiFactory.Secondary).FontSize = 22f;
         UiFactory.Button(completeCard.GameObject, "PromoSecond", "Harbour Hop", Anchor.Bottom, new Vector2(150, -28), new Vector2(270, 52), hud.PromoSecond, UiFactory.Secondary).FontSize = 22f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Career;
+using Freewheel.Custom;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Platform;
@@ -14,22 +15,28 @@ namespace Freewheel.Content;
 /// </summary>
 public static class GamePlaySceneBuilder
 {
-    /// <summary>Builds the scene with the game's own courses and bicycles.</summary>
-    public static void Build(Scene scene) =>
-        Build(scene, CareerCourses.Layout, CareerBicycles.Catalogue(scene.Game));
+    /// <summary>Builds the scene with the game's own courses and bicycles, or the player's course file when one was chosen.</summary>
+    public static void Build(Scene scene)
+    {
+        var custom = CustomRide.Of(scene.Game).Course;
+        if (custom is null) Build(scene, CareerCourses.Layout, CareerBicycles.Catalogue(scene.Game));
+        else Build(scene, (_, _) => custom.Layout, CareerBicycles.Catalogue(scene.Game), custom);
+    }
 
     /// <summary>Builds the scene with the chosen level's course from <paramref name="courseFor"/> (tests pass small fixtures).</summary>
-    public static void Build(Scene scene, Func<Scene, int, CourseLayout> courseFor, IReadOnlyList<BicycleDefinition> bicycles)
+    /// <param name="custom">A player's course file: ridden in the chosen level's place, with the help panel and countdown, writing no career keys.</param>
+    public static void Build(Scene scene, Func<Scene, int, CourseLayout> courseFor, IReadOnlyList<BicycleDefinition> bicycles, CustomCourse? custom = null)
     {
         var store = scene.Game.Store;
         int chosen = CareerLevel.Chosen(store);
-        bool intro = CareerLevel.HasIntro(chosen);
+        bool intro = custom is null && CareerLevel.HasIntro(chosen);
         var course = courseFor(scene, chosen);
         scene.Sky = course.Sky;
 
         var levelObject = scene.CreateObject("GameManager");
         var route = levelObject.AddComponent<MyPathManager>();
         var level = levelObject.AddComponent<GameManager>();
+        level.CustomCourse = custom is not null;
         level.Skyboxes = course.Skies.ToArray();
         level.Game_S = scene.CreateObject("gameScenario");
         level.Game_S.AddComponent<controlHub>();
@@ -82,10 +89,12 @@ public static class GamePlaySceneBuilder
 
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();
+        hud.CustomCourse = custom is not null;
         var keys = uiObject.AddComponent<HudKeys>();
         keys.Hud = hud;
         keys.Level = level;
-        GamePlayHud.Build(scene, level, hud, riders, helpOpen: !intro, course.Problem);
+        GamePlayHud.Build(scene, level, hud, riders, helpOpen: !intro, course.Problem, custom?.Name);
+        if (custom is not null) CustomRideHud.Build(scene, level, CustomRide.Of(scene.Game));
     }
 
     /// <summary>Without a view of its own, the intro looks along the start from high behind and to the side.</summary>

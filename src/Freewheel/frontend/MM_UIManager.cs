@@ -1,3 +1,4 @@
+using Freewheel.Custom;
 using Freewheel.Engine;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Services;
@@ -46,6 +47,8 @@ public sealed partial class MM_UIManager : Component
     {
         var store = Game.Store;
         index = 0;
+        // Back in the menu, a ride is a career level again until the Custom tab chooses a file.
+        CustomRide.Of(Game).Clear();
         if (store.Read(ProgressKeys.LevelPassed) == 0)
         {
             store.Write(ProgressKeys.LevelPassed, 1);

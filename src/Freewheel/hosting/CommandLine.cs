@@ -1,4 +1,5 @@
 using System.Globalization;
+using Freewheel.State;
 
 namespace Freewheel.Hosting;
 
@@ -18,6 +19,10 @@ public sealed class CommandLine
     public bool Bench { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
+    public string? CoursePath { get; private set; }
+
+    /// <summary>The scene to boot: --scene, or GamePlay for --course, or null for the splash scene.</summary>
+    public string? StartScene => Scene ?? (CoursePath is not null ? SceneNames.GamePlay : null);
 
     public const string Usage = """
         Usage: freewheel [options]
@@ -26,13 +31,17 @@ public sealed class CommandLine
           --data-dir DIR          where the progress file lives
           --fps N                 frames per game second in headless runs (default 60)
           --scene NAME            start in this scene instead of the splash scene
+          --course FILE           ride a course file in the GamePlay scene (career rules, no career keys
+                                  written); in the window, saving the file reloads it
           --trace FILE            write the trace there instead of standard output
           --no-ads                the ad service stays, but shows nothing
           --screenshot FILE --at S  save a PNG of the window at game time S, then quit
           --debug-draw            draw debug guides (start markers' guide lines)
           --bench                 print the benchmark figures and quit (with a display also the
                                   drawn frame rate, which --headless leaves out)
-          --help, --version       the usual
+          --help, --version       the usual (--version also says the commit it was built from)
+        freewheel check FILE...   checks course files: "FILE: ok" or "FILE: field: message" per line;
+                                  exit 0 when all are sound, 1 otherwise
         """;
 
     /// <summary>Parses the arguments; returns null and an error message for a bad command line.</summary>
@@ -58,6 +67,7 @@ public sealed class CommandLine
                 case "--version": cl.Version = true; break;
                 case "--script": cl.ScriptPath = Value(); if (cl.ScriptPath is null) return Fail(out error, "--script needs a file"); break;
                 case "--data-dir": cl.DataDirectory = Value(); if (cl.DataDirectory is null) return Fail(out error, "--data-dir needs a directory"); break;
+                case "--course": cl.CoursePath = Value(); if (cl.CoursePath is null) return Fail(out error, "--course needs a course file"); break;
                 case "--scene": cl.Scene = Value(); if (cl.Scene is null) return Fail(out error, "--scene needs a scene name"); break;
                 case "--trace": cl.TracePath = Value(); if (cl.TracePath is null) return Fail(out error, "--trace needs a file"); break;
                 case "--screenshot": cl.ScreenshotPath = Value(); if (cl.ScreenshotPath is null) return Fail(out error, "--screenshot needs a file"); break;
@@ -77,6 +87,8 @@ public sealed class CommandLine
         }
         if (cl.ScreenshotPath is not null && cl.ScreenshotAt is null) return Fail(out error, "--screenshot needs --at S");
         if (cl.ScreenshotAt is not null && cl.ScreenshotPath is null) return Fail(out error, "--at needs --screenshot FILE");
+        if (cl.CoursePath is not null && cl.Scene is not null && cl.Scene != SceneNames.GamePlay)
+            return Fail(out error, "--course rides in the GamePlay scene; drop --scene");
         if (cl.Headless && cl.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
         return cl;
     }

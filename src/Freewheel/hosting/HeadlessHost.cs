@@ -56,6 +56,7 @@ public static class HeadlessHost
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
                 return ExitBadCommandLine;
             }
+            if (cl.CoursePath is not null && !CourseCheck.ChooseRide(game, cl.CoursePath, stderr)) return ExitBadCommandLine;
             game.Quitting += () => game.Store.Save();
             ScriptRunner.WatchNames(game, commands);
             var runner = new ScriptRunner(game, cl.Fps);
@@ -63,7 +64,7 @@ public static class HeadlessHost
             // "--scene GamePlay" builds level 7.
             int lead = commands.TakeWhile(c => c.Verb is "set" or "save").Count();
             runner.Run(commands.Take(lead));
-            game.Boot(cl.Scene);
+            game.Boot(cl.StartScene);
             try
             {
                 runner.Run(commands.Skip(lead));

@@ -1,0 +1,92 @@
+using System.Security.Cryptography;
+using System.Text;
+using Freewheel.Content;
+
+namespace Freewheel.Custom;
+
+/// <summary>
+/// A player's course file as it was read once: where it lives, a fingerprint of its content (records and ghosts
+/// are kept per fingerprint, so an edited file starts fresh), and the checked course or what is wrong with it.
+/// </summary>
+public sealed class CustomCourse
+{
+    private CourseLayout? layout;
+
+    /// <summary>Bytes a course file may have: the longest shipped course is under 20 kB.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private CustomCourse(string path, string contentId, ContentLoadResult<CourseData> checkedCourse, DateTime writtenUtc)
+    {
+        Path = path;
+        ContentId = contentId;
+        Checked = checkedCourse;
+        WrittenUtc = writtenUtc;
+    }
+
+    /// <summary>The path as it was given (a data-directory file or the --course argument).</summary>
+    public string Path { get; }
+
+    public string FileName => System.IO.Path.GetFileName(Path);
+
+    /// <summary>Sixteen hex digits of the SHA-256 of the file's bytes; empty when the file could not be read.</summary>
+    public string ContentId { get; }
+
+    /// <summary>What the checker found: the course, or the field at fault and what is wrong with it.</summary>
+    public ContentLoadResult<CourseData> Checked { get; }
+
+    /// <summary>The checked course; null when the file failed the checker.</summary>
+    public CourseData? Data => Checked.Value;
+
+    /// <summary>"file: field: message" when the file failed the checker, else null.</summary>
+    public string? Problem => Checked.Error;
+
+    /// <summary>When the file was last written, as read with its content (the hot reload compares it).</summary>
+    public DateTime WrittenUtc { get; }
+
+    public bool Ok => Data is not null;
+
+    /// <summary>The course's own name, or the file's name without its extension when the file is bad.</summary>
+    public string Name => Data?.Name ?? System.IO.Path.GetFileNameWithoutExtension(Path);
+
+    /// <summary>The course placed in the world, built on first use and kept for restarts.</summary>
+    public CourseLayout Layout => layout ??= Data is null
+        ? FallbackCourse.Make(Name, Problem)
+        : CourseLayouts.From(CourseBuilder.Build(Data));
+
+    /// <summary>Reads and checks the file; never throws.</summary>
+    public static CustomCourse Load(string path)
+    {
+        string file = System.IO.Path.GetFileName(path);
+        CustomCourse Bad(string id, string problem, DateTime written = default) =>
+            new(path, id, ContentLoadResult<CourseData>.Failure(file, "", problem), written);
+
+        byte[] bytes;
+        DateTime written;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return Bad("", Directory.Exists(path) ? "is a folder, not a course file" : "no such file");
+            if (info.Length > MaxFileBytes) return Bad("", $"is too large ({info.Length / 1024} kB; a course file has at most {MaxFileBytes / 1024} kB)");
+            written = info.LastWriteTimeUtc;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Bad("", $"cannot be read ({e.Message})");
+        }
+        string id = Convert.ToHexStringLower(SHA256.HashData(bytes), 0, 8);
+        string text;
+        try
+        {
+            text = Strict.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return Bad(id, "is not UTF-8 text", written);
+        }
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        return new CustomCourse(path, id, CourseLoader.Parse(text, file), written);
+    }
+
+    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+}

@@ -1,0 +1,45 @@
+using Freewheel.Content;
+using Freewheel.Custom;
+
+namespace Freewheel.Hosting;
+
+/// <summary>`freewheel check FILE...`: checks course files as the game loads them, without a window.</summary>
+public static class CourseCheck
+{
+    public const string Usage = "Usage: freewheel check FILE...   checks course files: \"FILE: ok\" or \"FILE: field: message\"";
+
+    /// <summary>Prints one line per file, named as given; 0 when every file is sound, 1 otherwise, 2 without files.</summary>
+    public static int Run(IReadOnlyList<string> files, TextWriter stdout, TextWriter stderr)
+    {
+        if (files.Count == 0 || files.Any(f => f is "--help" or "-h"))
+        {
+            (files.Count == 0 ? stderr : stdout).WriteLine(Usage);
+            return files.Count == 0 ? HeadlessHost.ExitBadCommandLine : HeadlessHost.ExitOk;
+        }
+        bool allSound = true;
+        foreach (string file in files)
+        {
+            var course = CustomCourse.Load(file);
+            allSound &= course.Ok;
+            stdout.WriteLine(Line(file, course));
+        }
+        return allSound ? HeadlessHost.ExitOk : HeadlessHost.ExitFailed;
+    }
+
+    /// <summary>"FILE: ok" or "FILE: field: message", the file named as the player gave it.</summary>
+    public static string Line(string file, CustomCourse course) =>
+        course.Checked.Ok ? $"{file}: ok" : $"{file}: {ContentException.FieldText(course.Checked.Field)}: {course.Checked.Problem}";
+
+    /// <summary>Puts the --course file on the game's ride; false (and the checker's line on stderr) when it fails.</summary>
+    public static bool ChooseRide(Engine.Game game, string file, TextWriter stderr)
+    {
+        var course = CustomCourse.Load(file);
+        if (!course.Ok)
+        {
+            stderr.WriteLine("freewheel: " + Line(file, course));
+            return false;
+        }
+        CustomRide.Of(game).Choose(course);
+        return true;
+    }
+}
