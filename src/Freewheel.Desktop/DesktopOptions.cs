@@ -1,4 +1,5 @@
 using System.Globalization;
+using Freewheel.State;
 
 namespace Freewheel.Desktop;
 
@@ -7,6 +8,8 @@ internal sealed class DesktopOptions
 {
     public const string Usage = """
           --size WxH              open the window at this size (default 1280x720)
+          --quality Q             picture quality: auto, low, medium or high (default: the settings' choice,
+                                  auto: low on a software renderer, high on a graphics card)
           --no-shadows            draw without the sun's shadows
           --no-msaa               draw without 4x multisampling
           --bench-render          draw 2,000 lit meshes for a few seconds and print frames per second
@@ -15,6 +18,8 @@ internal sealed class DesktopOptions
 
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    /// <summary>The quality asked for on the command line; null leaves it to the settings.</summary>
+    public QualityChoice? Quality { get; private set; }
     public bool Shadows { get; private set; } = true;
     public bool Msaa { get; private set; } = true;
     public bool BenchRender { get; private set; }
@@ -37,6 +42,16 @@ internal sealed class DesktopOptions
                     }
                     o.Width = w;
                     o.Height = h;
+                    args.RemoveRange(i, 2);
+                    i--;
+                    break;
+                case "--quality":
+                    if (i + 1 >= args.Count || !QualityNames.TryParse(args[i + 1], out var quality))
+                    {
+                        error = "--quality needs auto, low, medium or high";
+                        return null;
+                    }
+                    o.Quality = quality;
                     args.RemoveRange(i, 2);
                     i--;
                     break;

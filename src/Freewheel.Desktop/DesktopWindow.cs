@@ -29,26 +29,49 @@ internal sealed class DesktopWindow : IDisposable
     private bool drewThisFrame;
     private Game? game;
 
-    public DesktopWindow(int width, int height, bool vsync, bool msaa, bool shadows, Action<string> log)
+    /// <param name="quality">The picture quality asked for; Auto is decided from the graphics driver once the window is open.</param>
+    /// <param name="msaaAllowed">False to keep multisampling off whatever the preset says.</param>
+    /// <param name="shadowsAllowed">False to draw without the sun's shadows whatever the preset says.</param>
+    public DesktopWindow(int width, int height, bool vsync, QualityChoice quality, bool msaaAllowed, bool shadowsAllowed, Action<string> log)
     {
         this.log = log;
+        this.msaaAllowed = msaaAllowed;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
-        if (msaa) flags |= ConfigFlags.Msaa4xHint;
-        SetConfigFlags(flags);
+        // Auto opens without multisampling: that is right for software GL, where it costs the most; a real
+        // graphics card gets the window opened again with it (quick there, and before anything is loaded).
+        bool msaa = msaaAllowed && quality != QualityChoice.Auto && QualityPicker.Pick(quality, null).Msaa;
+        SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         InitWindow(width, height, Title);
+        GlRenderer = GlInfo.Renderer();
+        var preset = QualityPicker.Pick(quality, GlRenderer);
+        if (preset.Msaa && msaaAllowed && !msaa)
+        {
+            CloseWindow();
+            SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+            InitWindow(width, height, Title);
+            msaa = true;
+        }
+        Multisampled = msaa;
         SetWindowMinSize(480, 320);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a dialog, open the pause panel)
         // Where vsync cannot pace us (a virtual screen reports no refresh rate), cap instead of spinning.
         SetTargetFPS(vsync && GetMonitorRefreshRate(GetCurrentMonitor()) <= 0 ? 60 : 0);
-        renderer = new SceneRenderer(shadows, log);
+        renderer = new SceneRenderer(preset, shadowsAllowed, log);
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         ui = new UiPainter(fonts);
         Sound = new SoundOutput(log);
     }
 
     public SoundOutput Sound { get; }
+
+    /// <summary>The graphics driver's renderer name, or null when it could not be read.</summary>
+    public string? GlRenderer { get; }
+
+    /// <summary>Whether the window was opened with 4× multisampling.</summary>
+    public bool Multisampled { get; }
+
     public SceneRenderer Renderer => renderer;
     public bool DebugDraw { get; set; }
 
@@ -56,17 +79,29 @@ internal sealed class DesktopWindow : IDisposable
     public double LastFrameSeconds { get; private set; }
 
     /// <summary>Draws, plays and feeds this game; the window mode follows the player's settings unless <paramref name="fixedSize"/>.</summary>
-    public void Attach(Game g, bool fixedSize = false)
+    /// <param name="followQualitySetting">Whether a change of the quality in the settings takes effect (not when the command line chose it).</param>
+    public void Attach(Game g, bool fixedSize = false, bool followQualitySetting = false)
     {
         game = g;
         this.fixedSize = fixedSize;
         g.Draw = DrawScene;
         Sound.Attach(g.Audio);
         settings = PlayerSettings.Of(g);
+        if (followQualitySetting) settings.Changed += FollowQuality;
     }
 
+    private readonly bool msaaAllowed;
     private PlayerSettings? settings;
     private bool fixedSize;
+
+    private void FollowQuality(GameSettings changed)
+    {
+        var preset = QualityPicker.Pick(changed.Quality, GlRenderer);
+        if (preset == renderer.Preset) return;
+        renderer.Use(preset);
+        if (preset.Msaa != Multisampled && msaaAllowed)
+            log($"freewheel: {preset.Name} quality {(preset.Msaa ? "smooths edges" : "drops edge smoothing")} from the next start");
+    }
 
     private static void ApplyWindowMode(bool fullscreen)
     {

@@ -2,6 +2,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Scripting;
 using Freewheel.Engine.Services;
 using Freewheel.Hosting;
+using Freewheel.State;
 
 namespace Freewheel.Desktop;
 
@@ -71,11 +72,12 @@ internal static class WindowHost
 
     private static int Play(Game game, CommandLine cl, DesktopOptions options, List<ScriptCommand>? commands, TextWriter stderr)
     {
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: true, options.Msaa, options.Shadows, stderr.WriteLine);
+        var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, stderr.WriteLine);
         window.DebugDraw = cl.DebugDraw;
         try
         {
-            window.Attach(game, fixedSize: cl.ScreenshotPath is not null);
+            window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null);
             game.Boot(cl.StartScene);
             var script = commands is null ? null : new WindowScript(game, commands);
             // The first frame whose game time reaches --at is the one saved; a game held at time scale 0

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Freewheel.Hosting;
+using Freewheel.State;
 
 namespace Freewheel.Desktop.Bench;
 
@@ -21,7 +22,7 @@ internal static class CourseRenderBench
             return;
         }
         var ride = new CareerRide(level); // past the help panel and the countdown, headless
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, options.Msaa, options.Shadows, stderr.WriteLine);
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, options.Quality ?? QualityChoice.Auto, options.Msaa, options.Shadows, stderr.WriteLine);
         window.Attach(ride.Game, fixedSize: true);
         var warm = Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < WarmUpSeconds && !window.CloseRequested) window.Frame(null, null, out _);

@@ -5,6 +5,7 @@ using Freewheel.Content;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;
+using Freewheel.State;
 
 namespace Freewheel.Desktop.Bench;
 
@@ -43,7 +44,7 @@ internal static class RenderBench
             game = new Game(new GameOptions());
             game.Scenes.Register("RenderBench", BuildField);
         }
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, options.Msaa, options.Shadows, stderr.WriteLine);
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, options.Quality ?? QualityChoice.Auto, options.Msaa, options.Shadows, stderr.WriteLine);
         window.Renderer.Instancing = options.Instancing;
         window.Attach(game, fixedSize: true);
         game.Boot(cl.Scene);

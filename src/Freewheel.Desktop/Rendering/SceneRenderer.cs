@@ -8,7 +8,7 @@ namespace Freewheel.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of a scene: the sky, every enabled mesh renderer at its world transform (lit, fogged,
-/// shadowed by the sun), and the debug guide lines. It only reads the scene.
+/// shadowed by the sun), and the debug guide lines, at the cost the quality preset allows. It only reads the scene.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,7 +26,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShaderProgram litInstanced;
     private readonly ShaderProgram depth;
     private readonly ShaderProgram depthInstanced;
-    private readonly ShaderProgram sky;
+    private readonly bool shadowsAllowed;
+    private readonly Action<string> log;
+    private SkyDome? sky;
     private readonly MeshCache meshes = new();
     private readonly List<DrawBatch> used = new();
     private readonly List<int> transparent = new();
@@ -37,24 +39,44 @@ internal sealed class SceneRenderer : IDisposable
     private Scene? lastScene;
     private int sceneFrames;
 
-    public SceneRenderer(bool shadowsWanted, Action<string> log)
+    public SceneRenderer(QualityPreset preset, bool shadowsAllowed, Action<string> log)
     {
+        this.shadowsAllowed = shadowsAllowed;
+        this.log = log;
         lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false, "lit");
         litInstanced = new ShaderProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true, "instanced lit");
         depth = new ShaderProgram(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false, "depth");
         depthInstanced = new ShaderProgram(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment, instanced: true, "instanced depth");
-        sky = new ShaderProgram(null, ShaderSources.SkyFragment, instanced: false, "sky");
-        if (shadowsWanted)
+        Preset = preset;
+        Use(preset);
+    }
+
+    public QualityPreset Preset { get; private set; }
+
+    /// <summary>Switches to another preset's shadow map, sky and distances (multisampling stays as the window opened).</summary>
+    public void Use(QualityPreset preset)
+    {
+        if (sky is null || sky.Segments != preset.SkySegments)
         {
+            sky?.Dispose();
+            sky = new SkyDome(preset.SkySegments);
+        }
+        bool shadowChanged = shadows is null || shadows.Resolution != preset.ShadowMapSize
+            || shadows.HalfExtent != preset.ShadowHalfExtent || shadows.AheadOfCamera != preset.ShadowAhead;
+        if (shadowsAllowed && shadowChanged)
+        {
+            shadows?.Dispose();
+            shadows = null;
             try
             {
-                shadows = new ShadowMap();
+                shadows = new ShadowMap(preset.ShadowMapSize, preset.ShadowHalfExtent, preset.ShadowAhead);
             }
             catch (InvalidOperationException e)
             {
                 log($"freewheel: drawing without shadows ({e.Message})");
             }
         }
+        Preset = preset;
     }
 
     public bool ShadowsOn => shadows is not null;
@@ -95,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         var viewVolume = new Frustum(view * CameraMath.Perspective(fov, aspect, near, MathF.Min(far, fogLimit)));
         var shadowVolume = castShadows ? new Frustum(shadows!.ViewProjection) : default;
         float pixelsPerMetreAtOneMetre = height / (2f * MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f));
-        Gather(scene, viewVolume, castShadows, shadowVolume, camPos, pixelsPerMetreAtOneMetre);
+        Gather(scene, viewVolume, castShadows, shadowVolume, camPos, pixelsPerMetreAtOneMetre, fogLimit * Preset.PropDistance);
         if (castShadows) DrawShadowPass();
 
         BeginMode3D(default);
@@ -112,7 +134,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         DrawOpaque();
         // The sky after the opaque meshes, at the far plane: only the pixels nothing covers run its shader.
-        DrawSky(look, camRot, fov, aspect, width, height);
+        sky!.Draw(scene.Sky ?? SkyLook.Fallback, look, camPos);
         DrawTransparent(scene);
         if (castShadows)
         {
@@ -125,8 +147,9 @@ internal sealed class SceneRenderer : IDisposable
         EndMode3D();
     }
 
-    private void Gather(Scene scene, in Frustum viewVolume, bool castShadows, in Frustum shadowVolume, Vector3 camPos, float pixelScale)
+    private void Gather(Scene scene, in Frustum viewVolume, bool castShadows, in Frustum shadowVolume, Vector3 camPos, float pixelScale, float propLimit)
     {
+        float maxCaster = Preset.MaxCasterRadius;
         for (int i = 0; i < used.Count; i++) used[i].Clear();
         used.Clear();
         transparent.Clear();
@@ -143,8 +166,10 @@ internal sealed class SceneRenderer : IDisposable
             Vector3 centre = Vector3.Transform(batch.BoundsCentre, world);
             float radius = batch.BoundsRadius * MaxAxisScale(world);
             bool visible = viewVolume.Touches(centre, radius);
+            // Small props this far out are a few fogged pixels: dropped, as the fog would soon swallow them.
+            if (visible && radius < QualityPreset.PropRadius && Vector3.DistanceSquared(centre, camPos) > propLimit * propLimit) visible = false;
             var c = r.Color;
-            bool casts = castShadows && r.CastsShadow && !r.Emissive && c.A == 255 && shadowVolume.Touches(centre, radius);
+            bool casts = castShadows && r.CastsShadow && !r.Emissive && c.A == 255 && radius <= maxCaster && shadowVolume.Touches(centre, radius);
             if (!visible && !casts) continue;
             if (casts)
             {
@@ -238,40 +263,6 @@ internal sealed class SceneRenderer : IDisposable
         EndTextureMode();
     }
 
-    private void DrawSky(in SkyLook look, Quaternion camRot, float fov, float aspect, int width, int height)
-    {
-        float tanY = MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f);
-        sky.Set("resolution", new Vector2(width, height));
-        sky.Set("camRight", Vector3.Transform(Vector3.UnitX, camRot));
-        sky.Set("camUp", Vector3.Transform(Vector3.UnitY, camRot));
-        sky.Set("camForward", Vector3.Transform(Vector3.UnitZ, camRot));
-        sky.Set("tanHalf", new Vector2(tanY * aspect, tanY));
-        sky.Set("zenith", look.Zenith);
-        sky.Set("horizon", look.Horizon);
-        sky.Set("groundColor", look.Ground);
-        sky.Set("fogColor", look.Fog);
-        sky.Set("sunDir", look.SunDirection);
-        sky.Set("sunColor", look.SunColor);
-        sky.Set("night", look.Night);
-        Rlgl.DrawRenderBatchActive();
-        var projection = Rlgl.GetMatrixProjection();
-        var modelview = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableBackfaceCulling();
-        BeginShaderMode(sky.Shader);
-        const float farDepth = 0.99999f; // in clip space, just inside the far plane
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, farDepth); Rlgl.Vertex3f(1f, -1f, farDepth); Rlgl.Vertex3f(1f, 1f, farDepth);
-        Rlgl.Vertex3f(-1f, -1f, farDepth); Rlgl.Vertex3f(1f, 1f, farDepth); Rlgl.Vertex3f(-1f, 1f, farDepth);
-        Rlgl.End();
-        EndShaderMode(); // flushes the batch with the identity matrices
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelview);
-    }
-
     private void SetLighting(ShaderProgram p, in SkyLook look, Vector3 camPos, bool castShadows)
     {
         p.Set("sunDir", look.SunDirection);
@@ -286,8 +277,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             p.Set("lightVP", shadows!.ViewProjection);
             p.Set("shadowMap", ShadowTextureSlot);
-            p.Set("shadowTexel", 1f / ShadowMap.Resolution);
-            p.Set("shadowWorldTexel", ShadowMap.TexelMetres);
+            p.Set("shadowTexel", 1f / shadows!.Resolution);
+            p.Set("shadowWorldTexel", shadows!.TexelMetres);
         }
     }
 
@@ -385,6 +376,6 @@ internal sealed class SceneRenderer : IDisposable
         litInstanced.Dispose();
         depth.Dispose();
         depthInstanced.Dispose();
-        sky.Dispose();
+        sky?.Dispose();
     }
 }

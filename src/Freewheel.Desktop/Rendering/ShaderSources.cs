@@ -172,40 +172,28 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>The sky behind everything: a full-window rectangle that rebuilds each pixel's view ray.</summary>
-    public const string SkyFragment = """
+    /// <summary>
+    /// The sky's meshes: colour from the vertices, and every vertex put just inside the far plane so the sky
+    /// lies behind whatever the course drew and the depth test skips the pixels it covers.
+    /// </summary>
+    public const string SkyVertex = """
         #version 330
-        uniform vec2 resolution;
-        uniform vec3 camRight;
-        uniform vec3 camUp;
-        uniform vec3 camForward;
-        uniform vec2 tanHalf;
-        uniform vec3 zenith;
-        uniform vec3 horizon;
-        uniform vec3 groundColor;
-        uniform vec3 fogColor;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform float night;
-        out vec4 finalColor;
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + ndc.x * tanHalf.x * camRight + ndc.y * tanHalf.y * camUp);
-            float y = dir.y;
-            vec3 col = y >= 0.0 ? mix(horizon, zenith, pow(y, 0.5)) : mix(horizon, groundColor, clamp(-y * 5.0, 0.0, 1.0));
-            col = mix(col, fogColor, exp(-abs(y) * 14.0) * 0.7);
-            vec3 l = -sunDir;
-            float s = max(dot(dir, l), 0.0);
-            float above = smoothstep(-0.02, 0.02, y);
-            col += sunColor * (smoothstep(0.99935, 0.99965, s) * 0.9 + pow(s, 10.0) * 0.22 + pow(s, 160.0) * 0.35) * above;
-            if (night > 0.0 && y > 0.0)
-            {
-                vec3 cell = floor(dir * 260.0);
-                float hsh = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
-                col += vec3(step(0.9972, hsh) * night * (0.35 + 0.65 * y));
-            }
-            finalColor = vec4(col, 1.0);
+            fragColor = vertexColor;
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w * 0.99999, p.w);
         }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 }

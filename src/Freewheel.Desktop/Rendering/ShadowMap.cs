@@ -6,27 +6,24 @@ namespace Freewheel.Desktop.Rendering;
 
 /// <summary>
 /// The sun's depth map: an orthographic box that follows the camera, so nearby objects cast shadows on
-/// the road. Only depth is rendered, into a texture the lit shader samples with a 3×3 filter.
+/// the road. Only depth is rendered, into a texture the lit shader samples with a bilinear filter. The
+/// quality preset sizes it: about 6 cm a texel keeps a bicycle's shadow readable.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    /// <summary>Texels per side: 1024 over a 60 m box is 6 cm a texel, enough for a bicycle's shadow, and cheap to fill in software GL.</summary>
-    public const int Resolution = 1024;
-
-    /// <summary>Half the side of the shadow box in metres, and how far ahead of the camera its centre sits.</summary>
-    private const float HalfExtent = 30f;
-    private const float AheadOfCamera = 18f;
-
     /// <summary>Depth range of the box along the sun's direction, in metres.</summary>
     private const float Depth = 240f;
 
-    /// <summary>The side of one shadow texel on the ground, in metres.</summary>
-    public const float TexelMetres = 2f * HalfExtent / Resolution;
-
     private RenderTexture2D target;
 
-    public ShadowMap()
+    /// <param name="resolution">Texels per side.</param>
+    /// <param name="halfExtent">Half the side of the box, metres.</param>
+    /// <param name="aheadOfCamera">How far ahead of the camera the box's centre sits, metres.</param>
+    public ShadowMap(int resolution, float halfExtent, float aheadOfCamera)
     {
+        Resolution = resolution;
+        HalfExtent = halfExtent;
+        AheadOfCamera = aheadOfCamera;
         target.Id = Rlgl.LoadFramebuffer();
         if (target.Id == 0) throw new InvalidOperationException("could not create the shadow framebuffer");
         target.Texture.Width = Resolution;
@@ -41,6 +38,13 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         if (!complete) throw new InvalidOperationException("the shadow framebuffer is incomplete");
     }
+
+    public int Resolution { get; }
+    public float HalfExtent { get; }
+    public float AheadOfCamera { get; }
+
+    /// <summary>The side of one shadow texel on the ground, in metres.</summary>
+    public float TexelMetres => 2f * HalfExtent / Resolution;
 
     public RenderTexture2D Target => target;
     public uint DepthTextureId => target.Depth.Id;
@@ -58,7 +62,7 @@ internal sealed class ShadowMap : IDisposable
         Vector3 up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         // A right-handed look-at is fine here: the shadow pass draws without culling and only depth matters.
         Matrix4x4 view = Matrix4x4.CreateLookAt(focus - dir * (Depth / 2f), focus, up);
-        float texel = 2f * HalfExtent / Resolution;
+        float texel = TexelMetres;
         Vector3 origin = Vector3.Transform(Vector3.Zero, view);
         Vector3 snapped = new(MathF.Round(origin.X / texel) * texel, MathF.Round(origin.Y / texel) * texel, origin.Z);
         view *= Matrix4x4.CreateTranslation(snapped - origin);
