@@ -21,6 +21,8 @@ internal sealed class DrawBatch : IDisposable
 
     /// <summary>The same shape cut coarser, for when it is small on screen (round shapes only).</summary>
     public DrawBatch? Coarse { get; set; }
+    /// <summary>The mesh carries road coordinates in its texture coordinates.</summary>
+    public bool OnRoad { get; init; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
 

@@ -82,7 +82,7 @@ internal sealed class MeshCache : IDisposable
             max = Vector3.Max(max, pieces[i].BoundsMax);
         }
         if (pieces.Count == 0) min = max = Vector3.Zero;
-        var batch = new DrawBatch(meshes, min, max);
+        var batch = new DrawBatch(meshes, min, max) { OnRoad = pieces.Count > 0 && pieces[0].RoadCoordinates is not null };
         all.Add(batch);
         return batch;
     }
@@ -101,6 +101,14 @@ internal sealed class MeshCache : IDisposable
             mesh.AllocColors();
             var dst = mesh.ColorsAs<Color>();
             for (int i = 0; i < colors.Length; i++) dst[i] = new Color(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
+        }
+        if (g.RoadCoordinates is { } road)
+        {
+            // Texture coordinates carry where each vertex is on the road; the second set its half width.
+            mesh.AllocTexCoords();
+            mesh.AllocTexCoords2();
+            road.CopyTo(mesh.TexCoordsAs<Vector2>());
+            mesh.TexCoords2As<Vector2>().Fill(new Vector2(g.RoadHalfWidth, 0f));
         }
         UploadMesh(ref mesh, false);
         return mesh;

@@ -32,6 +32,10 @@ internal sealed class MeshGeometry
     public Vector3[] Normals { get; }
     public ushort[] Indices { get; }
     public Rgba[]? Colors { get; }
+
+    /// <summary>Metres across and along a road per vertex (uploaded as texture coordinates), or null.</summary>
+    public Vector2[]? RoadCoordinates { get; init; }
+    public float RoadHalfWidth { get; init; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     public int TriangleCount => Indices.Length / 3;

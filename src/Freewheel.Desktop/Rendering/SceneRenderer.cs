@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
+using Freewheel.Desktop.Rendering.Surfaces;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -30,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Action<string> log;
     private SkyDome? sky;
     private readonly MeshCache meshes = new();
+    private readonly SurfaceAtlas surfaces = new();
     private readonly List<DrawBatch> used = new();
     private readonly List<int> transparent = new();
     private readonly List<Matrix4x4> transparentWorld = new();
@@ -132,10 +134,16 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableTexture(shadows!.DepthTextureId);
             Rlgl.ActiveTextureSlot(0);
         }
+        Rlgl.ActiveTextureSlot(ShaderSources.SurfaceTextureSlot);
+        Rlgl.EnableTexture(surfaces.Texture.Id);
+        Rlgl.ActiveTextureSlot(0);
         DrawOpaque();
         // The sky after the opaque meshes, at the far plane: only the pixels nothing covers run its shader.
         sky!.Draw(scene.Sky ?? SkyLook.Fallback, look, camPos);
         DrawTransparent(scene);
+        Rlgl.ActiveTextureSlot(ShaderSources.SurfaceTextureSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         if (castShadows)
         {
             Rlgl.ActiveTextureSlot(ShadowTextureSlot);
@@ -190,7 +198,7 @@ internal sealed class SceneRenderer : IDisposable
                 transparentBatch.Add(batch);
                 continue;
             }
-            int flags = r.Emissive ? ShaderSources.FlagEmissive : 0;
+            int flags = Flags(r, batch);
             if (!r.Emissive && WantsGroundDetail(batch, world)) flags |= ShaderSources.FlagGroundDetail;
             Matrix4x4 packed = world;
             packed.M14 = c.R / 255f;
@@ -213,6 +221,15 @@ internal sealed class SceneRenderer : IDisposable
         if (!Rlgl.EnableVertexArray(mesh.VaoId)) return;
         for (uint i = 0; i < 4; i++) Rlgl.DisableVertexAttribute(ShaderSources.InstanceLocation + i);
         Rlgl.DisableVertexArray();
+    }
+
+    private static int Flags(MeshRenderer r, DrawBatch batch)
+    {
+        if (r.Emissive) return ShaderSources.FlagEmissive;
+        int flags = (int)r.SurfaceKind << ShaderSources.SurfaceShift;
+        if (r.RoadMarkings) flags |= ShaderSources.FlagRoadMarkings;
+        if (batch.OnRoad) flags |= ShaderSources.FlagMeshOnRoad;
+        return flags;
     }
 
     private void List(DrawBatch batch)
@@ -273,6 +290,7 @@ internal sealed class SceneRenderer : IDisposable
         p.Set("fogDensity", look.FogDensity);
         p.Set("viewPos", camPos);
         p.Set("shadowOn", castShadows ? 1f : 0f);
+        p.Set("surfaceAtlas", ShaderSources.SurfaceTextureSlot);
         if (castShadows)
         {
             p.Set("lightVP", shadows!.ViewProjection);
@@ -331,14 +349,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[transparent[i]];
             var c = r.Color;
-            float flags = r.Emissive ? ShaderSources.FlagEmissive : 0;
+            var batch = transparentBatch[i];
+            float flags = Flags(r, batch);
             if (flags != currentFlags)
             {
                 lit.Set("drawFlags", flags);
                 currentFlags = flags;
             }
             lit.SetColor(new Color(c.R, c.G, c.B, c.A));
-            var batch = transparentBatch[i];
             var world = Matrix4x4.Transpose(transparentWorld[i]);
             for (int m = 0; m < batch.Meshes.Length; m++) DrawMesh(batch.Meshes[m], lit.Material, world);
         }
@@ -371,6 +389,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        surfaces.Dispose();
         shadows?.Dispose();
         lit.Dispose();
         litInstanced.Dispose();

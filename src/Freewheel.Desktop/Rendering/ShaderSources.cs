@@ -14,15 +14,26 @@ internal static class ShaderSources
     /// </summary>
     public const int InstanceLocation = 8;
 
-    /// <summary>Flag bits: unlit (emissive) and the faint ground tiling that shows speed on big flat pieces.</summary>
+    /// <summary>
+    /// Flag bits: unlit (emissive), the faint ground tiling that shows speed on big plain pieces, lane paint,
+    /// road coordinates carried in the mesh's texture coordinates, and from bit 4 up the surface's atlas tile.
+    /// </summary>
     public const int FlagEmissive = 1;
     public const int FlagGroundDetail = 2;
+    public const int FlagRoadMarkings = 4;
+    public const int FlagMeshOnRoad = 8;
+    public const int SurfaceShift = 4;
+
+    /// <summary>Texture slot of the surface atlas, clear of the shadow map's and the materials'.</summary>
+    public const int SurfaceTextureSlot = 11;
 
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -31,6 +42,9 @@ internal static class ShaderSources
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLocal;
+        out vec3 fragLocalNormal;
+        out vec3 fragRoad;
         flat out int fragFlags;
         void main()
         {
@@ -38,6 +52,7 @@ internal static class ShaderSources
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = colDiffuse * vertexColor;
             fragFlags = int(drawFlags + 0.5);
+        """ + LocalSpace + """
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -47,11 +62,16 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLocal;
+        out vec3 fragLocalNormal;
+        out vec3 fragRoad;
         flat out int fragFlags;
         void main()
         {
@@ -66,6 +86,8 @@ internal static class ShaderSources
             vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
             fragNormal = basis * (vertexNormal / scale2);
             fragColor = vec4(tint, 1.0) * vertexColor;
+            mat4 matModel = m;
+        """ + LocalSpace + """
             gl_Position = mvp * world;
         }
         """;
@@ -75,7 +97,11 @@ internal static class ShaderSources
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragLocal;
+        in vec3 fragLocalNormal;
+        in vec3 fragRoad;
         flat in int fragFlags;
+        uniform sampler2D surfaceAtlas;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -112,10 +138,13 @@ internal static class ShaderSources
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
         }
 
+        """ + SurfaceDetail + """
+
         void main()
         {
             vec3 base = fragColor.rgb;
             float dist = length(viewPos - fragPos);
+            if ((fragFlags >> 4) != 0) base = surfaceColor(base, fragFlags >> 4);
             vec3 col;
             if ((fragFlags & 1) != 0)
             {
@@ -124,7 +153,7 @@ internal static class ShaderSources
             else
             {
                 vec3 n = normalize(fragNormal);
-                if ((fragFlags & 2) != 0 && n.y > 0.7)
+                if ((fragFlags & 2) != 0 && (fragFlags >> 4) == 0 && n.y > 0.7)
                 {
                     float tile = mod(floor(fragPos.x * 0.5) + floor(fragPos.z * 0.5), 2.0);
                     float fade = clamp(1.0 - dist / 90.0, 0.0, 1.0);
@@ -142,6 +171,70 @@ internal static class ShaderSources
             col = mix(col, 0.8 + 0.2 * (1.0 - exp(-(col - 0.8) * 5.0)), step(0.8, col));
             float fog = exp(-pow(fogDensity * dist, 2.0));
             finalColor = vec4(mix(fogColor, col, fog), fragColor.a);
+        }
+        """;
+
+    /// <summary>
+    /// Vertex-shader lines that hand the fragment shader the vertex in the piece's own axes, in metres (the
+    /// model matrix's scale applied, its rotation not), its normal in those axes, and where it lies on a road:
+    /// metres across and along, and the road's half width. Needs <c>matModel</c> in scope.
+    /// </summary>
+    private const string LocalSpace = """
+            vec3 localScale = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
+            fragLocal = vertexPosition * localScale;
+            fragLocalNormal = vertexNormal / localScale;
+            fragRoad = (fragFlags & 8) != 0
+                ? vec3(vertexTexCoord, vertexTexCoord2.x)
+                : vec3(fragLocal.x, fragLocal.z, localScale.x * 0.5);
+        """;
+
+    /// <summary>
+    /// The surface detail: the atlas tile picked by the flags, projected on the face's main plane in the
+    /// piece's axes (along the road on road meshes), with the mip level worked out from the unwrapped
+    /// coordinates so tile seams do not flash, faded to plain colour where it would shrink below a few
+    /// pixels; then, on asphalt roads, the worn edges and lane paint.
+    /// </summary>
+    private const string SurfaceDetail = """
+        const float tileMetres[8] = float[8](1.0, 3.0, 2.5, 3.0, 4.0, 1.6, 2.0, 3.0);
+
+        vec3 surfaceColor(vec3 base, int surface)
+        {
+            vec3 an = abs(fragLocalNormal);
+            bool top = an.y >= an.x && an.y >= an.z;
+            bool onRoad = (fragFlags & 8) != 0;
+            vec2 p;
+            if (top) p = onRoad ? fragRoad.xy : fragLocal.xz;
+            else if (onRoad) p = vec2(fragRoad.y, fragLocal.y);
+            else p = an.x >= an.z ? fragLocal.zy : fragLocal.xy;
+            vec2 t = p / tileMetres[surface];
+            vec2 dx = dFdx(t), dy = dFdy(t);
+            float lod = log2(max(max(dot(dx, dx), dot(dy, dy)), 1e-12)) * 0.5 + 8.0; // 256 texels a tile
+            float fade = smoothstep(4.0, 6.0, lod);
+            if (fade < 1.0)
+            {
+                float l = clamp(lod, 0.0, 5.0);
+                float pad = 0.5 * exp2(ceil(l)) / 256.0;
+                int cell = surface - 1;
+                vec2 corner = vec2(float(cell % 4), float(cell / 4));
+                vec2 uv = (corner + pad + fract(t) * (1.0 - 2.0 * pad)) / vec2(4.0, 2.0);
+                vec3 detail = textureLod(surfaceAtlas, uv, l).rgb * 2.0;
+                base *= mix(detail, vec3(1.0), fade);
+            }
+            if ((fragFlags & 4) != 0 && top)
+            {
+                float u = fragRoad.x, edge = fragRoad.z - abs(u);
+                float w = max(fwidth(u), 0.004);
+                // Worn, dusty edges: darker and a touch lighter right at the lip.
+                base *= mix(0.8, 1.0, smoothstep(0.0, 0.45, edge));
+                float edgeLine = smoothstep(0.18 - w, 0.18 + w, edge) * (1.0 - smoothstep(0.32 - w, 0.32 + w, edge));
+                float dash = fragRoad.y / 6.0;
+                float dw = max(fwidth(dash), 0.002);
+                float along = smoothstep(0.0, dw, fract(dash)) * (1.0 - smoothstep(0.5 - dw, 0.5 + dw, fract(dash)));
+                float centre = (1.0 - smoothstep(0.06 - w, 0.06 + w, abs(u))) * along * step(2.2, fragRoad.z);
+                float paint = max(edgeLine, centre) * (1.0 - fade * 0.5);
+                base = mix(base, vec3(0.86, 0.85, 0.8), paint * 0.9);
+            }
+            return base;
         }
         """;
 

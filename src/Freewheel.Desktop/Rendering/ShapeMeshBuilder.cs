@@ -168,18 +168,25 @@ internal static class ShapeMeshBuilder
         var cols = mesh.Colors;
         bool hasNormals = norms.Length == verts.Length;
         bool hasColors = cols is not null && cols.Length == verts.Length;
+        var onRoad = mesh.RoadCoordinates;
+        bool hasRoad = onRoad is not null && onRoad.Length == verts.Length;
 
         var remap = new Dictionary<int, ushort>();
         var p = new List<Vector3>();
         var n = new List<Vector3>();
         var c = new List<Rgba>();
+        var r = new List<Vector2>();
         var idx = new List<ushort>();
 
         void Flush()
         {
             if (idx.Count == 0) return;
-            pieces.Add(new MeshGeometry(p.ToArray(), n.ToArray(), idx.ToArray(), hasColors ? c.ToArray() : null));
-            remap.Clear(); p.Clear(); n.Clear(); c.Clear(); idx.Clear();
+            pieces.Add(new MeshGeometry(p.ToArray(), n.ToArray(), idx.ToArray(), hasColors ? c.ToArray() : null)
+            {
+                RoadCoordinates = hasRoad ? r.ToArray() : null,
+                RoadHalfWidth = mesh.RoadHalfWidth,
+            });
+            remap.Clear(); p.Clear(); n.Clear(); c.Clear(); r.Clear(); idx.Clear();
         }
 
         var ind = mesh.Indices;
@@ -199,6 +206,7 @@ internal static class ShapeMeshBuilder
                     p.Add(verts[v]);
                     n.Add(hasNormals && norms[v].LengthSquared() > 0 ? Vector3.Normalize(norms[v]) : face);
                     if (hasColors) c.Add(cols![v]);
+                    if (hasRoad) r.Add(onRoad![v]);
                 }
                 idx.Add(local);
             }

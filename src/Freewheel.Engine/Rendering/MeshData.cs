@@ -17,4 +17,13 @@ public sealed class MeshData
     public Vector3[] Normals { get; }
     public int[] Indices { get; }
     public Rgba[]? Colors { get; }
+
+    /// <summary>
+    /// Where each vertex lies on a road, in metres: x across from the centre line, y along it. Set on road
+    /// meshes, whose textures and lane paint then follow the road round its bends.
+    /// </summary>
+    public Vector2[]? RoadCoordinates { get; init; }
+
+    /// <summary>Half the road's width in metres, where the edge lines go (with <see cref="RoadCoordinates"/>).</summary>
+    public float RoadHalfWidth { get; init; }
 }

@@ -12,7 +12,23 @@ public sealed class MeshRenderer : Component
     public bool CastsShadow { get; set; } = true;
 
     /// <summary>The material the shape is made of ("asphalt", "grass", "wood", ...), for a texture; null: plain colour.</summary>
-    public string? Surface { get; set; }
+    public string? Surface
+    {
+        get => surface;
+        set
+        {
+            surface = value;
+            SurfaceKind = SurfaceNames.Parse(value);
+        }
+    }
+
+    /// <summary>The detail texture the colour tints, from <see cref="Surface"/>; none draws the colour plain.</summary>
+    public SurfaceKind SurfaceKind { get; private set; }
+
+    /// <summary>Lane paint and worn edges on the top face (a road): centre dashes and edge lines.</summary>
+    public bool RoadMarkings { get; set; }
+
+    private string? surface;
 
     protected internal override void OnEnable() => Scene.Renderers.Add(this);
 

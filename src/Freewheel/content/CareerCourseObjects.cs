@@ -106,7 +106,7 @@ public static class CareerCourseObjects
         var o = scene.CreateObject(p.Name, parent);
         o.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         if (p.Tag is { } tag) o.Tag = tag;
-        Draw(o, p.Shape, p.Color, p.Emissive).Surface = p.Surface;
+        p.Dress(Draw(o, p.Shape, p.Color, p.Emissive));
         CareerColliders.Solid(o, p);
     }
 

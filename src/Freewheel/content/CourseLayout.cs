@@ -31,6 +31,15 @@ public sealed record LayoutPiece(string Name, Shape Shape, Vector3 Position, Qua
     public bool Emissive { get; init; }
     /// <summary>What the piece is made of (<see cref="CourseSurfaces.Names"/>); null: plain colour.</summary>
     public string? Surface { get; init; }
+    /// <summary>Lane paint on the top face: asphalt roads.</summary>
+    public bool RoadMarkings { get; init; }
+
+    /// <summary>Gives a renderer this piece's surface and markings.</summary>
+    public void Dress(MeshRenderer r)
+    {
+        r.Surface = Surface;
+        r.RoadMarkings = RoadMarkings;
+    }
 }
 
 /// <summary>A tagged box volume the bicycle rides into: checkpoints, the finish, hazards, drop triggers, markers.</summary>

@@ -70,13 +70,19 @@ public static class CourseLayouts
             PieceShape.Ramp => Shape.Ramp(p.Size.X, p.Size.Y, p.Size.Z),
             _ => Shape.Box(p.Size),
         };
-        return new LayoutPiece(p.Name, shape, p.Position, p.Rotation, Color(p.Color), p.Solid) { Tag = p.Tag, Surface = p.Surface };
+        return new LayoutPiece(p.Name, shape, p.Position, p.Rotation, Color(p.Color), p.Solid)
+        {
+            Tag = p.Tag,
+            Surface = p.Surface,
+            RoadMarkings = p.Look == "road" && p.Surface == "asphalt",
+        };
     }
+
 
     private static MeshData Mesh(PieceMesh m)
     {
         var indices = new int[m.Indices.Length];
         for (int i = 0; i < indices.Length; i++) indices[i] = m.Indices[i];
-        return new MeshData(m.Vertices, m.Normals, indices);
+        return new MeshData(m.Vertices, m.Normals, indices) { RoadCoordinates = m.RoadCoordinates, RoadHalfWidth = m.RoadHalfWidth };
     }
 }

@@ -5,7 +5,7 @@ public static class CourseSurfaces
 {
     public const string Wood = "wood";
 
-    public static readonly IReadOnlyList<string> Names = ["asphalt", "grass", "dirt", "sand", "gravel", Wood];
+    public static readonly IReadOnlyList<string> Names = Engine.Rendering.SurfaceNames.All;
 
     /// <summary>The surface of a piece by its look ("road", "ground", "kicker", ...); null: plain colour.</summary>
     public static string? For(string pieceLook, CourseTheme theme) => pieceLook switch
@@ -14,6 +14,8 @@ public static class CourseSurfaces
         "ground" => theme.GroundSurface,
         "kicker" or "landing" or "deck" or "pillar" => Wood,
         "pit" => "dirt",
+        "rock" => "stone",
+        "log" => Wood,
         _ => null,
     };
 }

@@ -49,7 +49,7 @@ public static class EndlessPieceObjects
         o.Transform.LocalPosition = p.Position;
         o.Transform.LocalRotation = p.Rotation;
         if (p.Tag is { } tag) o.Tag = tag;
-        Draw(o, p.Shape, p.Color, p.Emissive).Surface = p.Surface;
+        p.Dress(Draw(o, p.Shape, p.Color, p.Emissive));
         CareerColliders.Solid(o, p);
     }
 

@@ -77,6 +77,7 @@ public static class EndlessSceneBuilder
         look.Shape = Shape.Box(GroundSize, 1f, GroundSize);
         look.Color = GroundColor;
         look.CastsShadow = false;
+        look.Surface = "grass";
         ground.AddComponent<BoxCollider>().Size = new Vector3(GroundSize, 1f, GroundSize);
         ground.AddComponent<GroundUnderRider>().Manager = manager;
         return track;

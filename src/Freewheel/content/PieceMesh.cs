@@ -10,4 +10,9 @@ namespace Freewheel.Content;
 public sealed record PieceMesh(Vector3[] Vertices, Vector3[] Normals, ushort[] Indices)
 {
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Per vertex on a road: metres across from the centre line and along it; null off the road.</summary>
+    public Vector2[]? RoadCoordinates { get; init; }
+
+    public float RoadHalfWidth { get; init; }
 }

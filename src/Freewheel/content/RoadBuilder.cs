@@ -62,28 +62,33 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         // A banked road twists between steps, and a twisted quad sags or bulges by a quarter of the twist
         // at its middle; lanes across keep that within a centimetre and put the centre line on vertices.
         int lanes = span.Segment.Bank > 0f ? 4 : 2;
-        var prev = span.Sample(span.StartDistance);
+        float d0 = span.StartDistance;
+        var prev = span.Sample(d0);
         for (int k = 1; k <= steps; k++)
         {
-            var next = span.Sample(span.StartDistance + span.Length * k / steps);
+            float d1 = span.StartDistance + span.Length * k / steps;
+            var next = span.Sample(d1);
             for (int lane = 0; lane < lanes; lane++)
             {
                 float u0 = -half + 2f * half * lane / lanes, u1 = -half + 2f * half * (lane + 1) / lanes;
-                mesh.Quad(prev.SurfacePoint(u0) - origin, next.SurfacePoint(u0) - origin, next.SurfacePoint(u1) - origin,
+                mesh.OnRoad(new(u0, d0), new(u0, d1), new(u1, d1), new(u1, d0))
+                    .Quad(prev.SurfacePoint(u0) - origin, next.SurfacePoint(u0) - origin, next.SurfacePoint(u1) - origin,
                     prev.SurfacePoint(u1) - origin, prev.Normal, next.Normal, next.Normal, prev.Normal);
             }
-            Wall(mesh, prev.SurfacePoint(-half) - origin, next.SurfacePoint(-half) - origin, -prev.Right, -next.Right);
-            Wall(mesh, prev.SurfacePoint(half) - origin, next.SurfacePoint(half) - origin, prev.Right, next.Right);
+            Wall(mesh, prev.SurfacePoint(-half) - origin, next.SurfacePoint(-half) - origin, -prev.Right, -next.Right, -half, d0, d1);
+            Wall(mesh, prev.SurfacePoint(half) - origin, next.SurfacePoint(half) - origin, prev.Right, next.Right, half, d0, d1);
             prev = next;
+            d0 = d1;
         }
         pieces.Add(new CoursePiece(names.Next("Road"), "road", PieceShape.Mesh, origin, Quaternion.Identity,
-            Vector3.Zero, theme.Road, true) { Mesh = mesh.Build() });
+            Vector3.Zero, theme.Road, true) { Mesh = mesh.Build(roadHalfWidth: half) });
     }
 
-    /// <summary>A side wall from a road edge down to the ground (local y = 0), facing outwards.</summary>
-    private static void Wall(MeshBuilder mesh, Vector3 top0, Vector3 top1, Vector3 out0, Vector3 out1)
+    /// <summary>A side wall from a road edge (<paramref name="across"/> from the centre) down to the ground (local y = 0), facing outwards.</summary>
+    private static void Wall(MeshBuilder mesh, Vector3 top0, Vector3 top1, Vector3 out0, Vector3 out1, float across, float d0, float d1)
     {
-        mesh.Quad(top0, top0 with { Y = 0f }, top1 with { Y = 0f }, top1, out0, out0, out1, out1);
+        mesh.OnRoad(new(across, d0), new(across, d0), new(across, d1), new(across, d1))
+            .Quad(top0, top0 with { Y = 0f }, top1 with { Y = 0f }, top1, out0, out0, out1, out1);
     }
 
     private void Bridge(TrackSpan span)

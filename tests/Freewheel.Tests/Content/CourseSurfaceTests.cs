@@ -1,0 +1,59 @@
+using System.Numerics;
+using Freewheel.Content;
+using Freewheel.Engine.Rendering;
+
+namespace Freewheel.Tests.Content;
+
+/// <summary>What each course piece is drawn in: asphalt roads with lane paint, grass ground, wooden decks and ramps; road meshes know where they lie on the road.</summary>
+public class CourseSurfaceTests
+{
+    private static BuiltCourse Fixture() => CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!);
+
+    [Theory]
+    [InlineData("road", SurfaceKind.Asphalt, true)]
+    [InlineData("ground", SurfaceKind.Grass, false)]
+    [InlineData("deck", SurfaceKind.Wood, false)]
+    [InlineData("kicker", SurfaceKind.Wood, false)]
+    [InlineData("water", SurfaceKind.None, false)]
+    public void Pieces_take_the_usual_surface_of_their_look(string look, SurfaceKind surface, bool markings)
+    {
+        var piece = Fixture().Track.Pieces.First(p => p.Look == look);
+        var laid = CourseLayouts.Piece(piece);
+        Assert.Equal(surface, SurfaceNames.Parse(laid.Surface));
+        Assert.Equal(markings, laid.RoadMarkings);
+    }
+
+    [Fact]
+    public void A_named_surface_wins_and_only_asphalt_roads_get_lane_paint()
+    {
+        var road = Fixture().Track.Pieces.First(p => p.Look == "road");
+        var dirt = CourseLayouts.Piece(road with { Surface = "dirt" });
+        Assert.Equal("dirt", dirt.Surface);
+        Assert.False(dirt.RoadMarkings);
+    }
+
+    [Fact]
+    public void Turn_and_slope_meshes_carry_where_each_vertex_lies_across_and_along_the_road()
+    {
+        var track = Fixture().Track;
+        var meshes = track.Pieces.Where(p => p.Look == "road" && p.Mesh is not null).ToList();
+        Assert.NotEmpty(meshes);
+        foreach (var piece in meshes)
+        {
+            var m = piece.Mesh!;
+            Assert.NotNull(m.RoadCoordinates);
+            Assert.Equal(m.Vertices.Length, m.RoadCoordinates!.Length);
+            for (int i = 0; i < m.Vertices.Length; i++)
+            {
+                var (across, along) = (m.RoadCoordinates[i].X, m.RoadCoordinates[i].Y);
+                Assert.InRange(MathF.Abs(across), 0f, m.RoadHalfWidth + 1e-3f);
+                // The coordinates name the same point the path gives at that distance and offset.
+                var onPath = track.Path.Sample(along).SurfacePoint(across);
+                var world = piece.Position + Vector3.Transform(m.Vertices[i], piece.Rotation);
+                Assert.True(Vector2.Distance(new(onPath.X, onPath.Z), new(world.X, world.Z)) < 0.05f,
+                    $"{piece.Name}: vertex {i} at {world} but its road coordinates ({across}, {along}) point at {onPath}");
+                if (m.Normals[i].Y > 0.5f) Assert.True(MathF.Abs(onPath.Y - world.Y) < 0.05f, $"{piece.Name}: vertex {i} off the surface");
+            }
+        }
+    }
+}
