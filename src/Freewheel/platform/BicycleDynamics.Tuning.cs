@@ -62,6 +62,8 @@ public sealed partial class BicycleDynamics
     public const float LateralStiffness = 0.6f;
     /// <summary>Cosine: surfaces steeper than about 70° to the fork are walls the wheel rubs, not ground it stands on.</summary>
     public const float MinGroundFacing = 0.35f;
+    /// <summary>Cosine: ground whose normal leans more than 60° from straight up (twice the steepest kicker lip or bank) carries no wheel.</summary>
+    public const float MinGroundUp = 0.5f;
     /// <summary>Rolling resistance coefficient of a tyre on tarmac.</summary>
     public const float RollingResistance = 0.008f;
     /// <summary>m² of drag area (drag coefficient × frontal area) of an upright rider.</summary>

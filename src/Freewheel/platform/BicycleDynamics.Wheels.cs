@@ -59,6 +59,14 @@ public sealed partial class BicycleDynamics
     private void UpdateWheels(in BicycleInput input, float dt)
     {
         Vector3 up = Body.TransformDirection(Vector3.UnitY);
+        if (LiesOnItsSide())
+        {
+            // Lying down, the wheels' probes start inside the ground and meet it sideways: they would drive
+            // the bicycle across the ground. No wheel stands on anything; the frame slides to rest.
+            LetGo(front, dt);
+            LetGo(rear, dt);
+            return;
+        }
         float mass = Body.Mass;
         float massScale = mass / FeltMass(Handling);
         float springRate = mass * 9.81f * 0.5f / StaticSag;
@@ -86,6 +94,20 @@ public sealed partial class BicycleDynamics
         Grip(rear, drive, rearBrake, dt);
     }
 
+    /// <summary>Fallen, or leaning past the lean at which a bicycle counts as fallen.</summary>
+    private bool LiesOnItsSide()
+    {
+        float rightUp = Body.TransformDirection(Vector3.UnitX).Y;
+        return Fallen || MathF.Abs(MathF.Asin(Math.Clamp(rightUp, -1f, 1f))) * 180f / MathF.PI > FallLeanDegrees;
+    }
+
+    private void LetGo(Wheel wheel, float dt)
+    {
+        wheel.Grounded = false;
+        wheel.NormalForce = 0f;
+        wheel.Length = Approach(wheel.Length, SpringFreeLength, 2f * dt);
+    }
+
     private void Suspension(Wheel wheel, Vector3 up, float springRate, float damping, float dt)
     {
         Vector3 mount = Body.TransformPoint(wheel.Mount);
@@ -96,7 +118,10 @@ public sealed partial class BicycleDynamics
         wheel.NormalForce = 0f;
         // The wheel is swept as a ball of its own radius along the fork: it meets a ramp's foot or a kerb with
         // its front, where a single ray under the axle would let the frame run into them first.
-        if (!world.SphereCast(mount, WheelRadius, down, SpringFreeLength, out PhysicsRayHit hit, Body, MinGroundFacing))
+        // A probe that starts inside a surface takes whatever normal the overlap gives, often sideways: a
+        // contact that does not face roughly up (a wall, a cone's side) is nothing to stand on.
+        if (!world.SphereCast(mount, WheelRadius, down, SpringFreeLength, out PhysicsRayHit hit, Body, MinGroundFacing)
+            || hit.Normal.Y < MinGroundUp)
         {
             wheel.Length = Approach(wheel.Length, SpringFreeLength, 2f * dt);
             return;
