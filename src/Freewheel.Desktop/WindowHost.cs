@@ -78,8 +78,15 @@ internal static class WindowHost
         try
         {
             window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null);
+            WindowScript? script = null;
+            if (commands is not null)
+            {
+                // The same order as headless: store lines at the top act before the first scene is built.
+                int lead = ScriptRunner.LeadingStoreLines(commands);
+                new ScriptRunner(game).Run(commands.Take(lead));
+                script = new WindowScript(game, commands.Skip(lead).ToList());
+            }
             game.Boot(cl.StartScene);
-            var script = commands is null ? null : new WindowScript(game, commands);
             // The first frame whose game time reaches --at is the one saved; a game held at time scale 0
             // still gets its picture a minute of real time later.
             var started = System.Diagnostics.Stopwatch.StartNew();

@@ -59,6 +59,25 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [NeedsDisplayFact]
+    public void Store_lines_at_the_top_of_a_script_act_before_the_first_scene_in_the_window_as_headless()
+    {
+        string script = Path.Combine(dir, "level12.txt");
+        File.WriteAllText(script, "set level 12\nset levelpassed 20\nwait 1\ndump\nquit\n");
+        string State(params string[] mode)
+        {
+            string trace = Path.Combine(dir, $"trace{mode.Length}.txt");
+            var run = WindowRun.Run([.. mode, "--script", script, "--scene", "GamePlay", "--no-ads", "--data-dir", Path.Combine(dir, "data" + mode.Length), "--trace", trace]);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}; stderr: {run.Stderr}");
+            string line = File.ReadAllLines(trace).Single(l => l.Contains(" state "));
+            return line[(line.IndexOf(" state ", StringComparison.Ordinal) + 1)..]; // the held bicycle: no part of it depends on frame timing
+        }
+
+        string headless = State("--headless");
+        Assert.Contains("panels=Help_Panel", headless); // level 12 opens on help and countdown
+        Assert.Equal(headless, State());
+    }
+
+    [NeedsDisplayFact]
     public void Without_a_sound_card_it_plays_silently_and_says_so_once()
     {
         // An ALSA configuration whose default device is a card that does not exist.

@@ -47,6 +47,9 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(GameObject other) { }
+
+    /// <summary>Runs on every running component when the game quits in order, before the quit save.</summary>
+    protected internal virtual void OnApplicationQuit() { }
     protected internal virtual void OnCollisionEnter(GameObject other) { }
 
     /// <summary>Starts a stepwise routine owned by this component; it runs to its first wait at once.</summary>

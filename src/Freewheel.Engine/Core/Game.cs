@@ -61,7 +61,7 @@ public sealed class Game
 
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Raised when the game asks to quit, before the run ends (the store is saved by the host).</summary>
+    /// <summary>Raised when the game asks to quit, after the scene's components heard of it, before the run ends (the store is saved by the host).</summary>
     public event Action? Quitting;
 
     /// <summary>Called during the frame after late work, for drawing (desktop only; must not change game state).</summary>
@@ -95,6 +95,7 @@ public sealed class Game
         if (QuitRequested) return;
         QuitRequested = true;
         Trace.Event("quit");
+        if (Scenes.Active is { Ended: false } scene) scene.NotifyQuit();
         Quitting?.Invoke();
     }
 

@@ -150,6 +150,14 @@ public sealed class Scene
         physics?.Dispose();
     }
 
+    /// <summary>Tells every running component the game is quitting (once, at quit: the walk may allocate).</summary>
+    internal void NotifyQuit()
+    {
+        foreach (var o in AllObjects().ToList())
+            foreach (var c in o.Components.ToList())
+                if (c.IsRunning) c.OnApplicationQuit();
+    }
+
     /// <summary>Brings a component's callbacks in line with its enabled flag and its object's activity.</summary>
     internal void Refresh(Component c)
     {

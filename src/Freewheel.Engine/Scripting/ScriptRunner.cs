@@ -24,6 +24,17 @@ public sealed class ScriptRunner
             if (c.Verb is "tap" or "click" or "touch") game.Trace.Watch(c.Args[0]);
     }
 
+    /// <summary>
+    /// How many lines at the top of the script are store lines ("set", "save"): every host runs those before
+    /// it builds the first scene, so "set level 7" with "--scene GamePlay" builds level 7.
+    /// </summary>
+    public static int LeadingStoreLines(IReadOnlyList<ScriptCommand> commands)
+    {
+        int n = 0;
+        while (n < commands.Count && commands[n].Verb is "set" or "save") n++;
+        return n;
+    }
+
     /// <summary>Runs every command; throws <see cref="ScriptError"/> for a command that cannot be carried out.</summary>
     public void Run(IEnumerable<ScriptCommand> commands)
     {

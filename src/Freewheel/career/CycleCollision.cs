@@ -49,7 +49,8 @@ public sealed class CycleCollision : Component
     protected override void OnTriggerEnter(GameObject other)
     {
         string tag = other.Tag;
-        if (tag == CareerTags.Finish)
+        // Only a ride against the clock finishes: before the start (or after time is up) the line is just road.
+        if (tag == CareerTags.Finish && GameManager._instance!.m_startTimer)
         {
             GameManager._instance!.m_startTimer = false;
             StartRoutine(FinishCall());

@@ -98,6 +98,8 @@ public sealed partial class GameManager : Component
 
         Cycle = Cycles[Cycleno];
         cycleBody = Cycle.GetComponent<RigidBody>()!;
+        // Held at the line behind the intro camera: pedalling must not ride off before the timer runs.
+        if (CareerLevel.HasIntro(levelno)) cycleBody.IsKinematic = true;
         RigCam.Target = Cycle.Transform;
         Game.RiddenBicycle = Cycle;
 
@@ -164,6 +166,7 @@ public sealed partial class GameManager : Component
         CutCam1.SetActive(false);
         GamePlay_Btn.SetActive(true);
         Start_btn.SetActive(false);
+        cycleBody.IsKinematic = false;
         m_startTimer = true;
     }
 

@@ -21,7 +21,7 @@ public sealed record BicycleDefinition(
     public static readonly IReadOnlyList<string> Styles = ["city", "bmx", "road", "mountain", "fat"];
 
     /// <summary>The price as the garage shows it, e.g. "500$".</summary>
-    public string PriceLabel => $"{Price}$";
+    public string PriceLabel => Freewheel.State.Currency.Amount(Price);
 
     /// <summary>The progress key that records the bicycle as bought.</summary>
     public string OwnershipKey => Id + "IsUnlock";

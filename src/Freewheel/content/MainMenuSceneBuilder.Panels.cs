@@ -93,7 +93,7 @@ public static partial class MainMenuSceneBuilder
         next.FontSize = 48;
         next.CornerRadius = 48;
 
-        menu.Edit_Price = UiFactory.Text(g, "Edit_Price", "0$", Anchor.Bottom, new Vector2(0, -120), new Vector2(320, 52), 44f);
+        menu.Edit_Price = UiFactory.Text(g, "Edit_Price", Currency.Owned, Anchor.Bottom, new Vector2(0, -120), new Vector2(320, 52), 44f);
         menu.Edit_Price.Bold = true;
         menu.Edit_Price.Outline = true;
         menu.Edit_Price.Color = new Rgba(255, 210, 60);
@@ -144,7 +144,7 @@ public static partial class MainMenuSceneBuilder
 
         var cash = UiFactory.Dialog(canvas, "NotEnoughCash_Panel", new Vector2(580, 270), out var cashCard);
         menu.NotEnoughCash_Panel = cash.GameObject;
-        UiFactory.Text(cashCard.GameObject, "CashMessage", "Not enough coins", Anchor.Top, new Vector2(0, 36), new Vector2(540, 60), 40f).Bold = true;
+        UiFactory.Text(cashCard.GameObject, "CashMessage", "Not enough " + Currency.Sign, Anchor.Top, new Vector2(0, 36), new Vector2(540, 60), 40f).Bold = true;
         UiFactory.Text(cashCard.GameObject, "CashHint", "Ride the courses and collect more.", Anchor.Top, new Vector2(0, 100), new Vector2(540, 40), 26f);
         UiFactory.Button(cashCard.GameObject, "OK", "OK", Anchor.Bottom, new Vector2(0, -34), new Vector2(210, 70), () => menu.MainMenuFun("OK"));
     }

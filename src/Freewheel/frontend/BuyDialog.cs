@@ -1,4 +1,3 @@
-using System.Globalization;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
@@ -18,6 +17,6 @@ public sealed class BuyDialog : Component
         int i = Menu.ShownIndex;
         var price = Menu.Vehicles[i].GetComponent<VehicleProperty>()!;
         Question.Value = $"Buy the {Titles[i]} for {price.PriceLabel}?";
-        Balance.Value = "You have " + Game.Store.Read(ProgressKeys.Points).ToString(CultureInfo.InvariantCulture) + "$";
+        Balance.Value = "You have " + Currency.Amount(Game.Store.Read(ProgressKeys.Points));
     }
 }

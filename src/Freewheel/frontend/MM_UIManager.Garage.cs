@@ -27,8 +27,11 @@ public sealed partial class MM_UIManager
     {
         index = Game.Store.Read(ProgressKeys.Cycle);
         Vehicles[index].SetActive(true);
-        Edit_Price.Value = ShownProperty.PriceLabel;
+        Edit_Price.Value = PriceShown(Game.Store.Read(ownershipKeys[index]) != 0);
     }
+
+    // An owned bicycle shows that it is owned: "0$" would read as free to buy.
+    private string PriceShown(bool owned) => owned ? Currency.Owned : ShownProperty.PriceLabel;
 
     public void VehicleInventroy_explore(int value)
     {
@@ -48,7 +51,7 @@ public sealed partial class MM_UIManager
         bool owned = store.Read(ownershipKeys[index]) != 0;
         buy_btn.GameObject.SetActive(!owned);
         select_btn.GameObject.SetActive(owned);
-        Edit_Price.Value = ShownProperty.PriceLabel;
+        Edit_Price.Value = PriceShown(owned);
         CompleteTextPoints.SetNumber(store.Read(ProgressKeys.Points));
     }
 
@@ -67,6 +70,15 @@ public sealed partial class MM_UIManager
         store.Save();
     }
 
+    // The bicycle last chosen with the select button (or found chosen at the menu start): browsing writes
+    // "Cycle" without a save, and the quit save must not make a browsed bicycle the chosen one.
+    private int selectedCycle;
+
+    protected override void OnApplicationQuit()
+    {
+        if (Game.Store.Read(ProgressKeys.Cycle) != selectedCycle) Game.Store.Write(ProgressKeys.Cycle, selectedCycle);
+    }
+
     public IEnumerator<float> DelayCash()
     {
         NotEnoughCash_Panel.SetActive(true);
@@ -79,6 +91,7 @@ public sealed partial class MM_UIManager
         Click.Play();
         Game.Store.Write(ProgressKeys.Cycle, index);
         Game.Store.Save();
+        selectedCycle = index;
         Mode_Selection_Panel.SetActive(true);
         CycleSelection_Panel.SetActive(false);
     }

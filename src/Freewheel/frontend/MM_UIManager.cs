@@ -73,6 +73,7 @@ public sealed partial class MM_UIManager : Component
         }
         store.Write(ownershipKeys[0], 1);
         store.Save();
+        selectedCycle = store.Read(ProgressKeys.Cycle);
 
         if (store.Read(ProgressKeys.IsNext) == 1)
         {
@@ -80,6 +81,8 @@ public sealed partial class MM_UIManager : Component
             if (level <= ProgressKeys.LastLevel - 1) OnLevelSelection(level + 1);
             else LevelSelection_Panel.SetActive(true);
             store.Write(ProgressKeys.IsNext, 0);
+            // Durable at once: a crash during the ride must not relaunch into the level after this one.
+            store.Save();
         }
         StartRoutine(AdDelay());
     }

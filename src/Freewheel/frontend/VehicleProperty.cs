@@ -1,5 +1,5 @@
-using System.Globalization;
 using Freewheel.Engine;
+using Freewheel.State;
 
 namespace Freewheel.Frontend;
 
@@ -14,10 +14,10 @@ public sealed class VehicleProperty : Component
         set
         {
             price = value;
-            PriceLabel = value.ToString(CultureInfo.InvariantCulture) + "$";
+            PriceLabel = Currency.Amount(value);
         }
     }
 
     /// <summary>The price as the garage shows it ("500$"), made once.</summary>
-    public string PriceLabel { get; private set; } = "0$";
+    public string PriceLabel { get; private set; } = Currency.Amount(0);
 }

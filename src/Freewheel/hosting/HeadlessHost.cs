@@ -60,9 +60,7 @@ public static class HeadlessHost
             game.Quitting += () => game.Store.Save();
             ScriptRunner.WatchNames(game, commands);
             var runner = new ScriptRunner(game, cl.Fps);
-            // Store lines at the very top act before the first scene is built, so "set level 7" with
-            // "--scene GamePlay" builds level 7.
-            int lead = commands.TakeWhile(c => c.Verb is "set" or "save").Count();
+            int lead = ScriptRunner.LeadingStoreLines(commands);
             runner.Run(commands.Take(lead));
             game.Boot(cl.StartScene);
             try

@@ -1,3 +1,4 @@
+using Freewheel.Tests.Frontend;
 using Freewheel.Career;
 
 namespace Freewheel.Tests.Career;
@@ -15,6 +16,7 @@ public class HudTests
     public void Completing_a_level_unlocks_the_next_only_from_the_highest_unlocked(int level, int passedBefore, int passedAfter, bool saved)
     {
         var s = CareerFixture.Start(level, passedBefore);
+        if (CareerLevel.HasIntro(level)) s.Script("click Start_btn\nframes 1");
         s.Script("touch Finish\nwait 3");
         Assert.True(s.Object("Complete_Panel").ActiveSelf);
         Assert.Equal(passedAfter, s.Game.Store.Read("levelpassed"));
@@ -40,7 +42,7 @@ public class HudTests
     public void Completion_twice_opens_one_panel_and_unlocks_once()
     {
         var s = CareerFixture.Start(level: 0, levelPassed: 1);
-        s.Script("touch Finish\nwait 0.5\ntouch Finish\nwait 4");
+        s.Script("click Start_btn\nframes 1\ntouch Finish\nwait 0.5\ntouch Finish\nwait 4");
         Assert.Single(s.Events("active", "Complete_Panel on"));
         Assert.Single(s.Events("store.write", "levelpassed 2"));
         Assert.Single(s.Events("store.save"));
@@ -84,8 +86,11 @@ public class HudTests
     public void End_panel_buttons_lead_on(string panel, string button, string scene)
     {
         var s = CareerFixture.Start(level: 3, levelPassed: 4);
+        s.Script("click Start_btn\nframes 1");
         s.Script(panel == "Failed_Panel" ? "touch Water\nwait 0.1" : "touch Finish\nwait 3");
-        s.Script($"tap {button}\nframes 1");
+        // Where the house interstitial covers the panel, the player closes it first.
+        if (s.Active("AdInterstitial")) s.Script("click AdClose\nframes 1");
+        s.Script($"click {button}\nframes 1");
         Assert.Equal(scene, s.Scene.Name);
         if (button == "Next") Assert.Equal(1, s.Game.Store.Read("IsNext"));
     }

@@ -40,6 +40,24 @@ public class LevelControllerTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void Before_Start_the_bicycle_stays_at_the_line_and_the_finish_counts_for_nothing(int level)
+    {
+        var s = CareerFixture.Start(level, levelPassed: level + 1);
+        var bike = s.Object("BikeA").Transform;
+        var line = bike.Position;
+        s.Script("axis Vertical 1\nwait 3");
+        Assert.True(System.Numerics.Vector3.Distance(line, bike.Position) < 0.05f, $"the held bicycle rode to {bike.Position}");
+        s.Script("touch Finish\nwait 3");
+        Assert.False(s.Object("Complete_Panel").ActiveSelf, "a finish with the timer stopped completed the level");
+        Assert.Equal(level + 1, s.Game.Store.Read("levelpassed"));
+
+        s.Script("click Start_btn\nwait 2");
+        Assert.True(bike.Position.Z > line.Z + 1f, "pedalling rides on once the ride has started");
+    }
+
+    [Theory]
     [InlineData(479.98f, "07:59")]
     [InlineData(60.0f, "01:00")]
     [InlineData(59.5f, "00:59")]
@@ -102,9 +120,9 @@ public class LevelControllerTests
         Assert.Equal(3.0, At("text", "Race_Text 1"), 2);
         Assert.Equal(4.0, At("text", "Race_Text GO!!!"), 2);
         Assert.Equal(4.5, At("active", "Race_Text off"), 2);
-        // Held from the Skip until the release, and nothing else touched the body meanwhile.
+        // Held (at the line since the level began) until the release, and nothing else touched the body meanwhile.
         Assert.Equal(new[] { "BikeA kinematic on", "BikeA kinematic off" }, s.Events("body").Select(l => l[(l.IndexOf("body ") + 5)..]));
-        Assert.Equal(0.0, At("body", "BikeA kinematic on"), 3);
+        Assert.True(At("body", "BikeA kinematic on") <= 0);
         Assert.Equal(4.5, At("body", "BikeA kinematic off"), 2);
         Assert.False(s.Object("Start_Camera").ActiveInHierarchy);
         // The timer's first tick is the frame after the routine's last step.

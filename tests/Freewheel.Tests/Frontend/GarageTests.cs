@@ -18,9 +18,9 @@ public class GarageTests
         Assert.Equal("4000$", s.TextOf("Edit_Price"));
         Assert.Equal("Mountain Goat", s.TextOf("BicycleName"));
 
-        s.Script("tap NextBike\nframes 1");
+        s.Script("click NextBike\nframes 1");
         Assert.Equal(0, s.MenuManager().ShownIndex);
-        Assert.Equal("0$", s.TextOf("Edit_Price"));
+        Assert.Equal("Owned", s.TextOf("Edit_Price"));
         Assert.Equal(1, s.Game.Scene().AllObjects().Count(o => o.GetComponent<Freewheel.Frontend.VehicleProperty>() is not null && o.ActiveInHierarchy));
         Assert.Contains("select_btn", s.Pressable());
         Assert.DoesNotContain("Buyit", s.Pressable());
@@ -84,6 +84,40 @@ public class GarageTests
         s.Script("tap Play\nframes 1");
         Assert.Equal(2, s.MenuManager().ShownIndex);
         Assert.Contains("Buyit", s.Pressable());
+    }
+
+    [Fact]
+    public void An_owned_bicycle_shows_Owned_for_its_price_and_every_amount_uses_the_one_currency_sign()
+    {
+        var s = MenuSession.Menu("set Points 40\nset TrailRunnerIsUnlock 1");
+        s.Script("click Play\nframes 1");
+        Assert.Equal("Owned", s.TextOf("Edit_Price"));
+        s.Script("click NextBike\nframes 1");
+        Assert.Equal("Owned", s.TextOf("Edit_Price"));
+        s.Script("click NextBike\nframes 1");
+        Assert.Equal("1200$", s.TextOf("Edit_Price"));
+        s.Script("click Buyit\nframes 1");
+        Assert.Equal("You have 40$", s.TextOf("BuyBalance"));
+        s.Script("click BuyYes\nframes 1");
+        Assert.Contains("NotEnoughCash_Panel", s.Panels());
+        Assert.Equal("Not enough $", s.TextOf("CashMessage"));
+    }
+
+    [Theory]
+    [InlineData("click CBack\nframes 1\nclick Exit\nframes 1\nclick Yes\nframes 1", 0)]
+    [InlineData("quit", 0)] // the window closed while the garage shows
+    [InlineData("quit", 1)]
+    public void Quitting_after_browsing_keeps_the_selected_bicycle_on_disk(string leave, int selected)
+    {
+        string dir = Flow.Run.TempDir();
+        string select = selected == 1 ? "click NextBike\nframes 1\nclick select_btn\nframes 1\nclick MBack\nframes 1\n" : "";
+        var run = Flow.Run.Headless($"set TrailRunnerIsUnlock 1\nframes 1\nclick Play\nframes 1\n{select}click NextBike\nframes 1\n{leave}",
+            dir, "--scene", "MainMenu", "--no-ads");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(1, run.Count($"store.write Cycle {selected + 1}")); // browsing shows it, unsaved
+
+        var next = new Freewheel.Hosting.HeadlessSession(dataDirectory: dir);
+        Assert.Equal(selected, next.Store(ProgressKeys.Cycle));
     }
 
     [Fact]

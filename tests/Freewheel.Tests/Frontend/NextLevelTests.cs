@@ -34,4 +34,18 @@ public class NextLevelTests
         Assert.Equal(SceneNames.MainMenu, s.Scene.Name);
         Assert.False(s.Active("Loading_Panel"));
     }
+
+    [Theory]
+    [InlineData(7, 8)]
+    [InlineData(19, 19)]
+    public void The_flag_is_consumed_on_disk_so_a_crash_during_the_ride_relaunches_into_the_menu(int played, int level)
+    {
+        string dir = Flow.Run.TempDir();
+        var first = MenuSession.Menu($"set IsNext 1\nset level {played}\nset levelpassed 20", dir);
+        Assert.Equal(0, first.Store(ProgressKeys.IsNext));
+
+        var relaunched = new Freewheel.Hosting.HeadlessSession(dataDirectory: dir); // as after a crash: only the file is left
+        Assert.Equal(0, relaunched.Store(ProgressKeys.IsNext));
+        Assert.Equal(level, relaunched.Store(ProgressKeys.Level));
+    }
 }
