@@ -68,6 +68,7 @@ internal sealed unsafe class UiPainter : IDisposable
             case Text t: DrawText(t); break;
             case Engine.Ui.Image im: DrawImage(im); break;
             case ProgressBar bar: DrawBar(bar); break;
+            case LinePlot plot: DrawPlot(plot); break;
         }
     }
 
@@ -197,6 +198,35 @@ internal sealed unsafe class UiPainter : IDisposable
         var inner = new Rectangle(r.X + inset, r.Y + inset, r.Width - 2 * inset, r.Height - 2 * inset);
         float w = MathF.Max(inner.Height, inner.Width * bar.Value);
         Rounded(new Rectangle(inner.X, inner.Y, w, inner.Height), inner.Height / 2f, ToColor(bar.Fill));
+    }
+
+    private void DrawPlot(LinePlot plot)
+    {
+        var r = Pixels(plot);
+        Rounded(r, 8f * scale, ToColor(plot.Background));
+        float pad = 10f * scale;
+        var inner = new Rectangle(r.X + pad, r.Y + pad, r.Width - 2 * pad, r.Height - 2 * pad);
+        var grid = ToColor(plot.Grid);
+        for (int i = 0; i <= 4; i++)
+        {
+            float y = inner.Y + inner.Height * i / 4f;
+            DrawLineEx(new Vector2(inner.X, y), new Vector2(inner.X + inner.Width, y), MathF.Max(1f, scale), grid);
+        }
+        float sx = inner.Width / MathF.Max(1e-3f, plot.MaxX), sy = inner.Height / MathF.Max(1e-3f, plot.MaxY);
+        var series = plot.Series;
+        for (int i = 0; i < series.Count; i++)
+        {
+            var line = series[i];
+            var points = line.Points;
+            var color = ToColor(line.Color);
+            float thick = MathF.Max(1.5f, line.Thickness * scale);
+            for (int k = 1; k < points.Length; k++)
+            {
+                var a = new Vector2(inner.X + points[k - 1].X * sx, inner.Y + inner.Height - MathF.Min(plot.MaxY, points[k - 1].Y) * sy);
+                var b = new Vector2(inner.X + points[k].X * sx, inner.Y + inner.Height - MathF.Min(plot.MaxY, points[k].Y) * sy);
+                DrawLineEx(a, b, thick, color);
+            }
+        }
     }
 
     private static void Rounded(Rectangle r, float radius, Color c)

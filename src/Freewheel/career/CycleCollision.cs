@@ -24,6 +24,9 @@ public sealed class CycleCollision : Component
     public GameObject Checkpoint_T = null!;
     public Transform TempLoc = null!;
     public List<GameObject> SinglCoin = new();
+
+    /// <summary>The ride's clock and counts; null outside a career ride.</summary>
+    public Records.RideRecorder? Ride;
     public List<GameObject> EndlessCoin = new();
     public GameObject? H1;
     public GameObject? H2;
@@ -52,6 +55,7 @@ public sealed class CycleCollision : Component
         // Only a ride against the clock finishes: before the start (or after time is up) the line is just road.
         if (tag == CareerTags.Finish && GameManager._instance!.m_startTimer)
         {
+            Ride?.Finish();
             GameManager._instance!.m_startTimer = false;
             StartRoutine(FinishCall());
         }
@@ -71,11 +75,12 @@ public sealed class CycleCollision : Component
         {
             other.SetActive(false);
             Game.Store.Write(ProgressKeys.Points, Game.Store.Read(ProgressKeys.Points) + ProgressKeys.CoinValue);
+            Ride?.CoinTaken();
         }
         if (tag == CareerTags.Hit) Drop(Box);
         if (tag == CareerTags.Hit1) Drop(Box1);
         if (tag == CareerTags.Hit2) Drop(Box2);
-        if (tag == CareerTags.Fail) GP_UIManager._instance!.FailedFun();
+        if (tag == CareerTags.Fail) GP_UIManager._instance!.FailedFun(other.GetComponent<FailCause>()?.Why ?? FailReasons.Crash);
         if (tag == CareerTags.Magnet)
         {
             other.SetActive(false);
@@ -90,7 +95,7 @@ public sealed class CycleCollision : Component
 
     protected override void OnCollisionEnter(GameObject other)
     {
-        if (other.Tag == CareerTags.FailOne) GP_UIManager._instance!.FailedFun();
+        if (other.Tag == CareerTags.FailOne) GP_UIManager._instance!.FailedFun(FailReasons.Crash);
     }
 
     private static void Drop(GameObject box) => box.GetComponent<RigidBody>()!.UseGravity = true;

@@ -1,5 +1,6 @@
 using Freewheel.Engine;
 using Freewheel.Engine.Services;
+using Freewheel.Engine.Ui;
 using Freewheel.State;
 
 namespace Freewheel.Career;
@@ -16,6 +17,8 @@ public sealed class GP_UIManager : Component
     /// <summary>Riding a player's course file: finishing it unlocks nothing, and Next leads back to the menu without the next-level request.</summary>
     public bool CustomCourse;
 
+    /// <summary>The failed panel's line saying why the ride ended.</summary>
+    public Text? FailedReason;
     private bool iscomplete;
     private bool isfailed;
     private int levelno;
@@ -33,9 +36,13 @@ public sealed class GP_UIManager : Component
         Game.Ads.HideBanner(AdSlot.LargeBottomRight);
     }
 
-    public void FailedFun()
+    public void FailedFun() => FailedFun(FailReasons.Crash);
+
+    /// <summary>The ride failed, and <paramref name="why"/> says how; ignored once an outcome is decided.</summary>
+    public void FailedFun(string why)
     {
         if (iscomplete || isfailed) return;
+        if (FailedReason is not null) FailedReason.Value = why;
         Failed_Panel.SetActive(true);
         isfailed = true;
     }

@@ -32,6 +32,9 @@ public sealed partial class GameManager : Component
     public GameObject[] Camerass = Array.Empty<GameObject>();
     public GameObject MainCamera = null!;
 
+    /// <summary>Times the ride from the moment the bicycle is let go and keeps its records.</summary>
+    public Records.RideRecorder? Ride;
+
     /// <summary>The camera that rides behind the chosen bicycle.</summary>
     public ChaseCamera RigCam = null!;
 
@@ -125,7 +128,7 @@ public sealed partial class GameManager : Component
         m_startTimer = false;
         if (Stop)
         {
-            GP_UIManager._instance!.FailedFun();
+            GP_UIManager._instance!.FailedFun(FailReasons.TimeUp);
             Stop = false;
         }
     }
@@ -159,6 +162,7 @@ public sealed partial class GameManager : Component
         cycleBody.IsKinematic = false;
         Start_Camera[Cycleno].SetActive(false);
         m_startTimer = true;
+        Ride?.Release(Cycle);
     }
 
     public void GameStart()
@@ -168,6 +172,7 @@ public sealed partial class GameManager : Component
         Start_btn.SetActive(false);
         cycleBody.IsKinematic = false;
         m_startTimer = true;
+        Ride?.Release(Cycle);
     }
 
     public void SkyChnge()

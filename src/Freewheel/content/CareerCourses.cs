@@ -26,6 +26,7 @@ public static class CareerCourses
     {
         var loaded = CourseLoader.LoadLevel(l);
         if (!loaded.Ok) return FallbackCourse.Make($"Level {l + 1}", $"Course {loaded.Error}; riding a plain course instead");
-        return CourseLayouts.From(CourseBuilder.Build(loaded.Value));
+        var course = loaded.Value;
+        return CourseLayouts.From(CourseBuilder.Build(course)) with { Medals = course.Medals, Key = Records.CourseKey.Career(l, course.Content) };
     });
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Records;
 using static Freewheel.Content.TrackChecker;
 
 namespace Freewheel.Content;
@@ -48,6 +49,28 @@ internal static class CourseChecker
             throw new ContentException("finishView.lookAt.at", $"is beyond the end of the track ({F(path.Length)} m)");
 
         CheckProps(course, path);
+        if (course.Medals is { } medals) CheckMedals(medals, course.FinishAt - course.Start.At);
+    }
+
+    // No bicycle of ours rides faster than this for long; a gold under it is a typing slip, not a challenge.
+    private const float FastestKmh = 40f;
+
+    /// <summary>
+    /// Medal times must rise from gold to bronze, gold must be a ride some bicycle could do, and bronze must
+    /// leave room inside the level's clock. That the built-in rider reaches bronze is proven by riding it
+    /// (the career ride tests).
+    /// </summary>
+    private static void CheckMedals(MedalTimes medals, float rideMetres)
+    {
+        if (medals.Silver <= medals.Gold)
+            throw new ContentException("medals.silver", $"must be slower than gold ({F(medals.Gold / 100f)} s), found {F(medals.Silver / 100f)} s");
+        if (medals.Bronze <= medals.Silver)
+            throw new ContentException("medals.bronze", $"must be slower than silver ({F(medals.Silver / 100f)} s), found {F(medals.Bronze / 100f)} s");
+        float fastest = rideMetres / (FastestKmh / 3.6f);
+        if (medals.Gold / 100f < fastest)
+            throw new ContentException("medals.gold", $"{F(medals.Gold / 100f)} s is faster than the {F(rideMetres)} m ride allows at {F(FastestKmh)} km/h ({F(fastest)} s)");
+        if (medals.Bronze / 100f >= Career.GameManager.LevelSeconds)
+            throw new ContentException("medals.bronze", $"must be inside the level's clock of {F(Career.GameManager.LevelSeconds)} s (found {F(medals.Bronze / 100f)} s)");
     }
 
     private static void CheckSwitch(IReadOnlyList<CourseObjectData> objects)

@@ -1,3 +1,5 @@
+using Freewheel.Records;
+
 namespace Freewheel.Content;
 
 /// <summary>One career level's course as loaded from its file.</summary>
@@ -12,4 +14,10 @@ public sealed record CourseData(
 {
     /// <summary>The file the course came from (for messages).</summary>
     public string File { get; init; } = "";
+
+    /// <summary>Gold, silver and bronze times; every career course has them, a course of the player's may not.</summary>
+    public MedalTimes? Medals { get; init; }
+
+    /// <summary>A digest of the file's text: records and ghosts kept for one version of a course know it by this.</summary>
+    public string Content { get; init; } = "";
 }

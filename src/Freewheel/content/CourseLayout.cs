@@ -51,6 +51,9 @@ public sealed record LayoutVolume(string Name, string Tag, LayoutPose Pose, Vect
 {
     public Vector3? Centre { get; init; }
 
+    /// <summary>What a "Fail" volume is (water or a pit), for the failed panel's reason.</summary>
+    public HazardKind? Hazard { get; init; }
+
     public Vector3 LocalCentre => Centre ?? new Vector3(0, Size.Y / 2f, 0);
 }
 
@@ -86,4 +89,10 @@ public sealed record CourseLayout
 
     /// <summary>The line a rider should follow, on the road surface, start to finish.</summary>
     public IReadOnlyList<Vector3> Line { get; init; } = Array.Empty<Vector3>();
+
+    /// <summary>Gold, silver and bronze times; null on a course that has none (a stand-in, a course of the player's).</summary>
+    public Records.MedalTimes? Medals { get; init; }
+
+    /// <summary>Under which key the course's best time and ghost are kept; empty: none are kept.</summary>
+    public Records.CourseKey Key { get; init; }
 }

@@ -61,7 +61,7 @@ public static class CourseLayouts
     }
 
     public static LayoutVolume Volume(TriggerVolume t) =>
-        new(t.Name, t.Tag, new LayoutPose(t.Position, t.Rotation), t.Size) { Centre = Vector3.Zero };
+        new(t.Name, t.Tag, new LayoutPose(t.Position, t.Rotation), t.Size) { Centre = Vector3.Zero, Hazard = t.Hazard };
 
     public static LayoutPiece Piece(CoursePiece p)
     {

@@ -19,7 +19,10 @@ public static class CourseLoader
         string file = LevelFileName(level);
         if (level is < 0 or >= LevelCount)
             return ContentLoadResult<CourseData>.Failure(file, "", $"there is no level {level} (levels are 0 to {LevelCount - 1})");
-        return LoadFile(Path.Combine(contentDirectory ?? DefaultContentDirectory, "courses", file));
+        var loaded = LoadFile(Path.Combine(contentDirectory ?? DefaultContentDirectory, "courses", file));
+        if (loaded.Ok && loaded.Value.Medals is null)
+            return ContentLoadResult<CourseData>.Failure(file, "medals", "a career course needs its gold, silver and bronze times");
+        return loaded;
     }
 
     public static ContentLoadResult<CourseData> LoadFile(string path)
@@ -43,7 +46,7 @@ public static class CourseLoader
         try
         {
             using var doc = JsonText.Parse(json);
-            var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, "")) with { File = file };
+            var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, "")) with { File = file, Content = ContentDigest.Of(json) };
             CourseChecker.Check(course, TrackPath.Build(course.Track));
             return ContentLoadResult<CourseData>.Success(course, file);
         }

@@ -1,3 +1,5 @@
+using Freewheel.Records;
+
 namespace Freewheel.Content;
 
 /// <summary>Reads a career course file's fields into <see cref="CourseData"/>.</summary>
@@ -24,8 +26,18 @@ internal static class CourseReader
             Point(view.Object("lookAt", required: true)!, 1f));
         view.Done();
 
+        MedalTimes? medals = null;
+        if (root.Object("medals", required: false) is { } m)
+        {
+            medals = MedalTimes.FromSeconds(
+                m.Number("gold", min: 0f, max: 3600f, aboveMin: true),
+                m.Number("silver", min: 0f, max: 3600f, aboveMin: true),
+                m.Number("bronze", min: 0f, max: 3600f, aboveMin: true));
+            m.Done();
+        }
+
         root.Done();
-        return new CourseData(name, hint, theme, track, startPoint, finishAt, finishView);
+        return new CourseData(name, hint, theme, track, startPoint, finishAt, finishView) { Medals = medals };
     }
 
     private static TrackPoint Point(JsonObjectReader r, float height)

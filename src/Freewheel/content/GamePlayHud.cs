@@ -5,6 +5,7 @@ using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
 using Freewheel.Platform;
+using Freewheel.Records;
 using Freewheel.Riding;
 
 namespace Freewheel.Content;
@@ -19,7 +20,7 @@ public static class GamePlayHud
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
     /// <param name="customName">The name of the player's course file being ridden, or null on a career level.</param>
-    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, bool helpOpen, string? courseProblem, string? customName = null)
+    public static void Build(Scene scene, GameManager level, GP_UIManager hud, IReadOnlyList<CycleCollision> riders, RideRecorder ride, bool helpOpen, string? courseProblem, string? customName = null)
     {
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
         if (courseProblem is not null)
@@ -78,19 +79,24 @@ public static class GamePlayHud
         UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
         UiFactory.Button(helpCard.GameObject, "Skip", "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip);
 
-        var complete = UiFactory.Dialog(canvas, "Complete_Panel", new Vector2(640, 420), out var completeCard);
+        var complete = UiFactory.Dialog(canvas, "Complete_Panel", ResultsCard.Size, out var completeCard);
         hud.Complete_Panel = complete.GameObject;
-        UiFactory.Text(completeCard.GameObject, "CompleteTitle", customName is null ? "Level complete!" : "Course complete!", Anchor.Top, new Vector2(0, 30), new Vector2(580, 70), 50f).Bold = true;
-        UiFactory.Button(completeCard.GameObject, "Next", customName is null ? "Next level" : "More courses", Anchor.Center, new Vector2(0, -20), new Vector2(300, 76), hud.NextFun);
-        EndButtons(completeCard.GameObject, hud, y: -110);
-        UiFactory.Button(completeCard.GameObject, "PromoFirst", "Downhill Dash", Anchor.Bottom, new Vector2(-150, -28), new Vector2(270, 52), hud.PromoFirst, UiFactory.Secondary).FontSize = 22f;
-        UiFactory.Button(completeCard.GameObject, "PromoSecond", "Harbour Hop", Anchor.Bottom, new Vector2(150, -28), new Vector2(270, 52), hud.PromoSecond, UiFactory.Secondary).FontSize = 22f;
+        ResultsCard.Build(completeCard.GameObject, ride, customName is null ? "Level complete!" : "Course complete!");
+        var card = completeCard.GameObject;
+        Vector2 button = new(230, 66);
+        UiFactory.Button(card, "Home", "Home", Anchor.Bottom, new Vector2(-250, -96), button, () => hud.GamePlayFun("Home"), UiFactory.Secondary);
+        UiFactory.Button(card, "Restart", "Restart", Anchor.Bottom, new Vector2(0, -96), button, () => hud.GamePlayFun("Restart"), UiFactory.Secondary);
+        UiFactory.Button(card, "Next", customName is null ? "Next level" : "More courses", Anchor.Bottom, new Vector2(250, -96), button, hud.NextFun);
+        UiFactory.Button(card, "PromoFirst", "Downhill Dash", Anchor.Bottom, new Vector2(-150, -22), new Vector2(270, 52), hud.PromoFirst, UiFactory.Secondary).FontSize = 22f;
+        UiFactory.Button(card, "PromoSecond", "Harbour Hop", Anchor.Bottom, new Vector2(150, -22), new Vector2(270, 52), hud.PromoSecond, UiFactory.Secondary).FontSize = 22f;
         WithBanners(complete.GameObject);
         complete.GameObject.AddComponent<PanelSound>().Clip = SoundNames.Finish;
 
-        var failed = UiFactory.Dialog(canvas, "Failed_Panel", new Vector2(600, 320), out var failedCard);
+        var failed = UiFactory.Dialog(canvas, "Failed_Panel", new Vector2(600, 340), out var failedCard);
         hud.Failed_Panel = failed.GameObject;
-        UiFactory.Text(failedCard.GameObject, "FailedTitle", "Level failed", Anchor.Top, new Vector2(0, 36), new Vector2(540, 70), 50f).Bold = true;
+        UiFactory.Text(failedCard.GameObject, "FailedTitle", "Level failed", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
+        hud.FailedReason = UiFactory.Text(failedCard.GameObject, "FailedReason", FailReasons.Crash, Anchor.Top, new Vector2(0, 104), new Vector2(540, 44), 30f);
+        hud.FailedReason.Color = new Rgba(255, 190, 120);
         EndButtons(failedCard.GameObject, hud, y: -40);
         WithBanners(failed.GameObject);
         failed.GameObject.AddComponent<PanelSound>().Clip = SoundNames.Fail;

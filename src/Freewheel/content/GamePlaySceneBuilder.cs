@@ -87,13 +87,21 @@ public static class GamePlaySceneBuilder
         aim.Target = aimAt;
         aim.Speed = static () => BicycleRig.CurrentSpeed;
 
+        var ride = levelObject.AddComponent<Records.RideRecorder>();
+        // A player's course is kept per content: an edited file starts with no best and no ghost.
+        ride.Key = custom is null ? course.Key : custom.ContentId.Length > 0 ? Records.CourseKey.Custom(custom.ContentId) : default;
+        ride.Medals = custom is null ? course.Medals : custom.Data?.Medals;
+        level.Ride = ride;
+        foreach (var rider in riders) rider.Ride = ride;
+
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();
         hud.CustomCourse = custom is not null;
         var keys = uiObject.AddComponent<HudKeys>();
         keys.Hud = hud;
         keys.Level = level;
-        GamePlayHud.Build(scene, level, hud, riders, helpOpen: !intro, course.Problem, custom?.Name);
+        ride.Hud = hud;
+        GamePlayHud.Build(scene, level, hud, riders, ride, helpOpen: !intro, course.Problem, custom?.Name);
         if (custom is not null) CustomRideHud.Build(scene, level, CustomRide.Of(scene.Game));
     }
 

@@ -185,6 +185,6 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
             new Vector3(width, 0.04f, length), color, false));
         float bottom = floor - 1f;
         triggers.Add(new TriggerVolume(names.Next("Fail"), CourseTags.Fail, mid with { Y = (bottom + top) / 2f }, rotation,
-            new Vector3(width, top - bottom, length)));
+            new Vector3(width, top - bottom, length)) { Hazard = kind });
     }
 }

@@ -40,7 +40,7 @@ public sealed class EndlessCycleCollision : Component
         if (other.Tag == CareerTags.Fail)
         {
             var hud = GP_UIManager._instance;
-            if (hud is not null && hud.IsLive) hud.FailedFun();
+            if (hud is not null && hud.IsLive) hud.FailedFun(other.GetComponent<FailCause>()?.Why ?? FailReasons.Crash);
         }
         if (other.Tag == CareerTags.RevivePoint)
         {

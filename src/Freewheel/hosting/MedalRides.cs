@@ -1,0 +1,81 @@
+using System.Globalization;
+using Freewheel.Content;
+using Freewheel.Engine;
+using Freewheel.Engine.Ui;
+using Freewheel.Records;
+using Freewheel.State;
+
+namespace Freewheel.Hosting;
+
+/// <summary>
+/// Rides a career course with the built-in rider on the first bicycle, headless, and suggests its medal
+/// times from the ride: gold a little slower than the built-in rider, silver and bronze further out for
+/// players still learning the course. Whoever changes a course runs this and copies the times into its file.
+/// </summary>
+public static class MedalRides
+{
+    /// <summary>Gold over the built-in rider's time: room for a good player, not for a sloppy one.</summary>
+    public const float GoldMargin = 1.05f;
+    public const float SilverOverGold = 1.25f;
+    public const float BronzeOverGold = 1.6f;
+
+    private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>The built-in rider's ride time on the level's file in hundredths, or -1 when it did not finish.</summary>
+    public static int Ride(int level, string? contentDirectory = null)
+    {
+        var loaded = CourseLoader.LoadFile(Path.Combine(contentDirectory ?? CourseLoader.DefaultContentDirectory, "courses", CourseLoader.LevelFileName(level)));
+        if (!loaded.Ok) throw new InvalidOperationException(loaded.Error);
+        var layout = CourseLayouts.From(CourseBuilder.Build(loaded.Value)) with { Medals = loaded.Value.Medals };
+        var game = FreewheelGame.Create(new GameOptions(), scene =>
+            GamePlaySceneBuilder.Build(scene, (_, _) => layout, CareerBicycles.Catalogue(scene.Game)));
+        game.Store.Write(ProgressKeys.Level, level);
+        game.Store.Write(ProgressKeys.LevelPassed, ProgressKeys.LevelCount);
+        game.Boot(SceneNames.GamePlay);
+        game.Frame(FrameSeconds);
+        var scene = game.ActiveScene!;
+        Press(scene, "Start_btn");
+        Press(scene, "Skip");
+        var ride = scene.Find("GameManager")!.GetComponent<RideRecorder>()!;
+        var failed = scene.Find("Failed_Panel")!;
+        // Through the countdown; the rider takes over the moment the bicycle is let go.
+        for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
+        game.Autopilot?.Invoke(true);
+        for (int frame = 0; frame < Career.GameManager.LevelSeconds / FrameSeconds && ride.Result is null && !failed.ActiveSelf; frame++)
+            game.Frame(FrameSeconds);
+        return ride.Result?.Time ?? -1;
+    }
+
+    /// <summary>Gold, silver and bronze in whole seconds for a ride of <paramref name="centiseconds"/>.</summary>
+    public static (int Gold, int Silver, int Bronze) Suggest(int centiseconds)
+    {
+        int gold = (int)MathF.Ceiling(centiseconds / 100f * GoldMargin);
+        return (gold, (int)MathF.Ceiling(gold * SilverOverGold), (int)MathF.Ceiling(gold * BronzeOverGold));
+    }
+
+    /// <summary>Rides the levels and prints one line each; returns 0, or 1 when a level was not finished.</summary>
+    public static int Print(IEnumerable<int> levels, TextWriter output)
+    {
+        int exit = 0;
+        foreach (int level in levels)
+        {
+            string file = CourseLoader.LevelFileName(level);
+            int time = Ride(level);
+            if (time < 0)
+            {
+                output.WriteLine($"{file}: the built-in rider did not finish");
+                exit = 1;
+                continue;
+            }
+            var (g, s, b) = Suggest(time);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{file}: built-in rider {time / 100.0:0.00} s; \"medals\": {{ \"gold\": {g}, \"silver\": {s}, \"bronze\": {b} }}"));
+        }
+        return exit;
+    }
+
+    private static void Press(Scene scene, string name)
+    {
+        if (UiSystem.FindButtons(scene, name) is { Count: > 0 } buttons) buttons[^1].Press();
+    }
+}

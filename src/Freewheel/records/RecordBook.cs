@@ -1,0 +1,150 @@
+using System.Runtime.CompilerServices;
+using Freewheel.Engine;
+using Freewheel.Engine.Store;
+
+namespace Freewheel.Records;
+
+/// <summary>
+/// The player's records for one run of the game: best times and the best endless distance in records.json,
+/// each course's best run as a ghost in ghosts/, both beside the progress file and written the same durable
+/// way. Without a data directory they live in memory only. It also owns the two ghost buffers the riding
+/// scenes record into and play back from, made once for the whole run.
+/// </summary>
+public sealed class RecordBook
+{
+    public const string GhostFolder = "ghosts";
+
+    private static readonly ConditionalWeakTable<Game, RecordBook> ByGame = new();
+
+    private readonly Game game;
+    private readonly string? path;
+    private readonly string? ghostDirectory;
+    private readonly RecordSet records;
+    // Without a data directory, ghosts are kept here as their file bytes.
+    private readonly Dictionary<string, byte[]> ghostsInMemory = new(StringComparer.Ordinal);
+    private bool saveFailing;
+
+    private RecordBook(Game game)
+    {
+        this.game = game;
+        string? dir = game.Options.DataDirectory;
+        if (dir is null)
+        {
+            records = new RecordSet();
+            return;
+        }
+        path = Path.Combine(dir, RecordsFile.FileName);
+        ghostDirectory = Path.Combine(dir, GhostFolder);
+        records = DurableFile.Load(path, RecordsFile.Label, RecordsFile.Parse, new RecordSet(), "starting with no records", game.Log);
+    }
+
+    public static RecordBook Of(Game game) => ByGame.GetValue(game, static g => new RecordBook(g));
+
+    /// <summary>The run being ridden now.</summary>
+    public GhostTrack Recording { get; } = new();
+
+    /// <summary>The course's best run, loaded for the ride.</summary>
+    public GhostTrack Playback { get; } = new();
+
+    /// <summary>Hundredths of a second, or -1 when the course has not been finished yet.</summary>
+    public int BestTime(CourseKey key) => !key.IsEmpty && records.BestTimes.TryGetValue(key.Id, out int t) ? t : -1;
+
+    public int BestDistance => records.BestDistance;
+
+    /// <summary>Keeps a finished ride's time and, when it is the best yet, the run as the course's ghost. True for a new best.</summary>
+    public bool SubmitTime(CourseKey key, int centiseconds, GhostTrack run)
+    {
+        if (key.IsEmpty) return false;
+        int best = BestTime(key);
+        if (best >= 0 && centiseconds >= best) return false;
+        records.BestTimes[key.Id] = centiseconds;
+        SaveRecords();
+        if (run.Count > 0) SaveGhost(key, run);
+        return true;
+    }
+
+    /// <summary>Keeps an endless distance when it beats the best. True for a new best.</summary>
+    public bool SubmitDistance(int metres)
+    {
+        if (metres <= records.BestDistance) return false;
+        records.BestDistance = metres;
+        SaveRecords();
+        return true;
+    }
+
+    /// <summary>
+    /// Loads the course's ghost into <see cref="Playback"/>. A ghost ridden on another version of the course is
+    /// dropped with one log line, and a damaged one set aside; both leave no ghost.
+    /// </summary>
+    public bool LoadGhost(CourseKey key)
+    {
+        Playback.Clear();
+        if (key.IsEmpty) return false;
+        bool loaded;
+        string where;
+        if (ghostDirectory is null)
+        {
+            where = GhostFile.NameFor(key);
+            loaded = ghostsInMemory.TryGetValue(key.Id, out var bytes) && GhostFile.TryParse(bytes, Playback, out _);
+        }
+        else
+        {
+            where = Path.Combine(ghostDirectory, GhostFile.NameFor(key));
+            loaded = DurableFile.Load(where, "Ghost file", ParseInto(Playback), false, "riding without a ghost", game.Log);
+        }
+        if (!loaded) { Playback.Clear(); return false; }
+        if (Playback.Content == key.Content) return true;
+        game.Log.Write($"Ghost {where} was ridden on another version of the course; dropped it");
+        Playback.Clear();
+        if (ghostDirectory is null) ghostsInMemory.Remove(key.Id);
+        else TryDelete(where);
+        return false;
+    }
+
+    private static DurableParser<bool> ParseInto(GhostTrack track) => (ReadOnlySpan<byte> bytes, out bool ok, out string note) =>
+    {
+        ok = GhostFile.TryParse(bytes, track, out note);
+        return ok ? ParseOutcome.Sound : ParseOutcome.Damaged;
+    };
+
+    private void SaveGhost(CourseKey key, GhostTrack run)
+    {
+        run.Content = key.Content;
+        byte[] bytes = GhostFile.Serialize(run);
+        if (ghostDirectory is null) { ghostsInMemory[key.Id] = bytes; return; }
+        Persist(Path.Combine(ghostDirectory, GhostFile.NameFor(key)), bytes);
+    }
+
+    private void SaveRecords()
+    {
+        if (path is not null) Persist(path, RecordsFile.Serialize(records));
+    }
+
+    // A failing disk is named once until a save works again; the records stay in memory meanwhile.
+    private void Persist(string file, byte[] bytes)
+    {
+        try
+        {
+            DurableFile.Write(file, bytes);
+            saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!saveFailing) game.Log.Write($"Could not save {file} ({e.Message}); the records are kept until the next save works");
+            saveFailing = true;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+            File.Delete(file + ".bak");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A ghost that stays is checked again, and dropped again, on the next ride.
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Freewheel.Records;
+
+/// <summary>What records.json holds: each course's best time and the endless run's best distance.</summary>
+public sealed class RecordSet
+{
+    /// <summary>Best times in hundredths of a second, by course key.</summary>
+    public Dictionary<string, int> BestTimes { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Whole metres; 0 before the first endless run.</summary>
+    public int BestDistance { get; set; }
+}

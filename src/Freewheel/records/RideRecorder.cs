@@ -1,0 +1,93 @@
+using Freewheel.Engine;
+using Freewheel.Platform;
+
+namespace Freewheel.Records;
+
+/// <summary>
+/// One career ride from the moment the bicycle is let go to the finish: the ride time, the coins taken and
+/// stunts landed, and the run sampled at <see cref="GhostTrack.Rate"/> a second into the record book's
+/// buffer. At the finish it hands the time and the run to the record book and keeps the result.
+/// </summary>
+public sealed class RideRecorder : Component
+{
+    /// <summary>The course's record key; empty keeps no records (a stand-in course).</summary>
+    public CourseKey Key;
+    public MedalTimes? Medals;
+
+    /// <summary>The HUD: a ride that has already failed sets no time at the finish.</summary>
+    public Career.GP_UIManager? Hud;
+
+    private RecordBook book = null!;
+    private double releasedAt = -1;
+    private Transform? bicycle, torso;
+
+    public int Coins { get; private set; }
+    public int Stunts { get; private set; }
+
+    /// <summary>Set at the finish; null while riding and after a failed ride.</summary>
+    public RideResult? Result { get; private set; }
+
+    /// <summary>The course's best time before this ride, -1 for none.</summary>
+    public int BestBefore { get; private set; } = -1;
+
+    public bool Released => releasedAt >= 0;
+
+    /// <summary>Game seconds since the bicycle was let go; 0 before, frozen at the finish.</summary>
+    public float Elapsed => !Released ? 0f : Result is { } r ? r.Time / 100f : (float)(Game.Time.Now - releasedAt);
+
+    public RecordBook Book => book;
+
+    protected override void Awake()
+    {
+        book = RecordBook.Of(Game);
+        book.Recording.Clear();
+        book.LoadGhost(Key);
+        BestBefore = book.BestTime(Key);
+    }
+
+    /// <summary>The ride starts: the Start button on the first levels, "GO!!!" on the others.</summary>
+    public void Release(GameObject ridden)
+    {
+        if (Released) return;
+        releasedAt = Game.Time.Now;
+        bicycle = ridden.Transform;
+        torso = ridden.GetComponent<BicycleRig>()?.Pedals?.linkToRider?.Torso?.Transform;
+        Sample();
+    }
+
+    public void CoinTaken() { if (Result is null) Coins++; }
+
+    public void StuntLanded() { if (Result is null) Stunts++; }
+
+    protected override void Update()
+    {
+        if (!Released || Result is not null) return;
+        var run = book.Recording;
+        float due = Elapsed * GhostTrack.Rate;
+        while (run.Count <= due && !run.IsFull) Sample();
+    }
+
+    /// <summary>The finish line: stops the clock, keeps the records; only the first call counts.</summary>
+    public void Finish()
+    {
+        if (!Released || Result is not null || Hud is { IsFailed: true }) return;
+        int time = RideTime.Centiseconds(Game.Time.Now - releasedAt);
+        Sample();
+        bool newBest = book.SubmitTime(Key, time, book.Recording);
+        int best = book.BestTime(Key);
+        var medal = Medals?.For(time) ?? Medal.None;
+        Result = new RideResult(time, best < 0 ? time : best, medal, Coins, Stunts, newBest);
+    }
+
+    private void Sample()
+    {
+        if (bicycle is null) return;
+        book.Recording.Add(new GhostSample
+        {
+            Position = bicycle.Position,
+            Rotation = bicycle.Rotation,
+            Torso = torso?.LocalRotation ?? System.Numerics.Quaternion.Identity,
+            SpeedKmh = MathF.Abs(BicycleRig.CurrentSpeed),
+        });
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Freewheel.Engine;
+using Freewheel.Engine.Ui;
+
+namespace Freewheel.Records;
+
+/// <summary>
+/// The complete panel's results: time, best, medal, coins and stunts of the ride, "New best!" when it beat
+/// the stored best, and the plot of this ride's speed over distance against the best run's. Filled once,
+/// when the panel opens.
+/// </summary>
+public sealed class RideResultsPanel : Component
+{
+    public RideRecorder Ride = null!;
+    public Text ResultTime = null!, ResultBest = null!, ResultMedal = null!, ResultCoins = null!, ResultStunts = null!;
+    public Image MedalDisc = null!;
+    public GameObject NewBest = null!;
+    public LinePlot Plot = null!;
+    public PlotSeries ThisRide = null!, BestRun = null!;
+    public Text PlotDistance = null!, PlotSpeed = null!;
+
+    /// <summary>km/h the plot's height always covers, so a slow ride does not look like a fast one.</summary>
+    private const float MinPlotKmh = 30f;
+
+    protected override void OnEnable()
+    {
+        if (Ride.Result is not { } r) return;
+        ResultTime.Value = RideTime.Format(r.Time);
+        ResultBest.Value = RideTime.Format(r.Best);
+        ResultMedal.Value = MedalTimes.Name(r.Medal);
+        MedalDisc.Color = MedalLook.Color(r.Medal);
+        ResultCoins.SetNumber(r.Coins);
+        ResultStunts.SetNumber(r.Stunts);
+        NewBest.SetActive(r.NewBest);
+
+        var book = Ride.Book;
+        SpeedProfile.Fill(book.Recording, ThisRide);
+        // The best run before this one; on a first ride there is none to compare with.
+        if (book.Playback.Count > 0) SpeedProfile.Fill(book.Playback, BestRun);
+        else BestRun.Clear();
+        float metres = 1f, kmh = MinPlotKmh;
+        foreach (var series in Plot.Series)
+            foreach (var p in series.Points)
+            {
+                metres = MathF.Max(metres, p.X);
+                kmh = MathF.Max(kmh, p.Y);
+            }
+        Plot.MaxX = metres;
+        Plot.MaxY = MathF.Ceiling(kmh / 10f) * 10f;
+        PlotDistance.Value = string.Create(CultureInfo.InvariantCulture, $"{metres:0} m");
+        PlotSpeed.Value = string.Create(CultureInfo.InvariantCulture, $"{Plot.MaxY:0} km/h");
+    }
+}
