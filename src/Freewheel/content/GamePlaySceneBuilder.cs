@@ -93,6 +93,7 @@ public static class GamePlaySceneBuilder
         ride.Medals = custom is null ? course.Medals : custom.Data?.Medals;
         level.Ride = ride;
         foreach (var rider in riders) rider.Ride = ride;
+        Records.GhostLook.Build(scene, ride);
 
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();

@@ -31,6 +31,7 @@ public static class ResultsCard
         badge.Color = new Rgba(60, 190, 110);
         badge.CornerRadius = 23;
         UiFactory.Text(badge.GameObject, "NewBestText", "New best!", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 26f).Bold = true;
+        badge.GameObject.TraceActivation = true;
         badge.GameObject.SetActive(false);
         results.NewBest = badge.GameObject;
 

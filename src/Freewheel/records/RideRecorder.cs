@@ -55,9 +55,9 @@ public sealed class RideRecorder : Component
         Sample();
     }
 
-    public void CoinTaken() { if (Result is null) Coins++; }
+    public void CoinTaken() { if (Released && Result is null) Coins++; }
 
-    public void StuntLanded() { if (Result is null) Stunts++; }
+    public void StuntLanded() { if (Released && Result is null) Stunts++; }
 
     protected override void Update()
     {

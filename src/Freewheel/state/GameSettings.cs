@@ -8,6 +8,9 @@ public sealed record GameSettings(float MasterVolume, bool Fullscreen, bool OnSc
     /// <summary>Picture quality; Auto lets the desktop pick from the graphics driver.</summary>
     public QualityChoice Quality { get; init; } = QualityChoice.Auto;
 
+    /// <summary>The best run of a course rides along as a see-through rider.</summary>
+    public bool Ghosts { get; init; } = true;
+
     /// <summary>Volume steps of the settings panel (a tenth each), so the shown percentage is always whole.</summary>
     public const int VolumeSteps = 10;
 

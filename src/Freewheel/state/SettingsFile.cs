@@ -54,6 +54,7 @@ public static class SettingsFile
             bool fullscreen = d.Fullscreen, controls = d.OnScreenControls;
             var links = d.Links;
             var quality = d.Quality;
+            bool ghosts = d.Ghosts;
             foreach (var p in root.EnumerateObject())
             {
                 switch (p.Name)
@@ -78,13 +79,16 @@ public static class SettingsFile
                             return false;
                         }
                         break;
+                    case "ghosts":
+                        if (!TryBool(p.Value, out ghosts)) { problem = "\"ghosts\" must be true or false"; return false; }
+                        break;
                     case "links":
                         if (!TryLinks(p.Value, d.Links, refusedLinks, out links, out problem)) return false;
                         break;
                     // Unknown keys come from newer or older versions; they are kept out, not fatal.
                 }
             }
-            settings = new GameSettings(volume, fullscreen, controls, links) { Quality = quality };
+            settings = new GameSettings(volume, fullscreen, controls, links) { Quality = quality, Ghosts = ghosts };
             problem = "";
             return true;
         }
@@ -134,6 +138,7 @@ public static class SettingsFile
             w.WriteBoolean("fullscreen", s.Fullscreen);
             w.WriteBoolean("onScreenControls", s.OnScreenControls);
             w.WriteString("quality", QualityNames.Of(s.Quality));
+            w.WriteBoolean("ghosts", s.Ghosts);
             w.WriteStartObject("links");
             w.WriteString("rateUs", s.Links.RateUs);
             w.WriteString("moreUs", s.Links.MoreUs);

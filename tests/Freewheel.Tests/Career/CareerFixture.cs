@@ -25,11 +25,12 @@ public static class CareerFixture
 
     /// <summary>A session in the fixture scene, one frame in; <paramref name="before"/> runs before the scene is built.</summary>
     public static HeadlessSession Start(int? level = null, int? levelPassed = null, int fps = 60, int checkpoints = 3,
-        Action<Game>? before = null)
+        Action<Game>? before = null, string? dataDirectory = null, CourseLayout? course = null)
     {
-        var s = new HeadlessSession(SceneName, fps: fps, beforeBoot: g =>
+        course ??= Course(checkpoints);
+        var s = new HeadlessSession(SceneName, dataDirectory, fps: fps, beforeBoot: g =>
         {
-            g.Scenes.Register(SceneName, scene => GamePlaySceneBuilder.Build(scene, (_, _) => Course(checkpoints), Bicycles));
+            g.Scenes.Register(SceneName, scene => GamePlaySceneBuilder.Build(scene, (_, _) => course, Bicycles));
             if (level is { } l) g.Store.Write(ProgressKeys.Level, l);
             if (levelPassed is { } p) g.Store.Write(ProgressKeys.LevelPassed, p);
             before?.Invoke(g);
@@ -62,7 +63,7 @@ public static class CareerFixture
             },
             Triggers = new[]
             {
-                new LayoutVolume("Water", CareerTags.Fail, LayoutPose.Facing(new Vector3(-6, -1, 30), 0), new Vector3(4, 1, 6)),
+                new LayoutVolume("Water", CareerTags.Fail, LayoutPose.Facing(new Vector3(-6, -1, 30), 0), new Vector3(4, 1, 6)) { Hazard = HazardKind.Water },
                 new LayoutVolume("DropA", CareerTags.Hit, LayoutPose.Facing(new Vector3(0, 0, 20), 0), gate),
                 new LayoutVolume("DropB", CareerTags.Hit1, LayoutPose.Facing(new Vector3(0, 0, 25), 0), gate),
                 new LayoutVolume("DropC", CareerTags.Hit2, LayoutPose.Facing(new Vector3(0, 0, 35), 0), gate),

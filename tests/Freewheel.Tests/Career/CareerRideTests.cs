@@ -46,6 +46,13 @@ public class CareerRideTests
         Assert.Equal(checkpoints, lines.Where(l => l.Contains(" log (")).Select(l => l[l.IndexOf(" log (")..]).Distinct().Count());
         double at = double.Parse(complete![..complete.IndexOf(' ')], CultureInfo.InvariantCulture);
         Assert.True(at < 480, $"level {level} completed at {at} s");
+        // The built-in rider reaches bronze: the course's medal times were derived from real rides.
+        var medals = Freewheel.Content.CareerCourses.Load(level).Medals!.Value;
+        string time = lines.First(l => l.Contains(" text ResultTime ")).Split(' ')[^1];
+        int centiseconds = int.Parse(time[..2]) * 6000 + int.Parse(time[3..5]) * 100 + int.Parse(time[6..8]);
+        Assert.True(centiseconds <= medals.Bronze,
+            $"level {level}: the built-in rider took {time}, over the bronze time; re-derive the medals (bench: medals {level})");
+        Assert.Contains(lines, l => l.Contains(" text ResultMedal ") && !l.EndsWith(" None"));
         if (level < 19) Assert.Contains(lines, l => l.EndsWith($" store.write levelpassed {level + 2}"));
         else Assert.DoesNotContain(lines, l => l.EndsWith(" store.write levelpassed 21"));
     }

@@ -23,6 +23,21 @@ public class HudTests
         Assert.Equal(saved ? 1 : 0, s.Events("store.save").Count);
     }
 
+    [Theory]
+    [InlineData("touch Water", FailReasons.Water)]
+    [InlineData("touch Rock", FailReasons.Crash)]
+    [InlineData("timeout", FailReasons.TimeUp)]
+    public void The_failed_panel_says_why_the_ride_ended(string how, string why)
+    {
+        var s = CareerFixture.Start(level: 0, levelPassed: 1);
+        s.Script("click Start_btn\nwait 0.5");
+        if (how == "timeout") GameManager._instance!.LeftTime = 0.5f;
+        else s.Script(how);
+        s.Script("wait 1");
+        Assert.True(s.Object("Failed_Panel").ActiveSelf);
+        Assert.Equal(why, s.Component<Freewheel.Engine.Ui.Text>("FailedReason").Value);
+    }
+
     [Fact]
     public void Failure_first_then_completion_is_ignored()
     {
