@@ -74,7 +74,7 @@ public sealed class CycleCollision : Component
         if (tag == CareerTags.Coin)
         {
             other.SetActive(false);
-            Game.Store.Write(ProgressKeys.Points, Game.Store.Read(ProgressKeys.Points) + ProgressKeys.CoinValue);
+            CoinBalance.AddCoin(Game.Store);
             Ride?.CoinTaken();
         }
         if (tag == CareerTags.Hit) Drop(Box);

@@ -76,12 +76,7 @@ public sealed partial class GameManager : Component
         var store = Game.Store;
         levelno = CareerLevel.Chosen(store);
         if (levelno != store.Read(ProgressKeys.Level)) Game.Log.Write($"level {store.Read(ProgressKeys.Level)} is not a career level; playing level 0");
-        Cycleno = store.Read(ProgressKeys.Cycle);
-        if (Cycleno < 0 || Cycleno >= Cycles.Length)
-        {
-            Game.Log.Write($"Cycle {Cycleno} is not in this scene; riding bicycle 0");
-            Cycleno = 0;
-        }
+        Cycleno = ChosenBicycle.Read(store, Cycles.Length, Game.Log);
 
         if (!CustomCourse && CareerLevel.HasIntro(levelno))
         {

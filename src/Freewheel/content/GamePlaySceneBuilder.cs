@@ -64,8 +64,7 @@ public static class GamePlaySceneBuilder
 
         // From level 5 on the ride opens on the help panel, whose Skip starts the countdown; meanwhile the
         // chosen bicycle waits held, seen from its start view.
-        int cycle = store.Read(ProgressKeys.Cycle);
-        if (cycle < 0 || cycle >= bicycles.Count) cycle = 0;
+        int cycle = ChosenBicycle.Read(store, bicycles.Count, scene.Game.Log);
         var aimAt = scene.CreateObject("AutopilotTarget").Transform;
         var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle, aimAt);
         level.Cycles = cycles;

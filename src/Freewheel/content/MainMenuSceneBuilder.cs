@@ -87,7 +87,7 @@ public static partial class MainMenuSceneBuilder
         Part(scene, null, "Ramp", Shape.Ramp(3f, 1.2f, 4f), new Vector3(5.5f, 0f, 16f), new Rgba(200, 120, 60));
 
         menu.Vehicles = new GameObject[PlaceholderBicycles.Length];
-        int chosen = Math.Clamp(scene.Game.Store.Read(ProgressKeys.Cycle), 0, PlaceholderBicycles.Length - 1);
+        int chosen = ChosenBicycle.Read(scene.Game.Store, PlaceholderBicycles.Length, scene.Game.Log);
         for (int i = 0; i < PlaceholderBicycles.Length; i++)
         {
             var v = scene.CreateObject(PlaceholderBicycles[i].Name, platform);

@@ -35,7 +35,7 @@ public sealed class EndlessCycleCollision : Component
         if (other.Tag == CareerTags.Coin)
         {
             other.SetActive(false);
-            Game.Store.Write(ProgressKeys.Points, Game.Store.Read(ProgressKeys.Points) + ProgressKeys.CoinValue);
+            CoinBalance.AddCoin(Game.Store);
         }
         if (other.Tag == CareerTags.Fail)
         {

@@ -28,14 +28,9 @@ public sealed class EndlessGameManager : Component
 
     protected override void Start()
     {
-        Cycleno = Game.Store.Read(ProgressKeys.Cycle);
         if (_instance is null || !_instance.IsLive) _instance = this;
-        if (Cycleno < 0 || Cycleno >= Cycles.Length)
-        {
-            // A store from another build (or edited by hand) may name a bicycle this scene does not have.
-            Game.Log.Write($"Cycle {Cycleno} is not a bicycle of this scene; riding bicycle 0");
-            Cycleno = 0;
-        }
+        // A store from another build (or edited by hand) may name a bicycle this scene does not have.
+        Cycleno = ChosenBicycle.Read(Game.Store, Cycles.Length, Game.Log);
         Cycle = Cycles[Cycleno];
         if (_instance == this) AttachedEndless.Follow(this, Cycle);
         cycleBody = Cycle.GetComponent<RigidBody>()!;

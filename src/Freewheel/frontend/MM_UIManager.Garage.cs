@@ -25,7 +25,7 @@ public sealed partial class MM_UIManager
 
     public void OnVehicleSelection()
     {
-        index = Game.Store.Read(ProgressKeys.Cycle);
+        index = ChosenBicycle.Read(Game.Store, Vehicles.Length, Game.Log);
         Vehicles[index].SetActive(true);
         Edit_Price.Value = PriceShown(Game.Store.Read(ownershipKeys[index]) != 0);
     }

@@ -49,7 +49,8 @@ public sealed partial class MM_UIManager : Component
         index = 0;
         // Back in the menu, a ride is a career level again until the Custom tab chooses a file.
         CustomRide.Of(Game).Clear();
-        if (store.Read(ProgressKeys.LevelPassed) == 0)
+        // Below 1 (a hand-edited store) would lock every level: it counts as a fresh store.
+        if (store.Read(ProgressKeys.LevelPassed) < 1)
         {
             store.Write(ProgressKeys.LevelPassed, 1);
             store.Save();
@@ -63,14 +64,8 @@ public sealed partial class MM_UIManager : Component
             }
         }
         if (!store.Has(ProgressKeys.Cycle)) store.Write(ProgressKeys.Cycle, 0);
-        // A save edited by hand (or from a build with more bicycles) may name a bicycle the garage lacks;
-        // the garage would index past its list, so it shows the first one instead.
-        int cycle = store.Read(ProgressKeys.Cycle);
-        if (cycle < 0 || cycle >= Vehicles.Length)
-        {
-            Game.Log.Write($"Cycle {cycle} is not a bicycle of the garage; showing bicycle 0");
-            store.Write(ProgressKeys.Cycle, 0);
-        }
+        // A save edited by hand (or from a build with more bicycles) may name a bicycle the garage lacks.
+        ChosenBicycle.Read(store, Vehicles.Length, Game.Log);
         store.Write(ownershipKeys[0], 1);
         store.Save();
         selectedCycle = store.Read(ProgressKeys.Cycle);

@@ -26,7 +26,8 @@ public class EndlessControllerTests
             Assert.True(m.Cycles[i].ActiveSelf == (i == ridden), $"bicycle {i} active: {m.Cycles[i].ActiveSelf}");
         var notes = run.Session.Events("log", $"Cycle {stored} is not a bicycle");
         Assert.Equal(fallsBack ? 1 : 0, notes.Count);
-        Assert.Equal(stored ?? 0, run.Game.Store.Read(ProgressKeys.Cycle));
+        // A bicycle the scene lacks is repaired in the store, so every later reader sees the ridden one.
+        Assert.Equal(ridden, run.Game.Store.Read(ProgressKeys.Cycle));
     }
 
     [Fact]
