@@ -44,7 +44,7 @@ public class CareerRideTests
         // Every checkpoint of the route was ridden through on the way (each one logs its position).
         int checkpoints = Freewheel.Content.CareerCourses.Load(level).Checkpoints.Count;
         Assert.Equal(checkpoints, lines.Where(l => l.Contains(" log (")).Select(l => l[l.IndexOf(" log (")..]).Distinct().Count());
-        double at = double.Parse(complete![..complete.IndexOf(' ')], CultureInfo.InvariantCulture);
+        double at = Time(complete!);
         Assert.True(at < 480, $"level {level} completed at {at} s");
         // The built-in rider reaches bronze: the course's medal times were derived from real rides.
         var medals = Freewheel.Content.CareerCourses.Load(level).Medals!.Value;
@@ -53,7 +53,20 @@ public class CareerRideTests
         Assert.True(centiseconds <= medals.Bronze,
             $"level {level}: the built-in rider took {time}, over the bronze time; re-derive the medals (bench: medals {level})");
         Assert.Contains(lines, l => l.Contains(" text ResultMedal ") && !l.EndsWith(" None"));
+        // The ride, from the start to the finish, takes longer stage by stage.
+        var (shortest, longest) = RideSeconds(level);
+        Assert.InRange(centiseconds / 100.0, shortest, longest);
         if (level < 19) Assert.Contains(lines, l => l.EndsWith($" store.write levelpassed {level + 2}"));
         else Assert.DoesNotContain(lines, l => l.EndsWith(" store.write levelpassed 21"));
     }
+
+    /// <summary>How long the built-in rider should take over a level: a minute or so early on, up to four at the end.</summary>
+    private static (double Shortest, double Longest) RideSeconds(int level) => level switch
+    {
+        <= 4 => (60, 90),
+        <= 14 => (90, 150),
+        _ => (150, 240),
+    };
+
+    private static double Time(string line) => double.Parse(line[..line.IndexOf(' ')], CultureInfo.InvariantCulture);
 }

@@ -16,11 +16,28 @@ public class ShippedCoursesTests
 
     [Theory]
     [MemberData(nameof(ShippedCourses.Levels), MemberType = typeof(ShippedCourses))]
-    public void Every_ride_takes_40_seconds_to_3_minutes_at_25_kmh(int level)
+    public void Every_ride_takes_50_seconds_to_4_minutes_at_25_kmh(int level)
     {
         var course = ShippedCourses.Data(level);
         float seconds = (course.FinishAt - course.Start.At) / (25f / 3.6f);
-        Assert.InRange(seconds, 40f, 180f);
+        Assert.InRange(seconds, 50f, 240f);
+    }
+
+    [Fact]
+    public void Each_stage_of_five_levels_asks_for_more_than_the_one_before()
+    {
+        // Jumps, bridges, steps, obstacles and hazards to get past, and degrees of turning, per stage.
+        static (int Challenges, float Turning) Stage(int first) => Enumerable.Range(first, 5).Select(ShippedCourses.Data)
+            .Aggregate((0, 0f), (sum, c) => (
+                sum.Item1 + c.Track.Segments.Count(s => s.Kind is SegmentKind.Ramp or SegmentKind.Bridge or SegmentKind.Drop)
+                          + c.Track.Objects.Count(o => o.Tag is CourseTags.Fail or CourseTags.FailOne),
+                sum.Item2 + c.Track.Segments.Sum(s => MathF.Abs(s.Angle))));
+        for (int first = 5; first < CourseLoader.LevelCount; first += 5)
+        {
+            var (before, now) = (Stage(first - 5), Stage(first));
+            Assert.True(now.Challenges > before.Challenges, $"levels {first}-{first + 4}: {now.Challenges} challenges, the stage before {before.Challenges}");
+            Assert.True(now.Turning > before.Turning, $"levels {first}-{first + 4}: {now.Turning}° of turns, the stage before {before.Turning}°");
+        }
     }
 
     [Fact]
