@@ -71,12 +71,19 @@ internal sealed class SurfaceProbe
 
     private static bool InsideXZ(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
     {
-        const float eps = 1e-4f;
+        // A millimetre either side of an edge counts as on it: far from the origin floats are that coarse,
+        // and a line point at the very end of the road lies on a box's edge.
+        const float eps = 1e-3f;
         float d1 = Edge(p, a, b), d2 = Edge(p, b, c), d3 = Edge(p, c, a);
         bool hasNeg = d1 < -eps || d2 < -eps || d3 < -eps;
         bool hasPos = d1 > eps || d2 > eps || d3 > eps;
         return !(hasNeg && hasPos);
     }
 
-    private static float Edge(Vector3 p, Vector3 a, Vector3 b) => (p.X - b.X) * (a.Z - b.Z) - (a.X - b.X) * (p.Z - b.Z);
+    /// <summary>Signed distance in metres of <paramref name="p"/> from the edge a–b, seen from above.</summary>
+    private static float Edge(Vector3 p, Vector3 a, Vector3 b)
+    {
+        float length = MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
+        return length < 1e-6f ? 0f : ((p.X - b.X) * (a.Z - b.Z) - (a.X - b.X) * (p.Z - b.Z)) / length;
+    }
 }
