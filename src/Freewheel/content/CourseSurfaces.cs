@@ -11,7 +11,7 @@ public static class CourseSurfaces
     public static string? For(string pieceLook, CourseTheme theme) => pieceLook switch
     {
         "road" => theme.RoadSurface,
-        "ground" => theme.GroundSurface,
+        "ground" or "hills" => theme.GroundSurface,
         "kicker" or "landing" or "deck" or "pillar" => Wood,
         "pit" => "dirt",
         "rock" => "stone",

@@ -57,3 +57,27 @@ public class CourseSurfaceTests
         }
     }
 }
+
+/// <summary>The skyline round a course: hills all the way round, rising only outside its ground, never in the way.</summary>
+public class HorizonHillsTests
+{
+    [Fact]
+    public void Hills_ring_the_ground_and_rise_only_beyond_its_edge()
+    {
+        var track = CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!).Track;
+        var ground = track.Pieces.Single(p => p.Look == "ground");
+        var hills = track.Pieces.Single(p => p.Look == "hills");
+        Assert.False(hills.Solid);
+        Vector2 half = new(ground.Size.X / 2f, ground.Size.Z / 2f);
+        var quarters = new HashSet<int>();
+        foreach (var v in hills.Mesh!.Vertices)
+        {
+            var w = hills.Position + v;
+            var off = new Vector2(w.X - ground.Position.X, w.Z - ground.Position.Z);
+            bool inside = MathF.Abs(off.X) < half.X - 0.01f && MathF.Abs(off.Y) < half.Y - 0.01f;
+            Assert.False(inside && w.Y > 0f, $"a hill rises at {w}, over the course's own ground");
+            if (w.Y > 3f) quarters.Add((off.X > 0 ? 1 : 0) + (off.Y > 0 ? 2 : 0));
+        }
+        Assert.Equal(4, quarters.Count); // seen whichever way the rider looks
+    }
+}
