@@ -26,6 +26,15 @@ internal static class DamagedFiles
             case "a directory":
                 Directory.CreateDirectory(Path.Combine(path, "inside"));
                 break;
+            case "the zero device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a FIFO":
+                System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+                break;
+            case "over 1 MB":
+                File.WriteAllText(path, (progress ? """{ "Points": 5 }""" : """{ "masterVolume": 0.5 }""") + new string(' ', 1024 * 1024));
+                break;
             default:
                 throw new ArgumentException($"no damage named {damage}", nameof(damage));
         }

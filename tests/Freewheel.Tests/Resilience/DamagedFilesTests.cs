@@ -26,6 +26,9 @@ public class DamagedFilesTests
         { ProgressFileName, "not an object", "not a JSON object" },
         { ProgressFileName, "huge numbers", "not a 32-bit integer" },
         { ProgressFileName, "a directory", "directory" },
+        { ProgressFileName, "the zero device", "not a regular file" },
+        { ProgressFileName, "a FIFO", "not a regular file" },
+        { ProgressFileName, "over 1 MB", "larger than 1 MB" },
         { SettingsFile.FileName, "empty", "empty" },
         { SettingsFile.FileName, "truncated", "not valid JSON" },
         { SettingsFile.FileName, "not JSON", "not valid JSON" },
@@ -34,6 +37,9 @@ public class DamagedFilesTests
         { SettingsFile.FileName, "not an object", "not a JSON object" },
         { SettingsFile.FileName, "huge numbers", "masterVolume" },
         { SettingsFile.FileName, "a directory", "directory" },
+        { SettingsFile.FileName, "the zero device", "not a regular file" },
+        { SettingsFile.FileName, "a FIFO", "not a regular file" },
+        { SettingsFile.FileName, "over 1 MB", "larger than 1 MB" },
     };
 
     private const string ProgressFileName = Engine.Store.ProgressStore.FileName;
@@ -70,6 +76,32 @@ public class DamagedFilesTests
         Assert.Empty(GameLog(second));
         Assert.Contains(progress ? "Points:40" : "CityCruiserIsUnlock:1", second.Lines.Single(l => l.Contains(" state ")));
         Assert.Equal(GameSettings.Defaults with { MasterVolume = 0.9f }, SettingsFile.Load(Path.Combine(dir, SettingsFile.FileName), new Engine.Game().Log));
+    }
+
+    [Fact]
+    public void A_progress_file_with_a_byte_order_mark_and_one_bad_key_keeps_every_other_value()
+    {
+        string dir = Run.TempDir();
+        string path = Path.Combine(dir, ProgressFileName);
+        string text = "\uFEFF" + """{ "Points": 40, "levelpassed": "three", "Cycle": 0, "CityCruiserIsUnlock": 1, "TrailRunnerIsUnlock": 1 }""";
+        File.WriteAllText(path, text);
+
+        var first = Run.Headless(Start, dir);
+
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var state = first.Lines.Single(l => l.Contains(" state "));
+        Assert.Contains("Points:40", state);
+        Assert.Contains("TrailRunnerIsUnlock:1", state);
+        Assert.Contains("levelpassed:1", state); // dropped, then seeded by the menu as in a fresh store
+        var log = Assert.Single(GameLog(first));
+        Assert.Contains("\"levelpassed\"", log);
+        var aside = Assert.Single(Directory.GetFiles(dir, ProgressFileName + ".damaged-*"));
+        Assert.Contains(aside, log);
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), File.ReadAllBytes(aside));
+
+        var second = Run.Headless("frames 1\ndump\n", dir);
+        Assert.Empty(GameLog(second));
+        Assert.Contains("Points:40", second.Lines.Single(l => l.Contains(" state ")));
     }
 
     [Fact]
