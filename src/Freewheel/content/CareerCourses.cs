@@ -21,6 +21,18 @@ public static class CareerCourses
         return layout;
     }
 
+    private static readonly ConcurrentDictionary<int, Records.CourseCardInfo> Cards = new();
+
+    /// <summary>The level's name, record key and medals for its card, read from the file without building the course.</summary>
+    public static Records.CourseCardInfo Card(int level) => Cards.GetOrAdd(level, static l =>
+    {
+        if (Cache.TryGetValue(l, out var built)) return new Records.CourseCardInfo(built.Name, built.Key, built.Medals);
+        var loaded = CourseLoader.LoadLevel(l);
+        return loaded.Ok
+            ? new Records.CourseCardInfo(loaded.Value.Name, Records.CourseKey.Career(l, loaded.Value.Content), loaded.Value.Medals)
+            : new Records.CourseCardInfo($"Level {l + 1}", default, null);
+    });
+
     /// <summary>The course, or the plain course carrying what was wrong with the file.</summary>
     public static CourseLayout Load(int level) => Cache.GetOrAdd(level, static l =>
     {

@@ -163,35 +163,29 @@ public static partial class MainMenuSceneBuilder
 
     private static void BuildLevels(GameObject canvas, MM_UIManager menu)
     {
-        var levels = UiFactory.Panel(canvas, "LevelSelection_Panel", Anchor.Center, new Vector2(0, -13), new Vector2(1000, 570), active: false);
+        const float width = 1040;
+        var levels = UiFactory.Panel(canvas, "LevelSelection_Panel", Anchor.Center, new Vector2(0, -4), new Vector2(width, 548), active: false);
         var l = levels.GameObject;
         menu.LevelSelection_Panel = l;
-        UiFactory.Text(l, "LevelTitle", "Choose a level", Anchor.Top, new Vector2(0, 22), new Vector2(600, 56), 42f).Bold = true;
-        UiFactory.Button(l, "LBack", "X", Anchor.TopRight, new Vector2(-18, 18), new Vector2(60, 60), () => menu.MainMenuFun("LBack"), UiFactory.Secondary).CornerRadius = 30;
+        UiFactory.Text(l, "LevelTitle", "Choose a level", Anchor.Top, new Vector2(0, 18), new Vector2(600, 56), 42f).Bold = true;
+        UiFactory.Button(l, "LBack", "X", Anchor.TopRight, new Vector2(-18, 16), new Vector2(60, 60), () => menu.MainMenuFun("LBack"), UiFactory.Secondary).CornerRadius = 30;
+        UiFactory.Button(l, "LevelSelectionBack", "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun("LevelSelectionBack"), UiFactory.Secondary);
 
-        var locks = l.AddComponent<LevelLocks>();
+        var cards = l.AddComponent<LevelCards>();
         menu.levelbtns = new Button[ProgressKeys.LevelCount];
-        locks.Buttons = menu.levelbtns;
-        locks.Locks = new GameObject[ProgressKeys.LevelCount];
+        cards.Cards = new CourseCard[ProgressKeys.LevelCount];
         const int columns = 5;
-        Vector2 size = new(150, 76), gap = new(30, 18);
-        float left = (1000 - (columns * size.X + (columns - 1) * gap.X)) / 2;
+        Vector2 size = CourseCards.Size, gap = new(10, 10);
+        float left = (width - (columns * size.X + (columns - 1) * gap.X)) / 2;
         for (int i = 0; i < ProgressKeys.LevelCount; i++)
         {
             int level = i;
-            var offset = new Vector2(left + i % columns * (size.X + gap.X), 92 + i / columns * (size.Y + gap.Y));
-            var b = UiFactory.Button(l, "Level" + i, (i + 1).ToString(CultureInfo.InvariantCulture), Anchor.TopLeft, offset, size, () => menu.OnLevelSelection(level));
-            b.FontSize = 40;
-            menu.levelbtns[i] = b;
-            var lockIcon = l.Scene.CreateObject("Lock" + i, b.GameObject).AddComponent<Image>();
-            lockIcon.Anchor = Anchor.TopRight;
-            lockIcon.Offset = new Vector2(-8, 8);
-            lockIcon.Size = new Vector2(26, 26);
-            lockIcon.Icon = "lock";
-            lockIcon.Color = new Rgba(200, 204, 214);
-            locks.Locks[i] = lockIcon.GameObject;
+            var offset = new Vector2(left + i % columns * (size.X + gap.X), 88 + i / columns * (size.Y + gap.Y));
+            string title = "Level " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            var card = CourseCards.Build(l, CourseCards.Names.Career(i), title, CareerCourses.Card(i), Anchor.TopLeft, offset, () => menu.OnLevelSelection(level));
+            menu.levelbtns[i] = card.Button;
+            cards.Cards[i] = card;
         }
-        UiFactory.Button(l, "LevelSelectionBack", "Back", Anchor.Bottom, new Vector2(0, -20), new Vector2(220, 56), () => menu.MainMenuFun("LevelSelectionBack"), UiFactory.Secondary);
     }
 
     private static void BuildExit(GameObject canvas, MM_UIManager menu)

@@ -1,0 +1,47 @@
+using Freewheel.Engine;
+using Freewheel.Engine.Rendering;
+using Freewheel.Engine.Ui;
+using Freewheel.Records;
+
+namespace Freewheel.Frontend;
+
+/// <summary>
+/// A course on the level select: a button showing the course's name, its best time and medal, and a lock
+/// while it cannot be ridden. <see cref="Show"/> redraws it from the record book; texts change only when
+/// what they show changed.
+/// </summary>
+public sealed class CourseCard : Component
+{
+    public static readonly Rgba Open = new(255, 176, 32);
+    public static readonly Rgba Locked = new(78, 84, 100);
+    private static readonly Rgba OpenInk = new(24, 20, 16), LockedInk = new(150, 156, 170);
+
+    public Button Button = null!;
+    public Text Title = null!, Name = null!, Best = null!, Medal = null!;
+    public Image Disc = null!;
+    public GameObject Lock = null!;
+    public CourseCardInfo Course = null!;
+
+    private bool? shownLocked;
+    private int shownBest = int.MinValue;
+
+    /// <summary>Shows the card as locked or open with the course's best time and medal from <paramref name="book"/>.</summary>
+    public void Show(RecordBook book, bool locked)
+    {
+        int best = book.BestTime(Course.Key);
+        if (locked != shownLocked)
+        {
+            shownLocked = locked;
+            Lock.SetActive(locked);
+            Button.Color = locked ? Locked : Open;
+            var ink = locked ? LockedInk : OpenInk;
+            Title.Color = Name.Color = Best.Color = Medal.Color = ink;
+        }
+        if (best == shownBest) return;
+        shownBest = best;
+        var medal = best < 0 || Course.Medals is not { } m ? Records.Medal.None : m.For(best);
+        Best.Value = RideTime.Format(best);
+        Medal.Value = MedalTimes.Name(medal);
+        Disc.Color = MedalLook.Color(medal);
+    }
+}
