@@ -19,7 +19,7 @@ public sealed class Text : UiElement
             this.value = value;
             hasNumber = false;
             Version++;
-            if (GameObject is not null && Scene.Started && Game.Trace.Enabled) Game.Trace.Event("text", GameObject.Name + " " + value);
+            if (TraceChanges && GameObject is not null && Scene.Started && Game.Trace.Enabled) Game.Trace.Event("text", GameObject.Name + " " + value);
         }
     }
 
@@ -31,6 +31,12 @@ public sealed class Text : UiElement
         lastNumber = number;
         hasNumber = true;
     }
+
+    /// <summary>
+    /// Whether the trace prints its changes (on by default). Off for gauges that change many times a second
+    /// and whose value the state line already carries, such as the speedometer.
+    /// </summary>
+    public bool TraceChanges { get; set; } = true;
 
     /// <summary>Bumped on each change, so a renderer can cache measured text.</summary>
     public int Version { get; private set; }

@@ -122,6 +122,7 @@ public static class EndlessSceneBuilder
         score = UiFactory.Text(strip.GameObject, "ScoreText", "0", Anchor.TopLeft, new Vector2(82, 22), new Vector2(220, 52), 40f, TextAlign.Left);
         score.Bold = true;
         score.Outline = true;
+        Speedometer.Build(strip.GameObject);
 
         var noticeText = UiFactory.Text(strip.GameObject, "Checkpoint_T", "Revive point!", Anchor.Top, new Vector2(0, 96), new Vector2(520, 60), 44f, active: false);
         noticeText.Outline = true;

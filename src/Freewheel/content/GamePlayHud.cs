@@ -45,6 +45,7 @@ public static class GamePlayHud
         score.Bold = true;
         score.Outline = true;
         foreach (var r in riders) r.ScoreText = score;
+        Speedometer.Build(canvas);
 
         var race = UiFactory.Text(canvas, "Race_Text", "Ready?", Anchor.Center, new Vector2(0, -170), new Vector2(700, 200), 140f, active: false);
         race.Bold = true;
