@@ -126,12 +126,23 @@ public class UiAndInputTests
     [InlineData("autopilot maybe", "autopilot takes on or off")]
     [InlineData("jump", "unknown command 'jump'")]
     [InlineData("tap", "tap needs an object name")]
+    [InlineData("click", "click needs an object name")]
+    [InlineData("axis Vertcal 1", "unknown axis 'Vertcal'")]
+    [InlineData("axis vertical 1", "unknown axis 'vertical'")]
+    [InlineData("axis Mouse Z 2", "unknown axis 'Mouse Z'")]
     public void Bad_script_lines_are_reported_with_their_line_number(string line, string message)
     {
         var e = Assert.Throws<ScriptError>(() => ScriptParser.Parse("# a comment\n\nwait 1\n" + line));
         Assert.Equal(4, e.Line);
         Assert.StartsWith("script:4: ", e.Report);
         Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Every_axis_the_game_reads_can_be_held_by_a_script_including_names_with_spaces()
+    {
+        var commands = ScriptParser.Parse("axis Vertical 1\naxis Horizontal -1\naxis Mouse X 3\naxis Mouse Y -3\naxis VerticalMassShift 1\naxis HorizontalMassShift -1");
+        Assert.Equal(6, commands.Count);
     }
 
     [Theory]

@@ -15,6 +15,9 @@ public sealed class VirtualInput
     public const string VerticalMassShift = "VerticalMassShift";
     public const string HorizontalMassShift = "HorizontalMassShift";
 
+    /// <summary>Every axis the game reads; a script naming another one is wrong, not silently ignored.</summary>
+    public static readonly IReadOnlyList<string> AxisNames = [Vertical, Horizontal, MouseX, MouseY, VerticalMassShift, HorizontalMassShift];
+
     /// <summary>Pointer position on the reference canvas, if the platform has one.</summary>
     public Vector2 Pointer { get; set; }
     public bool PointerDown { get; set; }

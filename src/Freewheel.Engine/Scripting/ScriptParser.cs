@@ -58,6 +58,9 @@ public static class ScriptParser
             case "axis":
                 if (args.Length < 2) throw new ScriptError(line, "axis needs a name and a value");
                 if (!TryFloat(args[^1], out _)) throw new ScriptError(line, $"axis value '{args[^1]}' is not a number");
+                string axis = string.Join(' ', args[..^1]);
+                if (!VirtualInput.AxisNames.Contains(axis))
+                    throw new ScriptError(line, $"unknown axis '{axis}' (axes: {string.Join(", ", VirtualInput.AxisNames)})");
                 break;
             case "set":
                 Need(line, verb, args, 2);

@@ -37,7 +37,7 @@ public static class GamePlaySceneBuilder
         var route = levelObject.AddComponent<MyPathManager>();
         var level = levelObject.AddComponent<GameManager>();
         level.CustomCourse = custom is not null;
-        level.Skyboxes = course.Skies.ToArray();
+        level.Skyboxes = StartingWith(course.Skies, course.Sky);
         level.Game_S = scene.CreateObject("gameScenario");
         level.Game_S.AddComponent<controlHub>();
 
@@ -112,5 +112,19 @@ public static class GamePlaySceneBuilder
         Vector3 right = Vector3.Transform(Vector3.UnitX, start.Rotation);
         Vector3 eye = start.Position - forward * 14f + right * 6f + Vector3.UnitY * 7f;
         return LayoutPose.LookingAt(eye, start.Position + forward * 20f);
+    }
+
+    /// <summary>
+    /// The sky button's list, turned to start with the level's own sky: the button steps on from entry 0,
+    /// so its first press on a Dusk level must not pick Dusk again.
+    /// </summary>
+    private static SkyMaterial[] StartingWith(IReadOnlyList<SkyMaterial> skies, SkyMaterial own)
+    {
+        int at = 0;
+        for (int i = 0; i < skies.Count; i++)
+            if (skies[i].Name == own.Name) { at = i; break; }
+        var turned = new SkyMaterial[skies.Count];
+        for (int i = 0; i < turned.Length; i++) turned[i] = skies[(at + i) % skies.Count];
+        return turned;
     }
 }

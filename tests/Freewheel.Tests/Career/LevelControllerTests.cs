@@ -141,12 +141,15 @@ public class LevelControllerTests
         Assert.Equal("01:40", s.Component<Text>("m_timerLabel").Value);
     }
 
-    [Fact]
-    public void Sky_button_steps_through_skies_1_2_0()
+    [Theory]
+    [InlineData("Day", "Day Dusk Night Day")]
+    [InlineData("Dusk", "Dusk Night Day Dusk")]
+    [InlineData("Night", "Night Day Dusk Night")]
+    public void Every_press_of_Sky_changes_the_sky_starting_from_the_level_s_own(string own, string seen)
     {
-        var s = CareerFixture.Start(level: 8);
-        s.Script("tap Skip\nwait 5\ntap Sky\ntap Sky\ntap Sky");
-        Assert.Equal(new[] { "Night", "Dusk", "Night", "Day" }, s.Events("sky").Select(l => l.Split(' ')[2]));
+        var s = CareerFixture.Start(level: 8, course: CareerFixture.Course() with { Sky = Freewheel.Content.Skies.ByName(own)! });
+        s.Script("click Skip\nwait 5\nclick Sky\nframes 1\nclick Sky\nframes 1\nclick Sky\nframes 1");
+        Assert.Equal(seen, string.Join(' ', s.Events("sky").Select(l => l.Split(' ')[2])));
     }
 
     [Fact]
