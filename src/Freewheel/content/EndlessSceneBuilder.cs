@@ -46,8 +46,10 @@ public static class EndlessSceneBuilder
         BuildRidingHud(canvas, hud, manager, out var score, out var notice);
         var photo = scene.CreateObject("PhotoMode").AddComponent<PhotoMode>();
         photo.RidingCamera = camera;
+        photo.Hud = canvas;
         BuildFailed(canvas, hud, manager);
         BuildPause(canvas, hud, photo);
+        photo.Dialogs = [hud.Failed_Panel, hud.Pause_Panel];
 
         var track = BuildCourse(scene, manager);
         manager.Cycles = BuildBicycles(scene, track, score, notice);

@@ -16,7 +16,7 @@ public static class GamePlayHud
     public const string HelpText =
         DrivingControls.KeysHelp + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +
         "Ride through the glowing gates in order and reach the finish before the timer runs out. " +
-        "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses; P flies a photo camera, F12 takes a picture.";
+        "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses; P flies a photo camera without the HUD (P again brings it back), F12 takes a picture.";
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
     /// <param name="customName">The name of the player's course file being ridden, or null on a career level.</param>
@@ -71,6 +71,7 @@ public static class GamePlayHud
         OnScreenRidingControls.Build(riding);
         var photo = scene.CreateObject("PhotoMode").AddComponent<PhotoMode>();
         photo.RidingCamera = level.MainCamera;
+        photo.Hud = canvas;
 
         level.Start_btn = UiFactory.Button(canvas, "Start_btn", "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart).GameObject;
 
@@ -109,6 +110,7 @@ public static class GamePlayHud
         UiFactory.Button(pauseCard.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
             () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
         EndButtons(pauseCard.GameObject, hud, y: -40);
+        photo.Dialogs = [help.GameObject, complete.GameObject, failed.GameObject, pause.GameObject];
     }
 
     private static void EndButtons(GameObject card, GP_UIManager hud, float y)

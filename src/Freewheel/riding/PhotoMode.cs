@@ -8,7 +8,9 @@ namespace Freewheel.Riding;
 
 /// <summary>
 /// Photo mode of the riding scenes: P (or the pause panel's button) swaps to a free-look camera at the
-/// riding camera's place while the ride goes on, P again gives the riding camera back; F12 asks for a picture.
+/// riding camera's place while the ride goes on and hides the HUD with its on-screen controls, so the
+/// picture shows only the ride; P again gives the riding camera and the HUD back; F12 asks for a picture.
+/// A dialog that opens meanwhile (pause, the end of the ride) ends photo mode, so it is never hidden.
 /// </summary>
 public sealed class PhotoMode : Component
 {
@@ -17,6 +19,12 @@ public sealed class PhotoMode : Component
 
     /// <summary>The camera whose place the free look starts from.</summary>
     public GameObject RidingCamera = null!;
+
+    /// <summary>The HUD canvas, hidden while photo mode is on.</summary>
+    public GameObject? Hud;
+
+    /// <summary>Dialogs of the HUD; one opening ends photo mode.</summary>
+    public GameObject[] Dialogs = Array.Empty<GameObject>();
 
     private GameObject rig = null!;
     private GameObject lens = null!;
@@ -39,8 +47,15 @@ public sealed class PhotoMode : Component
     protected override void Update()
     {
         var input = Game.Input;
-        if (input.GetKeyDown(KeyCodes.P)) Toggle();
+        if (input.GetKeyDown(KeyCodes.P) || On && DialogOpen()) Toggle();
         if (input.GetKeyDown(KeyCodes.F12)) Game.ScreenshotRequested = true;
+    }
+
+    private bool DialogOpen()
+    {
+        for (int i = 0; i < Dialogs.Length; i++)
+            if (Dialogs[i].ActiveSelf) return true;
+        return false;
     }
 
     public void Toggle()
@@ -50,6 +65,7 @@ public sealed class PhotoMode : Component
         if (On)
         {
             rig.SetActive(false);
+            Hud?.SetActive(true);
             if (controls is not null) controls.Suspended = false;
             return;
         }
@@ -60,5 +76,6 @@ public sealed class PhotoMode : Component
         rig.Transform.SetPositionAndRotation(from.Position, EulerMath.FromEuler(0, yaw, 0));
         lens.Transform.LocalPosition = Vector3.Zero;
         rig.SetActive(true);
+        Hud?.SetActive(false);
     }
 }

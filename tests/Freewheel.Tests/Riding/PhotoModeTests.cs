@@ -44,3 +44,48 @@ public class PhotoModeTests
         Assert.True(game.ScreenshotRequested);
     }
 }
+
+/// <summary>Photo mode in the riding scenes: the picture shows the ride, not the HUD.</summary>
+public class PhotoModeHudTests
+{
+    private static Freewheel.Hosting.HeadlessSession Ride(string scene)
+    {
+        if (scene == "GamePlay")
+        {
+            var career = Freewheel.Tests.Career.CareerFixture.Start(level: 8);
+            career.Script("click Skip\nwait 5");
+            return career;
+        }
+        var s = new Freewheel.Hosting.HeadlessSession(scene);
+        s.Frames(2);
+        return s;
+    }
+
+    [Theory]
+    [InlineData("GamePlay")]
+    [InlineData("Endless")]
+    public void Photo_mode_hides_the_HUD_and_the_on_screen_controls_and_P_brings_them_back(string scene)
+    {
+        var s = Ride(scene);
+        Assert.Contains("Pedal", Freewheel.Tests.Frontend.MenuSession.Pressable(s));
+
+        s.Script("key p\nframes 1");
+        Assert.False(s.Object("HudCanvas").ActiveSelf, "the HUD stays in the picture");
+        Assert.Empty(Freewheel.Tests.Frontend.MenuSession.Pressable(s));
+
+        s.Script("key p\nframes 1");
+        Assert.True(s.Object("HudCanvas").ActiveSelf);
+        Assert.Contains("Pedal", Freewheel.Tests.Frontend.MenuSession.Pressable(s));
+    }
+
+    [Fact]
+    public void A_pause_during_photo_mode_ends_it_so_the_panel_is_seen()
+    {
+        var s = Ride("GamePlay");
+        s.Script("click Pause\nframes 1\nclick Photo\nframes 1");
+        Assert.False(s.Object("HudCanvas").ActiveSelf);
+        s.Script("key escape\nframes 2");
+        Assert.True(s.Object("Pause_Panel").ActiveInHierarchy, "the pause panel opened out of sight");
+        Assert.Equal("MainCamera", s.Scene.Cameras.Drawing!.GameObject.Name);
+    }
+}
