@@ -14,6 +14,7 @@ internal sealed class DesktopOptions
           --no-msaa               draw without 4x multisampling
           --bench-render          draw 2,000 lit meshes for a few seconds and print frames per second
           --no-instancing         (with --bench-render) draw every mesh with its own call
+          --write-icon FILE       write the game's icon as a 256 px PNG and quit (the release's desktop icon)
         """;
 
     public int Width { get; private set; } = 1280;
@@ -24,6 +25,7 @@ internal sealed class DesktopOptions
     public bool Msaa { get; private set; } = true;
     public bool BenchRender { get; private set; }
     public bool Instancing { get; private set; } = true;
+    public string? IconPath { get; private set; }
 
     /// <summary>Takes the desktop options out of <paramref name="args"/>; returns null and an error for a bad one.</summary>
     public static DesktopOptions? Extract(List<string> args, out string error)
@@ -52,6 +54,16 @@ internal sealed class DesktopOptions
                         return null;
                     }
                     o.Quality = quality;
+                    args.RemoveRange(i, 2);
+                    i--;
+                    break;
+                case "--write-icon":
+                    if (i + 1 >= args.Count)
+                    {
+                        error = "--write-icon needs a file";
+                        return null;
+                    }
+                    o.IconPath = args[i + 1];
                     args.RemoveRange(i, 2);
                     i--;
                     break;

@@ -16,6 +16,7 @@ public static class Program
             Console.Error.WriteLine($"freewheel: {desktopError} (try --help)");
             return HeadlessHost.ExitBadCommandLine;
         }
+        if (desktop.IconPath is { } iconPath) return WriteIcon(iconPath);
         var cl = CommandLine.Parse(rest, out string error);
         if (cl is null)
         {
@@ -37,5 +38,19 @@ public static class Program
         if (cl.Headless) return HeadlessHost.Run(cl, Console.In, Console.Out, Console.Error);
         if (desktop.BenchRender) return RenderBench.Run(cl, desktop, Console.Out, Console.Error);
         return WindowHost.Run(cl, desktop);
+    }
+
+    private static int WriteIcon(string path)
+    {
+        try
+        {
+            File.WriteAllBytes(path, Icon.GameIcon.Png(256));
+            return HeadlessHost.ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"freewheel: cannot write the icon to {path}: {e.Message}");
+            return HeadlessHost.ExitFailed;
+        }
     }
 }
