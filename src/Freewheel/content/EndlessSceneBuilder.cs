@@ -53,6 +53,7 @@ public static class EndlessSceneBuilder
 
         var track = BuildCourse(scene, manager);
         manager.Cycles = BuildBicycles(scene, track, score, notice);
+        foreach (var c in manager.Cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = manager.TryLocatePoint;
         var start = track.Placed[0].LinePoint(0);
         camera.Transform.Position = start + new Vector3(0, 3, -4);
     }

@@ -70,6 +70,7 @@ public static class GamePlaySceneBuilder
         level.Cycles = cycles;
         level.Start_Camera = startViews;
         var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
+        foreach (var c in cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = () => { level.LocatePoint(); return true; };
         foreach (var rider in riders)
         {
             rider.TempLoc = here.Startinpoint.Transform;

@@ -45,16 +45,19 @@ public sealed class EndlessGameManager : Component
         Scene.Sky = Skyboxes[Skyno];
     }
 
-    public void LocatePoint()
+    public void LocatePoint() => TryLocatePoint();
+
+    /// <summary>Back to the last revive point; false before the first one, when there is nowhere to go back to.</summary>
+    public bool TryLocatePoint()
     {
         var handler = EndlessCycleCollision._ints;
-        // Before the first revive point there is nowhere to go back to.
-        if (handler is null || !handler.IsLive || handler.TempLocalive is null) return;
+        if (handler is null || !handler.IsLive || handler.TempLocalive is null) return false;
         var revive = handler.TempLocalive.Transform;
         Cycle.Transform.Position = revive.Position;
         Cycle.Transform.Rotation = revive.Rotation;
         cycleBody.IsKinematic = false;
         // The view jumps with the bicycle instead of flying after it.
         RigCam.Snap();
+        return true;
     }
 }

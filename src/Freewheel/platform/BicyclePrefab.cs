@@ -33,6 +33,7 @@ public static class BicyclePrefab
         var autopilot = root.AddComponent<Autopilot>();
         root.AddComponent<DrivingControls>().Autopilot = autopilot;
         root.AddComponent<RideSounds>();
+        root.AddComponent<OffCourseCatch>();
 
         // Frame: the classic diamond of tubes between the axles, the crank and the saddle.
         Vector3 bb = new(0, -0.06f, -0.05f), seat = new(0, 0.5f, -0.22f), headTop = new(0, 0.56f, 0.36f), headLow = new(0, 0.38f, 0.42f);
