@@ -57,6 +57,7 @@ internal static class WindowHost
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
                 return HeadlessHost.ExitBadCommandLine;
             }
+            Freewheel.Endless.EndlessSeed.Of(game).Fixed = cl.Seed;
             if (cl.CoursePath is not null && !CourseCheck.ChooseRide(game, cl.CoursePath, stderr)) return HeadlessHost.ExitBadCommandLine;
             game.Log.Written += line => stderr.WriteLine(line);
             game.Quitting += () => game.Store.Save();

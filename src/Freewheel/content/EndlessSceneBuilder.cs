@@ -47,20 +47,25 @@ public static class EndlessSceneBuilder
         var photo = scene.CreateObject("PhotoMode").AddComponent<PhotoMode>();
         photo.RidingCamera = camera;
         photo.Hud = canvas;
-        BuildFailed(canvas, hud, manager);
-        BuildPause(canvas, hud, photo);
+        int seed = EndlessSeed.Of(scene.Game).Next(scene.Game);
+        var track = BuildCourse(scene, manager, seed);
+        var distance = hudObject.AddComponent<EndlessDistance>();
+        distance.Track = track;
+        distance.DistanceText = UiFactory.Text(canvas.Scene.Find("Riding_Panel")!, "DistanceText", EndlessDistance.Format(0), Anchor.Top, new Vector2(0, 22), new Vector2(260, 56), 44f);
+        distance.DistanceText.Bold = true;
+        distance.DistanceText.Outline = true;
+        BuildFailed(canvas, hud, manager, distance, seed);
+        BuildPause(canvas, hud, photo, seed);
         photo.Dialogs = [hud.Failed_Panel, hud.Pause_Panel];
 
-        var track = BuildCourse(scene, manager);
         manager.Cycles = BuildBicycles(scene, track, score, notice);
         foreach (var c in manager.Cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = manager.TryLocatePoint;
         var start = track.Placed[0].LinePoint(0);
         camera.Transform.Position = start + new Vector3(0, 3, -4);
     }
 
-    private static EndlessTrack BuildCourse(Scene scene, EndlessGameManager manager)
+    private static EndlessTrack BuildCourse(Scene scene, EndlessGameManager manager, int seed)
     {
-        int seed = (int)(scene.Game.Random.NextULong() >> 33);
         var (kinds, next) = EndlessCourses.Make(scene, seed, SpawnHeight);
         var courseObject = scene.CreateObject("EndlessCourse");
         var track = courseObject.AddComponent(new EndlessTrack(kinds, next));
@@ -139,18 +144,46 @@ public static class EndlessSceneBuilder
         OnScreenRidingControls.Build(strip.GameObject);
     }
 
-    private static void BuildFailed(GameObject canvas, GP_UIManager hud, EndlessGameManager manager)
+    private static void BuildFailed(GameObject canvas, GP_UIManager hud, EndlessGameManager manager, EndlessDistance distance, int seed)
     {
-        var failed = UiFactory.Dialog(canvas, "Failed_Panel", DialogSize, out var card);
+        var failed = UiFactory.Dialog(canvas, "Failed_Panel", new Vector2(620, 520), out var cardPanel);
+        var card = cardPanel.GameObject;
         hud.Failed_Panel = failed.GameObject;
-        UiFactory.Text(card.GameObject, "FailedTitle", "You crashed", Anchor.Top, new Vector2(0, 36), new Vector2(500, 70), 50f).Bold = true;
-        UiFactory.Button(card.GameObject, "Respawn", "Back to the revive point", Anchor.Center, new Vector2(0, 0), new Vector2(420, 70), manager.LocatePoint);
-        EndButtons(card.GameObject, hud);
+        UiFactory.Text(card, "FailedTitle", "Ride over", Anchor.Top, new Vector2(0, 26), new Vector2(560, 66), 50f).Bold = true;
+        hud.FailedReason = UiFactory.Text(card, "FailedReason", FailReasons.Crash, Anchor.Top, new Vector2(0, 94), new Vector2(560, 40), 28f);
+        hud.FailedReason.Color = new Rgba(255, 190, 120);
+
+        var results = failed.GameObject.AddComponent<EndlessResults>();
+        results.Distance = distance;
+        UiFactory.Text(card, "RunDistanceLabel", "Distance", Anchor.TopLeft, new Vector2(60, 146), new Vector2(170, 44), 28f, TextAlign.Left).Color = new Rgba(180, 186, 200);
+        results.RunDistance = UiFactory.Text(card, "RunDistance", "", Anchor.TopLeft, new Vector2(236, 146), new Vector2(150, 44), 32f, TextAlign.Left);
+        results.RunDistance.Bold = true;
+        UiFactory.Text(card, "BestDistanceLabel", "Best", Anchor.TopLeft, new Vector2(60, 194), new Vector2(170, 44), 28f, TextAlign.Left).Color = new Rgba(180, 186, 200);
+        results.BestDistance = UiFactory.Text(card, "BestDistance", "", Anchor.TopLeft, new Vector2(236, 194), new Vector2(150, 44), 32f, TextAlign.Left);
+        results.BestDistance.Bold = true;
+        var badge = card.Scene.CreateObject("NewBest", card).AddComponent<Image>();
+        badge.Anchor = Anchor.TopRight;
+        badge.Offset = new Vector2(-50, 150);
+        badge.Size = new Vector2(170, 46);
+        badge.Color = new Rgba(60, 190, 110);
+        badge.CornerRadius = 23;
+        UiFactory.Text(badge.GameObject, "NewBestText", "New best!", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 26f).Bold = true;
+        badge.GameObject.TraceActivation = true;
+        badge.GameObject.SetActive(false);
+        results.NewBest = badge.GameObject;
+
+        UiFactory.Button(card, "Respawn", "Back to the revive point", Anchor.Top, new Vector2(0, 252), new Vector2(420, 64), manager.LocatePoint);
+        SeedText(card, seed, y: 332);
+        EndButtons(card, hud);
         failed.GameObject.AddComponent<Frontend.BannerAds>();
         failed.GameObject.AddComponent<Frontend.PanelSound>().Clip = SoundNames.Fail;
     }
 
-    private static void BuildPause(GameObject canvas, GP_UIManager hud, PhotoMode photo)
+    /// <summary>The run's seed, so a player can ride the same course again (<c>--seed N</c>).</summary>
+    private static void SeedText(GameObject card, int seed, float y) =>
+        UiFactory.Text(card, "SeedText", EndlessSeed.Label(seed), Anchor.Top, new Vector2(0, y), new Vector2(400, 36), 22f).Color = new Rgba(180, 186, 200);
+
+    private static void BuildPause(GameObject canvas, GP_UIManager hud, PhotoMode photo, int seed)
     {
         var pause = UiFactory.Dialog(canvas, "Pause_Panel", DialogSize, out var card);
         hud.Pause_Panel = pause.GameObject;
@@ -158,6 +191,7 @@ public static class EndlessSceneBuilder
         UiFactory.Button(card.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, 0), new Vector2(300, 76), () => hud.GamePlayFun("Resume"));
         UiFactory.Button(card.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
             () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
+        SeedText(card.GameObject, seed, y: 234);
         EndButtons(card.GameObject, hud);
     }
 

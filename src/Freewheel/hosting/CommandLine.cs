@@ -21,6 +21,9 @@ public sealed class CommandLine
     public bool Version { get; private set; }
     public string? CoursePath { get; private set; }
 
+    /// <summary>The endless course's seed (<c>--seed N</c>); null draws one for each run.</summary>
+    public int? Seed { get; private set; }
+
     /// <summary>The scene to boot: --scene, or GamePlay for --course, or null for the splash scene.</summary>
     public string? StartScene => Scene ?? (CoursePath is not null ? SceneNames.GamePlay : null);
 
@@ -35,6 +38,7 @@ public sealed class CommandLine
                                   written); in the window, saving the file reloads it
           --trace FILE            write the trace there instead of standard output
           --no-ads                the ad service stays, but shows nothing
+          --seed N                ride the endless course of seed N (shown on its pause and failed panels)
           --screenshot FILE --at S  save a PNG of the window at game time S, then quit
           --debug-draw            draw debug guides (start markers' guide lines)
           --bench                 print the benchmark figures and quit (with a display also the
@@ -71,6 +75,11 @@ public sealed class CommandLine
                 case "--scene": cl.Scene = Value(); if (cl.Scene is null) return Fail(out error, "--scene needs a scene name"); break;
                 case "--trace": cl.TracePath = Value(); if (cl.TracePath is null) return Fail(out error, "--trace needs a file"); break;
                 case "--screenshot": cl.ScreenshotPath = Value(); if (cl.ScreenshotPath is null) return Fail(out error, "--screenshot needs a file"); break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) || seed < 0)
+                        return Fail(out error, "--seed needs a whole number from 0 to 2147483647 (the seed a run shows)");
+                    cl.Seed = seed;
+                    break;
                 case "--fps":
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 1 || fps > 1000)
                         return Fail(out error, "--fps needs a whole number from 1 to 1000");

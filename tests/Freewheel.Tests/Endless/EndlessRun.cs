@@ -10,9 +10,9 @@ namespace Freewheel.Tests.Endless;
 /// <summary>A headless "Endless" scene with handles on its controller, handler, HUD and course.</summary>
 internal sealed class EndlessRun
 {
-    public EndlessRun(Action<Game>? beforeBoot = null, int fps = 60)
+    public EndlessRun(Action<Game>? beforeBoot = null, int fps = 60, string? dataDirectory = null)
     {
-        Session = new HeadlessSession(SceneNames.Endless, fps: fps, beforeBoot: beforeBoot);
+        Session = new HeadlessSession(SceneNames.Endless, dataDirectory, fps: fps, beforeBoot: beforeBoot);
         Session.Frames(1);
     }
 

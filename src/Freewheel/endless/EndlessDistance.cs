@@ -1,0 +1,34 @@
+using Freewheel.Engine;
+using Freewheel.Engine.Ui;
+
+namespace Freewheel.Endless;
+
+/// <summary>
+/// The metres ridden in the endless run, "DistanceText": the furthest the rider has come along the course from
+/// the start, so going back to a revive point loses nothing. The text changes once a metre.
+/// </summary>
+public sealed class EndlessDistance : Component
+{
+    public EndlessTrack Track = null!;
+    public Text DistanceText = null!;
+
+    private float origin = float.NaN;
+    private int shown = -1;
+
+    /// <summary>Whole metres ridden so far.</summary>
+    public int Metres { get; private set; }
+
+    protected override void Update()
+    {
+        if (Track.Placed.Count == 0) return;
+        float ridden = Track.RiddenMetres;
+        if (float.IsNaN(origin)) origin = ridden;
+        int metres = (int)MathF.Max(0f, ridden - origin);
+        if (metres > Metres) Metres = metres;
+        if (Metres == shown) return;
+        shown = Metres;
+        DistanceText.Value = Format(Metres);
+    }
+
+    public static string Format(int metres) => metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+}
