@@ -15,7 +15,7 @@ namespace Freewheel.Platform;
 public static class BicyclePrefab
 {
     private static readonly Rgba Tyre = new(30, 30, 32), Rim = new(200, 204, 210), Metal = new(150, 154, 160);
-    private static readonly Rgba Skin = new(230, 185, 150), Shirt = new(40, 110, 200), Trousers = new(45, 50, 70), Helmet = new(240, 200, 40);
+    private static readonly Rgba Skin = new(230, 185, 150), Shirt = new(40, 110, 200), Trousers = new(45, 50, 70), Helmet = new(240, 200, 40), Glove = new(40, 40, 44);
 
     /// <summary>The bicycle and everything it needs; the scene provides "gameScenario" with its control hub.</summary>
     public static GameObject Build(Scene scene, BicycleHandling handling, Rgba frameColor, Rgba accentColor, GameObject? parent = null)
@@ -78,8 +78,10 @@ public static class BicyclePrefab
         var com = scene.CreateObject("CoM", root);
         com.Transform.LocalPosition = BicycleDynamics.CenterOfMassAtRest;
 
-        var riderRig = BuildRider(root, seat + new Vector3(0, 0.12f, -0.02f), out var veloMan, crank);
+        var riderRig = BuildRider(root, seat + new Vector3(0, 0.12f, -0.02f), out var veloMan, crank, fork);
         riderRig.Bicycle = rig;
+        riderRig.LeftPedal = pedalLeft;
+        riderRig.RightPedal = pedalRight;
 
         var drive = crank.AddComponent<pedalControls>();
         drive.linkToRider = riderRig;
@@ -96,7 +98,7 @@ public static class BicyclePrefab
         return root;
     }
 
-    private static RiderRig BuildRider(GameObject root, Vector3 hips, out GameObject veloMan, GameObject crank)
+    private static RiderRig BuildRider(GameObject root, Vector3 hips, out GameObject veloMan, GameObject crank, GameObject fork)
     {
         var scene = root.Scene;
         veloMan = scene.CreateObject("Rider", root);
@@ -104,31 +106,48 @@ public static class BicyclePrefab
         var rider = veloMan.AddComponent<RiderRig>();
         rider.Crank = crank;
 
-        var torso = scene.CreateObject("Torso", veloMan);
-        Part(torso, "Chest", Shape.Capsule(0.3f, 0.62f), new Vector3(0, 0.28f, 0), Shirt);
+        // The rig raises and lowers the pelvis (standing on the pedals, crouching) and bends the limbs so the
+        // feet stay on the pedals and the hands on the grips.
+        var pelvis = scene.CreateObject("Pelvis", veloMan);
+        Part(pelvis, "Hips", Shape.Capsule(0.3f, 0.34f), new Vector3(0, 0.02f, 0), Trousers).Transform.LocalRotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var torso = scene.CreateObject("Torso", pelvis);
+        Part(torso, "Chest", Shape.Capsule(0.32f, 0.58f), new Vector3(0, 0.3f, 0), Shirt);
+        Part(torso, "Neck", Shape.Cylinder(0.09f, 0.12f), new Vector3(0, 0.6f, 0.01f), Skin);
         var head = scene.CreateObject("Head", torso);
-        head.Transform.LocalPosition = new Vector3(0, 0.68f, 0.02f);
+        head.Transform.LocalPosition = new Vector3(0, 0.72f, 0.03f);
         Part(head, "Face", Shape.Sphere(0.2f), Vector3.Zero, Skin);
-        Part(head, "Helmet", Shape.Sphere(0.24f), new Vector3(0, 0.05f, -0.01f), Helmet);
+        Part(head, "Helmet", Shape.Sphere(0.235f), new Vector3(0, 0.045f, -0.015f), Helmet);
+        Part(head, "Visor", Shape.Box(0.2f, 0.03f, 0.08f), new Vector3(0, 0.07f, 0.11f), Helmet);
+        rider.Pelvis = pelvis;
         rider.Torso = torso;
         rider.Head = head;
+        var grips = new List<GameObject>();
+        foreach (var g in fork.Children)
+            if (g.Name == "Grip") grips.Add(g);
         foreach (float side in new[] { -1f, 1f })
         {
-            var arm = scene.CreateObject(side < 0 ? "LeftArm" : "RightArm", torso);
-            arm.Transform.LocalPosition = new Vector3(0.2f * side, 0.52f, 0);
-            Part(arm, "UpperArm", Shape.Capsule(0.09f, 0.55f), new Vector3(0, -0.25f, 0), Shirt);
-            Part(arm, "Hand", Shape.Sphere(0.08f), new Vector3(0, -0.52f, 0), Skin);
-            if (side < 0) rider.LeftArm = arm; else rider.RightArm = arm;
+            bool left = side < 0;
+            var arm = scene.CreateObject(left ? "LeftArm" : "RightArm", torso);
+            arm.Transform.LocalPosition = new Vector3(0.19f * side, 0.52f, 0);
+            Part(arm, "UpperArm", Shape.Capsule(0.095f, 0.34f), new Vector3(0, -RiderRig.UpperArm / 2f, 0), Shirt);
+            var forearm = scene.CreateObject(left ? "LeftForearm" : "RightForearm", arm);
+            forearm.Transform.LocalPosition = new Vector3(0, -RiderRig.UpperArm, 0);
+            Part(forearm, "Forearm", Shape.Capsule(0.075f, 0.3f), new Vector3(0, -RiderRig.Forearm / 2f, 0), Skin);
+            Part(forearm, "Hand", Shape.Sphere(0.085f), new Vector3(0, -RiderRig.Forearm, 0), Glove);
 
-            var thigh = scene.CreateObject(side < 0 ? "LeftThigh" : "RightThigh", veloMan);
+            var thigh = scene.CreateObject(left ? "LeftThigh" : "RightThigh", pelvis);
             thigh.Transform.LocalPosition = new Vector3(0.1f * side, 0, 0);
-            Part(thigh, "Upper", Shape.Capsule(0.13f, 0.44f), new Vector3(0, -0.2f, 0), Trousers);
-            var shin = scene.CreateObject(side < 0 ? "LeftShin" : "RightShin", thigh);
-            shin.Transform.LocalPosition = new Vector3(0, -0.41f, 0);
-            Part(shin, "Lower", Shape.Capsule(0.1f, 0.44f), new Vector3(0, -0.2f, 0), Trousers);
-            Part(shin, "Shoe", Shape.Box(0.09f, 0.07f, 0.2f), new Vector3(0, -0.42f, 0.04f), Rgba.Black);
-            if (side < 0) { rider.LeftThigh = thigh; rider.LeftShin = shin; } else { rider.RightThigh = thigh; rider.RightShin = shin; }
+            Part(thigh, "Upper", Shape.Capsule(0.14f, RiderRig.Thigh + 0.06f), new Vector3(0, -RiderRig.Thigh / 2f, 0), Trousers);
+            var shin = scene.CreateObject(left ? "LeftShin" : "RightShin", thigh);
+            shin.Transform.LocalPosition = new Vector3(0, -RiderRig.Thigh, 0);
+            Part(shin, "Lower", Shape.Capsule(0.105f, RiderRig.Shin), new Vector3(0, -RiderRig.Shin / 2f, 0), Trousers);
+            Part(shin, "Shoe", Shape.Box(0.09f, 0.07f, 0.22f), new Vector3(0, -RiderRig.Shin - 0.01f, 0.05f), Rgba.Black);
+            if (left) { rider.LeftArm = arm; rider.LeftForearm = forearm; rider.LeftThigh = thigh; rider.LeftShin = shin; }
+            else { rider.RightArm = arm; rider.RightForearm = forearm; rider.RightThigh = thigh; rider.RightShin = shin; }
         }
+        // Grips are built left then right.
+        if (grips.Count == 2) { rider.LeftGrip = grips[0]; rider.RightGrip = grips[1]; }
         return rider;
     }
 
