@@ -90,10 +90,11 @@ public sealed partial class BicycleDynamics
         float excess = MathF.Abs(pitchRate) - LandingPitchRate;
         if (excess > 0f) w -= right * (MathF.CopySign(excess, pitchRate) * LandingSpinLoss);
 
-        float steered = MathF.Abs(ForwardSpeed * MathF.Tan(steerDegrees * MathF.PI / 180f)) / (2f * HalfWheelbase);
+        float steered = SteeredYawRate();
         float yawRate = Vector3.Dot(w, up);
         float yawExcess = MathF.Abs(yawRate) - steered - LandingYawAllowance;
-        if (yawExcess > 0f) w -= up * (MathF.CopySign(yawExcess, yawRate) * LandingYawLoss);
+        // A held stunt's turn (the half turn on flat ground) is meant: only what is left after it goes.
+        if (yawExcess > 0f && !stuntHeld) w -= up * (MathF.CopySign(yawExcess, yawRate) * LandingYawLoss);
         if (w != Body.AngularVelocity) Body.AngularVelocity = w;
     }
 }

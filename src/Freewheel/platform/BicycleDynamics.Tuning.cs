@@ -110,6 +110,15 @@ public sealed partial class BicycleDynamics
     public const float LandingYawAllowance = 0.6f;
     /// <summary>...and the share of the rest taken out each step: a half turn stops within a few tenths of a second of touching down.</summary>
     public const float LandingYawLoss = 0.25f;
+
+    /// <summary>
+    /// rad/s of yaw beyond the steering's at which a held stunt counts as a pivot on the ground (one push of
+    /// the half turn gives about 0.5): the tyres skid round instead of stopping the turn within a step.
+    /// </summary>
+    public const float PivotYawExcess = 0.2f;
+
+    /// <summary>Share of the tyres' sideways grip left while pivoting: enough to keep the bicycle from drifting off its spot.</summary>
+    public const float PivotSideGrip = 0.05f;
     /// <summary>s in the air before the rider starts lining the bicycle up with its flight: a hop's kicks play out first.</summary>
     public const float AirPitchDelay = 0.3f;
     /// <summary>rad/s of that lining up: gentle, about a second to follow the curve of a jump.</summary>

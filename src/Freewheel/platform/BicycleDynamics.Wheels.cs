@@ -90,9 +90,16 @@ public sealed partial class BicycleDynamics
         float frontBrake = brake * FrontBrakeShare;
         float rearBrake = MathF.Max(brake * (1f - FrontBrakeShare), input.RearBrake ? MaxBrakeDeceleration * mass * (1f - FrontBrakeShare) : 0f);
 
+        pivoting = stuntHeld && MathF.Abs(Vector3.Dot(Body.AngularVelocity, up)) - SteeredYawRate() > PivotYawExcess;
         Grip(front, 0f, frontBrake, dt);
         Grip(rear, drive, rearBrake, dt);
     }
+
+    // A held stunt turning the bicycle faster than its steering would: the tyres skid round.
+    private bool pivoting;
+
+    /// <summary>rad/s of yaw the steering asks for at this speed.</summary>
+    private float SteeredYawRate() => MathF.Abs(ForwardSpeed * MathF.Tan(steerDegrees * MathF.PI / 180f)) / (2f * HalfWheelbase);
 
     /// <summary>Fallen, or leaning past the lean at which a bicycle counts as fallen.</summary>
     private bool LiesOnItsSide()
@@ -166,6 +173,7 @@ public sealed partial class BicycleDynamics
         float sideMass = Body.EffectiveMass(point, side);
         float longMass = Body.EffectiveMass(point, along);
         float jSide = -vSide * sideMass * LateralStiffness;
+        if (pivoting) jSide *= PivotSideGrip;
 
         // Rolling resistance and brakes oppose the rolling but can at most stop it; the drive pushes on.
         float resist = RollingResistance * wheel.NormalForce * dt + brakeForce * dt;

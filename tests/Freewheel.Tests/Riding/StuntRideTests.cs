@@ -69,6 +69,26 @@ public class StuntRideTests
         Assert.True(MathF.Abs(after.Signed.Z) < 30f, $"landed on its side: {after}");
     }
 
+    [Theory]
+    [InlineData(0)]  // from a standstill
+    [InlineData(3)]  // from a roll
+    public void The_half_turn_on_flat_ground_comes_round_close_to_half_a_circle(float pedalSeconds)
+    {
+        var ride = new TrackRide();
+        ride.Script("wait 1");
+        if (pedalSeconds > 0) ride.Script($"axis Vertical 1\nwait {pedalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}\naxis Vertical 0");
+        var spin = new Spin(ride.Bike);
+        ride.Script("key m");
+        for (int i = 0; i < 60 * 3; i++)
+        {
+            ride.Session.Frames(1);
+            spin.Sample(ride.Bike);
+        }
+        var after = ride.Dump();
+        Assert.InRange(spin.Yaw, 150f, 215f);
+        Assert.True(after.Upright && after.Grounded == 2, $"did not stay on its wheels: {after}");
+    }
+
     [Fact]
     public void The_bunny_hop_on_the_flat_lifts_both_wheels_clear()
     {
