@@ -59,6 +59,7 @@ public static class EndlessSceneBuilder
         photo.Dialogs = [hud.Failed_Panel, hud.Pause_Panel];
 
         manager.Cycles = BuildBicycles(scene, track, score, notice);
+        StuntPopup.Build(canvas, hudObject, hud, manager.Cycles, ride: null);
         foreach (var c in manager.Cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = manager.TryLocatePoint;
         var start = track.Placed[0].LinePoint(0);
         camera.Transform.Position = start + new Vector3(0, 3, -4);

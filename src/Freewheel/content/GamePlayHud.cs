@@ -30,6 +30,8 @@ public static class GamePlayHud
             problem.Outline = true;
         }
 
+        StuntPopup.Build(canvas, hud.GameObject, hud, riders.Select(r => r.GameObject), ride);
+
         var timer = UiFactory.Text(canvas, "m_timerLabel", "08:00", Anchor.Top, new Vector2(0, 18), new Vector2(240, 64), 48f);
         timer.Bold = true;
         timer.Outline = true;

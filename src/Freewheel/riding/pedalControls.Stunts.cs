@@ -6,6 +6,9 @@ namespace Freewheel.Riding;
 
 public sealed partial class pedalControls
 {
+    /// <summary>Told when one of the four pushing stunts has done its pushes, with the stunt's name; the scene's stunt landing listens.</summary>
+    public Action<pedalControls, string>? StuntEnded;
+
     /// <summary>The crank's own x axis in world space: the bicycle's sideways axle, taken anew at each push.</summary>
     private Vector3 Axle => Transform.Right;
 
@@ -19,6 +22,7 @@ public sealed partial class pedalControls
         Body?.AddTorque(-14000f * Axle);
         yield return 0.2f;
         Body?.AddTorque(20000f * Axle);
+        StuntEnded?.Invoke(this, StuntLanding.BunnyHop);
     }
 
     /// <summary>A hop with a jump to the right; 0.5 s, "bannyhope".</summary>
@@ -34,6 +38,7 @@ public sealed partial class pedalControls
         Body?.AddRelativeForce(new Vector3(24000f, 0f, 0f));
         yield return 0.2f;
         Body?.AddRelativeTorque(new Vector3(0f, -3000f, 0f));
+        StuntEnded?.Invoke(this, StuntLanding.HopRight);
     }
 
     /// <summary>A back flip: eleven equal torques 0.1 s apart, then 0.7 s of free turning; 1.7 s, "backflip360", both flags.</summary>
@@ -52,6 +57,7 @@ public sealed partial class pedalControls
         }
         inStunt = false;
         stuntIsOn = false;
+        StuntEnded?.Invoke(this, StuntLanding.BackFlip);
     }
 
     /// <summary>A half turn about the bicycle's up axis: six torques 0.1 s apart, then 0.7 s; 1.2 s, "rightflip180", both flags.</summary>
@@ -70,6 +76,7 @@ public sealed partial class pedalControls
         }
         inStunt = false;
         stuntIsOn = false;
+        StuntEnded?.Invoke(this, StuntLanding.HalfTurn);
     }
 
     /// <summary>Keeps the rig from its hands-off resets for half a second, unless a long stunt owns the flag.</summary>
