@@ -48,7 +48,8 @@ public class EndlessControllerTests
         var oldHandler = run.Handler;
         run.Touch(run.Spawn("Gate", "alive", new(0, 0, 20))).Step();
         run.Touch(run.Spawn("Rock", "Fail", new(2, 0, 30))).Step();
-        run.Session.Script("tap Restart\nwait 0.1");
+        if (run.Session.Object("AdInterstitial").ActiveInHierarchy) run.Session.Script("click AdClose\nframes 1");
+        run.Session.Script("click Restart\nwait 0.1");
 
         Assert.Equal(2, run.Session.Events("scene", "Endless 3").Count);
         Assert.NotSame(oldManager, run.Manager);

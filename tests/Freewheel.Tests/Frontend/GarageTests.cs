@@ -52,7 +52,7 @@ public class GarageTests
     public void OK_closes_the_message_early_and_its_timer_still_ends_quietly()
     {
         var s = MenuSession.Menu();
-        s.Script("tap Play\ntap NextBike\nframes 1\ntap Buyit\ntap BuyYes\nwait 0.3\ntap OK");
+        s.Script("tap Play\ntap NextBike\nframes 1\ntap Buyit\ntap BuyYes\nwait 0.3\nclick OK\nframes 1");
         Assert.DoesNotContain("NotEnoughCash_Panel", s.Panels());
         s.Wait(1);
         Assert.DoesNotContain("NotEnoughCash_Panel", s.Panels());

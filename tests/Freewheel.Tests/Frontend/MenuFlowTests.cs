@@ -36,32 +36,32 @@ public class MenuFlowTests
     {
         var s = MenuSession.Menu("set Points 500\nset levelpassed 3");
 
-        s.Script("tap Play\nframes 1");
+        s.Script("click Play\nframes 1");
         Assert.Equal(new[] { "CycleSelection_Panel" }, s.Panels());
         Assert.Equal("MainCam", s.State()["camera"]);
         Assert.True(s.Active("CityCruiser"), "the garage opens on the chosen bicycle");
 
         // Browse one step and buy the 500$ bicycle with exactly 500 coins.
-        s.Script("tap NextBike\nframes 1\ntap Buyit\ntap BuyYes\nframes 1");
+        s.Script("click NextBike\nframes 1\nclick Buyit\nframes 1\nclick BuyYes\nframes 1");
         Assert.Equal(1, s.Store("TrailRunnerIsUnlock"));
         Assert.Equal(0, s.Store(ProgressKeys.Points));
         Assert.Contains("select_btn", s.Pressable());
 
-        s.Script("tap select_btn\nframes 1");
+        s.Script("click select_btn\nframes 1");
         Assert.Equal(new[] { "Mode_Selection_Panel" }, s.Panels());
         Assert.Equal(1, s.Store(ProgressKeys.Cycle));
 
-        s.Script("tap LevelSelection\nframes 1");
+        s.Script("click LevelSelection\nframes 1");
         Assert.Contains("LevelSelection_Panel", s.Panels());
         var levels = s.Pressable().Where(b => b.StartsWith("Level", StringComparison.Ordinal) && char.IsDigit(b[^1])).ToArray();
         Assert.Equal(new[] { "Level0", "Level1", "Level2" }, levels);
         Assert.True(s.Active("Lock3") && !s.Active("Lock2"), "locked levels carry a lock, open ones do not");
 
-        s.Script("tap Level3");
+        s.Script("click Level3\nframes 1\ntap Level3");
         Assert.Single(s.Events("tap", "Level3 ignored"));
         Assert.False(s.Active("Loading_Panel"));
 
-        s.Script("tap Level2");
+        s.Script("click Level2\nframes 1");
         Assert.True(s.Active("Loading_Panel"));
         Assert.Equal(2, s.Store(ProgressKeys.Level));
         double tapped = s.Now;
@@ -86,13 +86,13 @@ public class MenuFlowTests
     public void Exit_asks_first_No_goes_back_and_Yes_quits()
     {
         var s = MenuSession.Menu();
-        s.Script("tap Exit");
+        s.Script("click Exit\nframes 1");
         Assert.Contains("Exit_Panel", s.Panels());
-        s.Script("tap No");
+        s.Script("click No\nframes 1");
         Assert.Equal(new[] { "MainMenu_Panel" }, s.Panels());
         Assert.False(s.Game.QuitRequested);
 
-        s.Script("tap Exit\ntap Yes");
+        s.Script("click Exit\nframes 1\nclick Yes\nframes 1");
         Assert.True(s.Game.QuitRequested);
         Assert.Equal(new[] { "play click", "play click", "play click", "play click" }, s.Args("audio").Where(a => a.StartsWith("play c", StringComparison.Ordinal)));
     }
