@@ -41,9 +41,9 @@ public sealed class CycleCollision : Component
     protected override void Start()
     {
         if (_instance is null || !_instance.IsLive) _instance = this;
-        H1 = Scene.FindByTag(CareerTags.H1);
-        H2 = Scene.FindByTag(CareerTags.H2);
-        SinglCoin = Scene.FindAllByTag(CareerTags.Coin);
+        H1 = Scene.FindByTag(ObjectTags.Hidden1);
+        H2 = Scene.FindByTag(ObjectTags.Hidden2);
+        SinglCoin = Scene.FindAllByTag(ObjectTags.Coin);
         ownBody = GameObject.GetComponent<RigidBody>()!;
     }
 
@@ -53,40 +53,40 @@ public sealed class CycleCollision : Component
     {
         string tag = other.Tag;
         // Only a ride against the clock finishes: before the start (or after time is up) the line is just road.
-        if (tag == CareerTags.Finish && GameManager._instance!.m_startTimer)
+        if (tag == ObjectTags.Finish && GameManager._instance!.m_startTimer)
         {
             Ride?.Finish();
             GameManager._instance!.m_startTimer = false;
             StartRoutine(FinishCall());
         }
-        if (tag == CareerTags.Checkpoint)
+        if (tag == ObjectTags.Checkpoint)
         {
             TempLoc = other.Transform;
             Game.Log.Write(Describe(other.Transform.Position));
             StartRoutine(CP_T());
             MyPathManager._instance!.GoToNextCheckPoint();
         }
-        if (tag == CareerTags.Marker)
+        if (tag == ObjectTags.Marker)
         {
             H1?.SetActive(false);
             H2?.SetActive(false);
         }
-        if (tag == CareerTags.Coin)
+        if (tag == ObjectTags.Coin)
         {
             other.SetActive(false);
             CoinBalance.AddCoin(Game.Store);
             Ride?.CoinTaken();
         }
-        if (tag == CareerTags.Hit) Drop(Box);
-        if (tag == CareerTags.Hit1) Drop(Box1);
-        if (tag == CareerTags.Hit2) Drop(Box2);
-        if (tag == CareerTags.Fail) GP_UIManager._instance!.FailedFun(other.GetComponent<FailCause>()?.Why ?? FailReasons.Crash);
-        if (tag == CareerTags.Magnet)
+        if (tag == ObjectTags.Drop) Drop(Box);
+        if (tag == ObjectTags.Drop1) Drop(Box1);
+        if (tag == ObjectTags.Drop2) Drop(Box2);
+        if (tag == ObjectTags.Fail) GP_UIManager._instance!.FailedFun(other.GetComponent<FailCause>()?.Why ?? FailReasons.Crash);
+        if (tag == ObjectTags.Magnet)
         {
             other.SetActive(false);
             StartRoutine(CoinDelay());
         }
-        if (tag == CareerTags.EndlessMagnet)
+        if (tag == ObjectTags.MagnetOne)
         {
             other.SetActive(false);
             StartRoutine(EndlessCoinDelay());
@@ -95,7 +95,7 @@ public sealed class CycleCollision : Component
 
     protected override void OnCollisionEnter(GameObject other)
     {
-        if (other.Tag == CareerTags.FailOne) GP_UIManager._instance!.FailedFun(FailReasons.Crash);
+        if (other.Tag == ObjectTags.FailOne) GP_UIManager._instance!.FailedFun(FailReasons.Crash);
     }
 
     private static void Drop(GameObject box) => box.GetComponent<RigidBody>()!.UseGravity = true;

@@ -4,6 +4,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Platform;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -13,13 +14,11 @@ public static class CareerBicycles
     /// <summary>m above the road where a bicycle's origin (its axles) stands when it is put on the start or a checkpoint.</summary>
     public const float SpawnHeight = BicycleDynamics.RideHeight + 0.02f;
 
-    /// <summary>The bicycles of the catalogue, or the one free bicycle when the file cannot be used.</summary>
+    /// <summary>The bicycles of the catalogue (read once for the run), or the one free bicycle when the file cannot be used.</summary>
     public static IReadOnlyList<BicycleDefinition> Catalogue(Game game)
     {
-        var loaded = BicycleLoader.LoadDefault();
-        if (loaded.Ok) return loaded.Value;
-        game.Log.Write($"Bicycles {loaded.Error}; riding the City Cruiser");
-        return BicycleLoader.Fallback;
+        if (GarageBicycles.LoadError is { } error) game.Log.Write($"Bicycles {error}; riding the City Cruiser");
+        return GarageBicycles.All;
     }
 
     /// <summary>
@@ -30,7 +29,7 @@ public static class CareerBicycles
     {
         var cycles = new GameObject[bicycles.Count];
         var views = new GameObject[bicycles.Count];
-        var holder = scene.CreateObject("Cycles");
+        var holder = scene.CreateObject(ObjectNames.Cycles);
         for (int i = 0; i < bicycles.Count; i++)
         {
             var d = bicycles[i];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -152,7 +153,7 @@ public static class CareerCourseObjects
     private static GameObject Coin(Scene scene, GameObject parent, LayoutItem c)
     {
         var o = scene.CreateObject(c.Name, parent);
-        o.Tag = CareerTags.Coin;
+        o.Tag = ObjectTags.Coin;
         o.Transform.Position = c.Position;
         var disc = Draw(o, Shape.Cylinder(0.7f, 0.12f), CoinColor, emissive: true);
         disc.CastsShadow = false;
@@ -169,7 +170,7 @@ public static class CareerCourseObjects
         var o = scene.CreateObject(p.Name, parent);
         o.Tag = p.Tag;
         o.Transform.Position = p.Position;
-        Draw(o, Shape.Torus(1.1f, 0.3f), p.Tag == CareerTags.Magnet ? MagnetColor : EndlessMagnetColor, emissive: true);
+        Draw(o, Shape.Torus(1.1f, 0.3f), p.Tag == ObjectTags.Magnet ? MagnetColor : EndlessMagnetColor, emissive: true);
         CareerColliders.Trigger(o, new Vector3(1.6f, 1.6f, 1.6f), Vector3.Zero);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -14,7 +15,7 @@ public static class CourseBuilder
         var startFrame = path.Sample(startAt);
         var start = Pose.Upright(startFrame.SurfacePoint(path.LineOffset(startAt) + course.Start.Offset), startFrame.Heading);
 
-        var finish = ObjectPlacer.Gate(path, "Finish", CourseTags.Finish, 0, course.FinishAt, 1f);
+        var finish = ObjectPlacer.Gate(path, "Finish", ObjectTags.Finish, 0, course.FinishAt, 1f);
         var pieces = track.Pieces.ToList();
         AddFinishArch(pieces, path.Sample(course.FinishAt));
 

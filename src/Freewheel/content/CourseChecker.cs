@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Records;
 using static Freewheel.Content.TrackChecker;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -20,7 +21,7 @@ internal static class CourseChecker
         new TrackChecker(course.Track, path).Check();
         var objects = course.Track.Objects;
 
-        var checkpoints = objects.Where(o => o.Tag == CourseTags.Checkpoint).ToList();
+        var checkpoints = objects.Where(o => o.Tag == ObjectTags.Checkpoint).ToList();
         if (checkpoints.Count == 0)
             throw new ContentException("objects", "needs at least one \"Checkpoint\"");
         CheckSwitch(objects);
@@ -79,12 +80,12 @@ internal static class CourseChecker
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.Tag == CourseTags.Marker && marker < 0)
+            if (o.Tag == ObjectTags.Marker && marker < 0)
                 marker = i;
-            if (o.Tag is CourseTags.Hidden1 or CourseTags.Hidden2 && (marker < 0 || objects[marker].At >= o.At))
+            if (o.Tag is ObjectTags.Hidden1 or ObjectTags.Hidden2 && (marker < 0 || objects[marker].At >= o.At))
                 throw new ContentException($"objects[{i}].at", $"\"{o.Tag}\" needs an \"M\" switch listed and placed before it");
         }
-        if (marker >= 0 && !objects.Any(o => o.Tag is CourseTags.Hidden1 or CourseTags.Hidden2))
+        if (marker >= 0 && !objects.Any(o => o.Tag is ObjectTags.Hidden1 or ObjectTags.Hidden2))
             throw new ContentException($"objects[{marker}].tag", "an \"M\" switch needs an \"H1\" or \"H2\" object to hide");
     }
 

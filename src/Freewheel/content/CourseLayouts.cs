@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -31,7 +32,7 @@ public static class CourseLayouts
             FinishView = Pose(course.FinishView),
             Pieces = pieces,
             Triggers = track.Triggers.Select(Volume).ToArray(),
-            Coins = track.Coins.Select(c => new LayoutItem(c.Name, CourseTags.Coin, c.Position)).ToArray(),
+            Coins = track.Coins.Select(c => new LayoutItem(c.Name, ObjectTags.Coin, c.Position)).ToArray(),
             Pickups = track.Pickups.Select(p => new LayoutItem(p.Name, p.Tag, p.Position)).ToArray(),
             Boxes = track.FallingBoxes.Select(b => new LayoutBox(b.Name, new LayoutPose(b.Position, b.Rotation), b.Size, Color(b.Color))).ToArray(),
             Line = line,

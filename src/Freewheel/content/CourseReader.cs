@@ -1,4 +1,5 @@
 using Freewheel.Records;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -10,7 +11,7 @@ internal static class CourseReader
         string name = root.Text("name");
         string hint = root.Text("hint", fallback: "", allowEmpty: true);
         var theme = ThemeReader.Read(root.Object("theme", required: true)!);
-        var track = TrackReader.Read(root, CourseTags.CareerObjectTags);
+        var track = TrackReader.Read(root, ObjectTags.CareerObjectTags);
 
         var start = root.Object("start", required: true)!;
         var startPoint = new TrackPoint(start.Number("at", min: 0f, max: 100_000f), start.Number("offset", fallback: 0f, min: -30f, max: 30f), 0f);

@@ -3,6 +3,7 @@ using Freewheel.Endless;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -64,8 +65,8 @@ internal static class EndlessFallbackPieces
             {
                 Slab(root, "Road", new Vector3(0, Elevation - 0.25f, PieceLength / 2), 0f, new Vector3(RoadWidth, 0.5f, PieceLength), Road);
                 for (int i = 0; i < 5; i++) Coin(root, "Coin" + (i + 1), line[6 + i * 3] + Vector3.UnitY);
-                Marker(root, "Revive", CourseTags.Alive, line[30] + Vector3.UnitY * EndlessSceneBuilder.SpawnHeight, 0f, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
-                Marker(root, "Hazard", CourseTags.Fail, new Vector3(RoadWidth / 2 - 0.6f, 0.5f, 20f), 0f, new Vector3(0.8f, 1f, 0.8f), HazardRed);
+                Marker(root, "Revive", ObjectTags.RevivePoint, line[30] + Vector3.UnitY * EndlessSceneBuilder.SpawnHeight, 0f, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
+                Marker(root, "Hazard", ObjectTags.Fail, new Vector3(RoadWidth / 2 - 0.6f, 0.5f, 20f), 0f, new Vector3(0.8f, 1f, 0.8f), HazardRed);
             },
         };
     }
@@ -96,8 +97,8 @@ internal static class EndlessFallbackPieces
                     Slab(root, "Road" + (i + 1), at with { Y = Elevation - 0.25f }, heading, new Vector3(RoadWidth, 0.5f, PieceLength / slabs + 0.6f), Road);
                 }
                 for (int i = 0; i < 4; i++) Coin(root, "Coin" + (i + 1), line[24 + i * 3] + Vector3.UnitY);
-                Marker(root, "Magnet", CourseTags.MagnetOne, line[12] + Vector3.UnitY, 0f, new Vector3(1f, 1f, 1f), MagnetBlue);
-                Marker(root, "Revive", CourseTags.Alive, line[38] + Vector3.UnitY * EndlessSceneBuilder.SpawnHeight, degrees * 38f / PieceLength, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
+                Marker(root, "Magnet", ObjectTags.MagnetOne, line[12] + Vector3.UnitY, 0f, new Vector3(1f, 1f, 1f), MagnetBlue);
+                Marker(root, "Revive", ObjectTags.RevivePoint, line[38] + Vector3.UnitY * EndlessSceneBuilder.SpawnHeight, degrees * 38f / PieceLength, new Vector3(RoadWidth, 2.4f, 0.3f), ReviveGreen);
             },
         };
     }
@@ -117,7 +118,7 @@ internal static class EndlessFallbackPieces
 
     private static void Coin(GameObject root, string name, Vector3 at)
     {
-        var o = Marker(root, name, CourseTags.Coin, at, 0f, new Vector3(0.8f, 0.8f, 0.15f), CoinGold);
+        var o = Marker(root, name, ObjectTags.Coin, at, 0f, new Vector3(0.8f, 0.8f, 0.15f), CoinGold);
         o.GetComponent<MeshRenderer>()!.Shape = Shape.Cylinder(0.8f, 0.12f);
         o.Transform.LocalRotation = EulerMath.FromEuler(90f, 0f, 0f);
         o.AddComponent<AttachedEndless>().Enabled = false;
@@ -132,7 +133,7 @@ internal static class EndlessFallbackPieces
         var r = o.AddComponent<MeshRenderer>();
         r.Shape = Shape.Box(size);
         r.Color = color;
-        r.Emissive = tag != CourseTags.Fail;
+        r.Emissive = tag != ObjectTags.Fail;
         var trigger = o.AddComponent<BoxCollider>();
         trigger.Size = size;
         trigger.IsTrigger = true;

@@ -1,3 +1,5 @@
+using Freewheel.State;
+
 namespace Freewheel.Content;
 
 /// <summary>
@@ -56,7 +58,7 @@ public static class EndlessLoader
         var piece = new EndlessPieceData(
             r.Text("id"),
             r.Integer("weight", fallback: 1, min: 0, max: 100),
-            TrackReader.Read(r, CourseTags.EndlessObjectTags, fixedWidth: width, fixedHeight: elevation));
+            TrackReader.Read(r, ObjectTags.EndlessObjectTags, fixedWidth: width, fixedHeight: elevation));
         r.Done("for an endless piece");
         return piece;
     }
@@ -104,7 +106,7 @@ public static class EndlessLoader
             throw new ContentException($"{prefix}.segments", $"the piece ends {TrackChecker.F(rise)} m above where it starts; it must end at the height it starts");
         if (path.LineOffset(0f) != 0f || path.LineOffset(path.Length) != 0f)
             throw new ContentException($"{prefix}.line", "the ridden line must start and end on the centre, so it joins the next piece's");
-        int checkpoints = track.Objects.Count(o => o.Tag == CourseTags.Checkpoint);
+        int checkpoints = track.Objects.Count(o => o.Tag == ObjectTags.Checkpoint);
         if (checkpoints > 0)
             throw new ContentException($"{prefix}.objects", "endless pieces have revive points (\"alive\"), not checkpoints");
     }

@@ -3,6 +3,7 @@ using Freewheel.Career;
 using Freewheel.Endless;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -86,7 +87,7 @@ public static class EndlessPieceObjects
     private static void Coin(GameObject parent, string name, Vector3 at)
     {
         var o = parent.Scene.CreateObject(name, parent);
-        o.Tag = CareerTags.Coin;
+        o.Tag = ObjectTags.Coin;
         o.Transform.LocalPosition = at;
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f); // stands up, face along the road
         Draw(o, Shape.Cylinder(0.7f, 0.12f), CareerCourseObjects.CoinColor, emissive: true);

@@ -7,6 +7,7 @@ using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Platform;
 using Freewheel.Riding;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -30,12 +31,12 @@ public static class EndlessSceneBuilder
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
-        scene.CreateObject("gameScenario").AddComponent<controlHub>();
+        scene.CreateObject(ObjectNames.GameScenario).AddComponent<controlHub>();
         var managerObject = scene.CreateObject("EndlessGameManager");
         var manager = managerObject.AddComponent<EndlessGameManager>();
         manager.Skyboxes = Skies.All;
 
-        var camera = scene.CreateObject("MainCamera");
+        var camera = scene.CreateObject(ObjectNames.MainCamera);
         camera.AddComponent<Camera>();
         manager.RigCam = camera.AddComponent<ChaseCamera>();
 
@@ -44,7 +45,7 @@ public static class EndlessSceneBuilder
         hudObject.AddComponent<HudKeys>().Hud = hud;
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
         BuildRidingHud(canvas, hud, manager, out var score, out var notice);
-        var photo = scene.CreateObject("PhotoMode").AddComponent<PhotoMode>();
+        var photo = scene.CreateObject(ObjectNames.PhotoMode).AddComponent<PhotoMode>();
         photo.RidingCamera = camera;
         photo.Hud = canvas;
         int seed = EndlessSeed.Of(scene.Game).Next(scene.Game);
@@ -71,7 +72,7 @@ public static class EndlessSceneBuilder
         var courseObject = scene.CreateObject("EndlessCourse");
         var track = courseObject.AddComponent(new EndlessTrack(kinds, next));
         track.Manager = manager;
-        track.AutopilotTarget = scene.CreateObject("AutopilotTarget");
+        track.AutopilotTarget = scene.CreateObject(ObjectNames.AutopilotTarget);
         track.LayStart(Vector3.Zero, 0f);
         var rescue = courseObject.AddComponent<AutopilotRescue>();
         rescue.Track = track;
@@ -97,7 +98,7 @@ public static class EndlessSceneBuilder
     {
         GarageBicycles.ReportProblem(scene.Game);
         var catalogue = GarageBicycles.All;
-        var holder = scene.CreateObject("Cycles");
+        var holder = scene.CreateObject(ObjectNames.Cycles);
         var first = track.Placed[0];
         Vector3 start = first.LinePoint((int)StartAlong) + new Vector3(0, SpawnHeight, 0);
         var bicycles = new GameObject[catalogue.Count];
@@ -122,7 +123,7 @@ public static class EndlessSceneBuilder
     {
         var strip = UiFactory.Panel(canvas, "Riding_Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Rgba.Transparent);
         strip.BlocksClicks = false;
-        var icon = canvas.Scene.CreateObject("CoinIcon", strip.GameObject).AddComponent<Image>();
+        var icon = canvas.Scene.CreateObject(ObjectNames.CoinIcon, strip.GameObject).AddComponent<Image>();
         icon.Icon = "coin";
         icon.Color = CareerCourseObjects.CoinColor;
         icon.Anchor = Anchor.TopLeft;
@@ -147,7 +148,7 @@ public static class EndlessSceneBuilder
 
     private static void BuildFailed(GameObject canvas, GP_UIManager hud, EndlessGameManager manager, EndlessDistance distance, int seed)
     {
-        var failed = UiFactory.Dialog(canvas, "Failed_Panel", new Vector2(620, 520), out var cardPanel);
+        var failed = UiFactory.Dialog(canvas, ObjectNames.FailedPanel, new Vector2(620, 520), out var cardPanel);
         var card = cardPanel.GameObject;
         hud.Failed_Panel = failed.GameObject;
         UiFactory.Text(card, "FailedTitle", "Ride over", Anchor.Top, new Vector2(0, 26), new Vector2(560, 66), 50f).Bold = true;

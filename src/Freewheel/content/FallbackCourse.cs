@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Engine.Rendering;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -21,9 +22,9 @@ public static class FallbackCourse
         var gate = new Vector3(width + 2, 4, 1.5f);
         var checkpoints = new List<LayoutVolume>();
         for (int i = 1; i <= 3; i++)
-            checkpoints.Add(new LayoutVolume("Checkpoint_" + i, CareerTags.Checkpoint, LayoutPose.Facing(new Vector3(0, 0, i * Length / 4), 0), gate));
+            checkpoints.Add(new LayoutVolume("Checkpoint_" + i, ObjectTags.Checkpoint, LayoutPose.Facing(new Vector3(0, 0, i * Length / 4), 0), gate));
         var coins = new List<LayoutItem>();
-        for (int i = 0; i < 12; i++) coins.Add(new LayoutItem("Coin_" + (i + 1), CareerTags.Coin, new Vector3(0, 1f, 20 + i * 10)));
+        for (int i = 0; i < 12; i++) coins.Add(new LayoutItem("Coin_" + (i + 1), ObjectTags.Coin, new Vector3(0, 1f, 20 + i * 10)));
         var line = new List<Vector3>();
         for (float z = 5; z <= Length; z += 5) line.Add(new Vector3(0, 0, z));
         return new CourseLayout
@@ -32,7 +33,7 @@ public static class FallbackCourse
             Sky = Skies.Day,
             Start = LayoutPose.Facing(new Vector3(0, 0, 5), 0),
             Checkpoints = checkpoints,
-            Finish = new LayoutVolume("Finish", CareerTags.Finish, LayoutPose.Facing(new Vector3(0, 0, Length), 0), gate),
+            Finish = new LayoutVolume("Finish", ObjectTags.Finish, LayoutPose.Facing(new Vector3(0, 0, Length), 0), gate),
             FinishView = LayoutPose.LookingAt(new Vector3(9, 5, Length + 12), new Vector3(0, 1, Length)),
             Pieces = pieces,
             Coins = coins,

@@ -7,6 +7,7 @@ using Freewheel.Frontend;
 using Freewheel.Platform;
 using Freewheel.Records;
 using Freewheel.Riding;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -37,7 +38,7 @@ public static class GamePlayHud
         timer.Outline = true;
         level.m_timerLabel = timer;
 
-        var coinIcon = scene.CreateObject("CoinIcon", canvas).AddComponent<Image>();
+        var coinIcon = scene.CreateObject(ObjectNames.CoinIcon, canvas).AddComponent<Image>();
         coinIcon.Icon = "coin";
         coinIcon.Color = CareerCourseObjects.CoinColor;
         coinIcon.Anchor = Anchor.TopLeft;
@@ -71,7 +72,7 @@ public static class GamePlayHud
         UiFactory.Button(riding, "Respawn", "Checkpoint", Anchor.Right, new Vector2(-24, 0), small, level.LocatePoint, UiFactory.Secondary);
         UiFactory.Button(riding, "Sky", "Sky", Anchor.Right, new Vector2(-24, 90), small, level.SkyChnge, UiFactory.Secondary);
         OnScreenRidingControls.Build(riding);
-        var photo = scene.CreateObject("PhotoMode").AddComponent<PhotoMode>();
+        var photo = scene.CreateObject(ObjectNames.PhotoMode).AddComponent<PhotoMode>();
         photo.RidingCamera = level.MainCamera;
         photo.Hud = canvas;
 
@@ -83,7 +84,7 @@ public static class GamePlayHud
         UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
         UiFactory.Button(helpCard.GameObject, "Skip", "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip);
 
-        var complete = UiFactory.Dialog(canvas, "Complete_Panel", ResultsCard.Size, out var completeCard);
+        var complete = UiFactory.Dialog(canvas, ObjectNames.CompletePanel, ResultsCard.Size, out var completeCard);
         hud.Complete_Panel = complete.GameObject;
         ResultsCard.Build(completeCard.GameObject, ride, customName is null ? "Level complete!" : "Course complete!");
         var card = completeCard.GameObject;
@@ -96,7 +97,7 @@ public static class GamePlayHud
         WithBanners(complete.GameObject);
         complete.GameObject.AddComponent<PanelSound>().Clip = SoundNames.Finish;
 
-        var failed = UiFactory.Dialog(canvas, "Failed_Panel", new Vector2(600, 340), out var failedCard);
+        var failed = UiFactory.Dialog(canvas, ObjectNames.FailedPanel, new Vector2(600, 340), out var failedCard);
         hud.Failed_Panel = failed.GameObject;
         UiFactory.Text(failedCard.GameObject, "FailedTitle", "Level failed", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
         hud.FailedReason = UiFactory.Text(failedCard.GameObject, "FailedReason", FailReasons.Crash, Anchor.Top, new Vector2(0, 104), new Vector2(540, 44), 30f);

@@ -33,12 +33,12 @@ public static class GamePlaySceneBuilder
         var course = courseFor(scene, chosen);
         scene.Sky = course.Sky;
 
-        var levelObject = scene.CreateObject("GameManager");
+        var levelObject = scene.CreateObject(ObjectNames.GameManager);
         var route = levelObject.AddComponent<MyPathManager>();
         var level = levelObject.AddComponent<GameManager>();
         level.CustomCourse = custom is not null;
         level.Skyboxes = StartingWith(course.Skies, course.Sky);
-        level.Game_S = scene.CreateObject("gameScenario");
+        level.Game_S = scene.CreateObject(ObjectNames.GameScenario);
         level.Game_S.AddComponent<controlHub>();
 
         var levels = new CareerCourseObjects.Built[ProgressKeys.LevelCount];
@@ -50,7 +50,7 @@ public static class GamePlaySceneBuilder
         level.Camerass = Array.ConvertAll(levels, l => l.FinishView);
         route.CheckPointManage = Array.ConvertAll(levels, l => l.CheckPoints);
 
-        var main = scene.CreateObject("MainCamera");
+        var main = scene.CreateObject(ObjectNames.MainCamera);
         main.AddComponent<Camera>().Depth = CareerCameras.RidingDepth;
         level.RigCam = main.AddComponent<ChaseCamera>();
         level.MainCamera = main;
@@ -65,7 +65,7 @@ public static class GamePlaySceneBuilder
         // From level 5 on the ride opens on the help panel, whose Skip starts the countdown; meanwhile the
         // chosen bicycle waits held, seen from its start view.
         int cycle = ChosenBicycle.Read(store, bicycles.Count, scene.Game.Log);
-        var aimAt = scene.CreateObject("AutopilotTarget").Transform;
+        var aimAt = scene.CreateObject(ObjectNames.AutopilotTarget).Transform;
         var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle, aimAt);
         level.Cycles = cycles;
         level.Start_Camera = startViews;

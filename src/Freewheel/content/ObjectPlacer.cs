@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -25,13 +26,13 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         var frame = path.Sample(o.At);
         switch (o.Tag)
         {
-            case CourseTags.Checkpoint:
+            case ObjectTags.Checkpoint:
                 parts.Checkpoints.Add(Gate(names.Next("Checkpoint"), o.Tag, parts.Checkpoints.Count, o.At, 1f));
                 break;
-            case CourseTags.Alive:
+            case ObjectTags.RevivePoint:
                 parts.RevivePoints.Add(Gate(names.Next("Alive"), o.Tag, parts.RevivePoints.Count, o.At, 1f));
                 break;
-            case CourseTags.Coin:
+            case ObjectTags.Coin:
                 for (int c = 0; c < o.Count; c++)
                 {
                     float d = o.At + c * o.Spacing;
@@ -40,27 +41,27 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
                     parts.Coins.Add(new CoinPlacement(names.Next("Coin"), pos, d, MathF.Abs(lateral - path.LineOffset(d)) < 0.5f));
                 }
                 break;
-            case CourseTags.Magnet:
-            case CourseTags.MagnetOne:
+            case ObjectTags.Magnet:
+            case ObjectTags.MagnetOne:
                 var at = frame.SurfacePoint(Lateral(o, o.At)) + Vector3.UnitY * o.Height;
-                parts.Pickups.Add(new PickupPlacement(names.Next(o.Tag == CourseTags.Magnet ? "Magnet" : "MagnetOne"), o.Tag, at, o.At));
+                parts.Pickups.Add(new PickupPlacement(names.Next(o.Tag == ObjectTags.Magnet ? "Magnet" : "MagnetOne"), o.Tag, at, o.At));
                 break;
-            case CourseTags.Marker:
+            case ObjectTags.Marker:
                 Switch(frame, Lateral(o, o.At));
                 break;
-            case CourseTags.FailOne:
+            case ObjectTags.FailOne:
                 Obstacle(o, frame);
                 break;
-            case CourseTags.Fail:
+            case ObjectTags.Fail:
                 FailVolume(o, frame);
                 break;
-            case CourseTags.Hidden1:
-            case CourseTags.Hidden2:
+            case ObjectTags.Hidden1:
+            case ObjectTags.Hidden2:
                 GateBar(o, frame);
                 break;
-            case CourseTags.Drop:
-            case CourseTags.Drop1:
-            case CourseTags.Drop2:
+            case ObjectTags.Drop:
+            case ObjectTags.Drop1:
+            case ObjectTags.Drop2:
                 Drop(o, frame);
                 break;
         }
@@ -85,7 +86,7 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
     {
         float reach = TrackChecker.SwitchReach + 0.4f;
         var spot = frame.SurfacePoint(lateral);
-        parts.Triggers.Add(new TriggerVolume("Switch", CourseTags.Marker, spot + Vector3.UnitY * 1.2f, frame.Rotation,
+        parts.Triggers.Add(new TriggerVolume("Switch", ObjectTags.Marker, spot + Vector3.UnitY * 1.2f, frame.Rotation,
             new Vector3(2f * reach, 2.4f, 2f)));
         parts.Pieces.Add(new CoursePiece("SwitchPad", "switch", PieceShape.Box, spot + frame.Normal * 0.03f, frame.SurfaceRotation,
             new Vector3(2f * reach, 0.05f, 2f), CoursePalette.Switch, false));
@@ -116,14 +117,14 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
     {
         var spot = frame.SurfacePoint(Lateral(o, o.At)) + frame.Normal * (o.Size.Y / 2f);
         parts.Pieces.Add(new CoursePiece(names.Next("Obstacle"), o.Kind, PieceShape.Box, spot, frame.SurfaceRotation, o.Size,
-            CoursePalette.Obstacle(o.Kind), true) { Tag = CourseTags.FailOne });
+            CoursePalette.Obstacle(o.Kind), true) { Tag = ObjectTags.FailOne });
     }
 
     private void GateBar(CourseObjectData o, TrackFrame frame)
     {
         var size = o.Size == Vector3.Zero ? new Vector3(frame.Width + 0.6f, BarHeight, BarDepth) : o.Size;
         var spot = frame.SurfacePoint(o.Offset) + frame.Normal * (BarClearance + size.Y / 2f);
-        string name = o.Tag == CourseTags.Hidden1 ? "Gate1" : "Gate2";
+        string name = o.Tag == ObjectTags.Hidden1 ? "Gate1" : "Gate2";
         parts.Pieces.Add(new CoursePiece(name, "gate", PieceShape.Box, spot, frame.SurfaceRotation, size, CoursePalette.Gate, true)
         {
             Tag = o.Tag,
@@ -144,6 +145,6 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         var box = o.Box!;
         var boxFrame = path.Sample(box.At);
         var spot = boxFrame.SurfacePoint(box.Offset) + Vector3.UnitY * box.Height;
-        parts.FallingBoxes.Add(new FallingBox(CourseTags.FallingBoxName(o.Tag), o.Tag, spot, boxFrame.Rotation, box.Size, CoursePalette.Crate));
+        parts.FallingBoxes.Add(new FallingBox(ObjectTags.FallingBoxName(o.Tag), o.Tag, spot, boxFrame.Rotation, box.Size, CoursePalette.Crate));
     }
 }

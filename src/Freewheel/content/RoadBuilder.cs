@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -184,7 +185,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         pieces.Add(new CoursePiece(name, look, PieceShape.Box, mid with { Y = floor + 0.02f }, rotation,
             new Vector3(width, 0.04f, length), color, false));
         float bottom = floor - 1f;
-        triggers.Add(new TriggerVolume(names.Next("Fail"), CourseTags.Fail, mid with { Y = (bottom + top) / 2f }, rotation,
+        triggers.Add(new TriggerVolume(names.Next("Fail"), ObjectTags.Fail, mid with { Y = (bottom + top) / 2f }, rotation,
             new Vector3(width, top - bottom, length)) { Hazard = kind });
     }
 }

@@ -4,6 +4,7 @@ using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Platform;
 using Freewheel.Riding;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -32,7 +33,7 @@ public static class TestTrackSceneBuilder
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
-        scene.CreateObject("gameScenario").AddComponent<controlHub>();
+        scene.CreateObject(ObjectNames.GameScenario).AddComponent<controlHub>();
 
         // The straight: 50 m wide and 830 m long, room for a minute of riding flat out.
         TrackPieces.Ground(scene, "Straight", -20f, 30f, -30f, 800f, 0f, Asphalt);
@@ -47,7 +48,7 @@ public static class TestTrackSceneBuilder
         var bike = BicyclePrefab.Build(scene, Bicycle ?? BicycleHandling.Default, new Rgba(200, 40, 50), new Rgba(240, 240, 240));
         bike.Transform.Position = Start;
 
-        var cam = scene.CreateObject("MainCamera");
+        var cam = scene.CreateObject(ObjectNames.MainCamera);
         cam.AddComponent<Camera>();
         var chase = cam.AddComponent<ChaseCamera>();
         chase.Target = bike.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -37,7 +38,7 @@ public static class TrackBuilder
             if (CourseSurfaces.For(parts.Pieces[i].Look, theme) is { } surface)
                 parts.Pieces[i] = parts.Pieces[i] with { Surface = surface };
 
-        var hazards = parts.Triggers.Where(t => t.Tag == CourseTags.Fail).ToList();
+        var hazards = parts.Triggers.Where(t => t.Tag == ObjectTags.Fail).ToList();
         var last = path.LastSpan;
         return new BuiltTrack
         {

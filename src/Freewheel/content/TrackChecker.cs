@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -190,14 +191,14 @@ internal sealed class TrackChecker
                 throw new ContentException($"{field}.at", $"is beyond the end of the track ({F(path.Length)} m)");
             switch (o.Tag)
             {
-                case CourseTags.Checkpoint:
-                case CourseTags.Alive:
+                case ObjectTags.Checkpoint:
+                case ObjectTags.RevivePoint:
                     if (o.At <= lastGate)
                         throw new ContentException($"{field}.at", $"route order: must come after the previous gate at {F(lastGate)} m");
                     lastGate = o.At;
                     OnSolidRoad(o.At, $"{field}.at");
                     break;
-                case CourseTags.Coin:
+                case ObjectTags.Coin:
                     for (int c = 0; c < o.Count; c++)
                     {
                         float d = o.At + c * o.Spacing;
@@ -206,11 +207,11 @@ internal sealed class TrackChecker
                         OnRoadSurface(d, Lateral(o, d), $"{field}.offset", "a coin");
                     }
                     break;
-                case CourseTags.Magnet:
-                case CourseTags.MagnetOne:
+                case ObjectTags.Magnet:
+                case ObjectTags.MagnetOne:
                     OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the pickup");
                     break;
-                case CourseTags.Marker:
+                case ObjectTags.Marker:
                     if (!seen.Add(o.Tag))
                         throw new ContentException($"{field}.tag", "a track holds one \"M\" switch");
                     OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the switch");
@@ -218,22 +219,22 @@ internal sealed class TrackChecker
                     if (miss > SwitchReach)
                         throw new ContentException($"{field}.offset", $"the ridden line passes {F(miss)} m from the switch; it must run through it (within {F(SwitchReach)} m)");
                     break;
-                case CourseTags.FailOne:
+                case ObjectTags.FailOne:
                     OnSolidRoad(o.At, $"{field}.at");
                     KeepLineClear(o.At, Lateral(o, o.At), o.Size.X, o.Size.Z, $"{field}", "this obstacle");
                     break;
-                case CourseTags.Fail:
+                case ObjectTags.Fail:
                     KeepLineClear(o.At, o.Offset, o.Width, o.Length, $"{field}", "this hazard");
                     break;
-                case CourseTags.Hidden1:
-                case CourseTags.Hidden2:
+                case ObjectTags.Hidden1:
+                case ObjectTags.Hidden2:
                     OnSolidRoad(o.At, $"{field}.at");
                     if (!seen.Add(o.Tag))
                         throw new ContentException($"{field}.tag", $"a track holds one \"{o.Tag}\" object");
                     break;
-                case CourseTags.Drop:
-                case CourseTags.Drop1:
-                case CourseTags.Drop2:
+                case ObjectTags.Drop:
+                case ObjectTags.Drop1:
+                case ObjectTags.Drop2:
                     if (!seen.Add(o.Tag))
                         throw new ContentException($"{field}.tag", $"a track holds one \"{o.Tag}\" trigger (it releases its one falling box)");
                     CheckFallingBox(o, field);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.State;
 
 namespace Freewheel.Content;
 
@@ -110,10 +111,10 @@ internal static class TrackReader
         var o = new CourseObjectData(tag, r.Number("at", min: 0f, max: 100_000f));
         switch (tag)
         {
-            case CourseTags.Checkpoint:
-            case CourseTags.Alive:
+            case ObjectTags.Checkpoint:
+            case ObjectTags.RevivePoint:
                 break;
-            case CourseTags.Coin:
+            case ObjectTags.Coin:
                 o = o with
                 {
                     Offset = Offset(r),
@@ -123,8 +124,8 @@ internal static class TrackReader
                     Spacing = r.Number("spacing", fallback: 3f, min: 0.5f, max: 50f),
                 };
                 break;
-            case CourseTags.Magnet:
-            case CourseTags.MagnetOne:
+            case ObjectTags.Magnet:
+            case ObjectTags.MagnetOne:
                 o = o with
                 {
                     Offset = Offset(r),
@@ -132,10 +133,10 @@ internal static class TrackReader
                     Height = r.Number("height", fallback: 1.0f, min: 0.3f, max: 3f),
                 };
                 break;
-            case CourseTags.Marker:
+            case ObjectTags.Marker:
                 o = o with { Offset = Offset(r), OnLine = r.Flag("onLine") };
                 break;
-            case CourseTags.Fail:
+            case ObjectTags.Fail:
                 o = o with
                 {
                     Offset = Offset(r),
@@ -144,7 +145,7 @@ internal static class TrackReader
                     Width = r.Number("width", min: 0, max: 200f, aboveMin: true),
                 };
                 break;
-            case CourseTags.FailOne:
+            case ObjectTags.FailOne:
             {
                 string kind = r.Text("kind", fallback: "rock", allowed: ObstacleKinds);
                 o = o with
@@ -156,8 +157,8 @@ internal static class TrackReader
                 };
                 break;
             }
-            case CourseTags.Hidden1:
-            case CourseTags.Hidden2:
+            case ObjectTags.Hidden1:
+            case ObjectTags.Hidden2:
                 o = o with
                 {
                     Kind = r.Text("kind", fallback: "gate", allowed: HiddenKinds),
@@ -166,9 +167,9 @@ internal static class TrackReader
                     Size = r.Size("size", Vector3.Zero, max: 40f),
                 };
                 break;
-            case CourseTags.Drop:
-            case CourseTags.Drop1:
-            case CourseTags.Drop2:
+            case ObjectTags.Drop:
+            case ObjectTags.Drop1:
+            case ObjectTags.Drop2:
             {
                 var b = r.Object("box", required: true)!;
                 o = o with

@@ -32,25 +32,25 @@ public sealed class EndlessCycleCollision : Component
     protected override void OnTriggerEnter(GameObject other)
     {
         // Independent tests, as an object bears one tag; at most one of them reacts.
-        if (other.Tag == CareerTags.Coin)
+        if (other.Tag == ObjectTags.Coin)
         {
             other.SetActive(false);
             CoinBalance.AddCoin(Game.Store);
         }
-        if (other.Tag == CareerTags.Fail)
+        if (other.Tag == ObjectTags.Fail)
         {
             var hud = GP_UIManager._instance;
             if (hud is not null && hud.IsLive) hud.FailedFun(other.GetComponent<FailCause>()?.Why ?? FailReasons.Crash);
         }
-        if (other.Tag == CareerTags.RevivePoint)
+        if (other.Tag == ObjectTags.RevivePoint)
         {
             other.SetActive(false);
             TempLocalive = other;
             StartRoutine(CP_T());
         }
-        if (other.Tag == CareerTags.EndlessMagnet)
+        if (other.Tag == ObjectTags.MagnetOne)
         {
-            EndlessCoin = Scene.FindAllByTag(CareerTags.Coin);
+            EndlessCoin = Scene.FindAllByTag(ObjectTags.Coin);
             other.SetActive(false);
             StartRoutine(EndlessCoinDelay());
         }

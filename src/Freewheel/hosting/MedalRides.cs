@@ -36,8 +36,8 @@ public static class MedalRides
         var scene = game.ActiveScene!;
         Press(scene, "Start_btn");
         Press(scene, "Skip");
-        var ride = scene.Find("GameManager")!.GetComponent<RideRecorder>()!;
-        var failed = scene.Find("Failed_Panel")!;
+        var ride = scene.Find(ObjectNames.GameManager)!.GetComponent<RideRecorder>()!;
+        var failed = scene.Find(ObjectNames.FailedPanel)!;
         // Through the countdown; the rider takes over the moment the bicycle is let go.
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         game.Autopilot?.Invoke(true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Riding;
+using Freewheel.State;
 
 namespace Freewheel.Platform;
 
@@ -24,7 +25,7 @@ public sealed class Autopilot : Component
 
     protected override void Start()
     {
-        Hub ??= Scene.Find("gameScenario")?.GetComponent<controlHub>();
+        Hub ??= Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();
         Bicycle ??= GameObject.GetComponent<BicycleRig>();
         Game.Autopilot = on => Riding = on;
     }

@@ -3,6 +3,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Riding;
+using Freewheel.State;
 
 namespace Freewheel.Platform;
 
@@ -67,7 +68,7 @@ public static class BicyclePrefab
         var rear = Wheel(root, "RearWheel", rearAxle, accentColor);
 
         // Crank with its pedals; the pedal drive turns all three.
-        var crank = scene.CreateObject("bicycle_pedals", root);
+        var crank = scene.CreateObject(ObjectNames.BicyclePedals, root);
         crank.Transform.LocalPosition = bb;
         Part(crank, "Chainring", Shape.Torus(0.2f, 0.02f), new Vector3(0.07f, 0, 0), Metal);
         Part(crank, "CrankArmRight", Shape.Box(0.02f, 0.17f, 0.03f), new Vector3(0.09f, -0.085f, 0), Metal);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Riding;
+using Freewheel.State;
 
 namespace Freewheel.Platform;
 
@@ -58,8 +59,8 @@ public sealed class BicycleRig : Component
 
     protected override void Start()
     {
-        hub = Scene.Find("gameScenario")?.GetComponent<controlHub>();
-        pedals = (GameObject.FindChild("bicycle_pedals") ?? Scene.Find("bicycle_pedals"))?.GetComponent<pedalControls>();
+        hub = Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();
+        pedals = (GameObject.FindChild(ObjectNames.BicyclePedals) ?? Scene.Find(ObjectNames.BicyclePedals))?.GetComponent<pedalControls>();
         if (FrontWheel != null) frontWheelRest = FrontWheel.Transform.LocalPosition;
         if (RearWheel != null) rearWheelRest = RearWheel.Transform.LocalPosition;
         var body = GameObject.GetComponent<RigidBody>()?.Body;

@@ -1,6 +1,7 @@
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Riding;
+using Freewheel.State;
 
 namespace Freewheel.Platform;
 
@@ -36,7 +37,7 @@ public sealed class DrivingControls : Component
 
     protected override void Start()
     {
-        Hub ??= Scene.Find("gameScenario")?.GetComponent<controlHub>();
+        Hub ??= Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using Freewheel.Content;
 using Freewheel.Engine;
 using Freewheel.Engine.Audio;
+using Freewheel.State;
 
 namespace Freewheel.Platform;
 
@@ -56,8 +57,8 @@ public sealed class RideSounds : Component
     {
         switch (other.Tag)
         {
-            case "dollar": coin.Play(); break;
-            case "Checkpoint" or "alive": checkpoint.Play(); break;
+            case ObjectTags.Coin: coin.Play(); break;
+            case ObjectTags.Checkpoint or ObjectTags.RevivePoint: checkpoint.Play(); break;
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Platform;
+using Freewheel.State;
 
 namespace Freewheel.Riding;
 
@@ -32,7 +33,7 @@ public sealed partial class pedalControls : Component
 
     protected override void Start()
     {
-        ctrlHub = Scene.Find("gameScenario");
+        ctrlHub = Scene.Find(ObjectNames.GameScenario);
         outsideControls = ctrlHub?.GetComponent<controlHub>();
     }
 

@@ -44,7 +44,7 @@ public static class CareerFixture
         var gate = new Vector3(8, 4, 1);
         var cps = new List<LayoutVolume>();
         for (int i = 1; i <= checkpoints; i++)
-            cps.Add(new LayoutVolume("Checkpoint_" + i, CareerTags.Checkpoint, LayoutPose.Facing(new Vector3(0, 0, 10 * i), 10 * i), gate));
+            cps.Add(new LayoutVolume("Checkpoint_" + i, ObjectTags.Checkpoint, LayoutPose.Facing(new Vector3(0, 0, 10 * i), 10 * i), gate));
         var box = new Vector3(1, 1, 1);
         return new CourseLayout
         {
@@ -52,33 +52,33 @@ public static class CareerFixture
             Sky = Skies.Night,
             Start = LayoutPose.Facing(new Vector3(0, 0, 2), 0),
             Checkpoints = cps,
-            Finish = new LayoutVolume("Finish", CareerTags.Finish, LayoutPose.Facing(new Vector3(0, 0, 60), 0), gate),
+            Finish = new LayoutVolume("Finish", ObjectTags.Finish, LayoutPose.Facing(new Vector3(0, 0, 60), 0), gate),
             FinishView = LayoutPose.LookingAt(new Vector3(6, 4, 66), new Vector3(0, 1, 60)),
             Pieces = new[]
             {
                 new LayoutPiece("Road", Shape.Box(8, 0.2f, 70), new Vector3(0, -0.1f, 30), Quaternion.Identity, new Rgba(80, 80, 80), Solid: true),
-                new LayoutPiece("Rock", Shape.Box(1, 1, 1), new Vector3(3, 0.5f, 30), Quaternion.Identity, new Rgba(120, 110, 100), Solid: true) { Tag = CareerTags.FailOne },
-                new LayoutPiece("GateLeft", Shape.Box(1, 3, 1), new Vector3(-2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = CareerTags.H1 },
-                new LayoutPiece("GateRight", Shape.Box(1, 3, 1), new Vector3(2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = CareerTags.H2 },
+                new LayoutPiece("Rock", Shape.Box(1, 1, 1), new Vector3(3, 0.5f, 30), Quaternion.Identity, new Rgba(120, 110, 100), Solid: true) { Tag = ObjectTags.FailOne },
+                new LayoutPiece("GateLeft", Shape.Box(1, 3, 1), new Vector3(-2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = ObjectTags.Hidden1 },
+                new LayoutPiece("GateRight", Shape.Box(1, 3, 1), new Vector3(2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = ObjectTags.Hidden2 },
             },
             Triggers = new[]
             {
-                new LayoutVolume("Water", CareerTags.Fail, LayoutPose.Facing(new Vector3(-6, -1, 30), 0), new Vector3(4, 1, 6)) { Hazard = HazardKind.Water },
-                new LayoutVolume("DropA", CareerTags.Hit, LayoutPose.Facing(new Vector3(0, 0, 20), 0), gate),
-                new LayoutVolume("DropB", CareerTags.Hit1, LayoutPose.Facing(new Vector3(0, 0, 25), 0), gate),
-                new LayoutVolume("DropC", CareerTags.Hit2, LayoutPose.Facing(new Vector3(0, 0, 35), 0), gate),
-                new LayoutVolume("Switch", CareerTags.Marker, LayoutPose.Facing(new Vector3(0, 0, 40), 0), new Vector3(2, 1, 2)),
+                new LayoutVolume("Water", ObjectTags.Fail, LayoutPose.Facing(new Vector3(-6, -1, 30), 0), new Vector3(4, 1, 6)) { Hazard = HazardKind.Water },
+                new LayoutVolume("DropA", ObjectTags.Drop, LayoutPose.Facing(new Vector3(0, 0, 20), 0), gate),
+                new LayoutVolume("DropB", ObjectTags.Drop1, LayoutPose.Facing(new Vector3(0, 0, 25), 0), gate),
+                new LayoutVolume("DropC", ObjectTags.Drop2, LayoutPose.Facing(new Vector3(0, 0, 35), 0), gate),
+                new LayoutVolume("Switch", ObjectTags.Marker, LayoutPose.Facing(new Vector3(0, 0, 40), 0), new Vector3(2, 1, 2)),
             },
             Coins = new[]
             {
-                new LayoutItem("Coin_1", CareerTags.Coin, new Vector3(0, 1, 5)),
-                new LayoutItem("Coin_2", CareerTags.Coin, new Vector3(0, 1, 13.9f)),  // 11.9 from the start
-                new LayoutItem("Coin_3", CareerTags.Coin, new Vector3(0, 1, 40)),
+                new LayoutItem("Coin_1", ObjectTags.Coin, new Vector3(0, 1, 5)),
+                new LayoutItem("Coin_2", ObjectTags.Coin, new Vector3(0, 1, 13.9f)),  // 11.9 from the start
+                new LayoutItem("Coin_3", ObjectTags.Coin, new Vector3(0, 1, 40)),
             },
             Pickups = new[]
             {
-                new LayoutItem("Magnet", CareerTags.Magnet, new Vector3(1, 1, 8)),
-                new LayoutItem("EndlessMagnet", CareerTags.EndlessMagnet, new Vector3(-1, 1, 8)),
+                new LayoutItem("Magnet", ObjectTags.Magnet, new Vector3(1, 1, 8)),
+                new LayoutItem("EndlessMagnet", ObjectTags.MagnetOne, new Vector3(-1, 1, 8)),
             },
             Boxes = new[]
             {

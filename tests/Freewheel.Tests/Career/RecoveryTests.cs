@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Career;
+using Freewheel.State;
 
 namespace Freewheel.Tests.Career;
 
@@ -56,6 +57,6 @@ public class RecoveryTests
         s.Script("tap Start_btn\nwait 0.1\ntap Reverse\ntap Reverse\nframes 1");
         Assert.Equal(2, s.Events("log", "Reverse").Count);
         Assert.Equal(2, s.Events("log", "Hi SendMessage............").Count);
-        Assert.True(s.Component<Freewheel.Riding.controlHub>("gameScenario").reverse);
+        Assert.True(s.Component<Freewheel.Riding.controlHub>(ObjectNames.GameScenario).reverse);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Content;
+using Freewheel.State;
 
 namespace Freewheel.Tests.Content;
 
@@ -49,11 +50,11 @@ public class CourseGeometryTests
 
         foreach (var gate in track.Checkpoints.Append(course.Finish))
             Assert.True(body.Any(b => Inside(gate.Trigger.Position, gate.Trigger.Rotation, gate.Trigger.Size, b)), $"level {level}: the line misses {gate.Name}");
-        foreach (var t in track.Triggers.Where(t => t.Tag is CourseTags.Marker || CourseTags.IsDrop(t.Tag)))
+        foreach (var t in track.Triggers.Where(t => t.Tag is ObjectTags.Marker || ObjectTags.IsDrop(t.Tag)))
             Assert.True(body.Any(b => Inside(t.Position, t.Rotation, t.Size, b)), $"level {level}: the line misses {t.Name}");
-        foreach (var fail in track.Triggers.Where(t => t.Tag == CourseTags.Fail))
+        foreach (var fail in track.Triggers.Where(t => t.Tag == ObjectTags.Fail))
             Assert.DoesNotContain(body, b => Inside(fail.Position, fail.Rotation, fail.Size, b));
-        foreach (var obstacle in track.Pieces.Where(p => p.Tag == CourseTags.FailOne))
+        foreach (var obstacle in track.Pieces.Where(p => p.Tag == ObjectTags.FailOne))
             Assert.DoesNotContain(body, b => Inside(obstacle.Position, obstacle.Rotation, obstacle.Size + new Vector3(1f, 2f, 1f), b));
         foreach (var box in track.FallingBoxes)
         {
@@ -156,7 +157,7 @@ public class CourseGeometryTests
         var track = Fixture().Track;
         var bridge = track.Path.Spans[3];
         var mid = bridge.Sample(bridge.StartDistance + bridge.Length / 2f);
-        var fail = Assert.Single(track.Triggers, t => t.Tag == CourseTags.Fail);
+        var fail = Assert.Single(track.Triggers, t => t.Tag == ObjectTags.Fail);
         var fallen = mid.Centre with { Y = 0.5f } + mid.Right * 5f;
         Assert.True(Inside(fail.Position, fail.Rotation, fail.Size, fallen), "a rider fallen off the bridge lands in the water volume");
         float top = fail.Position.Y + fail.Size.Y / 2f;

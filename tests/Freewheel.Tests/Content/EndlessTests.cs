@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Content;
+using Freewheel.State;
 
 namespace Freewheel.Tests.Content;
 
@@ -83,10 +84,10 @@ public class EndlessTests
         var tracks = Shipped.Value.Pieces.Select(p => p.Track).ToList();
         Assert.Contains(tracks, t => t.Coins.Count > 0);
         Assert.Contains(tracks, t => t.RevivePoints.Count > 0);
-        Assert.Contains(tracks, t => t.Pickups.Any(p => p.Tag == CourseTags.MagnetOne));
-        Assert.Contains(tracks, t => t.Triggers.Any(x => x.Tag == CourseTags.Fail));
+        Assert.Contains(tracks, t => t.Pickups.Any(p => p.Tag == ObjectTags.MagnetOne));
+        Assert.Contains(tracks, t => t.Triggers.Any(x => x.Tag == ObjectTags.Fail));
         Assert.All(tracks, t => Assert.DoesNotContain(t.Pieces, p => p.Look == "ground"));
-        Assert.Equal(CourseTags.Alive, tracks[0].RevivePoints[0].Tag);
+        Assert.Equal(ObjectTags.RevivePoint, tracks[0].RevivePoints[0].Tag);
     }
 
     private const string TwoPieces = """

@@ -1,4 +1,5 @@
 using Freewheel.Content;
+using Freewheel.State;
 
 namespace Freewheel.Tests.Content;
 
@@ -30,7 +31,7 @@ public class ShippedCoursesTests
         static (int Challenges, float Turning) Stage(int first) => Enumerable.Range(first, 5).Select(ShippedCourses.Data)
             .Aggregate((0, 0f), (sum, c) => (
                 sum.Item1 + c.Track.Segments.Count(s => s.Kind is SegmentKind.Ramp or SegmentKind.Bridge or SegmentKind.Drop)
-                          + c.Track.Objects.Count(o => o.Tag is CourseTags.Fail or CourseTags.FailOne),
+                          + c.Track.Objects.Count(o => o.Tag is ObjectTags.Fail or ObjectTags.FailOne),
                 sum.Item2 + c.Track.Segments.Sum(s => MathF.Abs(s.Angle))));
         for (int first = 5; first < CourseLoader.LevelCount; first += 5)
         {
@@ -44,12 +45,12 @@ public class ShippedCoursesTests
     public void Every_tag_is_used_across_the_twenty()
     {
         var used = ShippedCourses.AllData.SelectMany(c => c.Track.Objects).Select(o => o.Tag).ToHashSet();
-        used.Add(CourseTags.Finish);
+        used.Add(ObjectTags.Finish);
         string[] expected =
         [
-            CourseTags.Drop, CourseTags.Drop1, CourseTags.Drop2, CourseTags.Fail, CourseTags.FailOne, CourseTags.Magnet,
-            CourseTags.MagnetOne, CourseTags.Marker, CourseTags.Hidden1, CourseTags.Hidden2, CourseTags.Coin,
-            CourseTags.Checkpoint, CourseTags.Finish,
+            ObjectTags.Drop, ObjectTags.Drop1, ObjectTags.Drop2, ObjectTags.Fail, ObjectTags.FailOne, ObjectTags.Magnet,
+            ObjectTags.MagnetOne, ObjectTags.Marker, ObjectTags.Hidden1, ObjectTags.Hidden2, ObjectTags.Coin,
+            ObjectTags.Checkpoint, ObjectTags.Finish,
         ];
         Assert.Empty(expected.Except(used));
         Assert.Contains(ShippedCourses.AllData, c => c.Track.Segments.Any(s => s.Kind == SegmentKind.Bridge && s.Hazard == HazardKind.Water));
@@ -64,7 +65,7 @@ public class ShippedCoursesTests
         {
             Assert.True(c.Track.Width >= 10f, $"{c.File}: early roads are wide");
             Assert.DoesNotContain(c.Track.Segments, s => s.Kind is SegmentKind.Ramp or SegmentKind.Bridge or SegmentKind.Drop);
-            Assert.DoesNotContain(c.Track.Objects, o => o.Tag is CourseTags.Fail or CourseTags.FailOne);
+            Assert.DoesNotContain(c.Track.Objects, o => o.Tag is ObjectTags.Fail or ObjectTags.FailOne);
         });
         var widths = Enumerable.Range(0, CourseLoader.LevelCount).Select(l => ShippedCourses.Data(l).Track.Width).ToList();
         for (int i = 1; i < widths.Count; i++)

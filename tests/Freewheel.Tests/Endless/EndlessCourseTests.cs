@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Endless;
 using Freewheel.Riding;
+using Freewheel.State;
 
 namespace Freewheel.Tests.Endless;
 
@@ -63,7 +64,7 @@ public class EndlessCourseTests
     {
         var run = new EndlessRun();
         run.Session.Script("autopilot on\nwait 60");
-        var hub = run.Scene.Find("gameScenario")!.GetComponent<controlHub>()!;
+        var hub = run.Scene.Find(ObjectNames.GameScenario)!.GetComponent<controlHub>()!;
         Assert.True(run.Track.RiddenMetres > 250f, $"{run.Track.RiddenMetres} m ridden in a minute");
         Assert.True(run.Points > 0, "coins on the line were collected");
         Assert.Equal(1f, hub.Vertical);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Platform;
+using Freewheel.State;
 
 namespace Freewheel.Tests.Riding;
 
@@ -61,7 +62,7 @@ public class PedalDriveTests
     public void The_reverse_message_logs_and_sets_the_hub_and_the_rig_copies_it()
     {
         var ride = new TrackRide();
-        ride.Session.Scene.Find("gameScenario")!.SendMessage("sss");
+        ride.Session.Scene.Find(ObjectNames.GameScenario)!.SendMessage("sss");
         ride.Session.Frames(3);
         Assert.True(BicycleRig.Reverse);
         Assert.Single(ride.Session.Events("log", "Hi SendMessage............"));

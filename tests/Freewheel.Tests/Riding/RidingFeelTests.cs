@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Content;
 using Freewheel.Engine;
+using Freewheel.State;
 
 namespace Freewheel.Tests.Riding;
 
@@ -68,7 +69,7 @@ public class RidingFeelTests
     public void Reverse_pedals_backwards_and_braking_to_a_stop_ends_it()
     {
         var ride = new TrackRide();
-        ride.Session.Scene.Find("gameScenario")!.SendMessage("sss");
+        ride.Session.Scene.Find(ObjectNames.GameScenario)!.SendMessage("sss");
         var back = ride.Script("axis Vertical 1\nwait 3").Dump();
         Assert.True(back.Pos.Z < -1f, $"expected to roll backwards, z={back.Pos.Z}");
         Assert.Contains(ride.Session.Events("log"), l => l.EndsWith("Hi SendMessage............"));
