@@ -88,6 +88,7 @@ internal sealed class DesktopWindow : IDisposable
         Sound.Attach(g.Audio);
         settings = PlayerSettings.Of(g);
         if (followQualitySetting) settings.Changed += FollowQuality;
+        input.Settings = settings;
     }
 
     private readonly bool msaaAllowed;
@@ -121,6 +122,10 @@ internal sealed class DesktopWindow : IDisposable
         {
             if (input.ToggleFullscreen) settings.Change(settings.Current with { Fullscreen = !settings.Current.Fullscreen });
             ApplyWindowMode(settings.Current.Fullscreen);
+            if (IsWindowState(ConfigFlags.VSyncHint) != settings.Current.Vsync)
+            {
+                if (settings.Current.Vsync) SetWindowState(ConfigFlags.VSyncHint); else ClearWindowState(ConfigFlags.VSyncHint);
+            }
         }
         if (input.ToggleDebugDraw) DebugDraw = !DebugDraw;
     }

@@ -28,7 +28,7 @@ public sealed class InputTests
     [InlineData(292, KeyCodes.F3)]
     [InlineData(300, KeyCodes.F11)]
     [InlineData(301, KeyCodes.F12)]
-    [InlineData(265, -1)]                 // arrows drive axes, not key codes
+    [InlineData(265, KeyCodes.Up)]        // arrows are keys of their own (bindings and menus read them)
     [InlineData(340, -1)]                 // shift
     public void Raylib_keys_map_to_the_virtual_key_codes(int raylibKey, int code) =>
         Assert.Equal(code, KeyMap.ToKeyCode(raylibKey));

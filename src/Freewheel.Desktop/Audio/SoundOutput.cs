@@ -89,7 +89,7 @@ internal sealed unsafe class SoundOutput : IDisposable
         nextVoice[source.Clip] = (i + 1) % set.Length;
         var voice = set[i];
         StopSound(voice);
-        SetSoundVolume(voice, Math.Clamp(source.Volume, 0f, 1f));
+        SetSoundVolume(voice, audio.VolumeOf(source));
         SetSoundPitch(voice, Math.Clamp(source.Pitch, 0.1f, 4f));
         PlaySound(voice);
     }
@@ -124,9 +124,10 @@ internal sealed unsafe class SoundOutput : IDisposable
                 continue;
             }
             // Several sources of one loop: the loudest one sets how it sounds.
-            if (s.Volume > loopVolume[loop])
+            float volume = audio.VolumeOf(s);
+            if (volume > loopVolume[loop])
             {
-                loopVolume[loop] = s.Volume;
+                loopVolume[loop] = volume;
                 loopPitch[loop] = s.Pitch;
             }
         }

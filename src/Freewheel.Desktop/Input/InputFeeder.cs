@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
+using Freewheel.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -17,7 +18,7 @@ internal sealed class InputFeeder
     /// <summary>"Mouse X"/"Mouse Y" per reference pixel moved: a 100-pixel sweep reads 10, which turns a free-look camera 30° at its default rate.</summary>
     public const float MouseAxisPerPixel = 0.1f;
 
-    /// <summary>Stick travel below this is ignored (pads rarely rest at exactly zero).</summary>
+    /// <summary>Trigger and weight-shift travel below this is ignored (pads rarely rest at exactly zero); steering takes the player's dead zone.</summary>
     private const float StickDeadZone = 0.15f;
 
     /// <summary>Frames at the start whose pointer movement is dropped (the first reading jumps from the window's centre).</summary>
@@ -31,14 +32,20 @@ internal sealed class InputFeeder
     private readonly AxisFeed mouseY = new(VirtualInput.MouseY);
     private int frames;
 
-    // Pad buttons that stand in for the six stunt keys, then Start for Escape.
+    // The first pad's buttons as the virtual input's pad codes; what they do is the player's bindings' business.
     private static readonly (GamepadButton Button, int Code)[] PadKeys =
     {
-        (GamepadButton.RightFaceDown, KeyCodes.Space), (GamepadButton.RightFaceLeft, KeyCodes.N),
-        (GamepadButton.RightFaceUp, KeyCodes.M), (GamepadButton.RightFaceRight, KeyCodes.B),
-        (GamepadButton.LeftTrigger1, KeyCodes.Slash), (GamepadButton.RightTrigger1, KeyCodes.Digit2),
-        (GamepadButton.MiddleRight, KeyCodes.Escape),
+        (GamepadButton.RightFaceDown, KeyCodes.PadA), (GamepadButton.RightFaceRight, KeyCodes.PadB),
+        (GamepadButton.RightFaceLeft, KeyCodes.PadX), (GamepadButton.RightFaceUp, KeyCodes.PadY),
+        (GamepadButton.LeftTrigger1, KeyCodes.PadLB), (GamepadButton.RightTrigger1, KeyCodes.PadRB),
+        (GamepadButton.MiddleRight, KeyCodes.PadStart), (GamepadButton.MiddleLeft, KeyCodes.PadBack),
+        (GamepadButton.LeftFaceUp, KeyCodes.PadUp), (GamepadButton.LeftFaceDown, KeyCodes.PadDown),
+        (GamepadButton.LeftFaceLeft, KeyCodes.PadLeft), (GamepadButton.LeftFaceRight, KeyCodes.PadRight),
+        (GamepadButton.LeftThumb, KeyCodes.PadLS), (GamepadButton.RightThumb, KeyCodes.PadRS),
     };
+
+    /// <summary>The player's settings (the stick's dead zone); set when a game is attached.</summary>
+    public Freewheel.State.PlayerSettings? Settings { get; set; }
 
     private readonly ClickTracker clicks = new();
 
@@ -69,12 +76,12 @@ internal sealed class InputFeeder
             if (key == (int)KeyboardKey.F3) ToggleDebugDraw = true;
             int code = KeyMap.ToKeyCode(key);
             if (code >= 0) input.PressKey(code);
+            input.LastUsedPad = false;
         }
+        // Held keys: the game reads the player's bindings from them (pedal, steer, lean).
+        var watched = KeyMap.Watched;
+        for (int i = 0; i < watched.Length; i++) input.SetKeyHeld(KeyMap.ToKeyCode(watched[i]), IsKeyDown((KeyboardKey)watched[i]));
 
-        float keyV = Keys(KeyboardKey.W, KeyboardKey.Up) - Keys(KeyboardKey.S, KeyboardKey.Down);
-        float keyH = Keys(KeyboardKey.D, KeyboardKey.Right) - Keys(KeyboardKey.A, KeyboardKey.Left);
-        float keyMv = Keys(KeyboardKey.I, KeyboardKey.I) - Keys(KeyboardKey.K, KeyboardKey.K);
-        float keyMh = Keys(KeyboardKey.L, KeyboardKey.L) - Keys(KeyboardKey.J, KeyboardKey.J);
         float padV = 0, padH = 0, padMv = 0, padMh = 0;
         if (IsGamepadAvailable(0))
         {
@@ -83,16 +90,21 @@ internal sealed class InputFeeder
             float lt = (GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) / 2f;
             padV = Dead(rt - lt);
             if (padV == 0) padV = Dead(-GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            padH = Dead(GetGamepadAxisMovement(0, GamepadAxis.LeftX));
+            padH = StickResponse.Apply(GetGamepadAxisMovement(0, GamepadAxis.LeftX), Settings?.Current.StickDeadZone ?? StickDeadZone);
             padMv = Dead(-GetGamepadAxisMovement(0, GamepadAxis.RightY));
             padMh = Dead(GetGamepadAxisMovement(0, GamepadAxis.RightX));
             foreach (var (button, code) in PadKeys)
-                if (IsGamepadButtonPressed(0, button)) input.PressKey(code);
+            {
+                bool down = IsGamepadButtonDown(0, button);
+                input.SetKeyHeld(code, down);
+                if (IsGamepadButtonPressed(0, button)) { input.PressKey(code); input.LastUsedPad = true; }
+            }
+            if (padV != 0 || padH != 0) input.LastUsedPad = true;
         }
-        vertical.Feed(input, keyV != 0 ? keyV : padV);
-        horizontal.Feed(input, keyH != 0 ? keyH : padH);
-        massVertical.Feed(input, keyMv != 0 ? keyMv : padMv);
-        massHorizontal.Feed(input, keyMh != 0 ? keyMh : padMh);
+        vertical.Feed(input, padV);
+        horizontal.Feed(input, padH);
+        massVertical.Feed(input, padMv);
+        massHorizontal.Feed(input, padMh);
 
         Vector2 delta = frames > SettleFrames ? GetMouseDelta() / scale : Vector2.Zero;
         mouseX.Feed(input, delta.X * MouseAxisPerPixel);
@@ -116,8 +128,6 @@ internal sealed class InputFeeder
         bool wentUp = IsMouseButtonReleased(MouseButton.Left);
         if (clicks.Update(under, IsMouseButtonPressed(MouseButton.Left), MouseDown, wentUp) && inside) game.Input.Clicks.Add(point);
     }
-
-    private static float Keys(KeyboardKey a, KeyboardKey b) => IsKeyDown(a) || IsKeyDown(b) ? 1f : 0f;
 
     private static float Dead(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
 }

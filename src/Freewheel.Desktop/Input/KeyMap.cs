@@ -7,7 +7,11 @@ internal static class KeyMap
 {
     // GLFW key numbers that differ from ASCII or have no character.
     private const int GlfwEscape = 256, GlfwEnter = 257, GlfwTab = 258, GlfwBackspace = 259;
+    private const int GlfwRight = 262, GlfwLeft = 263, GlfwDown = 264, GlfwUp = 265;
     private const int GlfwF1 = 290, GlfwF12 = 301, GlfwKp0 = 320, GlfwKp9 = 329, GlfwKpEnter = 335;
+
+    /// <summary>Raylib key numbers worth watching for held keys: every one <see cref="ToKeyCode"/> maps.</summary>
+    public static readonly int[] Watched = Enumerable.Range(32, 320).Where(k => ToKeyCode(k) >= 0).ToArray();
 
     /// <summary>The virtual key code for a Raylib key, or -1 when the game has no code for it.</summary>
     public static int ToKeyCode(int raylibKey)
@@ -21,7 +25,11 @@ internal static class KeyMap
             case GlfwEscape: return KeyCodes.Escape;
             case GlfwEnter or GlfwKpEnter: return KeyCodes.Enter;
             case GlfwTab: return KeyCodes.Tab;
-            case GlfwBackspace: return 8;
+            case GlfwBackspace: return KeyCodes.Backspace;
+            case GlfwUp: return KeyCodes.Up;
+            case GlfwDown: return KeyCodes.Down;
+            case GlfwLeft: return KeyCodes.Left;
+            case GlfwRight: return KeyCodes.Right;
             case >= GlfwF1 and <= GlfwF12: return KeyCodes.F1 + (raylibKey - GlfwF1);
             // The keypad digits count as digits, so the "2" stunt works from either.
             case >= GlfwKp0 and <= GlfwKp9: return '0' + (raylibKey - GlfwKp0);

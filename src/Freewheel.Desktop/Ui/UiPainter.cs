@@ -19,6 +19,7 @@ internal sealed unsafe class UiPainter : IDisposable
     private float scale;
     private UiElement? hovered;
     private Button? pressed;
+    private Button? focused;
     private bool pointerDown;
 
     public UiPainter(FontSet fonts) => texts = new TextCache(fonts);
@@ -34,6 +35,8 @@ internal sealed unsafe class UiPainter : IDisposable
         canvasSize = Canvas.SizeFor(width, height, out scale);
         hovered = pointer is { } p ? UiSystem.HitTest(scene, p, canvasSize) : null;
         pressed = pressedButton;
+        scene.Game.Focus.Refresh(scene);
+        focused = scene.Game.Focus.Focused;
         pointerDown = mouseDown;
         var canvases = scene.Canvases;
         for (int i = 0; i < canvases.Count; i++)
@@ -113,6 +116,15 @@ internal sealed unsafe class UiPainter : IDisposable
         Rounded(face, radius, body);
         if (hover && !down)
             DrawRectangleRoundedLinesEx(face, Roundness(face, radius), 0, MathF.Max(1.5f, 2.5f * scale), new Color(255, 255, 255, 150));
+        if (ReferenceEquals(b, focused))
+        {
+            // The focus ring: a bright band just outside the button, dark-edged so it reads on any background.
+            float around = 4f * scale, band = MathF.Max(2f, 3.5f * scale);
+            var ring = new Rectangle(face.X - around, face.Y - around, face.Width + 2 * around, face.Height + 2 * around + lip - sink);
+            var outer = new Rectangle(ring.X - band, ring.Y - band, ring.Width + 2 * band, ring.Height + 2 * band);
+            DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius + around + band), 0, MathF.Max(1f, 1.5f * scale), new Color(12, 14, 22, 200));
+            DrawRectangleRoundedLinesEx(ring, Roundness(ring, radius + around), 0, band, new Color(255, 236, 120, 255));
+        }
 
         bool hasIcon = b.Icon.Length > 0;
         bool hasLabel = b.Label.Length > 0;

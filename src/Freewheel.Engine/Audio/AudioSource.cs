@@ -9,6 +9,9 @@ public sealed class AudioSource : Component
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>Music follows the music volume; everything else the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>For looping sources: whether the sound should be heard now.</summary>
     public bool IsPlaying { get; private set; }
 

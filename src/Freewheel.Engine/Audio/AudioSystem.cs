@@ -23,6 +23,15 @@ public sealed class AudioSystem
     /// <summary>Master volume from 0 to 1, set from the settings.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Music loudness 0 to 1, under the master volume.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Loudness of every sound but the music, 0 to 1, under the master volume.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>The volume a source plays at, its own times its group's.</summary>
+    public float VolumeOf(AudioSource s) => Math.Clamp(s.Volume * (s.IsMusic ? MusicVolume : EffectsVolume), 0f, 1f);
+
     /// <summary>Sources that are enabled now; the desktop mixes the looping ones each frame.</summary>
     public List<AudioSource> Sources { get; } = new();
 

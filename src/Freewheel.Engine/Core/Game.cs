@@ -27,6 +27,7 @@ public sealed class Game
         Scenes = new SceneManager(this);
         Store = new ProgressStore(options.DataDirectory, Trace, Log);
         PhysicsFactory = static _ => new TouchOnlyPhysicsWorld();
+        Focus = new UiFocus(this);
     }
 
     public GameOptions Options { get; }
@@ -40,6 +41,9 @@ public sealed class Game
     public DeterministicRandom Random { get; }
     public SceneManager Scenes { get; }
     public ProgressStore Store { get; }
+
+    /// <summary>Keyboard and gamepad focus on the panel in front.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Makes each scene's physics world; the game installs its Jitter2 world here.</summary>
     public Func<Scene, IPhysicsWorld> PhysicsFactory { get; set; }
@@ -110,6 +114,7 @@ public sealed class Game
         scene.RunStarts();
         // 1. input: clicks go through the same hit testing as scripted taps
         for (int i = 0; i < Input.Clicks.Count && !scene.Ended; i++) UiSystem.Click(scene, Input.Clicks[i], CanvasSize);
+        if (!scene.Ended) Focus.Frame(scene);
 
         // 2. fixed steps
         float frameDt = Time.DeltaTime;

@@ -184,8 +184,12 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Counts changes that can change what the UI offers (activations, interactable flags), so focus is worked out again only then.</summary>
+    public int UiVersion { get; internal set; }
+
     internal void OnHierarchyActivationChanged(GameObject o, bool nowActive)
     {
+        UiVersion++;
         if (!nowActive) Scheduler.StopRoutinesOf(o);
         RefreshTree(o);
     }

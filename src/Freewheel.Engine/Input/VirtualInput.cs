@@ -2,10 +2,11 @@ using System.Numerics;
 
 namespace Freewheel.Engine.Input;
 
-/// <summary>The input of one frame: keys pressed during it, named axes, the pointer and queued clicks.</summary>
+/// <summary>The input of one frame: keys pressed during it, keys held, named axes, the pointer and queued clicks.</summary>
 public sealed class VirtualInput
 {
     private readonly bool[] keysDown = new bool[KeyCodes.Count];
+    private readonly bool[] keysHeld = new bool[KeyCodes.Count];
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
 
     public const string Vertical = "Vertical";
@@ -28,15 +29,35 @@ public sealed class VirtualInput
     /// <summary>Whether the key was pressed during this frame.</summary>
     public bool GetKeyDown(int keyCode) => keyCode >= 0 && keyCode < keysDown.Length && keysDown[keyCode];
 
+    /// <summary>Whether the key is held now; a key pressed this frame counts as held for it (a scripted tap of a key).</summary>
+    public bool GetKey(int keyCode) => keyCode >= 0 && keyCode < keysHeld.Length && (keysHeld[keyCode] || keysDown[keyCode]);
+
     public void PressKey(int keyCode)
     {
         if (keyCode >= 0 && keyCode < keysDown.Length) keysDown[keyCode] = true;
+    }
+
+    /// <summary>Holds or lets go of a key; the platform writes this from the devices every frame.</summary>
+    public void SetKeyHeld(int keyCode, bool held)
+    {
+        if (keyCode >= 0 && keyCode < keysHeld.Length) keysHeld[keyCode] = held;
+    }
+
+    /// <summary>The lowest key code pressed this frame among keyboard keys or pad buttons, or -1 ("press a key" prompts).</summary>
+    public int FirstKeyDown(bool pad)
+    {
+        for (int i = 0; i < KeyCodes.ActionBase; i++)
+            if (keysDown[i] && KeyCodes.IsPad(i) == pad) return i;
+        return -1;
     }
 
     public float GetAxis(string name) => axes.TryGetValue(name, out float v) ? v : 0f;
 
     /// <summary>Holds an axis at a value until changed.</summary>
     public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1000f, 1000f);
+
+    /// <summary>Which kind of device the player used last (hints name the keys of that device).</summary>
+    public bool LastUsedPad { get; set; }
 
     /// <summary>Clears what lasts one frame only (key presses, clicks).</summary>
     public void EndFrame()

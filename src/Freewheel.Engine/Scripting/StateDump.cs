@@ -28,6 +28,11 @@ public static class StateDump
         }
         game.StateExtras?.Invoke(sb);
         sb.Append(" store=").AppendJoin(',', game.Store.Snapshot().Select(kv => kv.Key + ":" + kv.Value.ToString(CultureInfo.InvariantCulture)));
+        if (scene is not null)
+        {
+            game.Focus.Refresh(scene);
+            sb.Append(" focus=").Append(game.Focus.Focused?.GameObject.Name);
+        }
         return sb.ToString();
     }
 }

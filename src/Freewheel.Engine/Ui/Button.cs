@@ -27,9 +27,16 @@ public sealed class Button : UiElement
         {
             if (interactable == value) return;
             interactable = value;
+            if (GameObject is not null) Scene.UiVersion++;
             if (GameObject is not null && Scene.Started && Game.Trace.Enabled) Game.Trace.Event("interactable", GameObject.Name + (value ? " on" : " off"));
         }
     }
+
+    /// <summary>Keyboard and gamepad focus may land here (riding controls are for the pointer only, the arrows steer).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The button a panel focuses first when it opens (else the first focusable one in tree order).</summary>
+    public bool FocusFirst { get; set; }
 
     /// <summary>Presses the button; false when it is not interactable (the press is ignored).</summary>
     public bool Press()

@@ -18,5 +18,8 @@ public sealed class Panel : UiElement
     /// <summary>Whether the state dump names it: dialogs are listed, the cards inside them are not.</summary>
     public bool ListedInState { get; set; } = true;
 
+    /// <summary>The button Escape, Backspace or the gamepad's B presses while this panel is the one in front.</summary>
+    public Button? BackButton { get; set; }
+
     protected override void Attached() => GameObject.TraceActivation = true;
 }

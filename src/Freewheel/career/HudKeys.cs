@@ -3,7 +3,10 @@ using Freewheel.Engine.Input;
 
 namespace Freewheel.Career;
 
-/// <summary>Escape in the riding scenes: closes the pause panel or the help panel, or else opens the pause panel.</summary>
+/// <summary>
+/// Escape (or the gamepad's Start) in the riding scenes: opens the pause panel when no panel's back button
+/// took the key; Start also closes the pause and help panels, as Escape does through their back buttons.
+/// </summary>
 public sealed class HudKeys : Component
 {
     public GP_UIManager Hud = null!;
@@ -13,7 +16,8 @@ public sealed class HudKeys : Component
 
     protected override void Update()
     {
-        if (!Game.Input.GetKeyDown(KeyCodes.Escape)) return;
+        var input = Game.Input;
+        if (!input.GetKeyDown(KeyCodes.Escape) && !input.GetKeyDown(KeyCodes.PadStart) || Game.Focus.BackHandled) return;
         if (Hud.Pause_Panel.ActiveSelf) Hud.GamePlayFun("Resume");
         else if (Level is not null && Level.Help_Panel.ActiveInHierarchy) Level.Skip();
         // The end panels stay: the ride's outcome is decided and only their buttons lead on.

@@ -139,10 +139,10 @@ public static class EndlessSceneBuilder
         noticeText.Color = EndlessPieceObjects.ReviveColor;
         notice = noticeText.GameObject;
 
-        UiFactory.Button(strip.GameObject, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(72, 72), hud.PauseFun);
+        UiFactory.PointerOnly(UiFactory.Button(strip.GameObject, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(72, 72), hud.PauseFun));
         Vector2 small = new(150, 64);
-        UiFactory.Button(strip.GameObject, "Respawn", "Revive", Anchor.Right, new Vector2(-24, -45), small, manager.LocatePoint, UiFactory.Secondary);
-        UiFactory.Button(strip.GameObject, "Sky", "Sky", Anchor.Right, new Vector2(-24, 45), small, manager.SkyChngeEndless, UiFactory.Secondary);
+        UiFactory.PointerOnly(UiFactory.Button(strip.GameObject, "Respawn", "Revive", Anchor.Right, new Vector2(-24, -45), small, manager.LocatePoint, UiFactory.Secondary));
+        UiFactory.PointerOnly(UiFactory.Button(strip.GameObject, "Sky", "Sky", Anchor.Right, new Vector2(-24, 45), small, manager.SkyChngeEndless, UiFactory.Secondary));
         OnScreenRidingControls.Build(strip.GameObject);
     }
 
@@ -174,7 +174,7 @@ public static class EndlessSceneBuilder
         badge.GameObject.SetActive(false);
         results.NewBest = badge.GameObject;
 
-        UiFactory.Button(card, "Respawn", "Back to the revive point", Anchor.Top, new Vector2(0, 252), new Vector2(420, 64), manager.LocatePoint);
+        UiFactory.Preferred(UiFactory.Button(card, "Respawn", "Back to the revive point", Anchor.Top, new Vector2(0, 252), new Vector2(420, 64), manager.LocatePoint));
         SeedText(card, seed, y: 332);
         EndButtons(card, hud);
         failed.GameObject.AddComponent<Frontend.BannerAds>();
@@ -190,7 +190,7 @@ public static class EndlessSceneBuilder
         var pause = UiFactory.Dialog(canvas, "Pause_Panel", DialogSize, out var card);
         hud.Pause_Panel = pause.GameObject;
         UiFactory.Text(card.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 36), new Vector2(500, 70), 50f).Bold = true;
-        UiFactory.Button(card.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, 0), new Vector2(300, 76), () => hud.GamePlayFun("Resume"));
+        pause.BackButton = UiFactory.Preferred(UiFactory.Button(card.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, 0), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
         UiFactory.Button(card.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
             () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
         SeedText(card.GameObject, seed, y: 234);
@@ -200,6 +200,6 @@ public static class EndlessSceneBuilder
     private static void EndButtons(GameObject card, GP_UIManager hud)
     {
         UiFactory.Button(card, "Home", "Home", Anchor.Bottom, new Vector2(-140, -36), DialogButton, () => hud.GamePlayFun("Home"), UiFactory.Secondary);
-        UiFactory.Button(card, "Restart", "Restart", Anchor.Bottom, new Vector2(140, -36), DialogButton, () => hud.GamePlayFun("Restart"), UiFactory.Secondary);
+        UiFactory.Preferred(UiFactory.Button(card, "Restart", "Restart", Anchor.Bottom, new Vector2(140, -36), DialogButton, () => hud.GamePlayFun("Restart"), UiFactory.Secondary));
     }
 }

@@ -14,8 +14,9 @@ namespace Freewheel.Content;
 /// <summary>The GamePlay scene's HUD: timer, coins, countdown, notices, riding buttons and the dialogs.</summary>
 public static class GamePlayHud
 {
-    public const string HelpText =
-        DrivingControls.KeysHelp + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +
+    /// <summary>The help panel's words, naming the player's keys.</summary>
+    public static string HelpText(ControlBindings keys) =>
+        KeyNames.Help(keys) + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +
         "Ride through the glowing gates in order and reach the finish before the timer runs out. " +
         "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses; P flies a photo camera without the HUD (P again brings it back), F12 takes a picture.";
 
@@ -61,28 +62,33 @@ public static class GamePlayHud
         notice.Color = CareerCourseObjects.GateColor;
         foreach (var r in riders) r.Checkpoint_T = notice.GameObject;
 
-        UiFactory.Button(canvas, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(72, 72), hud.PauseFun);
+        UiFactory.PointerOnly(UiFactory.Button(canvas, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(72, 72), hud.PauseFun));
 
         // A plain group, not a panel: it only switches the riding controls on and off together.
         var riding = scene.CreateObject("GamePlay_Btn", canvas);
         riding.TraceActivation = true;
         level.GamePlay_Btn = riding;
         Vector2 small = new(150, 64);
-        UiFactory.Button(riding, "Reverse", "Reverse", Anchor.Right, new Vector2(-24, -90), small, level.MoveReverse, UiFactory.Secondary);
-        UiFactory.Button(riding, "Respawn", "Checkpoint", Anchor.Right, new Vector2(-24, 0), small, level.LocatePoint, UiFactory.Secondary);
-        UiFactory.Button(riding, "Sky", "Sky", Anchor.Right, new Vector2(-24, 90), small, level.SkyChnge, UiFactory.Secondary);
+        UiFactory.PointerOnly(UiFactory.Button(riding, "Reverse", "Reverse", Anchor.Right, new Vector2(-24, -90), small, level.MoveReverse, UiFactory.Secondary));
+        UiFactory.PointerOnly(UiFactory.Button(riding, "Respawn", "Checkpoint", Anchor.Right, new Vector2(-24, 0), small, level.LocatePoint, UiFactory.Secondary));
+        UiFactory.PointerOnly(UiFactory.Button(riding, "Sky", "Sky", Anchor.Right, new Vector2(-24, 90), small, level.SkyChnge, UiFactory.Secondary));
         OnScreenRidingControls.Build(riding);
         var photo = scene.CreateObject(ObjectNames.PhotoMode).AddComponent<PhotoMode>();
         photo.RidingCamera = level.MainCamera;
         photo.Hud = canvas;
 
-        level.Start_btn = UiFactory.Button(canvas, "Start_btn", "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart).GameObject;
+        var startButton = UiFactory.Preferred(UiFactory.Button(canvas, "Start_btn", "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart));
+        level.Start_btn = startButton.GameObject;
 
         var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
         UiFactory.Text(helpCard.GameObject, "HelpTitle", customName ?? "How to ride", Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
-        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
-        UiFactory.Button(helpCard.GameObject, "Skip", "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip);
+        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText(State.PlayerSettings.Of(scene.Game).Current.Bindings), Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
+        var skip = UiFactory.Preferred(UiFactory.Button(helpCard.GameObject, "Skip", "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip));
+        help.BackButton = skip;
+        var startKeys = canvas.AddComponent<RideStartKeys>();
+        startKeys.StartButton = startButton;
+        startKeys.SkipButton = skip;
 
         var complete = UiFactory.Dialog(canvas, ObjectNames.CompletePanel, ResultsCard.Size, out var completeCard);
         hud.Complete_Panel = complete.GameObject;
@@ -91,7 +97,7 @@ public static class GamePlayHud
         Vector2 button = new(230, 66);
         UiFactory.Button(card, "Home", "Home", Anchor.Bottom, new Vector2(-250, -96), button, () => hud.GamePlayFun("Home"), UiFactory.Secondary);
         UiFactory.Button(card, "Restart", "Restart", Anchor.Bottom, new Vector2(0, -96), button, () => hud.GamePlayFun("Restart"), UiFactory.Secondary);
-        UiFactory.Button(card, "Next", customName is null ? "Next level" : "More courses", Anchor.Bottom, new Vector2(250, -96), button, hud.NextFun);
+        UiFactory.Preferred(UiFactory.Button(card, "Next", customName is null ? "Next level" : "More courses", Anchor.Bottom, new Vector2(250, -96), button, hud.NextFun));
         UiFactory.Button(card, "PromoFirst", "Downhill Dash", Anchor.Bottom, new Vector2(-150, -22), new Vector2(270, 52), hud.PromoFirst, UiFactory.Secondary).FontSize = 22f;
         UiFactory.Button(card, "PromoSecond", "Harbour Hop", Anchor.Bottom, new Vector2(150, -22), new Vector2(270, 52), hud.PromoSecond, UiFactory.Secondary).FontSize = 22f;
         WithBanners(complete.GameObject);
@@ -109,7 +115,7 @@ public static class GamePlayHud
         var pause = UiFactory.Dialog(canvas, "Pause_Panel", new Vector2(600, 380), out var pauseCard);
         hud.Pause_Panel = pause.GameObject;
         UiFactory.Text(pauseCard.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
-        UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, -10), new Vector2(300, 76), () => hud.GamePlayFun("Resume"));
+        pause.BackButton = UiFactory.Preferred(UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, -10), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
         UiFactory.Button(pauseCard.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
             () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
         EndButtons(pauseCard.GameObject, hud, y: -40);
@@ -119,7 +125,7 @@ public static class GamePlayHud
     private static void EndButtons(GameObject card, GP_UIManager hud, float y)
     {
         UiFactory.Button(card, "Home", "Home", Anchor.Bottom, new Vector2(-140, y), new Vector2(240, 66), () => hud.GamePlayFun("Home"), UiFactory.Secondary);
-        UiFactory.Button(card, "Restart", "Restart", Anchor.Bottom, new Vector2(140, y), new Vector2(240, 66), () => hud.GamePlayFun("Restart"), UiFactory.Secondary);
+        UiFactory.Preferred(UiFactory.Button(card, "Restart", "Restart", Anchor.Bottom, new Vector2(140, y), new Vector2(240, 66), () => hud.GamePlayFun("Restart"), UiFactory.Secondary));
     }
 
     // The end panels carry the banner placement, which shows its banners while the panel is open.

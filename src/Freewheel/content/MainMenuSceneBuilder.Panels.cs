@@ -4,6 +4,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
+using Freewheel.Platform;
 using Freewheel.State;
 
 namespace Freewheel.Content;
@@ -35,6 +36,7 @@ public static partial class MainMenuSceneBuilder
         BuildExit(canvas, menu);
         BuildGarageDialogs(canvas, menu);
         settings = BuildSettings(canvas, menu);
+        BuildBindings(canvas, menu, settings);
         BuildLoading(canvas, menu);
     }
 
@@ -50,9 +52,10 @@ public static partial class MainMenuSceneBuilder
         title.Color = UiFactory.Accent;
         UiFactory.Text(home.GameObject, "Tagline", "Pedal. Steer. Fly.", Anchor.Top, new Vector2(0, 194), new Vector2(620, 44), 32f).Outline = true;
 
-        UiFactory.Button(home.GameObject, "Play", "Play", Anchor.Left, new Vector2(90, -10), BigButton with { Y = 96 }, () => { menu.MainMenuFun("Play"); menu.OnVehicleSelection(); }).FontSize = 44;
+        UiFactory.Preferred(UiFactory.Button(home.GameObject, "Play", "Play", Anchor.Left, new Vector2(90, -10), BigButton with { Y = 96 }, () => { menu.MainMenuFun("Play"); menu.OnVehicleSelection(); })).FontSize = 44;
         UiFactory.Button(home.GameObject, "Settings", "Settings", Anchor.Left, new Vector2(90, 96), BigButton, openSettings, UiFactory.Secondary).FontSize = 32;
-        UiFactory.Button(home.GameObject, "Exit", "Exit", Anchor.Left, new Vector2(90, 190), BigButton, () => menu.MainMenuFun("Exit"), UiFactory.Secondary).FontSize = 32;
+        home.BackButton = UiFactory.Button(home.GameObject, "Exit", "Exit", Anchor.Left, new Vector2(90, 190), BigButton, () => menu.MainMenuFun("Exit"), UiFactory.Secondary);
+        home.BackButton.FontSize = 32;
     }
 
     private static void BuildGarage(GameObject canvas, MM_UIManager menu)
@@ -71,7 +74,7 @@ public static partial class MainMenuSceneBuilder
         display.Tagline = UiFactory.Text(g, "BicycleTagline", Showroom[0].Tagline, Anchor.Top, new Vector2(0, 134), new Vector2(600, 36), 26f);
         display.Tagline.Outline = true;
 
-        UiFactory.Button(g, "CBack", "Back", Anchor.TopLeft, new Vector2(24, 76), new Vector2(150, 58), () => menu.MainMenuFun("CBack"), UiFactory.Secondary);
+        garage.BackButton = UiFactory.Button(g, "CBack", "Back", Anchor.TopLeft, new Vector2(24, 76), new Vector2(150, 58), () => menu.MainMenuFun("CBack"), UiFactory.Secondary);
 
         var wallet = Backing(g, "Wallet", Anchor.TopRight, new Vector2(-24, 76), new Vector2(210, 58));
         var coin = wallet.GameObject.Scene.CreateObject("WalletCoin", wallet.GameObject).AddComponent<Image>();
@@ -99,8 +102,10 @@ public static partial class MainMenuSceneBuilder
         menu.Edit_Price.Color = new Rgba(255, 210, 60);
         menu.buy_btn = UiFactory.Button(g, "Buyit", "Buy", Anchor.Bottom, new Vector2(0, -36), new Vector2(320, 78), () => menu.MainMenuFun("Buyit"));
         menu.buy_btn.FontSize = 36;
+        menu.buy_btn.FocusFirst = true;
         menu.select_btn = UiFactory.Button(g, "select_btn", "Ride this one", Anchor.Bottom, new Vector2(0, -36), new Vector2(320, 78), menu.SelectFun, new Rgba(70, 190, 100));
         menu.select_btn.FontSize = 34;
+        menu.select_btn.FocusFirst = true;
 
         var stats = Backing(g, "Handling", Anchor.BottomRight, new Vector2(-24, -24), new Vector2(330, 176));
         string[] names = { "Top speed", "Acceleration", "Grip", "Weight" };
@@ -139,14 +144,14 @@ public static partial class MainMenuSceneBuilder
         words.Question = UiFactory.Text(buyCard.GameObject, "BuyQuestion", "Buy this bicycle?", Anchor.Top, new Vector2(0, 40), new Vector2(540, 60), 36f);
         words.Question.Bold = true;
         words.Balance = UiFactory.Text(buyCard.GameObject, "BuyBalance", "", Anchor.Top, new Vector2(0, 108), new Vector2(540, 40), 26f);
-        UiFactory.Button(buyCard.GameObject, "BuyYes", "Buy", Anchor.Bottom, new Vector2(-120, -40), new Vector2(210, 70), () => { menu.BuyFun(); buy.GameObject.SetActive(false); });
-        UiFactory.Button(buyCard.GameObject, "BuyNo", "Cancel", Anchor.Bottom, new Vector2(120, -40), new Vector2(210, 70), () => buy.GameObject.SetActive(false), UiFactory.Secondary);
+        UiFactory.Preferred(UiFactory.Button(buyCard.GameObject, "BuyYes", "Buy", Anchor.Bottom, new Vector2(-120, -40), new Vector2(210, 70), () => { menu.BuyFun(); buy.GameObject.SetActive(false); }));
+        buy.BackButton = UiFactory.Button(buyCard.GameObject, "BuyNo", "Cancel", Anchor.Bottom, new Vector2(120, -40), new Vector2(210, 70), () => buy.GameObject.SetActive(false), UiFactory.Secondary);
 
         var cash = UiFactory.Dialog(canvas, "NotEnoughCash_Panel", new Vector2(580, 270), out var cashCard);
         menu.NotEnoughCash_Panel = cash.GameObject;
         UiFactory.Text(cashCard.GameObject, "CashMessage", "Not enough " + Currency.Sign, Anchor.Top, new Vector2(0, 36), new Vector2(540, 60), 40f).Bold = true;
         UiFactory.Text(cashCard.GameObject, "CashHint", "Ride the courses and collect more.", Anchor.Top, new Vector2(0, 100), new Vector2(540, 40), 26f);
-        UiFactory.Button(cashCard.GameObject, "OK", "OK", Anchor.Bottom, new Vector2(0, -34), new Vector2(210, 70), () => menu.MainMenuFun("OK"));
+        cash.BackButton = UiFactory.Button(cashCard.GameObject, "OK", "OK", Anchor.Bottom, new Vector2(0, -34), new Vector2(210, 70), () => menu.MainMenuFun("OK"));
     }
 
     private static void BuildMode(GameObject canvas, MM_UIManager menu)
@@ -154,11 +159,11 @@ public static partial class MainMenuSceneBuilder
         var mode = UiFactory.Panel(canvas, "Mode_Selection_Panel", Anchor.Center, new Vector2(0, 20), new Vector2(580, 460), active: false);
         menu.Mode_Selection_Panel = mode.GameObject;
         UiFactory.Text(mode.GameObject, "ModeTitle", "Choose a mode", Anchor.Top, new Vector2(0, 28), new Vector2(520, 56), 42f).Bold = true;
-        UiFactory.Button(mode.GameObject, "LevelSelection", "Career", Anchor.Top, new Vector2(0, 110), BigButton, () => menu.MainMenuFun("LevelSelection")).FontSize = 36;
+        UiFactory.Preferred(UiFactory.Button(mode.GameObject, "LevelSelection", "Career", Anchor.Top, new Vector2(0, 110), BigButton, () => menu.MainMenuFun("LevelSelection"))).FontSize = 36;
         UiFactory.Text(mode.GameObject, "CareerHint", "Twenty courses, one after the other", Anchor.Top, new Vector2(0, 192), new Vector2(520, 30), 22f);
         UiFactory.Button(mode.GameObject, "End", "Endless", Anchor.Top, new Vector2(0, 236), BigButton, () => menu.MainMenuFun("End")).FontSize = 36;
         UiFactory.Text(mode.GameObject, "EndlessHint", "Ride as far as you can", Anchor.Top, new Vector2(0, 318), new Vector2(520, 30), 22f);
-        UiFactory.Button(mode.GameObject, "MBack", "Back", Anchor.Bottom, new Vector2(0, -24), new Vector2(200, 60), () => menu.MainMenuFun("MBack"), UiFactory.Secondary);
+        mode.BackButton = UiFactory.Button(mode.GameObject, "MBack", "Back", Anchor.Bottom, new Vector2(0, -24), new Vector2(200, 60), () => menu.MainMenuFun("MBack"), UiFactory.Secondary);
     }
 
     private static void BuildLevels(GameObject canvas, MM_UIManager menu)
@@ -168,7 +173,8 @@ public static partial class MainMenuSceneBuilder
         var l = levels.GameObject;
         menu.LevelSelection_Panel = l;
         UiFactory.Text(l, "LevelTitle", "Choose a level", Anchor.Top, new Vector2(0, 18), new Vector2(600, 56), 42f).Bold = true;
-        UiFactory.Button(l, "LBack", "X", Anchor.TopRight, new Vector2(-18, 16), new Vector2(60, 60), () => menu.MainMenuFun("LBack"), UiFactory.Secondary).CornerRadius = 30;
+        levels.BackButton = UiFactory.Button(l, "LBack", "X", Anchor.TopRight, new Vector2(-18, 16), new Vector2(60, 60), () => menu.MainMenuFun("LBack"), UiFactory.Secondary);
+        levels.BackButton.CornerRadius = 30;
         UiFactory.Button(l, "LevelSelectionBack", "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun("LevelSelectionBack"), UiFactory.Secondary);
 
         var cards = l.AddComponent<LevelCards>();
@@ -183,6 +189,7 @@ public static partial class MainMenuSceneBuilder
             var offset = new Vector2(left + i % columns * (size.X + gap.X), 88 + i / columns * (size.Y + gap.Y));
             string title = "Level " + (i + 1).ToString(CultureInfo.InvariantCulture);
             var card = CourseCards.Build(l, CourseCards.Names.Career(i), title, CareerCourses.Card(i), Anchor.TopLeft, offset, () => menu.OnLevelSelection(level));
+            card.Button.FocusFirst = i == 0;
             menu.levelbtns[i] = card.Button;
             cards.Cards[i] = card;
         }
@@ -194,33 +201,47 @@ public static partial class MainMenuSceneBuilder
         menu.Exit_Panel = exit.GameObject;
         UiFactory.Text(exitCard.GameObject, "ExitQuestion", "Leave the game?", Anchor.Top, new Vector2(0, 44), new Vector2(500, 60), 40f).Bold = true;
         UiFactory.Button(exitCard.GameObject, "Yes", "Yes", Anchor.Bottom, new Vector2(-120, -40), new Vector2(210, 70), () => menu.MainMenuFun("Yes"), UiFactory.Danger);
-        UiFactory.Button(exitCard.GameObject, "No", "No", Anchor.Bottom, new Vector2(120, -40), new Vector2(210, 70), () => menu.MainMenuFun("No"), UiFactory.Secondary);
+        exit.BackButton = UiFactory.Preferred(UiFactory.Button(exitCard.GameObject, "No", "No", Anchor.Bottom, new Vector2(120, -40), new Vector2(210, 70), () => menu.MainMenuFun("No"), UiFactory.Secondary));
     }
+
+    // The settings card: 600 wide keeps it clear of the top banners' corners (332 px each side).
+    private const float SettingsWidth = 600f, SettingsRowStep = 40f, SettingsFirstRow = 66f;
 
     private static SettingsMenu BuildSettings(GameObject canvas, MM_UIManager menu)
     {
-        var dialog = UiFactory.Dialog(canvas, "Settings_Panel", new Vector2(640, 590), out var cardPanel);
+        var rows = SettingsRows.All;
+        var dialog = UiFactory.Dialog(canvas, "Settings_Panel", new Vector2(SettingsWidth, 700), out var cardPanel);
         var card = cardPanel.GameObject;
         var s = dialog.GameObject.AddComponent<SettingsMenu>();
         s.Click = menu.Click;
         s.Backdrop = dialog;
-        UiFactory.Text(card, "SettingsTitle", "Settings", Anchor.Top, new Vector2(0, 22), new Vector2(560, 56), 42f).Bold = true;
+        s.ValueTexts = new Text?[rows.Length];
+        s.ToggleButtons = new Button?[rows.Length];
+        UiFactory.Text(card, "SettingsTitle", "Settings", Anchor.Top, new Vector2(0, 12), new Vector2(540, 50), 38f).Bold = true;
 
-        UiFactory.Text(card, "VolumeLabel", "Master volume", Anchor.TopLeft, new Vector2(40, 100), new Vector2(220, 40), 26f, TextAlign.Left);
-        UiFactory.Button(card, "VolumeDown", "-", Anchor.TopLeft, new Vector2(270, 96), new Vector2(48, 48), s.VolumeDown, UiFactory.Secondary).FontSize = 36;
-        s.VolumeBar = card.Scene.CreateObject("VolumeBar", card).AddComponent<ProgressBar>();
-        s.VolumeBar.Anchor = Anchor.TopLeft;
-        s.VolumeBar.Offset = new Vector2(330, 112);
-        s.VolumeBar.Size = new Vector2(140, 16);
-        UiFactory.Button(card, "VolumeUp", "+", Anchor.TopLeft, new Vector2(482, 96), new Vector2(48, 48), s.VolumeUp, UiFactory.Secondary).FontSize = 36;
-        s.VolumeText = UiFactory.Text(card, "VolumeText", "100%", Anchor.TopLeft, new Vector2(536, 100), new Vector2(80, 40), 24f, TextAlign.Right);
+        for (int i = 0; i < rows.Length; i++)
+        {
+            int row = i;
+            float y = SettingsFirstRow + i * SettingsRowStep;
+            UiFactory.Text(card, rows[i].Name + "Label", rows[i].Label, Anchor.TopLeft, new Vector2(28, y), new Vector2(220, 40), 22f, TextAlign.Left);
+            if (rows[i].Toggle)
+            {
+                var toggle = UiFactory.Button(card, rows[i].Name, rows[i].Values[0], Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(280, 36), () => s.Step(row, 1), UiFactory.Secondary);
+                toggle.FontSize = 22;
+                s.ToggleButtons[i] = toggle;
+                if (i == 0) toggle.FocusFirst = true;
+                continue;
+            }
+            var down = UiFactory.Button(card, rows[i].Name + "Down", "-", Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(44, 36), () => s.Step(row, -1), UiFactory.Secondary);
+            down.FontSize = 30;
+            if (i == 0) down.FocusFirst = true;
+            s.ValueTexts[i] = UiFactory.Text(card, rows[i].Name + "Text", rows[i].Values[0], Anchor.TopLeft, new Vector2(310, y), new Vector2(180, 40), 22f);
+            UiFactory.Button(card, rows[i].Name + "Up", "+", Anchor.TopLeft, new Vector2(496, y + 2), new Vector2(44, 36), () => s.Step(row, 1), UiFactory.Secondary).FontSize = 30;
+        }
+        float after = SettingsFirstRow + rows.Length * SettingsRowStep;
+        UiFactory.Text(card, "BindingsLabel", "Controls", Anchor.TopLeft, new Vector2(28, after), new Vector2(220, 40), 22f, TextAlign.Left);
+        UiFactory.Button(card, "Bindings", "Keys and gamepad", Anchor.TopLeft, new Vector2(260, after + 2), new Vector2(280, 38), s.OpenBindings, UiFactory.Secondary).FontSize = 22;
 
-        s.Fullscreen = UiFactory.Button(card, "Fullscreen", "Fullscreen: Off", Anchor.Top, new Vector2(0, 166), new Vector2(480, 60), s.ToggleFullscreen, UiFactory.Secondary);
-        s.Fullscreen.FontSize = 26;
-        s.OnScreenControls = UiFactory.Button(card, "OnScreenControls", "On-screen controls: On", Anchor.Top, new Vector2(0, 238), new Vector2(480, 60), s.ToggleOnScreenControls, UiFactory.Secondary);
-        s.OnScreenControls.FontSize = 26;
-
-        UiFactory.Text(card, "LinksLabel", "Links", Anchor.Top, new Vector2(0, 318), new Vector2(560, 34), 24f);
         var links = new (string Name, string Label, Action Open)[]
         {
             ("RateUs", "Rate us", menu.RateUs), ("MoreUs", "Our games", menu.MoreUsFun), ("Privacy", "Privacy", menu.PPolicy),
@@ -228,15 +249,48 @@ public static partial class MainMenuSceneBuilder
         };
         for (int i = 0; i < links.Length; i++)
         {
-            // Three on the first row, two centred on the second.
-            int row = i / 3, col = i % 3;
-            float x = row == 0 ? (col - 1) * 186f : (col - 0.5f) * 186f;
-            var b = UiFactory.Button(card, links[i].Name, links[i].Label, Anchor.Top, new Vector2(x, 358 + row * 62), new Vector2(176, 52), links[i].Open, new Rgba(58, 64, 82));
-            b.FontSize = 22;
+            var b = UiFactory.Button(card, links[i].Name, links[i].Label, Anchor.TopLeft, new Vector2(18 + i * 114, after + 48), new Vector2(108, 40), links[i].Open, new Rgba(58, 64, 82));
+            b.FontSize = 18;
             b.LabelColor = UiFactory.TextColor;
         }
-        UiFactory.Button(card, "SettingsBack", "Done", Anchor.Bottom, new Vector2(0, -22), new Vector2(220, 60), s.Close);
+        dialog.BackButton = UiFactory.Button(card, "SettingsBack", "Done", Anchor.Bottom, new Vector2(0, -10), new Vector2(220, 50), s.Close);
         return s;
+    }
+
+    // The bindings card: a row per action with its two keys and its gamepad button.
+    private static void BuildBindings(GameObject canvas, MM_UIManager menu, SettingsMenu settings)
+    {
+        var dialog = UiFactory.Dialog(canvas, "Bindings_Panel", new Vector2(SettingsWidth, 700), out var cardPanel);
+        var card = cardPanel.GameObject;
+        var b = dialog.GameObject.AddComponent<BindingsMenu>();
+        b.Click = menu.Click;
+        settings.Bindings = b;
+        UiFactory.Text(card, "BindingsTitle", "Keys and gamepad", Anchor.Top, new Vector2(0, 10), new Vector2(540, 44), 34f).Bold = true;
+        string[] heads = { "Key", "Second key", "Gamepad" };
+        for (int c = 0; c < 3; c++)
+            UiFactory.Text(card, "BindingsHead" + c, heads[c], Anchor.TopLeft, new Vector2(184 + c * 134, 56), new Vector2(128, 24), 18f).Color = UiFactory.Accent;
+        var actions = Enum.GetValues<ControlAction>();
+        b.Buttons = new Button[actions.Length * 3];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            float y = 84 + i * 33;
+            string name = ControlBindings.FileName(actions[i]);
+            UiFactory.Text(card, "BindLabel_" + name, ControlBindings.ActionLabel(actions[i]), Anchor.TopLeft, new Vector2(16, y), new Vector2(164, 30), 19f, TextAlign.Left);
+            string[] slots = { "key", "alt", "pad" };
+            for (int c = 0; c < 3; c++)
+            {
+                int index = i * 3 + c;
+                var button = UiFactory.Button(card, $"Bind_{name}_{slots[c]}", "-", Anchor.TopLeft, new Vector2(184 + c * 134, y + 1), new Vector2(128, 29), () => b.Choose(index), new Rgba(58, 64, 82));
+                button.FontSize = 18;
+                button.LabelColor = UiFactory.TextColor;
+                button.CornerRadius = 8;
+                if (index == 0) button.FocusFirst = true;
+                b.Buttons[index] = button;
+            }
+        }
+        b.Message = UiFactory.Text(card, "Bindings_Message", BindingsMenu.Idle, Anchor.TopLeft, new Vector2(16, 584), new Vector2(568, 30), 19f);
+        UiFactory.Button(card, "BindingsReset", "Reset to defaults", Anchor.Bottom, new Vector2(-130, -14), new Vector2(240, 52), b.ResetToDefaults, UiFactory.Secondary).FontSize = 22;
+        dialog.BackButton = UiFactory.Button(card, "BindingsBack", "Done", Anchor.Bottom, new Vector2(130, -14), new Vector2(200, 52), b.Close);
     }
 
     private static void BuildLoading(GameObject canvas, MM_UIManager menu)

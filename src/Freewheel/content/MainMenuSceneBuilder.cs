@@ -38,6 +38,7 @@ public static partial class MainMenuSceneBuilder
         var music = scene.CreateObject("MenuMusic").AddComponent<AudioSource>();
         music.Clip = SoundNames.Music; // the desktop's light menu loop
         music.Loop = true;
+        music.IsMusic = true;
         music.PlayOnEnable = true;
 
         BuildWorld(scene, menu);

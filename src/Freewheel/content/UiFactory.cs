@@ -58,6 +58,20 @@ public static class UiFactory
         return b;
     }
 
+    /// <summary>A riding control: the pointer presses it, the keyboard focus passes it by (the arrows steer).</summary>
+    public static Button PointerOnly(Button b)
+    {
+        b.Focusable = false;
+        return b;
+    }
+
+    /// <summary>Marks a button the focus lands on first when its panel opens.</summary>
+    public static Button Preferred(Button b)
+    {
+        b.FocusFirst = true;
+        return b;
+    }
+
     public static Text Text(GameObject parent, string name, string value, Anchor anchor, Vector2 offset, Vector2 size, float fontSize = 28f, TextAlign align = TextAlign.Center, bool active = true)
     {
         var o = parent.Scene.CreateObject(name, parent);

@@ -5,17 +5,23 @@ using Freewheel.State;
 
 namespace Freewheel.Frontend;
 
-/// <summary>The settings panel: master volume in tenths, window mode, on-screen riding controls; each change is saved.</summary>
+/// <summary>
+/// The settings panel: one line per <see cref="SettingsRows"/> entry. A change applies at once (volume,
+/// window, camera); the file is written when the panel closes.
+/// </summary>
 public sealed class SettingsMenu : Component
 {
     public AudioSource Click = null!;
-    public Text VolumeText = null!;
-    public ProgressBar VolumeBar = null!;
-    public Button Fullscreen = null!;
-    public Button OnScreenControls = null!;
 
-    private static readonly string[] Percent = Enumerable.Range(0, GameSettings.VolumeSteps + 1)
-        .Select(i => (i * 100 / GameSettings.VolumeSteps).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%").ToArray();
+    /// <summary>Per row of <see cref="SettingsRows.All"/>: the value text of a stepped row, or the button of a toggle row.</summary>
+    public Text?[] ValueTexts = Array.Empty<Text?>();
+    public Button?[] ToggleButtons = Array.Empty<Button?>();
+
+    /// <summary>The dim backdrop around the card: a click on it (outside the card) closes the panel.</summary>
+    public Panel Backdrop = null!;
+
+    /// <summary>The key and gamepad bindings, opened from the panel.</summary>
+    public BindingsMenu Bindings = null!;
 
     private PlayerSettings settings = null!;
 
@@ -27,15 +33,6 @@ public sealed class SettingsMenu : Component
 
     protected override void OnEnable() => Show();
 
-    /// <summary>The dim backdrop around the card: a click on it (outside the card) closes the panel.</summary>
-    public Panel Backdrop = null!;
-
-    // Escape or a click beside the card backs out of the panel, as players expect of a dialog.
-    protected override void Update()
-    {
-        if (Game.Input.GetKeyDown(Freewheel.Engine.Input.KeyCodes.Escape)) Close();
-    }
-
     public void Open()
     {
         Click.Play();
@@ -46,40 +43,32 @@ public sealed class SettingsMenu : Component
     {
         Click.Play();
         GameObject.SetActive(false);
+        settings.Save();
     }
 
-    public void VolumeDown() => StepVolume(-1);
-
-    public void VolumeUp() => StepVolume(1);
-
-    public void ToggleFullscreen()
+    public void OpenBindings()
     {
         Click.Play();
-        settings.Change(settings.Current with { Fullscreen = !settings.Current.Fullscreen });
-        Show();
+        Bindings.GameObject.SetActive(true);
     }
 
-    public void ToggleOnScreenControls()
+    /// <summary>Moves row <paramref name="row"/> by <paramref name="by"/> steps (the row's buttons).</summary>
+    public void Step(int row, int by)
     {
         Click.Play();
-        settings.Change(settings.Current with { OnScreenControls = !settings.Current.OnScreenControls });
-        Show();
-    }
-
-    private void StepVolume(int by)
-    {
-        Click.Play();
-        int step = Math.Clamp(settings.Current.VolumeStep + by, 0, GameSettings.VolumeSteps);
-        settings.Change(settings.Current with { MasterVolume = step / (float)GameSettings.VolumeSteps });
+        settings.Preview(SettingsRows.All[row].Step(settings.Current, by));
         Show();
     }
 
     private void Show()
     {
         var s = settings.Current;
-        VolumeText.Value = Percent[s.VolumeStep];
-        VolumeBar.Value = s.VolumeStep / (float)GameSettings.VolumeSteps;
-        Fullscreen.Label = s.Fullscreen ? "Fullscreen: On" : "Fullscreen: Off";
-        OnScreenControls.Label = s.OnScreenControls ? "On-screen controls: On" : "On-screen controls: Off";
+        var rows = SettingsRows.All;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            string value = rows[i].Values[rows[i].Get(s)];
+            if (ValueTexts[i] is { } t) t.Value = value;
+            if (ToggleButtons[i] is { } b) b.Label = value;
+        }
     }
 }

@@ -86,11 +86,6 @@ public sealed class AdOverlay : Component
 
     internal void HideInterstitial() => interstitial.SetActive(false);
 
-    protected override void Update()
-    {
-        if (service.ShowingInterstitial is not null && Game.Input.GetKeyDown(KeyCodes.Escape)) service.CloseInterstitial();
-    }
-
     private static (Anchor, Vector2) Place(AdSlot slot) => slot switch
     {
         AdSlot.TopLeft => (Anchor.TopLeft, new Vector2(Margin, Margin)),
@@ -126,11 +121,14 @@ public sealed class AdOverlay : Component
         Add(card, "AdTag", new Text { Value = "AD", Anchor = Anchor.TopLeft, Offset = new Vector2(22, 16), Size = new Vector2(50, 26), FontSize = 18, Bold = true, Color = new Rgba(255, 255, 255, 200) });
         Add(card, "AdHeadline", new Text { Value = ad.Headline, Anchor = Anchor.Top, Offset = new Vector2(0, 70), Size = new Vector2(700, 60), FontSize = 42, Bold = true });
         Add(card, "AdLine", new Text { Value = ad.Line, Anchor = Anchor.Top, Offset = new Vector2(0, 160), Size = new Vector2(700, 110), FontSize = 26, Color = new Rgba(255, 255, 255, 235) });
-        Add(card, CloseButtonName, new Button
+        var close = new Button
         {
             Label = "Close", Anchor = Anchor.Bottom, Offset = new Vector2(0, -34), Size = new Vector2(220, 64),
             Color = Rgba.White, LabelColor = ad.Color.Scaled(0.7f), OnClick = service.CloseInterstitial,
-        });
+        };
+        Add(card, CloseButtonName, close);
+        // Escape, Backspace and the gamepad's B close it at once, through the focus's back keys.
+        backdrop.GetComponent<Panel>()!.BackButton = close;
         return card;
     }
 

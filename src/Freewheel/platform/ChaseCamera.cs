@@ -27,6 +27,15 @@ public sealed class ChaseCamera : Component
     private Vector3 heading = Vector3.UnitZ;
     private bool placed;
 
+    // The player's camera distance and field of view; the height keeps its share of the distance.
+    protected override void Start()
+    {
+        var s = Freewheel.State.PlayerSettings.Of(Game).Current;
+        Height *= s.CameraDistance / Distance;
+        Distance = s.CameraDistance;
+        if (GameObject.GetComponent<Freewheel.Engine.Rendering.Camera>() is { } lens) lens.FieldOfView = s.FieldOfView;
+    }
+
     /// <summary>Puts the camera at its resting place behind the target at once (after a teleport).</summary>
     public void Snap()
     {

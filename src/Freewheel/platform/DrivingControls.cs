@@ -16,11 +16,6 @@ public sealed class DrivingControls : Component
     public const string ReverseHelp =
         "Reverse: pedal to roll backwards. Brake until the bicycle stands still and reverse switches off; pedal again to ride forward.";
 
-    /// <summary>For the HUD's help panel: the keys.</summary>
-    public const string KeysHelp =
-        "Up or W pedals, Down or S brakes, Left/Right or A/D steer, I/K and J/L shift your weight, R stands you up. " +
-        "Space hop, B hop right, N back flip, M half turn, / hold, 2 manual.";
-
     /// <summary>km/h below which braking in reverse counts as standing still.</summary>
     public const float StandstillKmh = 0.5f;
 
@@ -35,9 +30,13 @@ public sealed class DrivingControls : Component
     private bool brakingToStop;
     private double restartUntil = double.NegativeInfinity;
 
+    private PlayerSettings settings = null!;
+    private SteeringRamp ramp;
+
     protected override void Start()
     {
         Hub ??= Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();
+        settings = PlayerSettings.Of(Game);
     }
 
     protected override void Update()
@@ -50,15 +49,27 @@ public sealed class DrivingControls : Component
             hub.Vertical = hub.Horizontal = hub.VerticalMassShift = hub.HorizontalMassShift = 0f;
             return;
         }
-        hub.Vertical = Math.Clamp(input.GetAxis(VirtualInput.Vertical), -1f, 1f);
-        hub.Horizontal = Math.Clamp(input.GetAxis(VirtualInput.Horizontal), -1f, 1f);
-        hub.VerticalMassShift = Math.Clamp(input.GetAxis(VirtualInput.VerticalMassShift), -1f, 1f);
-        hub.HorizontalMassShift = Math.Clamp(input.GetAxis(VirtualInput.HorizontalMassShift), -1f, 1f);
+        var s = settings.Current;
+        var keys = s.Bindings;
+        // Keys win over the axes (stick, on-screen controls, scripts) while one is held.
+        hub.Vertical = KeysOr(keys, input, ControlAction.Pedal, ControlAction.Brake, VirtualInput.Vertical);
+        int steer = (keys.Held(input, ControlAction.SteerRight) ? 1 : 0) - (keys.Held(input, ControlAction.SteerLeft) ? 1 : 0);
+        float ramped = ramp.Step(steer, Game.Time.DeltaTime, BicycleRig.CurrentSpeed);
+        float steering = steer != 0 || ramp.Travel != 0f ? ramped : input.GetAxis(VirtualInput.Horizontal);
+        hub.Horizontal = Math.Clamp(steering * s.SteeringSensitivity, -1f, 1f);
+        hub.VerticalMassShift = KeysOr(keys, input, ControlAction.LeanForward, ControlAction.LeanBack, VirtualInput.VerticalMassShift);
+        hub.HorizontalMassShift = KeysOr(keys, input, ControlAction.LeanRight, ControlAction.LeanLeft, VirtualInput.HorizontalMassShift);
         // A frame need not hold a physics step, so one frame's key press is held a moment for the rig to see.
-        if (input.GetKeyDown(KeyCodes.R)) restartUntil = Game.Time.Now + RestartHoldSeconds;
+        if (keys.Pressed(input, ControlAction.GetUp)) restartUntil = Game.Time.Now + RestartHoldSeconds;
         hub.restartBike = Game.Time.Now < restartUntil;
         hub.fullRestartBike = false;
         EndReverseWhenStopped(hub);
+    }
+
+    private static float KeysOr(ControlBindings keys, VirtualInput input, ControlAction plus, ControlAction minus, string axis)
+    {
+        int k = (keys.Held(input, plus) ? 1 : 0) - (keys.Held(input, minus) ? 1 : 0);
+        return k != 0 ? k : Math.Clamp(input.GetAxis(axis), -1f, 1f);
     }
 
     /// <summary>Reverse ends when the rider brakes the bicycle to a standstill (the brake held down at the stop).</summary>

@@ -18,6 +18,14 @@ public sealed class HouseAdService : IAdService
     /// </summary>
     public const double InterstitialLoadSeconds = 2.0;
 
+    /// <summary>
+    /// s of play between two interstitials at least: a desktop player meets one now and then between rides,
+    /// not at every level change.
+    /// </summary>
+    public const double MinSecondsBetweenInterstitials = 180.0;
+
+    private double lastShownAt = double.NegativeInfinity;
+
     private readonly Game game;
     private readonly bool[] visible = new bool[SlotCount];
     private readonly HouseAd[] bannerAds = new HouseAd[SlotCount];
@@ -53,8 +61,18 @@ public sealed class HouseAdService : IAdService
     /// <summary>The house ad a slot shows now (the last one it showed while hidden).</summary>
     public HouseAd? BannerIn(AdSlot slot) => bannerAds[(int)slot];
 
-    /// <summary>Whether an interstitial has finished loading and waits to be shown.</summary>
-    public bool InterstitialLoaded => requested is not null && game.Time.Now >= interstitialReadyAt;
+    /// <summary>
+    /// Whether an interstitial is ready to show. The service decides, as real ones do: it has finished
+    /// loading, the player has had a first ride this run, and the last one was three minutes of play ago.
+    /// </summary>
+    public bool InterstitialLoaded => requested is not null && game.Time.Now >= interstitialReadyAt && RideBegun
+        && game.Time.Now >= lastShownAt + MinSecondsBetweenInterstitials;
+
+    /// <summary>Set once a riding scene has loaded in this run; until then no interstitial is offered.</summary>
+    public bool RideBegun { get; private set; }
+
+    /// <summary>Counts a ride as begun (the riding scenes do this when they load).</summary>
+    public void NoteRideBegun() => RideBegun = true;
 
     /// <summary>The interstitial on screen now, until the player closes it; null when none is.</summary>
     public HouseAd? ShowingInterstitial { get; private set; }
@@ -113,6 +131,7 @@ public sealed class HouseAdService : IAdService
         {
             ShowingInterstitial = requested;
             requested = null;
+            lastShownAt = game.Time.Now;
             LiveOverlay()?.ShowInterstitial(ShowingInterstitial!);
         }
         // Shown or not, ask for the next one; a request still loading is kept, not restarted.
@@ -131,6 +150,7 @@ public sealed class HouseAdService : IAdService
     private void OnSceneLoaded(Scene scene)
     {
         overlay = null;
+        if (scene.Name is Freewheel.State.SceneNames.GamePlay or Freewheel.State.SceneNames.Endless) NoteRideBegun();
         if (ShowsNothing) return;
         overlay = AdOverlay.Build(scene, this);
         for (int i = 0; i < SlotCount; i++)

@@ -38,17 +38,19 @@ public sealed class OnScreenRidingControls : Component
         controls.Hold(g, "Pedal", "Pedal", Anchor.BottomRight, new Vector2(-30, -30), new Vector2(140, 120), VirtualInput.Vertical, 1f);
         controls.Hold(g, "Brake", "Brake", Anchor.BottomRight, new Vector2(-186, -30), new Vector2(120, 90), VirtualInput.Vertical, -1f);
 
-        (string Name, string Label, int Key)[] stunts =
+        (string Name, string Label, ControlAction Action)[] stunts =
         {
-            ("StuntHop", "Hop", KeyCodes.Space), ("StuntHopRight", "Hop >", KeyCodes.B), ("StuntFlip", "Flip", KeyCodes.N),
-            ("StuntTurn", "Turn", KeyCodes.M), ("StuntHold", "Hold", KeyCodes.Slash), ("StuntManual", "Manual", KeyCodes.Digit2),
+            ("StuntHop", "Hop", ControlAction.Hop), ("StuntHopRight", "Hop >", ControlAction.HopRight), ("StuntFlip", "Flip", ControlAction.BackFlip),
+            ("StuntTurn", "Turn", ControlAction.HalfTurn), ("StuntHold", "Hold", ControlAction.Hold), ("StuntManual", "Manual", ControlAction.Manual),
         };
         for (int i = 0; i < stunts.Length; i++)
         {
-            int key = stunts[i].Key;
+            // The action's own code, so the button does the stunt whatever key the player bound to it.
+            int key = ControlBindings.TouchCode(stunts[i].Action);
             var b = UiFactory.Button(g, stunts[i].Name, stunts[i].Label, Anchor.Bottom, new Vector2((i - 2.5f) * 104, -30), new Vector2(96, 56),
                 () => controls.Game.Input.PressKey(key), UiFactory.Secondary);
             b.FontSize = 22f;
+            b.Focusable = false;
         }
         return controls;
     }
@@ -58,6 +60,7 @@ public sealed class OnScreenRidingControls : Component
         var state = new HeldAxis(axis, value);
         var b = UiFactory.Button(parent, name, label, anchor, offset, size, () => state.Pressed = true);
         b.Held = true;
+        b.Focusable = false;
         b.Color = new Engine.Rendering.Rgba(255, 255, 255, 150);
         held.Add(state);
     }

@@ -29,7 +29,17 @@ public sealed class cameraMove : Component
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, X * EulerMath.Deg2Rad);
         Transform.LocalRotation = Transform.LocalRotation * Quaternion.CreateFromAxisAngle(-Vector3.UnitX, Y * EulerMath.Deg2Rad);
         float dt = Game.Time.DeltaTime;
-        Transform.Position += Transform.Forward * (mSpeed * input.GetAxis(VirtualInput.Vertical) * dt);
-        Transform.Position += Transform.Right * (mSpeed * input.GetAxis(VirtualInput.Horizontal) * dt);
+        // The riding keys fly it too (pedal forward, steer sideways), else the axes do.
+        var keys = (settings ??= Freewheel.State.PlayerSettings.Of(Game)).Current.Bindings;
+        Transform.Position += Transform.Forward * (mSpeed * Axis(keys, input, Freewheel.Platform.ControlAction.Pedal, Freewheel.Platform.ControlAction.Brake, VirtualInput.Vertical) * dt);
+        Transform.Position += Transform.Right * (mSpeed * Axis(keys, input, Freewheel.Platform.ControlAction.SteerRight, Freewheel.Platform.ControlAction.SteerLeft, VirtualInput.Horizontal) * dt);
+    }
+
+    private Freewheel.State.PlayerSettings? settings;
+
+    private static float Axis(Freewheel.Platform.ControlBindings keys, VirtualInput input, Freewheel.Platform.ControlAction plus, Freewheel.Platform.ControlAction minus, string axis)
+    {
+        int k = (keys.Held(input, plus) ? 1 : 0) - (keys.Held(input, minus) ? 1 : 0);
+        return k != 0 ? k : input.GetAxis(axis);
     }
 }

@@ -35,17 +35,24 @@ public sealed partial class pedalControls : Component
     {
         ctrlHub = Scene.Find(ObjectNames.GameScenario);
         outsideControls = ctrlHub?.GetComponent<controlHub>();
+        settings = Freewheel.State.PlayerSettings.Of(Game);
     }
+
+    private Freewheel.State.PlayerSettings settings = null!;
 
     protected override void Update()
     {
         VirtualInput input = Game.Input;
-        if (input.GetKeyDown(KeyCodes.Space)) StartRoutine(StuntBunnyHope());
-        if (input.GetKeyDown(KeyCodes.N)) StartRoutine(StuntBackFlip360());
-        if (input.GetKeyDown(KeyCodes.M)) StartRoutine(StuntTurnLeft180());
-        if (input.GetKeyDown(KeyCodes.B)) StartRoutine(StuntBunnyShiftRight());
-        if (input.GetKeyDown(KeyCodes.Slash)) StartRoutine(StuntHoldForOneSecond());
-        if (input.GetKeyDown(KeyCodes.Digit2)) StuntManual();
+        // The stunt keys as the player bound them (space, N, M, B, slash and 2 unless changed); a pad
+        // button that just pressed a menu button starts no stunt.
+        var keys = settings.Current.Bindings;
+        int taken = Game.Focus.Used(KeyCodes.PadA) ? KeyCodes.PadA : Game.Focus.Used(KeyCodes.PadB) ? KeyCodes.PadB : ControlBindings.Unbound;
+        if (keys.Pressed(input, ControlAction.Hop, taken)) StartRoutine(StuntBunnyHope());
+        if (keys.Pressed(input, ControlAction.BackFlip, taken)) StartRoutine(StuntBackFlip360());
+        if (keys.Pressed(input, ControlAction.HalfTurn, taken)) StartRoutine(StuntTurnLeft180());
+        if (keys.Pressed(input, ControlAction.HopRight, taken)) StartRoutine(StuntBunnyShiftRight());
+        if (keys.Pressed(input, ControlAction.Hold, taken)) StartRoutine(StuntHoldForOneSecond());
+        if (keys.Pressed(input, ControlAction.Manual, taken)) StuntManual();
     }
 
     protected override void FixedUpdate()

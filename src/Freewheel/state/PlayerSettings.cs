@@ -14,6 +14,7 @@ public sealed class PlayerSettings
 
     private readonly Game game;
     private bool saveFailing;
+    private bool unsaved;
 
     private PlayerSettings(Game game, string? path, GameSettings current)
     {
@@ -28,7 +29,7 @@ public sealed class PlayerSettings
 
     public GameSettings Current { get; private set; }
 
-    /// <summary>Raised after a change was applied and saved.</summary>
+    /// <summary>Raised after a change was applied.</summary>
     public event Action<GameSettings>? Changed;
 
     /// <summary>Loads the settings beside the progress file and attaches them to the game.</summary>
@@ -38,25 +39,45 @@ public sealed class PlayerSettings
         string? path = dir is null ? null : Path.Combine(dir, SettingsFile.FileName);
         var settings = new PlayerSettings(game, path, path is null ? GameSettings.Defaults : SettingsFile.Load(path, game.Log));
         ByGame.AddOrUpdate(game, settings);
+        // A change the settings panel had not saved yet (the window closed over it) is kept.
+        game.Quitting += settings.Save;
         return settings;
     }
 
     /// <summary>The settings of a game made by the game's own factory; defaults if none were installed.</summary>
     public static PlayerSettings Of(Game game) => ByGame.GetValue(game, static g => new PlayerSettings(g, null, GameSettings.Defaults));
 
+    /// <summary>Applies a change and saves it at once (F11, the first click on where an on-screen control would be).</summary>
     public void Change(GameSettings next)
     {
-        if (next == Current) return;
+        if (Preview(next)) Save();
+    }
+
+    /// <summary>Applies a change without saving it (the settings panel saves when it closes); false when nothing changed.</summary>
+    public bool Preview(GameSettings next)
+    {
+        if (next == Current) return false;
         Current = next with { MasterVolume = Math.Clamp(next.MasterVolume, 0f, 1f) };
+        unsaved = true;
         Apply();
+        Changed?.Invoke(Current);
+        return true;
+    }
+
+    /// <summary>Writes the settings if anything changed since the last save.</summary>
+    public void Save()
+    {
+        if (!unsaved) return;
+        unsaved = false;
         // A failure is logged once until a save works again, as the progress store does.
         if (FilePath is not null) saveFailing = !SettingsFile.Save(FilePath, Current, game.Trace, saveFailing ? null : game.Log);
-        Changed?.Invoke(Current);
     }
 
     private void Apply()
     {
         game.Audio.MasterVolume = Current.MasterVolume;
+        game.Audio.MusicVolume = Current.MusicVolume;
+        game.Audio.EffectsVolume = Current.EffectsVolume;
         GameLinks.Current = Current.Links;
     }
 }

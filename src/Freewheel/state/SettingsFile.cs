@@ -24,15 +24,19 @@ public static class SettingsFile
     private static ParseOutcome Parse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string note)
     {
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        if (!TryParse(bytes, out settings, out note, out var refused)) return ParseOutcome.Damaged;
-        if (refused.Count > 0) note = $"refused {string.Join(", ", refused)} (only http and https addresses are opened); using our own address instead";
+        if (!TryParse(bytes, out settings, out note, out var refused, out string? bindingsProblem)) return ParseOutcome.Damaged;
+        var notes = new List<string>();
+        if (bindingsProblem is not null) notes.Add($"the key bindings are damaged ({bindingsProblem}); using the default keys");
+        if (refused.Count > 0) notes.Add($"refused {string.Join(", ", refused)} (only http and https addresses are opened); using our own address instead");
+        note = string.Join("; ", notes);
         return ParseOutcome.Sound;
     }
 
     /// <summary>Parses the file's bytes; false and a problem for anything but a JSON object of the known shape.</summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string problem, out List<string> refusedLinks)
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string problem, out List<string> refusedLinks, out string? bindingsProblem)
     {
         settings = GameSettings.Defaults;
+        bindingsProblem = null;
         refusedLinks = new List<string>();
         if (bytes.IsEmpty) { problem = "the file is empty"; return false; }
         JsonDocument doc;
@@ -50,48 +54,91 @@ public static class SettingsFile
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) { problem = "not a JSON object"; return false; }
             var d = GameSettings.Defaults;
-            float volume = d.MasterVolume;
-            bool fullscreen = d.Fullscreen, controls = d.OnScreenControls;
-            var links = d.Links;
-            var quality = d.Quality;
-            bool ghosts = d.Ghosts;
+            var s = d;
             foreach (var p in root.EnumerateObject())
             {
+                bool on;
+                float f;
                 switch (p.Name)
                 {
                     case "masterVolume":
-                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out volume) || !float.IsFinite(volume) || volume < 0f || volume > 1f)
-                        {
-                            problem = "\"masterVolume\" must be a number from 0 to 1";
-                            return false;
-                        }
+                        if (!TryRange(p.Value, 0f, 1f, out f)) { problem = "\"masterVolume\" must be a number from 0 to 1"; return false; }
+                        s = s with { MasterVolume = f };
+                        break;
+                    case "musicVolume":
+                        if (!TryRange(p.Value, 0f, 1f, out f)) { problem = "\"musicVolume\" must be a number from 0 to 1"; return false; }
+                        s = s with { MusicVolume = f };
+                        break;
+                    case "effectsVolume":
+                        if (!TryRange(p.Value, 0f, 1f, out f)) { problem = "\"effectsVolume\" must be a number from 0 to 1"; return false; }
+                        s = s with { EffectsVolume = f };
                         break;
                     case "fullscreen":
-                        if (!TryBool(p.Value, out fullscreen)) { problem = "\"fullscreen\" must be true or false"; return false; }
+                        if (!TryBool(p.Value, out on)) { problem = "\"fullscreen\" must be true or false"; return false; }
+                        s = s with { Fullscreen = on };
+                        break;
+                    case "vsync":
+                        if (!TryBool(p.Value, out on)) { problem = "\"vsync\" must be true or false"; return false; }
+                        s = s with { Vsync = on };
                         break;
                     case "onScreenControls":
-                        if (!TryBool(p.Value, out controls)) { problem = "\"onScreenControls\" must be true or false"; return false; }
+                        if (!TryBool(p.Value, out on)) { problem = "\"onScreenControls\" must be true or false"; return false; }
+                        s = s with { OnScreenControls = on };
+                        break;
+                    case "onScreenControlsChosen":
+                        if (!TryBool(p.Value, out on)) { problem = "\"onScreenControlsChosen\" must be true or false"; return false; }
+                        s = s with { OnScreenControlsChosen = on };
+                        break;
+                    case "cameraDistance":
+                        if (!TryRange(p.Value, SettingsRanges.CameraDistanceMin, SettingsRanges.CameraDistanceMax, out f)) { problem = "\"cameraDistance\" must be a number from 3 to 10"; return false; }
+                        s = s with { CameraDistance = f };
+                        break;
+                    case "fieldOfView":
+                        if (!TryRange(p.Value, SettingsRanges.FieldOfViewMin, SettingsRanges.FieldOfViewMax, out f)) { problem = "\"fieldOfView\" must be a number from 40 to 100"; return false; }
+                        s = s with { FieldOfView = f };
+                        break;
+                    case "steeringSensitivity":
+                        if (!TryRange(p.Value, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, out f)) { problem = "\"steeringSensitivity\" must be a number from 0.5 to 1.5"; return false; }
+                        s = s with { SteeringSensitivity = f };
+                        break;
+                    case "stickDeadZone":
+                        if (!TryRange(p.Value, 0f, SettingsRanges.DeadZoneMax, out f)) { problem = "\"stickDeadZone\" must be a number from 0 to 0.4"; return false; }
+                        s = s with { StickDeadZone = f };
                         break;
                     case "quality":
-                        if (p.Value.ValueKind != JsonValueKind.String || !QualityNames.TryParse(p.Value.GetString(), out quality))
+                        if (p.Value.ValueKind != JsonValueKind.String || !QualityNames.TryParse(p.Value.GetString(), out var quality))
                         {
                             problem = "\"quality\" must be \"auto\", \"low\", \"medium\" or \"high\"";
                             return false;
                         }
+                        s = s with { Quality = quality };
+                        break;
+                    case "bindings":
+                        // Bindings that do not make sense fall back to the defaults alone; the rest of the file stands.
+                        if (BindingsJson.Read(p.Value, out var bindings, out string why)) s = s with { Bindings = bindings };
+                        else bindingsProblem = why;
                         break;
                     case "ghosts":
-                        if (!TryBool(p.Value, out ghosts)) { problem = "\"ghosts\" must be true or false"; return false; }
+                        if (!TryBool(p.Value, out on)) { problem = "\"ghosts\" must be true or false"; return false; }
+                        s = s with { Ghosts = on };
                         break;
                     case "links":
-                        if (!TryLinks(p.Value, d.Links, refusedLinks, out links, out problem)) return false;
+                        if (!TryLinks(p.Value, d.Links, refusedLinks, out var links, out problem)) return false;
+                        s = s with { Links = links };
                         break;
                     // Unknown keys come from newer or older versions; they are kept out, not fatal.
                 }
             }
-            settings = new GameSettings(volume, fullscreen, controls, links) { Quality = quality, Ghosts = ghosts };
+            settings = s;
             problem = "";
             return true;
         }
+    }
+
+    private static bool TryRange(JsonElement e, float min, float max, out float value)
+    {
+        value = 0f;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value) && value >= min && value <= max;
     }
 
     private static bool TryBool(JsonElement e, out bool value)
@@ -135,10 +182,19 @@ public static class SettingsFile
             w.WriteStartObject();
             // Written as the step the panel shows (0.8, not 0.800000011920929).
             w.WriteNumber("masterVolume", Math.Round((double)s.MasterVolume, 3));
+            w.WriteNumber("musicVolume", Math.Round((double)s.MusicVolume, 3));
+            w.WriteNumber("effectsVolume", Math.Round((double)s.EffectsVolume, 3));
             w.WriteBoolean("fullscreen", s.Fullscreen);
+            w.WriteBoolean("vsync", s.Vsync);
             w.WriteBoolean("onScreenControls", s.OnScreenControls);
+            w.WriteBoolean("onScreenControlsChosen", s.OnScreenControlsChosen);
+            w.WriteNumber("cameraDistance", Math.Round((double)s.CameraDistance, 3));
+            w.WriteNumber("fieldOfView", Math.Round((double)s.FieldOfView, 3));
+            w.WriteNumber("steeringSensitivity", Math.Round((double)s.SteeringSensitivity, 3));
+            w.WriteNumber("stickDeadZone", Math.Round((double)s.StickDeadZone, 3));
             w.WriteString("quality", QualityNames.Of(s.Quality));
             w.WriteBoolean("ghosts", s.Ghosts);
+            BindingsJson.Write(w, s.Bindings);
             w.WriteStartObject("links");
             w.WriteString("rateUs", s.Links.RateUs);
             w.WriteString("moreUs", s.Links.MoreUs);

@@ -47,14 +47,15 @@ public class LevelControllerTests
         var s = CareerFixture.Start(level, levelPassed: level + 1);
         var bike = s.Object("BikeA").Transform;
         var line = bike.Position;
-        s.Script("axis Vertical 1\nwait 3");
+        // The built-in rider pushes on the hub (a pedal key would press Start itself).
+        s.Script("autopilot on\nwait 3");
         Assert.True(System.Numerics.Vector3.Distance(line, bike.Position) < 0.05f, $"the held bicycle rode to {bike.Position}");
         s.Script("touch Finish\nwait 3");
         Assert.False(s.Object("Complete_Panel").ActiveSelf, "a finish with the timer stopped completed the level");
         Assert.Equal(level + 1, s.Game.Store.Read("levelpassed"));
 
         s.Script("click Start_btn\nwait 2");
-        Assert.True(bike.Position.Z > line.Z + 1f, "pedalling rides on once the ride has started");
+        Assert.True(bike.Position.Z > line.Z + 1f, "the rider rides on once the ride has started");
     }
 
     [Theory]

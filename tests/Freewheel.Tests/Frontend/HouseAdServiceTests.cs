@@ -60,6 +60,7 @@ public class HouseAdServiceTests
     public void An_interstitial_shows_only_once_loaded_and_is_replaced_by_a_new_request_after_showing()
     {
         var (s, ads, demo) = Demo();
+        ads.NoteRideBegun();
         demo.ShowInterstitial();
         Assert.Null(ads.ShowingInterstitial);
 
@@ -75,7 +76,7 @@ public class HouseAdServiceTests
         Assert.Null(ads.ShowingInterstitial);
         Assert.False(s.Active(AdOverlay.InterstitialName));
 
-        s.Wait(HouseAdService.InterstitialLoadSeconds);
+        s.Wait(HouseAdService.MinSecondsBetweenInterstitials);
         s.Game.Ads.ShowFullScreen();
         Assert.NotNull(ads.ShowingInterstitial);
         Assert.NotSame(shown, ads.ShowingInterstitial);
@@ -99,6 +100,7 @@ public class HouseAdServiceTests
     public void The_interstitial_covers_the_game_without_stopping_it_and_stays_over_the_next_scene_until_closed()
     {
         var s = MenuSession.Menu();
+        ((HouseAdService)s.Game.Ads).NoteRideBegun();
         s.Wait(HouseAdService.InterstitialLoadSeconds);
         s.Script("tap Play\ntap select_btn\ntap LevelSelection\ntap Level0");
         Assert.Contains(AdOverlay.InterstitialName, s.Panels());
@@ -116,6 +118,38 @@ public class HouseAdServiceTests
     }
 
     [Fact]
+    public void No_interstitial_before_the_first_ride_then_at_most_one_per_three_minutes_of_play_closed_by_a_back_key()
+    {
+        var s = MenuSession.Menu();
+        var ads = (HouseAdService)s.Game.Ads;
+        s.Wait(10);
+        s.Script("tap Play\ntap select_btn\ntap LevelSelection\ntap Level0");
+        Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels());
+        s.Wait(3.05);
+        Assert.Equal("GamePlay", s.Scene.Name);
+        Assert.True(ads.RideBegun);
+
+        ads.ShowInterstitial();
+        Assert.Contains(AdOverlay.InterstitialName, s.Panels());
+        s.Script("key pad-b\nframes 1");
+        Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels());
+
+        // Asked again and again: nothing until three minutes of play have passed since the last one.
+        for (int i = 0; i < 5; i++)
+        {
+            s.Wait(HouseAdService.MinSecondsBetweenInterstitials / 6);
+            ads.ShowInterstitial();
+            Assert.Null(ads.ShowingInterstitial);
+        }
+        s.Wait(HouseAdService.MinSecondsBetweenInterstitials / 6);
+        ads.ShowInterstitial();
+        Assert.NotNull(ads.ShowingInterstitial);
+        s.Script("key escape\nframes 1");
+        Assert.Null(ads.ShowingInterstitial);
+        Assert.DoesNotContain("Pause_Panel", s.Panels()); // the key closed the ad and did nothing else
+    }
+
+    [Fact]
     public void Banners_outlast_a_scene_load_on_the_service_and_on_screen()
     {
         var (s, ads, demo) = Demo();
@@ -130,7 +164,9 @@ public class HouseAdServiceTests
     [Fact]
     public void With_no_ads_the_calls_and_their_trace_stay_the_same_but_nothing_is_shown()
     {
-        const string script = "wait 3.6\ntap Play\ntap select_btn\ntap LevelSelection\ntap Level0\ndump\nwait 3.1\nquit\n";
+        // A first ride, home again, and the next loading step, which may show an interstitial.
+        const string choose = "tap Play\ntap select_btn\ntap LevelSelection\ntap Level0\n";
+        const string script = "wait 3.6\n" + choose + "wait 3.1\nkey escape\nframes 1\ntap Home\nwait 3.6\n" + choose + "dump\nwait 3.1\nquit\n";
         string Run(params string[] extra)
         {
             using var dir = new TempDir();
@@ -144,7 +180,7 @@ public class HouseAdServiceTests
         string shown = Run(), hidden = Run("--no-ads");
 
         Assert.Equal(AdLines(shown), AdLines(hidden));
-        Assert.Equal(9, AdLines(hidden).Length); // top banners, the loading step, the HUD's hides
+        Assert.Equal(18, AdLines(hidden).Length); // twice: top banners, the loading step, the HUD's hides
         Assert.Contains(AdOverlay.InterstitialName, shown);
         Assert.DoesNotContain(AdOverlay.InterstitialName, hidden);
         Assert.DoesNotContain(AdOverlay.CloseButtonName, hidden);

@@ -11,7 +11,7 @@ public class MenuLayoutTests
     public static TheoryData<string, float> Screens()
     {
         var data = new TheoryData<string, float>();
-        foreach (var screen in new[] { "home", "garage", "buy", "cash", "mode", "levels", "exit", "settings", "loading" })
+        foreach (var screen in new[] { "home", "garage", "buy", "cash", "mode", "levels", "exit", "settings", "bindings", "loading" })
         foreach (float height in new[] { 720f, 960f })
             data.Add(screen, height);
         return data;
@@ -27,6 +27,7 @@ public class MenuLayoutTests
         "levels" => ("tap Play\ntap select_btn\ntap LevelSelection", new[] { "LevelSelection_Panel", "Sound_btn" }, false),
         "exit" => ("tap Exit", new[] { "Exit_Panel" }, false),
         "settings" => ("tap Settings", new[] { "Settings_Panel" }, false),
+        "bindings" => ("tap Settings\ntap Bindings", new[] { "Bindings_Panel" }, false),
         _ => ("tap Play\ntap select_btn\ntap End", new[] { "Loading_Panel" }, true),
     };
 

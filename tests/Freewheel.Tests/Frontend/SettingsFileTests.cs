@@ -109,7 +109,7 @@ public class SettingsFileTests
         var read = PlayerSettings.Of(second.Game).Current;
         Assert.Equal(0.8f, read.MasterVolume, 3);
         Assert.True(read.Fullscreen);
-        Assert.False(read.OnScreenControls);
+        Assert.True(read.OnScreenControls && read.OnScreenControlsChosen, "the player switched the on-screen controls on");
         Assert.Empty(second.Args("log"));
     }
 
@@ -138,7 +138,8 @@ public class SettingsFileTests
         using var dir = new TempDir();
         var first = new HeadlessSession(SceneNames.MainMenu, dir.Path);
         first.Frames(1);
-        first.Script("tap Settings\ntap VolumeDown\ntap VolumeDown\ntap SettingsBack");
+        // The panel saves when it closes: twice here, one step down each time.
+        first.Script("tap Settings\ntap VolumeDown\ntap SettingsBack\ntap Settings\ntap VolumeDown\ntap SettingsBack");
         Assert.Equal(2, first.Events("settings.save").Count);
         File.WriteAllText(dir.File(SettingsFile.FileName), "{\"masterVolume\": 0.8, \"full");
 

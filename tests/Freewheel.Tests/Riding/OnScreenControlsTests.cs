@@ -15,6 +15,7 @@ public class OnScreenControlsTests
         OnScreenRidingControls controls = null!;
         game.Scenes.Register("T", s => controls = OnScreenRidingControls.Build(UiFactory.Canvas(s, "Hud").GameObject));
         game.Boot();
+        PlayerSettings.Of(game).Change(PlayerSettings.Of(game).Current with { OnScreenControls = true });
         game.Frame(1f / 60);
         return (game, controls);
     }
@@ -36,13 +37,16 @@ public class OnScreenControlsTests
     }
 
     [Fact]
-    public void A_stunt_button_presses_its_key_for_the_frame()
+    public void A_stunt_button_presses_its_action_for_the_frame_whatever_key_is_bound()
     {
         var (game, _) = Make();
+        var settings = PlayerSettings.Of(game);
+        settings.Current.Bindings.TryBind(ControlAction.BackFlip, BindingSlot.Key, 'q', out var rebound, out _);
+        settings.Change(settings.Current with { Bindings = rebound });
         ButtonNamed(game, "StuntFlip").Press();
-        Assert.True(game.Input.GetKeyDown(KeyCodes.N));
+        Assert.True(settings.Current.Bindings.Pressed(game.Input, ControlAction.BackFlip));
         game.Frame(1f / 60);
-        Assert.False(game.Input.GetKeyDown(KeyCodes.N));
+        Assert.False(settings.Current.Bindings.Pressed(game.Input, ControlAction.BackFlip));
     }
 
     [Fact]
@@ -50,8 +54,7 @@ public class OnScreenControlsTests
     {
         var (game, controls) = Make();
         var settings = PlayerSettings.Of(game);
-        Assert.Equal(settings.Current.OnScreenControls, controls.Group.ActiveSelf);
-        settings.Change(settings.Current with { OnScreenControls = true });
+        Assert.True(controls.Group.ActiveSelf);
         ButtonNamed(game, "SteerLeft").Press();
         game.Frame(1f / 60);
         Assert.Equal(-1f, game.Input.GetAxis(VirtualInput.Horizontal));

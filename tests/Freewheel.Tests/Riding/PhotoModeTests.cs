@@ -48,15 +48,22 @@ public class PhotoModeTests
 /// <summary>Photo mode in the riding scenes: the picture shows the ride, not the HUD.</summary>
 public class PhotoModeHudTests
 {
+    // With the on-screen controls switched on (they are off until chosen or first clicked).
+    private static void ControlsOn(Freewheel.Engine.Game g)
+    {
+        var settings = Freewheel.State.PlayerSettings.Of(g);
+        settings.Change(settings.Current with { OnScreenControls = true });
+    }
+
     private static Freewheel.Hosting.HeadlessSession Ride(string scene)
     {
         if (scene == "GamePlay")
         {
-            var career = Freewheel.Tests.Career.CareerFixture.Start(level: 8);
+            var career = Freewheel.Tests.Career.CareerFixture.Start(level: 8, before: ControlsOn);
             career.Script("click Skip\nwait 5");
             return career;
         }
-        var s = new Freewheel.Hosting.HeadlessSession(scene);
+        var s = new Freewheel.Hosting.HeadlessSession(scene, beforeBoot: ControlsOn);
         s.Frames(2);
         return s;
     }

@@ -1,0 +1,173 @@
+using Freewheel.Engine.Input;
+
+namespace Freewheel.Platform;
+
+/// <summary>
+/// Which keys and gamepad buttons do what while riding: two keys and one pad button per action, none of
+/// them used twice on its device. Immutable; a change gives a new set. The sticks and triggers steer,
+/// pedal and brake on their own, so the pad slots of those actions are extras.
+/// </summary>
+public sealed class ControlBindings : IEquatable<ControlBindings>
+{
+    public const int Unbound = -1;
+    public static readonly int ActionCount = Enum.GetValues<ControlAction>().Length;
+    private const int SlotCount = 3;
+
+    private readonly int[] codes;
+
+    private ControlBindings(int[] codes) => this.codes = codes;
+
+    public static readonly ControlBindings Defaults = Make(
+        (ControlAction.Pedal, KeyCodes.Up, 'w', Unbound), (ControlAction.Brake, KeyCodes.Down, 's', Unbound),
+        (ControlAction.SteerLeft, KeyCodes.Left, 'a', Unbound), (ControlAction.SteerRight, KeyCodes.Right, 'd', Unbound),
+        (ControlAction.LeanForward, 'i', Unbound, Unbound), (ControlAction.LeanBack, 'k', Unbound, Unbound),
+        (ControlAction.LeanLeft, 'j', Unbound, Unbound), (ControlAction.LeanRight, 'l', Unbound, Unbound),
+        // The six stunt keys keep the codes the stunts were first given: space, b, n, m, slash, 2.
+        (ControlAction.Hop, KeyCodes.Space, Unbound, KeyCodes.PadA), (ControlAction.HopRight, KeyCodes.B, Unbound, KeyCodes.PadB),
+        (ControlAction.BackFlip, KeyCodes.N, Unbound, KeyCodes.PadX), (ControlAction.HalfTurn, KeyCodes.M, Unbound, KeyCodes.PadY),
+        (ControlAction.Hold, KeyCodes.Slash, Unbound, KeyCodes.PadLB), (ControlAction.Manual, KeyCodes.Digit2, Unbound, KeyCodes.PadRB),
+        (ControlAction.GetUp, KeyCodes.R, Unbound, KeyCodes.PadBack));
+
+    private static ControlBindings Make(params (ControlAction Action, int Key, int Alt, int Pad)[] rows)
+    {
+        var c = new int[ActionCount * SlotCount];
+        Array.Fill(c, Unbound);
+        foreach (var (a, k, alt, pad) in rows)
+        {
+            c[Index(a, BindingSlot.Key)] = k;
+            c[Index(a, BindingSlot.AltKey)] = alt;
+            c[Index(a, BindingSlot.Pad)] = pad;
+        }
+        return new ControlBindings(c);
+    }
+
+    private static int Index(ControlAction a, BindingSlot s) => (int)a * SlotCount + (int)s;
+
+    public int Get(ControlAction action, BindingSlot slot) => codes[Index(action, slot)];
+
+    /// <summary>The player's name for an action, as the settings and the hints write it.</summary>
+    public static string ActionLabel(ControlAction a) => a switch
+    {
+        ControlAction.Pedal => "Pedal", ControlAction.Brake => "Brake",
+        ControlAction.SteerLeft => "Steer left", ControlAction.SteerRight => "Steer right",
+        ControlAction.LeanForward => "Lean forward", ControlAction.LeanBack => "Lean back",
+        ControlAction.LeanLeft => "Lean left", ControlAction.LeanRight => "Lean right",
+        ControlAction.Hop => "Bunny hop", ControlAction.HopRight => "Hop right",
+        ControlAction.BackFlip => "Back flip", ControlAction.HalfTurn => "Half turn",
+        ControlAction.Hold => "Hold", ControlAction.Manual => "Manual",
+        _ => "Get up",
+    };
+
+    /// <summary>Name of an action in the settings file.</summary>
+    public static string FileName(ControlAction a) => a switch
+    {
+        ControlAction.SteerLeft => "steerLeft", ControlAction.SteerRight => "steerRight",
+        ControlAction.LeanForward => "leanForward", ControlAction.LeanBack => "leanBack",
+        ControlAction.LeanLeft => "leanLeft", ControlAction.LeanRight => "leanRight",
+        ControlAction.HopRight => "hopRight", ControlAction.BackFlip => "backFlip",
+        ControlAction.HalfTurn => "halfTurn", ControlAction.GetUp => "getUp",
+        _ => a.ToString().ToLowerInvariant(),
+    };
+
+    /// <summary>Why a key cannot be bound at all, or null: menus, pause and the window keep theirs.</summary>
+    public static string? Reserved(int code) => code switch
+    {
+        KeyCodes.Escape => "Esc is kept for pause and going back",
+        KeyCodes.Enter or KeyCodes.Tab or KeyCodes.Backspace => KeyCodes.Label(code) + " is kept for the menus",
+        KeyCodes.P => "P is kept for photo mode",
+        KeyCodes.PadStart => "Start is kept for pause",
+        >= KeyCodes.F1 and < KeyCodes.F1 + 12 => KeyCodes.Label(code) + " is kept for the window",
+        _ => null,
+    };
+
+    /// <summary>
+    /// Binds a key (or, for <see cref="BindingSlot.Pad"/>, a pad button) to an action's slot. Refused with a
+    /// message when the key belongs to the other device, is kept for the menus, or already does something else.
+    /// </summary>
+    public bool TryBind(ControlAction action, BindingSlot slot, int code, out ControlBindings result, out string? refusal)
+    {
+        result = this;
+        bool padSlot = slot == BindingSlot.Pad;
+        if (code < 0 || code >= KeyCodes.ActionBase || KeyCodes.IsPad(code) != padSlot)
+        {
+            refusal = padSlot ? "Press a gamepad button" : "Press a key on the keyboard";
+            return false;
+        }
+        if (Reserved(code) is { } kept) { refusal = kept; return false; }
+        for (int i = 0; i < codes.Length; i++)
+        {
+            if (codes[i] != code || i == Index(action, slot)) continue;
+            var other = (ControlAction)(i / SlotCount);
+            refusal = $"{KeyCodes.Label(code)} is already bound to {ActionLabel(other)}";
+            return false;
+        }
+        refusal = null;
+        if (Get(action, slot) == code) return true;
+        var next = (int[])codes.Clone();
+        next[Index(action, slot)] = code;
+        result = new ControlBindings(next);
+        return true;
+    }
+
+    public ControlBindings Cleared(ControlAction action, BindingSlot slot)
+    {
+        if (Get(action, slot) == Unbound) return this;
+        var next = (int[])codes.Clone();
+        next[Index(action, slot)] = Unbound;
+        return new ControlBindings(next);
+    }
+
+    /// <summary>A set read from a file: every code of the right device, none reserved, none twice; else null and why.</summary>
+    public static ControlBindings? FromCodes(int[] codesByActionAndSlot, out string? problem)
+    {
+        var set = new ControlBindings(new int[ActionCount * SlotCount]);
+        Array.Fill(set.codes, Unbound);
+        for (int i = 0; i < codesByActionAndSlot.Length && i < set.codes.Length; i++)
+        {
+            int code = codesByActionAndSlot[i];
+            if (code == Unbound) continue;
+            var action = (ControlAction)(i / SlotCount);
+            if (!set.TryBind(action, (BindingSlot)(i % SlotCount), code, out var next, out problem))
+            {
+                problem = $"{FileName(action)}: {problem}";
+                return null;
+            }
+            set = next;
+        }
+        problem = null;
+        return set;
+    }
+
+    /// <summary>Held on any of its bindings, or by its on-screen button.</summary>
+    public bool Held(VirtualInput input, ControlAction a)
+    {
+        int i = (int)a * SlotCount;
+        return input.GetKey(codes[i]) || input.GetKey(codes[i + 1]) || input.GetKey(codes[i + 2]) || input.GetKey(KeyCodes.ActionBase + (int)a);
+    }
+
+    /// <summary>Pressed this frame on any of its bindings, or by its on-screen button; <paramref name="taken"/> is a key the menus used this frame.</summary>
+    public bool Pressed(VirtualInput input, ControlAction a, int taken = Unbound)
+    {
+        int i = (int)a * SlotCount;
+        return Down(input, codes[i], taken) || Down(input, codes[i + 1], taken) || Down(input, codes[i + 2], taken) || input.GetKeyDown(KeyCodes.ActionBase + (int)a);
+    }
+
+    private static bool Down(VirtualInput input, int code, int taken) => code != taken && input.GetKeyDown(code);
+
+    /// <summary>The key code that stands for the action's on-screen button.</summary>
+    public static int TouchCode(ControlAction a) => KeyCodes.ActionBase + (int)a;
+
+    /// <summary>How the binding reads on a settings button: "Space", "A", or a dash when unbound.</summary>
+    public string Label(ControlAction a, BindingSlot s) => Get(a, s) is var c && c == Unbound ? "-" : KeyCodes.Label(c);
+
+    public bool Equals(ControlBindings? other) => other is not null && codes.AsSpan().SequenceEqual(other.codes);
+
+    public override bool Equals(object? obj) => Equals(obj as ControlBindings);
+
+    public override int GetHashCode()
+    {
+        var h = new HashCode();
+        foreach (int c in codes) h.Add(c);
+        return h.ToHashCode();
+    }
+}
