@@ -15,6 +15,8 @@ internal sealed class DesktopOptions
           --bench-render          draw 2,000 lit meshes for a few seconds and print frames per second
           --no-instancing         (with --bench-render) draw every mesh with its own call
           --write-icon FILE       write the game's icon as a 256 px PNG and quit (the release's desktop icon)
+          --bench-window          (used by --bench) open the window, ride level 19 for a few seconds, print the time
+                                  from the process start to the first frame on screen, frame rates and peak memory
         """;
 
     public int Width { get; private set; } = 1280;
@@ -26,6 +28,7 @@ internal sealed class DesktopOptions
     public bool BenchRender { get; private set; }
     public bool Instancing { get; private set; } = true;
     public string? IconPath { get; private set; }
+    public bool BenchWindow { get; private set; }
 
     /// <summary>Takes the desktop options out of <paramref name="args"/>; returns null and an error for a bad one.</summary>
     public static DesktopOptions? Extract(List<string> args, out string error)
@@ -70,6 +73,7 @@ internal sealed class DesktopOptions
                 case "--no-shadows": o.Shadows = false; args.RemoveAt(i--); break;
                 case "--no-msaa": o.Msaa = false; args.RemoveAt(i--); break;
                 case "--bench-render": o.BenchRender = true; args.RemoveAt(i--); break;
+                case "--bench-window": o.BenchWindow = true; args.RemoveAt(i--); break;
                 case "--no-instancing": o.Instancing = false; args.RemoveAt(i--); break;
             }
         }

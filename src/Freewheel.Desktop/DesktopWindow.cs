@@ -32,28 +32,24 @@ internal sealed class DesktopWindow : IDisposable
     /// <param name="quality">The picture quality asked for; Auto is decided from the graphics driver once the window is open.</param>
     /// <param name="msaaAllowed">False to keep multisampling off whatever the preset says.</param>
     /// <param name="shadowsAllowed">False to draw without the sun's shadows whatever the preset says.</param>
-    public DesktopWindow(int width, int height, bool vsync, QualityChoice quality, bool msaaAllowed, bool shadowsAllowed, Action<string> log)
+    /// <param name="lastRenderer">The renderer name this machine reported at its last start, if known.</param>
+    public DesktopWindow(int width, int height, bool vsync, QualityChoice quality, bool msaaAllowed, bool shadowsAllowed, Action<string> log, string? lastRenderer = null)
     {
         this.log = log;
         this.msaaAllowed = msaaAllowed;
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
-        // Auto opens without multisampling: that is right for software GL, where it costs the most; a real
-        // graphics card gets the window opened again with it (quick there, and before anything is loaded).
-        bool msaa = msaaAllowed && quality != QualityChoice.Auto && QualityPicker.Pick(quality, null).Msaa;
+        // Multisampling is chosen before the window opens, but Auto knows the renderer only after: it goes by
+        // the renderer this machine had last time (none: without, right for software GL where it costs most).
+        bool msaa = msaaAllowed && QualityPicker.Pick(quality, lastRenderer).Msaa;
         SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         InitWindow(width, height, Title);
         GlRenderer = GlInfo.Renderer();
         var preset = QualityPicker.Pick(quality, GlRenderer);
-        if (preset.Msaa && msaaAllowed && !msaa)
-        {
-            CloseWindow();
-            SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-            InitWindow(width, height, Title);
-            msaa = true;
-        }
         Multisampled = msaa;
+        if (preset.Msaa != msaa && msaaAllowed)
+            log($"freewheel: {preset.Name} quality on {GlRenderer}; edge smoothing {(preset.Msaa ? "comes" : "goes")} with the next start");
         SetWindowMinSize(480, 320);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a dialog, open the pause panel)
         // Where vsync cannot pace us (a virtual screen reports no refresh rate), cap instead of spinning.

@@ -34,6 +34,7 @@ public static class Program
             Console.Out.WriteLine(BuildInfo.VersionLine());
             return HeadlessHost.ExitOk;
         }
+        if (desktop.BenchWindow) return WindowRideBench.Run(desktop, Console.Out, Console.Error);
         if (cl.Bench) return Benchmarks.Run(Console.Out, cl.Headless ? null : (report, level) => CourseRenderBench.Add(report, level, desktop, Console.Error));
         if (cl.Headless) return HeadlessHost.Run(cl, Console.In, Console.Out, Console.Error);
         if (desktop.BenchRender) return RenderBench.Run(cl, desktop, Console.Out, Console.Error);

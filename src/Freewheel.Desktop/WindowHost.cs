@@ -1,6 +1,7 @@
 using Freewheel.Engine;
 using Freewheel.Engine.Scripting;
 using Freewheel.Engine.Services;
+using Freewheel.Desktop.Rendering;
 using Freewheel.Hosting;
 using Freewheel.State;
 
@@ -74,7 +75,10 @@ internal static class WindowHost
     private static int Play(Game game, CommandLine cl, DesktopOptions options, List<ScriptCommand>? commands, TextWriter stderr)
     {
         var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, stderr.WriteLine);
+        string? data = game.Options.DataDirectory;
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, stderr.WriteLine,
+            lastRenderer: RendererMemory.Read(data));
+        RendererMemory.Write(data, window.GlRenderer);
         window.DebugDraw = cl.DebugDraw;
         try
         {

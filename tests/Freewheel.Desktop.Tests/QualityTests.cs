@@ -54,4 +54,26 @@ public sealed class QualityTests
         Assert.Contains("auto, low, medium or high", error);
         Assert.Null(DesktopOptions.Extract(new List<string> { "--quality" }, out _));
     }
+
+    [Fact]
+    public void The_renderer_is_remembered_for_the_next_start_and_a_damaged_memory_means_unknown()
+    {
+        string dir = Directory.CreateTempSubdirectory("freewheel-renderer-").FullName;
+        try
+        {
+            Assert.Null(RendererMemory.Read(dir));
+            RendererMemory.Write(dir, "NVIDIA GeForce RTX 3060/PCIe/SSE2");
+            Assert.Equal("High", QualityPicker.Pick(QualityChoice.Auto, RendererMemory.Read(dir)).Name);
+
+            File.Delete(Path.Combine(dir, RendererMemory.FileName));
+            Directory.CreateDirectory(Path.Combine(dir, RendererMemory.FileName));
+            Assert.Null(RendererMemory.Read(dir));
+            RendererMemory.Write(dir, "llvmpipe"); // cannot write over a directory: no error
+            Assert.Null(RendererMemory.Read(null));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -8,6 +8,7 @@ namespace Freewheel.Desktop.Rendering;
 internal sealed class DrawBatch : IDisposable
 {
     private Matrix4x4[] instances = new Matrix4x4[8];
+    private float[] distances = new float[8];
     private Matrix4x4[] casters = new Matrix4x4[8];
 
     public DrawBatch(Mesh[] meshes, Vector3 boundsMin, Vector3 boundsMax)
@@ -37,16 +38,32 @@ internal sealed class DrawBatch : IDisposable
     /// <summary>Frame stamp of the last frame this batch was listed in the renderer's used list.</summary>
     public long ListedFrame { get; set; } = -1;
 
+    /// <summary>The distance from the camera of the nearest instance gathered this frame, metres.</summary>
+    public float Nearest { get; private set; }
+
     public void Clear()
     {
         Count = 0;
+        Nearest = float.MaxValue;
         CasterCount = 0;
     }
 
-    public void AddVisible(in Matrix4x4 packed)
+    public void AddVisible(in Matrix4x4 packed, float distance)
     {
-        if (Count == instances.Length) Array.Resize(ref instances, instances.Length * 2);
+        if (Count == instances.Length)
+        {
+            Array.Resize(ref instances, instances.Length * 2);
+            Array.Resize(ref distances, instances.Length);
+        }
+        distances[Count] = distance;
         instances[Count++] = packed;
+        Nearest = MathF.Min(Nearest, distance);
+    }
+
+    /// <summary>Puts the instances nearest first, so nearer ones hide the pixels behind them before those are shaded.</summary>
+    public void SortNearFirst()
+    {
+        if (Count > 1) Array.Sort(distances, instances, 0, Count);
     }
 
     public void AddCaster(in Matrix4x4 plain)

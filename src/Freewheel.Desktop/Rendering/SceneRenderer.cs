@@ -91,6 +91,28 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The camera of the last frame drawn (System.Numerics form).</summary>
+    public Matrix4x4 LastView { get; private set; }
+    public Matrix4x4 LastProjection { get; private set; }
+
+    /// <summary>Every opaque mesh drawn last frame with its plain transform (raylib layout) and colour, for the benchmark's bare raylib loop.</summary>
+    public void CopyDrawn(List<DrawnMesh> into)
+    {
+        into.Clear();
+        for (int b = 0; b < used.Count; b++)
+        {
+            var batch = used[b];
+            for (int i = 0; i < batch.Count; i++)
+            {
+                Matrix4x4 packed = batch.Instances[i];
+                var colour = new Color(packed.M41, packed.M42, packed.M43, 1f);
+                packed.M41 = packed.M42 = packed.M43 = 0f;
+                packed.M44 = 1f;
+                for (int m = 0; m < batch.Meshes.Length; m++) into.Add(new DrawnMesh(batch.Meshes[m], packed, colour));
+            }
+        }
+    }
+
     public void Draw(Scene scene, int width, int height, bool debugDraw)
     {
         frame++;
@@ -111,6 +133,8 @@ internal sealed class SceneRenderer : IDisposable
         float aspect = height > 0 ? (float)width / height : 16f / 9f;
         Matrix4x4 view = CameraMath.View(camPos, camRot);
         Matrix4x4 projection = CameraMath.Perspective(fov, aspect, near, far);
+        LastView = view;
+        LastProjection = projection;
 
         bool castShadows = shadows is not null && look.SunCastsShadows;
         if (castShadows) shadows!.Aim(camPos, Vector3.Transform(Vector3.UnitZ, camRot), look.SunDirection);
@@ -205,9 +229,24 @@ internal sealed class SceneRenderer : IDisposable
             packed.M24 = c.G / 255f;
             packed.M34 = c.B / 255f;
             packed.M44 = 1f + flags;
-            batch.AddVisible(Matrix4x4.Transpose(packed));
+            batch.AddVisible(Matrix4x4.Transpose(packed), Vector3.Distance(camPos, centre));
         }
         DrawnMeshes = drawn;
+        SortNearFirst();
+    }
+
+    // Nearest first, batches and the instances in each: on a software renderer every pixel a nearer mesh
+    // covers first is a pixel whose lighting the depth test saves (the road and the ground, far-centred, come late).
+    private void SortNearFirst()
+    {
+        for (int i = 0; i < used.Count; i++) used[i].SortNearFirst();
+        for (int i = 1; i < used.Count; i++)
+        {
+            var b = used[i];
+            int j = i - 1;
+            for (; j >= 0 && used[j].Nearest > b.Nearest; j--) used[j + 1] = used[j];
+            used[j + 1] = b;
+        }
     }
 
     /// <summary>
@@ -295,7 +334,6 @@ internal sealed class SceneRenderer : IDisposable
         {
             p.Set("lightVP", shadows!.ViewProjection);
             p.Set("shadowMap", ShadowTextureSlot);
-            p.Set("shadowTexel", 1f / shadows!.Resolution);
             p.Set("shadowWorldTexel", shadows!.TexelMetres);
         }
     }

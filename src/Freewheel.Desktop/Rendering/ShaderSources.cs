@@ -27,6 +27,24 @@ internal static class ShaderSources
     /// <summary>Texture slot of the surface atlas, clear of the shadow map's and the materials'.</summary>
     public const int SurfaceTextureSlot = 11;
 
+    /// <summary>
+    /// Where a vertex falls in the sun's shadow map, in 0..1, pushed off the surface along its normal, more
+    /// where the sun grazes it (against acne). The sun's projection is orthographic, so this interpolates
+    /// exactly and the pixels need not multiply by the matrix.
+    /// </summary>
+    private const string ShadowCoord = """
+        uniform mat4 lightVP;
+        uniform vec3 sunDir;
+        uniform float shadowWorldTexel;
+        vec3 shadowCoord(vec3 world, vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            float ndl = max(dot(n, -sunDir), 0.0);
+            vec4 ls = lightVP * vec4(world + n * (shadowWorldTexel * (1.0 + 2.0 * (1.0 - ndl))), 1.0);
+            return ls.xyz * 0.5 + 0.5;
+        }
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -45,13 +63,16 @@ internal static class ShaderSources
         out vec3 fragLocal;
         out vec3 fragLocalNormal;
         out vec3 fragRoad;
+        out vec3 fragShadow;
         flat out int fragFlags;
+        """ + ShadowCoord + """
         void main()
         {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = colDiffuse * vertexColor;
             fragFlags = int(drawFlags + 0.5);
+            fragShadow = shadowCoord(fragPos, fragNormal);
         """ + LocalSpace + """
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -72,7 +93,9 @@ internal static class ShaderSources
         out vec3 fragLocal;
         out vec3 fragLocalNormal;
         out vec3 fragRoad;
+        out vec3 fragShadow;
         flat out int fragFlags;
+        """ + ShadowCoord + """
         void main()
         {
             mat4 m = instanceTransform;
@@ -86,6 +109,7 @@ internal static class ShaderSources
             vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
             fragNormal = basis * (vertexNormal / scale2);
             fragColor = vec4(tint, 1.0) * vertexColor;
+            fragShadow = shadowCoord(fragPos, fragNormal);
             mat4 matModel = m;
         """ + LocalSpace + """
             gl_Position = mvp * world;
@@ -100,6 +124,7 @@ internal static class ShaderSources
         in vec3 fragLocal;
         in vec3 fragLocalNormal;
         in vec3 fragRoad;
+        in vec3 fragShadow;
         flat in int fragFlags;
         uniform sampler2D surfaceAtlas;
         uniform vec3 sunDir;
@@ -109,33 +134,20 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform vec3 viewPos;
-        uniform sampler2D shadowMap;
-        uniform mat4 lightVP;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowOn;
-        uniform float shadowTexel;
-        uniform float shadowWorldTexel;
         out vec4 finalColor;
 
-        float sunVisibility(vec3 n, float ndl)
+        float sunVisibility()
         {
             if (shadowOn < 0.5) return 1.0;
-            // Push the lookup off the surface along its normal, more where the sun grazes it (against acne).
-            vec4 ls = lightVP * vec4(fragPos + n * (shadowWorldTexel * (1.0 + 2.0 * (1.0 - ndl))), 1.0);
-            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float z = p.z - 0.0004;
-            // Bilinear filtering of four depth comparisons: smooth edges from four fetches.
-            vec2 t = p.xy / shadowTexel - 0.5;
-            vec2 f = fract(t);
-            vec2 c = (floor(t) + 0.5) * shadowTexel;
-            float s00 = z <= texture(shadowMap, c).r ? 1.0 : 0.0;
-            float s10 = z <= texture(shadowMap, c + vec2(shadowTexel, 0.0)).r ? 1.0 : 0.0;
-            float s01 = z <= texture(shadowMap, c + vec2(0.0, shadowTexel)).r ? 1.0 : 0.0;
-            float s11 = z <= texture(shadowMap, c + vec2(shadowTexel)).r ? 1.0 : 0.0;
-            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
-            // Fade out towards the edge of the shadow box so its border never shows.
+            vec3 p = fragShadow;
+            // Fade out towards the edge of the shadow box so its border never shows (0 outside it).
             vec2 edge = min(p.xy, 1.0 - p.xy);
-            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+            float inside = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+            if (inside <= 0.0 || p.z >= 1.0) return 1.0;
+            // One lookup: the sampler compares and filters the four nearest texels bilinearly.
+            return mix(1.0, texture(shadowMap, vec3(p.xy, p.z - 0.0004)), inside);
         }
 
         """ + SurfaceDetail + """
@@ -161,15 +173,20 @@ internal static class ShaderSources
                 }
                 vec3 l = -sunDir;
                 float ndl = max(dot(n, l), 0.0);
-                float vis = ndl > 0.0 ? sunVisibility(n, ndl) : 1.0;
+                float vis = ndl > 0.0 ? sunVisibility() : 1.0;
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 v = (viewPos - fragPos) / max(dist, 1e-4);
-                float specular = ndl > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.16 : 0.0;
+                // The highlight's power of 48 by squaring (s^32 * s^16): pow() costs a log and an exp per pixel in software GL.
+                float s1 = max(dot(n, normalize(l + v)), 0.0);
+                float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
+                float specular = ndl > 0.0 ? s16 * s16 * s16 * 0.16 : 0.0;
                 col = base * (ambient + sunColor * ndl * vis) + sunColor * specular * vis;
             }
-            // A soft shoulder instead of a hard clip, so sunlit white keeps its shading.
-            col = mix(col, 0.8 + 0.2 * (1.0 - exp(-(col - 0.8) * 5.0)), step(0.8, col));
-            float fog = exp(-pow(fogDensity * dist, 2.0));
+            // A soft shoulder instead of a hard clip, so sunlit white keeps its shading (t / (1 + t): no exp per channel).
+            vec3 over = max(col - 0.8, 0.0) * 5.0;
+            col = min(col, 0.8) + 0.2 * over / (1.0 + over);
+            float fd = fogDensity * dist;
+            float fog = exp(-fd * fd);
             finalColor = vec4(mix(fogColor, col, fog), fragColor.a);
         }
         """;

@@ -6,7 +6,7 @@ namespace Freewheel.Desktop.Rendering;
 
 /// <summary>
 /// The sun's depth map: an orthographic box that follows the camera, so nearby objects cast shadows on
-/// the road. Only depth is rendered, into a texture the lit shader samples with a bilinear filter. The
+/// the road. Only depth is rendered, into a texture the lit shader samples as a shadow sampler (compared and filtered bilinearly in one lookup). The
 /// quality preset sizes it: about 6 cm a texel keeps a bicycle's shadow readable.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
@@ -37,6 +37,7 @@ internal sealed class ShadowMap : IDisposable
         bool complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
         if (!complete) throw new InvalidOperationException("the shadow framebuffer is incomplete");
+        if (!GlInfo.MakeShadowSampler(target.Depth.Id)) throw new InvalidOperationException("could not reach GL to set up the shadow sampler");
     }
 
     public int Resolution { get; }

@@ -33,6 +33,10 @@ internal sealed unsafe class TextLayout : IDisposable
 
     public sbyte* Line(int i) => (sbyte*)lines[i];
 
+    /// <summary>The texture an outlined text is drawn from; made on first use.</summary>
+    public OutlinedText Outlined => outlined ??= new OutlinedText();
+    private OutlinedText? outlined;
+
     public bool Matches(string text, int version, float pixelSize, float maxWidth, bool bold, bool shrink) =>
         version == Version && pixelSize == RequestedSize && maxWidth == MaxWidth && bold == Bold && shrink == ShrinkToFit &&
         (ReferenceEquals(text, Source) || string.Equals(text, Source, StringComparison.Ordinal));
@@ -44,6 +48,7 @@ internal sealed unsafe class TextLayout : IDisposable
     public void Build(string text, int version, float pixelSize, float maxWidth, bool bold, bool shrink, FontSet fonts)
     {
         Free();
+        outlined?.Invalidate();
         Source = text;
         Version = version;
         RequestedSize = pixelSize;
@@ -127,5 +132,9 @@ internal sealed unsafe class TextLayout : IDisposable
         lines = Array.Empty<IntPtr>();
     }
 
-    public void Dispose() => Free();
+    public void Dispose()
+    {
+        Free();
+        outlined?.Dispose();
+    }
 }

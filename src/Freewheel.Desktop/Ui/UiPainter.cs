@@ -168,8 +168,19 @@ internal sealed unsafe class UiPainter : IDisposable
         float lineStep = px * TextLayout.LineSpacing;
         float y = r.Y + (r.Height - layout.Height) / 2f;
         var font = layout.Font;
-        float thick = MathF.Max(1f, MathF.Round(px / 18f));
-        var dark = new Color(12, 14, 22, (int)(color.A * 0.85f));
+        if (outline)
+        {
+            var text = layout.Outlined;
+            if (!text.Matches(color, align)) text.Bake(layout, color, align);
+            float bx = align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - layout.Width,
+                _ => r.X + (r.Width - layout.Width) / 2f,
+            };
+            text.Draw(new Vector2(MathF.Round(bx), MathF.Round(y)), (int)MathF.Ceiling(layout.Width), (int)MathF.Ceiling(layout.Height));
+            return;
+        }
         for (int i = 0; i < layout.LineCount; i++)
         {
             float w = layout.Widths[i];
@@ -180,14 +191,6 @@ internal sealed unsafe class UiPainter : IDisposable
                 _ => r.X + (r.Width - w) / 2f,
             };
             var pos = new Vector2(MathF.Round(x), MathF.Round(y + i * lineStep));
-            if (outline)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                    for (int dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0)
-                            DrawTextEx(font, layout.Line(i), pos + new Vector2(dx * thick, dy * thick), px, 0f, dark);
-                DrawTextEx(font, layout.Line(i), pos + new Vector2(0, thick * 1.5f), px, 0f, dark);
-            }
             DrawTextEx(font, layout.Line(i), pos, px, 0f, color);
         }
     }

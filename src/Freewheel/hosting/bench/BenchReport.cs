@@ -7,9 +7,16 @@ public sealed class BenchReport(TextWriter output)
 {
     public void Add(string name, double value, string unit, string format = "0.0")
     {
-        // A multiple sticks to its number: "headless speed: 300x real time".
-        string gap = unit.StartsWith('x') ? "" : " ";
+        // A multiple sticks to its number: "headless run: 300x real time".
+        string gap = unit.Length == 0 || unit.StartsWith('x') ? "" : " ";
         output.WriteLine($"{name}: {value.ToString(format, CultureInfo.InvariantCulture)}{gap}{unit}");
+        output.Flush();
+    }
+
+    /// <summary>A line of words rather than a figure ("default quality on this machine: Low").</summary>
+    public void Note(string name, string text)
+    {
+        output.WriteLine($"{name}: {text}");
         output.Flush();
     }
 }

@@ -32,7 +32,8 @@ public static class Benchmarks
     {
         var report = new BenchReport(output);
         StartUp(report); // first, while nothing is compiled yet
-        int level = HeaviestLevel;
+        int level = Level;
+        HeadlessRunBench.Add(report, level);
         CourseLoad(report, level);
         var (asItIs, crowded) = CrowdedCourse.Of(level);
         Action<Scene> plainScene = s => GamePlaySceneBuilder.Build(s, (_, _) => asItIs, CareerBicycles.Catalogue(s.Game));
@@ -45,30 +46,17 @@ public static class Benchmarks
         return HeadlessHost.ExitOk;
     }
 
-    /// <summary>The career level with the most pieces, coins and gates to simulate and draw.</summary>
-    public static int HeaviestLevel
-    {
-        get
-        {
-            int best = 0, most = -1;
-            for (int level = 0; level < ProgressKeys.LevelCount; level++)
-            {
-                var course = CareerCourses.Load(level);
-                int weight = course.Pieces.Count + course.Coins.Count + course.Checkpoints.Count + course.Triggers.Count;
-                if (weight > most) (best, most) = (level, weight);
-            }
-            return best;
-        }
-    }
+    /// <summary>The level every figure rides: the Grand Tour, the last and longest career level.</summary>
+    public const int Level = ProgressKeys.LevelCount - 1;
 
-    // From the process's start to the end of the first frame of the splash scene, as a player's start.
+    // From the process's start to the end of the first splash frame, headless: the game's own share of a start.
     private static void StartUp(BenchReport report)
     {
         var game = FreewheelGame.Create(new GameOptions());
         game.Boot();
         game.Frame(FrameSeconds);
         using var self = Process.GetCurrentProcess();
-        report.Add("start-up to first frame", (DateTime.Now - self.StartTime).TotalMilliseconds, "ms", "0");
+        report.Add("headless start to first splash frame", (DateTime.Now - self.StartTime).TotalMilliseconds, "ms", "0");
     }
 
     // The first build of the heaviest course: reading and building its file, then its first frame.
@@ -112,7 +100,7 @@ public static class Benchmarks
             crowded = Math.Min(crowded, Timed(level, crowdedScene).Microseconds);
         }
         report.Add($"game frame on level {level}", game, "us/frame");
-        report.Add("headless speed", FrameSeconds * 1e6 / game, "x real time", "0");
+        report.Add("headless frame rate, steady state", FrameSeconds * 1e6 / game, "x real time", "0");
         report.Add("alloc per frame", bytes, "B", "0.##");
         // Picking up a coin (its new score text) and lighting the next checkpoint (a new Jitter body) allocate; riding does not.
         report.Add("frames that allocate", allocating, "per minute of play", "0");
@@ -154,7 +142,7 @@ public static class Benchmarks
         for (int gen = 0; gen < 3; gen++)
             report.Add($"gen{gen} collections", (GC.CollectionCount(gen) - before[gen]) / minutes, "per minute of play", "0.00");
         report.Add("managed memory after ten minutes of play", GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, "MB");
-        report.Add("working set after ten minutes of play", Environment.WorkingSet / 1048576.0, "MB");
+        report.Add("working set after ten minutes of headless play", Environment.WorkingSet / 1048576.0, "MB");
         if (ride.Restarts > 0)
             report.Add($"level {level} restart to first frame", ride.ReloadTime.TotalMilliseconds / ride.Restarts, "ms", "0.0");
     }

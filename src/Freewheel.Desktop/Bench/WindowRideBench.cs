@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Globalization;
+using Freewheel.Engine;
+using Freewheel.Hosting;
+using Freewheel.State;
+
+namespace Freewheel.Desktop.Bench;
+
+/// <summary>
+/// <c>freewheel --bench-window</c>, one fresh process of the window figures: it opens the window as a player's
+/// start does (splash scene) and notes the time from the process's start to that first frame on screen; then it
+/// rides the bench level with the built-in rider in the same window (no vsync), in turns with the bare raylib
+/// loop drawing the same meshes, so the machine's load weighs on both alike; last, the most memory the process
+/// ever held resident. Prints each as "name: value unit".
+/// </summary>
+internal static class WindowRideBench
+{
+    public const string StartName = "window start to first frame";
+    public const string MemoryName = "peak resident memory";
+    public const string OursName = "render fps";
+    public const string BareName = "bare raylib fps";
+    public const string PresetName = "quality";
+
+    private const double WarmUpSeconds = 1.5;
+    private const int Turns = 4;
+    private const double TurnSeconds = 1;
+
+    public static int Run(DesktopOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            stderr.WriteLine("freewheel: " + why);
+            return HeadlessHost.ExitFailed;
+        }
+        var game = FreewheelGame.Create(new GameOptions());
+        var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, quality, options.Msaa, options.Shadows, stderr.WriteLine);
+        window.Attach(game, fixedSize: true);
+        game.Boot();
+        window.Frame(null, null, out _); // on screen when the frame ends
+        using var self = Process.GetCurrentProcess();
+        double startMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+
+        var ride = new CareerRide(Benchmarks.Level);
+        window.Attach(ride.Game, fixedSize: true);
+        Frames(window, ride, WarmUpSeconds);
+        using var bare = new BareRaylib();
+        int ours = 0, plain = 0;
+        double oursSeconds = 0, plainSeconds = 0;
+        for (int turn = 0; turn < Turns && !window.CloseRequested; turn++)
+        {
+            var clock = Stopwatch.StartNew();
+            ours += Frames(window, ride, TurnSeconds);
+            oursSeconds += clock.Elapsed.TotalSeconds;
+            bare.Take(window.Renderer);
+            clock.Restart();
+            while (clock.Elapsed.TotalSeconds < TurnSeconds)
+            {
+                bare.Frame();
+                plain++;
+            }
+            plainSeconds += clock.Elapsed.TotalSeconds;
+        }
+        self.Refresh();
+        var report = new BenchReport(stdout);
+        report.Note(PresetName, $"{window.Renderer.Preset.Name} (renderer: {window.GlRenderer ?? "unknown"})");
+        report.Add(StartName, startMs, "ms", "0");
+        report.Add(OursName, ours / oursSeconds, "fps");
+        report.Add(BareName, plain / plainSeconds, "fps");
+        report.Add(MemoryName, self.PeakWorkingSet64 / 1048576.0, "MB", "0");
+        return HeadlessHost.ExitOk;
+    }
+
+    /// <summary>Draws the ride for that many wall seconds (restarting it if it ends); the frames drawn.</summary>
+    private static int Frames(DesktopWindow window, CareerRide ride, double seconds)
+    {
+        int frames = 0;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && !window.CloseRequested)
+        {
+            window.Frame(null, null, out _);
+            if (ride.Over) ride.Restart();
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>Reads one "name: value unit" line of a run's output; the text after the name.</summary>
+    public static string? Read(string output, string name)
+    {
+        foreach (string line in output.Split('\n'))
+            if (line.StartsWith(name + ": ", StringComparison.Ordinal)) return line[(name.Length + 2)..].TrimEnd('\r');
+        return null;
+    }
+
+    public static bool TryNumber(string output, string name, out double value)
+    {
+        value = 0;
+        string? rest = Read(output, name);
+        if (rest is null) return false;
+        int space = rest.IndexOf(' ');
+        return double.TryParse(space < 0 ? rest : rest[..space], NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+    }
+}

@@ -1,0 +1,41 @@
+namespace Freewheel.Desktop.Rendering;
+
+/// <summary>
+/// The graphics renderer's name as this machine reported it last time, kept in the data directory: the
+/// window's multisampling must be chosen before the window opens, Auto's choice only after it has asked.
+/// Any trouble reading or writing it just means "not known".
+/// </summary>
+internal static class RendererMemory
+{
+    public const string FileName = "renderer.txt";
+
+    public static string? Read(string? dataDirectory)
+    {
+        if (dataDirectory is null) return null;
+        try
+        {
+            var file = new FileInfo(Path.Combine(dataDirectory, FileName));
+            if (!file.Exists || file.Length > 1024) return null;
+            string text = File.ReadAllText(file.FullName).Trim();
+            return text.Length == 0 ? null : text;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public static void Write(string? dataDirectory, string? renderer)
+    {
+        if (dataDirectory is null || string.IsNullOrEmpty(renderer) || renderer == Read(dataDirectory)) return;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            File.WriteAllText(Path.Combine(dataDirectory, FileName), renderer + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a guess for the next start is lost.
+        }
+    }
+}
