@@ -64,12 +64,18 @@ public class GhostTests
     [Fact]
     public void The_ghost_setting_switches_the_ghost_off()
     {
-        var s = CareerFixture.Start(level: 0, levelPassed: 1, course: Course("v1"));
+        using var data = new TempDir();
+        var menu = MenuSession.Menu(dataDirectory: data.Path);
+        menu.Script("click Settings\nwait 0.2\nclick Ghosts\nwait 0.2\nclick SettingsBack\nwait 0.2");
+        Assert.False(PlayerSettings.Of(menu.Game).Current.Ghosts);
+
+        // The next run of the game reads the setting from its file.
+        var s = CareerFixture.Start(level: 0, levelPassed: 1, dataDirectory: data.Path, course: Course("v1"));
+        Assert.False(PlayerSettings.Of(s.Game).Current.Ghosts);
         RideAndFinish(s);
-        var settings = PlayerSettings.Of(s.Game);
-        settings.Change(settings.Current with { Ghosts = false });
         RecordsTests.Restart(s);
-        Assert.False(s.Object("Ghost").ActiveSelf);
+        Assert.False(s.Object("Ghost").ActiveSelf, "the best run is kept, but not shown");
+        Assert.True(RecordBook.Of(s.Game).Playback.Count > 0);
     }
 
     [Fact]
