@@ -55,7 +55,7 @@ public static class CourseSettings
     /// <summary>Paved ground, asphalt, houses and a street lamp every few metres; a clock tower.</summary>
     public static readonly CourseSetting Town = new("town",
         C("#7C7F78"), C("#505357"), C("#24466E"), "gravel", "asphalt", C("#5A6A8C"), 0.8f,
-        [S("lamp", 16, 1.5f, 1.9f, 41), S("house", 15, 6, 14, 42, 1.4f), S("house", 22, 18, 30, 43, 1.8f), S("tree", 40, 3, 5, 44, 0.7f)], "clocktower")
+        [S("lamp", 16, 1.5f, 1.9f, 41), S("house", 15, 6, 14, 42, 1.4f), S("house", 30, 18, 30, 43, 1.8f), S("tree", 40, 3, 5, 44, 0.7f)], "clocktower")
     {
         Foliage = [C("#3D6E3E")],
         Needles = C("#2B5A36"),
