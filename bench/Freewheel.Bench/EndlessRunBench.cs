@@ -24,10 +24,10 @@ internal static class EndlessRunBench
         var game = FreewheelGame.Create(new GameOptions());
         game.Boot(SceneNames.Endless);
         game.Frame(FrameSeconds);
-        game.Autopilot!(true);
+        game.ActiveScene!.Riding!.SetAutopilot(true);
         var track = game.ActiveScene!.Find("EndlessCourse")!.GetComponent<EndlessTrack>()!;
 
-        Console.WriteLine($"endless run, {minutes} game minutes on autopilot ({game.RiddenBicycle?.Name}), {Environment.ProcessorCount} cores, {RuntimeDescription()}");
+        Console.WriteLine($"endless run, {minutes} game minutes on autopilot ({game.ActiveScene!.Riding?.Rider?.Name}), {Environment.ProcessorCount} cores, {RuntimeDescription()}");
         Console.WriteLine("minute  frame-median-ms  frame-p99-ms  frame-max-ms  managed-MB  pieces-placed  copies  metres  allocating-frames  allocated-KB");
         var first = Mark(game, track, 1);
         var last = Mark(game, track, minutes);

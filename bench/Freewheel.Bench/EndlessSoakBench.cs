@@ -31,7 +31,7 @@ internal static class EndlessSoakBench
         {
             game.Frame(FrameSeconds);
             failed = game.ActiveScene!.Find("Failed_Panel");
-            game.Autopilot!(true);
+            game.ActiveScene!.Riding!.SetAutopilot(true);
         }
         StartRun();
 

@@ -48,17 +48,8 @@ public sealed class Game
     /// <summary>Makes each scene's physics world; the game installs its Jitter2 world here.</summary>
     public Func<Scene, IPhysicsWorld> PhysicsFactory { get; set; }
 
-    /// <summary>The bicycle being ridden now, for scripted touches and the state dump.</summary>
-    public GameObject? RiddenBicycle { get; set; }
-
     /// <summary>Canvas size used for clicks; the desktop updates it from the window.</summary>
     public Vector2 CanvasSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-
-    /// <summary>Turns the built-in rider on or off (the runner's "autopilot"); set by the riding scenes.</summary>
-    public Action<bool>? Autopilot { get; set; }
-
-    /// <summary>Adds the riding keys (speed, pos, euler, ...) to the state dump, between the camera and the store.</summary>
-    public Action<System.Text.StringBuilder>? StateExtras { get; set; }
 
     /// <summary>Set by the game to ask the desktop for a picture of the next drawn frame; the desktop clears it.</summary>
     public bool ScreenshotRequested { get; set; }

@@ -56,6 +56,18 @@ public sealed class Scene
 
     public CameraRegistry Cameras { get; }
 
+    /// <summary>The scene's riding session, or null in scenes nobody rides; its builder sets it once.</summary>
+    public IRidingSession? Riding
+    {
+        get => riding;
+        set
+        {
+            if (riding is not null) throw new InvalidOperationException($"scene {Name} already has its riding session");
+            riding = value;
+        }
+    }
+    private IRidingSession? riding;
+
     /// <summary>Transforms with static colliders below them that were written since the last physics step.</summary>
     internal List<Transform> MovedTransforms { get; } = new();
     public List<MeshRenderer> Renderers { get; } = new();

@@ -150,7 +150,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     {
         if (trigger.Owner is not GameObject t || other.Owner is not GameObject o) return;
         // Triggers report the ridden bicycle's entries; falling crates and the like pass unheard.
-        if (game.RiddenBicycle != null && game.RiddenBicycle != o) return;
+        if (scene.Riding?.Rider is { } rider && rider != o) return;
         if (!t.ActiveInHierarchy || !o.ActiveInHierarchy) return;
         o.NotifyTriggerEnter(t);
         if (t.ActiveInHierarchy) t.NotifyTriggerEnter(o);

@@ -81,8 +81,7 @@ public sealed class ScriptRunner
             case "set": game.Store.Write(c.Arg(0), int.Parse(c.Arg(1), CultureInfo.InvariantCulture)); break;
             case "save": game.Store.Save(); break;
             case "autopilot":
-                if (game.Autopilot is null) game.Log.Write("autopilot: no rider here");
-                else game.Autopilot(c.Arg(0) == "on");
+                if (game.ActiveScene?.Riding?.SetAutopilot(c.Arg(0) == "on") != true) game.Log.Write("autopilot: no rider here");
                 break;
             case "dump": game.Trace.Event("state", StateDump.Describe(game)); break;
             case "quit": game.Quit(); break;
@@ -125,7 +124,7 @@ public sealed class ScriptRunner
         var scene = game.ActiveScene!;
         var target = scene.Find(name);
         if (target is null || !target.ActiveInHierarchy) throw new ScriptError(c.Line, $"no active object named '{name}'");
-        var rider = game.RiddenBicycle;
+        var rider = scene.Riding?.Rider;
         if (rider is null || rider.Scene != scene || !rider.ActiveInHierarchy)
             throw new ScriptError(c.Line, "no bicycle is being ridden in this scene");
         scene.Physics.QueueTouch(rider, target);

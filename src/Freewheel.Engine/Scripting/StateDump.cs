@@ -26,7 +26,7 @@ public static class StateDump
             sb.Append(" buttons=").AppendJoin(',', UiSystem.PressableButtons(scene).Select(b => b.GameObject.Name));
             if (scene.Cameras.Drawing is { } cam) sb.Append(" camera=").Append(cam.GameObject.Name);
         }
-        game.StateExtras?.Invoke(sb);
+        scene?.Riding?.AppendState(sb);
         sb.Append(" store=").AppendJoin(',', game.Store.Snapshot().Select(kv => kv.Key + ":" + kv.Value.ToString(CultureInfo.InvariantCulture)));
         if (scene is not null)
         {

@@ -99,7 +99,6 @@ public sealed partial class GameManager : Component
         // Held at the line behind the intro camera: pedalling must not ride off before the timer runs.
         if (CareerLevel.HasIntro(levelno)) cycleBody.IsKinematic = true;
         RigCam.Target = Cycle.Transform;
-        Game.RiddenBicycle = Cycle;
 
         for (int i = 0; i < Levels.Length; i++) Levels[i].SetActive(i == levelno);
 

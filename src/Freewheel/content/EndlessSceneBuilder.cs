@@ -60,6 +60,9 @@ public static class EndlessSceneBuilder
         photo.Dialogs = [hud.Failed_Panel, hud.Pause_Panel];
 
         manager.Cycles = BuildBicycles(scene, track, score, notice);
+        var riding = new RidingSession(manager.Cycles, keepsAutopilotWish: true);
+        scene.Riding = riding;
+        track.Riding = riding;
         StuntPopup.Build(canvas, hudObject, hud, manager.Cycles, ride: null);
         foreach (var c in manager.Cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = manager.TryLocatePoint;
         var start = track.Placed[0].LinePoint(0);

@@ -68,6 +68,7 @@ public static class GamePlaySceneBuilder
         var aimAt = scene.CreateObject(ObjectNames.AutopilotTarget).Transform;
         var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle, aimAt);
         level.Cycles = cycles;
+        scene.Riding = new RidingSession(cycles);
         level.Start_Camera = startViews;
         var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
         foreach (var c in cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = () => { level.LocatePoint(); return true; };

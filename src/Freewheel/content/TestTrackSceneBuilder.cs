@@ -47,6 +47,7 @@ public static class TestTrackSceneBuilder
 
         var bike = BicyclePrefab.Build(scene, Bicycle ?? BicycleHandling.Default, new Rgba(200, 40, 50), new Rgba(240, 240, 240));
         bike.Transform.Position = Start;
+        scene.Riding = new RidingSession([bike]);
 
         var cam = scene.CreateObject(ObjectNames.MainCamera);
         cam.AddComponent<Camera>();

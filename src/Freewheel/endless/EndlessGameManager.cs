@@ -36,7 +36,6 @@ public sealed class EndlessGameManager : Component
         cycleBody = Cycle.GetComponent<RigidBody>()!;
         RigCam.Target = Cycle.Transform;
         Cycle.SetActive(true);
-        Game.RiddenBicycle = Cycle;
     }
 
     public void SkyChngeEndless()

@@ -39,8 +39,6 @@ public sealed class EndlessTrack : Component
     private int cursor;
     private int serial;
     private float passedMetres;
-    private Action<bool>? autopilotSwitch;
-    private bool? autopilotWish;
 
     public EndlessTrack(EndlessPieceKind[] kinds, Func<int> nextKind)
     {
@@ -52,6 +50,8 @@ public sealed class EndlessTrack : Component
 
     /// <summary>The bicycle whose progress moves the course: the endless controller's chosen one.</summary>
     public EndlessGameManager Manager = null!;
+    /// <summary>The scene's riding session, which holds an autopilot switch given before the bicycle was chosen.</summary>
+    public RidingSession? Riding;
 
     /// <summary>Moved along the ridden line ahead of the bicycle; the autopilot steers at it.</summary>
     public GameObject AutopilotTarget = null!;
@@ -85,29 +85,14 @@ public sealed class EndlessTrack : Component
         PlaceTarget();
     }
 
-    // The runner's "autopilot" may come before the first frame, when no bicycle is chosen yet: keep the wish until then.
-    protected override void OnEnable()
-    {
-        autopilotSwitch ??= on =>
-        {
-            if (Manager.Cycle?.GetComponent<Autopilot>() is { } pilot) pilot.Riding = on;
-            else autopilotWish = on;
-        };
-        Game.Autopilot = autopilotSwitch;
-    }
-
-    protected override void OnDisable()
-    {
-        if (Game.Autopilot == autopilotSwitch) Game.Autopilot = null;
-    }
-
     protected override void Update()
     {
         if (placed.Count == 0 || Manager.Cycle is not { } bicycle) return;
-        if (autopilotWish is { } wish && bicycle.GetComponent<Autopilot>() is { } pilot)
+        // The runner's "autopilot" may come before the first frame, when no bicycle is chosen yet: the session keeps the wish until then.
+        if (Riding?.AutopilotWish is { } wish && bicycle.GetComponent<Autopilot>() is { } pilot)
         {
             pilot.Riding = wish;
-            autopilotWish = null;
+            Riding.AutopilotWish = null;
         }
         Vector3 at = bicycle.Transform.Position;
         Follow(at);

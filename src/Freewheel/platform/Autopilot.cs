@@ -23,11 +23,14 @@ public sealed class Autopilot : Component
 
     public bool Riding { get; set; }
 
+    /// <summary>True once started: from then on the runner's "autopilot" reaches it.</summary>
+    public bool Switchable { get; private set; }
+
     protected override void Start()
     {
         Hub ??= Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();
         Bicycle ??= GameObject.GetComponent<BicycleRig>();
-        Game.Autopilot = on => Riding = on;
+        Switchable = true;
     }
 
     protected override void Update()

@@ -45,18 +45,6 @@ public sealed class BicycleRig : Component
         Dynamics?.SetResetPose(position, rotation);
     }
 
-    protected override void OnEnable()
-    {
-        Game.RiddenBicycle = GameObject;
-        var game = Game;
-        Game.StateExtras = sb => RidingState.Append(game, sb);
-    }
-
-    protected override void OnDisable()
-    {
-        if (Game.RiddenBicycle == GameObject) Game.RiddenBicycle = null;
-    }
-
     protected override void Start()
     {
         hub = Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();

@@ -61,7 +61,7 @@ public sealed class PhotoMode : Component
     public void Toggle()
     {
         // The free look flies with the riding axes, so the rider lets go of the bars meanwhile.
-        var controls = Game.RiddenBicycle?.GetComponentInChildren<DrivingControls>();
+        var controls = Scene.Riding?.Rider?.GetComponentInChildren<DrivingControls>();
         if (On)
         {
             rig.SetActive(false);

@@ -139,12 +139,19 @@ public class PhysicsComponentTests
             coin.AddComponent<SphereCollider>().IsTrigger = true;
             coinLog = coin.AddComponent<Recorder>();
             var other = Crate(s, "crate", new Vector3(0.2f, 9, 0)); // not ridden: unheard
+            s.Riding = new OneRider(rider);
         });
-        w.Game.RiddenBicycle = rider;
         w.Until(4.0);
         Assert.Equal(1, riderLog.Journal.Count(j => j == ".Trigger:coin"));
         Assert.Equal(1, coinLog.Journal.Count(j => j == ".Trigger:rider"));
         Assert.DoesNotContain(".Trigger:crate", coinLog.Journal);
+    }
+
+    private sealed class OneRider(GameObject rider) : IRidingSession
+    {
+        public GameObject? Rider => rider;
+        public bool SetAutopilot(bool on) => false;
+        public void AppendState(System.Text.StringBuilder sb) { }
     }
 
     private sealed class Bumps : Component

@@ -48,7 +48,7 @@ public class HotReloadTests
     private static float Distance(HeadlessSession session)
     {
         var start = CustomRide.Of(session.Game).Course!.Layout.Start.Position;
-        var at = session.Game.RiddenBicycle!.Transform.Position;
+        var at = session.Game.ActiveScene!.Riding!.Rider!.Transform.Position;
         return Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(at.X, at.Z));
     }
 }

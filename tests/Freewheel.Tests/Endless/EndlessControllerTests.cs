@@ -20,7 +20,7 @@ public class EndlessControllerTests
 
         Assert.Equal(ridden, m.Cycleno);
         Assert.Same(m.Cycles[ridden], m.Cycle);
-        Assert.Same(m.Cycle, run.Game.RiddenBicycle);
+        Assert.Same(m.Cycle, run.Game.ActiveScene!.Riding!.Rider);
         Assert.Same(m.Cycle.Transform, m.RigCam.Target);
         for (int i = 0; i < m.Cycles.Length; i++)
             Assert.True(m.Cycles[i].ActiveSelf == (i == ridden), $"bicycle {i} active: {m.Cycles[i].ActiveSelf}");

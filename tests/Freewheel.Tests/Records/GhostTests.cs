@@ -19,7 +19,7 @@ public class GhostTests
     private static Vector3 RideAndFinish(HeadlessSession s)
     {
         s.Script("click Start_btn\naxis Vertical 1\nwait 1.5");
-        var at = s.Game.RiddenBicycle!.Transform.Position;
+        var at = s.Game.ActiveScene!.Riding!.Rider!.Transform.Position;
         s.Script("wait 1\ntouch Finish\naxis Vertical 0\nwait 3");
         Assert.True(s.Object("Complete_Panel").ActiveSelf);
         return at;

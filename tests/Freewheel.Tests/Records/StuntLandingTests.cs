@@ -30,7 +30,7 @@ public class StuntLandingTests
         var s = CareerFixture.Start(level: 0, levelPassed: 1);
         s.Script("click Start_btn\naxis Vertical 0.6\nwait 1\nkey space\nwait 0.35");
         // The hop comes down on its side: laid over as its pushes end.
-        var bike = s.Game.RiddenBicycle!.Transform;
+        var bike = s.Game.ActiveScene!.Riding!.Rider!.Transform;
         bike.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI / 2f) * bike.Rotation;
         s.Script("wait 2");
         Assert.Equal(0, Landing(s).Landed);

@@ -31,7 +31,7 @@ public class OffCourseTests
     public void Falling_off_the_course_puts_the_rider_back_at_the_last_point(string scene, string before)
     {
         var s = Ride(scene, before);
-        var bike = s.Game.RiddenBicycle!.Transform;
+        var bike = s.Game.ActiveScene!.Riding!.Rider!.Transform;
         Vector3 back = scene == "Career" ? Freewheel.Career.CycleCollision._instance!.TempLoc.Position : bike.Position;
         if (before.Length > 0) Assert.Equal(s.Object("Checkpoint_1").Transform.Position, back);
         bike.Position = new Vector3(400, 0.6f, 400); // ridden off the edge, far from any ground

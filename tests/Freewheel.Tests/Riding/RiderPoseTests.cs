@@ -15,8 +15,8 @@ public class RiderPoseTests
     {
         var s = new HeadlessSession("GamePlay");
         s.Script("wait 0.2\ntap Start_btn\nwait 0.5\nautopilot on\nwait 2");
-        var rider = s.Game.RiddenBicycle!.GetComponentInChildren<RiderRig>()!;
-        var up = s.Game.RiddenBicycle.Transform;
+        var rider = s.Game.ActiveScene!.Riding!.Rider!.GetComponentInChildren<RiderRig>()!;
+        var up = s.Game.ActiveScene!.Riding!.Rider!.Transform;
         var crankAngles = new List<float>();
         for (int i = 0; i < 60; i++)
         {
@@ -40,7 +40,7 @@ public class RiderPoseTests
     {
         var s = new HeadlessSession("GamePlay");
         s.Script("wait 0.2\ntap Start_btn\nwait 0.5\nautopilot on\nwait 3");
-        var rider = s.Game.RiddenBicycle!.GetComponentInChildren<RiderRig>()!;
+        var rider = s.Game.ActiveScene!.Riding!.Rider!.GetComponentInChildren<RiderRig>()!;
         Assert.True(rider.Standing < 0.2f, $"standing {rider.Standing:0.00} while cruising on the flat");
         s.Script("key space\nwait 0.3");
         Assert.True(rider.Standing > 0.3f, $"standing only {rider.Standing:0.00} in the hop");

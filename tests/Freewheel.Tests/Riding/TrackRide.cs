@@ -14,7 +14,7 @@ internal sealed class TrackRide
     public TrackRide(Vector3? start = null, int fps = 60)
     {
         Session = new HeadlessSession(TestTrackSceneBuilder.SceneName, fps: fps);
-        Bike = Session.Game.RiddenBicycle!;
+        Bike = Session.Game.ActiveScene!.Riding!.Rider!;
         if (start is { } at) Bike.Transform.Position = at;
         Session.Frames(1);
     }

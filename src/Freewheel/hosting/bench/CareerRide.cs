@@ -93,8 +93,7 @@ public sealed class CareerRide
         Press("Start_btn");
         Press("Skip");
         Frames(CountdownFrames);
-        if (Game.Autopilot is { } autopilot) autopilot(true);
-        else Game.Input.SetAxis(VirtualInput.Vertical, 1f);
+        if (Game.ActiveScene!.Riding?.SetAutopilot(true) != true) Game.Input.SetAxis(VirtualInput.Vertical, 1f);
     }
 
     private void Press(string name)

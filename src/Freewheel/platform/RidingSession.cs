@@ -1,0 +1,59 @@
+using System.Text;
+using Freewheel.Engine;
+
+namespace Freewheel.Platform;
+
+/// <summary>
+/// A riding scene's session: the scene's bicycles, handed over once by its builder. The one ridden is the one
+/// whose rig runs; the runner's "autopilot" switches that bicycle's built-in rider.
+/// </summary>
+public sealed class RidingSession : IRidingSession
+{
+    private readonly BicycleRig[] rigs;
+    private readonly bool keepsAutopilotWish;
+
+    /// <param name="keepsAutopilotWish">
+    /// True where the runner's "autopilot" may come before a bicycle is chosen and must wait for it (the endless
+    /// run); elsewhere the switch answers "no rider here" until the ridden bicycle's autopilot has started.
+    /// </param>
+    public RidingSession(IReadOnlyList<GameObject> bicycles, bool keepsAutopilotWish = false)
+    {
+        rigs = new BicycleRig[bicycles.Count];
+        for (int i = 0; i < rigs.Length; i++)
+            rigs[i] = bicycles[i].GetComponent<BicycleRig>() ?? throw new ArgumentException($"{bicycles[i].Name} has no bicycle rig", nameof(bicycles));
+        this.keepsAutopilotWish = keepsAutopilotWish;
+    }
+
+    /// <summary>The riding session of the scene, or null where nobody rides.</summary>
+    public static RidingSession? Of(Scene scene) => scene.Riding as RidingSession;
+
+    public GameObject? Rider => RiddenRig?.GameObject;
+
+    /// <summary>The rig of the bicycle being ridden now, or null.</summary>
+    public BicycleRig? RiddenRig
+    {
+        get
+        {
+            foreach (var rig in rigs)
+                if (rig.IsActiveAndEnabled) return rig;
+            return null;
+        }
+    }
+
+    /// <summary>The autopilot switch given before any bicycle was ridden, for the scene to pass on; null once taken.</summary>
+    public bool? AutopilotWish { get; set; }
+
+    public bool SetAutopilot(bool on)
+    {
+        if (RiddenRig?.GameObject.GetComponent<Autopilot>() is { } pilot && (keepsAutopilotWish || pilot.Switchable))
+        {
+            pilot.Riding = on;
+            return true;
+        }
+        if (!keepsAutopilotWish) return false;
+        AutopilotWish = on;
+        return true;
+    }
+
+    public void AppendState(StringBuilder sb) => RidingState.Append(Rider, sb);
+}
