@@ -45,6 +45,8 @@ public sealed class BicycleRig : Component
         Dynamics?.SetResetPose(position, rotation);
     }
 
+    protected override void OnEnable() => RidingSession.Of(Scene)?.RiddenNow();
+
     protected override void Start()
     {
         hub = Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();

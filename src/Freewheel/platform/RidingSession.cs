@@ -55,5 +55,14 @@ public sealed class RidingSession : IRidingSession
         return true;
     }
 
-    public void AppendState(StringBuilder sb) => RidingState.Append(Rider, sb);
+    /// <summary>True once a bicycle of the scene has been ridden; the riding keys appear in the state line from then on.</summary>
+    public bool EverRidden { get; private set; }
+
+    /// <summary>Called by a rig when its bicycle starts being ridden.</summary>
+    internal void RiddenNow() => EverRidden = true;
+
+    public void AppendState(StringBuilder sb)
+    {
+        if (EverRidden) RidingState.Append(Rider, sb);
+    }
 }
