@@ -27,7 +27,7 @@ public sealed class GhostRider : Component
 
     private void Place()
     {
-        var pose = run.At(Ride.Elapsed);
+        var pose = run.At(Ride.SinceRelease);
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         Torso.LocalRotation = pose.Torso;
     }

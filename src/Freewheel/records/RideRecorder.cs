@@ -35,6 +35,9 @@ public sealed class RideRecorder : Component
     /// <summary>Game seconds since the bicycle was let go; 0 before, frozen at the finish.</summary>
     public float Elapsed => !Released ? 0f : Result is { } r ? r.Time / 100f : (float)(Game.Time.Now - releasedAt);
 
+    /// <summary>Game seconds since the bicycle was let go, running on after the finish (the ghost rides on to its own).</summary>
+    public float SinceRelease => Released ? (float)(Game.Time.Now - releasedAt) : 0f;
+
     public RecordBook Book => book;
 
     protected override void Awake()

@@ -42,6 +42,24 @@ public class RecordsTests
     }
 
     [Fact]
+    public void From_level_6_the_clock_starts_at_GO_so_the_help_panel_and_countdown_cost_nothing()
+    {
+        var s = CareerFixture.Start(level: 6, levelPassed: 7, course: Course(Loose));
+        s.Script("wait 10\nclick Skip\nwait 4.4");
+        Assert.False(s.Component<RideRecorder>("GameManager").Released, "still counting down");
+        s.Script("wait 0.2"); // "GO!!!" is 4.5 s after Skip
+        Assert.True(s.Component<RideRecorder>("GameManager").Released);
+        s.Script("wait 1.9\ntouch Finish\nwait 3");
+        Assert.InRange(RideTimeShown(s), 200, 205);
+    }
+
+    private static int RideTimeShown(HeadlessSession s)
+    {
+        string t = Shown(s, "ResultTime");
+        return int.Parse(t[..2]) * 6000 + int.Parse(t[3..5]) * 100 + int.Parse(t[6..8]);
+    }
+
+    [Fact]
     public void Coins_taken_while_riding_count_for_the_ride()
     {
         var s = CareerFixture.Start(level: 0, levelPassed: 1, course: Course(Loose));
