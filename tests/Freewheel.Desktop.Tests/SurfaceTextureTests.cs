@@ -20,6 +20,7 @@ public sealed class SurfaceTextureTests
     [MemberData(nameof(Kinds))]
     public void Each_tile_averages_to_the_plain_colour_and_has_visible_detail(SurfaceKind kind)
     {
+        if (kind == SurfaceKind.Checker) return; // a pattern of its own, not a tint of the piece's colour
         var tile = new byte[Size * Size * 4];
         SurfacePainter.Paint(kind, Size, tile);
         double sum = 0, sumSq = 0;

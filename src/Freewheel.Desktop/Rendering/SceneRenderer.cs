@@ -268,6 +268,7 @@ internal sealed class SceneRenderer : IDisposable
         int flags = (int)r.SurfaceKind << ShaderSources.SurfaceShift;
         if (r.RoadMarkings) flags |= ShaderSources.FlagRoadMarkings;
         if (batch.OnRoad) flags |= ShaderSources.FlagMeshOnRoad;
+        if (r.Shiny) flags |= ShaderSources.FlagShiny;
         return flags;
     }
 

@@ -16,13 +16,15 @@ internal static class ShaderSources
 
     /// <summary>
     /// Flag bits: unlit (emissive), the faint ground tiling that shows speed on big plain pieces, lane paint,
-    /// road coordinates carried in the mesh's texture coordinates, and from bit 4 up the surface's atlas tile.
+    /// road coordinates carried in the mesh's texture coordinates, bits 4 to 7 the surface's atlas tile, and
+    /// polished metal.
     /// </summary>
     public const int FlagEmissive = 1;
     public const int FlagGroundDetail = 2;
     public const int FlagRoadMarkings = 4;
     public const int FlagMeshOnRoad = 8;
-    public const int SurfaceShift = 4;
+    public const int SurfaceShift = 4;   // four bits: kinds 1 to 15
+    public const int FlagShiny = 256;
 
     /// <summary>Texture slot of the surface atlas, clear of the shadow map's and the materials'.</summary>
     public const int SurfaceTextureSlot = 11;
@@ -156,7 +158,8 @@ internal static class ShaderSources
         {
             vec3 base = fragColor.rgb;
             float dist = length(viewPos - fragPos);
-            if ((fragFlags >> 4) != 0) base = surfaceColor(base, fragFlags >> 4);
+            int surface = (fragFlags >> 4) & 15;
+            if (surface != 0) base = surfaceColor(base, surface);
             vec3 col;
             if ((fragFlags & 1) != 0)
             {
@@ -165,7 +168,7 @@ internal static class ShaderSources
             else
             {
                 vec3 n = normalize(fragNormal);
-                if ((fragFlags & 2) != 0 && (fragFlags >> 4) == 0 && n.y > 0.7)
+                if ((fragFlags & 2) != 0 && surface == 0 && n.y > 0.7)
                 {
                     float tile = mod(floor(fragPos.x * 0.5) + floor(fragPos.z * 0.5), 2.0);
                     float fade = clamp(1.0 - dist / 90.0, 0.0, 1.0);
@@ -180,6 +183,14 @@ internal static class ShaderSources
                 float s1 = max(dot(n, normalize(l + v)), 0.0);
                 float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
                 float specular = ndl > 0.0 ? s16 * s16 * s16 * 0.16 : 0.0;
+                if ((fragFlags & 256) != 0)
+                {
+                    // Polished metal: a broad sheen, a pin-point glint (s^256) and a bright rim, so it reads against any ground.
+                    float s256 = s16 * s16; s256 *= s256; s256 *= s256;
+                    specular = ndl > 0.0 ? s16 * 0.7 + s256 * 2.5 : 0.0;
+                    float f = 1.0 - max(dot(n, v), 0.0);
+                    ambient = ambient * 1.4 + f * f * f * 0.5;
+                }
                 col = base * (ambient + sunColor * ndl * vis) + sunColor * specular * vis;
             }
             // A soft shoulder instead of a hard clip, so sunlit white keeps its shading (t / (1 + t): no exp per channel).
@@ -212,7 +223,7 @@ internal static class ShaderSources
     /// pixels; then, on asphalt roads, the worn edges and lane paint.
     /// </summary>
     private const string SurfaceDetail = """
-        const float tileMetres[8] = float[8](1.0, 3.0, 2.5, 3.0, 4.0, 1.6, 2.0, 3.0);
+        const float tileMetres[9] = float[9](1.0, 3.0, 2.5, 3.0, 4.0, 1.6, 2.0, 3.0, 2.0);
 
         vec3 surfaceColor(vec3 base, int surface)
         {

@@ -25,6 +25,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The detail texture the colour tints, from <see cref="Surface"/>; none draws the colour plain.</summary>
     public SurfaceKind SurfaceKind { get; private set; }
 
+    /// <summary>Polished metal: a strong, tight highlight that glints as it turns (coins).</summary>
+    public bool Shiny { get; set; }
+
     /// <summary>Lane paint and worn edges on the top face (a road): centre dashes and edge lines.</summary>
     public bool RoadMarkings { get; set; }
 

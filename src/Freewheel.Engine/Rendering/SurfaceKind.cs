@@ -14,4 +14,6 @@ public enum SurfaceKind
     Gravel,
     Wood,
     Stone,
+    /// <summary>Black and white squares: the finish banner.</summary>
+    Checker,
 }

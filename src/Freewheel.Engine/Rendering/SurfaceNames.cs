@@ -3,7 +3,7 @@ namespace Freewheel.Engine.Rendering;
 /// <summary>The names course files give surfaces ("asphalt", "grass", ...), each mapped to its kind.</summary>
 public static class SurfaceNames
 {
-    public static readonly IReadOnlyList<string> All = ["asphalt", "grass", "dirt", "sand", "gravel", "wood", "stone"];
+    public static readonly IReadOnlyList<string> All = ["asphalt", "grass", "dirt", "sand", "gravel", "wood", "stone", "checker"];
 
     /// <summary>The kind a name stands for; false (and <see cref="SurfaceKind.None"/>) for a name that is not one.</summary>
     public static bool TryParse(string? name, out SurfaceKind kind)
@@ -17,6 +17,7 @@ public static class SurfaceNames
             "gravel" => SurfaceKind.Gravel,
             "wood" => SurfaceKind.Wood,
             "stone" => SurfaceKind.Stone,
+            "checker" => SurfaceKind.Checker,
             _ => SurfaceKind.None,
         };
         return kind != SurfaceKind.None;

@@ -12,7 +12,7 @@ public static class CareerCourseObjects
     public static readonly Rgba GateColor = new(60, 230, 255);
     public static readonly Rgba BeamColor = new(120, 240, 255, 90);
     public static readonly Rgba FinishColor = new(255, 210, 40);
-    public static readonly Rgba CoinColor = new(255, 200, 30);
+    public static readonly Rgba CoinColor = CoinLook.Gold;
     public static readonly Rgba MagnetColor = new(230, 60, 90);
     public static readonly Rgba EndlessMagnetColor = new(170, 80, 240);
 
@@ -67,8 +67,15 @@ public static class CareerCourseObjects
         foreach (var p in course.Pieces) Piece(scene, ground, p);
 
         var holder = level.CheckPoints.GameObject;
+        var flagged = new List<(Transform, LayoutPose, float)>(course.Checkpoints.Count);
         foreach (var c in course.Checkpoints)
-            Gate(scene, holder, c with { Pose = Raised(c.Pose, spawnHeight), Centre = c.LocalCentre - new Vector3(0, spawnHeight, 0) }, GateColor, withBeam: true);
+        {
+            var v = c with { Pose = Raised(c.Pose, spawnHeight), Centre = c.LocalCentre - new Vector3(0, spawnHeight, 0) };
+            var gate = Gate(scene, holder, v, GateColor, withBeam: true);
+            var foot = v.Pose.Position + Vector3.Transform(v.LocalCentre - new Vector3(0, v.Size.Y / 2f, 0), v.Pose.Rotation);
+            flagged.Add((gate.Transform, new LayoutPose(foot, v.Pose.Rotation), v.Size.X / 2f));
+        }
+        GateFlags.Build(scene, root, flagged);
         level.Finish = Gate(scene, root, course.Finish, FinishColor, withBeam: false);
 
         foreach (var t in course.Triggers) Volume(scene, root, t);
@@ -155,9 +162,7 @@ public static class CareerCourseObjects
         var o = scene.CreateObject(c.Name, parent);
         o.Tag = ObjectTags.Coin;
         o.Transform.Position = c.Position;
-        var disc = Draw(o, Shape.Cylinder(0.7f, 0.12f), CoinColor, emissive: true);
-        disc.CastsShadow = false;
-        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f); // stands up, face along the road
+        CoinLook.Dress(o);
         CareerColliders.Trigger(o, new Vector3(1.2f, 1.2f, 1.2f), Vector3.Zero);
         // Off until a magnet pickup switches it on; a disabled magnet costs nothing per frame.
         o.AddComponent<Attracted>().Enabled = false;
@@ -170,7 +175,7 @@ public static class CareerCourseObjects
         var o = scene.CreateObject(p.Name, parent);
         o.Tag = p.Tag;
         o.Transform.Position = p.Position;
-        Draw(o, Shape.Torus(1.1f, 0.3f), p.Tag == ObjectTags.Magnet ? MagnetColor : EndlessMagnetColor, emissive: true);
+        PickupLook.Dress(o, p.Tag == ObjectTags.Magnet ? MagnetColor : EndlessMagnetColor);
         CareerColliders.Trigger(o, new Vector3(1.6f, 1.6f, 1.6f), Vector3.Zero);
     }
 

@@ -15,6 +15,7 @@ public static class CourseSurfaces
         "kicker" or "landing" or "deck" or "pillar" => Wood,
         "pit" => "dirt",
         "rock" => "stone",
+        "finishbanner" => "checker",
         "log" => Wood,
         _ => null,
     };

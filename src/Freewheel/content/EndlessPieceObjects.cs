@@ -89,8 +89,7 @@ public static class EndlessPieceObjects
         var o = parent.Scene.CreateObject(name, parent);
         o.Tag = ObjectTags.Coin;
         o.Transform.LocalPosition = at;
-        o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f); // stands up, face along the road
-        Draw(o, Shape.Cylinder(0.7f, 0.12f), CareerCourseObjects.CoinColor, emissive: true);
+        CoinLook.Dress(o);
         CareerColliders.Trigger(o, new Vector3(1.2f, 1.2f, 1.2f), Vector3.Zero);
         // Off until a magnet pickup switches it on; a disabled magnet costs nothing per frame.
         o.AddComponent<AttachedEndless>().Enabled = false;
@@ -101,7 +100,7 @@ public static class EndlessPieceObjects
         var o = parent.Scene.CreateObject(name, parent);
         o.Tag = tag;
         o.Transform.LocalPosition = at;
-        Draw(o, Shape.Torus(1.1f, 0.3f), CareerCourseObjects.EndlessMagnetColor, emissive: true);
+        PickupLook.Dress(o, CareerCourseObjects.EndlessMagnetColor);
         CareerColliders.Trigger(o, new Vector3(1.6f, 1.6f, 1.6f), Vector3.Zero);
     }
 }

@@ -148,6 +148,12 @@ internal static class SurfacePainter
                     return Grey(m);
                 };
             }
+            case SurfaceKind.Checker:
+                return (u, v, x, y) =>
+                {
+                    bool white = (((int)(u * 8f) + (int)(v * 8f)) & 1) == 0;
+                    return Grey((white ? 1.02f : 0.12f) + 0.03f * (Hash(x, y, 8) - 0.5f));
+                };
             default:
                 return (_, _, _, _) => Grey(1f);
         }
