@@ -186,7 +186,7 @@ internal static class ShaderSources
                 if ((fragFlags & 256) != 0)
                 {
                     // Polished metal: a broad sheen, a pin-point glint (s^256) and a bright rim, so it reads against any ground.
-                    float s256 = s16 * s16; s256 *= s256; s256 *= s256;
+                    float s256 = s16 * s16; s256 *= s256; s256 *= s256; s256 *= s256;
                     specular = ndl > 0.0 ? s16 * 0.7 + s256 * 2.5 : 0.0;
                     float f = 1.0 - max(dot(n, v), 0.0);
                     ambient = ambient * 1.4 + f * f * f * 0.5;
