@@ -9,10 +9,11 @@ namespace Freewheel.Records;
 public static class GhostLook
 {
     /// <summary>Alpha of every part: seen clearly, never mistaken for the player.</summary>
-    public const byte Alpha = 110;
+    public const byte Alpha = 150;
 
-    private static readonly Rgba Body = new(150, 220, 255, Alpha);
-    private static readonly Rgba Wheel = new(225, 245, 255, Alpha);
+    // Drawn unlit, so the ghost glows the same in sun and shade and never reads as a real rider.
+    private static readonly Rgba Body = new(90, 200, 255, Alpha);
+    private static readonly Rgba Wheel = new(200, 240, 255, Alpha);
 
     public static GhostRider Build(Scene scene, RideRecorder ride)
     {
@@ -46,5 +47,6 @@ public static class GhostLook
         r.Shape = shape;
         r.Color = color;
         r.CastsShadow = false;
+        r.Emissive = true;
     }
 }
