@@ -14,7 +14,7 @@ public sealed class GP_UIManager : Component
     public GameObject Complete_Panel = null!;
     public GameObject Pause_Panel = null!;
     public GameObject Failed_Panel = null!;
-    /// <summary>Riding a player's course file: finishing it unlocks nothing, and Next leads back to the menu without the next-level request.</summary>
+    /// <summary>Riding a player's course file: finishing it unlocks nothing, and Next leads back to the Custom tab without the next-level request.</summary>
     public bool CustomCourse;
 
     /// <summary>The failed panel's line saying why the ride ended.</summary>
@@ -82,6 +82,7 @@ public sealed class GP_UIManager : Component
     {
         if (CustomCourse)
         {
+            Custom.CustomRide.Of(Game).ReturnToList = true;
             Game.Scenes.Load(SceneNames.MainMenu);
             return;
         }

@@ -90,7 +90,7 @@ public static class GamePlaySceneBuilder
 
         var ride = levelObject.AddComponent<Records.RideRecorder>();
         // A player's course is kept per content: an edited file starts with no best and no ghost.
-        ride.Key = custom is null ? course.Key : custom.ContentId.Length > 0 ? Records.CourseKey.Custom(custom.ContentId) : default;
+        ride.Key = custom?.Key ?? course.Key;
         ride.Medals = custom is null ? course.Medals : custom.Data?.Medals;
         level.Ride = ride;
         foreach (var rider in riders) rider.Ride = ride;

@@ -172,27 +172,31 @@ public static partial class MainMenuSceneBuilder
         var levels = UiFactory.Panel(canvas, "LevelSelection_Panel", Anchor.Center, new Vector2(0, -4), new Vector2(width, 548), active: false);
         var l = levels.GameObject;
         menu.LevelSelection_Panel = l;
-        UiFactory.Text(l, "LevelTitle", "Choose a level", Anchor.Top, new Vector2(0, 18), new Vector2(600, 56), 42f).Bold = true;
         levels.BackButton = UiFactory.Button(l, "LBack", "X", Anchor.TopRight, new Vector2(-18, 16), new Vector2(60, 60), () => menu.MainMenuFun("LBack"), UiFactory.Secondary);
         levels.BackButton.CornerRadius = 30;
         UiFactory.Button(l, "LevelSelectionBack", "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun("LevelSelectionBack"), UiFactory.Secondary);
 
-        var cards = l.AddComponent<LevelCards>();
+        var tabs = l.AddComponent<LevelTabs>();
+        tabs.CareerTab = UiFactory.Button(l, "CareerTab", "Career", Anchor.Top, new Vector2(-105, 18), new Vector2(200, 56), tabs.ShowCareer);
+        tabs.CustomTab = UiFactory.Button(l, "CustomTab", "Custom", Anchor.Top, new Vector2(105, 18), new Vector2(200, 56), tabs.ShowCustom);
+        tabs.CareerTab.FontSize = tabs.CustomTab.FontSize = 30;
+        menu.LevelTabs = tabs;
+
+        var career = l.Scene.CreateObject("CareerCards", l);
+        var cards = career.AddComponent<LevelCards>();
         menu.levelbtns = new Button[ProgressKeys.LevelCount];
         cards.Cards = new CourseCard[ProgressKeys.LevelCount];
-        const int columns = 5;
-        Vector2 size = CourseCards.Size, gap = new(10, 10);
-        float left = (width - (columns * size.X + (columns - 1) * gap.X)) / 2;
         for (int i = 0; i < ProgressKeys.LevelCount; i++)
         {
             int level = i;
-            var offset = new Vector2(left + i % columns * (size.X + gap.X), 88 + i / columns * (size.Y + gap.Y));
-            string title = "Level " + (i + 1).ToString(CultureInfo.InvariantCulture);
-            var card = CourseCards.Build(l, CourseCards.Names.Career(i), title, CareerCourses.Card(i), Anchor.TopLeft, offset, () => menu.OnLevelSelection(level));
+            var card = CourseCards.Build(career, CourseCards.Names.Career(i), CardTitle(i), CareerCourses.Card(i), Anchor.TopLeft, CardOffset(i, width), () => menu.OnLevelSelection(level));
             card.Button.FocusFirst = i == 0;
             menu.levelbtns[i] = card.Button;
             cards.Cards[i] = card;
         }
+        tabs.Career = career;
+        tabs.Custom = BuildCustomTab(l, menu, width);
+        tabs.ShowCareer();
     }
 
     private static void BuildExit(GameObject canvas, MM_UIManager menu)

@@ -60,7 +60,7 @@ public sealed class CourseFileWatch : Component
             return;
         }
         NoticeBox.SetActive(false);
-        if (saved.ContentId == riding.ContentId) return;
+        if (saved.Content == riding.Content) return;
         Game.Log.Write("course reloaded: " + saved.FileName);
         Ride.Choose(saved, reloaded: true);
         Game.Scenes.Load(Game.Scenes.ActiveBuildIndex);

@@ -1,12 +1,11 @@
-using System.Security.Cryptography;
 using System.Text;
 using Freewheel.Content;
 
 namespace Freewheel.Custom;
 
 /// <summary>
-/// A player's course file as it was read once: where it lives, a fingerprint of its content (records and ghosts
-/// are kept per fingerprint, so an edited file starts fresh), and the checked course or what is wrong with it.
+/// A player's course file as it was read once: where it lives, the checked course or what is wrong with it,
+/// and the key its records and ghost are kept under: the file's content, so an edited file starts fresh.
 /// </summary>
 public sealed class CustomCourse
 {
@@ -15,10 +14,9 @@ public sealed class CustomCourse
     /// <summary>Bytes a course file may have: the longest shipped course is under 20 kB.</summary>
     public const long MaxFileBytes = 1 << 20;
 
-    private CustomCourse(string path, string contentId, ContentLoadResult<CourseData> checkedCourse, DateTime writtenUtc)
+    private CustomCourse(string path, ContentLoadResult<CourseData> checkedCourse, DateTime writtenUtc)
     {
         Path = path;
-        ContentId = contentId;
         Checked = checkedCourse;
         WrittenUtc = writtenUtc;
     }
@@ -28,8 +26,13 @@ public sealed class CustomCourse
 
     public string FileName => System.IO.Path.GetFileName(Path);
 
-    /// <summary>Sixteen hex digits of the SHA-256 of the file's bytes; empty when the file could not be read.</summary>
-    public string ContentId { get; }
+    /// <summary>The digest of the file's text the records and the ghost are kept by; empty for a bad file, which keeps none.</summary>
+    public string Content => Data?.Content ?? "";
+
+    public Records.CourseKey Key => Data is null ? default : Records.CourseKey.Custom(Data.Content);
+
+    /// <summary>What the course's card on the level select shows.</summary>
+    public Records.CourseCardInfo Card => new(Name, Key, Data?.Medals);
 
     /// <summary>What the checker found: the course, or the field at fault and what is wrong with it.</summary>
     public ContentLoadResult<CourseData> Checked { get; }
@@ -57,24 +60,23 @@ public sealed class CustomCourse
     public static CustomCourse Load(string path)
     {
         string file = System.IO.Path.GetFileName(path);
-        CustomCourse Bad(string id, string problem, DateTime written = default) =>
-            new(path, id, ContentLoadResult<CourseData>.Failure(file, "", problem), written);
+        CustomCourse Bad(string problem, DateTime written = default) =>
+            new(path, ContentLoadResult<CourseData>.Failure(file, "", problem), written);
 
         byte[] bytes;
         DateTime written;
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists) return Bad("", Directory.Exists(path) ? "is a folder, not a course file" : "no such file");
-            if (info.Length > MaxFileBytes) return Bad("", $"is too large ({info.Length / 1024} kB; a course file has at most {MaxFileBytes / 1024} kB)");
+            if (!info.Exists) return Bad(Directory.Exists(path) ? "is a folder, not a course file" : "no such file");
+            if (info.Length > MaxFileBytes) return Bad($"is too large ({info.Length / 1024} kB; a course file has at most {MaxFileBytes / 1024} kB)");
             written = info.LastWriteTimeUtc;
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Bad("", $"cannot be read ({e.Message})");
+            return Bad($"cannot be read ({e.Message})");
         }
-        string id = Convert.ToHexStringLower(SHA256.HashData(bytes), 0, 8);
         string text;
         try
         {
@@ -82,10 +84,10 @@ public sealed class CustomCourse
         }
         catch (DecoderFallbackException)
         {
-            return Bad(id, "is not UTF-8 text", written);
+            return Bad("is not UTF-8 text", written);
         }
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-        return new CustomCourse(path, id, CourseLoader.Parse(text, file), written);
+        return new CustomCourse(path, CourseLoader.Parse(text, file), written);
     }
 
     private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

@@ -27,10 +27,21 @@ public sealed class CustomRide
         Reloaded = reloaded;
     }
 
+    /// <summary>The menu's next start opens the level select on the Custom tab (the complete panel's "More courses").</summary>
+    public bool ReturnToList { get; set; }
+
     public void Clear()
     {
         Course = null;
         Reloaded = false;
+    }
+
+    /// <summary>Whether the menu should open on the Custom tab; answers true once per request.</summary>
+    public bool TakeReturnToList()
+    {
+        bool was = ReturnToList;
+        ReturnToList = false;
+        return was;
     }
 
     /// <summary>Whether this scene is a reload; answers true once per reload.</summary>

@@ -40,8 +40,8 @@ public sealed class LoadingScreen : Component
         {
             // The loading step schedules its load right after showing this panel, so ask on the first frame.
             headingSet = true;
-            Heading.Value = Menu.IsInvoking(nameof(MM_UIManager.NextSceneEndless))
-                ? "Endless run"
+            Heading.Value = Menu.IsInvoking(nameof(MM_UIManager.NextSceneEndless)) ? "Endless run"
+                : Custom.CustomRide.Of(Game).Course is { } custom ? custom.Name
                 : "Level " + (Game.Store.Read(ProgressKeys.Level) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         Bar.Value = (float)((Game.Time.Now - Menu.LoadingStartedAt) / MM_UIManager.LoadingSeconds);

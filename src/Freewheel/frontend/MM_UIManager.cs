@@ -12,6 +12,9 @@ public sealed partial class MM_UIManager : Component
 {
     public GameObject MainMenu_Panel = null!;
     public GameObject LevelSelection_Panel = null!;
+
+    /// <summary>The level select's Career and Custom tabs.</summary>
+    public LevelTabs LevelTabs = null!;
     public GameObject Loading_Panel = null!;
     public GameObject Exit_Panel = null!;
     public GameObject CycleSelection_Panel = null!;
@@ -48,7 +51,8 @@ public sealed partial class MM_UIManager : Component
         var store = Game.Store;
         index = 0;
         // Back in the menu, a ride is a career level again until the Custom tab chooses a file.
-        CustomRide.Of(Game).Clear();
+        var custom = CustomRide.Of(Game);
+        custom.Clear();
         // Below 1 (a hand-edited store) would lock every level: it counts as a fresh store.
         if (store.Read(ProgressKeys.LevelPassed) < 1)
         {
@@ -78,6 +82,13 @@ public sealed partial class MM_UIManager : Component
             store.Write(ProgressKeys.IsNext, 0);
             // Durable at once: a crash during the ride must not relaunch into the level after this one.
             store.Save();
+        }
+        else if (custom.TakeReturnToList())
+        {
+            MainMenu_Panel.SetActive(false);
+            LevelSelection_Panel.SetActive(true);
+            LevelSelect();
+            LevelTabs.ShowCustom();
         }
         StartRoutine(AdDelay());
     }

@@ -1,0 +1,36 @@
+namespace Freewheel.Custom;
+
+/// <summary>The player's course files: every <c>*.json</c> in <c>&lt;data dir&gt;/courses/</c>, in file-name order.</summary>
+public static class CourseFolder
+{
+    public const string FolderName = "courses";
+
+    /// <summary>Cards the level select's Custom tab holds: three rows of the career's grid, with a line for messages below.</summary>
+    public const int MaxShown = 15;
+
+    public static string? PathIn(string? dataDirectory) => dataDirectory is null ? null : Path.Combine(dataDirectory, FolderName);
+
+    /// <summary>
+    /// The first <see cref="MaxShown"/> files, each read and checked; <paramref name="more"/> counts the files left
+    /// out. A missing or unreadable folder holds none; a bad file is listed with its problem. Never throws.
+    /// </summary>
+    public static IReadOnlyList<CustomCourse> List(string? dataDirectory, out int more)
+    {
+        more = 0;
+        string? folder = PathIn(dataDirectory);
+        if (folder is null || !Directory.Exists(folder)) return Array.Empty<CustomCourse>();
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(folder, "*.json", SearchOption.TopDirectoryOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Array.Empty<CustomCourse>();
+        }
+        // Ordinal, so the list is the same on every machine whatever its language.
+        Array.Sort(files, StringComparer.Ordinal);
+        more = Math.Max(0, files.Length - MaxShown);
+        return files.Take(MaxShown).Select(CustomCourse.Load).ToArray();
+    }
+}
