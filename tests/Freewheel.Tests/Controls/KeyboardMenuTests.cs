@@ -15,7 +15,7 @@ public class KeyboardMenuTests
         { "", "Play", "down Settings down Exit down Sound_btn up Exit tab Sound_btn" },
         { "tap Play", "select_btn", "up PrevBike right NextBike down select_btn" },
         { "tap Play\ntap select_btn", "LevelSelection", "down End down MBack up End" },
-        { "set levelpassed 20\ntap Play\ntap select_btn\ntap LevelSelection", "Level0", "right Level1 down Level6 up Level1 up LevelSelectionBack" },
+        { "set levelpassed 20\ntap Play\ntap select_btn\ntap LevelSelection", "Level0", "right Level1 down Level6 up Level1 up CareerTab" },
         { "tap Exit", "No", "left Yes right No" },
         { "tap Settings", "VolumeDown", "right VolumeUp down MusicUp down EffectsUp down Fullscreen down Vsync" },
         { "tap Settings\ntap Bindings", "Bind_pedal_key", "right Bind_pedal_alt right Bind_pedal_pad down Bind_brake_pad" },
