@@ -22,7 +22,7 @@ internal static class PhysicsStepBench
         var game = FreewheelGame.Create(new GameOptions());
         game.Boot(TestTrackSceneBuilder.SceneName);
         // Timed from inside: a wrapper around the world would hide it from the bodies, which join only a Jitter world.
-        var physics = (JitterPhysicsWorld)game.ActiveScene!.Physics;
+        var physics = game.ActiveScene!.Physics;
         var clock = physics.StepClock = new Stopwatch();
         Console.WriteLine($"test track, one bicycle, {gameSeconds} game seconds, {Environment.ProcessorCount} cores, {Environment.Version}");
 

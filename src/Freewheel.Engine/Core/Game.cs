@@ -26,7 +26,6 @@ public sealed class Game
         Options = options;
         Scenes = new SceneManager(this);
         Store = new ProgressStore(options.DataDirectory, Trace, Log);
-        PhysicsFactory = static _ => new TouchOnlyPhysicsWorld();
         Focus = new UiFocus(this);
     }
 
@@ -44,9 +43,6 @@ public sealed class Game
 
     /// <summary>Keyboard and gamepad focus on the panel in front.</summary>
     public UiFocus Focus { get; }
-
-    /// <summary>Makes each scene's physics world; the game installs its Jitter2 world here.</summary>
-    public Func<Scene, IPhysicsWorld> PhysicsFactory { get; set; }
 
     /// <summary>Canvas size used for clicks; the desktop updates it from the window.</summary>
     public Vector2 CanvasSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);

@@ -17,7 +17,7 @@ public sealed class Scene
     private readonly List<Component> startBuffer = new();
     private bool tickListsDirty;
     private bool lifecycleRunning;
-    private IPhysicsWorld? physics;
+    private JitterPhysicsWorld? physics;
 
     internal Scene(Game game, string name, int buildIndex)
     {
@@ -38,8 +38,8 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Roots => roots;
     public Scheduler Scheduler { get; }
 
-    /// <summary>The scene's physics world, made on first use by the game's physics factory.</summary>
-    public IPhysicsWorld Physics => physics ??= Game.PhysicsFactory(this);
+    /// <summary>The scene's physics world, made on first use.</summary>
+    public JitterPhysicsWorld Physics => physics ??= new JitterPhysicsWorld(this);
 
     /// <summary>The sky drawn behind the scene; setting it traces the sky's name.</summary>
     public SkyMaterial? Sky

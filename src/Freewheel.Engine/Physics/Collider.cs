@@ -38,7 +38,7 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable()
     {
-        if (Scene.Physics is not JitterPhysicsWorld physics) return;
+        var physics = Scene.Physics;
         var rb = GameObject.GetComponent<RigidBody>();
         if (rb != null && !isTrigger) { rb.Reshape(); return; }
         if (own == null)
@@ -51,10 +51,9 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable()
     {
-        if (Scene.Physics is not JitterPhysicsWorld physics) return;
         var rb = GameObject.GetComponent<RigidBody>();
         if (own == null) { rb?.Reshape(); return; }
-        physics.Leave(this);
+        Scene.Physics.Leave(this);
     }
 
     internal int SyncedVersion { get; set; } = -1;

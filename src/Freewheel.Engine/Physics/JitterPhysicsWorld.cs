@@ -6,11 +6,10 @@ namespace Freewheel.Engine.Physics;
 /// <summary>
 /// A scene's physics on Jitter2: keeps the bodies of <see cref="RigidBody"/> and <see cref="Collider"/>
 /// components in step with their objects' transforms and turns the world's reports into the objects'
-/// trigger-entry and collision callbacks.
+/// trigger-entry and collision callbacks. A scripted touch is reported through the same two callbacks.
 /// </summary>
-public sealed class JitterPhysicsWorld : IPhysicsWorld
+public sealed class JitterPhysicsWorld : IDisposable
 {
-    private readonly Game game;
     private readonly Scene scene;
     private readonly List<RigidBody> rigidBodies = new();
     private readonly List<(GameObject Rider, GameObject Target)> touches = new();
@@ -19,7 +18,6 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     public JitterPhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        game = scene.Game;
         World = new PhysicsWorld
         {
             TriggerEntered = OnTriggerEntered,
@@ -34,6 +32,7 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
     /// <summary>Runs during every step when set, so a benchmark can time the steps alone; null costs nothing.</summary>
     public Stopwatch? StepClock { get; set; }
 
+    /// <summary>One fixed step: advance the world, then report trigger entries and first solid contacts.</summary>
     public void Step(float dt)
     {
         StepClock?.Start();
@@ -59,8 +58,13 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         StepClock?.Stop();
     }
 
+    /// <summary>
+    /// Reports the target's trigger entry (or, for a solid object, its first contact) with the rider after the
+    /// next step, as if the world had found it: the scripted runner's "touch".
+    /// </summary>
     public void QueueTouch(GameObject rider, GameObject target) => touches.Add((rider, target));
 
+    /// <summary>Casts a ray against the course; <paramref name="direction"/> need not be unit length.</summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
     {
         bool found = World.RayCast(origin, direction, maxDistance, out PhysicsRayHit h);
@@ -148,20 +152,28 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
 
     private void OnTriggerEntered(PhysicsBody trigger, PhysicsBody other)
     {
-        if (trigger.Owner is not GameObject t || other.Owner is not GameObject o) return;
-        // Triggers report the ridden bicycle's entries; falling crates and the like pass unheard.
-        if (scene.Riding?.Rider is { } rider && rider != o) return;
-        if (!t.ActiveInHierarchy || !o.ActiveInHierarchy) return;
-        o.NotifyTriggerEnter(t);
-        if (t.ActiveInHierarchy) t.NotifyTriggerEnter(o);
+        if (trigger.Owner is GameObject t && other.Owner is GameObject o) ReportTriggerEntry(t, o);
     }
 
     private void OnContactBegan(PhysicsBody a, PhysicsBody b)
     {
-        if (a.Owner is not GameObject ga || b.Owner is not GameObject gb) return;
-        if (!ga.ActiveInHierarchy || !gb.ActiveInHierarchy) return;
-        ga.NotifyCollisionEnter(gb);
-        if (gb.ActiveInHierarchy && ga.ActiveInHierarchy) gb.NotifyCollisionEnter(ga);
+        if (a.Owner is GameObject ga && b.Owner is GameObject gb) ReportContact(ga, gb);
+    }
+
+    private void ReportTriggerEntry(GameObject trigger, GameObject other)
+    {
+        // Triggers report the ridden bicycle's entries; falling crates and the like pass unheard.
+        if (scene.Riding?.Rider is { } rider && rider != other) return;
+        if (!trigger.ActiveInHierarchy || !other.ActiveInHierarchy) return;
+        other.NotifyTriggerEnter(trigger);
+        if (trigger.ActiveInHierarchy) trigger.NotifyTriggerEnter(other);
+    }
+
+    private static void ReportContact(GameObject a, GameObject b)
+    {
+        if (!a.ActiveInHierarchy || !b.ActiveInHierarchy) return;
+        a.NotifyCollisionEnter(b);
+        if (b.ActiveInHierarchy && a.ActiveInHierarchy) b.NotifyCollisionEnter(a);
     }
 
     private void DeliverTouches()
@@ -172,17 +184,8 @@ public sealed class JitterPhysicsWorld : IPhysicsWorld
         touches.Clear();
         foreach (var (rider, target) in delivering)
         {
-            if (!rider.ActiveInHierarchy || !target.ActiveInHierarchy) continue;
-            if (IsSolid(target))
-            {
-                rider.NotifyCollisionEnter(target);
-                target.NotifyCollisionEnter(rider);
-            }
-            else
-            {
-                rider.NotifyTriggerEnter(target);
-                if (target.ActiveInHierarchy) target.NotifyTriggerEnter(rider);
-            }
+            if (IsSolid(target)) ReportContact(rider, target);
+            else ReportTriggerEntry(target, rider);
         }
         delivering.Clear();
     }

@@ -85,7 +85,7 @@ public sealed class RigidBody : Component
 
     protected internal override void OnEnable()
     {
-        if (Scene.Physics is not JitterPhysicsWorld physics) return;
+        var physics = Scene.Physics;
         if (body == null)
         {
             body = physics.World.CreateBody(isKinematic ? BodyMotion.Kinematic : BodyMotion.Dynamic, GameObject, join: false);
@@ -98,7 +98,7 @@ public sealed class RigidBody : Component
 
     protected internal override void OnDisable()
     {
-        if (Scene.Physics is JitterPhysicsWorld physics) physics.Leave(this);
+        Scene.Physics.Leave(this);
     }
 
     /// <summary>The colliders on the object changed: reshape the body.</summary>

@@ -11,7 +11,6 @@ public static class FreewheelGame
     public static Game Create(GameOptions options, Action<Scene>? gamePlay = null)
     {
         var game = new Game(options);
-        game.PhysicsFactory = static scene => new Freewheel.Engine.Physics.JitterPhysicsWorld(scene);
         PlayerSettings.Install(game);
         HouseAdService.Install(game);
         FreewheelScenes.Register(game, gamePlay);

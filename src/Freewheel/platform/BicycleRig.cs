@@ -54,9 +54,9 @@ public sealed class BicycleRig : Component
         if (FrontWheel != null) frontWheelRest = FrontWheel.Transform.LocalPosition;
         if (RearWheel != null) rearWheelRest = RearWheel.Transform.LocalPosition;
         var body = GameObject.GetComponent<RigidBody>()?.Body;
-        if (body != null && Scene.Physics is JitterPhysicsWorld physics)
+        if (body != null)
         {
-            Dynamics = new BicycleDynamics(physics.World, body, Handling);
+            Dynamics = new BicycleDynamics(Scene.Physics.World, body, Handling);
             Dynamics.SetResetPose(resetPosition ?? Transform.Position, resetPosition.HasValue ? resetRotation : Transform.Rotation);
         }
     }

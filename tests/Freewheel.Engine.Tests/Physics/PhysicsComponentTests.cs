@@ -9,7 +9,6 @@ public class PhysicsComponentTests
     private static TestWorld World(Action<Scene> build)
     {
         var w = new TestWorld();
-        w.Game.PhysicsFactory = s => new JitterPhysicsWorld(s);
         return w.AddScene("Test", s =>
         {
             var ground = s.CreateObject("Ground");

@@ -9,7 +9,7 @@ internal static class PhysicsBodies
     /// <summary>Bodies in the world less the bodies the scene's active components stand for: 0 unless one leaked or went missing.</summary>
     public static int Unaccounted(Scene scene)
     {
-        if (scene.Physics is not JitterPhysicsWorld physics) return 0;
+        var physics = scene.Physics;
         int expected = 0;
         foreach (var o in scene.AllObjects())
         {
