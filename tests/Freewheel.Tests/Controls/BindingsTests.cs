@@ -1,0 +1,113 @@
+using Freewheel.Engine.Input;
+using Freewheel.Hosting;
+using Freewheel.Platform;
+using Freewheel.State;
+using Freewheel.Tests.Frontend;
+
+namespace Freewheel.Tests.Controls;
+
+/// <summary>Remapping keys and pad buttons: the rules of a binding set, and the settings panel that changes it.</summary>
+public class BindingsTests
+{
+    // action, slot, key name, refused with (null: bound)
+    [Theory]
+    [InlineData(ControlAction.BackFlip, BindingSlot.Key, "q", null)]
+    [InlineData(ControlAction.BackFlip, BindingSlot.Key, "n", null)]                       // its own key again
+    [InlineData(ControlAction.Hop, BindingSlot.Key, "n", "N is already bound to Back flip")]
+    [InlineData(ControlAction.Hop, BindingSlot.AltKey, "w", "W is already bound to Pedal")]
+    [InlineData(ControlAction.Hop, BindingSlot.Pad, "pad-y", "Y is already bound to Half turn")]
+    [InlineData(ControlAction.Pedal, BindingSlot.Pad, "pad-rs", null)]
+    [InlineData(ControlAction.Hop, BindingSlot.Key, "escape", "Esc is kept for pause and going back")]
+    [InlineData(ControlAction.Hop, BindingSlot.Key, "enter", "Enter is kept for the menus")]
+    [InlineData(ControlAction.Hop, BindingSlot.Key, "f5", "F5 is kept for the window")]
+    [InlineData(ControlAction.Hop, BindingSlot.Key, "pad-a", "Press a key on the keyboard")]
+    [InlineData(ControlAction.Hop, BindingSlot.Pad, "h", "Press a gamepad button")]
+    public void A_key_is_bound_once_per_device_and_menu_keys_stay_free(ControlAction action, BindingSlot slot, string key, string? refusal)
+    {
+        KeyCodes.TryParse(key, out int code);
+        bool bound = ControlBindings.Defaults.TryBind(action, slot, code, out var next, out string? why);
+        Assert.Equal(refusal, why);
+        Assert.Equal(refusal is null, bound);
+        Assert.Equal(refusal is null ? code : ControlBindings.Defaults.Get(action, slot), next.Get(action, slot));
+    }
+
+    private static string Label(HeadlessSession s, string button) => s.Component<Engine.Ui.Button>(button).Label;
+
+    [Fact]
+    public void Remapped_in_the_panel_by_keys_refused_when_taken_saved_on_closing_and_read_back()
+    {
+        using var dir = new TempDir();
+        var s = MenuSession.Menu("", dir.Path);
+        s.Script("frames 1\ntap Settings\nframes 1\ntap Bindings\nframes 1");
+        // Down the column to the back flip's key, then Enter to choose it, then the new key.
+        int row = (int)ControlAction.BackFlip;
+        for (int i = 0; i < row; i++) s.Script("key down\nframes 1");
+        Assert.Equal("Bind_backFlip_key", s.State()["focus"]);
+        s.Script("key enter\nframes 1");
+        Assert.Equal(Freewheel.Frontend.BindingsMenu.WaitingKey, Label(s, "Bind_backFlip_key"));
+        s.Script("key down\nframes 1");   // the arrows are keys to bind too while it waits
+        Assert.Equal("Down is already bound to Brake", s.TextOf("Bindings_Message"));
+        Assert.Equal("N", Label(s, "Bind_backFlip_key"));
+        Assert.Equal("Bind_backFlip_key", s.State()["focus"]);
+
+        s.Script("key enter\nframes 1\nkey q\nframes 1");
+        Assert.Equal("Q", Label(s, "Bind_backFlip_key"));
+        s.Script("tap Bind_hop_pad\nframes 1\nkey pad-x\nframes 1");   // X was the back flip's button
+        Assert.Equal("X is already bound to Back flip", s.TextOf("Bindings_Message"));
+        s.Script("tap Bind_pedal_alt\nframes 1\nkey backspace\nframes 1");
+        Assert.Equal("-", Label(s, "Bind_pedal_alt"));
+        Assert.Empty(s.Events("settings.save"));
+
+        s.Script("key escape\nframes 1\nkey escape\nframes 1");
+        Assert.DoesNotContain("Settings_Panel", s.Panels());
+        Assert.Single(s.Events("settings.save"));
+
+        var next = PlayerSettings.Of(new HeadlessSession(SceneNames.MainMenu, dir.Path).Game).Current.Bindings;
+        Assert.Equal('q', next.Get(ControlAction.BackFlip, BindingSlot.Key));
+        Assert.Equal(ControlBindings.Unbound, next.Get(ControlAction.Pedal, BindingSlot.AltKey));
+        Assert.Equal(KeyCodes.PadA, next.Get(ControlAction.Hop, BindingSlot.Pad));
+    }
+
+    [Fact]
+    public void Reset_to_defaults_puts_every_binding_back()
+    {
+        var s = MenuSession.Menu();
+        s.Script("tap Settings\ntap Bindings\ntap Bind_manual_key\nframes 1\nkey 7\nframes 1");
+        Assert.Equal("7", Label(s, "Bind_manual_key"));
+        s.Script("tap BindingsReset\nframes 1");
+        Assert.Equal("2", Label(s, "Bind_manual_key"));
+        Assert.Equal(ControlBindings.Defaults, PlayerSettings.Of(s.Game).Current.Bindings);
+    }
+
+    [Theory]
+    [InlineData("""{ "bindings": { "keyboard": { "hop": ["n"] } }, "masterVolume": 0.5 }""", "backFlip: N is already bound to Bunny hop")]
+    [InlineData("""{ "bindings": { "keyboard": { "fly": ["q"] } }, "masterVolume": 0.5 }""", "no action \"fly\"")]
+    [InlineData("""{ "bindings": { "gamepad": { "hop": "pad-z" } }, "masterVolume": 0.5 }""", "gamepad.hop: not a button name")]
+    public void Damaged_bindings_give_the_default_keys_with_one_log_line_and_keep_the_other_settings(string file, string problem)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(SettingsFile.FileName), file);
+        var s = new HeadlessSession(SceneNames.MainMenu, dir.Path);
+        var read = PlayerSettings.Of(s.Game).Current;
+        Assert.Equal(ControlBindings.Defaults, read.Bindings);
+        Assert.Equal(0.5f, read.MasterVolume, 3);
+        var log = Assert.Single(s.Args("log"));
+        Assert.Contains(problem, log);
+    }
+
+    [Fact]
+    public void A_rebound_stunt_key_starts_the_stunt_and_the_old_one_no_longer_does()
+    {
+        var s = Career.CareerFixture.Start(level: 0, before: g =>
+        {
+            var settings = PlayerSettings.Of(g);
+            settings.Current.Bindings.TryBind(ControlAction.BackFlip, BindingSlot.Key, 'h', out var b, out _);
+            settings.Change(settings.Current with { Bindings = b });
+        });
+        s.Script("tap Start_btn\nwait 0.5\nkey n\nframes 2");
+        var pedals = s.Scene.AllObjects().Select(o => o.GetComponent<Freewheel.Riding.pedalControls>()).First(p => p is not null && p.IsActiveAndEnabled)!;
+        Assert.False(pedals.stuntIsOn, "N no longer flips");
+        s.Script("key h\nframes 2");
+        Assert.True(pedals.stuntIsOn, "H flips");
+    }
+}
