@@ -104,6 +104,9 @@ public static class GamePlaySceneBuilder
         keys.Level = level;
         ride.Hud = hud;
         GamePlayHud.Build(scene, level, hud, riders, ride, helpOpen: !intro, course.Problem, custom?.Name);
+        var hudCanvas = scene.Find("HudCanvas")!;
+        if (custom is null && chosen <= RideHints.LastTeachingLevel) RideHints.Build(hudCanvas, level, course);
+        FallenRider.Build(hudCanvas, level.LocatePoint);
         if (custom is not null) CustomRideHud.Build(scene, level, CustomRide.Of(scene.Game));
     }
 

@@ -72,6 +72,9 @@ public sealed class DrivingControls : Component
         return k != 0 ? k : Math.Clamp(input.GetAxis(axis), -1f, 1f);
     }
 
+    /// <summary>Stands the bicycle up as the get-up key does (the fallen rider's own recovery asks for it).</summary>
+    public void RequestGetUp() => restartUntil = Game.Time.Now + RestartHoldSeconds;
+
     /// <summary>Reverse ends when the rider brakes the bicycle to a standstill (the brake held down at the stop).</summary>
     private void EndReverseWhenStopped(controlHub hub)
     {

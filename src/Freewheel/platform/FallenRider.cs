@@ -1,0 +1,85 @@
+using System.Numerics;
+using Freewheel.Content;
+using Freewheel.Engine;
+using Freewheel.Engine.Ui;
+using Freewheel.State;
+
+namespace Freewheel.Platform;
+
+/// <summary>
+/// A rider who has come off sees "press R to get up" (with the bound key); after 3 s lying still the ride
+/// goes back to the last checkpoint or revive point through the scene's own recovery button, standing up.
+/// </summary>
+public sealed class FallenRider : Component
+{
+    /// <summary>s lying still before the ride recovers by itself.</summary>
+    public const float RecoverSeconds = 3f;
+
+    /// <summary>km/h under which a fallen bicycle counts as lying still (it may still slide a little).</summary>
+    public const float StillKmh = 1f;
+
+    public Text Prompt = null!;
+
+    /// <summary>The scene's way back (the level's checkpoint, the endless run's revive point).</summary>
+    public Action Recover = null!;
+
+    private PlayerSettings settings = null!;
+    private Action<GameSettings>? onChanged;
+    private GameObject? bicycle;
+    private BicycleRig? rig;
+    private DrivingControls? controls;
+    private float still;
+
+    public static FallenRider Build(GameObject canvas, Action recover)
+    {
+        var text = UiFactory.Text(canvas, "GetUp_Text", "", Anchor.Center, new Vector2(0, 40), new Vector2(760, 70), 44f, active: false);
+        text.Bold = true;
+        text.Outline = true;
+        var fallen = canvas.AddComponent<FallenRider>();
+        fallen.Prompt = text;
+        fallen.Recover = recover;
+        return fallen;
+    }
+
+    protected override void Start()
+    {
+        settings = PlayerSettings.Of(Game);
+        Prompt.Value = KeyNames.GetUpPrompt(settings.Current.Bindings);
+        onChanged = s => Prompt.Value = KeyNames.GetUpPrompt(s.Bindings);
+        settings.Changed += onChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onChanged is not null) settings.Changed -= onChanged;
+    }
+
+    protected override void Update()
+    {
+        // The ridden bicycle changes only at set-up (and in the endless run on a restart): look its parts up then.
+        if (!ReferenceEquals(bicycle, Game.RiddenBicycle))
+        {
+            bicycle = Game.RiddenBicycle;
+            rig = bicycle?.GetComponent<BicycleRig>();
+            controls = bicycle?.GetComponent<DrivingControls>();
+        }
+        if (recoverAt is { } due && Game.Time.Now >= due)
+        {
+            recoverAt = null;
+            Recover();
+        }
+        bool fallen = rig?.Dynamics is { Fallen: true };
+        if (Prompt.GameObject.ActiveSelf != fallen) Prompt.GameObject.SetActive(fallen);
+        still = fallen && BicycleRig.CurrentSpeed < StillKmh ? still + Game.Time.DeltaTime : 0f;
+        if (still < RecoverSeconds) return;
+        still = 0f;
+        // Up first, where it lies (the rig stands it up over its next steps), then back along the route.
+        controls?.RequestGetUp();
+        recoverAt = Game.Time.Now + DrivingControls.RestartHoldSeconds + GetUpSettleSeconds;
+    }
+
+    /// <summary>s after the get-up request before the move back, so the rig has stood the bicycle up first.</summary>
+    private const double GetUpSettleSeconds = 0.05;
+
+    private double? recoverAt;
+}
