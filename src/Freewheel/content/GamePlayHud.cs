@@ -14,6 +14,9 @@ namespace Freewheel.Content;
 /// <summary>The GamePlay scene's HUD: timer, coins, countdown, notices, riding buttons and the dialogs.</summary>
 public static class GamePlayHud
 {
+    /// <summary>Reference px the top row of both riding HUDs takes (timer, coins, pause button); banners stay below it.</summary>
+    public const float TopRowHeight = 100f;
+
     /// <summary>The help panel's words, naming the player's keys.</summary>
     public static string HelpText(ControlBindings keys) =>
         KeyNames.Help(keys) + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +

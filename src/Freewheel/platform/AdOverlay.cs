@@ -45,7 +45,7 @@ public sealed class AdOverlay : Component
         for (int i = 0; i < HouseAdService.SlotCount; i++)
         {
             var slot = (AdSlot)i;
-            var (anchor, offset) = Place(slot);
+            var (anchor, offset) = Place(slot, service.TopInsetFor(scene));
             var o = Quiet(scene.CreateObject("AdBanner_" + slot, root));
             o.AddComponent(new Image { Anchor = anchor, Offset = offset, Size = HouseAdService.IsLarge(slot) ? LargeSize : StandardSize, Color = Rgba.Transparent });
             o.SetActive(false);
@@ -86,11 +86,12 @@ public sealed class AdOverlay : Component
 
     internal void HideInterstitial() => interstitial.SetActive(false);
 
-    private static (Anchor, Vector2) Place(AdSlot slot) => slot switch
+    /// <param name="topInset">Reference px the top banners keep clear of at the top (the riding HUD's row).</param>
+    private static (Anchor, Vector2) Place(AdSlot slot, float topInset) => slot switch
     {
-        AdSlot.TopLeft => (Anchor.TopLeft, new Vector2(Margin, Margin)),
-        AdSlot.TopRight => (Anchor.TopRight, new Vector2(-Margin, Margin)),
-        AdSlot.LargeTopRight => (Anchor.TopRight, new Vector2(-Margin, Margin)),
+        AdSlot.TopLeft => (Anchor.TopLeft, new Vector2(Margin, Margin + topInset)),
+        AdSlot.TopRight => (Anchor.TopRight, new Vector2(-Margin, Margin + topInset)),
+        AdSlot.LargeTopRight => (Anchor.TopRight, new Vector2(-Margin, Margin + topInset)),
         AdSlot.LargeBottomLeft => (Anchor.BottomLeft, new Vector2(Margin, -Margin)),
         _ => (Anchor.BottomRight, new Vector2(-Margin, -Margin)),
     };

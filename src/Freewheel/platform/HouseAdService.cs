@@ -71,6 +71,12 @@ public sealed class HouseAdService : IAdService
     /// <summary>Set once a riding scene has loaded in this run; until then no interstitial is offered.</summary>
     public bool RideBegun { get; private set; }
 
+    /// <summary>
+    /// Reference px at the top of a scene that banners keep clear of: the riding scenes' HUD row with the
+    /// timer, the coins and the pause button. Set once by the game's factory.
+    /// </summary>
+    public Func<Scene, float> TopInsetFor { get; set; } = static _ => 0f;
+
     /// <summary>Counts a ride as begun (the riding scenes do this when they load).</summary>
     public void NoteRideBegun() => RideBegun = true;
 

@@ -29,6 +29,7 @@ public sealed class OnScreenRidingControls : Component
         g.TraceActivation = true;
         var controls = g.AddComponent<OnScreenRidingControls>();
         controls.Group = g;
+        canvas.AddComponent<OnScreenControlsWake>().Controls = controls;
         Vector2 pad = new(96, 96);
 
         controls.Hold(g, "SteerLeft", "<", Anchor.BottomLeft, new Vector2(30, -30), pad, VirtualInput.Horizontal, -1f);
@@ -51,6 +52,7 @@ public sealed class OnScreenRidingControls : Component
                 () => controls.Game.Input.PressKey(key), UiFactory.Secondary);
             b.FontSize = 22f;
             b.Focusable = false;
+            controls.Buttons.Add(b);
         }
         return controls;
     }
@@ -63,7 +65,11 @@ public sealed class OnScreenRidingControls : Component
         b.Focusable = false;
         b.Color = new Engine.Rendering.Rgba(255, 255, 255, 150);
         held.Add(state);
+        Buttons.Add(b);
     }
+
+    /// <summary>Every control's button, for the first-click check while they are hidden.</summary>
+    public List<Button> Buttons { get; } = new();
 
     protected override void Start()
     {
