@@ -25,7 +25,6 @@ public sealed class FallenRider : Component
 
     private PlayerSettings settings = null!;
     private Action<GameSettings>? onChanged;
-    private GameObject? bicycle;
     private BicycleRig? rig;
     private DrivingControls? controls;
     private float still;
@@ -56,12 +55,12 @@ public sealed class FallenRider : Component
 
     protected override void Update()
     {
-        // The ridden bicycle changes only at set-up (and in the endless run on a restart): look its parts up then.
-        if (!ReferenceEquals(bicycle, Game.RiddenBicycle))
+        // The ridden bicycle changes only at set-up: look its parts up then.
+        var ridden = RidingSession.Of(Scene)?.RiddenRig;
+        if (!ReferenceEquals(rig, ridden))
         {
-            bicycle = Game.RiddenBicycle;
-            rig = bicycle?.GetComponent<BicycleRig>();
-            controls = bicycle?.GetComponent<DrivingControls>();
+            rig = ridden;
+            controls = rig?.GameObject.GetComponent<DrivingControls>();
         }
         if (recoverAt is { } due && Game.Time.Now >= due)
         {
