@@ -47,7 +47,8 @@ public static partial class MainMenuSceneBuilder
             problem.Color = new Rgba(255, 200, 150);
         }
 
-        float below = CardsTop + 3 * (CourseCards.Size.Y + CardGap.Y) + 6;
+        // Under the three rows of cards, or where the cards would be when there are none.
+        float below = courses.Count == 0 ? CardsTop + 60 : CardsTop + 3 * (CourseCards.Size.Y + CardGap.Y) + 6;
         string folder = CourseFolder.PathIn(levels.Scene.Game.Options.DataDirectory) ?? "the data directory's courses folder";
         string note = courses.Count == 0
             ? $"No courses of your own yet. Put course files (*.json) in {folder}: the guide is COURSES.md, and example-course.json a course to start from."
