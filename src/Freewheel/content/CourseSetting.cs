@@ -23,4 +23,7 @@ public sealed record CourseSetting(
     public required ColorRgba Stone { get; init; }
     /// <summary>Walls of houses and sheds.</summary>
     public required IReadOnlyList<ColorRgba> Walls { get; init; }
+
+    /// <summary>Height of the hills round the course against the usual (0.5 dunes, 0 a flat sea in the water's colour).</summary>
+    public float Hills { get; init; } = 1f;
 }

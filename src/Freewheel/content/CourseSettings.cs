@@ -19,7 +19,7 @@ public static class CourseSettings
         Walls = [C("#E9E2D0")],
     };
 
-    /// <summary>Dark grass, a dirt track, dense pines in a green haze; a lookout tower.</summary>
+    /// <summary>Dark grass, a dirt track, dense pines in a green haze, high hills round it; a lookout tower.</summary>
     public static readonly CourseSetting Forest = new("forest",
         C("#3F7A36"), C("#8A6A47"), C("#2F6E8F"), "grass", "dirt", C("#9DB89A"), 1.6f,
         [S("pine", 6, 3, 14, 11, 1.2f), S("pine", 9, 12, 30, 12, 1.5f), S("tree", 17, 4, 16, 13), S("rock", 23, 2, 8, 14, 0.8f)], "lookout")
@@ -28,9 +28,10 @@ public static class CourseSettings
         Needles = C("#1F4F2C"),
         Stone = C("#6E6C66"),
         Walls = [C("#7A5836")],
+        Hills = 1.3f,
     };
 
-    /// <summary>Sand, a sun-bleached road, cacti and red rocks under a pale hot sky; a water tower.</summary>
+    /// <summary>Sand, a sun-bleached road, cacti and red rocks under a pale hot sky, low dunes round it; a water tower.</summary>
     public static readonly CourseSetting Desert = new("desert",
         C("#D9B77A"), C("#9A8C7A"), C("#3F9FB5"), "sand", "asphalt", C("#F2DDB0"), 0.7f,
         [S("cactus", 14, 3, 20, 21), S("rock", 19, 4, 28, 22, 1.6f), S("bush", 27, 2, 12, 23, 0.6f)], "watertower")
@@ -39,9 +40,10 @@ public static class CourseSettings
         Needles = C("#5E7A3A"),
         Stone = C("#B5673E"),
         Walls = [C("#E3C9A0")],
+        Hills = 0.45f,
     };
 
-    /// <summary>A boardwalk over sandy quays, crates, bollards and sheds in a sea haze; a lighthouse.</summary>
+    /// <summary>A boardwalk over sandy quays, crates, bollards and sheds, the sea all round in a haze; a lighthouse.</summary>
     public static readonly CourseSetting Harbour = new("harbour",
         C("#C9B99A"), C("#8E6E4C"), C("#2D6FA8"), "sand", "wood", C("#BFD4E0"), 1.3f,
         [S("crate", 13, 1.5f, 7, 31), S("bollard", 9, 1.5f, 2.2f, 32), S("house", 34, 9, 20, 33, 1.2f), S("flag", 45, 2, 3, 34)], "lighthouse")
@@ -50,6 +52,7 @@ public static class CourseSettings
         Needles = C("#2B6B3A"),
         Stone = C("#7F8489"),
         Walls = [C("#C84B3C"), C("#3C6FA8"), C("#E8DCC0"), C("#4E9A7A")],
+        Hills = 0f,
     };
 
     /// <summary>Paved ground, asphalt, houses and a street lamp every few metres; a clock tower.</summary>

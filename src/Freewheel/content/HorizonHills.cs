@@ -17,15 +17,20 @@ internal static class HorizonHills
     // The foot sits just under the ground's top, so no seam of sky shows between them.
     private const float FootDepth = 0.3f;
 
-    /// <summary>The hills round a ground of <paramref name="size"/> (x, z) centred at <paramref name="centre"/> (x, z).</summary>
-    public static CoursePiece Build(Vector2 centre, Vector2 size, ColorRgba color, int seed)
+    /// <summary>
+    /// The hills round a ground of <paramref name="size"/> (x, z) centred at <paramref name="centre"/> (x, z),
+    /// <paramref name="heightScale"/> times their usual height; at 0 they lie flat just below the ground's edge,
+    /// a sea beyond the quay.
+    /// </summary>
+    public static CoursePiece Build(Vector2 centre, Vector2 size, ColorRgba color, int seed, float heightScale = 1f)
     {
+        float Scaled(float h) => heightScale * h - (1f - heightScale) * FootDepth;
         var rings = new (float Out, Func<float, float> Height)[]
         {
             (0f, _ => -FootDepth),
-            (NearOut, a => Ridge(a, seed, NearLow, NearHigh, 5)),
-            (FarOut, a => Ridge(a, seed + 17, FarLow, FarHigh, 3)),
-            (BackOut, a => Ridge(a, seed + 17, FarLow, FarHigh, 3) * 0.5f),
+            (NearOut, a => Scaled(Ridge(a, seed, NearLow, NearHigh, 5))),
+            (FarOut, a => Scaled(Ridge(a, seed + 17, FarLow, FarHigh, 3))),
+            (BackOut, a => Scaled(Ridge(a, seed + 17, FarLow, FarHigh, 3) * 0.5f)),
         };
         var grid = new Vector3[rings.Length, Segments + 1];
         Vector2 half = size / 2f;

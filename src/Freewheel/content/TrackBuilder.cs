@@ -31,7 +31,8 @@ public static class TrackBuilder
             var centre = (min + max) / 2f;
             parts.Pieces.Insert(0, new CoursePiece("Ground", "ground", PieceShape.Box, new Vector3(centre.X, -0.5f, centre.Y),
                 Quaternion.Identity, new Vector3(size.X, 1f, size.Y), theme.Ground, true));
-            parts.Pieces.Insert(1, HorizonHills.Build(centre, size, theme.Ground.Shade(0.88f), (int)path.Length));
+            float hills = theme.Setting.Hills;
+            parts.Pieces.Insert(1, HorizonHills.Build(centre, size, hills > 0f ? theme.Ground.Shade(0.88f) : theme.Water, (int)path.Length, hills));
         }
 
         for (int i = 0; i < parts.Pieces.Count; i++)

@@ -53,6 +53,10 @@ public class CourseLookTests
         Assert.Equal("sand", layout.Pieces.Single(p => p.Name == "Ground").Surface);
         Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Kicker", StringComparison.Ordinal) && p.Surface == "wood");
         Assert.Null(layout.Pieces.Single(p => p.Name == "FinishBanner").Surface);
+        // No hills round a harbour: the sea lies flat below the quay's edge, in the water's colour.
+        var sea = layout.Pieces.Single(p => p.Name == "Hills");
+        Assert.Equal(CourseLayouts.Color(course.Theme.Water), sea.Color);
+        Assert.True(sea.Shape.Mesh!.Vertices.All(v => v.Y < 0f), "the sea rises above the ground");
         Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Windmill", StringComparison.Ordinal) && p.Name.EndsWith("_Tower", StringComparison.Ordinal));
 
         // The sky button still steps Day, Dusk, Night, each in the harbour's haze; the ride opens on its own sky.
