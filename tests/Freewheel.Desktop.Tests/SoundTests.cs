@@ -1,5 +1,6 @@
 using Freewheel.Content;
 using Freewheel.Desktop.Audio;
+using Freewheel.State;
 
 namespace Freewheel.Desktop.Tests;
 

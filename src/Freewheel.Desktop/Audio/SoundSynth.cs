@@ -1,4 +1,5 @@
 using Freewheel.Content;
+using Freewheel.State;
 
 namespace Freewheel.Desktop.Audio;
 

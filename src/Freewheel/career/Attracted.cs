@@ -1,5 +1,5 @@
-using Freewheel.Endless;
 using Freewheel.Engine;
+using Freewheel.Riding;
 
 namespace Freewheel.Career;
 

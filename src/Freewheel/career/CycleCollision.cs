@@ -1,8 +1,8 @@
-using Freewheel.Endless;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
+using Freewheel.Riding;
 
 namespace Freewheel.Career;
 

@@ -3,6 +3,7 @@ using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
+using Freewheel.Riding;
 
 namespace Freewheel.Content;
 
@@ -166,7 +167,7 @@ public static class CareerCourseObjects
         CareerColliders.Trigger(o, new Vector3(1.2f, 1.2f, 1.2f), Vector3.Zero);
         // Off until a magnet pickup switches it on; a disabled magnet costs nothing per frame.
         o.AddComponent<Attracted>().Enabled = false;
-        o.AddComponent<Endless.AttachedEndless>().Enabled = false;
+        o.AddComponent<AttachedEndless>().Enabled = false;
         return o;
     }
 

@@ -4,6 +4,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
+using Freewheel.Riding;
 
 namespace Freewheel.Content;
 

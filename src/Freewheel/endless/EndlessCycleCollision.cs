@@ -2,6 +2,7 @@ using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
+using Freewheel.Riding;
 
 namespace Freewheel.Endless;
 

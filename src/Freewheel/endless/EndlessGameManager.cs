@@ -3,6 +3,7 @@ using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Platform;
 using Freewheel.State;
+using Freewheel.Riding;
 
 namespace Freewheel.Endless;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Engine;
+using Freewheel.Riding;
 
 namespace Freewheel.Endless;
 

@@ -4,6 +4,7 @@ using Freewheel.Endless;
 using Freewheel.Engine;
 using Freewheel.Hosting;
 using Freewheel.State;
+using Freewheel.Riding;
 
 namespace Freewheel.Tests.Endless;
 

@@ -18,7 +18,7 @@ public class SoundSwitchTests
         Assert.False(s.Game.Audio.Paused);
         Assert.True(s.Active("Sound_btn"));
         Assert.False(s.Active("SoundOff_btn"));
-        Assert.Equal(new[] { "play click", "pause on", "play click", "pause off" }, s.Args("audio").Where(a => a != "play " + Freewheel.Content.SoundNames.Music));
+        Assert.Equal(new[] { "play click", "pause on", "play click", "pause off" }, s.Args("audio").Where(a => a != "play " + Freewheel.State.SoundNames.Music));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Endless;
 using Freewheel.Engine;
 using Freewheel.Hosting;
+using Freewheel.Riding;
 
 namespace Freewheel.Tests.Magnets;
 

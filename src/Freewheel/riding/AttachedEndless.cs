@@ -1,6 +1,6 @@
 using Freewheel.Engine;
 
-namespace Freewheel.Endless;
+namespace Freewheel.Riding;
 
 /// <summary>The endless scene's coin magnet: while on, its coin flies to the endless bicycle when within reach.</summary>
 public sealed class AttachedEndless : Component

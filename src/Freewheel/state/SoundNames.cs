@@ -1,4 +1,4 @@
-namespace Freewheel.Content;
+namespace Freewheel.State;
 
 /// <summary>The clip names an <c>AudioSource.Clip</c> may hold; the desktop synthesises one sound for each.</summary>
 public static class SoundNames

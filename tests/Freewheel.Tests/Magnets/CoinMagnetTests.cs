@@ -1,7 +1,9 @@
 using System.Numerics;
 using Freewheel.Endless;
+using Freewheel.Riding;
+using Freewheel.Tests.Endless;
 
-namespace Freewheel.Tests.Endless;
+namespace Freewheel.Tests.Magnets;
 
 /// <summary>The magnet window of the endless run, and how a switched-on coin flies to the bicycle.</summary>
 public class CoinMagnetTests

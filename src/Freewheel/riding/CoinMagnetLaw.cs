@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 
-namespace Freewheel.Endless;
+namespace Freewheel.Riding;
 
 /// <summary>The law both coin magnets move their coin by: straight at the bicycle, constant speed, never past it.</summary>
 public static class CoinMagnetLaw
