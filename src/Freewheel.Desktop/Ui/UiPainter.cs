@@ -119,7 +119,7 @@ internal sealed unsafe class UiPainter : IDisposable
         if (ReferenceEquals(b, focused))
         {
             // The focus ring: a bright band just outside the button, dark-edged so it reads on any background.
-            float around = 4f * scale, band = MathF.Max(2f, 3.5f * scale);
+            float around = 4f * scale, band = MathF.Max(3f, 5f * scale);
             var ring = new Rectangle(face.X - around, face.Y - around, face.Width + 2 * around, face.Height + 2 * around + lip - sink);
             var outer = new Rectangle(ring.X - band, ring.Y - band, ring.Width + 2 * band, ring.Height + 2 * band);
             DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius + around + band), 0, MathF.Max(1f, 1.5f * scale), new Color(12, 14, 22, 200));

@@ -127,11 +127,12 @@ public sealed class RideHints : Component
         MarkDone(Jump, rampAlong < StuntAhead);          // the stunt prompt takes over
         MarkDone(Stunt, rampAlong < -15f || StuntPressed());
 
+        // Pedalling comes first, whatever lies ahead; then what the course brings up, then the rest of the basics.
         int next = -1;
-        if (!done[Stunt] && rampAlong is > -2f and < StuntAhead) next = Stunt;
+        if (!done[Pedal]) next = Pedal;
+        else if (!done[Stunt] && rampAlong is > -2f and < StuntAhead) next = Stunt;
         else if (!done[Jump] && rampAlong is >= StuntAhead and < JumpAhead) next = Jump;
         else if (!done[Coin] && coinAlong > 0f && coinDistance < CoinAhead) next = Coin;
-        else if (!done[Pedal]) next = Pedal;
         else if (!done[Steer]) next = Steer;
         else if (!done[Brake] && speed > 8f) next = Brake;
         Show(next);

@@ -265,6 +265,8 @@ public static partial class MainMenuSceneBuilder
     private static void BuildBindings(GameObject canvas, MM_UIManager menu, SettingsMenu settings)
     {
         var dialog = UiFactory.Dialog(canvas, "Bindings_Panel", new Vector2(SettingsWidth, 700), out var cardPanel);
+        // Opaque: it lies exactly over the settings card, whose rows would show through.
+        cardPanel.Background = UiFactory.PanelColor with { A = 255 };
         var card = cardPanel.GameObject;
         var b = dialog.GameObject.AddComponent<BindingsMenu>();
         b.Click = menu.Click;
