@@ -194,6 +194,7 @@ internal sealed class DesktopWindow : IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         ClearBackground(Color.Black);
         renderer.Draw(scene, w, h, DebugDraw);
+        renderer.Effects.Draw2D(scene, w, h);
         ui.Draw(scene, w, h, input.Pointer, input.MouseDown, input.PressedButton);
         if (DebugDraw) DrawDebugOverlay(scene);
     }

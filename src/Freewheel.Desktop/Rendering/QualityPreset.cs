@@ -28,6 +28,12 @@ internal sealed record QualityPreset
     /// <summary>Segments around the sky dome (its rings are fixed, closer together near the horizon).</summary>
     public required int SkySegments { get; init; }
 
+    /// <summary>Surfaces drawn with their detail textures and lane paint (one texture fetch a pixel); off: plain colours.</summary>
+    public required bool SurfaceDetail { get; init; }
+
+    /// <summary>Share of the ride's sparks, dust and wind streaks drawn, 0 to 1.</summary>
+    public required float EffectsDensity { get; init; }
+
     /// <summary>Objects whose bounding radius is under this many metres count as props for <see cref="PropDistance"/>.</summary>
     public const float PropRadius = 4f;
 
@@ -36,14 +42,14 @@ internal sealed record QualityPreset
     {
         Name = "Low", Msaa = false,
         ShadowMapSize = 512, ShadowHalfExtent = 16f, ShadowAhead = 10f, MaxCasterRadius = PropRadius,
-        PropDistance = 0.7f, SkySegments = 32,
+        PropDistance = 0.7f, SkySegments = 32, SurfaceDetail = true, EffectsDensity = 0.6f,
     };
 
     public static readonly QualityPreset Medium = new()
     {
         Name = "Medium", Msaa = false,
         ShadowMapSize = 1024, ShadowHalfExtent = 30f, ShadowAhead = 18f, MaxCasterRadius = float.MaxValue,
-        PropDistance = 0.85f, SkySegments = 48,
+        PropDistance = 0.85f, SkySegments = 48, SurfaceDetail = true, EffectsDensity = 1f,
     };
 
     /// <summary>Real graphics cards: multisampled, a wide and sharp shadow box where everything casts.</summary>
@@ -51,7 +57,7 @@ internal sealed record QualityPreset
     {
         Name = "High", Msaa = true,
         ShadowMapSize = 2048, ShadowHalfExtent = 40f, ShadowAhead = 24f, MaxCasterRadius = float.MaxValue,
-        PropDistance = 1f, SkySegments = 64,
+        PropDistance = 1f, SkySegments = 64, SurfaceDetail = true, EffectsDensity = 1f,
     };
 
     public static readonly QualityPreset[] All = { Low, Medium, High };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
+using Freewheel.Desktop.Rendering.Effects;
 using Freewheel.Desktop.Rendering.Surfaces;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -55,6 +56,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public QualityPreset Preset { get; private set; }
 
+    /// <summary>Sparks, dust and wind streaks of the ride, thinned by the preset.</summary>
+    public RideEffects Effects { get; } = new();
+
     /// <summary>Switches to another preset's shadow map, sky and distances (multisampling stays as the window opened).</summary>
     public void Use(QualityPreset preset)
     {
@@ -79,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         Preset = preset;
+        Effects.Density = preset.EffectsDensity;
     }
 
     public bool ShadowsOn => shadows is not null;
@@ -122,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
             sceneFrames = 0;
         }
         if (++sceneFrames == 2) ForgetOldMeshes(scene);
+        Effects.Update(scene);
 
         var look = new SkyLook(scene.Sky ?? SkyLook.Fallback);
         var cam = scene.Cameras.Drawing;
@@ -165,6 +171,7 @@ internal sealed class SceneRenderer : IDisposable
         // The sky after the opaque meshes, at the far plane: only the pixels nothing covers run its shader.
         sky!.Draw(scene.Sky ?? SkyLook.Fallback, look, camPos);
         DrawTransparent(scene);
+        Effects.Draw3D(camRot);
         Rlgl.ActiveTextureSlot(ShaderSources.SurfaceTextureSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
@@ -262,11 +269,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    private static int Flags(MeshRenderer r, DrawBatch batch)
+    private int Flags(MeshRenderer r, DrawBatch batch)
     {
         if (r.Emissive) return ShaderSources.FlagEmissive;
-        int flags = (int)r.SurfaceKind << ShaderSources.SurfaceShift;
-        if (r.RoadMarkings) flags |= ShaderSources.FlagRoadMarkings;
+        int flags = 0;
+        if (Preset.SurfaceDetail)
+        {
+            flags = (int)r.SurfaceKind << ShaderSources.SurfaceShift;
+            if (r.RoadMarkings) flags |= ShaderSources.FlagRoadMarkings;
+        }
         if (batch.OnRoad) flags |= ShaderSources.FlagMeshOnRoad;
         if (r.Shiny) flags |= ShaderSources.FlagShiny;
         return flags;

@@ -34,6 +34,7 @@ public static class BicyclePrefab
         var autopilot = root.AddComponent<Autopilot>();
         root.AddComponent<DrivingControls>().Autopilot = autopilot;
         root.AddComponent<RideSounds>();
+        root.AddComponent<RideFeedback>();
         root.AddComponent<OffCourseCatch>();
 
         // Frame: the classic diamond of tubes between the axles, the crank and the saddle.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Platform;
 
@@ -23,9 +24,19 @@ public sealed class ChaseCamera : Component
     public float Swing = 2.5f;
     /// <summary>m the camera keeps above whatever is below it.</summary>
     public float GroundClearance = 0.6f;
+    /// <summary>Degrees the view widens at <see cref="WideKmh"/> and above, from nothing at <see cref="NarrowKmh"/>: speed reads at the edges.</summary>
+    public float Widening = 9f, NarrowKmh = 15f, WideKmh = 45f;
+    /// <summary>1/s² and 1/s of the camera's height spring: it sinks with a landing and settles instead of snapping.</summary>
+    public float HeightStiffness = 30f, HeightDamping = 7.5f;
+    /// <summary>m/s of downward kick at a hard landing (scaled by the time spent in the air, up to a second).</summary>
+    public float LandingDip = 2.2f;
 
     private Vector3 heading = Vector3.UnitZ;
     private bool placed;
+    private float heightSpeed, airborneFor, fieldOfView = -1f;
+    private Camera? lens;
+    private Transform? riggedTarget;
+    private BicycleRig? rig;
 
     // The player's camera distance and field of view; the height keeps its share of the distance.
     protected override void Start()
@@ -40,6 +51,7 @@ public sealed class ChaseCamera : Component
     public void Snap()
     {
         placed = false;
+        heightSpeed = 0f;
         LateUpdate();
     }
 
@@ -60,13 +72,48 @@ public sealed class ChaseCamera : Component
         else heading = Vector3.Normalize(Vector3.Lerp(heading, want, 1f - MathF.Exp(-Swing * dt)));
 
         Vector3 goal = at - heading * Distance + Vector3.UnitY * Height;
-        Vector3 pos = placed ? Vector3.Lerp(Transform.Position, goal, 1f - MathF.Exp(-Follow * dt)) : goal;
-        pos = AboveGround(pos);
+        Vector3 pos = goal;
+        if (placed)
+        {
+            Vector3 from = Transform.Position;
+            pos = Vector3.Lerp(from, goal, 1f - MathF.Exp(-Follow * dt));
+            // Height rides a damped spring: a landing pushes it down, and it settles back over half a second.
+            Landing(dt);
+            heightSpeed += (HeightStiffness * (goal.Y - from.Y) - HeightDamping * heightSpeed) * dt;
+            pos.Y = from.Y + heightSpeed * dt;
+        }
+        Vector3 above = AboveGround(pos);
+        if (above.Y > pos.Y) heightSpeed = MathF.Max(heightSpeed, 0f);
+        pos = above;
         placed = true;
+        Widen(dt);
 
         Vector3 look = at + Vector3.UnitY * LookHeight - pos;
         Transform.Position = pos;
         if (look.LengthSquared() > 1e-6f) Transform.Rotation = LookRotation(look);
+    }
+
+    private void Landing(float dt)
+    {
+        if (!ReferenceEquals(riggedTarget, Target))
+        {
+            riggedTarget = Target;
+            rig = Target?.GameObject.GetComponent<BicycleRig>();
+        }
+        if (rig?.Dynamics is not { } d) return;
+        if (d.GroundedWheels == 0) { airborneFor += dt; return; }
+        if (airborneFor > 0.3f) heightSpeed -= LandingDip * MathF.Min(airborneFor, 1f);
+        airborneFor = 0f;
+    }
+
+    private void Widen(float dt)
+    {
+        lens ??= GameObject.GetComponent<Camera>();
+        if (lens is null) return;
+        if (fieldOfView < 0f) fieldOfView = lens.FieldOfView;
+        float t = Math.Clamp((BicycleRig.CurrentSpeed - NarrowKmh) / (WideKmh - NarrowKmh), 0f, 1f);
+        float want = fieldOfView + Widening * t * t * (3f - 2f * t);
+        lens.FieldOfView += (want - lens.FieldOfView) * (1f - MathF.Exp(-2.5f * dt));
     }
 
     private Vector3 AboveGround(Vector3 pos)
