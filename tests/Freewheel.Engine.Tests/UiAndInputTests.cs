@@ -105,6 +105,29 @@ public class UiAndInputTests
     }
 
     [Fact]
+    public void A_number_shown_on_a_text_reads_back_traces_once_per_change_and_gives_way_to_words()
+    {
+        Text t = null!;
+        var w = new TestWorld().AddScene("A", s =>
+        {
+            var c = s.CreateObject("canvas"); c.AddComponent<Canvas>();
+            t = s.CreateObject("ScoreText", c).AddComponent<Text>();
+        }).Boot().Frames(1);
+        t.SetNumber(1250);
+        int version = t.Version;
+        t.SetNumber(1250);
+        Assert.Equal(version, t.Version);
+        Assert.Equal("1250", t.Value);
+        t.SetNumber(-7);
+        Assert.Equal("-7", t.Value);
+        t.Value = "Go!";
+        t.SetNumber(-7); // the words replaced the number: showing it again is a change
+        Assert.Equal("-7", t.Value);
+        Assert.Equal(new[] { "ScoreText 1250", "ScoreText -7", "ScoreText Go!", "ScoreText -7" },
+            w.Lines.Where(l => l.Contains(" text ")).Select(l => l[(l.IndexOf(" text ") + 6)..]));
+    }
+
+    [Fact]
     public void Key_presses_last_one_frame_and_axes_hold()
     {
         var w = new TestWorld().AddScene("A", _ => { }).Boot();

@@ -9,6 +9,9 @@ public sealed class GameLog
 
     public event Action<string>? Written;
 
+    /// <summary>Whether a line written now reaches anyone (the trace or a listener): check before building one that costs.</summary>
+    public bool Heard => trace.Enabled || Written is not null;
+
     public void Write(string line)
     {
         trace.Event("log", line);

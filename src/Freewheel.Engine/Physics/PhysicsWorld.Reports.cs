@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld
     private HashSet<long> insideNow = new(), insideBefore = new();
     private readonly List<(PhysicsBody A, PhysicsBody B)> carried = new(), carriedBefore = new();
     private readonly Dictionary<long, long> touchedAtStep = new();
-    private readonly List<long> staleKeys = new();
+    // Sized for a busy course up front: growing it when the first coins go would allocate mid-ride.
+    private readonly List<long> staleKeys = new(256);
     private readonly List<(PhysicsBody A, PhysicsBody B, bool Trigger)> pending = new();
     private readonly List<(PhysicsBody A, PhysicsBody B, bool Trigger)> queued = new();
 

@@ -6,30 +6,41 @@ namespace Freewheel.Engine.Ui;
 /// <summary>A text element; the trace prints each change of its text.</summary>
 public sealed class Text : UiElement
 {
-    private string value = "";
+    // Null while a number set by SetNumber waits in the digits to be turned into a string: a score that
+    // changes at every coin costs nothing until someone reads it (the trace, a test, the window's text drawing).
+    private string? value = "";
+    private readonly char[] digits = new char[11];
+    private int digitCount;
     private int lastNumber;
     private bool hasNumber;
 
     public string Value
     {
-        get => value;
+        get => value ??= new string(digits, 0, digitCount);
         set
         {
-            if (string.Equals(this.value, value, StringComparison.Ordinal)) return;
+            if (string.Equals(Value, value, StringComparison.Ordinal)) return;
             this.value = value;
             hasNumber = false;
-            Version++;
-            if (TraceChanges && GameObject is not null && Scene.Started && Game.Trace.Enabled) Game.Trace.Event("text", GameObject.Name + " " + value);
+            Changed();
         }
     }
 
-    /// <summary>Shows an integer, formatting it only when it differs from the last one shown.</summary>
+    /// <summary>Shows an integer; nothing is formatted when it is the one shown, and no string is made until the text is read.</summary>
     public void SetNumber(int number)
     {
         if (hasNumber && number == lastNumber) return;
-        Value = number.ToString(CultureInfo.InvariantCulture);
+        number.TryFormat(digits, out digitCount, default, CultureInfo.InvariantCulture);
+        value = null;
         lastNumber = number;
         hasNumber = true;
+        Changed();
+    }
+
+    private void Changed()
+    {
+        Version++;
+        if (TraceChanges && GameObject is not null && Scene.Started && Game.Trace.Enabled) Game.Trace.Event("text", GameObject.Name + " " + Value);
     }
 
     /// <summary>

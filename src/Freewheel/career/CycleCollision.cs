@@ -38,6 +38,9 @@ public sealed class CycleCollision : Component
 
     private RigidBody ownBody = null!;
 
+    /// <summary>When the checkpoint notice goes (game ticks), or -1 while it is not up. A timer, not a routine, so a checkpoint allocates nothing.</summary>
+    private long noticeDue = -1;
+
     protected override void Start()
     {
         if (_instance is null || !_instance.IsLive) _instance = this;
@@ -47,7 +50,15 @@ public sealed class CycleCollision : Component
         ownBody = GameObject.GetComponent<RigidBody>()!;
     }
 
-    protected override void Update() => ScoreText.SetNumber(Game.Store.Read(ProgressKeys.Points));
+    protected override void Update()
+    {
+        ScoreText.SetNumber(Game.Store.Read(ProgressKeys.Points));
+        if (noticeDue >= 0 && Game.Time.HasPassed(noticeDue))
+        {
+            noticeDue = -1;
+            Checkpoint_T.SetActive(false);
+        }
+    }
 
     protected override void OnTriggerEnter(GameObject other)
     {
@@ -62,8 +73,8 @@ public sealed class CycleCollision : Component
         if (tag == ObjectTags.Checkpoint)
         {
             TempLoc = other.Transform;
-            Game.Log.Write(Describe(other.Transform.Position));
-            StartRoutine(CP_T());
+            if (Game.Log.Heard) Game.Log.Write(Describe(other.Transform.Position));
+            ShowNotice();
             MyPathManager._instance!.GoToNextCheckPoint();
         }
         if (tag == ObjectTags.Marker)
@@ -115,12 +126,11 @@ public sealed class CycleCollision : Component
         GP_UIManager._instance!.CompleteFun();
     }
 
-    /// <summary>Shows the checkpoint notice for 2 s.</summary>
-    public IEnumerator<float> CP_T()
+    /// <summary>Shows the checkpoint notice for 2 s; a checkpoint reached while it is up does not keep it longer.</summary>
+    private void ShowNotice()
     {
         Checkpoint_T.SetActive(true);
-        yield return NoticeSeconds;
-        Checkpoint_T.SetActive(false);
+        if (noticeDue < 0) noticeDue = Game.Time.Ticks + GameTime.ToTicks(NoticeSeconds);
     }
 
     /// <summary>Switches the career magnets of the level's coins on for 5 s.</summary>
