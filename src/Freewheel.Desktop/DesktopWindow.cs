@@ -45,6 +45,7 @@ internal sealed class DesktopWindow : IDisposable
         bool msaa = msaaAllowed && QualityPicker.Pick(quality, lastRenderer).Msaa;
         SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         InitWindow(width, height, Title);
+        SetIcon();
         GlRenderer = GlInfo.Renderer();
         var preset = QualityPicker.Pick(quality, GlRenderer);
         Multisampled = msaa;
@@ -58,6 +59,15 @@ internal sealed class DesktopWindow : IDisposable
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         ui = new UiPainter(fonts);
         Sound = new SoundOutput(log);
+    }
+
+    /// <summary>The game's own icon on the window and in the task bar (the window system copies the pixels).</summary>
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        byte[] pixels = Icon.GameIcon.Paint(size);
+        fixed (byte* data = pixels)
+            SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     public SoundOutput Sound { get; }

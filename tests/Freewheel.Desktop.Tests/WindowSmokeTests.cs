@@ -118,4 +118,42 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("cannot open the display ':87'", run.Stderr);
     }
+
+    [NeedsDisplayFact]
+    public void A_course_file_saved_while_riding_in_the_window_reloads()
+    {
+        string course = Path.Combine(dir, "garden.json");
+        string example = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "docs", "example-course.json"));
+        File.WriteAllText(course, example);
+        string script = Path.Combine(dir, "ride.txt");
+        File.WriteAllText(script, "wait 0.5\nkey escape\nwait 10\nquit\n");
+
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { WindowRun.Executable, "--course", course, "--script", script, "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var errors = new System.Text.StringBuilder();
+        var opened = new ManualResetEventSlim();
+        p.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors) errors.AppendLine(e.Data);
+            if (e.Data?.StartsWith("riding garden.json", StringComparison.Ordinal) == true) opened.Set();
+        };
+        p.BeginErrorReadLine();
+        try
+        {
+            // The ride says so in the log once its scene runs; then the author saves.
+            Assert.True(opened.Wait(TimeSpan.FromSeconds(60)), "the ride never started");
+            File.WriteAllText(course, example.Replace("Back Garden Loop", "Back Garden Loop II"));
+            Assert.True(p.WaitForExit(120_000), "the window did not quit");
+            p.WaitForExit();
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
+
+        Assert.Equal(0, p.ExitCode);
+        lock (errors) Assert.Contains("course reloaded: garden.json", errors.ToString());
+    }
 }

@@ -31,6 +31,7 @@ public sealed class CourseFileWatch : Component
         riding = Ride.Course!;
         seenWritten = riding.WrittenUtc;
         nextLook = Game.Time.Now + PollSeconds;
+        Game.Log.Write($"riding {riding.FileName}: saving it reloads the course");
         // A reload puts the author straight back on the road: no help panel to close again.
         if (Ride.TakeReloaded() && Level.Help_Panel.ActiveSelf) Level.Skip();
     }
