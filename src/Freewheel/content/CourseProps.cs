@@ -93,14 +93,14 @@ public static class CourseProps
                 Part("", Shape.Cylinder(1.6f * s, 1.3f * s), Up(0.65f), color, new Vector3(1.6f * s, 1.3f * s, 1.6f * s));
                 break;
             case "windmill":
-                Part("_Tower", Shape.Cylinder(3.6f * s, 10f * s), Up(5f), color, new Vector3(3.6f * s, 10f * s, 3.6f * s));
-                Part("_Cap", Shape.Sphere(3.8f * s), Up(10f), Roof);
-                Part("_Hub", Shape.Sphere(0.8f * s), At(0, 10f, 2.2f), Steel);
+                Part("_Tower", Shape.Cylinder(3.6f * s, 13f * s), Up(6.5f), color, new Vector3(3.6f * s, 13f * s, 3.6f * s));
+                Part("_Cap", Shape.Sphere(3.8f * s), Up(13f), Roof);
+                Part("_Hub", Shape.Sphere(0.8f * s), At(0, 13f, 2.2f), Steel);
                 for (int i = 0; i < 4; i++)
                 {
                     var sail = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f + i * MathF.PI / 2f);
                     var offset = Vector3.Transform(new Vector3(0, 3.6f, 0), sail);
-                    Part($"_Sail{i}", Box(1.1f, 7f, 0.1f), At(offset.X, 10f + offset.Y, 2.4f), Trim, turn: sail);
+                    Part($"_Sail{i}", Box(1.1f, 7f, 0.1f), At(offset.X, 13f + offset.Y, 2.4f), Trim, turn: sail);
                 }
                 Part("_Door", Box(1.2f, 2f, 0.05f), At(0, 1f, 1.81f), Roof);
                 break;

@@ -37,9 +37,10 @@ internal static class PropBuilder
             var f = path.Sample(p.At);
             var spot = (f.Centre + f.Right * p.Offset) with { Y = 0f };
             // A sign's painted face (its local +z) looks back at the oncoming rider, turned a little to the road;
-            // a landmark shows the rider its front.
+            // a landmark turns its front to the road, half towards the rider coming in and half towards the
+            // finish view looking back.
             float heading = p.Kind == "sign" ? f.Heading + 180f + (p.Offset > 0f ? 20f : -20f)
-                : CourseTheme.LandmarkKinds.Contains(p.Kind) ? f.Heading + 180f
+                : CourseTheme.LandmarkKinds.Contains(p.Kind) ? f.Heading + (p.Offset > 0f ? -90f : 90f)
                 : f.Heading;
             props.Add(new PropPlacement(names.Next(Prefix(p.Kind)), p.Kind, spot, TrackMath.Yaw(heading), p.Scale,
                 Colour(setting, p.Kind, 0.5f), p.Solid) { Text = p.Text, Lit = lit });
