@@ -74,6 +74,6 @@ public class SceneLoadTests
         w.Game.Ads.ShowInterstitial();
         w.Game.Ads.ShowFullScreen();
         Assert.Equal(new[] { "ad show large-bottom-left", "ad hide top-right", "ad interstitial", "ad fullscreen" },
-            w.Lines.Where(l => l.Contains(" ad ")).Select(l => l[(l.IndexOf(' ') + 1)..]));
+            w.Lines.Where(l => l.Contains(" ad ")).Select(TraceLine.TextOf));
     }
 }

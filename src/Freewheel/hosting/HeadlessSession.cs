@@ -54,17 +54,13 @@ public sealed class HeadlessSession
     public List<string> Events(string name, string? argsPrefix = null)
     {
         string head = name + (argsPrefix is null ? "" : " " + argsPrefix);
-        return Lines.Where(l =>
-        {
-            int space = l.IndexOf(' ');
-            return space >= 0 && l.AsSpan(space + 1).StartsWith(head, StringComparison.Ordinal);
-        }).ToList();
+        return Lines.Where(l => TraceLine.TextOf(l).StartsWith(head, StringComparison.Ordinal)).ToList();
     }
 
     /// <summary>Game time of the first trace line of that event and argument prefix, or null.</summary>
     public double? TimeOf(string name, string? argsPrefix = null)
     {
         var first = Events(name, argsPrefix).FirstOrDefault();
-        return first is null ? null : double.Parse(first[..first.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
+        return first is null ? null : TraceLine.TimeOf(first);
     }
 }

@@ -120,7 +120,7 @@ public class PhysicsComponentTests
         rb.IsKinematic = false;
         w.Until(3.5);
         Assert.True(crate.Transform.Position.Y < 1f);
-        var body = w.Lines.Where(l => l.Contains(" body ")).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+        var body = w.Lines.Where(l => l.Contains(" body ")).Select(TraceLine.TextOf).ToArray();
         Assert.Equal(new[] { "body crate gravity off", "body crate kinematic on", "body crate gravity on", "body crate kinematic off" }, body);
     }
 

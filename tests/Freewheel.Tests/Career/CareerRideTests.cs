@@ -1,6 +1,7 @@
 using System.Globalization;
 using Freewheel.Hosting;
 using Freewheel.Tests.Frontend;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Career;
 
@@ -44,7 +45,7 @@ public class CareerRideTests
         // Every checkpoint of the route was ridden through on the way (each one logs its position).
         int checkpoints = Freewheel.Content.CareerCourses.Load(level).Checkpoints.Count;
         Assert.Equal(checkpoints, lines.Where(l => l.Contains(" log (")).Select(l => l[l.IndexOf(" log (")..]).Distinct().Count());
-        double at = Time(complete!);
+        double at = TraceLine.TimeOf(complete!);
         Assert.True(at < 480, $"level {level} completed at {at} s");
         // The built-in rider reaches bronze: the course's medal times were derived from real rides.
         var medals = Freewheel.Content.CareerCourses.Load(level).Medals!.Value;
@@ -67,6 +68,4 @@ public class CareerRideTests
         <= 14 => (90, 150),
         _ => (150, 240),
     };
-
-    private static double Time(string line) => double.Parse(line[..line.IndexOf(' ')], CultureInfo.InvariantCulture);
 }

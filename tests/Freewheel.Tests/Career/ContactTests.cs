@@ -1,5 +1,6 @@
 using Freewheel.Career;
 using Freewheel.Engine.Ui;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Career;
 
@@ -52,7 +53,7 @@ public class ContactTests
         string label = s.Component<Text>("m_timerLabel").Value;
         s.Wait(3);
         var frozen = s.Events("body", "BikeA kinematic on").Last(); // the first is the hold before the countdown
-        Assert.Equal(1.0, double.Parse(frozen[..frozen.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture) - t0, 2);
+        Assert.Equal(1.0, TraceLine.TimeOf(frozen) - t0, 2);
         Assert.Equal(2.5, s.TimeOf("active", "Complete_Panel on")!.Value - t0, 2);
         Assert.Equal(7, s.Game.Store.Read("levelpassed"));
         Assert.Equal(label, s.Component<Text>("m_timerLabel").Value);

@@ -1,5 +1,6 @@
 using Freewheel.Career;
 using Freewheel.Engine.Ui;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Career;
 
@@ -150,7 +151,7 @@ public class LevelControllerTests
     {
         var s = CareerFixture.Start(level: 8, course: CareerFixture.Course() with { Sky = Freewheel.Content.Skies.ByName(own)! });
         s.Script("click Skip\nwait 5\nclick Sky\nframes 1\nclick Sky\nframes 1\nclick Sky\nframes 1");
-        Assert.Equal(seen, string.Join(' ', s.Events("sky").Select(l => l.Split(' ')[2])));
+        Assert.Equal(seen, string.Join(' ', s.Events("sky").Select(l => TraceLine.Parse(l).Args)));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.State;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Career;
 
@@ -45,7 +46,7 @@ public class RecoveryTests
         s.Script("touch Checkpoint_1\nwait 0.1\ntap Skip\nwait 1\ntap Respawn\nwait 1");
         Assert.Equal(s.Object("Checkpoint_1").Transform.Position, s.Object("BikeA").Transform.Position);
         var body = s.Events("body", "BikeA");
-        Assert.DoesNotContain(body, l => l.EndsWith("kinematic off") && double.Parse(l[..l.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture) < 4.5);
+        Assert.DoesNotContain(body, l => l.EndsWith("kinematic off") && TraceLine.TimeOf(l) < 4.5);
         s.Wait(4);
         Assert.EndsWith("kinematic off", s.Events("body", "BikeA").Last());
     }

@@ -1,6 +1,7 @@
 using Freewheel.Custom;
 using Freewheel.Records;
 using Freewheel.Tests.Frontend;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Custom;
 
@@ -35,7 +36,7 @@ public class CustomTabTests
 
         Assert.True(s.Active("Complete_Panel"), "the autopilot should reach the finish");
         Assert.Equal("Course complete!", s.TextOf("CompleteTitle"));
-        Assert.DoesNotContain(s.Lines, l => MenuSession.Time(l) >= rideStart && (l.Contains(" store.write level") || l.Contains(" store.write IsNext")));
+        Assert.DoesNotContain(s.Lines, l => TraceLine.TimeOf(l) >= rideStart && (l.Contains(" store.write level") || l.Contains(" store.write IsNext")));
         Assert.Equal((2, 3, 0), (s.Store("level"), s.Store("levelpassed"), s.Store("IsNext")));
         var key = CustomRide.Of(s.Game).Course!.Key;
         int best = RecordBook.Of(s.Game).BestTime(key);

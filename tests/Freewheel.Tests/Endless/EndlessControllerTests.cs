@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Endless;
 using Freewheel.State;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Endless;
 
@@ -36,7 +37,7 @@ public class EndlessControllerTests
         var run = new EndlessRun();
         run.Session.Script("tap Sky\nwait 0.1\ntap Sky\nwait 0.1\ntap Sky\nwait 0.1\ntap Pause\ntap Restart\nwait 0.1\ntap Sky\nwait 0.1");
 
-        var skies = run.Session.Events("sky").Select(l => l[(l.IndexOf(' ') + 5)..]).ToList();
+        var skies = run.Session.Events("sky").Select(l => TraceLine.Parse(l).Args).ToList();
         Assert.Equal(new[] { "Day", "Dusk", "Night", "Day", "Day", "Dusk" }, skies);
     }
 
@@ -123,7 +124,7 @@ public class EndlessControllerTests
         Assert.Null(run.Scene.Find("Timer"));
         run.Session.Script("dump");
         string state = run.Session.Events("state").Single();
-        var buttons = state.Split(' ').Single(kv => kv.StartsWith("buttons=", StringComparison.Ordinal))[8..].Split(',');
+        var buttons = TraceLine.StateKeys(state)["buttons"].Split(',');
         Assert.Equal(new[] { "Pause", "Respawn", "Sky" }, buttons.Take(3));
         Assert.DoesNotContain("Next", buttons);
     }

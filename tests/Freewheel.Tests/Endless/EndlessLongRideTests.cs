@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Freewheel.Tests.Flow;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Endless;
 
@@ -43,5 +44,5 @@ public class EndlessLongRideTests
         int.Parse(Value(state, "store").Split(',').Single(kv => kv.StartsWith("Points:", StringComparison.Ordinal))[7..], CultureInfo.InvariantCulture);
 
     private static string Value(string state, string key) =>
-        state.Split(' ').Single(kv => kv.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..];
+        TraceLine.StateKeys(state)[key];
 }

@@ -79,7 +79,6 @@ internal sealed class EndlessRun
     public List<(double At, bool On)> Activations(string name) =>
         Session.Events("active", name + " ").Select(l =>
         {
-            double at = double.Parse(l[..l.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
-            return (at, l.EndsWith(" on", StringComparison.Ordinal));
+            return (TraceLine.TimeOf(l), l.EndsWith(" on", StringComparison.Ordinal));
         }).ToList();
 }

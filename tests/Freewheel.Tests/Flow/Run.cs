@@ -1,4 +1,5 @@
 using Freewheel.Hosting;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Flow;
 
@@ -35,13 +36,9 @@ internal sealed record Run(int ExitCode, string Trace, string Errors)
     public double? TimeOf(string eventText)
     {
         foreach (var l in Lines)
-        {
-            int space = l.IndexOf(' ');
-            if (space > 0 && l[(space + 1)..].StartsWith(eventText, StringComparison.Ordinal))
-                return double.Parse(l[..space], System.Globalization.CultureInfo.InvariantCulture);
-        }
+            if (TraceLine.TextOf(l).StartsWith(eventText, StringComparison.Ordinal)) return TraceLine.TimeOf(l);
         return null;
     }
 
-    public int Count(string eventText) => Lines.Count(l => l[(l.IndexOf(' ') + 1)..].StartsWith(eventText, StringComparison.Ordinal));
+    public int Count(string eventText) => Lines.Count(l => TraceLine.TextOf(l).StartsWith(eventText, StringComparison.Ordinal));
 }

@@ -1,3 +1,5 @@
+using Freewheel.Engine;
+
 namespace Freewheel.Tests.Flow;
 
 public class SceneFlowTests
@@ -47,7 +49,7 @@ public class SceneFlowTests
             wait 3.2
             """, null, "--scene", "Endless");
         Assert.Equal(0, run.ExitCode);
-        var scenes = run.Lines.Where(l => l.Contains(" scene ")).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+        var scenes = run.Lines.Where(l => l.Contains(" scene ")).Select(TraceLine.TextOf).ToArray();
         Assert.Equal(new[] { "scene Endless 3", "scene Endless 3", "scene Splash 0", "scene MainMenu 1" }, scenes);
         Assert.InRange(run.TimeOf("scene MainMenu")!.Value - run.TimeOf("scene Splash")!.Value, 3.0, 3.02);
     }
@@ -117,7 +119,7 @@ public class SceneFlowTests
             wait 5
             """, dir, "--scene", "MainMenu");
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal("quit", run.Lines[^2][(run.Lines[^2].IndexOf(' ') + 1)..]);
+        Assert.Equal("quit", TraceLine.TextOf(run.Lines[^2]));
         Assert.Contains("\"Points\": 35", File.ReadAllText(Path.Combine(dir, "progress.json")));
     }
 

@@ -2,6 +2,7 @@ using Freewheel.Engine.Services;
 using Freewheel.Hosting;
 using Freewheel.Platform;
 using Freewheel.State;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Frontend;
 
@@ -22,7 +23,7 @@ public class AdPlacementTests
         double menuStart = s.Now;
         s.Wait(0.6);
         Assert.Equal(Top, s.Args("ad"));
-        Assert.Equal(0.5, MenuSession.Time(s.Events("ad").First()) - menuStart, 2);
+        Assert.Equal(0.5, TraceLine.TimeOf(s.Events("ad").First()) - menuStart, 2);
 
         s.Script("tap Play\ntap select_btn\ntap LevelSelection\ntap Level0");
         Assert.Equal(Top.Concat(Loading), s.Args("ad"));

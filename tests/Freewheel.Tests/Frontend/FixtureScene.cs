@@ -15,7 +15,7 @@ internal static class FixtureScene
     public static List<string> Args(this HeadlessSession s, string eventName)
     {
         string head = eventName + " ";
-        return s.Lines.Select(l => l[(l.IndexOf(' ') + 1)..]).Where(l => l.StartsWith(head, StringComparison.Ordinal))
+        return s.Lines.Select(TraceLine.TextOf).Where(l => l.StartsWith(head, StringComparison.Ordinal))
             .Select(l => l[head.Length..]).ToList();
     }
 }

@@ -1,4 +1,5 @@
 using Freewheel.State;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Frontend;
 
@@ -40,7 +41,7 @@ public class GarageTests
         s.Wait(0.1);
         Assert.DoesNotContain("NotEnoughCash_Panel", s.Panels());
         var off = s.Events("active", "NotEnoughCash_Panel off").Single();
-        Assert.Equal(1.0, MenuSession.Time(off) - shown, 2);
+        Assert.Equal(1.0, TraceLine.TimeOf(off) - shown, 2);
 
         Assert.Equal(writes, s.Events("store.write").Count);
         Assert.Equal(1199, s.Store(ProgressKeys.Points));

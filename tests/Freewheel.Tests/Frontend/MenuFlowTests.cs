@@ -1,6 +1,7 @@
 using Freewheel.Engine.Store;
 using Freewheel.Hosting;
 using Freewheel.State;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Frontend;
 
@@ -21,7 +22,7 @@ public class MenuFlowTests
         var expected = new List<string> { "store.write levelpassed 1", "store.save" };
         foreach (var b in Bicycles) expected.AddRange(new[] { $"store.write {b}IsUnlock 0", "store.save" });
         expected.AddRange(new[] { "store.write Cycle 0", "store.write CityCruiserIsUnlock 1", "store.save" });
-        Assert.Equal(expected, s.Lines.Select(l => l[(l.IndexOf(' ') + 1)..]).Where(l => l.StartsWith("store.", StringComparison.Ordinal)));
+        Assert.Equal(expected, s.Lines.Select(TraceLine.TextOf).Where(l => l.StartsWith("store.", StringComparison.Ordinal)));
 
         string file = File.ReadAllText(Path.Combine(dir.Path, ProgressStore.FileName));
         foreach (var key in new[] { "\"levelpassed\": 1", "\"Cycle\": 0", "\"CityCruiserIsUnlock\": 1", "\"MountainGoatIsUnlock\": 0" })
@@ -67,7 +68,7 @@ public class MenuFlowTests
         double tapped = s.Now;
         s.Wait(3.1);
         var scene = s.Events("scene", "GamePlay").Single();
-        Assert.Equal(3.0, MenuSession.Time(scene) - tapped, 2);
+        Assert.Equal(3.0, TraceLine.TimeOf(scene) - tapped, 2);
     }
 
     [Fact]
@@ -112,7 +113,7 @@ public class MenuFlowTests
         s.MenuManager().MainMenuFun(name);
         s.Frames(1);
 
-        Assert.Equal(new[] { "audio play click" }, s.Lines.Skip(lines).Select(l => l[(l.IndexOf(' ') + 1)..]).Where(l => !l.StartsWith("state", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "audio play click" }, s.Lines.Skip(lines).Select(TraceLine.TextOf).Where(l => !l.StartsWith("state", StringComparison.Ordinal)));
         var after = s.State();
         Assert.Equal(before["panels"], after["panels"]);
         Assert.Equal(before["buttons"], after["buttons"]);

@@ -1,8 +1,8 @@
-using System.Globalization;
 using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
 using Freewheel.Hosting;
 using Freewheel.State;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Frontend;
 
@@ -21,9 +21,7 @@ internal static class MenuSession
     public static Dictionary<string, string> State(this HeadlessSession s)
     {
         s.Script("dump");
-        string line = s.Events("state").Last();
-        line = line[(line.IndexOf("state ", StringComparison.Ordinal) + 6)..];
-        return line.Split(' ').Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => p.Length > 1 ? p[1] : "");
+        return TraceLine.StateKeys(s.Events("state").Last());
     }
 
     public static string[] Panels(this HeadlessSession s) => s.State()["panels"].Split(',', StringSplitOptions.RemoveEmptyEntries);
@@ -37,6 +35,4 @@ internal static class MenuSession
     public static bool Active(this HeadlessSession s, string name) => s.Object(name).ActiveInHierarchy;
 
     public static string TextOf(this HeadlessSession s, string name) => s.Component<Text>(name).Value;
-
-    public static double Time(string traceLine) => double.Parse(traceLine[..traceLine.IndexOf(' ')], CultureInfo.InvariantCulture);
 }

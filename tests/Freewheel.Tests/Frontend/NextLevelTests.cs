@@ -1,4 +1,5 @@
 using Freewheel.State;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Frontend;
 
@@ -15,9 +16,9 @@ public class NextLevelTests
         int levelWrite = s.Lines.FindIndex(l => l.EndsWith("store.write level 8", StringComparison.Ordinal));
         Assert.EndsWith("store.save", s.Lines[levelWrite + 1]);
 
-        double start = MenuSession.Time(s.Lines[levelWrite]);
+        double start = TraceLine.TimeOf(s.Lines[levelWrite]);
         s.Wait(3.05);
-        Assert.Equal(3.0, MenuSession.Time(s.Events("scene", "GamePlay").Single()) - start, 2);
+        Assert.Equal(3.0, TraceLine.TimeOf(s.Events("scene", "GamePlay").Single()) - start, 2);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Endless;
 using Freewheel.Riding;
 using Freewheel.Tests.Endless;
+using Freewheel.Engine;
 
 namespace Freewheel.Tests.Magnets;
 
@@ -43,8 +44,8 @@ public class CoinMagnetTests
 
         run.Wait(second + 5.0 - run.Now + Frame);
         Assert.Equal(2, run.Session.Events("log", "DeactivateEndless").Count);
-        Assert.InRange(At(run.Session.Events("log", "DeactivateEndless")[0]) - first, 5.0, 5.0 + Frame);
-        Assert.InRange(At(run.Session.Events("log", "DeactivateEndless")[1]) - second, 5.0, 5.0 + Frame);
+        Assert.InRange(TraceLine.TimeOf(run.Session.Events("log", "DeactivateEndless")[0]) - first, 5.0, 5.0 + Frame);
+        Assert.InRange(TraceLine.TimeOf(run.Session.Events("log", "DeactivateEndless")[1]) - second, 5.0, 5.0 + Frame);
     }
 
     [Fact]
@@ -60,7 +61,7 @@ public class CoinMagnetTests
         run.Wait(5.1);
         Assert.Equal(0, run.Count("Open"));
         Assert.Equal(0, run.Count("Endless"));
-        Assert.InRange(At(run.Session.Events("log", "DeactivateEndless").Single()) - at, 5.0, 5.0 + Frame);
+        Assert.InRange(TraceLine.TimeOf(run.Session.Events("log", "DeactivateEndless").Single()) - at, 5.0, 5.0 + Frame);
     }
 
     [Fact]
@@ -83,7 +84,6 @@ public class CoinMagnetTests
 
     private static AttachedEndless Magnet(Freewheel.Engine.GameObject coin) => coin.GetComponent<AttachedEndless>()!;
 
-    private static double At(string line) => double.Parse(line[..line.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture);
 
     private const double Frame = 1.0 / 60 + 1e-6;
 }

@@ -47,14 +47,13 @@ internal sealed class TrackRide
         public static State Parse(string line)
         {
             var ci = CultureInfo.InvariantCulture;
-            var parts = line.Split(' ');
-            var kv = parts.Skip(2).Select(p => p.Split('=', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1]);
+            var kv = TraceLine.StateKeys(line);
             Vector3 V(string key)
             {
                 var f = kv[key].Split(',').Select(x => float.Parse(x, ci)).ToArray();
                 return new Vector3(f[0], f[1], f[2]);
             }
-            return new State(float.Parse(parts[0], ci), float.Parse(kv["speed"], ci), V("pos"), V("euler"),
+            return new State((float)TraceLine.TimeOf(line), float.Parse(kv["speed"], ci), V("pos"), V("euler"),
                 int.Parse(kv["grounded"], ci), kv["stuntIsOn"] == "true");
         }
     }
