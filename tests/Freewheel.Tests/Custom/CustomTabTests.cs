@@ -47,6 +47,9 @@ public class CustomTabTests
         Assert.Equal("MainMenu", s.Scene.Name);
         Assert.True(s.Active("LevelSelection_Panel") && s.Active("CustomCards"));
         Assert.Equal(RideTime.Format(best), s.TextOf("CustomBest0"));
+        var medals = CustomCourse.Load(Path.Combine(files.Folder, "courses", "garden.json")).Data!.Medals!.Value;
+        Assert.NotEqual(Medal.None, medals.For(best));
+        Assert.Equal(MedalTimes.Name(medals.For(best)), s.TextOf("CustomMedal0"));
         Assert.Equal((2, 3, 0), (s.Store("level"), s.Store("levelpassed"), s.Store("IsNext")));
         Assert.Null(CustomRide.Of(s.Game).Course);
 
