@@ -32,7 +32,9 @@ public static class TrackBuilder
             parts.Pieces.Insert(0, new CoursePiece("Ground", "ground", PieceShape.Box, new Vector3(centre.X, -0.5f, centre.Y),
                 Quaternion.Identity, new Vector3(size.X, 1f, size.Y), theme.Ground, true));
             float hills = theme.Setting.Hills;
-            parts.Pieces.Insert(1, HorizonHills.Build(centre, size, hills > 0f ? theme.Ground.Shade(0.88f) : theme.Water, (int)path.Length, hills));
+            var ring = HorizonHills.Build(centre, size, hills > 0f ? theme.Ground.Shade(0.88f) : theme.Water, (int)path.Length, hills);
+            // Flat hills are the sea: plain water, not the ground's texture.
+            parts.Pieces.Insert(1, hills > 0f ? ring : ring with { Look = "sea" });
         }
 
         for (int i = 0; i < parts.Pieces.Count; i++)

@@ -56,6 +56,7 @@ public class CourseLookTests
         // No hills round a harbour: the sea lies flat below the quay's edge, in the water's colour.
         var sea = layout.Pieces.Single(p => p.Name == "Hills");
         Assert.Equal(CourseLayouts.Color(course.Theme.Water), sea.Color);
+        Assert.Null(sea.Surface);
         Assert.True(sea.Shape.Mesh!.Vertices.All(v => v.Y < 0f), "the sea rises above the ground");
         Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Windmill", StringComparison.Ordinal) && p.Name.EndsWith("_Tower", StringComparison.Ordinal));
 
