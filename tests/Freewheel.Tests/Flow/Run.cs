@@ -8,9 +8,11 @@ internal sealed record Run(int ExitCode, string Trace, string Errors)
 {
     public string[] Lines => Trace.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
+    /// <summary>Runs the script; without a data directory the run gets a fresh one, removed when it ends.</summary>
     public static Run Headless(string script, string? dataDir = null, params string[] extraArgs)
     {
-        var args = new List<string> { "--headless", "--script", "-", "--data-dir", dataDir ?? TempDir() };
+        using var temp = dataDir is null ? new TempDir() : null;
+        var args = new List<string> { "--headless", "--script", "-", "--data-dir", dataDir ?? temp!.Path };
         args.AddRange(extraArgs);
         return WithArgs(args, script);
     }
@@ -23,13 +25,6 @@ internal sealed record Run(int ExitCode, string Trace, string Errors)
         if (cl is null) return new Run(HeadlessHost.ExitBadCommandLine, "", error);
         int code = HeadlessHost.Run(cl, new StringReader(stdin), outWriter, errWriter);
         return new Run(code, outWriter.ToString().Replace("\r\n", "\n"), errWriter.ToString());
-    }
-
-    public static string TempDir()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "fw-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
     }
 
     /// <summary>Game time of the first line with this event text (after the time), or null.</summary>

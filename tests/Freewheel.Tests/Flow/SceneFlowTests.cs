@@ -108,7 +108,8 @@ public class SceneFlowTests
     [Fact]
     public void Yes_in_the_exit_confirmation_quits_and_saves()
     {
-        var dir = Run.TempDir();
+        using var temp = new TempDir();
+        string dir = temp.Path;
         var run = Run.Headless("""
             wait 0.1
             set Points 35

@@ -110,7 +110,8 @@ public class GarageTests
     [InlineData("quit", 1)]
     public void Quitting_after_browsing_keeps_the_selected_bicycle_on_disk(string leave, int selected)
     {
-        string dir = Flow.Run.TempDir();
+        using var temp = new TempDir();
+        string dir = temp.Path;
         string select = selected == 1 ? "click NextBike\nframes 1\nclick select_btn\nframes 1\nclick MBack\nframes 1\n" : "";
         var run = Flow.Run.Headless($"set TrailRunnerIsUnlock 1\nframes 1\nclick Play\nframes 1\n{select}click NextBike\nframes 1\n{leave}",
             dir, "--scene", "MainMenu", "--no-ads");

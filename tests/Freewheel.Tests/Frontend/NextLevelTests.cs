@@ -41,7 +41,8 @@ public class NextLevelTests
     [InlineData(19, 19)]
     public void The_flag_is_consumed_on_disk_so_a_crash_during_the_ride_relaunches_into_the_menu(int played, int level)
     {
-        string dir = Flow.Run.TempDir();
+        using var temp = new TempDir();
+        string dir = temp.Path;
         var first = MenuSession.Menu($"set IsNext 1\nset level {played}\nset levelpassed 20", dir);
         Assert.Equal(0, first.Store(ProgressKeys.IsNext));
 

@@ -56,7 +56,7 @@ public class MedalTests
         Assert.True(result.Ok, result.Error);
         Assert.Equal(new MedalTimes(4050, 5000, 7000), result.Value.Medals);
 
-        using var dir = new Frontend.TempDir();
+        using var dir = new TempDir();
         Directory.CreateDirectory(dir.File("courses"));
         File.WriteAllText(Path.Combine(dir.File("courses"), CourseLoader.LevelFileName(3)), CourseFixtures.Valid);
         var career = CourseLoader.LoadLevel(3, dir.Path);

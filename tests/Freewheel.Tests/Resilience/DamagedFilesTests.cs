@@ -48,7 +48,8 @@ public class DamagedFilesTests
     [MemberData(nameof(Damage))]
     public void A_damaged_file_starts_the_game_with_the_fallback_and_one_log_line(string file, string damage, string words)
     {
-        string dir = Run.TempDir();
+        using var temp = new TempDir();
+        string dir = temp.Path;
         bool progress = file == ProgressFileName;
         if (progress) File.WriteAllText(Path.Combine(dir, file + ".bak"), Backup);
         DamagedFiles.Make(Path.Combine(dir, file), damage, progress);
@@ -81,7 +82,8 @@ public class DamagedFilesTests
     [Fact]
     public void A_progress_file_with_a_byte_order_mark_and_one_bad_key_keeps_every_other_value()
     {
-        string dir = Run.TempDir();
+        using var temp = new TempDir();
+        string dir = temp.Path;
         string path = Path.Combine(dir, ProgressFileName);
         string text = "\uFEFF" + """{ "Points": 40, "levelpassed": "three", "Cycle": 0, "CityCruiserIsUnlock": 1, "TrailRunnerIsUnlock": 1 }""";
         File.WriteAllText(path, text);
@@ -107,7 +109,8 @@ public class DamagedFilesTests
     [Fact]
     public void A_damaged_progress_file_without_a_sound_backup_starts_fresh_and_is_kept_aside()
     {
-        string dir = Run.TempDir();
+        using var temp = new TempDir();
+        string dir = temp.Path;
         string path = Path.Combine(dir, ProgressFileName);
         File.WriteAllText(path, """{ "Points": 4""");
         File.WriteAllText(path + ".bak", "\u0000\u0000");

@@ -9,7 +9,8 @@ public class FailedSaveTests
     [Fact]
     public void Saves_into_a_data_directory_that_refuses_them_are_traced_as_failed_for_both_files()
     {
-        string dir = Run.TempDir();
+        using var temp = new TempDir();
+        string dir = temp.Path;
         // The temporary files cannot be created where a directory stands: every save fails as on a read-only disk.
         Directory.CreateDirectory(Path.Combine(dir, Engine.Store.ProgressStore.FileName + ".tmp"));
         Directory.CreateDirectory(Path.Combine(dir, SettingsFile.FileName + ".tmp"));

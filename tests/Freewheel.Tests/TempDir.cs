@@ -1,4 +1,4 @@
-namespace Freewheel.Tests.Frontend;
+namespace Freewheel.Tests;
 
 /// <summary>A fresh data directory for one test, removed afterwards.</summary>
 internal sealed class TempDir : IDisposable
