@@ -100,6 +100,7 @@ internal sealed class InputFeeder
                 if (IsGamepadButtonPressed(0, button)) { input.PressKey(code); input.LastUsedPad = true; }
             }
             if (padV != 0 || padH != 0) input.LastUsedPad = true;
+            StickToDpad(input, GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         }
         vertical.Feed(input, padV);
         horizontal.Feed(input, padH);
@@ -118,6 +119,22 @@ internal sealed class InputFeeder
         MouseDown = IsMouseButtonDown(MouseButton.Left);
         input.PointerDown = MouseDown;
         Clicks(game, point, canvas, inside);
+    }
+
+    /// <summary>Stick travel past which a push counts as a D-pad press in the menus.</summary>
+    private const float StickNudge = 0.6f;
+
+    private int stickHeld = -1;
+
+    // A push of the left stick presses the D-pad direction once, as menu players expect; it must come
+    // back past the nudge before the next press.
+    private void StickToDpad(VirtualInput input, float x, float y)
+    {
+        int dir = MathF.Abs(y) >= MathF.Abs(x)
+            ? (y <= -StickNudge ? KeyCodes.PadUp : y >= StickNudge ? KeyCodes.PadDown : -1)
+            : (x <= -StickNudge ? KeyCodes.PadLeft : x >= StickNudge ? KeyCodes.PadRight : -1);
+        if (dir >= 0 && dir != stickHeld) input.PressKey(dir);
+        stickHeld = dir;
     }
 
     private void Clicks(Game game, Vector2 point, Vector2 canvas, bool inside)

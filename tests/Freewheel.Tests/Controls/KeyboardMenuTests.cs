@@ -17,6 +17,8 @@ public class KeyboardMenuTests
         { "tap Play\ntap select_btn", "LevelSelection", "down End down MBack up End" },
         { "set levelpassed 20\ntap Play\ntap select_btn\ntap LevelSelection", "Level0", "right Level1 down Level6 up Level1 up CareerTab" },
         { "tap Exit", "No", "left Yes right No" },
+        { "tap Play\ntap NextBike\nframes 1\ntap Buyit", "BuyYes", "right BuyNo left BuyYes" },
+        { "tap Play\ntap NextBike\nframes 1\ntap Buyit\ntap BuyYes", "OK", "down OK" },
         { "tap Settings", "VolumeDown", "right VolumeUp down MusicUp down EffectsUp down Fullscreen down Vsync" },
         { "tap Settings\ntap Bindings", "Bind_pedal_key", "right Bind_pedal_alt right Bind_pedal_pad down Bind_brake_pad" },
     };
@@ -34,6 +36,31 @@ public class KeyboardMenuTests
             s.Script($"key {steps[i]}\nframes 1");
             Assert.True(steps[i + 1] == Focus(s), $"after {steps[i]} (step {i / 2 + 1}) the focus is on {Focus(s)}, not {steps[i + 1]}");
         }
+    }
+
+    // The riding scene's panels: how to open one, its first focus, then key / focus pairs.
+    [Theory]
+    [InlineData(7, "frames 1", "Skip", "down Skip")]
+    [InlineData(0, "tap Start_btn\nwait 0.5\nkey escape\nframes 1", "Resume", "down Home right Restart up Resume up Photo")]
+    [InlineData(0, "tap Start_btn\nwait 0.5\ntouch Water\nwait 0.5", "Restart", "left Home right Restart")]
+    public void The_riding_panels_move_the_focus_the_same_way(int level, string reach, string first, string moves)
+    {
+        var s = CareerFixture.Start(level: level, levelPassed: 20);
+        s.Script(reach);
+        Assert.Equal(first, Focus(s));
+        string[] steps = moves.Split(' ');
+        for (int i = 0; i < steps.Length; i += 2)
+        {
+            s.Script($"key {steps[i]}\nframes 1");
+            Assert.True(steps[i + 1] == Focus(s), $"after {steps[i]} (step {i / 2 + 1}) the focus is on {Focus(s)}, not {steps[i + 1]}");
+        }
+    }
+
+    [Fact]
+    public void The_loading_panel_offers_no_focus()
+    {
+        var s = MenuSession.Menu("tap Play\ntap select_btn\ntap LevelSelection\ntap Level0");
+        Assert.Equal("", Focus(s));
     }
 
     [Theory]
