@@ -108,7 +108,7 @@ public static class GamePlayHud
 
         var failed = UiFactory.Dialog(canvas, ObjectNames.FailedPanel, new Vector2(600, 340), out var failedCard);
         hud.Failed_Panel = failed.GameObject;
-        UiFactory.Text(failedCard.GameObject, "FailedTitle", "Level failed", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
+        UiFactory.Text(failedCard.GameObject, "FailedTitle", customName is null ? "Level failed" : "Ride over", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
         hud.FailedReason = UiFactory.Text(failedCard.GameObject, "FailedReason", FailReasons.Crash, Anchor.Top, new Vector2(0, 104), new Vector2(540, 44), 30f);
         hud.FailedReason.Color = new Rgba(255, 190, 120);
         EndButtons(failedCard.GameObject, hud, y: -40);
