@@ -82,6 +82,10 @@ public static class GamePlayHud
 
         var startButton = UiFactory.Preferred(UiFactory.Button(canvas, "Start_btn", "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart));
         level.Start_btn = startButton.GameObject;
+        // Under the button, what else starts the ride; it goes with the button.
+        var startKeysText = UiFactory.Text(startButton.GameObject, "StartKeys",
+            $"or press Enter, Space or {KeyNames.Of(State.PlayerSettings.Of(scene.Game).Current.Bindings, ControlAction.Pedal)}", Anchor.Bottom, new Vector2(0, 46), new Vector2(420, 34), 24f);
+        startKeysText.Outline = true;
 
         var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
