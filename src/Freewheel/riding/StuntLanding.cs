@@ -3,6 +3,7 @@ using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.Platform;
+using Freewheel.State;
 
 namespace Freewheel.Riding;
 
@@ -40,7 +41,7 @@ public sealed class StuntLanding : Component
     public void Watch(IEnumerable<GameObject> bicycles)
     {
         foreach (var b in bicycles)
-            if (b.FindChild("bicycle_pedals")?.GetComponent<pedalControls>() is { } drive) drive.StuntEnded = PushesEnded;
+            if (b.FindChild(ObjectNames.BicyclePedals)?.GetComponent<pedalControls>() is { } drive) drive.StuntEnded = PushesEnded;
     }
 
     private void PushesEnded(pedalControls drive, string stunt)
