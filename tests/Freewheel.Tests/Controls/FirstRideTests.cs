@@ -109,4 +109,20 @@ public class FirstRideTests
         Assert.True(MathF.Abs(bike.Position.Z - 10f) < 1.5f, $"back at the checkpoint, not at {bike.Position}");
         Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, bike.Rotation).Y) > 0.9f, "standing");
     }
+
+    [Fact]
+    public void In_the_endless_run_before_any_revive_point_the_fallen_rider_is_stood_up_where_they_lie()
+    {
+        var s = new HeadlessSession(SceneNames.Endless);
+        s.Frames(2);
+        var bike = RidingSession.Of(s.Scene)!.RiddenRig!.Transform;
+        var at = bike.Position;
+        bike.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2) * bike.Rotation;
+        s.Wait(1.6);
+        Assert.True(s.Object("GetUp_Text").ActiveSelf);
+        s.Wait(FallenRider.RecoverSeconds + 0.5);
+        Assert.False(s.Object("GetUp_Text").ActiveSelf);
+        Assert.True(Vector3.Distance(at, bike.Position) < 3f, $"stood up where it lay, not at {bike.Position}");
+        Assert.True(Vector3.Transform(Vector3.UnitY, bike.Rotation).Y > 0.9f, "standing");
+    }
 }
