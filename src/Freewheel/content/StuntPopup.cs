@@ -18,7 +18,7 @@ public static class StuntPopup
         text.Color = new Rgba(120, 230, 255);
         var landing = owner.AddComponent<StuntLanding>();
         landing.StuntText = text;
-        landing.Hud = hud;
+        landing.RideOver = () => hud.IsFailed;
         landing.Ride = ride;
         landing.Watch(bicycles);
         return landing;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.Platform;
@@ -26,7 +25,8 @@ public sealed class StuntLanding : Component
     private static readonly float UprightCos = MathF.Cos(35f * MathF.PI / 180f);
 
     public Text StuntText = null!;
-    public GP_UIManager Hud = null!;
+    /// <summary>True once the ride is over (the failed panel is up): a stunt ending then does not count.</summary>
+    public Func<bool> RideOver = static () => false;
 
     /// <summary>Counts the landed stunts of a career ride; null in the endless run.</summary>
     public Records.RideRecorder? Ride;
@@ -60,7 +60,7 @@ public sealed class StuntLanding : Component
             popUntil = 0;
         }
         if (pending is null) return;
-        if (Hud.IsFailed || now > deadline || rig?.Dynamics is not { } d || d.Fallen)
+        if (RideOver() || now > deadline || rig?.Dynamics is not { } d || d.Fallen)
         {
             pending = null;
             return;
