@@ -154,6 +154,16 @@ public sealed class ControlBindings : IEquatable<ControlBindings>
 
     private static bool Down(VirtualInput input, int code, int taken) => code != taken && input.GetKeyDown(code);
 
+    /// <summary>
+    /// A movement axis from the keys (+1, −1, or 0 when both or neither are held) or, with no key held,
+    /// the virtual axis of that name (stick, on-screen controls, scripts).
+    /// </summary>
+    public float Axis(VirtualInput input, ControlAction plus, ControlAction minus, string axis)
+    {
+        int k = (Held(input, plus) ? 1 : 0) - (Held(input, minus) ? 1 : 0);
+        return k != 0 ? k : Math.Clamp(input.GetAxis(axis), -1f, 1f);
+    }
+
     /// <summary>The key code that stands for the action's on-screen button.</summary>
     public static int TouchCode(ControlAction a) => KeyCodes.ActionBase + (int)a;
 

@@ -52,24 +52,18 @@ public sealed class DrivingControls : Component
         var s = settings.Current;
         var keys = s.Bindings;
         // Keys win over the axes (stick, on-screen controls, scripts) while one is held.
-        hub.Vertical = KeysOr(keys, input, ControlAction.Pedal, ControlAction.Brake, VirtualInput.Vertical);
+        hub.Vertical = keys.Axis(input, ControlAction.Pedal, ControlAction.Brake, VirtualInput.Vertical);
         int steer = (keys.Held(input, ControlAction.SteerRight) ? 1 : 0) - (keys.Held(input, ControlAction.SteerLeft) ? 1 : 0);
         float ramped = ramp.Step(steer, Game.Time.DeltaTime, BicycleRig.CurrentSpeed);
         float steering = steer != 0 || ramp.Travel != 0f ? ramped : input.GetAxis(VirtualInput.Horizontal);
         hub.Horizontal = Math.Clamp(steering * s.SteeringSensitivity, -1f, 1f);
-        hub.VerticalMassShift = KeysOr(keys, input, ControlAction.LeanForward, ControlAction.LeanBack, VirtualInput.VerticalMassShift);
-        hub.HorizontalMassShift = KeysOr(keys, input, ControlAction.LeanRight, ControlAction.LeanLeft, VirtualInput.HorizontalMassShift);
+        hub.VerticalMassShift = keys.Axis(input, ControlAction.LeanForward, ControlAction.LeanBack, VirtualInput.VerticalMassShift);
+        hub.HorizontalMassShift = keys.Axis(input, ControlAction.LeanRight, ControlAction.LeanLeft, VirtualInput.HorizontalMassShift);
         // A frame need not hold a physics step, so one frame's key press is held a moment for the rig to see.
         if (keys.Pressed(input, ControlAction.GetUp)) restartUntil = Game.Time.Now + RestartHoldSeconds;
         hub.restartBike = Game.Time.Now < restartUntil;
         hub.fullRestartBike = false;
         EndReverseWhenStopped(hub);
-    }
-
-    private static float KeysOr(ControlBindings keys, VirtualInput input, ControlAction plus, ControlAction minus, string axis)
-    {
-        int k = (keys.Held(input, plus) ? 1 : 0) - (keys.Held(input, minus) ? 1 : 0);
-        return k != 0 ? k : Math.Clamp(input.GetAxis(axis), -1f, 1f);
     }
 
     /// <summary>Stands the bicycle up as the get-up key does (the fallen rider's own recovery asks for it).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
+using Freewheel.Platform;
 
 namespace Freewheel.Riding;
 
@@ -31,15 +32,9 @@ public sealed class cameraMove : Component
         float dt = Game.Time.DeltaTime;
         // The riding keys fly it too (pedal forward, steer sideways), else the axes do.
         var keys = (settings ??= Freewheel.State.PlayerSettings.Of(Game)).Current.Bindings;
-        Transform.Position += Transform.Forward * (mSpeed * Axis(keys, input, Freewheel.Platform.ControlAction.Pedal, Freewheel.Platform.ControlAction.Brake, VirtualInput.Vertical) * dt);
-        Transform.Position += Transform.Right * (mSpeed * Axis(keys, input, Freewheel.Platform.ControlAction.SteerRight, Freewheel.Platform.ControlAction.SteerLeft, VirtualInput.Horizontal) * dt);
+        Transform.Position += Transform.Forward * (mSpeed * keys.Axis(input, ControlAction.Pedal, ControlAction.Brake, VirtualInput.Vertical) * dt);
+        Transform.Position += Transform.Right * (mSpeed * keys.Axis(input, ControlAction.SteerRight, ControlAction.SteerLeft, VirtualInput.Horizontal) * dt);
     }
 
     private Freewheel.State.PlayerSettings? settings;
-
-    private static float Axis(Freewheel.Platform.ControlBindings keys, VirtualInput input, Freewheel.Platform.ControlAction plus, Freewheel.Platform.ControlAction minus, string axis)
-    {
-        int k = (keys.Held(input, plus) ? 1 : 0) - (keys.Held(input, minus) ? 1 : 0);
-        return k != 0 ? k : input.GetAxis(axis);
-    }
 }
