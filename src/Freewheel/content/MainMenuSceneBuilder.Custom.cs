@@ -30,14 +30,17 @@ public static partial class MainMenuSceneBuilder
         list.Menu = menu;
         list.Courses = courses.ToArray();
         list.Cards = new CourseCard[courses.Count];
+        list.Pages = new GameObject[(courses.Count + CourseFolder.PageSize - 1) / CourseFolder.PageSize];
+        for (int p = 0; p < list.Pages.Length; p++) list.Pages[p] = levels.Scene.CreateObject("CustomPage" + p, group);
         for (int i = 0; i < courses.Count; i++)
         {
             int index = i;
             var course = courses[i];
             var names = new CourseCards.Names("Custom" + i, "CustomBest" + i, "CustomMedal" + i, "CustomLock" + i);
-            var card = CourseCards.Build(group, names, course.FileName, course.Card, Anchor.TopLeft, CardOffset(i, width), () => list.Pick(index));
+            var page = list.Pages[i / CourseFolder.PageSize];
+            var card = CourseCards.Build(page, names, course.FileName, course.Card, Anchor.TopLeft, CardOffset(i % CourseFolder.PageSize, width), () => list.Pick(index));
             list.Cards[i] = card;
-            card.Button.FocusFirst = i == 0;
+            card.Button.FocusFirst = i % CourseFolder.PageSize == 0;
             if (course.Ok) continue;
             card.Disc.GameObject.SetActive(false);
             card.Medal.GameObject.SetActive(false);
@@ -52,10 +55,20 @@ public static partial class MainMenuSceneBuilder
         string folder = CourseFolder.PathIn(levels.Scene.Game.Options.DataDirectory) ?? "the data directory's courses folder";
         string note = courses.Count == 0
             ? $"No courses of your own yet. Put course files (*.json) in {folder}: the guide is COURSES.md, and example-course.json a course to start from."
-            : more > 0 ? $"{CourseFolder.MaxShown} of {CourseFolder.MaxShown + more} course files shown, the first by name." : "";
-        var status = UiFactory.Text(group, "CustomStatus", note, Anchor.TopLeft, new Vector2(40, below), new Vector2(width - 80, 84), 20f, active: note.Length > 0);
+            : more > 0 ? $"{CourseFolder.MaxShown} of {CourseFolder.MaxShown + more} course files listed, the first by name." : "";
+        // With more than one page, the page turner takes the right end of the line under the cards.
+        bool paged = list.Pages.Length > 1;
+        var status = UiFactory.Text(group, "CustomStatus", note, Anchor.TopLeft, new Vector2(40, below), new Vector2(width - (paged ? 320 : 80), 84), 20f, active: note.Length > 0);
         status.Color = courses.Count == 0 ? UiFactory.TextColor : new Rgba(255, 200, 150);
         list.Status = status;
+        if (paged)
+        {
+            var turner = levels.Scene.CreateObject("CustomPager", group);
+            UiFactory.Button(turner, "CustomPrev", "<", Anchor.TopRight, new Vector2(-214, below + 12), new Vector2(60, 56), list.PreviousPage, UiFactory.Secondary).FontSize = 32;
+            list.PageText = UiFactory.Text(turner, "CustomPageText", "", Anchor.TopRight, new Vector2(-94, below + 12), new Vector2(116, 56), 24f);
+            UiFactory.Button(turner, "CustomNext", ">", Anchor.TopRight, new Vector2(-24, below + 12), new Vector2(60, 56), list.NextPage, UiFactory.Secondary).FontSize = 32;
+        }
+        list.ShowPage(0);
         return group;
     }
 

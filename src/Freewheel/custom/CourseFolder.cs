@@ -5,8 +5,11 @@ public static class CourseFolder
 {
     public const string FolderName = "courses";
 
-    /// <summary>Cards the level select's Custom tab holds: three rows of the career's grid, with a line for messages below.</summary>
-    public const int MaxShown = 15;
+    /// <summary>Cards on one page of the level select's Custom tab: three rows of the career's grid, with a line for messages below.</summary>
+    public const int PageSize = 15;
+
+    /// <summary>Files the tab lists, four pages: each is read and checked when the menu is built.</summary>
+    public const int MaxShown = 4 * PageSize;
 
     public static string? PathIn(string? dataDirectory) => dataDirectory is null ? null : Path.Combine(dataDirectory, FolderName);
 

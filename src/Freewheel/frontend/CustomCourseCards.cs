@@ -18,6 +18,14 @@ public sealed class CustomCourseCards : Component
     /// <summary>The line under the cards: the whole problem of the bad file picked last.</summary>
     public Text Status = null!;
 
+    /// <summary>The cards in pages of <see cref="CourseFolder.PageSize"/>, one shown at a time.</summary>
+    public GameObject[] Pages = Array.Empty<GameObject>();
+
+    /// <summary>"2 / 3"; null with a single page.</summary>
+    public Text? PageText;
+
+    public int Page { get; private set; }
+
     private RecordBook book = null!;
 
     protected override void Awake()
@@ -35,6 +43,19 @@ public sealed class CustomCourseCards : Component
         if (book is null) return;
         for (int i = 0; i < Cards.Length; i++) Cards[i].Show(book, locked: !Courses[i].Ok);
     }
+
+    public void ShowPage(int page)
+    {
+        if (Pages.Length == 0) return;
+        Page = Math.Clamp(page, 0, Pages.Length - 1);
+        for (int p = 0; p < Pages.Length; p++) Pages[p].SetActive(p == Page);
+        if (PageText is not null)
+            PageText.Value = $"{Page + 1} / {Pages.Length}";
+    }
+
+    public void NextPage() => ShowPage(Page + 1 == Pages.Length ? 0 : Page + 1);
+
+    public void PreviousPage() => ShowPage(Page == 0 ? Pages.Length - 1 : Page - 1);
 
     public void Pick(int i)
     {

@@ -74,4 +74,27 @@ public class CustomTabTests
         Assert.True(s.Active("Loading_Panel"));
         Assert.Equal(1, s.Store("level"));
     }
+
+    [Fact]
+    public void More_files_than_a_page_turn_over_onto_the_next()
+    {
+        using var files = new CourseFiles();
+        int count = CourseFolder.PageSize + 2;
+        for (int i = 0; i < count; i++)
+            files.Write($"courses/c{i:00}.json", CourseFiles.Example.Replace("Back Garden Loop", $"Loop {i}"));
+        var s = MenuSession.Menu("", files.Folder);
+        s.Script(ToCustomTab);
+
+        Assert.Equal("1 / 2", s.TextOf("CustomPageText"));
+        Assert.True(s.Active("Custom0") && !s.Active($"Custom{CourseFolder.PageSize}"));
+
+        s.Script("click CustomNext\nwait 0.2");
+        Assert.Equal("2 / 2", s.TextOf("CustomPageText"));
+        Assert.True(!s.Active("Custom0") && s.Active($"Custom{count - 1}"));
+        Assert.Equal(($"c{count - 1}.json", $"Loop {count - 1}"), (s.TextOf($"Custom{count - 1}Title"), s.TextOf($"Custom{count - 1}Name")));
+
+        s.Script($"click Custom{count - 1}\nwait 0.2");
+        Assert.True(s.Active("Loading_Panel"));
+        Assert.Equal($"Loop {count - 1}", CustomRide.Of(s.Game).Course!.Name);
+    }
 }
