@@ -10,8 +10,8 @@ namespace Freewheel.Desktop.Bench;
 /// <c>freewheel --bench-window</c>, one fresh process of the window figures: it opens the window as a player's
 /// start does (splash scene) and notes the time from the process's start to that first frame on screen; then it
 /// rides the bench level with the built-in rider in the same window (no vsync), in turns with the bare raylib
-/// loop drawing the same meshes, so the machine's load weighs on both alike; last, the most memory the process
-/// ever held resident. Prints each as "name: value unit".
+/// loop drawing the same meshes, so the machine's load weighs on both alike; and the most memory the process
+/// held resident while it was only the game (splash, level load, the ride warmed up). Prints each as "name: value unit".
 /// </summary>
 internal static class WindowRideBench
 {
@@ -44,6 +44,9 @@ internal static class WindowRideBench
         var ride = new CareerRide(Benchmarks.Level);
         window.Attach(ride.Game, fixedSize: true);
         Frames(window, ride, WarmUpSeconds);
+        // The game's peak, read before the bare loop's own shaders and buffers add to the process.
+        self.Refresh();
+        long peak = self.PeakWorkingSet64;
         using var bare = new BareRaylib();
         int ours = 0, plain = 0;
         double oursSeconds = 0, plainSeconds = 0;
@@ -61,13 +64,12 @@ internal static class WindowRideBench
             }
             plainSeconds += clock.Elapsed.TotalSeconds;
         }
-        self.Refresh();
         var report = new BenchReport(stdout);
         report.Note(PresetName, $"{window.Renderer.Preset.Name} (renderer: {window.GlRenderer ?? "unknown"})");
         report.Add(StartName, startMs, "ms", "0");
         report.Add(OursName, ours / oursSeconds, "fps");
         report.Add(BareName, plain / plainSeconds, "fps");
-        report.Add(MemoryName, self.PeakWorkingSet64 / 1048576.0, "MB", "0");
+        report.Add(MemoryName, peak / 1048576.0, "MB", "0");
         return HeadlessHost.ExitOk;
     }
 
