@@ -31,7 +31,7 @@ public static class EndlessSceneBuilder
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
-        scene.CreateObject(ObjectNames.GameScenario).AddComponent<controlHub>();
+        var hub = scene.CreateObject(ObjectNames.GameScenario).AddComponent<controlHub>();
         var managerObject = scene.CreateObject("EndlessGameManager");
         var manager = managerObject.AddComponent<EndlessGameManager>();
         manager.Skyboxes = Skies.All;
@@ -61,7 +61,7 @@ public static class EndlessSceneBuilder
         photo.Dialogs = [hud.Failed_Panel, hud.Pause_Panel];
 
         manager.Cycles = BuildBicycles(scene, track, score, notice);
-        var riding = new RidingSession(manager.Cycles, keepsAutopilotWish: true);
+        var riding = new RidingSession(hub, manager.Cycles, keepsAutopilotWish: true);
         scene.Riding = riding;
         track.Riding = riding;
         StuntPopup.Build(canvas, hudObject, hud, manager.Cycles, ride: null);

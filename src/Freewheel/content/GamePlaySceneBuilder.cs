@@ -39,7 +39,7 @@ public static class GamePlaySceneBuilder
         level.CustomCourse = custom is not null;
         level.Skyboxes = StartingWith(course.Skies, course.Sky);
         level.Game_S = scene.CreateObject(ObjectNames.GameScenario);
-        level.Game_S.AddComponent<controlHub>();
+        var hub = level.Game_S.AddComponent<controlHub>();
 
         var levels = new CareerCourseObjects.Built[ProgressKeys.LevelCount];
         for (int i = 0; i < levels.Length; i++) levels[i] = CareerCourseObjects.Empty(scene, i);
@@ -68,7 +68,7 @@ public static class GamePlaySceneBuilder
         var aimAt = scene.CreateObject(ObjectNames.AutopilotTarget).Transform;
         var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle, aimAt);
         level.Cycles = cycles;
-        scene.Riding = new RidingSession(cycles);
+        scene.Riding = new RidingSession(hub, cycles);
         level.Start_Camera = startViews;
         var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
         foreach (var c in cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = () => { level.LocatePoint(); return true; };

@@ -33,7 +33,7 @@ public static class TestTrackSceneBuilder
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
-        scene.CreateObject(ObjectNames.GameScenario).AddComponent<controlHub>();
+        var hub = scene.CreateObject(ObjectNames.GameScenario).AddComponent<controlHub>();
 
         // The straight: 50 m wide and 830 m long, room for a minute of riding flat out.
         TrackPieces.Ground(scene, "Straight", -20f, 30f, -30f, 800f, 0f, Asphalt);
@@ -47,7 +47,7 @@ public static class TestTrackSceneBuilder
 
         var bike = BicyclePrefab.Build(scene, Bicycle ?? BicycleHandling.Default, new Rgba(200, 40, 50), new Rgba(240, 240, 240));
         bike.Transform.Position = Start;
-        scene.Riding = new RidingSession([bike]);
+        scene.Riding = new RidingSession(hub, [bike]);
 
         var cam = scene.CreateObject(ObjectNames.MainCamera);
         cam.AddComponent<Camera>();

@@ -28,7 +28,7 @@ public sealed class Autopilot : Component
 
     protected override void Start()
     {
-        Hub ??= Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();
+        Hub ??= RidingSession.Of(Scene)?.Hub;
         Bicycle ??= GameObject.GetComponent<BicycleRig>();
         Switchable = true;
     }

@@ -18,7 +18,7 @@ public static class BicyclePrefab
     private static readonly Rgba Tyre = new(30, 30, 32), Rim = new(200, 204, 210), Metal = new(150, 154, 160);
     private static readonly Rgba Skin = new(230, 185, 150), Shirt = new(40, 110, 200), Trousers = new(45, 50, 70), Helmet = new(215, 45, 50), Glove = new(40, 40, 44);
 
-    /// <summary>The bicycle and everything it needs; the scene provides "gameScenario" with its control hub.</summary>
+    /// <summary>The bicycle and everything it needs; the scene's riding session provides the control hub.</summary>
     public static GameObject Build(Scene scene, BicycleHandling handling, Rgba frameColor, Rgba accentColor, GameObject? parent = null)
     {
         var root = scene.CreateObject(handling.Id, parent);
@@ -94,6 +94,7 @@ public static class BicyclePrefab
         drive.stuntBike = root;
 
         rig.CoM = com;
+        rig.PedalDrive = drive;
         rig.FrontWheel = front;
         rig.RearWheel = rear;
         rig.Fork = fork;

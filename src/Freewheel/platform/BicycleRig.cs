@@ -28,12 +28,15 @@ public sealed class BicycleRig : Component
     public GameObject? FrontWheel, RearWheel, Fork;
 
     private controlHub? hub;
-    private pedalControls? pedals;
     private Vector3 frontWheelRest, rearWheelRest;
     private Vector3? resetPosition;
     private Quaternion resetRotation = Quaternion.Identity;
 
     public controlHub? Hub => hub;
+    /// <summary>The pedal drive on the bicycle's crank, set by the prefab; the rig takes it up when it starts.</summary>
+    public pedalControls? PedalDrive;
+    private pedalControls? pedals;
+
     public pedalControls? Pedals => pedals;
     public BicycleDynamics? Dynamics { get; private set; }
 
@@ -49,8 +52,8 @@ public sealed class BicycleRig : Component
 
     protected override void Start()
     {
-        hub = Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();
-        pedals = (GameObject.FindChild(ObjectNames.BicyclePedals) ?? Scene.Find(ObjectNames.BicyclePedals))?.GetComponent<pedalControls>();
+        hub = RidingSession.Of(Scene)?.Hub;
+        pedals = PedalDrive;
         if (FrontWheel != null) frontWheelRest = FrontWheel.Transform.LocalPosition;
         if (RearWheel != null) rearWheelRest = RearWheel.Transform.LocalPosition;
         var body = GameObject.GetComponent<RigidBody>()?.Body;

@@ -35,7 +35,7 @@ public sealed class DrivingControls : Component
 
     protected override void Start()
     {
-        Hub ??= Scene.Find(ObjectNames.GameScenario)?.GetComponent<controlHub>();
+        Hub ??= RidingSession.Of(Scene)?.Hub;
         settings = PlayerSettings.Of(Game);
     }
 

@@ -1,10 +1,11 @@
 using System.Text;
 using Freewheel.Engine;
+using Freewheel.Riding;
 
 namespace Freewheel.Platform;
 
 /// <summary>
-/// A riding scene's session: the scene's bicycles, handed over once by its builder. The one ridden is the one
+/// A riding scene's session: its control hub and its bicycles, handed over once by its builder. The one ridden is the one
 /// whose rig runs; the runner's "autopilot" switches that bicycle's built-in rider.
 /// </summary>
 public sealed class RidingSession : IRidingSession
@@ -16,13 +17,17 @@ public sealed class RidingSession : IRidingSession
     /// True where the runner's "autopilot" may come before a bicycle is chosen and must wait for it (the endless
     /// run); elsewhere the switch answers "no rider here" until the ridden bicycle's autopilot has started.
     /// </param>
-    public RidingSession(IReadOnlyList<GameObject> bicycles, bool keepsAutopilotWish = false)
+    public RidingSession(controlHub hub, IReadOnlyList<GameObject> bicycles, bool keepsAutopilotWish = false)
     {
+        Hub = hub;
         rigs = new BicycleRig[bicycles.Count];
         for (int i = 0; i < rigs.Length; i++)
             rigs[i] = bicycles[i].GetComponent<BicycleRig>() ?? throw new ArgumentException($"{bicycles[i].Name} has no bicycle rig", nameof(bicycles));
         this.keepsAutopilotWish = keepsAutopilotWish;
     }
+
+    /// <summary>The scene's record of the rider's driving input, shared by the bicycles' controls and rigs.</summary>
+    public controlHub Hub { get; }
 
     /// <summary>The riding session of the scene, or null where nobody rides.</summary>
     public static RidingSession? Of(Scene scene) => scene.Riding as RidingSession;

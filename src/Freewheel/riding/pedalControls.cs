@@ -16,7 +16,6 @@ public sealed partial class pedalControls : Component
     public RiderRig? linkToRider;
     public GameObject? pedalLeft;
     public GameObject? pedalRight;
-    private GameObject? ctrlHub;
     private controlHub? outsideControls;
     private float energy;
     public GameObject? CoM;
@@ -33,8 +32,7 @@ public sealed partial class pedalControls : Component
 
     protected override void Start()
     {
-        ctrlHub = Scene.Find(ObjectNames.GameScenario);
-        outsideControls = ctrlHub?.GetComponent<controlHub>();
+        outsideControls = RidingSession.Of(Scene)?.Hub;
         settings = Freewheel.State.PlayerSettings.Of(Game);
     }
 
