@@ -52,9 +52,21 @@ public sealed class CustomCourse
     public string Name => Data?.Name ?? System.IO.Path.GetFileNameWithoutExtension(Path);
 
     /// <summary>The course placed in the world, built on first use and kept for restarts.</summary>
-    public CourseLayout Layout => layout ??= Data is null
-        ? FallbackCourse.Make(Name, Problem)
-        : CourseLayouts.From(CourseBuilder.Build(Data));
+    public CourseLayout Layout => layout ??= Build();
+
+    private CourseLayout Build()
+    {
+        if (Data is null) return FallbackCourse.Make(Name, Problem);
+        try
+        {
+            return CourseLayouts.From(CourseBuilder.Build(Data));
+        }
+        catch (Exception e)
+        {
+            // A fault of ours the checker let through: the player still rides, and reads what happened.
+            return FallbackCourse.Make(Name, $"{FileName}: could not be built ({e.GetType().Name}: {e.Message}); riding a plain course instead");
+        }
+    }
 
     /// <summary>Reads and checks the file; never throws.</summary>
     public static CustomCourse Load(string path)
