@@ -128,17 +128,17 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// The nearest button whose centre lies that way. The sideways gap between the two buttons (none when
-    /// they overlap across the move) counts three times over, so Down goes to the next row's button in line rather
-    /// than to a closer one off to the side, and a wide button under a narrow one still counts as in line.
+    /// The nearest button whose centre lies that way and that lies in line (overlapping across the move), so
+    /// grids and lists step row by row; with none in line, the nearest by distance plus three times the
+    /// sideways gap between the two buttons.
     /// </summary>
     private void Move(Vector2 direction)
     {
         var canvas = game.CanvasSize;
         var at = Focused!.RectIn(canvas);
         Vector2 from = at.Center;
-        Button? best = null;
-        float bestScore = float.MaxValue;
+        Button? best = null, inLine = null;
+        float bestScore = float.MaxValue, bestInLine = float.MaxValue;
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
@@ -150,10 +150,11 @@ public sealed class UiFocus
             float across = direction.X == 0f
                 ? MathF.Max(0f, MathF.Max(r.X - (at.X + at.Width), at.X - (r.X + r.Width)))
                 : MathF.Max(0f, MathF.Max(r.Y - (at.Y + at.Height), at.Y - (r.Y + r.Height)));
+            if (across == 0f && along < bestInLine) { bestInLine = along; inLine = c; }
             float score = along + 3f * across;
             if (score < bestScore) { bestScore = score; best = c; }
         }
-        if (best is not null) Focused = best;
+        if ((inLine ?? best) is { } to) Focused = to;
     }
 
     private void Collect(GameObject o)

@@ -190,7 +190,6 @@ public static partial class MainMenuSceneBuilder
         {
             int level = i;
             var card = CourseCards.Build(career, CourseCards.Names.Career(i), CardTitle(i), CareerCourses.Card(i), Anchor.TopLeft, CardOffset(i, width), () => menu.OnLevelSelection(level));
-            card.Button.FocusFirst = i == 0;
             menu.levelbtns[i] = card.Button;
             cards.Cards[i] = card;
         }

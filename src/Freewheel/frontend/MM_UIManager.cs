@@ -161,6 +161,9 @@ public sealed partial class MM_UIManager : Component
         var store = Game.Store;
         foreach (var b in levelbtns) b.Interactable = false;
         for (int i = 0; i < store.Read(ProgressKeys.LevelPassed) && i < levelbtns.Length; i++) levelbtns[i].Interactable = true;
+        // The keyboard focus opens on the newest level the player may ride.
+        int newest = Math.Clamp(store.Read(ProgressKeys.LevelPassed), 1, levelbtns.Length) - 1;
+        for (int i = 0; i < levelbtns.Length; i++) levelbtns[i].FocusFirst = i == newest;
         if (store.Read(ProgressKeys.IsNext) == 1)
         {
             store.Write(ProgressKeys.IsNext, 0);
