@@ -7,6 +7,7 @@ internal static class CoursePalette
     public static readonly ColorRgba Deck = ColorRgba.Hex("#9B6B3F");
     public static readonly ColorRgba Pillar = ColorRgba.Hex("#6B4A2B");
     public static readonly ColorRgba Pit = ColorRgba.Hex("#1C1714");
+    public static readonly ColorRgba Kerb = ColorRgba.Hex("#B9B5AC");
     public static readonly ColorRgba Rock = ColorRgba.Hex("#7D7A75");
     public static readonly ColorRgba Barrier = ColorRgba.Hex("#D23C2F");
     public static readonly ColorRgba Log = ColorRgba.Hex("#6E4B2A");

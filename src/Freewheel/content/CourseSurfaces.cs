@@ -14,7 +14,7 @@ public static class CourseSurfaces
         "ground" or "hills" => theme.GroundSurface,
         "kicker" or "landing" or "deck" or "pillar" => Wood,
         "pit" => "dirt",
-        "rock" => "stone",
+        "rock" or "kerb" => "stone",
         "finishbanner" => "checker",
         "log" => Wood,
         _ => null,

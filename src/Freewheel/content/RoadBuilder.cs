@@ -21,6 +21,12 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
     // Degrees of turn and metres of slope per strip step: smooth enough for wheels and eyes.
     private const float TurnStepDeg = 3f;
     private const float SlopeStep = 2f;
+    // Metres. A road raised at least this far above the ground gets a low parapet along each edge, this wide
+    // and this high over the surface: a rider brushing the edge is kept on, and the height reads from afar.
+    // Bridges keep their open edges: staying on the planks is their whole point.
+    private const float KerbFrom = 0.7f;
+    private const float KerbWidth = 0.25f;
+    private const float KerbHeight = 0.22f;
 
     public void Add(TrackSpan span)
     {
@@ -51,8 +57,17 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         var a = span.Sample(from);
         var b = span.Sample(to);
         var mid = (a.Centre + b.Centre) / 2f;
+        var rotation = TrackMath.Yaw(span.StartHeading);
         pieces.Add(new CoursePiece(names.Next("Road"), look, PieceShape.Box, mid with { Y = surface / 2f },
-            TrackMath.Yaw(span.StartHeading), new Vector3(span.Segment.Width, surface, to - from), theme.Road, true));
+            rotation, new Vector3(span.Segment.Width, surface, to - from), theme.Road, true));
+        if (surface < KerbFrom) return;
+        float top = surface + KerbHeight;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var at = mid + a.Right * (side * (span.Segment.Width / 2f + KerbWidth / 2f));
+            pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", PieceShape.Box, at with { Y = top / 2f }, rotation,
+                new Vector3(KerbWidth, top, to - from), CoursePalette.Kerb, true));
+        }
     }
 
     private void Strip(TrackSpan span, int steps)
@@ -83,6 +98,35 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         }
         pieces.Add(new CoursePiece(names.Next("Road"), "road", PieceShape.Mesh, origin, Quaternion.Identity,
             Vector3.Zero, theme.Road, true) { Mesh = mesh.Build(roadHalfWidth: half) });
+        if (span.Segment.Bank <= 0f) Kerbs(span, steps, origin, half);
+    }
+
+    /// <summary>Parapets along both edges of a strip wherever it runs raised, from the ground up past the surface.</summary>
+    private void Kerbs(TrackSpan span, int steps, Vector3 origin, float half)
+    {
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var mesh = new MeshBuilder();
+            var prev = span.Sample(span.StartDistance);
+            for (int k = 1; k <= steps; k++)
+            {
+                var next = span.Sample(span.StartDistance + span.Length * k / steps);
+                if (MathF.Min(prev.Centre.Y, next.Centre.Y) >= KerbFrom)
+                {
+                    Vector3 in0 = prev.SurfacePoint(side * half) - origin, in1 = next.SurfacePoint(side * half) - origin;
+                    Vector3 out0 = in0 + prev.Right * (side * KerbWidth), out1 = in1 + next.Right * (side * KerbWidth);
+                    Vector3 up = Vector3.UnitY * KerbHeight;
+                    Vector3 outward = prev.Right * side;
+                    mesh.Quad(in0 + up, in1 + up, out1 + up, out0 + up, Vector3.UnitY);
+                    mesh.Quad(out0 + up, out1 + up, out1 with { Y = 0f }, out0 with { Y = 0f }, outward);
+                    mesh.Quad(in0, in1, in1 + up, in0 + up, -outward);
+                }
+                prev = next;
+            }
+            if (mesh.VertexCount > 0)
+                pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", PieceShape.Mesh, origin, Quaternion.Identity,
+                    Vector3.Zero, CoursePalette.Kerb, true) { Mesh = mesh.Build() });
+        }
     }
 
     /// <summary>A side wall from a road edge (<paramref name="across"/> from the centre) down to the ground (local y = 0), facing outwards.</summary>

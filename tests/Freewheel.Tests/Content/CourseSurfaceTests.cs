@@ -81,3 +81,41 @@ public class HorizonHillsTests
         Assert.Equal(4, quarters.Count); // seen whichever way the rider looks
     }
 }
+
+/// <summary>Parapets keep riders on raised roads, but bridges keep their open edges.</summary>
+public class KerbTests
+{
+    [Fact]
+    public void Raised_roads_get_kerbs_along_both_edges_and_bridges_none()
+    {
+        var track = CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!).Track;
+        var path = track.Path;
+        var kerbs = track.Pieces.Where(p => p.Look == "kerb").ToList();
+        Assert.NotEmpty(kerbs);
+        var bridge = path.Spans.Single(s => s.Kind == SegmentKind.Bridge);
+        var sides = new HashSet<int>();
+        foreach (var k in kerbs)
+        {
+            Assert.True(k.Solid, $"{k.Name} does not hold a rider");
+            var points = k.Mesh is { } m ? m.Vertices.Where(v => v.Y > 0.1f).Select(v => k.Position + v) : [k.Position];
+            foreach (var p in points)
+            {
+                // The nearest centre-line point: the kerb stands just beyond the edge of road raised there.
+                float best = float.MaxValue, at = 0f;
+                for (float d = 0f; d <= path.Length; d += 0.25f)
+                {
+                    var c = path.Sample(d).Centre;
+                    float dist = Vector2.Distance(new(c.X, c.Z), new(p.X, p.Z));
+                    if (dist < best) { best = dist; at = d; }
+                }
+                var f = path.Sample(at);
+                Assert.True(f.Centre.Y >= 0.69f, $"{k.Name} stands beside road only {f.Centre.Y:0.00} m up");
+                Assert.False(at > bridge.StartDistance + 0.5f && at < bridge.EndDistance - 0.5f, $"{k.Name} stands on the bridge");
+                bool nearJoin = path.Spans.Any(s => MathF.Abs(s.StartDistance - at) < 1f); // where the width changes
+                if (!nearJoin) Assert.InRange(best, f.Width / 2f - 0.01f, f.Width / 2f + 0.3f);
+                sides.Add(Vector3.Dot(p - f.Centre, f.Right) > 0 ? 1 : -1);
+            }
+        }
+        Assert.Equal(2, sides.Count);
+    }
+}
