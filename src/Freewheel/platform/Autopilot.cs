@@ -1,6 +1,5 @@
 using System.Numerics;
 using Freewheel.Engine;
-using Freewheel.Riding;
 using Freewheel.State;
 
 namespace Freewheel.Platform;

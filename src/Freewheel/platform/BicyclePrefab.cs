@@ -2,7 +2,6 @@ using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
-using Freewheel.Riding;
 using Freewheel.State;
 
 namespace Freewheel.Platform;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
-using Freewheel.Riding;
 using Freewheel.State;
 
 namespace Freewheel.Platform;

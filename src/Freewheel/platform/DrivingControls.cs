@@ -1,6 +1,5 @@
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
-using Freewheel.Riding;
 using Freewheel.State;
 
 namespace Freewheel.Platform;

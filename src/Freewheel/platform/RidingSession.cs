@@ -1,6 +1,5 @@
 using System.Text;
 using Freewheel.Engine;
-using Freewheel.Riding;
 
 namespace Freewheel.Platform;
 

@@ -13,8 +13,6 @@ namespace Freewheel.Riding;
 /// </summary>
 public sealed class StuntLanding : Component
 {
-    public const string BunnyHop = "Bunny hop", HopRight = "Hop right", BackFlip = "Back flip", HalfTurn = "Half turn";
-
     /// <summary>Game seconds after the pushes in which the bicycle must come down on both wheels.</summary>
     public const float LandingSeconds = 1f;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Career;
 using Freewheel.State;
 using Freewheel.Engine;
+using Freewheel.Platform;
 
 namespace Freewheel.Tests.Career;
 
@@ -58,6 +59,6 @@ public class RecoveryTests
         s.Script("tap Start_btn\nwait 0.1\ntap Reverse\ntap Reverse\nframes 1");
         Assert.Equal(2, s.Events("log", "Reverse").Count);
         Assert.Equal(2, s.Events("log", "Hi SendMessage............").Count);
-        Assert.True(s.Component<Freewheel.Riding.controlHub>(ObjectNames.GameScenario).reverse);
+        Assert.True(s.Component<Freewheel.Platform.controlHub>(ObjectNames.GameScenario).reverse);
     }
 }

@@ -105,7 +105,7 @@ public class BindingsTests
             settings.Change(settings.Current with { Bindings = b });
         });
         s.Script("tap Start_btn\nwait 0.5\nkey n\nframes 2");
-        var pedals = s.Scene.AllObjects().Select(o => o.GetComponent<Freewheel.Riding.pedalControls>()).First(p => p is not null && p.IsActiveAndEnabled)!;
+        var pedals = s.Scene.AllObjects().Select(o => o.GetComponent<Freewheel.Platform.pedalControls>()).First(p => p is not null && p.IsActiveAndEnabled)!;
         Assert.False(pedals.stuntIsOn, "N no longer flips");
         s.Script("key h\nframes 2");
         Assert.True(pedals.stuntIsOn, "H flips");

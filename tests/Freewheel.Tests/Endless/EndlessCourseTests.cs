@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Endless;
 using Freewheel.Riding;
 using Freewheel.State;
+using Freewheel.Platform;
 
 namespace Freewheel.Tests.Endless;
 

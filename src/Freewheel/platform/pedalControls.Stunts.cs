@@ -1,8 +1,9 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
+using Freewheel.State;
 
-namespace Freewheel.Riding;
+namespace Freewheel.Platform;
 
 public sealed partial class pedalControls
 {
@@ -22,7 +23,7 @@ public sealed partial class pedalControls
         Body?.AddTorque(-14000f * Axle);
         yield return 0.2f;
         Body?.AddTorque(20000f * Axle);
-        StuntEnded?.Invoke(this, StuntLanding.BunnyHop);
+        StuntEnded?.Invoke(this, StuntNames.BunnyHop);
     }
 
     /// <summary>A hop with a jump to the right; 0.5 s, "bannyhope".</summary>
@@ -38,7 +39,7 @@ public sealed partial class pedalControls
         Body?.AddRelativeForce(new Vector3(24000f, 0f, 0f));
         yield return 0.2f;
         Body?.AddRelativeTorque(new Vector3(0f, -3000f, 0f));
-        StuntEnded?.Invoke(this, StuntLanding.HopRight);
+        StuntEnded?.Invoke(this, StuntNames.HopRight);
     }
 
     /// <summary>A back flip: eleven equal torques 0.1 s apart, then 0.7 s of free turning; 1.7 s, "backflip360", both flags.</summary>
@@ -57,7 +58,7 @@ public sealed partial class pedalControls
         }
         inStunt = false;
         stuntIsOn = false;
-        StuntEnded?.Invoke(this, StuntLanding.BackFlip);
+        StuntEnded?.Invoke(this, StuntNames.BackFlip);
     }
 
     /// <summary>A half turn about the bicycle's up axis: six torques 0.1 s apart, then 0.7 s; 1.2 s, "rightflip180", both flags.</summary>
@@ -76,7 +77,7 @@ public sealed partial class pedalControls
         }
         inStunt = false;
         stuntIsOn = false;
-        StuntEnded?.Invoke(this, StuntLanding.HalfTurn);
+        StuntEnded?.Invoke(this, StuntNames.HalfTurn);
     }
 
     /// <summary>Keeps the rig from its hands-off resets for half a second, unless a long stunt owns the flag.</summary>

@@ -1,6 +1,6 @@
 using Freewheel.Engine;
 
-namespace Freewheel.Riding;
+namespace Freewheel.Platform;
 
 /// <summary>
 /// The shared record of the rider's driving input, on the scene object "gameScenario": the driving

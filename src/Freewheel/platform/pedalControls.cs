@@ -1,10 +1,9 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
-using Freewheel.Platform;
 using Freewheel.State;
 
-namespace Freewheel.Riding;
+namespace Freewheel.Platform;
 
 /// <summary>
 /// The pedal drive on the crank ("bicycle_pedals"): turns the crank and pedals with the bicycle's speed
