@@ -1,5 +1,3 @@
-using Freewheel.Content;
-
 namespace Freewheel.Career;
 
 /// <summary>Why a ride ended, as the failed panel says it.</summary>
@@ -9,6 +7,4 @@ public static class FailReasons
     public const string Water = "You rode into the water";
     public const string Pit = "You fell into a pit";
     public const string Crash = "You crashed";
-
-    public static string Of(HazardKind hazard) => hazard == HazardKind.Pit ? Pit : Water;
 }

@@ -155,7 +155,7 @@ public static class CareerCourseObjects
         o.Tag = v.Tag;
         Place(o, v.Pose);
         CareerColliders.Trigger(o, v.Size, v.LocalCentre);
-        if (v.Hazard is { } hazard) o.AddComponent<FailCause>().Why = FailReasons.Of(hazard);
+        if (v.Hazard is { } hazard) o.AddComponent<FailCause>().Why = hazard.FailReason();
     }
 
     private static GameObject Coin(Scene scene, GameObject parent, LayoutItem c)

@@ -62,7 +62,7 @@ public static class EndlessPieceObjects
         o.Transform.LocalPosition = v.Pose.Position;
         o.Transform.LocalRotation = v.Pose.Rotation;
         CareerColliders.Trigger(o, v.Size, v.LocalCentre);
-        if (v.Hazard is { } hazard) o.AddComponent<Career.FailCause>().Why = Career.FailReasons.Of(hazard);
+        if (v.Hazard is { } hazard) o.AddComponent<Career.FailCause>().Why = hazard.FailReason();
     }
 
     /// <summary>A glowing gate across the road; its object stands where a respawned bicycle rests.</summary>
