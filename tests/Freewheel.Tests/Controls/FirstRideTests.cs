@@ -90,6 +90,11 @@ public class FirstRideTests
         Assert.Equal("Press E to pedal", s.Component<Engine.Ui.Text>("Hint_Text").Value);
 
         Assert.Null(Teaching(3).Scene.Find("Hint_Text"));
+
+        var pad = Teaching(2);
+        pad.Game.Input.LastUsedPad = true;
+        pad.Script("key pad-a\nframes 1");
+        Assert.Equal("Pull RT to pedal", pad.Component<Engine.Ui.Text>("Hint_Text").Value);
     }
 
     [Fact]
