@@ -19,7 +19,7 @@ internal sealed record QualityPreset
     public required float ShadowHalfExtent { get; init; }
     public required float ShadowAhead { get; init; }
 
-    /// <summary>Only objects this small (bounding radius, metres) cast shadows: the bicycle, the rider and props, not the road.</summary>
+    /// <summary>Only objects this small (bounding radius, metres) cast shadows: the bicycle, the rider, props and houses, not the road or the ground.</summary>
     public required float MaxCasterRadius { get; init; }
 
     /// <summary>Small props (see <see cref="PropRadius"/>) are dropped beyond this share of the distance where the fog is total.</summary>
@@ -41,7 +41,7 @@ internal sealed record QualityPreset
     public static readonly QualityPreset Low = new()
     {
         Name = "Low", Msaa = false,
-        ShadowMapSize = 512, ShadowHalfExtent = 16f, ShadowAhead = 10f, MaxCasterRadius = PropRadius,
+        ShadowMapSize = 512, ShadowHalfExtent = 16f, ShadowAhead = 10f, MaxCasterRadius = 10f,
         PropDistance = 0.7f, SkySegments = 32, SurfaceDetail = true, EffectsDensity = 0.6f,
     };
 
