@@ -73,7 +73,7 @@ public static class EndlessSceneBuilder
     private static EndlessTrack BuildCourse(Scene scene, EndlessGameManager manager, int seed)
     {
         var (kinds, next) = EndlessCourses.Make(scene, seed, SpawnHeight);
-        var courseObject = scene.CreateObject("EndlessCourse");
+        var courseObject = scene.CreateObject(ObjectNames.EndlessCourse);
         var track = courseObject.AddComponent(new EndlessTrack(kinds, next));
         track.Manager = manager;
         track.AutopilotTarget = scene.CreateObject(ObjectNames.AutopilotTarget);

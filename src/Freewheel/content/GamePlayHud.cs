@@ -80,7 +80,7 @@ public static class GamePlayHud
         photo.RidingCamera = level.MainCamera;
         photo.Hud = canvas;
 
-        var startButton = UiFactory.Preferred(UiFactory.Button(canvas, "Start_btn", "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart));
+        var startButton = UiFactory.Preferred(UiFactory.Button(canvas, ObjectNames.StartButton, "Start", Anchor.Bottom, new Vector2(0, -70), new Vector2(320, 96), level.GameStart));
         level.Start_btn = startButton.GameObject;
         // Under the button, what else starts the ride; it goes with the button.
         var startKeysText = UiFactory.Text(startButton.GameObject, "StartKeys",
@@ -91,7 +91,7 @@ public static class GamePlayHud
         level.Help_Panel = help.GameObject;
         UiFactory.Text(helpCard.GameObject, "HelpTitle", customName ?? "How to ride", Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
         UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText(State.PlayerSettings.Of(scene.Game).Current.Bindings), Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
-        var skip = UiFactory.Preferred(UiFactory.Button(helpCard.GameObject, "Skip", "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip));
+        var skip = UiFactory.Preferred(UiFactory.Button(helpCard.GameObject, ObjectNames.SkipButton, "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip));
         help.BackButton = skip;
         var startKeys = canvas.AddComponent<RideStartKeys>();
         startKeys.StartButton = startButton;

@@ -34,8 +34,8 @@ public static class MedalRides
         game.Boot(SceneNames.GamePlay);
         game.Frame(FrameSeconds);
         var scene = game.ActiveScene!;
-        Press(scene, "Start_btn");
-        Press(scene, "Skip");
+        Press(scene, ObjectNames.StartButton);
+        Press(scene, ObjectNames.SkipButton);
         var ride = scene.Find(ObjectNames.GameManager)!.GetComponent<RideRecorder>()!;
         var failed = scene.Find(ObjectNames.FailedPanel)!;
         // Through the countdown; the rider takes over the moment the bicycle is let go.

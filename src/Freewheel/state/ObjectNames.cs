@@ -21,5 +21,10 @@ public static class ObjectNames
     public const string PhotoMode = "PhotoMode";
     public const string CoinIcon = "CoinIcon";
     public const string CompletePanel = "Complete_Panel";
+    /// <summary>The career ride's start button and the help panel's button that starts the countdown.</summary>
+    public const string StartButton = "Start_btn";
+    public const string SkipButton = "Skip";
+    /// <summary>The endless run's course, carrying its track.</summary>
+    public const string EndlessCourse = "EndlessCourse";
     public const string FailedPanel = "Failed_Panel";
 }
