@@ -72,15 +72,6 @@ public sealed class UiFocus
         if (Focused is null && candidates.Count > 0) Focused = candidates[0];
     }
 
-    /// <summary>Moves the focus to a button the front panel offers; false when it offers none such.</summary>
-    public bool Focus(Button button)
-    {
-        if (builtFor is not null) Refresh(builtFor);
-        if (!candidates.Contains(button)) return false;
-        Focused = button;
-        return true;
-    }
-
     /// <summary>The frame's focus work, after the clicks: hover, then the keys.</summary>
     internal void Frame(Scene scene)
     {
