@@ -167,16 +167,7 @@ public static class EndlessSceneBuilder
         UiFactory.Text(card, "BestDistanceLabel", "Best", Anchor.TopLeft, new Vector2(60, 194), new Vector2(170, 44), 28f, TextAlign.Left).Color = new Rgba(180, 186, 200);
         results.BestDistance = UiFactory.Text(card, "BestDistance", "", Anchor.TopLeft, new Vector2(236, 194), new Vector2(150, 44), 32f, TextAlign.Left);
         results.BestDistance.Bold = true;
-        var badge = card.Scene.CreateObject("NewBest", card).AddComponent<Image>();
-        badge.Anchor = Anchor.TopRight;
-        badge.Offset = new Vector2(-50, 150);
-        badge.Size = new Vector2(170, 46);
-        badge.Color = new Rgba(60, 190, 110);
-        badge.CornerRadius = 23;
-        UiFactory.Text(badge.GameObject, "NewBestText", "New best!", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 26f).Bold = true;
-        badge.GameObject.TraceActivation = true;
-        badge.GameObject.SetActive(false);
-        results.NewBest = badge.GameObject;
+        results.NewBest = ResultsCard.NewBestBadge(card, new Vector2(-50, 150));
 
         UiFactory.Preferred(UiFactory.Button(card, "Respawn", "Back to the revive point", Anchor.Top, new Vector2(0, 252), new Vector2(420, 64), manager.LocatePoint));
         SeedText(card, seed, y: 332);

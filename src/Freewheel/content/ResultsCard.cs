@@ -17,6 +17,21 @@ public static class ResultsCard
     public static readonly Rgba ThisRideColor = new(255, 176, 32);
     public static readonly Rgba BestRunColor = new(110, 200, 255);
 
+    /// <summary>The "New best!" badge at the card's top right corner, hidden until a ride beats the record; its switching is traced.</summary>
+    public static GameObject NewBestBadge(GameObject card, Vector2 offset)
+    {
+        var badge = card.Scene.CreateObject("NewBest", card).AddComponent<Image>();
+        badge.Anchor = Anchor.TopRight;
+        badge.Offset = offset;
+        badge.Size = new Vector2(170, 46);
+        badge.Color = new Rgba(60, 190, 110);
+        badge.CornerRadius = 23;
+        UiFactory.Text(badge.GameObject, "NewBestText", "New best!", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 26f).Bold = true;
+        badge.GameObject.TraceActivation = true;
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
+    }
+
     public static RideResultsPanel Build(GameObject card, RideRecorder ride, string title)
     {
         var scene = card.Scene;
@@ -24,16 +39,7 @@ public static class ResultsCard
         results.Ride = ride;
         UiFactory.Text(card, "CompleteTitle", title, Anchor.Top, new Vector2(0, 22), new Vector2(560, 64), 48f).Bold = true;
 
-        var badge = scene.CreateObject("NewBest", card).AddComponent<Image>();
-        badge.Anchor = Anchor.TopRight;
-        badge.Offset = new Vector2(-26, 30);
-        badge.Size = new Vector2(170, 46);
-        badge.Color = new Rgba(60, 190, 110);
-        badge.CornerRadius = 23;
-        UiFactory.Text(badge.GameObject, "NewBestText", "New best!", Anchor.Stretch, Vector2.Zero, Vector2.Zero, 26f).Bold = true;
-        badge.GameObject.TraceActivation = true;
-        badge.GameObject.SetActive(false);
-        results.NewBest = badge.GameObject;
+        results.NewBest = NewBestBadge(card, new Vector2(-26, 30));
 
         string[] labels = { "Time", "Best", "Medal", "Coins", "Stunts" };
         var values = new Text[labels.Length];
