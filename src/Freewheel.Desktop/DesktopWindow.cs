@@ -214,7 +214,7 @@ internal sealed class DesktopWindow : IDisposable
         var font = fonts.For(18, bold: false);
         string camera = scene.Cameras.Drawing?.GameObject.Name ?? "none";
         // Built every frame, but only while debugging.
-        string line = $"{GetFPS()} fps  ·  {scene.Name}  ·  camera {camera}  ·  {renderer.DrawnMeshes} meshes in {renderer.DrawCalls} calls{(renderer.ShadowsOn ? "" : "  ·  no shadows")}";
+        string line = $"{GetFPS()} fps  ·  {renderer.Preset.Name} quality  ·  {scene.Name}  ·  camera {camera}  ·  {renderer.DrawnMeshes} meshes in {renderer.DrawCalls} calls{(renderer.ShadowsOn ? "" : "  ·  no shadows")}";
         // Below the HUD's top row, which holds the coin counter and the timer.
         int y = (int)(GetScreenHeight() * 0.15f);
         DrawRectangle(8, y, (int)(Ui.TextLayout.Measure(font, line, 18) + 16), 28, new Color(0, 0, 0, 160));
