@@ -20,7 +20,7 @@ public sealed class SurfaceTextureTests
     [MemberData(nameof(Kinds))]
     public void Each_tile_averages_to_the_plain_colour_and_has_visible_detail(SurfaceKind kind)
     {
-        if (kind == SurfaceKind.Checker) return; // a pattern of its own, not a tint of the piece's colour
+        if (kind is SurfaceKind.Checker or SurfaceKind.Stripes) return; // patterns of their own, not a tint of the piece's colour
         var tile = new byte[Size * Size * 4];
         SurfacePainter.Paint(kind, Size, tile);
         double sum = 0, sumSq = 0;
@@ -40,7 +40,7 @@ public sealed class SurfaceTextureTests
     [MemberData(nameof(Kinds))]
     public void Opposite_edges_meet_as_smoothly_as_neighbouring_columns(SurfaceKind kind)
     {
-        if (kind == SurfaceKind.Checker) return; // hard-edged squares by design; they line up at the seam
+        if (kind is SurfaceKind.Checker or SurfaceKind.Stripes) return; // hard-edged by design; they line up at the seam
         var tile = new byte[Size * Size * 4];
         SurfacePainter.Paint(kind, Size, tile);
         double Step(int x0, int y0, int x1, int y1)

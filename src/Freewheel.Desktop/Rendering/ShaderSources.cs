@@ -223,7 +223,7 @@ internal static class ShaderSources
     /// pixels; then, on asphalt roads, the worn edges and lane paint.
     /// </summary>
     private const string SurfaceDetail = """
-        const float tileMetres[9] = float[9](1.0, 3.0, 2.5, 3.0, 4.0, 1.6, 2.0, 3.0, 2.0);
+        const float tileMetres[10] = float[10](1.0, 3.0, 2.5, 3.0, 4.0, 1.6, 2.0, 3.0, 2.0, 1.2);
 
         vec3 surfaceColor(vec3 base, int surface)
         {
@@ -244,7 +244,7 @@ internal static class ShaderSources
                 float pad = 0.5 * exp2(ceil(l)) / 256.0;
                 int cell = surface - 1;
                 vec2 corner = vec2(float(cell % 4), float(cell / 4));
-                vec2 uv = (corner + pad + fract(t) * (1.0 - 2.0 * pad)) / vec2(4.0, 2.0);
+                vec2 uv = (corner + pad + fract(t) * (1.0 - 2.0 * pad)) / vec2(4.0, 3.0);
                 vec3 detail = textureLod(surfaceAtlas, uv, l).rgb * 2.0;
                 base *= mix(detail, vec3(1.0), fade);
             }

@@ -16,4 +16,6 @@ public enum SurfaceKind
     Stone,
     /// <summary>Black and white squares: the finish banner.</summary>
     Checker,
+    /// <summary>Red and white diagonal bands: barriers and other things to keep clear of.</summary>
+    Stripes,
 }

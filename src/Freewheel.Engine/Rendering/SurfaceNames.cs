@@ -3,7 +3,7 @@ namespace Freewheel.Engine.Rendering;
 /// <summary>The names course files give surfaces ("asphalt", "grass", ...), each mapped to its kind.</summary>
 public static class SurfaceNames
 {
-    public static readonly IReadOnlyList<string> All = ["asphalt", "grass", "dirt", "sand", "gravel", "wood", "stone", "checker"];
+    public static readonly IReadOnlyList<string> All = ["asphalt", "grass", "dirt", "sand", "gravel", "wood", "stone", "checker", "stripes"];
 
     /// <summary>The kind a name stands for; false (and <see cref="SurfaceKind.None"/>) for a name that is not one.</summary>
     public static bool TryParse(string? name, out SurfaceKind kind)
@@ -18,6 +18,7 @@ public static class SurfaceNames
             "wood" => SurfaceKind.Wood,
             "stone" => SurfaceKind.Stone,
             "checker" => SurfaceKind.Checker,
+            "stripes" => SurfaceKind.Stripes,
             _ => SurfaceKind.None,
         };
         return kind != SurfaceKind.None;

@@ -9,7 +9,8 @@ internal static class CoursePalette
     public static readonly ColorRgba Pit = ColorRgba.Hex("#1C1714");
     public static readonly ColorRgba Kerb = ColorRgba.Hex("#B9B5AC");
     public static readonly ColorRgba Rock = ColorRgba.Hex("#7D7A75");
-    public static readonly ColorRgba Barrier = ColorRgba.Hex("#D23C2F");
+    /// <summary>Near white: the stripes surface paints its red bands.</summary>
+    public static readonly ColorRgba Barrier = ColorRgba.Hex("#EDEDED");
     public static readonly ColorRgba Log = ColorRgba.Hex("#6E4B2A");
     public static readonly ColorRgba Cone = ColorRgba.Hex("#F07A1A");
     public static readonly ColorRgba Gate = ColorRgba.Hex("#E8B52A");

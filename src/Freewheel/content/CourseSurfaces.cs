@@ -16,6 +16,7 @@ public static class CourseSurfaces
         "pit" => "dirt",
         "rock" or "kerb" => "stone",
         "finishbanner" => "checker",
+        "barrier" or "gate" => "stripes",
         "log" => Wood,
         _ => null,
     };

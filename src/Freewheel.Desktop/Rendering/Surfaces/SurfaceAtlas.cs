@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Freewheel.Desktop.Rendering.Surfaces;
 
 /// <summary>
-/// Every surface's detail tile in one mipmapped texture, four across and two down, so the whole scene draws
+/// Every surface's detail tile in one mipmapped texture, four across and three down, so the whole scene draws
 /// with one texture bound: the shader picks a renderer's tile from its flags. The tiles sit on power-of-two
 /// boundaries, so each mip level still keeps them apart.
 /// </summary>
@@ -13,7 +13,7 @@ internal sealed class SurfaceAtlas : IDisposable
 {
     public const int TileSize = 256;
     public const int Columns = 4;
-    public const int Rows = 2;
+    public const int Rows = 3; // room for four more; the shader divides by the same grid
 
     public SurfaceAtlas()
     {

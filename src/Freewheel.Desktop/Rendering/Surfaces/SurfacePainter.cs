@@ -154,6 +154,14 @@ internal static class SurfacePainter
                     bool white = (((int)(u * 8f) + (int)(v * 8f)) & 1) == 0;
                     return Grey((white ? 1.02f : 0.12f) + 0.03f * (Hash(x, y, 8) - 0.5f));
                 };
+            case SurfaceKind.Stripes:
+                return (u, v, x, y) =>
+                {
+                    // Diagonal bands that repeat across the tile's edges (u + v wraps with whole periods).
+                    bool red = ((int)MathF.Floor((u + v) * 4f) & 1) == 0;
+                    float g = 0.04f * (Hash(x, y, 9) - 0.5f);
+                    return red ? (1.0f + g, 0.22f + g, 0.18f + g) : (1.0f + g, 1.0f + g, 1.0f + g);
+                };
             default:
                 return (_, _, _, _) => Grey(1f);
         }
