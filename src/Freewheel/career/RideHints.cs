@@ -5,6 +5,7 @@ using Freewheel.Engine.Ui;
 using Freewheel.Platform;
 using Freewheel.Riding;
 using Freewheel.State;
+using Freewheel.Ui;
 
 namespace Freewheel.Career;
 
@@ -30,7 +31,7 @@ public sealed class RideHints : Component
     /// <summary>Adds the prompt text and the hints to a career HUD, from the course's first coin and ramp.</summary>
     public static RideHints Build(GameObject canvas, GameManager level, Content.CourseLayout course)
     {
-        var text = Content.UiFactory.Text(canvas, "Hint_Text", "", Engine.Ui.Anchor.Bottom, new Vector2(0, -104), new Vector2(900, 56), 34f, active: false);
+        var text = UiFactory.Text(canvas, "Hint_Text", "", Engine.Ui.Anchor.Bottom, new Vector2(0, -104), new Vector2(900, 56), 34f, active: false);
         text.Bold = true;
         text.Outline = true;
         text.Color = new Engine.Rendering.Rgba(255, 236, 150);

@@ -3,6 +3,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
 using Freewheel.Records;
+using Freewheel.Ui;
 
 namespace Freewheel.Content;
 

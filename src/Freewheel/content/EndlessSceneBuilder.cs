@@ -8,6 +8,7 @@ using Freewheel.Engine.Ui;
 using Freewheel.Platform;
 using Freewheel.Riding;
 using Freewheel.State;
+using Freewheel.Ui;
 
 namespace Freewheel.Content;
 

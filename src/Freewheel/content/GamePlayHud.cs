@@ -8,6 +8,7 @@ using Freewheel.Platform;
 using Freewheel.Records;
 using Freewheel.Riding;
 using Freewheel.State;
+using Freewheel.Ui;
 
 namespace Freewheel.Content;
 

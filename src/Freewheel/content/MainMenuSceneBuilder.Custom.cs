@@ -5,6 +5,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
+using Freewheel.Ui;
 
 namespace Freewheel.Content;
 

@@ -6,6 +6,7 @@ using Freewheel.Engine.Ui;
 using Freewheel.Frontend;
 using Freewheel.Platform;
 using Freewheel.State;
+using Freewheel.Ui;
 
 namespace Freewheel.Content;
 

@@ -4,6 +4,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Riding;
+using Freewheel.Ui;
 
 namespace Freewheel.Content;
 

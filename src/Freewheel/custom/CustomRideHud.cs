@@ -1,9 +1,9 @@
 using System.Numerics;
 using Freewheel.Career;
-using Freewheel.Content;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
+using Freewheel.Ui;
 
 namespace Freewheel.Custom;
 

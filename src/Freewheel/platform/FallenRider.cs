@@ -1,8 +1,8 @@
 using System.Numerics;
-using Freewheel.Content;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
+using Freewheel.Ui;
 
 namespace Freewheel.Platform;
 

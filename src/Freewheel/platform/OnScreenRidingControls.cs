@@ -1,9 +1,9 @@
 using System.Numerics;
-using Freewheel.Content;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
+using Freewheel.Ui;
 
 namespace Freewheel.Platform;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Freewheel.Content;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
+using Freewheel.Ui;
 
 namespace Freewheel.Platform;
 

@@ -4,6 +4,7 @@ using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
 using Freewheel.Platform;
 using Freewheel.State;
+using Freewheel.Ui;
 
 namespace Freewheel.Tests.Riding;
 

@@ -3,9 +3,9 @@ using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 
-namespace Freewheel.Content;
+namespace Freewheel.Ui;
 
-/// <summary>Shorthands for building UI objects in scene builders, with the house look.</summary>
+/// <summary>Shorthands for building UI objects with the house look, for every HUD, panel and widget builder.</summary>
 public static class UiFactory
 {
     public static readonly Rgba PanelColor = new(18, 22, 34, 235);
