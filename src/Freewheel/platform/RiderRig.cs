@@ -25,6 +25,8 @@ public sealed class RiderRig : Component
     private const float StanceRate = 7f;
     // The foot's ankle sits this far above the pedal's middle (the shoe's sole on the pedal).
     private const float AnkleAbovePedal = 0.05f;
+    // Degrees: the most upright the torso sits; any further back and the hands could not reach the grips.
+    private const float MinPitch = 17f;
     // Seconds after touching down that the legs soak up the landing.
     private const float LandingSoak = 0.45f;
 
@@ -106,7 +108,7 @@ public sealed class RiderRig : Component
         float twist = 0f;
         switch (playing)
         {
-            case "manual": pitch = 8f - 22f * Bell(playedFor / 1.5f); wantStand = 0.3f; break;   // weight back, front wheel light
+            case "manual": pitch -= 16f * Bell(playedFor / 1.5f); wantCrouch = 0.3f; break;       // weight back, arms straight
             case "bannyhope":                                                                      // crouch, then spring up
                 float t = playedFor / 0.6f;
                 wantCrouch = t < 0.4f ? Bell(t / 0.8f) : 0f;
@@ -121,6 +123,8 @@ public sealed class RiderRig : Component
         // Standing on the pedals the body rocks over the foot that pushes.
         if (stand > 0.5f && pedalling && !inAir) roll += 7f * stand * MathF.Sin(crankAngle);
         pitch += 10f * stand + 14f * crouch;
+        // Sitting up further back would take the hands off the grips: the arms are only so long.
+        pitch = MathF.Max(pitch, MinPitch);
         if (fallBlend > 0f) { roll = roll * (1 - fallBlend) + 70f * fallBlend; pitch *= 1 - fallBlend; }
 
         if (Pelvis != null)

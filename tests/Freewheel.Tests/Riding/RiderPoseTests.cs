@@ -10,11 +10,15 @@ public class RiderPoseTests
 {
     private static Vector3 End(GameObject bone, float length) => bone.Transform.Position + Vector3.Transform(new Vector3(0, -length, 0), bone.Transform.Rotation);
 
-    [Fact]
-    public void Feet_follow_the_pedals_round_and_hands_stay_on_the_grips_through_the_turns()
+    [Theory]
+    [InlineData("")]
+    [InlineData("key 2")]      // manual: weight back
+    [InlineData("key space")]  // hop: crouch and spring
+    public void Feet_follow_the_pedals_round_and_hands_stay_on_the_grips_through_the_turns(string stunt)
     {
         var s = new HeadlessSession("GamePlay");
         s.Script("wait 0.2\ntap Start_btn\nwait 0.5\nautopilot on\nwait 2");
+        if (stunt.Length > 0) s.Script(stunt + "\nframes 12");
         var rider = s.Game.ActiveScene!.Riding!.Rider!.GetComponentInChildren<RiderRig>()!;
         var up = s.Game.ActiveScene!.Riding!.Rider!.Transform;
         var crankAngles = new List<float>();
