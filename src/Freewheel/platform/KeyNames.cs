@@ -1,4 +1,5 @@
 using Freewheel.Engine.Input;
+using Freewheel.State;
 
 namespace Freewheel.Platform;
 

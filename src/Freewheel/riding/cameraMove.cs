@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Platform;
+using Freewheel.State;
 
 namespace Freewheel.Riding;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Freewheel.Engine.Input;
-using Freewheel.Platform;
 
 namespace Freewheel.State;
 

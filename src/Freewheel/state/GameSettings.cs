@@ -1,4 +1,3 @@
-using Freewheel.Platform;
 
 namespace Freewheel.State;
 

@@ -1,6 +1,6 @@
 using Freewheel.Engine.Input;
 
-namespace Freewheel.Platform;
+namespace Freewheel.State;
 
 /// <summary>
 /// Which keys and gamepad buttons do what while riding: two keys and one pad button per action, none of

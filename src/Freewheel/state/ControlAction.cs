@@ -1,4 +1,4 @@
-namespace Freewheel.Platform;
+namespace Freewheel.State;
 
 /// <summary>What a key or a gamepad button can be bound to while riding.</summary>
 public enum ControlAction
