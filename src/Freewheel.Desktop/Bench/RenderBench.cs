@@ -73,10 +73,10 @@ internal static class RenderBench
         double drawAllocated = (double)(window.DrawAllocatedBytes - drawAllocatedBefore) / Math.Max(frames, 1);
         var inv = CultureInfo.InvariantCulture;
         stdout.WriteLine(string.Format(inv,
-            "render bench ({11}): {0} meshes at {1}x{2}, shadows {3}, msaa {4}, instancing {5}: {6:0.0} fps ({7:0.00} ms a frame, {8:0.00} ms in the game frame and drawing), {9} draw calls, {10:0} bytes allocated a frame ({12:0} of them by the drawing)",
-            window.Renderer.DrawnMeshes, options.Width, options.Height, window.Renderer.ShadowsOn ? "on" : "off", options.Msaa ? "4x" : "off",
+            "render bench ({11}, {13} quality): {0} meshes at {1}x{2}, shadows {3}, msaa {4}, instancing {5}: {6:0.0} fps ({7:0.00} ms a frame, {8:0.00} ms in the game frame and drawing), {9} draw calls, {10:0} bytes allocated a frame ({12:0} of them by the drawing)",
+            window.Renderer.DrawnMeshes, options.Width, options.Height, window.Renderer.ShadowsOn ? "on" : "off", window.Multisampled ? "4x" : "off",
             options.Instancing ? "on" : "off", frames / wall, 1000 * wall / frames, 1000 * gameSeconds / frames, window.Renderer.DrawCalls,
-            (double)allocated / Math.Max(frames, 1), game.ActiveScene?.Name ?? "none", drawAllocated));
+            (double)allocated / Math.Max(frames, 1), game.ActiveScene?.Name ?? "none", drawAllocated, window.Renderer.Preset.Name));
         return HeadlessHost.ExitOk;
     }
 
