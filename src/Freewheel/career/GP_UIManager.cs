@@ -16,6 +16,8 @@ public sealed class GP_UIManager : Component
     public GameObject Failed_Panel = null!;
     /// <summary>Riding a player's course file: finishing it unlocks nothing, and Next leads back to the Custom tab without the next-level request.</summary>
     public bool CustomCourse;
+    /// <summary>Set by the builder of a ride on a player's course: the menu opens on the course list after Next.</summary>
+    public Action? BackToCourseList;
 
     /// <summary>The failed panel's line saying why the ride ended.</summary>
     public Text? FailedReason;
@@ -82,7 +84,7 @@ public sealed class GP_UIManager : Component
     {
         if (CustomCourse)
         {
-            Custom.CustomRide.Of(Game).ReturnToList = true;
+            BackToCourseList?.Invoke();
             Game.Scenes.Load(SceneNames.MainMenu);
             return;
         }

@@ -14,9 +14,6 @@ public sealed partial class GameManager : Component
     // Thread-static: the game runs on one thread, and parallel test runs each get their own.
     [ThreadStatic] public static GameManager? _instance;
 
-    /// <summary>Seconds a level lasts.</summary>
-    public const float LevelSeconds = 480f;
-
     public GameObject[] Levels = Array.Empty<GameObject>();
     public GameObject[] Startinpoints = Array.Empty<GameObject>();
     public GameObject[] Cycles = Array.Empty<GameObject>();
@@ -90,9 +87,9 @@ public sealed partial class GameManager : Component
             CutCam1.SetActive(false);
             m_startTimer = true;
         }
-        m_startingMinutes = 8;
+        m_startingMinutes = CareerClock.LevelMinutes;
         m_seconds = 0;
-        m_leftTime = LevelSeconds;
+        m_leftTime = CareerClock.LevelSeconds;
 
         Cycle = Cycles[Cycleno];
         cycleBody = Cycle.GetComponent<RigidBody>()!;

@@ -28,8 +28,8 @@ public sealed class RideHints : Component
     /// <summary>Levels 0 to this one teach; later ones trust the help panel.</summary>
     public const int LastTeachingLevel = 2;
 
-    /// <summary>Adds the prompt text and the hints to a career HUD, from the course's first coin and ramp.</summary>
-    public static RideHints Build(GameObject canvas, GameManager level, Content.CourseLayout course)
+    /// <summary>Adds the prompt text and the hints to a career HUD, given the course's first coin and first ramp (null where it has none).</summary>
+    public static RideHints Build(GameObject canvas, GameManager level, Vector3? firstCoin, Vector3? firstRamp)
     {
         var text = UiFactory.Text(canvas, "Hint_Text", "", Engine.Ui.Anchor.Bottom, new Vector2(0, -104), new Vector2(900, 56), 34f, active: false);
         text.Bold = true;
@@ -39,9 +39,8 @@ public sealed class RideHints : Component
         hints.Level = level;
         hints.Hub = level.Game_S.GetComponent<controlHub>()!;
         hints.Hint = text;
-        if (course.Coins.Count > 0) hints.FirstCoin = course.Coins[0].Position;
-        foreach (var p in course.Pieces)
-            if (p.Name.StartsWith("Kicker", StringComparison.Ordinal)) { hints.FirstRamp = p.Position; break; }
+        hints.FirstCoin = firstCoin;
+        hints.FirstRamp = firstRamp;
         return hints;
     }
 

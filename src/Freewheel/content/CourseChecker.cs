@@ -70,8 +70,8 @@ internal static class CourseChecker
         float fastest = rideMetres / (FastestKmh / 3.6f);
         if (medals.Gold / 100f < fastest)
             throw new ContentException("medals.gold", $"{F(medals.Gold / 100f)} s is faster than the {F(rideMetres)} m ride allows at {F(FastestKmh)} km/h ({F(fastest)} s)");
-        if (medals.Bronze / 100f >= Career.GameManager.LevelSeconds)
-            throw new ContentException("medals.bronze", $"must be inside the level's clock of {F(Career.GameManager.LevelSeconds)} s (found {F(medals.Bronze / 100f)} s)");
+        if (medals.Bronze / 100f >= CareerClock.LevelSeconds)
+            throw new ContentException("medals.bronze", $"must be inside the level's clock of {F(CareerClock.LevelSeconds)} s (found {F(medals.Bronze / 100f)} s)");
     }
 
     private static void CheckSwitch(IReadOnlyList<CourseObjectData> objects)

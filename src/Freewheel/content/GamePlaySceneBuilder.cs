@@ -99,13 +99,15 @@ public static class GamePlaySceneBuilder
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();
         hud.CustomCourse = custom is not null;
+        if (custom is not null) hud.BackToCourseList = () => CustomRide.Of(scene.Game).ReturnToList = true;
         var keys = uiObject.AddComponent<HudKeys>();
         keys.Hud = hud;
         keys.Level = level;
         ride.Hud = hud;
         GamePlayHud.Build(scene, level, hud, riders, ride, helpOpen: !intro, course.Problem, custom?.Name);
         var hudCanvas = scene.Find("HudCanvas")!;
-        if (custom is null && chosen <= RideHints.LastTeachingLevel) RideHints.Build(hudCanvas, level, course);
+        if (custom is null && chosen <= RideHints.LastTeachingLevel)
+            RideHints.Build(hudCanvas, level, course.Coins.Count > 0 ? course.Coins[0].Position : null, FirstRamp(course));
         FallenRider.Build(hudCanvas, level.LocatePoint);
         if (custom is not null) CustomRideHud.Build(scene, level, CustomRide.Of(scene.Game));
     }
@@ -131,5 +133,13 @@ public static class GamePlaySceneBuilder
         var turned = new SkyMaterial[skies.Count];
         for (int i = 0; i < turned.Length; i++) turned[i] = skies[(at + i) % skies.Count];
         return turned;
+    }
+
+    /// <summary>Where the course's first kicker ramp stands, for the teaching hints; null on a course without one.</summary>
+    private static Vector3? FirstRamp(CourseLayout course)
+    {
+        foreach (var p in course.Pieces)
+            if (p.Name.StartsWith("Kicker", StringComparison.Ordinal)) return p.Position;
+        return null;
     }
 }

@@ -41,7 +41,7 @@ public static class MedalRides
         // Through the countdown; the rider takes over the moment the bicycle is let go.
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         scene.Riding?.SetAutopilot(true);
-        for (int frame = 0; frame < Career.GameManager.LevelSeconds / FrameSeconds && ride.Result is null && !failed.ActiveSelf; frame++)
+        for (int frame = 0; frame < CareerClock.LevelSeconds / FrameSeconds && ride.Result is null && !failed.ActiveSelf; frame++)
             game.Frame(FrameSeconds);
         return ride.Result?.Time ?? -1;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.State;
 
 namespace Freewheel.Records;
 
@@ -14,7 +15,7 @@ public sealed class GhostTrack
     public const float Interval = 1f / Rate;
 
     /// <summary>The level clock's eight minutes and one sample more.</summary>
-    public const int Capacity = (int)(Career.GameManager.LevelSeconds * Rate) + 1;
+    public const int Capacity = (int)(CareerClock.LevelSeconds * Rate) + 1;
 
     private readonly GhostSample[] samples = new GhostSample[Capacity];
 

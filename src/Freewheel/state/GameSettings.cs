@@ -1,4 +1,3 @@
-
 namespace Freewheel.State;
 
 /// <summary>
