@@ -31,6 +31,9 @@ internal sealed record QualityPreset
     /// <summary>Surfaces drawn with their detail textures and lane paint (one texture fetch a pixel); off: plain colours.</summary>
     public required bool SurfaceDetail { get; init; }
 
+    /// <summary>Surface textures blend between mip levels (eight texel reads a pixel instead of four).</summary>
+    public required bool SmoothSurfaceMips { get; init; }
+
     /// <summary>Share of the ride's sparks, dust and wind streaks drawn, 0 to 1.</summary>
     public required float EffectsDensity { get; init; }
 
@@ -42,14 +45,14 @@ internal sealed record QualityPreset
     {
         Name = "Low", Msaa = false,
         ShadowMapSize = 512, ShadowHalfExtent = 16f, ShadowAhead = 10f, MaxCasterRadius = 10f,
-        PropDistance = 0.7f, SkySegments = 32, SurfaceDetail = true, EffectsDensity = 0.6f,
+        PropDistance = 0.7f, SkySegments = 32, SurfaceDetail = true, SmoothSurfaceMips = false, EffectsDensity = 0.6f,
     };
 
     public static readonly QualityPreset Medium = new()
     {
         Name = "Medium", Msaa = false,
         ShadowMapSize = 1024, ShadowHalfExtent = 30f, ShadowAhead = 18f, MaxCasterRadius = float.MaxValue,
-        PropDistance = 0.85f, SkySegments = 48, SurfaceDetail = true, EffectsDensity = 1f,
+        PropDistance = 0.85f, SkySegments = 48, SurfaceDetail = true, SmoothSurfaceMips = true, EffectsDensity = 1f,
     };
 
     /// <summary>Real graphics cards: multisampled, a wide and sharp shadow box where everything casts.</summary>
@@ -57,7 +60,7 @@ internal sealed record QualityPreset
     {
         Name = "High", Msaa = true,
         ShadowMapSize = 2048, ShadowHalfExtent = 40f, ShadowAhead = 24f, MaxCasterRadius = float.MaxValue,
-        PropDistance = 1f, SkySegments = 64, SurfaceDetail = true, EffectsDensity = 1f,
+        PropDistance = 1f, SkySegments = 64, SurfaceDetail = true, SmoothSurfaceMips = true, EffectsDensity = 1f,
     };
 
     public static readonly QualityPreset[] All = { Low, Medium, High };

@@ -84,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Preset = preset;
         Effects.Density = preset.EffectsDensity;
+        surfaces.SmoothMips(preset.SmoothSurfaceMips);
     }
 
     public bool ShadowsOn => shadows is not null;

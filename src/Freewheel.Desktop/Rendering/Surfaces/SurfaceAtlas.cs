@@ -57,11 +57,13 @@ internal sealed class SurfaceAtlas : IDisposable
             };
             var texture = LoadTextureFromImage(image);
             GenTextureMipmaps(ref texture);
-            SetTextureFilter(texture, TextureFilter.Trilinear);
             SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
     }
+
+    /// <summary>Blend between mip levels (smoother far ground) or read the nearest one (half the texel reads).</summary>
+    public void SmoothMips(bool on) => SetTextureFilter(Texture, on ? TextureFilter.Trilinear : TextureFilter.Bilinear);
 
     public void Dispose() => UnloadTexture(Texture);
 }
