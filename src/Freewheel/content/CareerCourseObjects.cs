@@ -100,22 +100,12 @@ public static class CareerCourseObjects
 
     private static void Place(GameObject o, LayoutPose pose) => o.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
 
-    private static MeshRenderer Draw(GameObject o, Shape shape, Rgba color, bool emissive = false)
-    {
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        r.Emissive = emissive;
-        if (emissive) r.CastsShadow = false;
-        return r;
-    }
-
     private static void Piece(Scene scene, GameObject parent, LayoutPiece p)
     {
         var o = scene.CreateObject(p.Name, parent);
         o.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         if (p.Tag is { } tag) o.Tag = tag;
-        p.Dress(Draw(o, p.Shape, p.Color, p.Emissive));
+        p.Dress(TrackPieces.Draw(o, p.Shape, p.Color, p.Emissive));
         CareerColliders.Solid(o, p);
     }
 
@@ -133,11 +123,11 @@ public static class CareerCourseObjects
         float half = v.Size.X / 2f, h = v.Size.Y;
         Vector3 foot = v.LocalCentre - new Vector3(0, h / 2f, 0);
         void Part(string name, Shape shape, Vector3 at, Rgba c) =>
-            Draw(scene.CreateObject(name, o), shape, c, emissive: true).Transform.LocalPosition = foot + at;
+            TrackPieces.Draw(scene.CreateObject(name, o), shape, c, emissive: true).Transform.LocalPosition = foot + at;
         if (!withBeam)
         {
             // On the road where the gate stands, not at the foot of its box (which reaches below the road).
-            var line = Draw(scene.CreateObject("Line", o), Shape.Box(v.Size.X - 1f, 0.03f, 0.6f), color, emissive: true);
+            var line = TrackPieces.Draw(scene.CreateObject("Line", o), Shape.Box(v.Size.X - 1f, 0.03f, 0.6f), color, emissive: true);
             line.Transform.LocalPosition = new Vector3(v.LocalCentre.X, 0.03f, v.LocalCentre.Z);
             return o;
         }
@@ -184,7 +174,7 @@ public static class CareerCourseObjects
     {
         var o = scene.CreateObject(b.Name, parent);
         Place(o, b.Pose);
-        Draw(o, Shape.Box(b.Size), b.Color);
+        TrackPieces.Draw(o, Shape.Box(b.Size), b.Color);
         CareerColliders.FallingBody(o, b.Size);
         return o;
     }

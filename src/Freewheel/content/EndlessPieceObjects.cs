@@ -35,23 +35,13 @@ public static class EndlessPieceObjects
         foreach (var p in track.Pickups) Pickup(root, p.Name, p.Tag, p.Position);
     }
 
-    private static MeshRenderer Draw(GameObject o, Shape shape, Rgba color, bool emissive = false)
-    {
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        r.Emissive = emissive;
-        if (emissive) r.CastsShadow = false;
-        return r;
-    }
-
     private static void Piece(GameObject parent, LayoutPiece p)
     {
         var o = parent.Scene.CreateObject(p.Name, parent);
         o.Transform.LocalPosition = p.Position;
         o.Transform.LocalRotation = p.Rotation;
         if (p.Tag is { } tag) o.Tag = tag;
-        p.Dress(Draw(o, p.Shape, p.Color, p.Emissive));
+        p.Dress(TrackPieces.Draw(o, p.Shape, p.Color, p.Emissive));
         CareerColliders.Solid(o, p);
     }
 
@@ -79,7 +69,7 @@ public static class EndlessPieceObjects
         Vector3 foot = new(0, -spawnHeight, 0);
         const float post = 0.22f;
         void Part(string name, Shape shape, Vector3 at) =>
-            Draw(parent.Scene.CreateObject(name, o), shape, ReviveColor, emissive: true).Transform.LocalPosition = foot + at;
+            TrackPieces.Draw(parent.Scene.CreateObject(name, o), shape, ReviveColor, emissive: true).Transform.LocalPosition = foot + at;
         Part("PostL", Shape.Box(post, h, post), new Vector3(-half, h / 2f, 0));
         Part("PostR", Shape.Box(post, h, post), new Vector3(half, h / 2f, 0));
         Part("Bar", Shape.Box(2f * half + post, post * 1.4f, post), new Vector3(0, h, 0));

@@ -8,6 +8,17 @@ namespace Freewheel.Content;
 /// <summary>Solid course pieces that look like what they are: boxes, tilted slabs and curved ramps.</summary>
 public static class TrackPieces
 {
+    /// <summary>Gives the object its look; a glowing one (emissive) casts no shadow.</summary>
+    public static MeshRenderer Draw(GameObject o, Shape shape, Rgba color, bool emissive = false)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        r.Emissive = emissive;
+        if (emissive) r.CastsShadow = false;
+        return r;
+    }
+
     /// <summary>A static box whose top face is at <paramref name="topY"/>, spanning the given x and z ranges.</summary>
     public static GameObject Ground(Scene scene, string name, float x0, float x1, float z0, float z1, float topY, Rgba color, float thickness = 5f)
     {
