@@ -8,8 +8,9 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
+using Freewheel.Hosting;
 
-namespace Freewheel.Hosting;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>
 /// The bodies of a scene's physics rebuilt in a plain Jitter2 world, written the way the library's own

@@ -4,8 +4,9 @@ using Freewheel.Engine.Input;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
+using Freewheel.Hosting;
 
-namespace Freewheel.Hosting;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>
 /// A career level ridden headless at 60 frames a second, without a trace: past the help panel and the

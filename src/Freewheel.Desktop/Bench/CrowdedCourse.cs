@@ -1,7 +1,8 @@
 using System.Numerics;
 using Freewheel.Content;
+using Freewheel.Hosting;
 
-namespace Freewheel.Hosting;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>
 /// A career course with ten times its coins and props, for seeing how the frame cost grows with a course's

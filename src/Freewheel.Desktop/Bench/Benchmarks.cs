@@ -2,8 +2,9 @@ using System.Diagnostics;
 using Freewheel.Content;
 using Freewheel.Engine;
 using Freewheel.State;
+using Freewheel.Hosting;
 
-namespace Freewheel.Hosting;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>
 /// <c>freewheel --bench</c>: whole-game figures measured headless on this machine, one a line as

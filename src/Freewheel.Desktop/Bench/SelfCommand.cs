@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Reflection;
+using Freewheel.Hosting;
 
-namespace Freewheel.Hosting;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>Starts this same program again with other arguments (through dotnet when it was started that way), for figures a fresh process must give.</summary>
 public static class SelfCommand

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Freewheel.State;
+using Freewheel.Hosting;
 
-namespace Freewheel.Hosting;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>
 /// <c>headless run</c>: the scripted runner as a whole new process, start-up and compiling included, riding

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Freewheel.Hosting;
 
-namespace Freewheel.Hosting;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>Prints benchmark figures one a line as "name: value unit", in invariant culture, as they are measured.</summary>
 public sealed class BenchReport(TextWriter output)
