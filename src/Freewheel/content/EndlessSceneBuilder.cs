@@ -23,6 +23,8 @@ public static class EndlessSceneBuilder
 
     /// <summary>m of ground on each side: beyond the fog, so its edge is never seen.</summary>
     private const float GroundSize = 1200f;
+    // Metres from the rider to the foot of the endless run's hills.
+    private const float HorizonRadius = 230f;
 
     private static readonly Rgba GroundColor = new(111, 175, 79);
     private static readonly Vector2 DialogSize = new(560, 380);
@@ -95,6 +97,17 @@ public static class EndlessSceneBuilder
         look.Surface = "grass";
         ground.AddComponent<BoxCollider>().Size = new Vector3(GroundSize, 1f, GroundSize);
         ground.AddComponent<GroundUnderRider>().Manager = manager;
+
+        // A skyline round the rider, far enough out that the course ahead fades into the haze before it.
+        var hills = CourseLayouts.Piece(HorizonHills.Build(Vector2.Zero, new Vector2(2f * HorizonRadius),
+            new ColorRgba(GroundColor.R, GroundColor.G, GroundColor.B).Shade(0.88f), seed) with { Surface = "grass" });
+        var hillsObject = scene.CreateObject("Hills");
+        var hillsLook = hillsObject.AddComponent<MeshRenderer>();
+        hills.Dress(hillsLook);
+        hillsLook.Shape = hills.Shape;
+        hillsLook.Color = hills.Color;
+        hillsLook.CastsShadow = false;
+        hillsObject.AddComponent<HorizonFollow>().Manager = manager;
         return track;
     }
 

@@ -119,3 +119,18 @@ public class KerbTests
         Assert.Equal(2, sides.Count);
     }
 }
+
+/// <summary>The endless run's skyline goes with the rider, so it never comes closer or runs out.</summary>
+public class EndlessHorizonTests
+{
+    [Fact]
+    public void The_hills_stay_centred_on_the_rider_however_far_the_run_goes()
+    {
+        var s = new Freewheel.Hosting.HeadlessSession("Endless");
+        s.Script("wait 0.5\nautopilot on\nwait 30");
+        var rider = s.Scene.Riding!.Rider!.Transform.Position;
+        Assert.True(new Vector2(rider.X, rider.Z).Length() > 100f, "the run did not get far enough to tell");
+        var hills = s.Object("Hills").Transform.Position;
+        Assert.True(Vector2.Distance(new(hills.X, hills.Z), new(rider.X, rider.Z)) < 0.5f, $"hills at {hills}, rider at {rider}");
+    }
+}
