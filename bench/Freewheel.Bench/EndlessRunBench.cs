@@ -25,7 +25,7 @@ internal static class EndlessRunBench
         game.Boot(SceneNames.Endless);
         game.Frame(FrameSeconds);
         game.ActiveScene!.Riding!.SetAutopilot(true);
-        var track = game.ActiveScene!.Find("EndlessCourse")!.GetComponent<EndlessTrack>()!;
+        var track = game.ActiveScene!.Find(ObjectNames.EndlessCourse)!.GetComponent<EndlessTrack>()!;
 
         Console.WriteLine($"endless run, {minutes} game minutes on autopilot ({game.ActiveScene!.Riding?.Rider?.Name}), {Environment.ProcessorCount} cores, {RuntimeDescription()}");
         Console.WriteLine("minute  frame-median-ms  frame-p99-ms  frame-max-ms  managed-MB  pieces-placed  copies  metres  allocating-frames  allocated-KB");

@@ -30,7 +30,7 @@ internal static class EndlessSoakBench
         void StartRun()
         {
             game.Frame(FrameSeconds);
-            failed = game.ActiveScene!.Find("Failed_Panel");
+            failed = game.ActiveScene!.Find(ObjectNames.FailedPanel);
             game.ActiveScene!.Riding!.SetAutopilot(true);
         }
         StartRun();
@@ -60,7 +60,7 @@ internal static class EndlessSoakBench
             GC.WaitForPendingFinalizers();
             double mb = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
             var scene = game.ActiveScene!;
-            var track = scene.Find("EndlessCourse")?.GetComponent<EndlessTrack>();
+            var track = scene.Find(ObjectNames.EndlessCourse)?.GetComponent<EndlessTrack>();
             samples.Add((mark, mb, frameUs));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{mark,6}  {frameUs,13:0.0}  {mb,10:0.00}  {Environment.WorkingSet / 1048576.0,14:0.0}  {scene.AllObjects().Count(),13}  {track?.CopiesMade ?? 0,12}  {track?.RiddenMetres ?? 0,6:0}  {restarts,8}"));

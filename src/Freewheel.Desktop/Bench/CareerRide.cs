@@ -88,11 +88,11 @@ public sealed class CareerRide
     private void StartRiding()
     {
         var scene = Game.ActiveScene!;
-        completePanel = scene.Find("Complete_Panel");
-        failedPanel = scene.Find("Failed_Panel");
+        completePanel = scene.Find(ObjectNames.CompletePanel);
+        failedPanel = scene.Find(ObjectNames.FailedPanel);
         if (Game.Time.FrameCount == 0) Game.Frame(FrameSeconds);
-        Press("Start_btn");
-        Press("Skip");
+        Press(ObjectNames.StartButton);
+        Press(ObjectNames.SkipButton);
         Frames(CountdownFrames);
         if (Game.ActiveScene!.Riding?.SetAutopilot(true) != true) Game.Input.SetAxis(VirtualInput.Vertical, 1f);
     }
