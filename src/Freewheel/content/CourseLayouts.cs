@@ -76,6 +76,7 @@ public static class CourseLayouts
             Tag = p.Tag,
             Surface = p.Surface,
             RoadMarkings = p.Look == "road" && p.Surface == "asphalt",
+            Emissive = p.Emissive,
         };
     }
 

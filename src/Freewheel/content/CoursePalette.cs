@@ -16,6 +16,7 @@ internal static class CoursePalette
     public static readonly ColorRgba Gate = ColorRgba.Hex("#E8B52A");
     public static readonly ColorRgba GatePost = ColorRgba.Hex("#3B3B3B");
     public static readonly ColorRgba Switch = ColorRgba.Hex("#28C8E8");
+    public static readonly ColorRgba SwitchLamp = ColorRgba.Hex("#9AF4FF");
     public static readonly ColorRgba Crate = ColorRgba.Hex("#B5835A");
     public static readonly ColorRgba FinishBanner = ColorRgba.Hex("#F4F4F4");
     public static readonly ColorRgba FinishPost = ColorRgba.Hex("#202020");

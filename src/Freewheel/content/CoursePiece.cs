@@ -19,6 +19,9 @@ public sealed record CoursePiece(
 {
     public string? Tag { get; init; }
 
+    /// <summary>Drawn unlit at full brightness (lamps).</summary>
+    public bool Emissive { get; init; }
+
     /// <summary>What it is made of, for the renderer's textures ("asphalt", "grass", "wood", ...); null: plain colour.</summary>
     public string? Surface { get; init; }
 

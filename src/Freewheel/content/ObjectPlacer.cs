@@ -96,6 +96,12 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
             parts.Pieces.Add(new CoursePiece(names.Next("SwitchPost"), "switchpost", PieceShape.Box, post, frame.Rotation,
                 new Vector3(0.15f, 2.6f, 0.15f), CoursePalette.Switch, false));
         }
+        // A glowing lamp on a bar across the posts' tops: the switch reads as a gateway to ride through.
+        var top = frame.SurfacePoint(lateral) + Vector3.UnitY * 2.6f;
+        parts.Pieces.Add(new CoursePiece(names.Next("SwitchBar"), "switchpost", PieceShape.Box, top, frame.Rotation,
+            new Vector3(2f * reach + 0.45f, 0.15f, 0.15f), CoursePalette.Switch, false));
+        parts.Pieces.Add(new CoursePiece(names.Next("SwitchLamp"), "switchlamp", PieceShape.Box, top + Vector3.UnitY * 0.45f, frame.Rotation,
+            new Vector3(0.8f, 0.8f, 0.12f), CoursePalette.SwitchLamp, false) { Emissive = true });
     }
 
     /// <summary>
