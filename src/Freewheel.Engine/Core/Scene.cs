@@ -146,6 +146,10 @@ public sealed class Scene
         foreach (var o in AllObjects().ToList())
             foreach (var c in o.Components.ToList())
                 Refresh(c);
+        // Triggers that start switched off (the next checkpoints) get their bodies now, not mid-ride.
+        foreach (var o in AllObjects())
+            foreach (var c in o.Components)
+                if (c is Collider { IsTrigger: true, IsRunning: false } col) col.Prepare();
     }
 
     /// <summary>Ends the scene: disables and destroys every component, stops routines, frees physics.</summary>

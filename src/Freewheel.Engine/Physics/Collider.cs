@@ -41,12 +41,24 @@ public abstract class Collider : Component
         var physics = Scene.Physics;
         var rb = GameObject.GetComponent<RigidBody>();
         if (rb != null && !isTrigger) { rb.Reshape(); return; }
-        if (own == null)
-        {
-            own = isTrigger ? physics.World.CreateTrigger(GameObject, join: false) : physics.World.CreateBody(BodyMotion.Static, GameObject, join: false);
-            own.AddShape(MakeShape(Transform.LossyScale));
-        }
+        MakeOwnBody(physics.World);
         physics.Join(this);
+    }
+
+    /// <summary>Builds a trigger's body ahead of its first enable, out of the world.</summary>
+    internal void Prepare()
+    {
+        if (own != null) return;
+        var world = Scene.Physics.World;
+        MakeOwnBody(world);
+        world.Prepare(own!);
+    }
+
+    private void MakeOwnBody(PhysicsWorld world)
+    {
+        if (own != null) return;
+        own = isTrigger ? world.CreateTrigger(GameObject, join: false) : world.CreateBody(BodyMotion.Static, GameObject, join: false);
+        own.AddShape(MakeShape(Transform.LossyScale));
     }
 
     protected internal override void OnDisable()

@@ -16,6 +16,9 @@ public sealed class PhysicsBody
     private static int nextId;
 
     private JRigidBody? rigid;
+    // A trigger out of the world keeps its Jitter body here with no shapes, so coming back builds nothing.
+    private JRigidBody? parked;
+    private readonly List<RigidBodyShape> built = new();
     private readonly List<ColliderShape> shapes = new();
     private readonly List<TransformedShape> shifted = new();
     private Vector3 centerOfMass;
@@ -139,6 +142,7 @@ public sealed class PhysicsBody
     {
         shapes.Clear();
         shapes.AddRange(newShapes);
+        built.Clear();
         if (rigid != null) { World.Detach(this); World.Attach(this); }
     }
 
@@ -148,6 +152,7 @@ public sealed class PhysicsBody
         if (shape.Kind == ColliderKind.Mesh && motion != BodyMotion.Static && !IsTrigger)
             throw new InvalidOperationException("Triangle meshes have no volume and can only be static.");
         shapes.Add(shape);
+        built.Clear();
         if (rigid != null) { World.Detach(this); World.Attach(this); }
     }
 
@@ -321,15 +326,55 @@ public sealed class PhysicsBody
 
     // ---- building the Jitter body ------------------------------------------------------------
 
+    /// <summary>The Jitter body kept out of the world, shapeless, for <see cref="Unpark"/>.</summary>
+    internal bool Parked => parked != null;
+
     internal void Build(JRigidBody body)
     {
         rigid = body;
         body.Tag = this;
         shifted.Clear();
         bool moving = motion != BodyMotion.Static;
-        var built = new List<RigidBodyShape>(shapes.Count);
+        built.Clear();
         foreach (ColliderShape s in shapes) AddJitterShapes(s, moving, built);
         if (built.Count > 0) body.AddShapes(built, MassInertiaUpdateMode.Preserve);
+        Configure(body);
+    }
+
+    /// <summary>Makes the Jitter body of a trigger that starts out of the world, with no shapes in the world yet.</summary>
+    internal void BuildParked(JRigidBody body)
+    {
+        body.Tag = this;
+        built.Clear();
+        foreach (ColliderShape s in shapes) AddJitterShapes(s, false, built);
+        rigid = body;
+        Configure(body);
+        rigid = null;
+        parked = body;
+    }
+
+    /// <summary>Takes a trigger's shapes out of the world and keeps its Jitter body asleep for later.</summary>
+    internal void Park()
+    {
+        JRigidBody body = rigid!;
+        Unbuild();
+        for (int i = built.Count - 1; i >= 0; i--) body.RemoveShape(built[i], MassInertiaUpdateMode.Preserve);
+        parked = body;
+    }
+
+    /// <summary>Brings a parked trigger back: the same Jitter body and shapes, in the world again.</summary>
+    internal void Unpark()
+    {
+        JRigidBody body = parked!;
+        parked = null;
+        rigid = body;
+        if (built.Count == 0) foreach (ColliderShape s in shapes) AddJitterShapes(s, false, built);
+        for (int i = 0; i < built.Count; i++) body.AddShape(built[i], MassInertiaUpdateMode.Preserve);
+        Configure(body);
+    }
+
+    private void Configure(JRigidBody body)
+    {
         body.Friction = friction;
         body.Restitution = restitution;
         body.Damping = damping;

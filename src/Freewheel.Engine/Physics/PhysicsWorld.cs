@@ -103,7 +103,8 @@ public sealed partial class PhysicsWorld : IDisposable
     public void Attach(PhysicsBody body)
     {
         if (body.InWorld || disposed) return;
-        body.Build(world.CreateRigidBody());
+        if (body.Parked) body.Unpark();
+        else body.Build(world.CreateRigidBody());
         bodies.Add(body);
         if (body.Motion != BodyMotion.Static) movers.Add(body);
     }
@@ -113,11 +114,22 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!body.InWorld) return;
         var rigid = body.Rigid!;
-        body.Unbuild();
-        if (!disposed) world.Remove(rigid);
+        // A trigger keeps its Jitter body, shapeless and asleep, so lighting it again allocates nothing.
+        if (body.IsTrigger && !disposed) body.Park();
+        else
+        {
+            body.Unbuild();
+            if (!disposed) world.Remove(rigid);
+        }
         bodies.Remove(body);
         movers.Remove(body);
         ForgetPairs(body);
+    }
+
+    /// <summary>Gives a trigger that starts out of the world its Jitter body now, so its first entry builds nothing.</summary>
+    public void Prepare(PhysicsBody trigger)
+    {
+        if (trigger.IsTrigger && !trigger.InWorld && !trigger.Parked && !disposed) trigger.BuildParked(world.CreateRigidBody());
     }
 
     internal void OnMotionChanged(PhysicsBody body)
