@@ -441,6 +441,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         surfaces.Dispose();
+        Effects.Dispose();
         shadows?.Dispose();
         lit.Dispose();
         litInstanced.Dispose();

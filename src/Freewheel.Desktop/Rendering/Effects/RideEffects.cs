@@ -12,7 +12,7 @@ namespace Freewheel.Desktop.Rendering.Effects;
 /// picture above about 30 km/h. Reads the ridden bicycle's <see cref="RideFeedback"/>; changes nothing in the
 /// game. <see cref="Density"/> (from the quality preset) thins all of it.
 /// </summary>
-internal sealed class RideEffects
+internal sealed class RideEffects : IDisposable
 {
     private const int MaxParticles = 160;
     // km/h where the streaks begin and where they are at their strongest.
@@ -34,6 +34,9 @@ internal sealed class RideEffects
     private float dustDue;
     private uint seed = 0x9E3779B9u;
     private double lastTime = double.NaN;
+
+    /// <summary>A soft round blob, white in the middle fading to nothing at the rim: every particle is drawn with it.</summary>
+    private Texture2D? blob;
 
     /// <summary>0 draws nothing, 1 everything; the quality preset sets it.</summary>
     public float Density { get; set; } = 1f;
@@ -69,7 +72,7 @@ internal sealed class RideEffects
                 Vector3 back = -f.Transform.Forward;
                 for (; dustDue >= 1f; dustDue -= 1f)
                     Spawn(f.RearContact + Vector3.UnitY * 0.05f, back * (1f + Random()) + new Vector3(Spread(0.6f), 0.6f + 0.6f * Random(), Spread(0.6f)),
-                        life: 0.55f + 0.3f * Random(), size: 0.14f, grow: 0.7f, gravity: -0.3f, Dust, 150);
+                        life: 0.6f + 0.3f * Random(), size: 0.22f, grow: 1.3f, gravity: -0.3f, Dust, 230);
             }
         }
         for (int i = 0; i < count; i++)
@@ -95,7 +98,8 @@ internal sealed class RideEffects
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        blob ??= Blob();
+        Rlgl.SetTexture(blob.Value.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < count; i++)
         {
@@ -105,12 +109,13 @@ internal sealed class RideEffects
             byte a = (byte)(p.A * (1f - t) * (1f - t));
             Vector3 r = right * size, u = up * size;
             Rlgl.Color4ub(p.R, p.G, p.B, a);
-            Vertex(p.Position - r - u);
-            Vertex(p.Position + r - u);
-            Vertex(p.Position + r + u);
-            Vertex(p.Position - r + u);
+            Rlgl.TexCoord2f(0f, 1f); Vertex(p.Position - r - u);
+            Rlgl.TexCoord2f(1f, 1f); Vertex(p.Position + r - u);
+            Rlgl.TexCoord2f(1f, 0f); Vertex(p.Position + r + u);
+            Rlgl.TexCoord2f(0f, 0f); Vertex(p.Position - r + u);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -144,6 +149,21 @@ internal sealed class RideEffects
 
     private static readonly (byte R, byte G, byte B) Dust = (178, 160, 132);
 
+    private static Texture2D Blob()
+    {
+        var image = GenImageGradientRadial(32, 32, 0.15f, new Color((byte)255, (byte)255, (byte)255, (byte)255), new Color((byte)255, (byte)255, (byte)255, (byte)0));
+        var texture = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (blob is { } t) UnloadTexture(t);
+        blob = null;
+    }
+
     private void CoinBurst(Vector3 at)
     {
         int sparks = (int)(16 * Density);
@@ -164,7 +184,7 @@ internal sealed class RideEffects
             float a = 2f * MathF.PI * i / Math.Max(puffs, 1) + Spread(0.3f);
             var out_ = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (1.5f + 2f * Random() * landing.Strength);
             Spawn(landing.Position + Vector3.UnitY * 0.08f, out_ + Vector3.UnitY * (0.4f + 0.5f * Random()),
-                life: 0.7f + 0.4f * Random(), size: 0.18f, grow: 1.6f, gravity: -0.2f, Dust, 170);
+                life: 0.8f + 0.4f * Random(), size: 0.28f, grow: 1.8f, gravity: -0.2f, Dust, 240);
         }
     }
 
