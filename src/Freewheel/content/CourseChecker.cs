@@ -16,24 +16,60 @@ internal static class CourseChecker
     // Metres along the road a landmark may stand from the finish: in sight as the rider comes in.
     private const float LandmarkReach = 150f;
 
+    /// <summary>Throws the first fault, as the game's loading path reports it.</summary>
     public static void Check(CourseData course, TrackPath path)
     {
-        new TrackChecker(course.Track, path).Check();
+        var problems = new ContentProblems();
+        Check(course, path, problems);
+        problems.ThrowFirst();
+    }
+
+    /// <summary>
+    /// Records every fault, in the order the checks run: the track's, then the route, start, finish, views,
+    /// each prop, the landmark and the medals, each checked on its own.
+    /// </summary>
+    public static void Check(CourseData course, TrackPath path, ContentProblems problems)
+    {
+        new TrackChecker(course.Track, path).Check(problems);
         var objects = course.Track.Objects;
 
         var checkpoints = objects.Where(o => o.Tag == ObjectTags.Checkpoint).ToList();
-        if (checkpoints.Count == 0)
-            throw new ContentException("objects", "needs at least one \"Checkpoint\"");
-        CheckSwitch(objects);
+        problems.Run(() =>
+        {
+            if (checkpoints.Count == 0)
+                throw new ContentException("objects", "needs at least one \"Checkpoint\"");
+        });
+        problems.Run(() => CheckSwitch(objects));
+        problems.Run(() => CheckStart(course, path));
+        problems.Run(() => CheckFinish(course, path, checkpoints));
+        problems.Run(() =>
+        {
+            if (course.FinishView.Position.At > path.Length)
+                throw new ContentException("finishView.position.at", $"is beyond the end of the track ({F(path.Length)} m)");
+        });
+        problems.Run(() =>
+        {
+            if (course.FinishView.LookAt.At > path.Length)
+                throw new ContentException("finishView.lookAt.at", $"is beyond the end of the track ({F(path.Length)} m)");
+        });
 
+        CheckProps(course, path, problems);
+        if (course.Medals is { } medals) problems.Run(() => CheckMedals(medals, course.FinishAt - course.Start.At));
+    }
+
+    private static void CheckStart(CourseData course, TrackPath path)
+    {
         if (course.Start.At > path.Length - StartRunway)
             throw new ContentException("start.at", $"leaves less than {F(StartRunway)} m of road ahead (track is {F(path.Length)} m)");
         if (!path.Sample(course.Start.At).OnRoad)
             throw new ContentException("start.at", "stands over a ramp gap");
+    }
 
-        float lastCheckpoint = checkpoints[^1].At;
-        if (course.FinishAt <= lastCheckpoint)
-            throw new ContentException("finish.at", $"must come after the last checkpoint (at {F(lastCheckpoint)} m)");
+    private static void CheckFinish(CourseData course, TrackPath path, List<CourseObjectData> checkpoints)
+    {
+        // Without checkpoints there is no route to finish after; that fault is reported on its own.
+        if (checkpoints.Count > 0 && course.FinishAt <= checkpoints[^1].At)
+            throw new ContentException("finish.at", $"must come after the last checkpoint (at {F(checkpoints[^1].At)} m)");
         if (course.FinishAt <= course.Start.At)
             throw new ContentException("finish.at", $"must come after the start (at {F(course.Start.At)} m)");
         if (course.FinishAt > path.Length - FinishRunOut)
@@ -43,14 +79,6 @@ internal static class CourseChecker
         float seconds = (course.FinishAt - course.Start.At) / (20f / 3.6f);
         if (seconds > MaxRideSeconds)
             throw new ContentException("finish.at", $"the ride would take {F(seconds)} s at 20 km/h (at most {F(MaxRideSeconds)})");
-
-        if (course.FinishView.Position.At > path.Length)
-            throw new ContentException("finishView.position.at", $"is beyond the end of the track ({F(path.Length)} m)");
-        if (course.FinishView.LookAt.At > path.Length)
-            throw new ContentException("finishView.lookAt.at", $"is beyond the end of the track ({F(path.Length)} m)");
-
-        CheckProps(course, path);
-        if (course.Medals is { } medals) CheckMedals(medals, course.FinishAt - course.Start.At);
     }
 
     // No bicycle of ours rides faster than this for long; a gold under it is a typing slip, not a challenge.
@@ -89,28 +117,35 @@ internal static class CourseChecker
             throw new ContentException($"objects[{marker}].tag", "an \"M\" switch needs an \"H1\" or \"H2\" object to hide");
     }
 
-    private static void CheckProps(CourseData course, TrackPath path)
+    private static void CheckProps(CourseData course, TrackPath path, ContentProblems problems)
     {
         var props = course.Theme.Props;
         for (int i = 0; i < props.Count; i++)
         {
             var p = props[i];
-            if (p.At > path.Length)
-                throw new ContentException($"theme.props[{i}].at", $"is beyond the end of the track ({F(path.Length)} m)");
-            var frame = path.Sample(p.At);
-            var spot = frame.Centre + frame.Right * p.Offset;
-            if (RoadClearance(path, spot) < PropBuilder.Radius(p.Kind, p.Scale) + 0.5f)
-                throw new ContentException($"theme.props[{i}].offset", "stands on or against the road");
+            string field = $"theme.props[{i}]";
+            problems.Run(() =>
+            {
+                if (p.At > path.Length)
+                    throw new ContentException($"{field}.at", $"is beyond the end of the track ({F(path.Length)} m)");
+                var frame = path.Sample(p.At);
+                var spot = frame.Centre + frame.Right * p.Offset;
+                if (RoadClearance(path, spot) < PropBuilder.Radius(p.Kind, p.Scale) + 0.5f)
+                    throw new ContentException($"{field}.offset", "stands on or against the road");
+            });
         }
         if (course.Theme.Landmark is { } landmark)
-        {
-            if (MathF.Abs(landmark.At - course.FinishAt) > LandmarkReach)
-                throw new ContentException("theme.landmark.at", $"must stand within {F(LandmarkReach)} m of the finish (at {F(course.FinishAt)} m)");
-            var frame = path.Sample(landmark.At);
-            var spot = frame.Centre + frame.Right * landmark.Offset;
-            if (RoadClearance(path, spot) < PropBuilder.Radius(landmark.Kind, landmark.Scale) + 1f)
-                throw new ContentException("theme.landmark.offset", $"a {landmark.Kind} there stands on or against the road");
-        }
+            problems.Run(() => CheckLandmark(landmark, course, path));
+    }
+
+    private static void CheckLandmark(PropData landmark, CourseData course, TrackPath path)
+    {
+        if (MathF.Abs(landmark.At - course.FinishAt) > LandmarkReach)
+            throw new ContentException("theme.landmark.at", $"must stand within {F(LandmarkReach)} m of the finish (at {F(course.FinishAt)} m)");
+        var frame = path.Sample(landmark.At);
+        var spot = frame.Centre + frame.Right * landmark.Offset;
+        if (RoadClearance(path, spot) < PropBuilder.Radius(landmark.Kind, landmark.Scale) + 1f)
+            throw new ContentException("theme.landmark.offset", $"a {landmark.Kind} there stands on or against the road");
     }
 
     /// <summary>Horizontal distance from a point to the nearest road edge; negative inside the road.</summary>

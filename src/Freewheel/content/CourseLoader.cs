@@ -2,8 +2,8 @@ namespace Freewheel.Content;
 
 /// <summary>
 /// Loads career course files (<c>content/courses/levelNN.json</c>): reads and range-checks every field, then
-/// checks the course is ridable. Returns a result with the course or a message naming the file and the
-/// field; never throws.
+/// checks the course is ridable. Returns a result with the course or its problems, each naming the file and
+/// the field, the first leading; never throws.
 /// </summary>
 public static class CourseLoader
 {
@@ -47,7 +47,11 @@ public static class CourseLoader
         {
             using var doc = JsonText.Parse(json);
             var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, "")) with { File = file, Content = ContentDigest.Of(json) };
-            CourseChecker.Check(course, TrackPath.Build(course.Track));
+            // Reading stops at the first fault (later fields stand on it); the checks after it list every fault.
+            var problems = new ContentProblems();
+            CourseChecker.Check(course, TrackPath.Build(course.Track), problems);
+            if (problems.Any)
+                return ContentLoadResult<CourseData>.Failure(file, problems.Found.Select(e => new ContentProblem(e.Field, e.Problem)).ToList());
             return ContentLoadResult<CourseData>.Success(course, file);
         }
         catch (ContentException e)

@@ -6,8 +6,9 @@ namespace Freewheel.Content;
 
 /// <summary>
 /// Checks that a track is ridable and its objects leave a clear line: segment geometry, ramp ballistics, the
-/// ridden line, and the placement of every object. The first fault throws a <see cref="ContentException"/>
-/// naming the field to change.
+/// ridden line, and the placement of every object. Each fault is a <see cref="ContentException"/> naming the
+/// field to change; each segment, the line and each object are checked on their own, so one fault does not
+/// hide the next.
 /// </summary>
 internal sealed class TrackChecker
 {
@@ -42,13 +43,26 @@ internal sealed class TrackChecker
             linePoints.Add((d, path.LinePoint(d)));
     }
 
+    /// <summary>Throws the first fault.</summary>
     public void Check()
     {
+        var problems = new ContentProblems();
+        Check(problems);
+        problems.ThrowFirst();
+    }
+
+    /// <summary>Records every fault, in the order the checks run.</summary>
+    public void Check(ContentProblems problems)
+    {
         for (int i = 0; i < path.Spans.Count; i++)
-            CheckSpan(path.Spans[i], $"segments[{i}]");
-        CheckSelfCrossing();
-        CheckLine();
-        CheckObjects();
+        {
+            var span = path.Spans[i];
+            string field = $"segments[{i}]";
+            problems.Run(() => CheckSpan(span, field));
+        }
+        problems.Run(CheckSelfCrossing);
+        problems.Run(CheckLine);
+        CheckObjects(problems);
     }
 
     private void CheckSpan(TrackSpan span, string field)
@@ -178,7 +192,7 @@ internal sealed class TrackChecker
         return line.Count == 0 ? "line" : $"line[{line.Count - 1}].{name}";
     }
 
-    private void CheckObjects()
+    private void CheckObjects(ContentProblems problems)
     {
         var objects = track.Objects;
         float lastGate = -1f;
@@ -187,59 +201,62 @@ internal sealed class TrackChecker
         {
             var o = objects[i];
             string field = $"objects[{i}]";
-            if (o.At > path.Length)
-                throw new ContentException($"{field}.at", $"is beyond the end of the track ({F(path.Length)} m)");
-            switch (o.Tag)
+            problems.Run(() =>
             {
-                case ObjectTags.Checkpoint:
-                case ObjectTags.RevivePoint:
-                    if (o.At <= lastGate)
-                        throw new ContentException($"{field}.at", $"route order: must come after the previous gate at {F(lastGate)} m");
-                    lastGate = o.At;
-                    OnSolidRoad(o.At, $"{field}.at");
-                    break;
-                case ObjectTags.Coin:
-                    for (int c = 0; c < o.Count; c++)
-                    {
-                        float d = o.At + c * o.Spacing;
-                        if (d > path.Length)
-                            throw new ContentException($"{field}.count", $"coin {c + 1} of the row would be beyond the end of the track ({F(path.Length)} m)");
-                        OnRoadSurface(d, Lateral(o, d), $"{field}.offset", "a coin");
-                    }
-                    break;
-                case ObjectTags.Magnet:
-                case ObjectTags.MagnetOne:
-                    OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the pickup");
-                    break;
-                case ObjectTags.Marker:
-                    if (!seen.Add(o.Tag))
-                        throw new ContentException($"{field}.tag", "a track holds one \"M\" switch");
-                    OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the switch");
-                    float miss = MathF.Abs(Lateral(o, o.At) - path.LineOffset(o.At));
-                    if (miss > SwitchReach)
-                        throw new ContentException($"{field}.offset", $"the ridden line passes {F(miss)} m from the switch; it must run through it (within {F(SwitchReach)} m)");
-                    break;
-                case ObjectTags.FailOne:
-                    OnSolidRoad(o.At, $"{field}.at");
-                    KeepLineClear(o.At, Lateral(o, o.At), o.Size.X, o.Size.Z, $"{field}", "this obstacle");
-                    break;
-                case ObjectTags.Fail:
-                    KeepLineClear(o.At, o.Offset, o.Width, o.Length, $"{field}", "this hazard");
-                    break;
-                case ObjectTags.Hidden1:
-                case ObjectTags.Hidden2:
-                    OnSolidRoad(o.At, $"{field}.at");
-                    if (!seen.Add(o.Tag))
-                        throw new ContentException($"{field}.tag", $"a track holds one \"{o.Tag}\" object");
-                    break;
-                case ObjectTags.Drop:
-                case ObjectTags.Drop1:
-                case ObjectTags.Drop2:
-                    if (!seen.Add(o.Tag))
-                        throw new ContentException($"{field}.tag", $"a track holds one \"{o.Tag}\" trigger (it releases its one falling box)");
-                    CheckFallingBox(o, field);
-                    break;
-            }
+                if (o.At > path.Length)
+                    throw new ContentException($"{field}.at", $"is beyond the end of the track ({F(path.Length)} m)");
+                switch (o.Tag)
+                {
+                    case ObjectTags.Checkpoint:
+                    case ObjectTags.RevivePoint:
+                        if (o.At <= lastGate)
+                            throw new ContentException($"{field}.at", $"route order: must come after the previous gate at {F(lastGate)} m");
+                        lastGate = o.At;
+                        OnSolidRoad(o.At, $"{field}.at");
+                        break;
+                    case ObjectTags.Coin:
+                        for (int c = 0; c < o.Count; c++)
+                        {
+                            float d = o.At + c * o.Spacing;
+                            if (d > path.Length)
+                                throw new ContentException($"{field}.count", $"coin {c + 1} of the row would be beyond the end of the track ({F(path.Length)} m)");
+                            OnRoadSurface(d, Lateral(o, d), $"{field}.offset", "a coin");
+                        }
+                        break;
+                    case ObjectTags.Magnet:
+                    case ObjectTags.MagnetOne:
+                        OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the pickup");
+                        break;
+                    case ObjectTags.Marker:
+                        if (!seen.Add(o.Tag))
+                            throw new ContentException($"{field}.tag", "a track holds one \"M\" switch");
+                        OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the switch");
+                        float miss = MathF.Abs(Lateral(o, o.At) - path.LineOffset(o.At));
+                        if (miss > SwitchReach)
+                            throw new ContentException($"{field}.offset", $"the ridden line passes {F(miss)} m from the switch; it must run through it (within {F(SwitchReach)} m)");
+                        break;
+                    case ObjectTags.FailOne:
+                        OnSolidRoad(o.At, $"{field}.at");
+                        KeepLineClear(o.At, Lateral(o, o.At), o.Size.X, o.Size.Z, $"{field}", "this obstacle");
+                        break;
+                    case ObjectTags.Fail:
+                        KeepLineClear(o.At, o.Offset, o.Width, o.Length, $"{field}", "this hazard");
+                        break;
+                    case ObjectTags.Hidden1:
+                    case ObjectTags.Hidden2:
+                        OnSolidRoad(o.At, $"{field}.at");
+                        if (!seen.Add(o.Tag))
+                            throw new ContentException($"{field}.tag", $"a track holds one \"{o.Tag}\" object");
+                        break;
+                    case ObjectTags.Drop:
+                    case ObjectTags.Drop1:
+                    case ObjectTags.Drop2:
+                        if (!seen.Add(o.Tag))
+                            throw new ContentException($"{field}.tag", $"a track holds one \"{o.Tag}\" trigger (it releases its one falling box)");
+                        CheckFallingBox(o, field);
+                        break;
+                }
+            });
         }
     }
 

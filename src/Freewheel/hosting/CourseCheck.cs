@@ -8,7 +8,7 @@ public static class CourseCheck
 {
     public const string Usage = "Usage: freewheel check FILE...   checks course files: \"FILE: ok\" or \"FILE: field: message\"";
 
-    /// <summary>Prints one line per file, named as given; 0 when every file is sound, 1 otherwise, 2 without files.</summary>
+    /// <summary>Prints "FILE: ok" or one line per problem, each file named as given; 0 when every file is sound, 1 otherwise, 2 without files.</summary>
     public static int Run(IReadOnlyList<string> files, TextWriter stdout, TextWriter stderr)
     {
         if (files.Count == 0 || files.Any(f => f is "--help" or "-h"))
@@ -21,14 +21,20 @@ public static class CourseCheck
         {
             var course = CustomCourse.Load(file);
             allSound &= course.Ok;
-            stdout.WriteLine(Line(file, course));
+            foreach (string line in Lines(file, course))
+                stdout.WriteLine(line);
         }
         return allSound ? HeadlessHost.ExitOk : HeadlessHost.ExitFailed;
     }
 
-    /// <summary>"FILE: ok" or "FILE: field: message", the file named as the player gave it.</summary>
-    public static string Line(string file, CustomCourse course) =>
-        course.Checked.Ok ? $"{file}: ok" : $"{file}: {ContentException.FieldText(course.Checked.Field)}: {course.Checked.Problem}";
+    /// <summary>"FILE: ok" or "FILE: field: message" for the first problem, the file named as the player gave it.</summary>
+    public static string Line(string file, CustomCourse course) => Lines(file, course)[0];
+
+    /// <summary>"FILE: ok" or a "FILE: field: message" line for each problem, the first leading.</summary>
+    public static IReadOnlyList<string> Lines(string file, CustomCourse course) =>
+        course.Checked.Ok
+            ? [$"{file}: ok"]
+            : course.Checked.Problems.Select(p => $"{file}: {ContentException.FieldText(p.Field)}: {p.Problem}").ToList();
 
     /// <summary>Puts the --course file on the game's ride; false (and the checker's line on stderr) when it fails.</summary>
     public static bool ChooseRide(Engine.Game game, string file, TextWriter stderr)

@@ -51,6 +51,60 @@ public class CourseCheckTests
         Assert.StartsWith($"{path}: {expected}", line);
     }
 
+    public static TheoryData<string, string[], string[]> ManyFaults() => new()
+    {
+        // case, how the example is spoilt (each "from|to"), expected lines after "FILE: " in order
+        {
+            "two bad segments and a bad medal order",
+            ["\"gap\": 2,|\"gap\": 4,", "\"rise\": -1.5 }|\"rise\": -3 }", "\"silver\": 50|\"silver\": 35"],
+            [
+                "segments[4].gap: too wide to clear at 25 km/h",
+                "segments[6].rise: the road would go below the ground (its surface at -1.35 m; at least 0.05)",
+                "medals.silver: must be slower than gold (40 s), found 35 s",
+            ]
+        },
+        {
+            "a bad object, a bad prop and a finish before the last checkpoint",
+            ["\"offset\": 1.6, \"kind\": \"rock\"|\"offset\": -1.6, \"kind\": \"rock\"", "\"at\": 12, \"offset\": -8|\"at\": 12, \"offset\": 0", "\"finish\": { \"at\": 222 }|\"finish\": { \"at\": 150 }"],
+            [
+                "objects[4]: the ridden line runs into this obstacle",
+                "finish.at: must come after the last checkpoint (at 156 m)",
+                "theme.props[0].offset: stands on or against the road",
+            ]
+        },
+        {
+            // Reading stops the file: the faults after a misspelt field are not looked for.
+            "a structure error beside a bad segment and medals",
+            ["\"gap\": 2,|\"gap\": 4,", "\"silver\": 50|\"silver\": 35", "\"hint\":|\"hnit\":"],
+            ["hnit: unknown field"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ManyFaults))]
+    public void Every_independent_fault_gets_a_line_and_the_game_still_reads_the_first(string name, string[] spoils, string[] expected)
+    {
+        using var files = new CourseFiles();
+        string text = CourseFiles.Example;
+        foreach (string spoil in spoils)
+        {
+            var (from, to) = (spoil.Split('|')[0], spoil.Split('|')[1]);
+            Assert.True(text.Contains(from), $"{name}: the spoiler found no {from}");
+            text = text.Replace(from, to);
+        }
+        string path = files.Write("bad.json", text);
+
+        var (code, lines, _) = Check(path);
+
+        Assert.Equal(1, code);
+        Assert.Equal(expected.Length, lines.Length);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.StartsWith($"{path}: {expected[i]}", lines[i]);
+        // The game's loading path (level select card, --course, hot reload) reports the first, as before.
+        var loaded = Freewheel.Custom.CustomCourse.Load(path);
+        Assert.Equal(lines[0].Replace(path, "bad.json"), loaded.Problem);
+    }
+
     [Fact]
     public void Files_that_cannot_be_read_are_reported_and_the_rest_still_checked()
     {
