@@ -40,7 +40,7 @@ public sealed class GameObject
         if (activeSelf == value || Destroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
-        if (Scene.Started && (TraceActivation || Scene.Game.Trace.Watches(Name)))
+        if (Scene.Started && Scene.Game.Trace.Enabled && (TraceActivation || Scene.Game.Trace.Watches(Name)))
             Scene.Game.Trace.Event("active", Name + (value ? " on" : " off"));
         if (wasActive != ActiveInHierarchy) Scene.OnHierarchyActivationChanged(this, !wasActive);
     }

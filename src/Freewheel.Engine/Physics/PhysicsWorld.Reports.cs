@@ -11,12 +11,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public const int ContactDebounceSteps = 10;
 
-    private HashSet<long> insideNow = new(), insideBefore = new();
-    private readonly List<(PhysicsBody A, PhysicsBody B)> carried = new(), carriedBefore = new();
-    private readonly Dictionary<long, long> touchedAtStep = new();
-    // Sized for a busy course up front: growing it when the first coins go would allocate mid-ride.
-    private readonly List<long> staleKeys = new(256);
-    private readonly List<(PhysicsBody A, PhysicsBody B, bool Trigger)> pending = new();
+    // Sized for a busy course up front: growing them at the first touches and the first coins would allocate mid-ride.
+    private const int PairsAtOnce = 256;
+    private HashSet<long> insideNow = new(PairsAtOnce), insideBefore = new(PairsAtOnce);
+    private readonly List<(PhysicsBody A, PhysicsBody B)> carried = new(PairsAtOnce), carriedBefore = new(PairsAtOnce);
+    private readonly Dictionary<long, long> touchedAtStep = new(PairsAtOnce);
+    private readonly List<long> staleKeys = new(PairsAtOnce);
+    private readonly List<(PhysicsBody A, PhysicsBody B, bool Trigger)> pending = new(PairsAtOnce);
     private readonly List<(PhysicsBody A, PhysicsBody B, bool Trigger)> queued = new();
 
     /// <summary>
@@ -87,7 +88,7 @@ public sealed partial class PhysicsWorld
     private void ForgetPairs(PhysicsBody body)
     {
         staleKeys.Clear();
-        foreach (var key in touchedAtStep.Keys)
+        foreach (var (key, _) in touchedAtStep) // not Keys: its first use builds the key view
             if (Involves(key, body)) staleKeys.Add(key);
         foreach (long key in staleKeys) touchedAtStep.Remove(key);
         staleKeys.Clear();

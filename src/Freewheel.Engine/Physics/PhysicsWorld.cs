@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = true };
         world.NarrowPhaseFilter = triggers;
+        JitterReserve.World(world);
         rayFilter = AcceptForRay;
         sweepFilter = AcceptForRay;
         sweepSteepness = FacesSweep;
@@ -107,6 +108,7 @@ public sealed partial class PhysicsWorld : IDisposable
         else body.Build(world.CreateRigidBody());
         bodies.Add(body);
         if (body.Motion != BodyMotion.Static) movers.Add(body);
+        if (!body.IsTrigger) JitterReserve.SolidBody(body.Rigid!);
     }
 
     /// <summary>Takes a body out of the world, keeping its settings so <see cref="Attach"/> can bring it back.</summary>

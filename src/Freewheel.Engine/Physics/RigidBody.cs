@@ -25,7 +25,7 @@ public sealed class RigidBody : Component
             if (isKinematic == value) return;
             isKinematic = value;
             if (body != null) body.IsKinematic = value;
-            if (Scene.Started) Game.Trace.Event("body", GameObject.Name + (value ? " kinematic on" : " kinematic off"));
+            if (Scene.Started && Game.Trace.Enabled) Game.Trace.Event("body", GameObject.Name + (value ? " kinematic on" : " kinematic off"));
         }
     }
 
@@ -37,7 +37,7 @@ public sealed class RigidBody : Component
             if (useGravity == value) return;
             useGravity = value;
             if (body != null) body.UseGravity = value;
-            if (Scene.Started) Game.Trace.Event("body", GameObject.Name + (value ? " gravity on" : " gravity off"));
+            if (Scene.Started && Game.Trace.Enabled) Game.Trace.Event("body", GameObject.Name + (value ? " gravity on" : " gravity off"));
         }
     }
 

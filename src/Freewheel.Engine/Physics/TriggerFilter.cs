@@ -12,10 +12,10 @@ namespace Freewheel.Engine.Physics;
 internal sealed class TriggerFilter : INarrowPhaseFilter
 {
     private readonly INarrowPhaseFilter inner = new TriangleEdgeCollisionFilter();
-    private readonly HashSet<long> seen = new();
+    private readonly HashSet<long> seen = new(64);
 
     /// <summary>Trigger–body pairs found overlapping in the current step, in the order found.</summary>
-    public readonly List<(PhysicsBody Trigger, PhysicsBody Other)> Overlaps = new();
+    public readonly List<(PhysicsBody Trigger, PhysicsBody Other)> Overlaps = new(64);
 
     public void BeginStep()
     {

@@ -106,4 +106,34 @@ public class ReportTests
         world.Step();
         Assert.Equal(new[] { "enter bike>coin@1", "touch bike+wall" }, log.Lines);
     }
+
+    [Fact]
+    public void A_new_world_grows_nothing_at_its_first_touches_and_as_its_first_triggers_leave()
+    {
+        FirstSteps(); // the first world of the process runs its code for the first time, which allocates
+        var (touches, allocated) = FirstSteps();
+        Assert.True(touches >= 2, $"the boxes touched {touches} times: the fixture no longer shows first touches");
+        Assert.True(allocated == 0, $"first touches and 100 coins leaving allocated {allocated} B");
+    }
+
+    /// <summary>Two boxes dropped on each other in a new world while 100 coins leave it: touches seen and bytes allocated.</summary>
+    private static (int Touches, long Bytes) FirstSteps()
+    {
+        using var world = WithGround();
+        int touches = 0;
+        world.ContactBegan = (_, _) => touches++;
+        Box(world, new Vector3(0, 0.7f, 0), name: "lower");
+        Box(world, new Vector3(0.1f, 2f, 0), name: "upper"); // lands on the lower box: two groups of bodies become one
+        var coins = new List<PhysicsBody>();
+        for (int i = 0; i < 100; i++) coins.Add(Trigger(world, "coin" + i, new Vector3(i * 3 + 10, 1, 0), Vector3.One));
+        world.Step(); // a scene's first steps come while it loads: they size the world's pair lists
+        world.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int step = 0; step < 100; step++)
+        {
+            world.Step();
+            world.Detach(coins[step]);
+        }
+        return (touches, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
