@@ -43,7 +43,7 @@ internal sealed class BareJitterReplay : IDisposable
     public BareJitterReplay(PhysicsWorld ours)
     {
         this.ours = ours;
-        world = new World { Gravity = ours.Gravity };
+        world = new World { Gravity = ours.Gravity, SolveMode = SolveMode.Deterministic }; // as ours solves
         world.NarrowPhaseFilter = new SensorFilter();
         foreach (var body in ours.Bodies)
         {

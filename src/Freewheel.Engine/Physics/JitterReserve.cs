@@ -31,8 +31,6 @@ internal static class JitterReserve
     private static readonly FieldInfo? TreeFreeNodes = typeof(DynamicTree).GetField("freeNodes", Fields);
     private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Fields);
     private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Fields);
-    private static readonly FieldInfo? DispatchArbiters = typeof(World).GetField("dispatchArbiters", Fields);
-    private static readonly FieldInfo? RetiredArbiters = typeof(World).GetField("retiredArbiters", Fields);
     private static readonly FieldInfo? BodyContacts = typeof(JRigidBody).GetField("InternalContacts", Fields);
     private static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Fields);
     private static readonly FieldInfo? BodyConnections = typeof(JRigidBody).GetField("InternalConnections", Fields);
@@ -73,8 +71,15 @@ internal static class JitterReserve
             while (pool.Count < Contacts) pool.Push(new Arbiter());
         }
         if (IslandPool?.GetValue(world) is Stack<Island> islands) islands.EnsureCapacity(Contacts);
-        if (DispatchArbiters?.GetValue(world) is List<Arbiter> dispatch) dispatch.Capacity = Math.Max(dispatch.Capacity, Contacts);
-        if (RetiredArbiters?.GetValue(world) is List<Arbiter> retired) retired.Capacity = Math.Max(retired.Capacity, Contacts);
+        // Deterministic solving sorts the contacts and constraints of each group of touching bodies into these lists.
+        foreach (string name in new[] { "dispatchArbiters", "retiredArbiters", "sortedContacts", "sortedConstraints", "sortedSmallConstraints", "islandRanges" })
+            WidenList(typeof(World).GetField(name, Fields)?.GetValue(world));
+    }
+
+    private static void WidenList(object? list)
+    {
+        if (list?.GetType().GetProperty("Capacity") is { } capacity && capacity.GetValue(list) is int now && now < Contacts)
+            capacity.SetValue(list, Contacts);
     }
 
     // Jitter's bag keeps its items in a field named array and doubles it when full: start it wider.

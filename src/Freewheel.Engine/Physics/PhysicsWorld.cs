@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = true };
         world.NarrowPhaseFilter = triggers;
+        // With Jitter's regular solving, even on one thread, a ride could end on either of two traces from run to run
+        // (the autopilot's ride of level 12 did, half the time, after a hard landing); deterministic solving repeats.
+        world.SolveMode = SolveMode.Deterministic;
         JitterReserve.World(world);
         rayFilter = AcceptForRay;
         sweepFilter = AcceptForRay;
