@@ -142,8 +142,11 @@ public sealed class WindowSmokeTests : IDisposable
         p.BeginErrorReadLine();
         try
         {
-            // The ride says so in the log once its scene runs; then the author saves.
-            Assert.True(opened.Wait(TimeSpan.FromSeconds(60)), "the ride never started");
+            // The ride says so in the log once its scene runs; then the author saves. A loaded machine can take a
+            // while to open the window, so wait as long as the other window runs do, but stop early if it exits.
+            var deadline = DateTime.UtcNow.AddSeconds(120);
+            while (!opened.Wait(TimeSpan.FromMilliseconds(200)) && !p.HasExited && DateTime.UtcNow < deadline) { }
+            lock (errors) Assert.True(opened.IsSet, $"the ride never started (exited: {p.HasExited}); stderr:\n{errors}");
             File.WriteAllText(course, example.Replace("Back Garden Loop", "Back Garden Loop II"));
             Assert.True(p.WaitForExit(120_000), "the window did not quit");
             p.WaitForExit();
