@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Freewheel.Engine.Rendering;
 
 /// <summary>Draws a shape at its object's world transform, lit, in one colour.</summary>
@@ -32,6 +34,17 @@ public sealed class MeshRenderer : Component
     public bool RoadMarkings { get; set; }
 
     private string? surface;
+
+    /// <summary>A new child object of <paramref name="parent"/> drawn as <paramref name="shape"/> at a local position.</summary>
+    public static MeshRenderer AddChild(GameObject parent, string name, Vector3 at, Shape shape, Rgba color)
+    {
+        var o = parent.Scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        return r;
+    }
 
     protected internal override void OnEnable() => Scene.Renderers.Add(this);
 

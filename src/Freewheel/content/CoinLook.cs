@@ -30,12 +30,9 @@ public static class CoinLook
 
     private static GameObject Part(GameObject parent, string name, Shape shape, Rgba color)
     {
-        var o = parent.Scene.CreateObject(name, parent);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
+        var r = MeshRenderer.AddChild(parent, name, Vector3.Zero, shape, color);
         r.Shiny = true;
         r.CastsShadow = false;
-        return o;
+        return r.GameObject;
     }
 }

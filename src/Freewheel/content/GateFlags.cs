@@ -58,12 +58,7 @@ public sealed class GateFlags : Component
 
     private static MeshRenderer Draw(GameObject parent, string name, Shape shape, Vector3 at, Rgba color)
     {
-        var o = parent.Scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = at;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        return r;
+        return MeshRenderer.AddChild(parent, name, at, shape, color);
     }
 
     protected override void Update()

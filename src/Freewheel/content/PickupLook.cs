@@ -40,13 +40,9 @@ public static class PickupLook
 
     private static GameObject Part(GameObject parent, string name, Shape shape, Vector3 at, Rgba color)
     {
-        var o = parent.Scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = at;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
+        var r = MeshRenderer.AddChild(parent, name, at, shape, color);
         r.Shiny = true;
         r.CastsShadow = false;
-        return o;
+        return r.GameObject;
     }
 }

@@ -172,12 +172,7 @@ public static class BicyclePrefab
 
     private static GameObject Part(GameObject parent, string name, Shape shape, Vector3 at, Rgba color)
     {
-        var o = parent.Scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = at;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        return o;
+        return MeshRenderer.AddChild(parent, name, at, shape, color).GameObject;
     }
 
     /// <summary>A cylinder from a to b (in the parent's axes).</summary>

@@ -40,12 +40,8 @@ public static class GhostLook
 
     private static void Part(GameObject parent, string name, Shape shape, Vector3 at, Quaternion rotation, Rgba color)
     {
-        var o = parent.Scene.CreateObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalRotation = rotation;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
+        var r = MeshRenderer.AddChild(parent, name, at, shape, color);
+        r.GameObject.Transform.LocalRotation = rotation;
         r.CastsShadow = false;
         r.Emissive = true;
     }
