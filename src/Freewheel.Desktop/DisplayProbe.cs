@@ -8,6 +8,9 @@ namespace Freewheel.Desktop;
 /// </summary>
 internal static partial class DisplayProbe
 {
+    private const int OpenAttempts = 8;
+    private const int RetryPauseMs = 250;
+
     /// <summary>Null when a display is reachable, else a one-line reason.</summary>
     public static string? WhyNoDisplay()
     {
@@ -17,10 +20,19 @@ internal static partial class DisplayProbe
             return "no display found (DISPLAY is not set); use --headless, or run under a desktop or Xvfb";
         try
         {
-            IntPtr handle = XOpenDisplay(null);
-            if (handle == IntPtr.Zero) return $"cannot open the display '{display}'; use --headless, or start an X server there";
-            XCloseDisplay(handle);
-            return null;
+            // A busy X server can turn a connection away for a moment (many windows opening at once), so
+            // ask a few times before telling the player there is no display.
+            for (int attempt = 1; ; attempt++)
+            {
+                IntPtr handle = XOpenDisplay(null);
+                if (handle != IntPtr.Zero)
+                {
+                    XCloseDisplay(handle);
+                    return null;
+                }
+                if (attempt == OpenAttempts) return $"cannot open the display '{display}'; use --headless, or start an X server there";
+                Thread.Sleep(RetryPauseMs);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
