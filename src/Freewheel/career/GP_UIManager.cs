@@ -14,6 +14,9 @@ public sealed class GP_UIManager : Component
     public GameObject Complete_Panel = null!;
     public GameObject Pause_Panel = null!;
     public GameObject Failed_Panel = null!;
+
+    /// <summary>The pause, complete or failed panel is up: the ride's own prompts stand aside.</summary>
+    public bool DialogOpen => Pause_Panel is { ActiveSelf: true } || Complete_Panel is { ActiveSelf: true } || Failed_Panel is { ActiveSelf: true };
     /// <summary>Riding a player's course file: finishing it unlocks nothing, and Next leads back to the Custom tab without the next-level request.</summary>
     public bool CustomCourse;
     /// <summary>Set by the builder of a ride on a player's course: the menu opens on the course list after Next.</summary>

@@ -18,6 +18,7 @@ namespace Freewheel.Career;
 public sealed class RideHints : Component
 {
     public GameManager Level = null!;
+    public GP_UIManager Hud = null!;
     public controlHub Hub = null!;
     public Text Hint = null!;
 
@@ -29,7 +30,7 @@ public sealed class RideHints : Component
     public const int LastTeachingLevel = 2;
 
     /// <summary>Adds the prompt text and the hints to a career HUD, given the course's first coin and first ramp (null where it has none).</summary>
-    public static RideHints Build(GameObject canvas, GameManager level, Vector3? firstCoin, Vector3? firstRamp)
+    public static RideHints Build(GameObject canvas, GameManager level, GP_UIManager hud, Vector3? firstCoin, Vector3? firstRamp)
     {
         var text = UiFactory.Text(canvas, "Hint_Text", "", Engine.Ui.Anchor.Bottom, new Vector2(0, -104), new Vector2(900, 56), 34f, active: false);
         text.Bold = true;
@@ -37,6 +38,7 @@ public sealed class RideHints : Component
         text.Color = new Engine.Rendering.Rgba(255, 236, 150);
         var hints = canvas.AddComponent<RideHints>();
         hints.Level = level;
+        hints.Hud = hud;
         hints.Hub = level.Game_S.GetComponent<controlHub>()!;
         hints.Hint = text;
         hints.FirstCoin = firstCoin;
@@ -102,7 +104,12 @@ public sealed class RideHints : Component
 
     protected override void Update()
     {
-        if (!Level.m_startTimer) return;
+        // Before the start and once the ride is over or paused, no prompt talks over the panels.
+        if (!Level.m_startTimer || Hud.DialogOpen)
+        {
+            Show(-1);
+            return;
+        }
         if (!started)
         {
             started = true;

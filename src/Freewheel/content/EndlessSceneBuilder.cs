@@ -48,7 +48,7 @@ public static class EndlessSceneBuilder
         hudObject.AddComponent<HudKeys>().Hud = hud;
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
         BuildRidingHud(canvas, hud, manager, out var score, out var notice);
-        FallenRider.Build(canvas, manager.LocatePoint);
+        FallenRider.Build(canvas, manager.LocatePoint, () => hud.DialogOpen);
         var photo = scene.CreateObject(ObjectNames.PhotoMode).AddComponent<PhotoMode>();
         photo.RidingCamera = camera;
         photo.Hud = canvas;

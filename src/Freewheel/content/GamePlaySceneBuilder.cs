@@ -107,8 +107,8 @@ public static class GamePlaySceneBuilder
         GamePlayHud.Build(scene, level, hud, riders, ride, helpOpen: !intro, course.Problem, custom?.Name);
         var hudCanvas = scene.Find("HudCanvas")!;
         if (custom is null && chosen <= RideHints.LastTeachingLevel)
-            RideHints.Build(hudCanvas, level, course.Coins.Count > 0 ? course.Coins[0].Position : null, FirstRamp(course));
-        FallenRider.Build(hudCanvas, level.LocatePoint);
+            RideHints.Build(hudCanvas, level, hud, course.Coins.Count > 0 ? course.Coins[0].Position : null, FirstRamp(course));
+        FallenRider.Build(hudCanvas, level.LocatePoint, () => hud.DialogOpen);
         if (custom is not null) CustomRideHud.Build(scene, level, CustomRide.Of(scene.Game));
     }
 

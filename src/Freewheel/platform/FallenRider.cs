@@ -23,13 +23,16 @@ public sealed class FallenRider : Component
     /// <summary>The scene's way back (the level's checkpoint, the endless run's revive point).</summary>
     public Action Recover = null!;
 
+    /// <summary>True while a panel (pause, complete, failed) is up: nobody is told to get up then.</summary>
+    public Func<bool> PanelUp = null!;
+
     private PlayerSettings settings = null!;
     private Action<GameSettings>? onChanged;
     private BicycleRig? rig;
     private DrivingControls? controls;
     private float still;
 
-    public static FallenRider Build(GameObject canvas, Action recover)
+    public static FallenRider Build(GameObject canvas, Action recover, Func<bool> panelUp)
     {
         var text = UiFactory.Text(canvas, "GetUp_Text", "", Anchor.Center, new Vector2(0, 40), new Vector2(760, 70), 44f, active: false);
         text.Bold = true;
@@ -37,6 +40,7 @@ public sealed class FallenRider : Component
         var fallen = canvas.AddComponent<FallenRider>();
         fallen.Prompt = text;
         fallen.Recover = recover;
+        fallen.PanelUp = panelUp;
         return fallen;
     }
 
@@ -67,7 +71,8 @@ public sealed class FallenRider : Component
             recoverAt = null;
             Recover();
         }
-        bool fallen = rig?.Dynamics is { Fallen: true };
+        // A crash that ended the ride is the failed panel's to tell; a pause holds the count.
+        bool fallen = rig?.Dynamics is { Fallen: true } && !PanelUp();
         if (Prompt.GameObject.ActiveSelf != fallen) Prompt.GameObject.SetActive(fallen);
         still = fallen && BicycleRig.CurrentSpeed < StillKmh ? still + Game.Time.DeltaTime : 0f;
         if (still < RecoverSeconds) return;

@@ -116,6 +116,30 @@ public class FirstRideTests
     }
 
     [Fact]
+    public void Prompts_stand_aside_while_a_panel_is_up_and_a_fall_that_ended_the_ride_is_not_undone()
+    {
+        var s = Teaching(0);
+        s.Script("tap Start_btn\nframes 2");
+        Assert.True(s.Object("Hint_Text").ActiveSelf, "the pedal prompt");
+        s.Script("key escape\nframes 2");
+        Assert.True(s.Object("Pause_Panel").ActiveSelf);
+        Assert.False(s.Object("Hint_Text").ActiveSelf, "no prompt over the pause panel");
+        s.Script("click Resume\nframes 2");
+        Assert.True(s.Object("Hint_Text").ActiveSelf, "the prompt comes back with the ride");
+
+        // A crash ends the ride: the failed panel says so, and nothing stands the rider up behind it.
+        var bike = s.Object("BikeA").Transform;
+        bike.Position = new Vector3(0, 0.5f, 15);
+        bike.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        s.Component<GP_UIManager>("UIManager").FailedFun();
+        s.Wait(FallenRider.RecoverSeconds + 1.5);
+        Assert.True(s.Object("Failed_Panel").ActiveSelf);
+        Assert.False(s.Object("Hint_Text").ActiveSelf, "no prompt over the failed panel");
+        Assert.False(s.Object("GetUp_Text").ActiveSelf, "no get-up prompt over the failed panel");
+        Assert.True(MathF.Abs(bike.Position.Z - 15f) < 1.5f, $"left where it fell, not moved to {bike.Position}");
+    }
+
+    [Fact]
     public void In_the_endless_run_before_any_revive_point_the_fallen_rider_is_stood_up_where_they_lie()
     {
         var s = new HeadlessSession(SceneNames.Endless);
