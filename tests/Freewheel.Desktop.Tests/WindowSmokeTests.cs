@@ -113,10 +113,12 @@ public sealed class WindowSmokeTests : IDisposable
     [NeedsDisplayFact]
     public void A_display_that_does_not_answer_is_reported_too()
     {
-        var run = WindowRun.Run(["--data-dir", Path.Combine(dir, "data")], psi => psi.Environment["DISPLAY"] = ":87");
+        // A display number no X server on this machine holds (another test screen may sit on any fixed one).
+        int free = Enumerable.Range(87, 400).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var run = WindowRun.Run(["--data-dir", Path.Combine(dir, "data")], psi => psi.Environment["DISPLAY"] = $":{free}");
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("cannot open the display ':87'", run.Stderr);
+        Assert.Contains($"cannot open the display ':{free}'", run.Stderr);
     }
 
     [NeedsDisplayFact]
