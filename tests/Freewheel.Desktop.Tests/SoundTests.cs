@@ -1,4 +1,3 @@
-using Freewheel.Content;
 using Freewheel.Desktop.Audio;
 using Freewheel.State;
 

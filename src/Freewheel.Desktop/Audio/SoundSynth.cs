@@ -1,4 +1,3 @@
-using Freewheel.Content;
 using Freewheel.State;
 
 namespace Freewheel.Desktop.Audio;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Freewheel.Content;
+using Freewheel.Content.Scenes;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;

@@ -1,5 +1,7 @@
 using System.Text;
-using Freewheel.Content;
+using Freewheel.Content.Data;
+using Freewheel.Content.Scenes;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Custom;
 

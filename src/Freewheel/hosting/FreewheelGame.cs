@@ -14,7 +14,7 @@ public static class FreewheelGame
         PlayerSettings.Install(game);
         var ads = HouseAdService.Install(game);
         // Banners in the riding scenes sit below the HUD's top row: the timer, the coins and pause stay in view.
-        ads.TopInsetFor = static scene => scene.Name is SceneNames.GamePlay or SceneNames.Endless ? Content.GamePlayHud.TopRowHeight : 0f;
+        ads.TopInsetFor = static scene => scene.Name is SceneNames.GamePlay or SceneNames.Endless ? Freewheel.Content.Scenes.GamePlayHud.TopRowHeight : 0f;
         FreewheelScenes.Register(game, gamePlay);
         return game;
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Freewheel.Content;
+using Freewheel.Content.Data;
+using Freewheel.Content.Scenes;
+using Freewheel.Content.Track;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.Records;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Career;
-using Freewheel.Content;
+using Freewheel.Content.Data;
+using Freewheel.Content.Scenes;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;

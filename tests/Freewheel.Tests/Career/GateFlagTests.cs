@@ -1,4 +1,4 @@
-using Freewheel.Content;
+using Freewheel.Content.Scenes;
 
 namespace Freewheel.Tests.Career;
 

@@ -1,4 +1,4 @@
-using Freewheel.Content;
+using Freewheel.Content.Data;
 
 namespace Freewheel.Tests.Content;
 

@@ -1,4 +1,6 @@
-using Freewheel.Content;
+using Freewheel.Content.Data;
+using Freewheel.Content.Scenes;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Content;
 

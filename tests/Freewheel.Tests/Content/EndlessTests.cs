@@ -1,5 +1,6 @@
 using System.Numerics;
-using Freewheel.Content;
+using Freewheel.Content.Data;
+using Freewheel.Content.Track;
 using Freewheel.State;
 
 namespace Freewheel.Tests.Content;

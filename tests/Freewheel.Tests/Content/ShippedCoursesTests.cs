@@ -1,4 +1,4 @@
-using Freewheel.Content;
+using Freewheel.Content.Data;
 using Freewheel.State;
 
 namespace Freewheel.Tests.Content;

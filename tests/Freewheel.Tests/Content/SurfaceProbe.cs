@@ -1,5 +1,5 @@
 using System.Numerics;
-using Freewheel.Content;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Freewheel.Career;
-using Freewheel.Content;
+using Freewheel.Content.Scenes;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;

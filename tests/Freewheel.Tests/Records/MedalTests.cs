@@ -1,4 +1,4 @@
-using Freewheel.Content;
+using Freewheel.Content.Data;
 using Freewheel.Records;
 using Freewheel.Tests.Content;
 

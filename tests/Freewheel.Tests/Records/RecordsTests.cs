@@ -1,4 +1,4 @@
-using Freewheel.Content;
+using Freewheel.Content.Scenes;
 using Freewheel.Engine.Store;
 using Freewheel.Hosting;
 using Freewheel.Records;

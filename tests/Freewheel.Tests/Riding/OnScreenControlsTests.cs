@@ -1,4 +1,3 @@
-using Freewheel.Content;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;

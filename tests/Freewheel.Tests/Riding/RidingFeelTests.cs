@@ -1,5 +1,4 @@
 using System.Numerics;
-using Freewheel.Content;
 using Freewheel.Engine;
 using Freewheel.State;
 

@@ -1,9 +1,0 @@
-using Freewheel.Career;
-
-namespace Freewheel.Content;
-
-/// <summary>What the failed panel says when the rider ends in a hazard of each kind.</summary>
-public static class HazardFailReasons
-{
-    public static string FailReason(this HazardKind hazard) => hazard == HazardKind.Pit ? FailReasons.Pit : FailReasons.Water;
-}

@@ -1,0 +1,14 @@
+namespace Freewheel.Content.Data;
+
+/// <summary>A decoration standing on the ground beside the track ("tree", "pine", "bush", "rock", "flag", "sign", "lamp").</summary>
+public sealed record PropData(string Kind, float At, float Offset)
+{
+    /// <summary>Size factor of the prop's standard look.</summary>
+    public float Scale { get; init; } = 1f;
+
+    /// <summary>Signs: the words painted on them.</summary>
+    public string? Text { get; init; }
+
+    /// <summary>Whether the prop has a solid body (off the road, so only strays hit it).</summary>
+    public bool Solid { get; init; }
+}

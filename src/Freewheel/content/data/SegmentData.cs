@@ -1,0 +1,47 @@
+namespace Freewheel.Content.Data;
+
+/// <summary>
+/// One track segment as loaded. Lengths are horizontal metres along the centre line; a field that does not
+/// apply to the kind is 0. Defaults are already filled in by the loader.
+/// </summary>
+public sealed record SegmentData(SegmentKind Kind)
+{
+    /// <summary>Straight, slope, bridge: the length; ramp: the kicker's length; drop: the run after the step.</summary>
+    public float Length { get; init; }
+
+    /// <summary>Road width in metres (the track's width unless the segment sets its own).</summary>
+    public float Width { get; init; }
+
+    /// <summary>Turn: heading change in degrees, positive turns right (clockwise seen from above).</summary>
+    public float Angle { get; init; }
+
+    /// <summary>Turn: radius of the centre line in metres.</summary>
+    public float Radius { get; init; }
+
+    /// <summary>Turn: bank in degrees, always tilted into the turn; the inner edge keeps the road's height.</summary>
+    public float Bank { get; init; }
+
+    /// <summary>Slope: height gained (negative goes down); ramp: height of the kicker's lip.</summary>
+    public float Rise { get; init; }
+
+    /// <summary>Ramp: horizontal gap between the lip and the landing.</summary>
+    public float Gap { get; init; }
+
+    /// <summary>Ramp: horizontal length of the landing slope.</summary>
+    public float Landing { get; init; }
+
+    /// <summary>Ramp: height of the landing's top edge above the approach road (at most <see cref="Rise"/>).</summary>
+    public float LandingRise { get; init; }
+
+    /// <summary>Ramp: height of the road after the landing above the approach road (at most <see cref="LandingRise"/>).</summary>
+    public float ExitRise { get; init; }
+
+    /// <summary>Drop: the height of the step down.</summary>
+    public float Height { get; init; }
+
+    /// <summary>Bridge and ramp: what lies below (a "Fail" volume unless None).</summary>
+    public HazardKind Hazard { get; init; }
+
+    /// <summary>Bridge and ramp: how wide the hazard below is, across the track.</summary>
+    public float HazardWidth { get; init; }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Freewheel.State;
+
+namespace Freewheel.Content.Data;
+
+/// <summary>Reads the track part shared by career courses and endless pieces: segments, line and objects.</summary>
+internal static class TrackReader
+{
+    public static readonly IReadOnlyList<string> SegmentKindNames = ["straight", "turn", "slope", "ramp", "bridge", "drop"];
+    public static readonly IReadOnlyList<string> HazardNames = ["none", "water", "pit"];
+    public static readonly IReadOnlyList<string> ObstacleKinds = ["rock", "barrier", "log", "cone"];
+    public static readonly IReadOnlyList<string> HiddenKinds = ["gate"];
+
+    // Metres; the largest road and the longest straight a course file may ask for, well beyond what a
+    // course needs, so a slipped digit is caught.
+    private const float MaxWidth = 30f;
+    private const float MaxLength = 2000f;
+
+    public static TrackData Read(JsonObjectReader root, IReadOnlyList<string> allowedTags, float? fixedWidth = null, float? fixedHeight = null)
+    {
+        float width = fixedWidth ?? root.Number("width", min: 1.5f, max: MaxWidth);
+        float height = fixedHeight ?? root.Number("elevation", fallback: 0.15f, min: 0.05f, max: 20f);
+        var segments = root.Objects("segments", required: true, minCount: 1).Select(s => Segment(s, width)).ToList();
+        var line = root.Objects("line", required: false).Select(Waypoint).ToList();
+        var objects = root.Objects("objects", required: false).Select(o => Object(o, allowedTags)).ToList();
+        return new TrackData(width, height, segments, line, objects);
+    }
+
+    private static SegmentData Segment(JsonObjectReader r, float trackWidth)
+    {
+        string kindName = r.Text("kind", allowed: SegmentKindNames);
+        var kind = (SegmentKind)SegmentKindNames.ToList().IndexOf(kindName);
+        float width = kind == SegmentKind.Bridge
+            ? r.Number("width", min: 1.5f, max: MaxWidth)
+            : r.Number("width", fallback: trackWidth, min: 1.5f, max: MaxWidth);
+        var seg = new SegmentData(kind) { Width = width };
+        switch (kind)
+        {
+            case SegmentKind.Straight:
+                seg = seg with { Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true) };
+                break;
+            case SegmentKind.Turn:
+                float angle = r.Number("angle", min: -180f, max: 180f);
+                if (angle == 0f)
+                    throw new ContentException(r.FieldPath("angle"), "must not be 0 (use a straight)");
+                seg = seg with
+                {
+                    Angle = angle,
+                    Radius = r.Number("radius", min: 0, max: 500f, aboveMin: true),
+                    Bank = r.Number("bank", fallback: 0f, min: 0f, max: 30f),
+                };
+                break;
+            case SegmentKind.Slope:
+                seg = seg with
+                {
+                    Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true),
+                    Rise = r.Number("rise", min: -20f, max: 20f),
+                };
+                break;
+            case SegmentKind.Ramp:
+            {
+                float rise = r.Number("rise", min: 0, max: 4f, aboveMin: true);
+                float landingRise = r.Number("landingRise", fallback: rise, min: -10f, max: rise);
+                float exitRise = r.Number("exitRise", fallback: MathF.Min(0f, landingRise), min: -10f, max: landingRise);
+                seg = seg with
+                {
+                    Length = r.Number("length", min: 0, max: 40f, aboveMin: true),
+                    Rise = rise,
+                    Gap = r.Number("gap", min: 0, max: 20f, aboveMin: true),
+                    Landing = r.Number("landing", min: 0, max: 60f, aboveMin: true),
+                    LandingRise = landingRise,
+                    ExitRise = exitRise,
+                    Hazard = Hazard(r, "none"),
+                    HazardWidth = r.Number("hazardWidth", fallback: 20f, min: 1f, max: 200f),
+                };
+                break;
+            }
+            case SegmentKind.Bridge:
+                seg = seg with
+                {
+                    Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true),
+                    Hazard = Hazard(r, "water"),
+                    HazardWidth = r.Number("hazardWidth", fallback: 24f, min: 1f, max: 200f),
+                };
+                break;
+            case SegmentKind.Drop:
+                seg = seg with
+                {
+                    Height = r.Number("height", min: 0, max: 3f, aboveMin: true),
+                    Length = r.Number("length", fallback: 10f, min: 2f, max: MaxLength),
+                };
+                break;
+        }
+        r.Done($"for a {kindName}");
+        return seg;
+    }
+
+    private static HazardKind Hazard(JsonObjectReader r, string fallback) =>
+        (HazardKind)HazardNames.ToList().IndexOf(r.Text("hazard", fallback: fallback, allowed: HazardNames));
+
+    private static LineWaypoint Waypoint(JsonObjectReader r)
+    {
+        var w = new LineWaypoint(r.Number("at", min: 0f, max: 100_000f), r.Number("offset", min: -MaxWidth, max: MaxWidth));
+        r.Done();
+        return w;
+    }
+
+    private static CourseObjectData Object(JsonObjectReader r, IReadOnlyList<string> allowedTags)
+    {
+        string tag = r.Text("tag", allowed: allowedTags);
+        var o = new CourseObjectData(tag, r.Number("at", min: 0f, max: 100_000f));
+        switch (tag)
+        {
+            case ObjectTags.Checkpoint:
+            case ObjectTags.RevivePoint:
+                break;
+            case ObjectTags.Coin:
+                o = o with
+                {
+                    Offset = Offset(r),
+                    OnLine = r.Flag("onLine"),
+                    Height = r.Number("height", fallback: 1.0f, min: 0.3f, max: 3f),
+                    Count = r.Integer("count", fallback: 1, min: 1, max: 60),
+                    Spacing = r.Number("spacing", fallback: 3f, min: 0.5f, max: 50f),
+                };
+                break;
+            case ObjectTags.Magnet:
+            case ObjectTags.MagnetOne:
+                o = o with
+                {
+                    Offset = Offset(r),
+                    OnLine = r.Flag("onLine"),
+                    Height = r.Number("height", fallback: 1.0f, min: 0.3f, max: 3f),
+                };
+                break;
+            case ObjectTags.Marker:
+                o = o with { Offset = Offset(r), OnLine = r.Flag("onLine") };
+                break;
+            case ObjectTags.Fail:
+                o = o with
+                {
+                    Offset = Offset(r),
+                    Kind = r.Text("kind", fallback: "water", allowed: ["water", "pit"]),
+                    Length = r.Number("length", min: 0, max: 200f, aboveMin: true),
+                    Width = r.Number("width", min: 0, max: 200f, aboveMin: true),
+                };
+                break;
+            case ObjectTags.FailOne:
+            {
+                string kind = r.Text("kind", fallback: "rock", allowed: ObstacleKinds);
+                o = o with
+                {
+                    Offset = Offset(r),
+                    OnLine = r.Flag("onLine"),
+                    Kind = kind,
+                    Size = r.Size("size", ObstacleSize(kind), max: 10f),
+                };
+                break;
+            }
+            case ObjectTags.Hidden1:
+            case ObjectTags.Hidden2:
+                o = o with
+                {
+                    Kind = r.Text("kind", fallback: "gate", allowed: HiddenKinds),
+                    Offset = Offset(r),
+                    // A zero size means "a bar right across the road", sized when the course is built.
+                    Size = r.Size("size", Vector3.Zero, max: 40f),
+                };
+                break;
+            case ObjectTags.Drop:
+            case ObjectTags.Drop1:
+            case ObjectTags.Drop2:
+            {
+                var b = r.Object("box", required: true)!;
+                o = o with
+                {
+                    Box = new FallingBoxData(
+                        b.Number("at", min: 0f, max: 100_000f),
+                        b.Number("offset", min: -MaxWidth, max: MaxWidth),
+                        b.Number("height", fallback: 8f, min: 2f, max: 30f),
+                        b.Size("size", new Vector3(1.2f), max: 4f)),
+                };
+                b.Done("for a falling box");
+                break;
+            }
+        }
+        r.Done($"for \"{tag}\"");
+        return o;
+    }
+
+    private static float Offset(JsonObjectReader r) => r.Number("offset", fallback: 0f, min: -MaxWidth - 20f, max: MaxWidth + 20f);
+
+    /// <summary>Standard sizes (across, up, along) of obstacles in metres.</summary>
+    public static Vector3 ObstacleSize(string kind) => kind switch
+    {
+        "barrier" => new Vector3(2.4f, 1.0f, 0.5f),
+        "log" => new Vector3(2.6f, 0.6f, 0.6f),
+        "cone" => new Vector3(0.5f, 0.8f, 0.5f),
+        _ => new Vector3(1.4f, 1.0f, 1.4f),
+    };
+}

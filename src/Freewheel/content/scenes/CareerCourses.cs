@@ -1,0 +1,46 @@
+using System.Collections.Concurrent;
+using Freewheel.Engine;
+using Freewheel.Content.Data;
+using Freewheel.Content.Track;
+
+namespace Freewheel.Content.Scenes;
+
+/// <summary>Where the GamePlay scene gets its courses and bicycles from.</summary>
+public static class CareerCourses
+{
+    // Courses are immutable once built; a restart or the next ride of a level reuses them.
+    private static readonly ConcurrentDictionary<int, CourseLayout> Cache = new();
+
+    /// <summary>The garage's bicycle names in garage order (the endless scene's bicycles).</summary>
+    public static IReadOnlyList<string> BicycleNames { get; } =
+        Array.ConvertAll(MainMenuSceneBuilder.PlaceholderBicycles, b => b.Name);
+
+    /// <summary>The level's course from its file; a file that does not load is named in the log and replaced by a plain course.</summary>
+    public static CourseLayout Layout(Scene scene, int level)
+    {
+        var layout = Load(level);
+        if (layout.Problem is { } problem) scene.Game.Log.Write(problem);
+        return layout;
+    }
+
+    private static readonly ConcurrentDictionary<int, Records.CourseCardInfo> Cards = new();
+
+    /// <summary>The level's name, record key and medals for its card, read from the file without building the course.</summary>
+    public static Records.CourseCardInfo Card(int level) => Cards.GetOrAdd(level, static l =>
+    {
+        if (Cache.TryGetValue(l, out var built)) return new Records.CourseCardInfo(built.Name, built.Key, built.Medals);
+        var loaded = CourseLoader.LoadLevel(l);
+        return loaded.Ok
+            ? new Records.CourseCardInfo(loaded.Value.Name, Records.CourseKey.Career(l, loaded.Value.Content), loaded.Value.Medals)
+            : new Records.CourseCardInfo($"Level {l + 1}", default, null);
+    });
+
+    /// <summary>The course, or the plain course carrying what was wrong with the file.</summary>
+    public static CourseLayout Load(int level) => Cache.GetOrAdd(level, static l =>
+    {
+        var loaded = CourseLoader.LoadLevel(l);
+        if (!loaded.Ok) return FallbackCourse.Make($"Level {l + 1}", $"Course {loaded.Error}; riding a plain course instead");
+        var course = loaded.Value;
+        return CourseLayouts.From(CourseBuilder.Build(course)) with { Medals = course.Medals, Key = Records.CourseKey.Career(l, course.Content) };
+    });
+}

@@ -1,0 +1,47 @@
+using Freewheel.Endless;
+using Freewheel.Engine;
+using Freewheel.Content.Data;
+using Freewheel.Content.Track;
+
+namespace Freewheel.Content.Scenes;
+
+/// <summary>Where the Endless scene gets its pieces from: the course file, or plain pieces when it does not load.</summary>
+public static class EndlessCourses
+{
+    private static readonly Lazy<(EndlessCourse? Course, string? Error)> Loaded = new(static () =>
+    {
+        var loaded = EndlessLoader.LoadDefault();
+        return loaded.Ok ? (EndlessCourse.Build(loaded.Value), null) : (null, $"Endless course {loaded.Error}; riding plain pieces instead");
+    });
+
+    /// <summary>The pieces and a seeded sequence of them, laid out from the origin facing +z.</summary>
+    public static (EndlessPieceKind[] Kinds, Func<int> Next) Make(Scene scene, int seed, float spawnHeight)
+    {
+        var (course, error) = Loaded.Value;
+        if (course is null)
+        {
+            scene.Game.Log.Write(error!);
+            return (EndlessFallbackPieces.All, EndlessFallbackPieces.Sequence(new DeterministicRandom((ulong)seed)));
+        }
+        var kinds = new EndlessPieceKind[course.Pieces.Count];
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var piece = course.Pieces[i];
+            var line = new System.Numerics.Vector3[piece.Track.Line.Count];
+            for (int p = 0; p < line.Length; p++) line[p] = piece.Track.Line[p].Position;
+            kinds[i] = new EndlessPieceKind
+            {
+                Name = piece.Id,
+                Length = piece.Length,
+                EndPosition = piece.End.Position,
+                EndHeading = piece.Turn,
+                Line = line,
+                // About as many as a long ride ends up needing of a piece drawn often.
+                Spares = piece.Weight > 0 ? 2 : 0,
+                Build = root => EndlessPieceObjects.Fill(root, piece.Track, spawnHeight),
+            };
+        }
+        var sequence = new EndlessSequence(course, seed);
+        return (kinds, sequence.NextIndex);
+    }
+}

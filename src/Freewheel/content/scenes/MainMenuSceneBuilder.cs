@@ -1,0 +1,112 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Audio;
+using Freewheel.Engine.Rendering;
+using Freewheel.Frontend;
+using Freewheel.State;
+
+namespace Freewheel.Content.Scenes;
+
+/// <summary>
+/// The main menu scene: a showroom with the chosen bicycle turning on a platform behind the home panel,
+/// the garage view at <c>Point</c> under <c>MainCam</c>, and the panels of the menu (see the Panels part).
+/// </summary>
+public static partial class MainMenuSceneBuilder
+{
+    /// <summary>Garage display objects in garage order, from the bicycle file; their names are the ownership keys.</summary>
+    public static readonly (string Name, int Price)[] PlaceholderBicycles =
+        GarageBicycles.All.Select(b => (b.Id, b.Price)).ToArray();
+
+    /// <summary>What the garage shows of each bicycle besides its model, in garage order.</summary>
+    private static readonly GarageEntry[] Showroom =
+        GarageBicycles.All.Select(b => new GarageEntry(b.DisplayName, GarageBicycles.TaglineOf(b), GarageBicycles.HandlingOf(b, GarageBicycles.All))).ToArray();
+
+    /// <summary>Where the platform stands; the garage camera and <c>Point</c> are placed from it.</summary>
+    private static readonly Vector3 PlatformCentre = Vector3.Zero;
+
+    /// <summary>Top of the turning platform (m): the bicycles stand on it.</summary>
+    private const float PlatformTop = 0.25f;
+
+    public static void Build(Scene scene)
+    {
+        scene.Sky = Skies.Day;
+        GarageBicycles.ReportProblem(scene.Game);
+        var menuObject = scene.CreateObject("MenuManager");
+        var menu = menuObject.AddComponent<MM_UIManager>();
+        menu.Click = menuObject.AddComponent<AudioSource>();
+        menu.Click.Clip = SoundNames.Click;
+        var music = scene.CreateObject("MenuMusic").AddComponent<AudioSource>();
+        music.Clip = SoundNames.Music; // the desktop's light menu loop
+        music.Loop = true;
+        music.IsMusic = true;
+        music.PlayOnEnable = true;
+
+        BuildWorld(scene, menu);
+        BuildPanels(scene, menu);
+    }
+
+    private static void BuildWorld(Scene scene, MM_UIManager menu)
+    {
+        // The home view: the platform sits right of centre, leaving the left side to the buttons.
+        var menuCamera = scene.CreateObject("MenuCamera");
+        menuCamera.AddComponent<Camera>().FieldOfView = 45f;
+        menuCamera.Transform.Position = PlatformCentre + new Vector3(-1.35f, 1.25f, -3.4f);
+        menuCamera.Transform.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+
+        // The garage view: closer and centred, the bicycle filling the middle of the screen.
+        menu.MainCam = scene.CreateObject("MainCam");
+        var garageCamera = menu.MainCam.AddComponent<Camera>();
+        garageCamera.Depth = 1;
+        garageCamera.FieldOfView = 42f;
+        menu.MainCam.Transform.Position = PlatformCentre + new Vector3(0f, 1.15f, -3.3f);
+        menu.MainCam.Transform.LocalEulerAngles = new Vector3(10f, 0f, 0f);
+        menu.MainCam.SetActive(false);
+        menu.Point = scene.CreateObject("Point", menu.MainCam);
+        menu.Point.Transform.Position = PlatformCentre + new Vector3(0f, PlatformTop, 0f);
+
+        Part(scene, null, "Ground", Shape.Box(120f, 1f, 120f), new Vector3(0, -0.5f, 20f), new Rgba(104, 150, 92));
+        Part(scene, null, "Road", Shape.Box(6f, 0.02f, 120f), new Vector3(5.5f, 0.01f, 20f), new Rgba(70, 72, 78));
+        Part(scene, null, "Plinth", Shape.Cylinder(3.4f, 0.12f), PlatformCentre + new Vector3(0, 0.06f, 0), new Rgba(52, 56, 66));
+
+        var platform = scene.CreateObject("Turntable");
+        platform.Transform.Position = PlatformCentre + new Vector3(0f, PlatformTop, 0f);
+        platform.AddComponent<Turntable>();
+        Part(scene, platform, "TurntableDisc", Shape.Cylinder(3f, 0.13f), new Vector3(0, -0.065f, 0), new Rgba(226, 228, 232));
+        Part(scene, platform, "TurntableStripe", Shape.Box(0.18f, 0.01f, 2.9f), new Vector3(0, 0.005f, 0), new Rgba(255, 176, 32));
+
+        // Scenery: rolling hills, a few trees and a ramp down the road, so the view reads as the outdoors we ride in.
+        Part(scene, null, "HillLeft", Shape.Sphere(30f), new Vector3(-26f, -9f, 38f), new Rgba(88, 138, 84));
+        Part(scene, null, "HillRight", Shape.Sphere(40f), new Vector3(24f, -15f, 52f), new Rgba(96, 146, 90));
+        Part(scene, null, "HillBack", Shape.Sphere(50f), new Vector3(-4f, -22f, 75f), new Rgba(80, 128, 82));
+        var trees = new[] { new Vector3(-4.5f, 0, 6f), new Vector3(-7f, 0, 10f), new Vector3(9.5f, 0, 8f), new Vector3(2.5f, 0, 14f), new Vector3(-2f, 0, 18f), new Vector3(12f, 0, 16f) };
+        for (int i = 0; i < trees.Length; i++)
+        {
+            float h = 2.2f + (i % 3) * 0.6f;
+            Part(scene, null, "TreeTrunk" + i, Shape.Cylinder(0.3f, h), trees[i] + new Vector3(0, h / 2, 0), new Rgba(110, 78, 52));
+            Part(scene, null, "TreeTop" + i, Shape.Sphere(2.2f + (i % 2) * 0.5f), trees[i] + new Vector3(0, h + 0.6f, 0), new Rgba(58, (byte)(120 + i * 6), 62));
+        }
+        Part(scene, null, "Ramp", Shape.Ramp(3f, 1.2f, 4f), new Vector3(5.5f, 0f, 16f), new Rgba(200, 120, 60));
+
+        menu.Vehicles = new GameObject[PlaceholderBicycles.Length];
+        int chosen = ChosenBicycle.Read(scene.Game.Store, PlaceholderBicycles.Length, scene.Game.Log);
+        for (int i = 0; i < PlaceholderBicycles.Length; i++)
+        {
+            var v = scene.CreateObject(PlaceholderBicycles[i].Name, platform);
+            v.AddComponent<VehicleProperty>().Price = PlaceholderBicycles[i].Price;
+            ShowroomBicycle.Build(v, GarageBicycles.LookOf(GarageBicycles.All[i]));
+            // The chosen bicycle stands on the platform behind the home panel; the garage shows the others one at a time.
+            v.SetActive(i == chosen);
+            menu.Vehicles[i] = v;
+        }
+    }
+
+    private static GameObject Part(Scene scene, GameObject? parent, string name, Shape shape, Vector3 position, Rgba color)
+    {
+        var o = scene.CreateObject(name, parent);
+        if (parent is null) o.Transform.Position = position; else o.Transform.LocalPosition = position;
+        var m = o.AddComponent<MeshRenderer>();
+        m.Shape = shape;
+        m.Color = color;
+        return o;
+    }
+}
