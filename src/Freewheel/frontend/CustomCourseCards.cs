@@ -1,7 +1,6 @@
 using Freewheel.Custom;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
-using Freewheel.Records;
 
 namespace Freewheel.Frontend;
 
@@ -9,11 +8,10 @@ namespace Freewheel.Frontend;
 /// The Custom tab's cards, one per course file of the player's: a sound file's card rides it with the career's
 /// rules (no career key written), a bad file's card shows its problem, looks locked and rides nothing.
 /// </summary>
-public sealed class CustomCourseCards : Component
+public sealed class CustomCourseCards : CourseCardSet
 {
     public MM_UIManager Menu = null!;
     public CustomCourse[] Courses = Array.Empty<CustomCourse>();
-    public CourseCard[] Cards = Array.Empty<CourseCard>();
 
     /// <summary>The line under the cards: the whole problem of the bad file picked last.</summary>
     public Text Status = null!;
@@ -26,23 +24,7 @@ public sealed class CustomCourseCards : Component
 
     public int Page { get; private set; }
 
-    private RecordBook book = null!;
-
-    protected override void Awake()
-    {
-        book = RecordBook.Of(Game);
-        Refresh();
-    }
-
-    protected override void OnEnable() => Refresh();
-
-    protected override void Update() => Refresh();
-
-    private void Refresh()
-    {
-        if (book is null) return;
-        for (int i = 0; i < Cards.Length; i++) Cards[i].Show(book, locked: !Courses[i].Ok);
-    }
+    protected override bool Locked(int i) => !Courses[i].Ok;
 
     public void ShowPage(int page)
     {
