@@ -47,58 +47,51 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The mesh attributes both lit vertex shaders read.</summary>
+    private const string MeshInputs = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
         in vec2 vertexTexCoord2;
+        """;
+
+    /// <summary>What both lit vertex shaders hand the lit fragment shader.</summary>
+    private const string LitOutputs = """
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragLocal;
+        out vec3 fragLocalNormal;
+        out vec3 fragRoad;
+        out vec3 fragShadow;
+        flat out int fragFlags;
+        """;
+
+    public const string LitVertex = $$"""
+        #version 330
+        {{MeshInputs}}
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform float drawFlags;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 fragLocal;
-        out vec3 fragLocalNormal;
-        out vec3 fragRoad;
-        out vec3 fragShadow;
-        flat out int fragFlags;
-        """ + ShadowCoord + """
-        void main()
+        {{LitOutputs}}{{ShadowCoord}}void main()
         {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = colDiffuse * vertexColor;
             fragFlags = int(drawFlags + 0.5);
-            fragShadow = shadowCoord(fragPos, fragNormal);
-        """ + LocalSpace + """
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragShadow = shadowCoord(fragPos, fragNormal);{{LocalSpace}}    gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitVertexInstanced = """
+    public const string LitVertexInstanced = $$"""
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec2 vertexTexCoord;
-        in vec2 vertexTexCoord2;
+        {{MeshInputs}}
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 fragLocal;
-        out vec3 fragLocalNormal;
-        out vec3 fragRoad;
-        out vec3 fragShadow;
-        flat out int fragFlags;
-        """ + ShadowCoord + """
-        void main()
+        {{LitOutputs}}{{ShadowCoord}}void main()
         {
             mat4 m = instanceTransform;
             vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
@@ -112,9 +105,7 @@ internal static class ShaderSources
             fragNormal = basis * (vertexNormal / scale2);
             fragColor = vec4(tint, 1.0) * vertexColor;
             fragShadow = shadowCoord(fragPos, fragNormal);
-            mat4 matModel = m;
-        """ + LocalSpace + """
-            gl_Position = mvp * world;
+            mat4 matModel = m;{{LocalSpace}}    gl_Position = mvp * world;
         }
         """;
 
