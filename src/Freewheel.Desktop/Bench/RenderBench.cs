@@ -88,10 +88,7 @@ internal static class RenderBench
         cam.Transform.Position = new Vector3(0, 12, -32); // the whole field in view: all 2,000 meshes are drawn
         cam.Transform.EulerAngles = new Vector3(14, 0, 0);
 
-        var ground = scene.CreateObject("Ground");
-        ground.AddComponent<MeshRenderer>().Color = new Rgba(96, 150, 80);
-        ground.GetComponent<MeshRenderer>()!.Shape = Shape.Box(200, 1, 200);
-        ground.Transform.Position = new Vector3(0, -0.5f, 40);
+        MeshRenderer.AddRoot(scene, "Ground", new Vector3(0, -0.5f, 40), Shape.Box(200, 1, 200), new Rgba(96, 150, 80));
 
         var random = new DeterministicRandom(2000);
         Shape[] shapes = { Shape.Box(1, 1, 1), Shape.Cylinder(0.9f, 1.2f), Shape.Sphere(1f), Shape.Torus(1.2f, 0.3f), Shape.Box(1.6f, 0.6f, 0.8f) };
@@ -100,11 +97,8 @@ internal static class RenderBench
         const float Spacing = 1.2f; // metres between neighbours: a 60 m by 48 m field
         for (int i = 0; i < MeshCount - 1; i++)
         {
-            var o = scene.CreateObject("Mesh" + i.ToString(CultureInfo.InvariantCulture));
-            var r = o.AddComponent<MeshRenderer>();
-            r.Shape = shapes[i % shapes.Length];
-            r.Color = colours[(i / shapes.Length) % colours.Length];
-            o.Transform.Position = new Vector3((i % columns - columns / 2 + 0.5f) * Spacing, 0.8f, (i / columns) * Spacing);
+            var at = new Vector3((i % columns - columns / 2 + 0.5f) * Spacing, 0.8f, (i / columns) * Spacing);
+            var o = MeshRenderer.AddRoot(scene, "Mesh" + i.ToString(CultureInfo.InvariantCulture), at, shapes[i % shapes.Length], colours[(i / shapes.Length) % colours.Length]).GameObject;
             o.AddComponent<Spinner>().DegreesPerSecond = 30f + 60f * random.NextFloat();
         }
     }

@@ -36,9 +36,16 @@ public sealed class MeshRenderer : Component
     private string? surface;
 
     /// <summary>A new child object of <paramref name="parent"/> drawn as <paramref name="shape"/> at a local position.</summary>
-    public static MeshRenderer AddChild(GameObject parent, string name, Vector3 at, Shape shape, Rgba color)
+    public static MeshRenderer AddChild(GameObject parent, string name, Vector3 at, Shape shape, Rgba color) =>
+        Add(parent.Scene, parent, name, at, shape, color);
+
+    /// <summary>A new top-level object of <paramref name="scene"/> drawn as <paramref name="shape"/> at a world position.</summary>
+    public static MeshRenderer AddRoot(Scene scene, string name, Vector3 at, Shape shape, Rgba color) =>
+        Add(scene, null, name, at, shape, color);
+
+    private static MeshRenderer Add(Scene scene, GameObject? parent, string name, Vector3 at, Shape shape, Rgba color)
     {
-        var o = parent.Scene.CreateObject(name, parent);
+        var o = scene.CreateObject(name, parent);
         o.Transform.LocalPosition = at;
         var r = o.AddComponent<MeshRenderer>();
         r.Shape = shape;

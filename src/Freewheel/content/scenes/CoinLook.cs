@@ -17,9 +17,9 @@ public static class CoinLook
     public static void Dress(GameObject coin)
     {
         var spin = coin.Scene.CreateObject("Spin", coin);
-        var face = Part(spin, "Face", Shape.Cylinder(0.66f, 0.1f), Gold);
+        var face = Polished(spin, "Face", Vector3.Zero, Shape.Cylinder(0.66f, 0.1f), Gold);
         face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f); // face along z
-        var rim = Part(spin, "Rim", Shape.Torus(0.7f, 0.09f), RimGold);
+        var rim = Polished(spin, "Rim", Vector3.Zero, Shape.Torus(0.7f, 0.09f), RimGold);
         rim.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);   // ring about z
         var spinner = coin.AddComponent<CoinSpin>();
         spinner.Spinning = spin.Transform;
@@ -28,9 +28,10 @@ public static class CoinLook
         spinner.Phase = (p.X + p.Z) * 0.6f;
     }
 
-    private static GameObject Part(GameObject parent, string name, Shape shape, Rgba color)
+    /// <summary>A polished part that casts no shadow, as coins and pickups are made of.</summary>
+    internal static GameObject Polished(GameObject parent, string name, Vector3 at, Shape shape, Rgba color)
     {
-        var r = MeshRenderer.AddChild(parent, name, Vector3.Zero, shape, color);
+        var r = MeshRenderer.AddChild(parent, name, at, shape, color);
         r.Shiny = true;
         r.CastsShadow = false;
         return r.GameObject;

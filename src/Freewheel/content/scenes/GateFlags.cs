@@ -47,18 +47,13 @@ public sealed class GateFlags : Component
                 float side = k == 0 ? -1f : 1f;
                 var pole = scene.CreateObject("FlagPole", holder);
                 pole.Transform.SetPositionAndRotation(foot.Position + Vector3.Transform(new Vector3(side * (half + 0.45f), 0f, 0f), foot.Rotation), foot.Rotation);
-                Draw(pole, "Pole", Shape.Cylinder(0.09f, PoleHeight), new Vector3(0, PoleHeight / 2f, 0), new Rgba(60, 62, 68));
+                MeshRenderer.AddChild(pole, "Pole", new Vector3(0, PoleHeight / 2f, 0), Shape.Cylinder(0.09f, PoleHeight), new Rgba(60, 62, 68));
                 // The cloth flies back from the pole, away from the oncoming rider, on the outer side.
-                var cloth = Draw(pole, "Cloth", Shape.Box(Cloth), new Vector3(side * 0.05f, PoleHeight - Cloth.Y / 2f - 0.1f, -Cloth.Z / 2f), Waiting);
+                var cloth = MeshRenderer.AddChild(pole, "Cloth", new Vector3(side * 0.05f, PoleHeight - Cloth.Y / 2f - 0.1f, -Cloth.Z / 2f), Shape.Box(Cloth), Waiting);
                 flags.cloths[i * 2 + k] = cloth;
             }
         }
         return flags;
-    }
-
-    private static MeshRenderer Draw(GameObject parent, string name, Shape shape, Vector3 at, Rgba color)
-    {
-        return MeshRenderer.AddChild(parent, name, at, shape, color);
     }
 
     protected override void Update()

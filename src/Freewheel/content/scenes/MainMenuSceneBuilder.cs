@@ -64,28 +64,28 @@ public static partial class MainMenuSceneBuilder
         menu.Point = scene.CreateObject("Point", menu.MainCam);
         menu.Point.Transform.Position = PlatformCentre + new Vector3(0f, PlatformTop, 0f);
 
-        Part(scene, null, "Ground", Shape.Box(120f, 1f, 120f), new Vector3(0, -0.5f, 20f), new Rgba(104, 150, 92));
-        Part(scene, null, "Road", Shape.Box(6f, 0.02f, 120f), new Vector3(5.5f, 0.01f, 20f), new Rgba(70, 72, 78));
-        Part(scene, null, "Plinth", Shape.Cylinder(3.4f, 0.12f), PlatformCentre + new Vector3(0, 0.06f, 0), new Rgba(52, 56, 66));
+        MeshRenderer.AddRoot(scene, "Ground", new Vector3(0, -0.5f, 20f), Shape.Box(120f, 1f, 120f), new Rgba(104, 150, 92));
+        MeshRenderer.AddRoot(scene, "Road", new Vector3(5.5f, 0.01f, 20f), Shape.Box(6f, 0.02f, 120f), new Rgba(70, 72, 78));
+        MeshRenderer.AddRoot(scene, "Plinth", PlatformCentre + new Vector3(0, 0.06f, 0), Shape.Cylinder(3.4f, 0.12f), new Rgba(52, 56, 66));
 
         var platform = scene.CreateObject("Turntable");
         platform.Transform.Position = PlatformCentre + new Vector3(0f, PlatformTop, 0f);
         platform.AddComponent<Turntable>();
-        Part(scene, platform, "TurntableDisc", Shape.Cylinder(3f, 0.13f), new Vector3(0, -0.065f, 0), new Rgba(226, 228, 232));
-        Part(scene, platform, "TurntableStripe", Shape.Box(0.18f, 0.01f, 2.9f), new Vector3(0, 0.005f, 0), new Rgba(255, 176, 32));
+        MeshRenderer.AddChild(platform, "TurntableDisc", new Vector3(0, -0.065f, 0), Shape.Cylinder(3f, 0.13f), new Rgba(226, 228, 232));
+        MeshRenderer.AddChild(platform, "TurntableStripe", new Vector3(0, 0.005f, 0), Shape.Box(0.18f, 0.01f, 2.9f), new Rgba(255, 176, 32));
 
         // Scenery: rolling hills, a few trees and a ramp down the road, so the view reads as the outdoors we ride in.
-        Part(scene, null, "HillLeft", Shape.Sphere(30f), new Vector3(-26f, -9f, 38f), new Rgba(88, 138, 84));
-        Part(scene, null, "HillRight", Shape.Sphere(40f), new Vector3(24f, -15f, 52f), new Rgba(96, 146, 90));
-        Part(scene, null, "HillBack", Shape.Sphere(50f), new Vector3(-4f, -22f, 75f), new Rgba(80, 128, 82));
+        MeshRenderer.AddRoot(scene, "HillLeft", new Vector3(-26f, -9f, 38f), Shape.Sphere(30f), new Rgba(88, 138, 84));
+        MeshRenderer.AddRoot(scene, "HillRight", new Vector3(24f, -15f, 52f), Shape.Sphere(40f), new Rgba(96, 146, 90));
+        MeshRenderer.AddRoot(scene, "HillBack", new Vector3(-4f, -22f, 75f), Shape.Sphere(50f), new Rgba(80, 128, 82));
         var trees = new[] { new Vector3(-4.5f, 0, 6f), new Vector3(-7f, 0, 10f), new Vector3(9.5f, 0, 8f), new Vector3(2.5f, 0, 14f), new Vector3(-2f, 0, 18f), new Vector3(12f, 0, 16f) };
         for (int i = 0; i < trees.Length; i++)
         {
             float h = 2.2f + (i % 3) * 0.6f;
-            Part(scene, null, "TreeTrunk" + i, Shape.Cylinder(0.3f, h), trees[i] + new Vector3(0, h / 2, 0), new Rgba(110, 78, 52));
-            Part(scene, null, "TreeTop" + i, Shape.Sphere(2.2f + (i % 2) * 0.5f), trees[i] + new Vector3(0, h + 0.6f, 0), new Rgba(58, (byte)(120 + i * 6), 62));
+            MeshRenderer.AddRoot(scene, "TreeTrunk" + i, trees[i] + new Vector3(0, h / 2, 0), Shape.Cylinder(0.3f, h), new Rgba(110, 78, 52));
+            MeshRenderer.AddRoot(scene, "TreeTop" + i, trees[i] + new Vector3(0, h + 0.6f, 0), Shape.Sphere(2.2f + (i % 2) * 0.5f), new Rgba(58, (byte)(120 + i * 6), 62));
         }
-        Part(scene, null, "Ramp", Shape.Ramp(3f, 1.2f, 4f), new Vector3(5.5f, 0f, 16f), new Rgba(200, 120, 60));
+        MeshRenderer.AddRoot(scene, "Ramp", new Vector3(5.5f, 0f, 16f), Shape.Ramp(3f, 1.2f, 4f), new Rgba(200, 120, 60));
 
         menu.Vehicles = new GameObject[PlaceholderBicycles.Length];
         int chosen = ChosenBicycle.Read(scene.Game.Store, PlaceholderBicycles.Length, scene.Game.Log);
@@ -98,15 +98,5 @@ public static partial class MainMenuSceneBuilder
             v.SetActive(i == chosen);
             menu.Vehicles[i] = v;
         }
-    }
-
-    private static GameObject Part(Scene scene, GameObject? parent, string name, Shape shape, Vector3 position, Rgba color)
-    {
-        var o = scene.CreateObject(name, parent);
-        if (parent is null) o.Transform.Position = position; else o.Transform.LocalPosition = position;
-        var m = o.AddComponent<MeshRenderer>();
-        m.Shape = shape;
-        m.Color = color;
-        return o;
     }
 }

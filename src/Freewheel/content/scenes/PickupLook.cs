@@ -25,24 +25,16 @@ public static class PickupLook
         {
             float a = MathF.PI * (i + 0.5f) / ArcPieces; // 0 at the right leg, π at the left
             var at = new Vector3(MathF.Cos(a) * Radius, -MathF.Sin(a) * Radius, 0f);
-            var bar = Part(spin, "Bend", Shape.Cylinder(Bar, piece), at, color);
+            var bar = CoinLook.Polished(spin, "Bend", at, Shape.Cylinder(Bar, piece), color);
             bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a);
         }
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Part(spin, "Leg", Shape.Cylinder(Bar, Legs), new Vector3(side * Radius, Legs / 2f, 0f), color);
-            Part(spin, "Tip", Shape.Cylinder(Bar * 1.05f, 0.16f), new Vector3(side * Radius, Legs + 0.08f, 0f), Steel);
+            CoinLook.Polished(spin, "Leg", new Vector3(side * Radius, Legs / 2f, 0f), Shape.Cylinder(Bar, Legs), color);
+            CoinLook.Polished(spin, "Tip", new Vector3(side * Radius, Legs + 0.08f, 0f), Shape.Cylinder(Bar * 1.05f, 0.16f), Steel);
         }
         var spinner = pickup.AddComponent<CoinSpin>();
         spinner.Spinning = spin.Transform;
         spinner.Slower = true;
-    }
-
-    private static GameObject Part(GameObject parent, string name, Shape shape, Vector3 at, Rgba color)
-    {
-        var r = MeshRenderer.AddChild(parent, name, at, shape, color);
-        r.Shiny = true;
-        r.CastsShadow = false;
-        return r.GameObject;
     }
 }

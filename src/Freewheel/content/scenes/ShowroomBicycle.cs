@@ -83,11 +83,6 @@ public static class ShowroomBicycle
 
     private static void Part(GameObject root, string name, Shape shape, Vector3 position, Quaternion rotation, Rgba color)
     {
-        var o = root.Scene.CreateObject(root.Name + "_" + name, root);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalRotation = rotation;
-        var m = o.AddComponent<MeshRenderer>();
-        m.Shape = shape;
-        m.Color = color;
+        MeshRenderer.AddChild(root, root.Name + "_" + name, position, shape, color).GameObject.Transform.LocalRotation = rotation;
     }
 }

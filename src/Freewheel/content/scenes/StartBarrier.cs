@@ -18,10 +18,7 @@ public static class StartBarrier
     {
         var root = scene.CreateObject("StartBarrier", parent);
         root.Transform.SetPositionAndRotation(position + Vector3.Transform(new Vector3(side, 0, 2f), rotation), rotation);
-        var post = scene.CreateObject("StartBarrier_Post", root);
-        post.AddComponent<MeshRenderer>().Shape = Shape.Box(0.3f, 1.1f, 0.3f);
-        post.GetComponent<MeshRenderer>()!.Color = Post;
-        post.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        MeshRenderer.AddChild(root, "StartBarrier_Post", new Vector3(0, 0.55f, 0), Shape.Box(0.3f, 1.1f, 0.3f), Post);
 
         // The pivot faces back, so its -x (where the arm reaches) points away from the road and its
         // negative turns about its own z lift the arm.
@@ -30,11 +27,8 @@ public static class StartBarrier
         pivot.Transform.LocalRotation = EulerMath.FromEuler(0, 180, 0);
         for (int i = 0; i < 6; i++)
         {
-            var stripe = scene.CreateObject("StartBarrier_Stripe" + i, pivot);
-            var r = stripe.AddComponent<MeshRenderer>();
-            r.Shape = Shape.Box(ArmLength / 6f, 0.14f, 0.1f);
-            r.Color = i % 2 == 0 ? Red : White;
-            stripe.Transform.LocalPosition = new Vector3(-(i + 0.5f) * ArmLength / 6f, 0, 0);
+            MeshRenderer.AddChild(pivot, "StartBarrier_Stripe" + i, new Vector3(-(i + 0.5f) * ArmLength / 6f, 0, 0),
+                Shape.Box(ArmLength / 6f, 0.14f, 0.1f), i % 2 == 0 ? Red : White);
         }
         pivot.AddComponent<AnimatioScript>();
         return root;
