@@ -51,6 +51,9 @@ public sealed class RecordBook
 
     public int BestDistance => records.BestDistance;
 
+    /// <summary>Counts the records kept this run, so what shows them redraws only when it moves.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>Keeps a finished ride's time and, when it is the best yet, the run as the course's ghost. True for a new best.</summary>
     public bool SubmitTime(CourseKey key, int centiseconds, GhostTrack run)
     {
@@ -58,6 +61,7 @@ public sealed class RecordBook
         int best = BestTime(key);
         if (best >= 0 && centiseconds >= best) return false;
         records.BestTimes[key.Id] = centiseconds;
+        Changes++;
         SaveRecords();
         if (run.Count > 0) SaveGhost(key, run);
         return true;
@@ -68,6 +72,7 @@ public sealed class RecordBook
     {
         if (metres <= records.BestDistance) return false;
         records.BestDistance = metres;
+        Changes++;
         SaveRecords();
         return true;
     }
