@@ -26,19 +26,16 @@ internal static class CrowdedCourse
     {
         var loaded = CourseLoader.LoadLevel(level);
         if (!loaded.Ok) throw new InvalidOperationException($"level {level}: {loaded.Error}");
-        var built = CourseBuilder.Build(loaded.Value);
-        var course = CourseLayouts.From(built);
-        // The layout lists the road's pieces first, then the props' parts.
-        int road = built.Track.Pieces.Count;
+        var course = CourseBuilder.Build(loaded.Value);
         var line = course.Line;
 
-        var pieces = new List<LayoutPiece>(course.Pieces);
-        var coins = new List<LayoutItem>(course.Coins);
+        var pieces = new List<CoursePiece>(course.Pieces);
+        var coins = new List<ItemPlacement>(course.Coins);
         for (int k = 1; k < Factor; k++)
         {
-            for (int i = road; i < course.Pieces.Count; i++)
+            foreach (var p in course.Pieces)
             {
-                var p = course.Pieces[i];
+                if (p.Look != CourseProps.Look) continue;
                 pieces.Add(p with { Name = $"{p.Name}x{k}", Position = Aside(line, p.Position, k * PropStep, 0) });
             }
             foreach (var c in course.Coins)

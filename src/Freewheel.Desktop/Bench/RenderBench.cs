@@ -6,6 +6,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;
 using Freewheel.State;
+using Freewheel.Content.Data;
 
 namespace Freewheel.Desktop.Bench;
 

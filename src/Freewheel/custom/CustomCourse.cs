@@ -1,6 +1,5 @@
 using System.Text;
 using Freewheel.Content.Data;
-using Freewheel.Content.Scenes;
 using Freewheel.Content.Track;
 
 namespace Freewheel.Custom;
@@ -61,7 +60,7 @@ public sealed class CustomCourse
         if (Data is null) return FallbackCourse.Make(Name, Problem);
         try
         {
-            return CourseLayouts.From(CourseBuilder.Build(Data));
+            return CourseBuilder.Build(Data);
         }
         catch (Exception e)
         {

@@ -28,7 +28,7 @@ public static class MedalRides
     {
         var loaded = CourseLoader.LoadFile(Path.Combine(contentDirectory ?? CourseLoader.DefaultContentDirectory, "courses", CourseLoader.LevelFileName(level)));
         if (!loaded.Ok) throw new InvalidOperationException(loaded.Error);
-        var layout = CourseLayouts.From(CourseBuilder.Build(loaded.Value)) with { Medals = loaded.Value.Medals };
+        var layout = CourseBuilder.Build(loaded.Value) with { Medals = loaded.Value.Medals };
         var game = FreewheelGame.Create(new GameOptions(), scene =>
             GamePlaySceneBuilder.Build(scene, (_, _) => layout, CareerBicycles.Catalogue(scene.Game)));
         game.Store.Write(ProgressKeys.Level, level);

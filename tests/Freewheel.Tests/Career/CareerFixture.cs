@@ -7,6 +7,7 @@ using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;
 using Freewheel.State;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Career;
 
@@ -43,49 +44,49 @@ public static class CareerFixture
     public static CourseLayout Course(int checkpoints = 3)
     {
         var gate = new Vector3(8, 4, 1);
-        var cps = new List<LayoutVolume>();
+        var cps = new List<TriggerVolume>();
         for (int i = 1; i <= checkpoints; i++)
-            cps.Add(new LayoutVolume("Checkpoint_" + i, ObjectTags.Checkpoint, LayoutPose.Facing(new Vector3(0, 0, 10 * i), 10 * i), gate));
+            cps.Add(TriggerVolume.Standing("Checkpoint_" + i, ObjectTags.Checkpoint, Pose.Upright(new Vector3(0, 0, 10 * i), 10 * i), gate));
         var box = new Vector3(1, 1, 1);
         return new CourseLayout
         {
             Name = "Fixture",
             Sky = Skies.Night,
-            Start = LayoutPose.Facing(new Vector3(0, 0, 2), 0),
+            Start = Pose.Upright(new Vector3(0, 0, 2), 0),
             Checkpoints = cps,
-            Finish = new LayoutVolume("Finish", ObjectTags.Finish, LayoutPose.Facing(new Vector3(0, 0, 60), 0), gate),
-            FinishView = LayoutPose.LookingAt(new Vector3(6, 4, 66), new Vector3(0, 1, 60)),
+            Finish = TriggerVolume.Standing("Finish", ObjectTags.Finish, Pose.Upright(new Vector3(0, 0, 60), 0), gate),
+            FinishView = Pose.LookingAt(new Vector3(6, 4, 66), new Vector3(0, 1, 60)),
             Pieces = new[]
             {
-                new LayoutPiece("Road", Shape.Box(8, 0.2f, 70), new Vector3(0, -0.1f, 30), Quaternion.Identity, new Rgba(80, 80, 80), Solid: true),
-                new LayoutPiece("Rock", Shape.Box(1, 1, 1), new Vector3(3, 0.5f, 30), Quaternion.Identity, new Rgba(120, 110, 100), Solid: true) { Tag = ObjectTags.FailOne },
-                new LayoutPiece("GateLeft", Shape.Box(1, 3, 1), new Vector3(-2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = ObjectTags.Hidden1 },
-                new LayoutPiece("GateRight", Shape.Box(1, 3, 1), new Vector3(2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = ObjectTags.Hidden2 },
+                new CoursePiece("Road", "road", Shape.Box(8, 0.2f, 70), new Vector3(0, -0.1f, 30), Quaternion.Identity, new Rgba(80, 80, 80), Solid: true),
+                new CoursePiece("Rock", "block", Shape.Box(1, 1, 1), new Vector3(3, 0.5f, 30), Quaternion.Identity, new Rgba(120, 110, 100), Solid: true) { Tag = ObjectTags.FailOne },
+                new CoursePiece("GateLeft", "block", Shape.Box(1, 3, 1), new Vector3(-2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = ObjectTags.Hidden1 },
+                new CoursePiece("GateRight", "block", Shape.Box(1, 3, 1), new Vector3(2, 1.5f, 45), Quaternion.Identity, new Rgba(200, 60, 60), Solid: true) { Tag = ObjectTags.Hidden2 },
             },
             Triggers = new[]
             {
-                new LayoutVolume("Water", ObjectTags.Fail, LayoutPose.Facing(new Vector3(-6, -1, 30), 0), new Vector3(4, 1, 6)) { Hazard = HazardKind.Water },
-                new LayoutVolume("DropA", ObjectTags.Drop, LayoutPose.Facing(new Vector3(0, 0, 20), 0), gate),
-                new LayoutVolume("DropB", ObjectTags.Drop1, LayoutPose.Facing(new Vector3(0, 0, 25), 0), gate),
-                new LayoutVolume("DropC", ObjectTags.Drop2, LayoutPose.Facing(new Vector3(0, 0, 35), 0), gate),
-                new LayoutVolume("Switch", ObjectTags.Marker, LayoutPose.Facing(new Vector3(0, 0, 40), 0), new Vector3(2, 1, 2)),
+                TriggerVolume.Standing("Water", ObjectTags.Fail, Pose.Upright(new Vector3(-6, -1, 30), 0), new Vector3(4, 1, 6)) with { Hazard = HazardKind.Water },
+                TriggerVolume.Standing("DropA", ObjectTags.Drop, Pose.Upright(new Vector3(0, 0, 20), 0), gate),
+                TriggerVolume.Standing("DropB", ObjectTags.Drop1, Pose.Upright(new Vector3(0, 0, 25), 0), gate),
+                TriggerVolume.Standing("DropC", ObjectTags.Drop2, Pose.Upright(new Vector3(0, 0, 35), 0), gate),
+                TriggerVolume.Standing("Switch", ObjectTags.Marker, Pose.Upright(new Vector3(0, 0, 40), 0), new Vector3(2, 1, 2)),
             },
             Coins = new[]
             {
-                new LayoutItem("Coin_1", ObjectTags.Coin, new Vector3(0, 1, 5)),
-                new LayoutItem("Coin_2", ObjectTags.Coin, new Vector3(0, 1, 13.9f)),  // 11.9 from the start
-                new LayoutItem("Coin_3", ObjectTags.Coin, new Vector3(0, 1, 40)),
+                new ItemPlacement("Coin_1", ObjectTags.Coin, new Vector3(0, 1, 5)),
+                new ItemPlacement("Coin_2", ObjectTags.Coin, new Vector3(0, 1, 13.9f)),  // 11.9 from the start
+                new ItemPlacement("Coin_3", ObjectTags.Coin, new Vector3(0, 1, 40)),
             },
             Pickups = new[]
             {
-                new LayoutItem("Magnet", ObjectTags.Magnet, new Vector3(1, 1, 8)),
-                new LayoutItem("EndlessMagnet", ObjectTags.MagnetOne, new Vector3(-1, 1, 8)),
+                new ItemPlacement("Magnet", ObjectTags.Magnet, new Vector3(1, 1, 8)),
+                new ItemPlacement("EndlessMagnet", ObjectTags.MagnetOne, new Vector3(-1, 1, 8)),
             },
             Boxes = new[]
             {
-                new LayoutBox("Box", LayoutPose.Facing(new Vector3(0, 6, 22), 0), box, new Rgba(150, 100, 60)),
-                new LayoutBox("Box1", LayoutPose.Facing(new Vector3(0, 6, 27), 0), box, new Rgba(150, 100, 60)),
-                new LayoutBox("Box2", LayoutPose.Facing(new Vector3(0, 6, 37), 0), box, new Rgba(150, 100, 60)),
+                new FallingBox("Box", ObjectTags.Drop, new Vector3(0, 6, 22), Quaternion.Identity, box, new Rgba(150, 100, 60)),
+                new FallingBox("Box1", ObjectTags.Drop1, new Vector3(0, 6, 27), Quaternion.Identity, box, new Rgba(150, 100, 60)),
+                new FallingBox("Box2", ObjectTags.Drop2, new Vector3(0, 6, 37), Quaternion.Identity, box, new Rgba(150, 100, 60)),
             },
         };
     }

@@ -149,7 +149,7 @@ public class LevelControllerTests
     [InlineData("Night", "Night Day Dusk Night")]
     public void Every_press_of_Sky_changes_the_sky_starting_from_the_level_s_own(string own, string seen)
     {
-        var s = CareerFixture.Start(level: 8, course: CareerFixture.Course() with { Sky = Freewheel.Content.Scenes.Skies.ByName(own)! });
+        var s = CareerFixture.Start(level: 8, course: CareerFixture.Course() with { Sky = Freewheel.Content.Data.Skies.ByName(own)! });
         s.Script("click Skip\nwait 5\nclick Sky\nframes 1\nclick Sky\nframes 1\nclick Sky\nframes 1");
         Assert.Equal(seen, string.Join(' ', s.Events("sky").Select(l => TraceLine.Parse(l).Args)));
     }
@@ -162,7 +162,7 @@ public class LevelControllerTests
         {
             g.Store.Write("level", 7);
             g.Scenes.Register("Broken", scene => Freewheel.Content.Scenes.GamePlaySceneBuilder.Build(scene,
-                (_, _) => Freewheel.Content.Scenes.FallbackCourse.Make("Level 8", problem),
+                (_, _) => Freewheel.Content.Track.FallbackCourse.Make("Level 8", problem),
                 CareerFixture.Bicycles));
         });
         s.Script("wait 0.1\ntap Skip\nwait 5\ntouch Checkpoint_1\nwait 0.1");

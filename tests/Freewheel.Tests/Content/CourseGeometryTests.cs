@@ -11,7 +11,7 @@ namespace Freewheel.Tests.Content;
 /// </summary>
 public class CourseGeometryTests
 {
-    private static BuiltCourse Fixture() => CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!);
+    private static CourseLayout Fixture() => CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!);
 
     public static TheoryData<int> Levels() => ShippedCourses.Levels();
 
@@ -49,8 +49,8 @@ public class CourseGeometryTests
         // A rider's body is about a metre above the wheels' contact.
         var body = track.Line.Select(p => p.Position + Vector3.UnitY).ToList();
 
-        foreach (var gate in track.Checkpoints.Append(course.Finish))
-            Assert.True(body.Any(b => Inside(gate.Trigger.Position, gate.Trigger.Rotation, gate.Trigger.Size, b)), $"level {level}: the line misses {gate.Name}");
+        foreach (var gate in track.Checkpoints.Select(c => c.Trigger).Append(course.Finish))
+            Assert.True(body.Any(b => Inside(gate.WorldCentre, gate.Rotation, gate.Size, b)), $"level {level}: the line misses {gate.Name}");
         foreach (var t in track.Triggers.Where(t => t.Tag is ObjectTags.Marker || ObjectTags.IsDrop(t.Tag)))
             Assert.True(body.Any(b => Inside(t.Position, t.Rotation, t.Size, b)), $"level {level}: the line misses {t.Name}");
         foreach (var fail in track.Triggers.Where(t => t.Tag == ObjectTags.Fail))
@@ -78,7 +78,7 @@ public class CourseGeometryTests
         Assert.True(NearestDistance(course.Start.Position) < along[0], $"level {level}: the first checkpoint is behind the start");
         for (int i = 1; i < along.Count; i++)
             Assert.True(along[i] > along[i - 1], $"level {level}: checkpoint {i + 1} comes before checkpoint {i}");
-        Assert.True(NearestDistance(course.Finish.Pose.Position) > along[^1], $"level {level}: the finish is before the last checkpoint");
+        Assert.True(NearestDistance(course.Finish.Position) > along[^1], $"level {level}: the finish is before the last checkpoint");
         Assert.Equal(Enumerable.Range(0, along.Count), course.Track.Checkpoints.Select(c => c.Index));
     }
 
@@ -105,7 +105,7 @@ public class CourseGeometryTests
         Assert.True(Vector3.Dot(course.Start.Forward, startFrame.Forward) > 0.999f);
         Assert.Equal(startFrame.Centre.Y, course.Start.Position.Y, 3);
 
-        var toFinish = Vector3.Normalize(course.Finish.Trigger.Position - course.FinishView.Position);
+        var toFinish = Vector3.Normalize(course.Finish.WorldCentre - course.FinishView.Position);
         var forward = Vector3.Transform(Vector3.UnitZ, course.FinishView.Rotation);
         Assert.True(Vector3.Dot(forward, toFinish) > 0.95f, $"the finish view looks along {forward}, the finish is along {toFinish}");
         Assert.True(forward.Y < 0f, "the finish view looks down from above the road");
@@ -144,7 +144,7 @@ public class CourseGeometryTests
                 var (a, b, c) = (m.Vertices[m.Indices[i]], m.Vertices[m.Indices[i + 1]], m.Vertices[m.Indices[i + 2]]);
                 var n = Vector3.Cross(b - a, c - a);
                 Assert.True(Vector3.Dot(n, m.Normals[m.Indices[i]]) > 0f, $"{piece.Name}: triangle {i / 3} is wound against its normal");
-                if (piece.Shape == PieceShape.Ramp)
+                if (piece.Look is "kicker" or "landing")
                     Assert.True(Vector3.Dot(n, (a + b + c) / 3f - centroid) > 0f, $"{piece.Name}: triangle {i / 3} faces into the wedge");
                 else if (MathF.Abs(n.Y) > 0.5f * n.Length())
                     Assert.True(n.Y > 0f, $"{piece.Name}: a road surface triangle faces down");

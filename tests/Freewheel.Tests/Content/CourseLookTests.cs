@@ -1,6 +1,7 @@
 using Freewheel.Content.Data;
 using Freewheel.Content.Scenes;
 using Freewheel.Content.Track;
+using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Tests.Content;
 
@@ -23,7 +24,7 @@ public class CourseLookTests
         var theme = Load(CourseFixtures.Valid).Theme;
 
         Assert.Equal("meadow", theme.Setting.Name);
-        Assert.Equal(ColorRgba.Hex("#336633"), theme.Ground);
+        Assert.Equal(Rgba.Hex("#336633"), theme.Ground);
         Assert.Equal(("grass", "asphalt"), (theme.GroundSurface, theme.RoadSurface));
         Assert.Equal(CourseSettings.Meadow.Scatter, theme.Scatter);
         Assert.Null(theme.Landmark);
@@ -40,7 +41,7 @@ public class CourseLookTests
         Assert.Equal("clocktower", theme.Landmark!.Kind);
 
         var empty = Load(Dressed("""{ "setting": "desert", "sky": "Day", "ground": "#102030", "scatter": [] }""")).Theme;
-        Assert.Equal(ColorRgba.Hex("#102030"), empty.Ground);
+        Assert.Equal(Rgba.Hex("#102030"), empty.Ground);
         Assert.Empty(empty.Scatter);
     }
 
@@ -48,7 +49,7 @@ public class CourseLookTests
     public void The_built_course_carries_its_surfaces_skies_and_landmark_to_the_scene()
     {
         var course = Load(Dressed("""{ "setting": "harbour", "sky": "Dusk", "landmark": { "kind": "windmill", "at": 150, "offset": -22 } }"""));
-        var layout = CourseLayouts.From(CourseBuilder.Build(course));
+        var layout = CourseBuilder.Build(course);
 
         Assert.Equal("harbour", layout.Setting);
         Assert.All(layout.Pieces.Where(p => p.Name.StartsWith("Road", StringComparison.Ordinal)), p => Assert.Equal("wood", p.Surface));
@@ -57,7 +58,7 @@ public class CourseLookTests
         Assert.Null(layout.Pieces.Single(p => p.Name == "FinishBanner").Surface);
         // No hills round a harbour: the sea lies flat below the quay's edge, in the water's colour.
         var sea = layout.Pieces.Single(p => p.Name == "Hills");
-        Assert.Equal(CourseLayouts.Color(course.Theme.Water), sea.Color);
+        Assert.Equal(course.Theme.Water, sea.Color);
         Assert.Null(sea.Surface);
         Assert.True(sea.Shape.Mesh!.Vertices.All(v => v.Y < 0f), "the sea rises above the ground");
         Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Windmill", StringComparison.Ordinal) && p.Name.EndsWith("_Tower", StringComparison.Ordinal));

@@ -9,7 +9,7 @@ namespace Freewheel.Tests.Content;
 /// <summary>What each course piece is drawn in: asphalt roads with lane paint, grass ground, wooden decks and ramps; road meshes know where they lie on the road.</summary>
 public class CourseSurfaceTests
 {
-    private static BuiltCourse Fixture() => CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!);
+    private static CourseLayout Fixture() => CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!);
 
     [Theory]
     [InlineData("road", SurfaceKind.Asphalt, true)]
@@ -20,7 +20,7 @@ public class CourseSurfaceTests
     public void Pieces_take_the_usual_surface_of_their_look(string look, SurfaceKind surface, bool markings)
     {
         var piece = Fixture().Track.Pieces.First(p => p.Look == look);
-        var laid = CourseLayouts.Piece(piece);
+        var laid = piece;
         Assert.Equal(surface, SurfaceNames.Parse(laid.Surface));
         Assert.Equal(markings, laid.RoadMarkings);
     }
@@ -29,7 +29,7 @@ public class CourseSurfaceTests
     public void A_named_surface_wins_and_only_asphalt_roads_get_lane_paint()
     {
         var road = Fixture().Track.Pieces.First(p => p.Look == "road");
-        var dirt = CourseLayouts.Piece(road with { Surface = "dirt" });
+        var dirt = road with { Surface = "dirt" };
         Assert.Equal("dirt", dirt.Surface);
         Assert.False(dirt.RoadMarkings);
     }

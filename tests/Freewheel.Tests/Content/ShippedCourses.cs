@@ -6,7 +6,7 @@ namespace Freewheel.Tests.Content;
 /// <summary>The twenty shipped courses, loaded and built once for all tests.</summary>
 internal static class ShippedCourses
 {
-    private static readonly Lazy<(CourseData Data, BuiltCourse Built)[]> All = new(() =>
+    private static readonly Lazy<(CourseData Data, CourseLayout Built)[]> All = new(() =>
         Enumerable.Range(0, CourseLoader.LevelCount).Select(level =>
         {
             var result = CourseLoader.LoadLevel(level);
@@ -17,7 +17,7 @@ internal static class ShippedCourses
 
     public static CourseData Data(int level) => All.Value[level].Data;
 
-    public static BuiltCourse Built(int level) => All.Value[level].Built;
+    public static CourseLayout Built(int level) => All.Value[level].Built;
 
     public static IEnumerable<CourseData> AllData => All.Value.Select(c => c.Data);
 

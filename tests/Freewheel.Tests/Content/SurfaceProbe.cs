@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Content.Track;
+using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Tests.Content;
 
@@ -35,7 +36,7 @@ internal sealed class SurfaceProbe
 
     public static IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> WorldTriangles(CoursePiece p)
     {
-        if (p.Shape == PieceShape.Box)
+        if (p.Shape.Kind == ShapeKind.Box)
         {
             foreach (var t in BoxTriangles(p.Size))
                 yield return (World(p, t.A), World(p, t.B), World(p, t.C));

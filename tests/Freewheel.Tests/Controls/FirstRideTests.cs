@@ -7,6 +7,7 @@ using Freewheel.Hosting;
 using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Tests.Career;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Controls;
 
@@ -20,12 +21,12 @@ public class FirstRideTests
         var fixture = CareerFixture.Course();
         var course = fixture with
         {
-            Coins = new[] { new LayoutItem("Coin_1", ObjectTags.Coin, new Vector3(0, 1, 120)) },
-            Finish = fixture.Finish with { Pose = LayoutPose.Facing(new Vector3(0, 0, 195), 0) },
+            Coins = new[] { new ItemPlacement("Coin_1", ObjectTags.Coin, new Vector3(0, 1, 120)) },
+            Finish = fixture.Finish with { Position = new Vector3(0, 0, 195) },
             Pieces = fixture.Pieces.Concat(new[]
             {
-                new LayoutPiece("RoadOn", Shape.Box(8, 0.2f, 140), new Vector3(0, -0.1f, 134), Quaternion.Identity, new Rgba(80, 80, 80), Solid: true),
-                new LayoutPiece("Kicker_1", Shape.Box(3, 0.5f, 2), new Vector3(0, 0.25f, 180), Quaternion.Identity, new Rgba(200, 120, 60), Solid: false),
+                new CoursePiece("RoadOn", "road", Shape.Box(8, 0.2f, 140), new Vector3(0, -0.1f, 134), Quaternion.Identity, new Rgba(80, 80, 80), Solid: true),
+                new CoursePiece("Kicker_1", "kicker", Shape.Box(3, 0.5f, 2), new Vector3(0, 0.25f, 180), Quaternion.Identity, new Rgba(200, 120, 60), Solid: false),
             }).ToArray(),
         };
         var s = new HeadlessSession(CareerFixture.SceneName, beforeBoot: g =>

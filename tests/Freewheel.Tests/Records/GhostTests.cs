@@ -6,6 +6,7 @@ using Freewheel.Records;
 using Freewheel.State;
 using Freewheel.Tests.Career;
 using Freewheel.Tests.Frontend;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Records;
 

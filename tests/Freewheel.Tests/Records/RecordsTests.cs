@@ -4,6 +4,7 @@ using Freewheel.Hosting;
 using Freewheel.Records;
 using Freewheel.Tests.Career;
 using Freewheel.Tests.Frontend;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Records;
 

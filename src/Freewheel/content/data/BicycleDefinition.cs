@@ -1,3 +1,4 @@
+using Freewheel.Engine.Rendering;
 namespace Freewheel.Content.Data;
 
 /// <summary>
@@ -10,8 +11,8 @@ public sealed record BicycleDefinition(
     string Id,
     string DisplayName,
     int Price,
-    ColorRgba FrameColor,
-    ColorRgba AccentColor,
+    Rgba FrameColor,
+    Rgba AccentColor,
     string Style,
     float TopSpeedKmh,
     float DriveForce,

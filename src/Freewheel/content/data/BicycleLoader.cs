@@ -1,3 +1,4 @@
+using Freewheel.Engine.Rendering;
 namespace Freewheel.Content.Data;
 
 /// <summary>
@@ -11,7 +12,7 @@ public static class BicycleLoader
     /// <summary>A single free bicycle for the game to ride when the file cannot be used.</summary>
     public static readonly IReadOnlyList<BicycleDefinition> Fallback =
     [
-        new("CityCruiser", "City Cruiser", 0, ColorRgba.Hex("#2E86DE"), ColorRgba.Hex("#F5F6FA"), "city", 26f, 220f, 1.0f, 92f),
+        new("CityCruiser", "City Cruiser", 0, Rgba.Hex("#2E86DE"), Rgba.Hex("#F5F6FA"), "city", 26f, 220f, 1.0f, 92f),
     ];
 
     public static ContentLoadResult<IReadOnlyList<BicycleDefinition>> LoadDefault(string? contentDirectory = null) =>

@@ -1,3 +1,4 @@
+using Freewheel.Engine.Rendering;
 namespace Freewheel.Content.Data;
 
 /// <summary>
@@ -7,22 +8,22 @@ namespace Freewheel.Content.Data;
 /// </summary>
 public sealed record CourseSetting(
     string Name,
-    ColorRgba Ground,
-    ColorRgba Road,
-    ColorRgba Water,
+    Rgba Ground,
+    Rgba Road,
+    Rgba Water,
     string GroundSurface,
     string RoadSurface,
-    ColorRgba Haze,
+    Rgba Haze,
     float FogScale,
     IReadOnlyList<PropScatterData> Scatter,
     string Landmark)
 {
     /// <summary>Crowns of trees and bushes; each prop takes one, so a wood is not one flat colour.</summary>
-    public required IReadOnlyList<ColorRgba> Foliage { get; init; }
-    public required ColorRgba Needles { get; init; }
-    public required ColorRgba Stone { get; init; }
+    public required IReadOnlyList<Rgba> Foliage { get; init; }
+    public required Rgba Needles { get; init; }
+    public required Rgba Stone { get; init; }
     /// <summary>Walls of houses and sheds.</summary>
-    public required IReadOnlyList<ColorRgba> Walls { get; init; }
+    public required IReadOnlyList<Rgba> Walls { get; init; }
 
     /// <summary>Height of the hills round the course against the usual (0.5 dunes, 0 a flat sea in the water's colour).</summary>
     public float Hills { get; init; } = 1f;

@@ -1,3 +1,4 @@
+using Freewheel.Engine.Rendering;
 
 
 namespace Freewheel.Content.Data;
@@ -5,7 +6,7 @@ namespace Freewheel.Content.Data;
 /// <summary>The six settings a course can be set in, by name.</summary>
 public static class CourseSettings
 {
-    private static ColorRgba C(string hex) => ColorRgba.Hex(hex);
+    private static Rgba C(string hex) => Rgba.Hex(hex);
 
     private static PropScatterData S(string kind, float every, float near, float far, int seed, float scale = 1f) =>
         new(kind, every, near, far, seed) { Scale = scale };

@@ -1,3 +1,4 @@
+using Freewheel.Engine.Rendering;
 
 
 namespace Freewheel.Content.Data;
@@ -8,9 +9,9 @@ namespace Freewheel.Content.Data;
 /// </summary>
 public sealed record CourseTheme(
     string Sky,
-    ColorRgba Ground,
-    ColorRgba Road,
-    ColorRgba Water,
+    Rgba Ground,
+    Rgba Road,
+    Rgba Water,
     IReadOnlyList<PropData> Props,
     IReadOnlyList<PropScatterData> Scatter)
 {

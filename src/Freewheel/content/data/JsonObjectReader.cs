@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content.Data;
 
@@ -82,12 +83,12 @@ internal sealed class JsonObjectReader
         };
     }
 
-    public ColorRgba Color(string name, ColorRgba? fallback = null)
+    public Rgba Color(string name, Rgba? fallback = null)
     {
         if (!Has(name))
             return fallback ?? throw Missing(name);
         string s = Text(name);
-        return ColorRgba.TryParseHex(s, out var c)
+        return Rgba.TryParse(s, out var c)
             ? c
             : throw new ContentException(FieldPath(name), $"must be a colour \"#RRGGBB\" or \"#RRGGBBAA\" (found \"{s}\")");
     }

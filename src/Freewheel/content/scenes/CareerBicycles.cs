@@ -6,6 +6,7 @@ using Freewheel.Engine.Rendering;
 using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Content.Data;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Content.Scenes;
 
@@ -35,14 +36,14 @@ public static class CareerBicycles
         {
             var d = bicycles[i];
             var handling = new BicycleHandling(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, d.MassKg);
-            var bike = BicyclePrefab.Build(scene, handling, CourseLayouts.Color(d.FrameColor), CourseLayouts.Color(d.AccentColor), holder);
+            var bike = BicyclePrefab.Build(scene, handling, d.FrameColor, d.AccentColor, holder);
             bike.AddComponent<CycleCollision>();
             bike.GetComponent<Autopilot>()!.Target = autopilotTarget;
             bike.GetComponent<RigidBody>()!.IsKinematic = i == heldAtStart;
 
             var view = scene.CreateObject("Start_Camera", bike);
             // Low, behind and to the left: the rider waiting at the line with the road ahead.
-            var pose = LayoutPose.LookingAt(new Vector3(-1.8f, 1.0f, -3.2f), new Vector3(0.3f, 0.6f, 3f));
+            var pose = Pose.LookingAt(new Vector3(-1.8f, 1.0f, -3.2f), new Vector3(0.3f, 0.6f, 3f));
             view.Transform.LocalPosition = pose.Position;
             view.Transform.LocalRotation = pose.Rotation;
             view.AddComponent<Camera>().Depth = CareerCameras.StartDepth;

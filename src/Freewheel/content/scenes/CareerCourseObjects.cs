@@ -1,26 +1,13 @@
 using System.Numerics;
-using Freewheel.Career;
 using Freewheel.Engine;
-using Freewheel.Engine.Rendering;
-using Freewheel.State;
-using Freewheel.Riding;
 using Freewheel.Content.Track;
+using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content.Scenes;
 
 /// <summary>Turns a course layout into the objects of one level under its root: road, gates, coins, hazards, boxes.</summary>
 public static class CareerCourseObjects
 {
-    public static readonly Rgba GateColor = new(60, 230, 255);
-    public static readonly Rgba BeamColor = new(120, 240, 255, 90);
-    public static readonly Rgba FinishColor = new(255, 210, 40);
-    public static readonly Rgba CoinColor = CoinLook.Gold;
-    public static readonly Rgba MagnetColor = new(230, 60, 90);
-    public static readonly Rgba EndlessMagnetColor = new(170, 80, 240);
-
-    /// <summary>Height of a checkpoint's light beam in metres: it stands well above props, so a rider sees the next gate from far off.</summary>
-    public const float BeamHeight = 40f;
-
     /// <summary>The objects the level controller, the route and the contact handler are wired to.</summary>
     public sealed class Built
     {
@@ -43,7 +30,9 @@ public static class CareerCourseObjects
         var start = scene.CreateObject("Startinpoint_" + level, root);
         start.AddComponent<Freewheel.Riding.StartController>();
         var holder = scene.CreateObject("CheckPoints_" + level, root);
-        var view = FinishViewCamera(scene, root, level, new LayoutPose(Vector3.Zero, Quaternion.Identity));
+        var view = scene.CreateObject("FinishView_" + level, root);
+        view.AddComponent<Camera>().Depth = CareerCameras.FinishDepth;
+        view.SetActive(false);
         root.SetActive(false);
         return new Built { Root = root, Startinpoint = start, CheckPoints = holder.Transform, FinishView = view };
     }
@@ -61,32 +50,33 @@ public static class CareerCourseObjects
     public static void Fill(Scene scene, Built level, CourseLayout course, float spawnHeight)
     {
         var root = level.Root;
-        Place(level.Startinpoint, Raised(course.Start, spawnHeight));
+        Place(level.Startinpoint, course.Start.Raised(spawnHeight));
         Place(level.FinishView, course.FinishView);
         StartBarrier.Build(scene, root, course.Start.Position, course.Start.Rotation, StartBarrierSide);
 
         var ground = scene.CreateObject("Ground", root);
-        foreach (var p in course.Pieces) Piece(scene, ground, p);
+        foreach (var p in course.Pieces) CoursePrefabs.Piece(ground, p);
 
         var holder = level.CheckPoints.GameObject;
-        var flagged = new List<(Transform, LayoutPose, float)>(course.Checkpoints.Count);
+        var flagged = new List<(Transform, Vector3, Quaternion, float)>(course.Checkpoints.Count);
         foreach (var c in course.Checkpoints)
         {
-            var v = c with { Pose = Raised(c.Pose, spawnHeight), Centre = c.LocalCentre - new Vector3(0, spawnHeight, 0) };
-            var gate = Gate(scene, holder, v, GateColor, withBeam: true);
-            var foot = v.Pose.Position + Vector3.Transform(v.LocalCentre - new Vector3(0, v.Size.Y / 2f, 0), v.Pose.Rotation);
-            flagged.Add((gate.Transform, new LayoutPose(foot, v.Pose.Rotation), v.Size.X / 2f));
+            var v = c.Raised(spawnHeight);
+            var gate = CoursePrefabs.CheckpointGate(holder, v);
+            var foot = v.Position + Vector3.Transform(v.Centre - new Vector3(0, v.Size.Y / 2f, 0), v.Rotation);
+            flagged.Add((gate.Transform, foot, v.Rotation, v.Size.X / 2f));
         }
         GateFlags.Build(scene, root, flagged);
-        level.Finish = Gate(scene, root, course.Finish, FinishColor, withBeam: false);
+        level.Finish = CoursePrefabs.FinishLine(root, course.Finish);
 
-        foreach (var t in course.Triggers) Volume(scene, root, t);
+        foreach (var t in course.Triggers) CoursePrefabs.Volume(root, t);
         var coins = scene.CreateObject("Coins", root);
-        foreach (var c in course.Coins) level.EndlessCoins.Add(Coin(scene, coins, c));
-        foreach (var p in course.Pickups) Pickup(scene, root, p);
+        foreach (var c in course.Coins) level.EndlessCoins.Add(CoursePrefabs.Coin(coins, c, careerMagnet: true));
+        foreach (var p in course.Pickups)
+            CoursePrefabs.Pickup(root, p, p.Tag == State.ObjectTags.Magnet ? CoursePrefabs.MagnetColor : CoursePrefabs.EndlessMagnetColor);
         foreach (var b in course.Boxes)
         {
-            var box = FallingBox(scene, root, b);
+            var box = CoursePrefabs.FallingBox(root, b);
             switch (b.Name)
             {
                 case "Box": level.Box = box; break;
@@ -96,96 +86,5 @@ public static class CareerCourseObjects
         }
     }
 
-    private static LayoutPose Raised(LayoutPose p, float height) =>
-        new(p.Position + Vector3.Transform(new Vector3(0, height, 0), p.Rotation), p.Rotation);
-
-    private static void Place(GameObject o, LayoutPose pose) => o.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-
-    private static void Piece(Scene scene, GameObject parent, LayoutPiece p)
-    {
-        var o = scene.CreateObject(p.Name, parent);
-        o.Transform.SetPositionAndRotation(p.Position, p.Rotation);
-        if (p.Tag is { } tag) o.Tag = tag;
-        p.Dress(TrackPieces.Draw(o, p.Shape, p.Color, p.Emissive));
-        CareerColliders.Solid(o, p);
-    }
-
-    /// <summary>
-    /// A gate across the road: the tagged trigger box on the object itself and, drawn around the box, glowing
-    /// posts and a crossbar with a tall beam of light (checkpoints), or a glowing line on the road (the finish,
-    /// whose arch is part of the course).
-    /// </summary>
-    private static GameObject Gate(Scene scene, GameObject parent, LayoutVolume v, Rgba color, bool withBeam)
-    {
-        var o = scene.CreateObject(v.Name, parent);
-        o.Tag = v.Tag;
-        Place(o, v.Pose);
-        CareerColliders.Trigger(o, v.Size, v.LocalCentre);
-        float half = v.Size.X / 2f, h = v.Size.Y;
-        Vector3 foot = v.LocalCentre - new Vector3(0, h / 2f, 0);
-        void Part(string name, Shape shape, Vector3 at, Rgba c) =>
-            TrackPieces.Draw(scene.CreateObject(name, o), shape, c, emissive: true).Transform.LocalPosition = foot + at;
-        if (!withBeam)
-        {
-            // On the road where the gate stands, not at the foot of its box (which reaches below the road).
-            var line = TrackPieces.Draw(scene.CreateObject("Line", o), Shape.Box(v.Size.X - 1f, 0.03f, 0.6f), color, emissive: true);
-            line.Transform.LocalPosition = new Vector3(v.LocalCentre.X, 0.03f, v.LocalCentre.Z);
-            return o;
-        }
-        const float post = 0.25f;
-        Part("PostL", Shape.Box(post, h, post), new Vector3(-half, h / 2f, 0), color);
-        Part("PostR", Shape.Box(post, h, post), new Vector3(half, h / 2f, 0), color);
-        Part("Bar", Shape.Box(v.Size.X + post, post * 1.6f, post), new Vector3(0, h, 0), color);
-        Part("Beam", Shape.Cylinder(1.2f, BeamHeight), new Vector3(0, h + BeamHeight / 2f, 0), BeamColor);
-        return o;
-    }
-
-    private static void Volume(Scene scene, GameObject parent, LayoutVolume v)
-    {
-        var o = scene.CreateObject(v.Name, parent);
-        o.Tag = v.Tag;
-        Place(o, v.Pose);
-        CareerColliders.Trigger(o, v.Size, v.LocalCentre);
-        if (v.Hazard is { } hazard) o.AddComponent<FailCause>().Why = hazard.FailReason();
-    }
-
-    private static GameObject Coin(Scene scene, GameObject parent, LayoutItem c)
-    {
-        var o = scene.CreateObject(c.Name, parent);
-        o.Tag = ObjectTags.Coin;
-        o.Transform.Position = c.Position;
-        CoinLook.Dress(o);
-        CareerColliders.Trigger(o, new Vector3(1.2f, 1.2f, 1.2f), Vector3.Zero);
-        // Off until a magnet pickup switches it on; a disabled magnet costs nothing per frame.
-        o.AddComponent<Attracted>().Enabled = false;
-        o.AddComponent<AttachedEndless>().Enabled = false;
-        return o;
-    }
-
-    private static void Pickup(Scene scene, GameObject parent, LayoutItem p)
-    {
-        var o = scene.CreateObject(p.Name, parent);
-        o.Tag = p.Tag;
-        o.Transform.Position = p.Position;
-        PickupLook.Dress(o, p.Tag == ObjectTags.Magnet ? MagnetColor : EndlessMagnetColor);
-        CareerColliders.Trigger(o, new Vector3(1.6f, 1.6f, 1.6f), Vector3.Zero);
-    }
-
-    private static GameObject FallingBox(Scene scene, GameObject parent, LayoutBox b)
-    {
-        var o = scene.CreateObject(b.Name, parent);
-        Place(o, b.Pose);
-        TrackPieces.Draw(o, Shape.Box(b.Size), b.Color);
-        CareerColliders.FallingBody(o, b.Size);
-        return o;
-    }
-
-    private static GameObject FinishViewCamera(Scene scene, GameObject parent, int level, LayoutPose pose)
-    {
-        var o = scene.CreateObject("FinishView_" + level, parent);
-        Place(o, pose);
-        o.AddComponent<Camera>().Depth = CareerCameras.FinishDepth;
-        o.SetActive(false);
-        return o;
-    }
+    private static void Place(GameObject o, Pose pose) => o.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
 }

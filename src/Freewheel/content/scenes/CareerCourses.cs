@@ -41,6 +41,6 @@ public static class CareerCourses
         var loaded = CourseLoader.LoadLevel(l);
         if (!loaded.Ok) return FallbackCourse.Make($"Level {l + 1}", $"Course {loaded.Error}; riding a plain course instead");
         var course = loaded.Value;
-        return CourseLayouts.From(CourseBuilder.Build(course)) with { Medals = course.Medals, Key = Records.CourseKey.Career(l, course.Content) };
+        return CourseBuilder.Build(course) with { Medals = course.Medals, Key = Records.CourseKey.Career(l, course.Content) };
     });
 }

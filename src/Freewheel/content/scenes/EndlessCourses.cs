@@ -27,18 +27,16 @@ public static class EndlessCourses
         for (int i = 0; i < kinds.Length; i++)
         {
             var piece = course.Pieces[i];
-            var line = new System.Numerics.Vector3[piece.Track.Line.Count];
-            for (int p = 0; p < line.Length; p++) line[p] = piece.Track.Line[p].Position;
             kinds[i] = new EndlessPieceKind
             {
                 Name = piece.Id,
                 Length = piece.Length,
                 EndPosition = piece.End.Position,
                 EndHeading = piece.Turn,
-                Line = line,
+                Line = piece.Track.LinePositions,
                 // About as many as a long ride ends up needing of a piece drawn often.
                 Spares = piece.Weight > 0 ? 2 : 0,
-                Build = root => EndlessPieceObjects.Fill(root, piece.Track, spawnHeight),
+                Build = root => EndlessPieceObjects.Fill(root, piece, spawnHeight),
             };
         }
         var sequence = new EndlessSequence(course, seed);

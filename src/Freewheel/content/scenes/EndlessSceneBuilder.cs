@@ -10,6 +10,7 @@ using Freewheel.Riding;
 using Freewheel.State;
 using Freewheel.Ui;
 using Freewheel.Content.Data;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Content.Scenes;
 
@@ -100,8 +101,8 @@ public static class EndlessSceneBuilder
         ground.AddComponent<GroundUnderRider>().Manager = manager;
 
         // A skyline round the rider, far enough out that the course ahead fades into the haze before it.
-        var hills = CourseLayouts.Piece(HorizonHills.Build(Vector2.Zero, new Vector2(2f * HorizonRadius),
-            new ColorRgba(GroundColor.R, GroundColor.G, GroundColor.B).Shade(0.88f), seed) with { Surface = "grass" });
+        var hills = (HorizonHills.Build(Vector2.Zero, new Vector2(2f * HorizonRadius),
+            GroundColor.Shade(0.88f), seed) with { Surface = "grass" });
         var hillsObject = scene.CreateObject("Hills");
         var hillsLook = hillsObject.AddComponent<MeshRenderer>();
         hills.Dress(hillsLook);
@@ -125,7 +126,7 @@ public static class EndlessSceneBuilder
         {
             var d = catalogue[i];
             var handling = new BicycleHandling(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, d.MassKg);
-            var bicycle = BicyclePrefab.Build(scene, handling, CourseLayouts.Color(d.FrameColor), CourseLayouts.Color(d.AccentColor), holder);
+            var bicycle = BicyclePrefab.Build(scene, handling, d.FrameColor, d.AccentColor, holder);
             bicycle.Transform.Position = start;
             bicycle.GetComponent<Autopilot>()!.Target = track.AutopilotTarget.Transform;
             var handler = bicycle.AddComponent<EndlessCycleCollision>();
@@ -144,7 +145,7 @@ public static class EndlessSceneBuilder
         strip.BlocksClicks = false;
         var icon = canvas.Scene.CreateObject(ObjectNames.CoinIcon, strip.GameObject).AddComponent<Image>();
         icon.Icon = "coin";
-        icon.Color = CareerCourseObjects.CoinColor;
+        icon.Color = CoursePrefabs.CoinColor;
         icon.Anchor = Anchor.TopLeft;
         icon.Offset = new Vector2(24, 24);
         icon.Size = new Vector2(48, 48);
@@ -155,7 +156,7 @@ public static class EndlessSceneBuilder
 
         var noticeText = UiFactory.Text(strip.GameObject, "Checkpoint_T", "Revive point!", Anchor.Top, new Vector2(0, 96), new Vector2(520, 60), 44f, active: false);
         noticeText.Outline = true;
-        noticeText.Color = EndlessPieceObjects.ReviveColor;
+        noticeText.Color = CoursePrefabs.ReviveColor;
         notice = noticeText.GameObject;
 
         UiFactory.PointerOnly(UiFactory.Button(strip.GameObject, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(72, 72), hud.PauseFun));

@@ -45,7 +45,7 @@ public static class GamePlayHud
 
         var coinIcon = scene.CreateObject(ObjectNames.CoinIcon, canvas).AddComponent<Image>();
         coinIcon.Icon = "coin";
-        coinIcon.Color = CareerCourseObjects.CoinColor;
+        coinIcon.Color = CoursePrefabs.CoinColor;
         coinIcon.Anchor = Anchor.TopLeft;
         coinIcon.Offset = new Vector2(24, 24);
         coinIcon.Size = new Vector2(48, 48);
@@ -63,7 +63,7 @@ public static class GamePlayHud
 
         var notice = UiFactory.Text(canvas, "Checkpoint_T", "Checkpoint!", Anchor.Top, new Vector2(0, 96), new Vector2(520, 60), 44f, active: false);
         notice.Outline = true;
-        notice.Color = CareerCourseObjects.GateColor;
+        notice.Color = CoursePrefabs.GateColor;
         foreach (var r in riders) r.Checkpoint_T = notice.GameObject;
 
         UiFactory.PointerOnly(UiFactory.Button(canvas, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(72, 72), hud.PauseFun));

@@ -7,6 +7,7 @@ using Freewheel.Platform;
 using Freewheel.Riding;
 using Freewheel.State;
 using Freewheel.Content.Data;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Content.Scenes;
 
@@ -114,12 +115,12 @@ public static class GamePlaySceneBuilder
     }
 
     /// <summary>Without a view of its own, the intro looks along the start from high behind and to the side.</summary>
-    private static LayoutPose DefaultIntroView(LayoutPose start)
+    private static Pose DefaultIntroView(Pose start)
     {
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, start.Rotation);
         Vector3 right = Vector3.Transform(Vector3.UnitX, start.Rotation);
         Vector3 eye = start.Position - forward * 14f + right * 6f + Vector3.UnitY * 7f;
-        return LayoutPose.LookingAt(eye, start.Position + forward * 20f);
+        return Pose.LookingAt(eye, start.Position + forward * 20f);
     }
 
     /// <summary>

@@ -31,7 +31,7 @@ public sealed class GateFlags : Component
     public bool IsLit(int index) => lit[index];
 
     /// <summary>The flags beside each gate (in route order), on poles just outside its posts, under a new object in <paramref name="parent"/>.</summary>
-    public static GateFlags Build(Scene scene, GameObject parent, IReadOnlyList<(Transform Gate, LayoutPose Foot, float HalfWidth)> gates)
+    public static GateFlags Build(Scene scene, GameObject parent, IReadOnlyList<(Transform Gate, Vector3 Foot, Quaternion Rotation, float HalfWidth)> gates)
     {
         var holder = scene.CreateObject("GateFlags", parent);
         var flags = holder.AddComponent<GateFlags>();
@@ -40,13 +40,13 @@ public sealed class GateFlags : Component
         flags.lit = new bool[gates.Count];
         for (int i = 0; i < gates.Count; i++)
         {
-            var (gate, foot, half) = gates[i];
+            var (gate, foot, rotation, half) = gates[i];
             flags.gates[i] = gate;
             for (int k = 0; k < 2; k++)
             {
                 float side = k == 0 ? -1f : 1f;
                 var pole = scene.CreateObject("FlagPole", holder);
-                pole.Transform.SetPositionAndRotation(foot.Position + Vector3.Transform(new Vector3(side * (half + 0.45f), 0f, 0f), foot.Rotation), foot.Rotation);
+                pole.Transform.SetPositionAndRotation(foot + Vector3.Transform(new Vector3(side * (half + 0.45f), 0f, 0f), rotation), rotation);
                 MeshRenderer.AddChild(pole, "Pole", new Vector3(0, PoleHeight / 2f, 0), Shape.Cylinder(0.09f, PoleHeight), new Rgba(60, 62, 68));
                 // The cloth flies back from the pole, away from the oncoming rider, on the outer side.
                 var cloth = MeshRenderer.AddChild(pole, "Cloth", new Vector3(side * 0.05f, PoleHeight - Cloth.Y / 2f - 0.1f, -Cloth.Z / 2f), Shape.Box(Cloth), Waiting);

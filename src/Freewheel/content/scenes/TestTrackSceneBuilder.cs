@@ -6,6 +6,7 @@ using Freewheel.Platform;
 using Freewheel.Riding;
 using Freewheel.State;
 using Freewheel.Content.Track;
+using Freewheel.Content.Data;
 
 namespace Freewheel.Content.Scenes;
 

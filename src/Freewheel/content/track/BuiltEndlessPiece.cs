@@ -14,6 +14,10 @@ public sealed class BuiltEndlessPiece
         Data = data;
         Track = track;
         End = Pose.Upright(track.End.Position with { Y = 0f }, track.End.Heading);
+        var pieces = new List<CoursePiece>(track.Pieces.Count + track.Props.Count * 2);
+        pieces.AddRange(track.Pieces);
+        foreach (var p in track.Props) CourseProps.Add(pieces, p);
+        Pieces = pieces;
     }
 
     public int Index { get; }
@@ -23,6 +27,9 @@ public sealed class BuiltEndlessPiece
 
     /// <summary>The piece's road, coins, revive points, pickups and hazards in its own space.</summary>
     public BuiltTrack Track { get; }
+
+    /// <summary>What is drawn of the piece: its road and the parts of its props.</summary>
+    public IReadOnlyList<CoursePiece> Pieces { get; }
 
     public Pose End { get; }
 

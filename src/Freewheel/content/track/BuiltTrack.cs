@@ -13,13 +13,16 @@ public sealed record BuiltTrack
     public required IReadOnlyList<TriggerVolume> Triggers { get; init; }
     public required IReadOnlyList<CheckpointGate> Checkpoints { get; init; }
     public required IReadOnlyList<CheckpointGate> RevivePoints { get; init; }
-    public required IReadOnlyList<CoinPlacement> Coins { get; init; }
-    public required IReadOnlyList<PickupPlacement> Pickups { get; init; }
+    public required IReadOnlyList<ItemPlacement> Coins { get; init; }
+    public required IReadOnlyList<ItemPlacement> Pickups { get; init; }
     public required IReadOnlyList<FallingBox> FallingBoxes { get; init; }
     public required IReadOnlyList<PropPlacement> Props { get; init; }
 
     /// <summary>The ridden line every metre (and at each segment's ends), on the road surface.</summary>
     public required IReadOnlyList<LinePoint> Line { get; init; }
+
+    /// <summary>The positions of <see cref="Line"/>, for the autopilot's aim.</summary>
+    public required Vector3[] LinePositions { get; init; }
 
     /// <summary>Where the road ends: centre of the surface and heading; the next endless piece starts here.</summary>
     public required Pose End { get; init; }

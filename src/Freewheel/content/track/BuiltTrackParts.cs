@@ -8,7 +8,7 @@ internal sealed class BuiltTrackParts
     public List<TriggerVolume> Triggers { get; } = [];
     public List<CheckpointGate> Checkpoints { get; } = [];
     public List<CheckpointGate> RevivePoints { get; } = [];
-    public List<CoinPlacement> Coins { get; } = [];
-    public List<PickupPlacement> Pickups { get; } = [];
+    public List<ItemPlacement> Coins { get; } = [];
+    public List<ItemPlacement> Pickups { get; } = [];
     public List<FallingBox> FallingBoxes { get; } = [];
 }

@@ -1,16 +1,17 @@
 using System.Numerics;
+using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content.Track;
 
 /// <summary>
-/// Collects triangles for a <see cref="PieceMesh"/>. Each triangle is wound from the outward normal it is
+/// Collects the triangles of a course piece's <see cref="MeshData"/>, one normal per vertex. Each triangle is wound from the outward normal it is
 /// given, so callers cannot get the front face wrong.
 /// </summary>
 internal sealed class MeshBuilder
 {
     private readonly List<Vector3> vertices = [];
     private readonly List<Vector3> normals = [];
-    private readonly List<ushort> indices = [];
+    private readonly List<int> indices = [];
     private readonly List<Vector2> road = [];
     private Vector2 ra, rb, rc, rd;
 
@@ -54,11 +55,12 @@ internal sealed class MeshBuilder
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal) => Quad(a, b, c, d, normal, normal, normal, normal);
 
     /// <summary>The mesh; with <paramref name="roadHalfWidth"/> above 0 it carries the road coordinates given by <see cref="OnRoad"/>.</summary>
-    public PieceMesh Build(float roadHalfWidth = 0f)
+    public MeshData Build(float roadHalfWidth = 0f)
     {
+        // The renderer draws a mesh with 16-bit indices.
         if (vertices.Count > ushort.MaxValue)
             throw new InvalidOperationException($"a piece mesh has {vertices.Count} vertices; split it");
-        return new PieceMesh([.. vertices], [.. normals], [.. indices])
+        return new MeshData([.. vertices], [.. normals], [.. indices])
         {
             RoadCoordinates = roadHalfWidth > 0f ? [.. road] : null,
             RoadHalfWidth = roadHalfWidth,
@@ -67,7 +69,7 @@ internal sealed class MeshBuilder
 
     private void Add(Vector3 v, Vector3 n, Vector2 onRoad)
     {
-        indices.Add((ushort)vertices.Count);
+        indices.Add(vertices.Count);
         vertices.Add(v);
         normals.Add(Vector3.Normalize(n));
         road.Add(onRoad);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Engine.Rendering;
 using Freewheel.State;
 using Freewheel.Content.Data;
 
@@ -39,13 +40,13 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
                     float d = o.At + c * o.Spacing;
                     float lateral = Lateral(o, d);
                     var pos = path.Sample(d).SurfacePoint(lateral) + Vector3.UnitY * o.Height;
-                    parts.Coins.Add(new CoinPlacement(names.Next("Coin"), pos, d, MathF.Abs(lateral - path.LineOffset(d)) < 0.5f));
+                    parts.Coins.Add(new ItemPlacement(names.Next("Coin"), ObjectTags.Coin, pos) { Distance = d, OnLine = MathF.Abs(lateral - path.LineOffset(d)) < 0.5f });
                 }
                 break;
             case ObjectTags.Magnet:
             case ObjectTags.MagnetOne:
                 var at = frame.SurfacePoint(Lateral(o, o.At)) + Vector3.UnitY * o.Height;
-                parts.Pickups.Add(new PickupPlacement(names.Next(o.Tag == ObjectTags.Magnet ? "Magnet" : "MagnetOne"), o.Tag, at, o.At));
+                parts.Pickups.Add(new ItemPlacement(names.Next(o.Tag == ObjectTags.Magnet ? "Magnet" : "MagnetOne"), o.Tag, at) { Distance = o.At });
                 break;
             case ObjectTags.Marker:
                 Switch(frame, Lateral(o, o.At));
@@ -76,8 +77,12 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
     {
         var f = path.Sample(distance);
         var pose = Pose.Upright(path.LinePoint(distance), f.Heading);
-        var trigger = new TriggerVolume(name, tag, f.Centre + Vector3.UnitY * (GateHeight / 2f - GateBelowSurface), f.Rotation,
-            new Vector3(f.Width + 2f * GateOverhang + extraWidth, GateHeight, GateDepth));
+        // The box spans the road around its centre line; it is given in the respawn pose's axes, which stand on the ridden line.
+        var centre = f.Centre + Vector3.UnitY * (GateHeight / 2f - GateBelowSurface);
+        var trigger = new TriggerVolume(name, tag, pose.Position, pose.Rotation, new Vector3(f.Width + 2f * GateOverhang + extraWidth, GateHeight, GateDepth))
+        {
+            Centre = Vector3.Transform(centre - pose.Position, Quaternion.Inverse(pose.Rotation)),
+        };
         return new CheckpointGate(name, tag, index, distance, pose, f.Centre, trigger, f.Width);
     }
 
@@ -89,20 +94,16 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         var spot = frame.SurfacePoint(lateral);
         parts.Triggers.Add(new TriggerVolume("Switch", ObjectTags.Marker, spot + Vector3.UnitY * 1.2f, frame.Rotation,
             new Vector3(2f * reach, 2.4f, 2f)));
-        parts.Pieces.Add(new CoursePiece("SwitchPad", "switch", PieceShape.Box, spot + frame.Normal * 0.03f, frame.SurfaceRotation,
-            new Vector3(2f * reach, 0.05f, 2f), CoursePalette.Switch, false));
+        parts.Pieces.Add(new CoursePiece("SwitchPad", "switch", Shape.Box(new Vector3(2f * reach, 0.05f, 2f)), spot + frame.Normal * 0.03f, frame.SurfaceRotation, CoursePalette.Switch, false));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var post = frame.SurfacePoint(lateral + side * (reach + 0.15f)) + Vector3.UnitY * 1.3f;
-            parts.Pieces.Add(new CoursePiece(names.Next("SwitchPost"), "switchpost", PieceShape.Box, post, frame.Rotation,
-                new Vector3(0.15f, 2.6f, 0.15f), CoursePalette.Switch, false));
+            parts.Pieces.Add(new CoursePiece(names.Next("SwitchPost"), "switchpost", Shape.Box(new Vector3(0.15f, 2.6f, 0.15f)), post, frame.Rotation, CoursePalette.Switch, false));
         }
         // A glowing lamp on a bar across the posts' tops: the switch reads as a gateway to ride through.
         var top = frame.SurfacePoint(lateral) + Vector3.UnitY * 2.6f;
-        parts.Pieces.Add(new CoursePiece(names.Next("SwitchBar"), "switchpost", PieceShape.Box, top, frame.Rotation,
-            new Vector3(2f * reach + 0.45f, 0.15f, 0.15f), CoursePalette.Switch, false));
-        parts.Pieces.Add(new CoursePiece(names.Next("SwitchLamp"), "switchlamp", PieceShape.Box, top + Vector3.UnitY * 0.45f, frame.Rotation,
-            new Vector3(0.8f, 0.8f, 0.12f), CoursePalette.SwitchLamp, false) { Emissive = true });
+        parts.Pieces.Add(new CoursePiece(names.Next("SwitchBar"), "switchpost", Shape.Box(new Vector3(2f * reach + 0.45f, 0.15f, 0.15f)), top, frame.Rotation, CoursePalette.Switch, false));
+        parts.Pieces.Add(new CoursePiece(names.Next("SwitchLamp"), "switchlamp", Shape.Box(new Vector3(0.8f, 0.8f, 0.12f)), top + Vector3.UnitY * 0.45f, frame.Rotation, CoursePalette.SwitchLamp, false) { Emissive = true });
     }
 
     /// <summary>
@@ -123,7 +124,7 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
     private void Obstacle(CourseObjectData o, TrackFrame frame)
     {
         var spot = frame.SurfacePoint(Lateral(o, o.At)) + frame.Normal * (o.Size.Y / 2f);
-        parts.Pieces.Add(new CoursePiece(names.Next("Obstacle"), o.Kind, PieceShape.Box, spot, frame.SurfaceRotation, o.Size,
+        parts.Pieces.Add(new CoursePiece(names.Next("Obstacle"), o.Kind, Shape.Box(o.Size), spot, frame.SurfaceRotation,
             CoursePalette.Obstacle(o.Kind), true) { Tag = ObjectTags.FailOne });
     }
 
@@ -132,7 +133,7 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         var size = o.Size == Vector3.Zero ? new Vector3(frame.Width + 0.6f, BarHeight, BarDepth) : o.Size;
         var spot = frame.SurfacePoint(o.Offset) + frame.Normal * (BarClearance + size.Y / 2f);
         string name = o.Tag == ObjectTags.Hidden1 ? "Gate1" : "Gate2";
-        parts.Pieces.Add(new CoursePiece(name, "gate", PieceShape.Box, spot, frame.SurfaceRotation, size, CoursePalette.Gate, true)
+        parts.Pieces.Add(new CoursePiece(name, "gate", Shape.Box(size), spot, frame.SurfaceRotation, CoursePalette.Gate, true)
         {
             Tag = o.Tag,
         });
@@ -140,8 +141,8 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var foot = frame.SurfacePoint(o.Offset + side * (size.X / 2f + 0.2f));
-            parts.Pieces.Add(new CoursePiece(names.Next("GatePost"), "gatepost", PieceShape.Box, foot + Vector3.UnitY * (postHeight / 2f),
-                frame.Rotation, new Vector3(0.25f, postHeight, 0.25f), CoursePalette.GatePost, false));
+            parts.Pieces.Add(new CoursePiece(names.Next("GatePost"), "gatepost", Shape.Box(new Vector3(0.25f, postHeight, 0.25f)), foot + Vector3.UnitY * (postHeight / 2f),
+                frame.Rotation, CoursePalette.GatePost, false));
         }
     }
 

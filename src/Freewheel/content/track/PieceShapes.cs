@@ -1,11 +1,12 @@
 using System.Numerics;
+using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content.Track;
 
 /// <summary>Local-space geometry of the piece shapes, for physics hulls and renderers.</summary>
 public static class PieceShapes
 {
-    /// <summary>The six corners of a <see cref="PieceShape.Ramp"/> wedge of the given size, centred on the origin.</summary>
+    /// <summary>The six corners of a ramp wedge (kickers and landings) of the given size, centred on the origin.</summary>
     public static Vector3[] WedgeCorners(Vector3 size)
     {
         var h = size / 2f;
@@ -18,7 +19,7 @@ public static class PieceShapes
     }
 
     /// <summary>The wedge as flat-shaded triangles, wound outwards.</summary>
-    public static PieceMesh WedgeMesh(Vector3 size)
+    public static MeshData WedgeMesh(Vector3 size)
     {
         var c = WedgeCorners(size);
         var (bl, br, fl, fr, tl, tr) = (c[0], c[1], c[2], c[3], c[4], c[5]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Engine.Rendering;
 using Freewheel.State;
 using Freewheel.Content.Data;
 
@@ -59,15 +60,14 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         var b = span.Sample(to);
         var mid = (a.Centre + b.Centre) / 2f;
         var rotation = TrackMath.Yaw(span.StartHeading);
-        pieces.Add(new CoursePiece(names.Next("Road"), look, PieceShape.Box, mid with { Y = surface / 2f },
-            rotation, new Vector3(span.Segment.Width, surface, to - from), theme.Road, true));
+        pieces.Add(new CoursePiece(names.Next("Road"), look, Shape.Box(new Vector3(span.Segment.Width, surface, to - from)), mid with { Y = surface / 2f },
+            rotation, theme.Road, true));
         if (surface < KerbFrom) return;
         float top = surface + KerbHeight;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var at = mid + a.Right * (side * (span.Segment.Width / 2f + KerbWidth / 2f));
-            pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", PieceShape.Box, at with { Y = top / 2f }, rotation,
-                new Vector3(KerbWidth, top, to - from), CoursePalette.Kerb, true));
+            pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.Box(new Vector3(KerbWidth, top, to - from)), at with { Y = top / 2f }, rotation, CoursePalette.Kerb, true));
         }
     }
 
@@ -97,8 +97,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
             prev = next;
             d0 = d1;
         }
-        pieces.Add(new CoursePiece(names.Next("Road"), "road", PieceShape.Mesh, origin, Quaternion.Identity,
-            Vector3.Zero, theme.Road, true) { Mesh = mesh.Build(roadHalfWidth: half) });
+        pieces.Add(new CoursePiece(names.Next("Road"), "road", Shape.FromMesh(mesh.Build(roadHalfWidth: half)), origin, Quaternion.Identity, theme.Road, true));
         if (span.Segment.Bank <= 0f) Kerbs(span, steps, origin, half);
     }
 
@@ -125,8 +124,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
                 prev = next;
             }
             if (mesh.VertexCount > 0)
-                pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", PieceShape.Mesh, origin, Quaternion.Identity,
-                    Vector3.Zero, CoursePalette.Kerb, true) { Mesh = mesh.Build() });
+                pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.FromMesh(mesh.Build()), origin, Quaternion.Identity, CoursePalette.Kerb, true));
         }
     }
 
@@ -145,8 +143,8 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         var mid = (a.Centre + b.Centre) / 2f;
         var rotation = TrackMath.Yaw(span.StartHeading);
         float deckTop = a.Centre.Y;
-        pieces.Add(new CoursePiece(names.Next("Deck"), "deck", PieceShape.Box, mid with { Y = deckTop - DeckThickness / 2f },
-            rotation, new Vector3(seg.Width, DeckThickness, span.Length), CoursePalette.Deck, true));
+        pieces.Add(new CoursePiece(names.Next("Deck"), "deck", Shape.Box(new Vector3(seg.Width, DeckThickness, span.Length)), mid with { Y = deckTop - DeckThickness / 2f },
+            rotation, CoursePalette.Deck, true));
 
         float pillarHeight = deckTop - DeckThickness;
         if (pillarHeight > 0.1f)
@@ -158,8 +156,8 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
                 foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var p = f.Centre + f.Right * (side * (seg.Width / 2f - PillarSize));
-                    pieces.Add(new CoursePiece(names.Next("Pillar"), "pillar", PieceShape.Box, p with { Y = pillarHeight / 2f },
-                        rotation, new Vector3(PillarSize, pillarHeight, PillarSize), CoursePalette.Pillar, false));
+                    pieces.Add(new CoursePiece(names.Next("Pillar"), "pillar", Shape.Box(new Vector3(PillarSize, pillarHeight, PillarSize)), p with { Y = pillarHeight / 2f },
+                        rotation, CoursePalette.Pillar, false));
                 }
             }
         }
@@ -177,8 +175,8 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         // Kicker: a wedge rising to the lip on a base that carries the approach road's height.
         var kickerMid = start + fwd * (seg.Length / 2f);
         var kickerSize = new Vector3(seg.Width, seg.Rise, seg.Length);
-        pieces.Add(new CoursePiece(names.Next("Kicker"), "kicker", PieceShape.Ramp, kickerMid with { Y = y0 + seg.Rise / 2f },
-            rotation, kickerSize, CoursePalette.Kicker, true) { Mesh = PieceShapes.WedgeMesh(kickerSize) });
+        pieces.Add(new CoursePiece(names.Next("Kicker"), "kicker", Shape.FromMesh(PieceShapes.WedgeMesh(kickerSize)), kickerMid with { Y = y0 + seg.Rise / 2f },
+            rotation, CoursePalette.Kicker, true));
         Base(kickerMid, rotation, seg.Width, seg.Length, y0);
 
         // Landing: a wedge turned to face the gap, falling from its top edge to the exit road.
@@ -189,8 +187,8 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         if (drop > 0.01f)
         {
             var landingSize = new Vector3(seg.Width, drop, seg.Landing);
-            pieces.Add(new CoursePiece(names.Next("Landing"), "landing", PieceShape.Ramp, landingMid with { Y = exit + drop / 2f },
-                TrackMath.Yaw(span.StartHeading + 180f), landingSize, CoursePalette.Kicker, true) { Mesh = PieceShapes.WedgeMesh(landingSize) });
+            pieces.Add(new CoursePiece(names.Next("Landing"), "landing", Shape.FromMesh(PieceShapes.WedgeMesh(landingSize)), landingMid with { Y = exit + drop / 2f },
+                TrackMath.Yaw(span.StartHeading + 180f), CoursePalette.Kicker, true));
         }
         else
         {
@@ -207,8 +205,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
     {
         if (top < 0.01f)
             return;
-        pieces.Add(new CoursePiece(names.Next("Road"), "road", PieceShape.Box, mid with { Y = top / 2f }, rotation,
-            new Vector3(width, top, length), theme.Road, true));
+        pieces.Add(new CoursePiece(names.Next("Road"), "road", Shape.Box(new Vector3(width, top, length)), mid with { Y = top / 2f }, rotation, theme.Road, true));
     }
 
     private void Hazard(HazardKind kind, Vector3 mid, Quaternion rotation, float width, float length, float lowestRoad)
@@ -227,8 +224,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         string look = kind == HazardKind.Water ? "water" : "pit";
         var color = kind == HazardKind.Water ? theme.Water : CoursePalette.Pit;
         string name = names.Next(kind == HazardKind.Water ? "Water" : "Pit");
-        pieces.Add(new CoursePiece(name, look, PieceShape.Box, mid with { Y = floor + 0.02f }, rotation,
-            new Vector3(width, 0.04f, length), color, false));
+        pieces.Add(new CoursePiece(name, look, Shape.Box(new Vector3(width, 0.04f, length)), mid with { Y = floor + 0.02f }, rotation, color, false));
         float bottom = floor - 1f;
         triggers.Add(new TriggerVolume(names.Next("Fail"), ObjectTags.Fail, mid with { Y = (bottom + top) / 2f }, rotation,
             new Vector3(width, top - bottom, length)) { Hazard = kind });

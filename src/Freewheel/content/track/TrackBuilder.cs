@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.State;
 using Freewheel.Content.Data;
-using Freewheel.Content.Scenes;
+using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content.Track;
 
@@ -26,13 +26,15 @@ public static class TrackBuilder
             placer.Place(o);
 
         var line = Line(path);
+        var linePositions = new Vector3[line.Count];
+        for (int i = 0; i < linePositions.Length; i++) linePositions[i] = line[i].Position;
         var (min, max) = Bounds(path);
         if (options.IncludeGround)
         {
             var size = max - min + new Vector2(2f * options.GroundMargin);
             var centre = (min + max) / 2f;
-            parts.Pieces.Insert(0, new CoursePiece("Ground", "ground", PieceShape.Box, new Vector3(centre.X, -0.5f, centre.Y),
-                Quaternion.Identity, new Vector3(size.X, 1f, size.Y), theme.Ground, true));
+            parts.Pieces.Insert(0, new CoursePiece("Ground", "ground", Shape.Box(size.X, 1f, size.Y), new Vector3(centre.X, -0.5f, centre.Y),
+                Quaternion.Identity, theme.Ground, true));
             float hills = theme.Setting.Hills;
             var ring = HorizonHills.Build(centre, size, hills > 0f ? theme.Ground.Shade(0.88f) : theme.Water, (int)path.Length, hills);
             // Flat hills are the sea: plain water, not the ground's texture.
@@ -57,6 +59,7 @@ public static class TrackBuilder
             FallingBoxes = parts.FallingBoxes,
             Props = PropBuilder.Build(theme, path, hazards, names),
             Line = line,
+            LinePositions = linePositions,
             End = Pose.Upright(last.EndCentre, last.EndHeading),
             BoundsMin = min,
             BoundsMax = max,

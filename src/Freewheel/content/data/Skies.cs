@@ -2,7 +2,7 @@ using System.Numerics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Content.Data;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Content.Data;
 
 /// <summary>The three sky looks a scene switches between.</summary>
 public static class Skies
@@ -34,8 +34,8 @@ public static class Skies
     {
         // How much of the haze shows: the dark skies keep their own colours or the night would glow.
         float weight = sky.Name switch { "Day" => 0.45f, "Dusk" => 0.3f, _ => 0.12f };
-        var haze = CourseLayouts.Color(setting.Haze);
-        var ground = CourseLayouts.Color(setting.Ground);
+        var haze = setting.Haze;
+        var ground = setting.Ground;
         return sky with
         {
             Horizon = Mix(sky.Horizon, haze, weight),

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Freewheel.Content.Data;
-using Freewheel.Content.Track;
+using Freewheel.Engine.Rendering;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Content.Track;
 
 /// <summary>
 /// Rolling hills all round a course, rising from the edge of its ground: two ridges, the far one taller and
@@ -24,7 +24,7 @@ internal static class HorizonHills
     /// <paramref name="heightScale"/> times their usual height; at 0 they lie flat just below the ground's edge,
     /// a sea beyond the quay.
     /// </summary>
-    public static CoursePiece Build(Vector2 centre, Vector2 size, ColorRgba color, int seed, float heightScale = 1f)
+    public static CoursePiece Build(Vector2 centre, Vector2 size, Rgba color, int seed, float heightScale = 1f)
     {
         float Scaled(float h) => heightScale * h - (1f - heightScale) * FootDepth;
         var rings = new (float Out, Func<float, float> Height)[]
@@ -56,8 +56,7 @@ internal static class HorizonHills
                 Vector3 a = grid[r, s], b = grid[r + 1, s], c = grid[r + 1, s + 1], d = grid[r, s + 1];
                 mesh.Quad(a, b, c, d, Normal(grid, r, s), Normal(grid, r + 1, s), Normal(grid, r + 1, s + 1), Normal(grid, r, s + 1));
             }
-        return new CoursePiece("Hills", "hills", PieceShape.Mesh, new Vector3(centre.X, 0f, centre.Y), Quaternion.Identity,
-            Vector3.Zero, color, false) { Mesh = mesh.Build() };
+        return new CoursePiece("Hills", "hills", Shape.FromMesh(mesh.Build()), new Vector3(centre.X, 0f, centre.Y), Quaternion.Identity, color, false);
     }
 
     /// <summary>A height that wraps round the ring: a few sine waves of whole periods with seeded phases.</summary>

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
-using Freewheel.Content.Track;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Content.Track;
 
 /// <summary>The look of the course decorations and landmarks, from simple shapes.</summary>
 public static class CourseProps
@@ -19,17 +18,21 @@ public static class CourseProps
     // A box turned 45° about its length: the half above the walls is a gable roof.
     private static readonly Quaternion Gable = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
 
-    public static void Add(List<LayoutPiece> into, PropPlacement p)
+    /// <summary>What a prop's parts are, for <see cref="CoursePiece.Look"/>.</summary>
+    public const string Look = "prop";
+
+    /// <summary>Adds the parts a prop is drawn with, each a piece of its own.</summary>
+    public static void Add(List<CoursePiece> into, PropPlacement p)
     {
         float s = p.Scale;
-        Rgba color = CourseLayouts.Color(p.Color);
+        Rgba color = p.Color;
         Rgba glow = p.Lit ? Light : Unlit;
         Quaternion r = p.Rotation;
         // A point in the prop's own axes (x right, y up, z its front), in metres at scale 1.
         Vector3 At(float x, float y, float z) => p.Position + Vector3.Transform(new Vector3(x, y, z) * s, r);
         Vector3 Up(float y) => At(0, y, 0);
         void Part(string part, Shape shape, Vector3 at, Rgba c, Vector3? solid = null, bool emissive = false, Quaternion? turn = null) =>
-            into.Add(new LayoutPiece(p.Name + part, shape, at, turn is { } t ? r * t : r, c, Solid: p.Solid && solid is not null)
+            into.Add(new CoursePiece(p.Name + part, Look, shape, at, turn is { } t ? r * t : r, c, Solid: p.Solid && solid is not null)
             {
                 ColliderSize = solid,
                 Emissive = emissive,
@@ -84,7 +87,7 @@ public static class CourseProps
                 break;
             case "crate":
                 Part("", Box(1.3f, 1.3f, 1.3f), Up(0.65f), color, new Vector3(1.3f * s, 1.3f * s, 1.3f * s));
-                Part("_Band", Box(1.34f, 0.18f, 1.34f), Up(0.65f), CourseLayouts.Color(p.Color.Shade(0.7f)));
+                Part("_Band", Box(1.34f, 0.18f, 1.34f), Up(0.65f), p.Color.Shade(0.7f));
                 break;
             case "bollard":
                 Part("", Shape.Cylinder(0.4f * s, 0.8f * s), Up(0.4f), color, new Vector3(0.4f * s, 0.8f * s, 0.4f * s));

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Freewheel.Content.Data;
-using Freewheel.Content.Track;
+using Freewheel.Engine.Rendering;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Content.Track;
 
 /// <summary>Places a theme's props on the ground: the listed ones, and the scatters, kept off every road and hazard.</summary>
 internal static class PropBuilder
@@ -117,25 +117,25 @@ internal static class PropBuilder
 
     private static string Prefix(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];
 
-    private static ColorRgba Colour(CourseSetting setting, string kind, float shade)
+    private static Rgba Colour(CourseSetting setting, string kind, float shade)
     {
         float f = 0.85f + 0.3f * shade;
         // The shade also picks one of the setting's colours, so neighbours differ in hue as well as light.
-        static ColorRgba Pick(IReadOnlyList<ColorRgba> colours, float shade) => colours[Math.Min((int)(shade * colours.Count), colours.Count - 1)];
+        static Rgba Pick(IReadOnlyList<Rgba> colours, float shade) => colours[Math.Min((int)(shade * colours.Count), colours.Count - 1)];
         return kind switch
         {
             "tree" or "bush" => Pick(setting.Foliage, shade).Shade(f),
             "pine" => setting.Needles.Shade(f),
             "rock" => setting.Stone.Shade(f),
             "house" or "barn" => Pick(setting.Walls, shade),
-            "cactus" => ColorRgba.Hex("#4F7F3A").Shade(f),
-            "crate" => ColorRgba.Hex("#A87848").Shade(f),
-            "bollard" => ColorRgba.Hex("#2E3136"),
-            "haybale" => ColorRgba.Hex("#D8B55A").Shade(f),
-            "flag" => ColorRgba.Hex("#E04848"),
-            "sign" => ColorRgba.Hex("#F2E9D0"),
-            "windmill" or "lighthouse" or "clocktower" or "watertower" or "lookout" => ColorRgba.Hex("#F2EEE4"),
-            _ => ColorRgba.Hex("#F6E7A0"),
+            "cactus" => Rgba.Hex("#4F7F3A").Shade(f),
+            "crate" => Rgba.Hex("#A87848").Shade(f),
+            "bollard" => Rgba.Hex("#2E3136"),
+            "haybale" => Rgba.Hex("#D8B55A").Shade(f),
+            "flag" => Rgba.Hex("#E04848"),
+            "sign" => Rgba.Hex("#F2E9D0"),
+            "windmill" or "lighthouse" or "clocktower" or "watertower" or "lookout" => Rgba.Hex("#F2EEE4"),
+            _ => Rgba.Hex("#F6E7A0"),
         };
     }
 }
