@@ -18,14 +18,6 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, long> touchedAtStep = new(PairsAtOnce);
     private readonly List<long> staleKeys = new(PairsAtOnce);
     private readonly List<(PhysicsBody A, PhysicsBody B, bool Trigger)> pending = new(PairsAtOnce);
-    private readonly List<(PhysicsBody A, PhysicsBody B, bool Trigger)> queued = new();
-
-    /// <summary>
-    /// Reports a trigger entry (when one of the two is a trigger) or a first contact after the next step,
-    /// as if the simulation had found it (the scripted runner's `touch`).
-    /// </summary>
-    public void QueueTouch(PhysicsBody body, PhysicsBody target) =>
-        queued.Add(target.IsTrigger ? (target, body, true) : (body, target, false));
 
     private void CollectTriggerEntries()
     {
@@ -103,11 +95,6 @@ public sealed partial class PhysicsWorld
 
     private void Dispatch()
     {
-        if (queued.Count > 0)
-        {
-            pending.AddRange(queued);
-            queued.Clear();
-        }
         // Copy out first: a report may deactivate objects, which changes the world under us.
         for (int i = 0; i < pending.Count; i++)
         {

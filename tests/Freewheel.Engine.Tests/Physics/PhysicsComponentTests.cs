@@ -217,7 +217,9 @@ public class PhysicsComponentTests
         w.Scene.Physics.QueueTouch(rider, coin);
         w.Scene.Physics.QueueTouch(rider, wall);
         Assert.Empty(riderSaw.Seen);
-        w.Frames(3);
+        // Reported in the frame of the next step, not a step later.
+        long queuedAt = w.Scene.Physics.World.StepCount;
+        for (int frame = 0; frame < 10 && w.Scene.Physics.World.StepCount == queuedAt; frame++) w.Frames(1);
         Assert.Equal(new[] { "trigger coin", "collision wall" }, riderSaw.Seen);
         Assert.Equal(new[] { "trigger rider" }, coinSaw.Seen);
     }

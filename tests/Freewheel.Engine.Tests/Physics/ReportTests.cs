@@ -92,22 +92,6 @@ public class ReportTests
     }
 
     [Fact]
-    public void A_queued_touch_is_reported_after_the_next_step_like_a_real_one()
-    {
-        using var world = new PhysicsWorld();
-        var log = new Log(world);
-        var coin = Trigger(world, "coin", new Vector3(50, 0, 0), Vector3.One);
-        var wall = world.AddStaticBox(new Vector3(-50, 0, 0), Vector3.One, Quaternion.Identity, "wall");
-        var bike = Box(world, Vector3.Zero, name: "bike");
-        bike.UseGravity = false;
-        world.QueueTouch(bike, coin);
-        world.QueueTouch(bike, wall);
-        Assert.Empty(log.Lines);
-        world.Step();
-        Assert.Equal(new[] { "enter bike>coin@1", "touch bike+wall" }, log.Lines);
-    }
-
-    [Fact]
     public void A_new_world_grows_nothing_at_its_first_touches_and_as_its_first_triggers_leave()
     {
         FirstSteps(); // the first world of the process runs its code for the first time, which allocates
