@@ -1,4 +1,5 @@
 using System.Globalization;
+using Freewheel.Desktop.Bench;
 using Freewheel.State;
 
 namespace Freewheel.Desktop;
@@ -6,7 +7,7 @@ namespace Freewheel.Desktop;
 /// <summary>Options only the desktop executable knows, taken off the command line before the shared parser sees it.</summary>
 internal sealed class DesktopOptions
 {
-    public const string Usage = """
+    public static readonly string Usage = """
           --size WxH              open the window at this size (default 1280x720)
           --quality Q             picture quality: auto, low, medium or high (default: the settings' choice,
                                   auto: low on a software renderer, high on a graphics card)
@@ -17,7 +18,7 @@ internal sealed class DesktopOptions
           --write-icon FILE       write the game's icon as a 256 px PNG and quit (the release's desktop icon)
           --bench-window          (used by --bench) open the window, ride level 19 for a few seconds, print the time
                                   from the process start to the first frame on screen, frame rates and peak memory
-        """;
+        """ + "\n" + string.Concat(LongRun.All.Select(r => $"  {r.Option + " [N]",-22}  {r.Help}\n{"",26}(N {r.Length}, default {r.DefaultLength})\n"));
 
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
@@ -29,6 +30,9 @@ internal sealed class DesktopOptions
     public bool Instancing { get; private set; } = true;
     public string? IconPath { get; private set; }
     public bool BenchWindow { get; private set; }
+    /// <summary>The long headless run asked for, if any, and its length in its own unit.</summary>
+    public LongRun? LongRun { get; private set; }
+    public int LongRunLength { get; private set; }
 
     /// <summary>Takes the desktop options out of <paramref name="args"/>; returns null and an error for a bad one.</summary>
     public static DesktopOptions? Extract(List<string> args, out string error)
@@ -75,6 +79,22 @@ internal sealed class DesktopOptions
                 case "--bench-render": o.BenchRender = true; args.RemoveAt(i--); break;
                 case "--bench-window": o.BenchWindow = true; args.RemoveAt(i--); break;
                 case "--no-instancing": o.Instancing = false; args.RemoveAt(i--); break;
+                case var name when LongRun.Find(name) is { } run:
+                    o.LongRun = run;
+                    o.LongRunLength = run.DefaultLength;
+                    // The length is optional, so only a word that is not an option is taken for it.
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-'))
+                    {
+                        if (!int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int length) || length < 1)
+                        {
+                            error = $"{name} takes a length in {run.Length}, a whole number from 1";
+                            return null;
+                        }
+                        o.LongRunLength = length;
+                        args.RemoveAt(i + 1);
+                    }
+                    args.RemoveAt(i--);
+                    break;
             }
         }
         return o;

@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "check") return CourseCheck.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "medals") return MedalRides.Run(args[1..], Console.Out, Console.Error);
         var rest = new List<string>(args);
         var desktop = DesktopOptions.Extract(rest, out string desktopError);
         if (desktop is null)
@@ -34,6 +35,7 @@ public static class Program
             Console.Out.WriteLine(BuildInfo.VersionLine());
             return HeadlessHost.ExitOk;
         }
+        if (desktop.LongRun is { } longRun) return longRun.Run(desktop.LongRunLength, args);
         if (desktop.BenchWindow) return WindowRideBench.Run(desktop, Console.Out, Console.Error);
         if (cl.Bench) return Benchmarks.Run(Console.Out, cl.Headless ? null : (report, level) => CourseRenderBench.Add(report, level, desktop, Console.Error));
         if (cl.Headless) return HeadlessHost.Run(cl, Console.In, Console.Out, Console.Error);

@@ -53,6 +53,30 @@ public sealed class TextAndOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--bench-endless" }, "--bench-endless", 30, new string[0])]
+    [InlineData(new[] { "--bench-soak", "240" }, "--bench-soak", 240, new string[0])]
+    [InlineData(new[] { "--bench-physics", "--headless" }, "--bench-physics", 120, new[] { "--headless" })]
+    [InlineData(new[] { "--data-dir", "d", "--bench-physics", "5", "--no-ads" }, "--bench-physics", 5, new[] { "--data-dir", "d", "--no-ads" })]
+    public void A_long_bench_run_takes_its_optional_length_off_the_command_line(string[] given, string run, int length, string[] left)
+    {
+        var args = new List<string>(given);
+        var o = DesktopOptions.Extract(args, out string error);
+        Assert.Equal("", error);
+        Assert.Equal((run, length), (o!.LongRun?.Option, o.LongRunLength));
+        Assert.Equal(left, args);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("ten")]
+    [InlineData("2.5")]
+    public void A_bad_long_run_length_is_an_error(string length)
+    {
+        Assert.Null(DesktopOptions.Extract(new List<string> { "--bench-endless", length }, out string error));
+        Assert.Contains("--bench-endless", error);
+    }
+
+    [Theory]
     [InlineData("0.1.0+fd189ea09dc3d247d5a15b23f4005d3d16e8cd76", "0.1.0", "fd189ea09dc3")]
     [InlineData("0.1.0+abc123", "0.1.0", "abc123")]
     [InlineData("0.1.0", "0.1.0", "unknown")]

@@ -46,6 +46,8 @@ public sealed class CommandLine
           --help, --version       the usual (--version also says the commit it was built from)
         freewheel check FILE...   checks course files: "FILE: ok" or "FILE: field: message" per line;
                                   exit 0 when all are sound, 1 otherwise
+        freewheel medals [LEVEL...]  rides each career level (all by default) with the built-in rider and prints
+                                  the medal times it suggests, a line to copy into the level's file
         """;
 
     /// <summary>Parses the arguments; returns null and an error message for a bad command line.</summary>

@@ -55,6 +55,30 @@ public static class MedalRides
         return (gold, (int)MathF.Ceiling(gold * SilverOverGold), (int)MathF.Ceiling(gold * BronzeOverGold));
     }
 
+    public static readonly string Usage = $"Usage: freewheel medals [LEVEL...]   levels 0 to {ProgressKeys.LevelCount - 1}, all of them without any";
+
+    /// <summary><c>freewheel medals [LEVEL...]</c>: rides the levels named (all without any); 2 for a word that is not a level.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            stdout.WriteLine(Usage);
+            return HeadlessHost.ExitOk;
+        }
+        var levels = new List<int>();
+        foreach (string a in args)
+        {
+            if (!int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level >= ProgressKeys.LevelCount)
+            {
+                stderr.WriteLine($"freewheel: medals: {a} is not a career level");
+                stderr.WriteLine(Usage);
+                return HeadlessHost.ExitBadCommandLine;
+            }
+            levels.Add(level);
+        }
+        return Print(levels.Count > 0 ? levels : Enumerable.Range(0, ProgressKeys.LevelCount), stdout);
+    }
+
     /// <summary>Rides the levels and prints one line each; returns 0, or 1 when a level was not finished.</summary>
     public static int Print(IEnumerable<int> levels, TextWriter output)
     {

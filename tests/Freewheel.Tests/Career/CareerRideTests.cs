@@ -52,7 +52,7 @@ public class CareerRideTests
         string time = lines.First(l => l.Contains(" text ResultTime ")).Split(' ')[^1];
         int centiseconds = int.Parse(time[..2]) * 6000 + int.Parse(time[3..5]) * 100 + int.Parse(time[6..8]);
         Assert.True(centiseconds <= medals.Bronze,
-            $"level {level}: the built-in rider took {time}, over the bronze time; re-derive the medals (bench: medals {level})");
+            $"level {level}: the built-in rider took {time}, over the bronze time; re-derive the medals (freewheel medals {level})");
         Assert.Contains(lines, l => l.Contains(" text ResultMedal ") && !l.EndsWith(" None"));
         // The ride, from the start to the finish, takes longer stage by stage.
         var (shortest, longest) = RideSeconds(level);

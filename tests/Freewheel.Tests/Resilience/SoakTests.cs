@@ -6,7 +6,7 @@ namespace Freewheel.Tests.Resilience;
 /// <summary>
 /// The short soak: five minutes of endless riding, a piece of road laid and one taken away every few
 /// seconds, without anything piling up. The two-hour soak with the memory figures is a benchmark
-/// (bench/Freewheel.Bench soak).
+/// (freewheel --bench-soak).
 /// </summary>
 public class SoakTests
 {

@@ -5,7 +5,7 @@ using Freewheel.Engine;
 using Freewheel.Hosting;
 using Freewheel.State;
 
-namespace Freewheel.Bench;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>
 /// Rides the endless run on autopilot for a number of game minutes at 60 frames a second and reports the

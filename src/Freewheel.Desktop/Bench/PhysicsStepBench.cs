@@ -5,7 +5,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Hosting;
 
-namespace Freewheel.Bench;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>
 /// Rides the test track with one bicycle (pedalling, weaving, hopping) and reports the cost of one physics

@@ -6,7 +6,7 @@ using Freewheel.Engine.Ui;
 using Freewheel.Hosting;
 using Freewheel.State;
 
-namespace Freewheel.Bench;
+namespace Freewheel.Desktop.Bench;
 
 /// <summary>
 /// The soak: hours of endless riding on autopilot at 60 frames a second, restarted whenever the run fails.
