@@ -28,14 +28,14 @@ internal static class StoreFile
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        if (bytes.Trim(" \t\r\n"u8).IsEmpty) { note = "the file is empty"; return ParseOutcome.Damaged; }
+        if (bytes.Trim(" \t\r\n"u8).IsEmpty) { note = DurableJson.Empty; return ParseOutcome.Damaged; }
         List<string>? dropped = null;
         try
         {
             // Not a final block: a cut-off file then ends the reads instead of throwing, so it can be named.
             var reader = new Utf8JsonReader(bytes, isFinalBlock: false, state: default);
             if (!reader.Read()) { note = "the file is truncated"; return ParseOutcome.Damaged; }
-            if (reader.TokenType != JsonTokenType.StartObject) { note = "not a JSON object"; return ParseOutcome.Damaged; }
+            if (reader.TokenType != JsonTokenType.StartObject) { note = DurableJson.NotAnObject; return ParseOutcome.Damaged; }
             while (reader.Read())
             {
                 if (reader.TokenType == JsonTokenType.EndObject)
@@ -58,7 +58,7 @@ internal static class StoreFile
         }
         catch (JsonException e)
         {
-            note = "not valid JSON: " + e.Message.Split('.')[0];
+            note = DurableJson.NotValid(e);
             return ParseOutcome.Damaged;
         }
     }

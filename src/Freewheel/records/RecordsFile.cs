@@ -20,21 +20,12 @@ public static class RecordsFile
     {
         records = new RecordSet();
         note = "";
-        if (bytes.Trim(" \t\r\n"u8).IsEmpty) { note = "the file is empty"; return ParseOutcome.Damaged; }
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(bytes.ToArray());
-        }
-        catch (JsonException e)
-        {
-            note = "not valid JSON: " + e.Message.Split('.')[0];
-            return ParseOutcome.Damaged;
-        }
+        if (bytes.Trim(" \t\r\n"u8).IsEmpty) { note = DurableJson.Empty; return ParseOutcome.Damaged; }
+        var doc = DurableJson.OpenObject(bytes, default, out note);
+        if (doc is null) return ParseOutcome.Damaged;
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { note = "not a JSON object"; return ParseOutcome.Damaged; }
             var dropped = new List<string>();
             if (root.TryGetProperty("courses", out var courses))
             {

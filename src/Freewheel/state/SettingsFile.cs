@@ -38,21 +38,11 @@ public static class SettingsFile
         settings = GameSettings.Defaults;
         bindingsProblem = null;
         refusedLinks = new List<string>();
-        if (bytes.IsEmpty) { problem = "the file is empty"; return false; }
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            problem = "not valid JSON: " + e.Message.Split('.')[0];
-            return false;
-        }
+        var doc = DurableJson.OpenObject(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }, out problem);
+        if (doc is null) return false;
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { problem = "not a JSON object"; return false; }
             var d = GameSettings.Defaults;
             var s = d;
             foreach (var p in root.EnumerateObject())
