@@ -43,41 +43,28 @@ public sealed partial class pedalControls
     }
 
     /// <summary>A back flip: eleven equal torques 0.1 s apart, then 0.7 s of free turning; 1.7 s, "backflip360", both flags.</summary>
-    public IEnumerator<float> StuntBackFlip360()
-    {
-        linkToRider?.PlayStuntAnimation("backflip360");
-        stuntIsOn = true;
-        inStunt = true;
-        LowerCentreOfMass();
-        Body?.AddTorque(-2500000f * Axle);
-        yield return 0.1f;
-        for (int i = 1; i <= 10; i++)
-        {
-            Body?.AddTorque(-2500000f * Axle);
-            yield return i < 10 ? 0.1f : 0.7f;
-        }
-        inStunt = false;
-        stuntIsOn = false;
-        StuntEnded?.Invoke(this, StuntNames.BackFlip);
-    }
+    public IEnumerator<float> StuntBackFlip360() =>
+        Spin("backflip360", 11, static p => p.Body?.AddTorque(-2500000f * p.Axle), StuntNames.BackFlip);
 
     /// <summary>A half turn about the bicycle's up axis: six torques 0.1 s apart, then 0.7 s; 1.2 s, "rightflip180", both flags.</summary>
-    public IEnumerator<float> StuntTurnLeft180()
+    public IEnumerator<float> StuntTurnLeft180() =>
+        Spin("rightflip180", 6, static p => p.Body?.AddRelativeTorque(new Vector3(0f, 10000f, 0f)), StuntNames.HalfTurn);
+
+    /// <summary>A spinning stunt: its animation, both flags, the centre of mass lowered, then the pushes 0.1 s apart and 0.7 s of free turning.</summary>
+    private IEnumerator<float> Spin(string animation, int pushes, Action<pedalControls> push, string stunt)
     {
-        linkToRider?.PlayStuntAnimation("rightflip180");
+        linkToRider?.PlayStuntAnimation(animation);
         stuntIsOn = true;
         inStunt = true;
         LowerCentreOfMass();
-        Body?.AddRelativeTorque(new Vector3(0f, 10000f, 0f));
-        yield return 0.1f;
-        for (int i = 1; i <= 5; i++)
+        for (int i = 1; i <= pushes; i++)
         {
-            Body?.AddRelativeTorque(new Vector3(0f, 10000f, 0f));
-            yield return i < 5 ? 0.1f : 0.7f;
+            push(this);
+            yield return i < pushes ? 0.1f : 0.7f;
         }
         inStunt = false;
         stuntIsOn = false;
-        StuntEnded?.Invoke(this, StuntNames.HalfTurn);
+        StuntEnded?.Invoke(this, stunt);
     }
 
     /// <summary>Keeps the rig from its hands-off resets for half a second, unless a long stunt owns the flag.</summary>
