@@ -59,6 +59,7 @@ public sealed class RideHints : Component
     private readonly string[] keyWords = new string[Count];
     private readonly string[] padWords = new string[Count];
     private PlayerSettings settings = null!;
+    private RidingSession? riding;
     private Action<GameSettings>? onChanged;
     private int shown = -1;
     private float shownFor;
@@ -71,6 +72,7 @@ public sealed class RideHints : Component
 
     protected override void Start()
     {
+        riding = RidingSession.Of(Scene);
         settings = PlayerSettings.Of(Game);
         MakeWords(settings.Current.Bindings);
         onChanged = s => MakeWords(s.Bindings);
@@ -119,7 +121,7 @@ public sealed class RideHints : Component
         if (shown >= 0) shownFor += dt;
         var bike = Level.Cycle.Transform;
         Vector3 at = bike.Position, ahead = bike.Forward;
-        float speed = BicycleRig.CurrentSpeed;
+        float speed = riding?.Speed ?? 0f;
 
         bool pedalled = Hub.Vertical > 0f && speed > 3f;
         steeredFor = MathF.Abs(Hub.Horizontal) > 0.25f ? steeredFor + dt : steeredFor;

@@ -22,12 +22,15 @@ public sealed class Autopilot : Component
 
     public bool Riding { get; set; }
 
+    private RidingSession? session;
+
     /// <summary>True once started: from then on the runner's "autopilot" reaches it.</summary>
     public bool Switchable { get; private set; }
 
     protected override void Start()
     {
-        Hub ??= RidingSession.Of(Scene)?.Hub;
+        session = RidingSession.Of(Scene);
+        Hub ??= session?.Hub;
         Bicycle ??= GameObject.GetComponent<BicycleRig>();
         Switchable = true;
     }
@@ -48,7 +51,7 @@ public sealed class Autopilot : Component
         // Positive: the target lies to the right (clockwise seen from above).
         float error = MathF.Atan2(Vector3.Cross(fwd, to).Y, Vector3.Dot(fwd, to)) * EulerMath.Rad2Deg;
         hub.Horizontal = Math.Clamp(error / FullLockDegrees, -1f, 1f);
-        float speed = BicycleRig.CurrentSpeed;
+        float speed = session?.Speed ?? 0f;
         bool sharp = MathF.Abs(error) > 90f;
         float wanted = sharp ? TurnSpeedKmh : float.MaxValue;
         hub.Vertical = speed > wanted + 3f ? -0.5f : 1f;

@@ -7,16 +7,12 @@ namespace Freewheel.Platform;
 
 /// <summary>
 /// The bicycle's physics on its object: every physics step it reads the control hub and the pedal drive's
-/// stunt flag, places the centre-of-mass marker, drives the wheels, and publishes the class-wide speed and
-/// reverse flag. Also turns the visible wheels, fork and crank to match.
+/// stunt flag, places the centre-of-mass marker, drives the wheels, publishes the speed on the scene's riding
+/// session and keeps the class-wide reverse flag. Also turns the visible wheels, fork and crank to match.
 /// </summary>
 public sealed class BicycleRig : Component
 {
-    [ThreadStatic] private static float currentSpeed;
     [ThreadStatic] private static bool reverse;
-
-    /// <summary>The ridden bicycle's speed, km/h, never negative, to one decimal; updated every physics step.</summary>
-    public static float CurrentSpeed => currentSpeed;
 
     /// <summary>The hub's reverse flag as the rig last copied it.</summary>
     public static bool Reverse => reverse;
@@ -26,6 +22,7 @@ public sealed class BicycleRig : Component
     public GameObject? CoM;
     public GameObject? FrontWheel, RearWheel, Fork;
 
+    private RidingSession? riding;
     private controlHub? hub;
     private Vector3 frontWheelRest, rearWheelRest;
     private Vector3? resetPosition;
@@ -51,7 +48,8 @@ public sealed class BicycleRig : Component
 
     protected override void Start()
     {
-        hub = RidingSession.Of(Scene)?.Hub;
+        riding = RidingSession.Of(Scene);
+        hub = riding?.Hub;
         pedals = PedalDrive;
         if (FrontWheel != null) frontWheelRest = FrontWheel.Transform.LocalPosition;
         if (RearWheel != null) rearWheelRest = RearWheel.Transform.LocalPosition;
@@ -83,7 +81,7 @@ public sealed class BicycleRig : Component
         Vector3 marker = CoM?.Transform.LocalPosition ?? BicycleDynamics.CenterOfMassAtRest;
         Dynamics.Step(input, ref marker);
         if (CoM != null && CoM.Transform.LocalPosition != marker) CoM.Transform.LocalPosition = marker;
-        currentSpeed = Dynamics.SpeedKmh;
+        if (riding != null) riding.Speed = Dynamics.SpeedKmh;
     }
 
     protected override void LateUpdate()

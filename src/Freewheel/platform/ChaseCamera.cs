@@ -37,10 +37,12 @@ public sealed class ChaseCamera : Component
     private Camera? lens;
     private Transform? riggedTarget;
     private BicycleRig? rig;
+    private RidingSession? riding;
 
     // The player's camera distance and field of view; the height keeps its share of the distance.
     protected override void Start()
     {
+        riding = RidingSession.Of(Scene);
         var s = Freewheel.State.PlayerSettings.Of(Game).Current;
         Height *= s.CameraDistance / Distance;
         Distance = s.CameraDistance;
@@ -111,7 +113,7 @@ public sealed class ChaseCamera : Component
         lens ??= GameObject.GetComponent<Camera>();
         if (lens is null) return;
         if (fieldOfView < 0f) fieldOfView = lens.FieldOfView;
-        float t = Math.Clamp((BicycleRig.CurrentSpeed - NarrowKmh) / (WideKmh - NarrowKmh), 0f, 1f);
+        float t = Math.Clamp(((riding?.Speed ?? 0f) - NarrowKmh) / (WideKmh - NarrowKmh), 0f, 1f);
         float want = fieldOfView + Widening * t * t * (3f - 2f * t);
         lens.FieldOfView += (want - lens.FieldOfView) * (1f - MathF.Exp(-2.5f * dt));
     }

@@ -30,11 +30,13 @@ public sealed class DrivingControls : Component
     private double restartUntil = double.NegativeInfinity;
 
     private PlayerSettings settings = null!;
+    private RidingSession? riding;
     private SteeringRamp ramp;
 
     protected override void Start()
     {
-        Hub ??= RidingSession.Of(Scene)?.Hub;
+        riding = RidingSession.Of(Scene);
+        Hub ??= riding?.Hub;
         settings = PlayerSettings.Of(Game);
     }
 
@@ -53,7 +55,7 @@ public sealed class DrivingControls : Component
         // Keys win over the axes (stick, on-screen controls, scripts) while one is held.
         hub.Vertical = keys.Axis(input, ControlAction.Pedal, ControlAction.Brake, VirtualInput.Vertical);
         int steer = (keys.Held(input, ControlAction.SteerRight) ? 1 : 0) - (keys.Held(input, ControlAction.SteerLeft) ? 1 : 0);
-        float ramped = ramp.Step(steer, Game.Time.DeltaTime, BicycleRig.CurrentSpeed);
+        float ramped = ramp.Step(steer, Game.Time.DeltaTime, Speed);
         float steering = steer != 0 || ramp.Travel != 0f ? ramped : input.GetAxis(VirtualInput.Horizontal);
         hub.Horizontal = Math.Clamp(steering * s.SteeringSensitivity, -1f, 1f);
         hub.VerticalMassShift = keys.Axis(input, ControlAction.LeanForward, ControlAction.LeanBack, VirtualInput.VerticalMassShift);
@@ -65,6 +67,8 @@ public sealed class DrivingControls : Component
         EndReverseWhenStopped(hub);
     }
 
+    private float Speed => riding?.Speed ?? 0f;
+
     /// <summary>Stands the bicycle up as the get-up key does (the fallen rider's own recovery asks for it).</summary>
     public void RequestGetUp() => restartUntil = Game.Time.Now + RestartHoldSeconds;
 
@@ -73,7 +77,7 @@ public sealed class DrivingControls : Component
     {
         if (!hub.reverse) { brakingToStop = false; return; }
         bool braking = hub.Vertical < 0f;
-        if (braking && BicycleRig.CurrentSpeed <= StandstillKmh && brakingToStop) hub.reverse = false;
+        if (braking && Speed <= StandstillKmh && brakingToStop) hub.reverse = false;
         brakingToStop = braking;
     }
 }

@@ -60,7 +60,8 @@ public sealed class FallenRider : Component
     protected override void Update()
     {
         // The ridden bicycle changes only at set-up: look its parts up then.
-        var ridden = RidingSession.Of(Scene)?.RiddenRig;
+        var riding = RidingSession.Of(Scene);
+        var ridden = riding?.RiddenRig;
         if (!ReferenceEquals(rig, ridden))
         {
             rig = ridden;
@@ -74,7 +75,7 @@ public sealed class FallenRider : Component
         // A crash that ended the ride is the failed panel's to tell; a pause holds the count.
         bool fallen = rig?.Dynamics is { Fallen: true } && !PanelUp();
         if (Prompt.GameObject.ActiveSelf != fallen) Prompt.GameObject.SetActive(fallen);
-        still = fallen && BicycleRig.CurrentSpeed < StillKmh ? still + Game.Time.DeltaTime : 0f;
+        still = fallen && (riding?.Speed ?? 0f) < StillKmh ? still + Game.Time.DeltaTime : 0f;
         if (still < RecoverSeconds) return;
         still = 0f;
         // Up first, where it lies (the rig stands it up over its next steps), then back along the route.

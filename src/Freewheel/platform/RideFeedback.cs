@@ -25,6 +25,7 @@ public sealed class RideFeedback : Component
     private readonly Moment[] coins = new Moment[Capacity];
     private readonly Moment[] landings = new Moment[Capacity];
     private BicycleRig? rig;
+    private RidingSession? riding;
     private float airborneFor;
 
     /// <summary>Coins taken so far; the last <see cref="Capacity"/> can be read with <see cref="Coin"/>.</summary>
@@ -44,13 +45,15 @@ public sealed class RideFeedback : Component
 
     protected override void Awake() => rig = GameObject.GetComponent<BicycleRig>();
 
+    protected override void Start() => riding = RidingSession.Of(Scene);
+
     protected override void LateUpdate()
     {
         if (rig?.Dynamics is not { } dynamics) return;
         var t = Transform;
         RearContact = t.Position + Vector3.Transform(new Vector3(0f, -BicycleDynamics.WheelRadius, -BicycleDynamics.HalfWheelbase), t.Rotation);
         bool grounded = dynamics.GroundedWheels > 0;
-        float speed = BicycleRig.CurrentSpeed;
+        float speed = riding?.Speed ?? 0f;
         Skidding = grounded && speed > DustKmh && ((rig.Hub?.Vertical ?? 0f) < HardBrake || (rig.Hub?.rearBrakeOn ?? false));
         if (!grounded)
         {

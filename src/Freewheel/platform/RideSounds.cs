@@ -16,6 +16,7 @@ public sealed class RideSounds : Component
 
     private AudioSource coin = null!, checkpoint = null!, rolling = null!, wind = null!;
     private BicycleRig? rig;
+    private RidingSession? riding;
 
     protected override void Awake()
     {
@@ -36,6 +37,7 @@ public sealed class RideSounds : Component
 
     protected override void Start()
     {
+        riding = RidingSession.Of(Scene);
         rolling.Volume = 0f;
         wind.Volume = 0f;
         rolling.Play();
@@ -45,7 +47,7 @@ public sealed class RideSounds : Component
     protected override void Update()
     {
         // A bicycle in the air does not roll; the wind blows either way.
-        float speed = Math.Clamp(BicycleRig.CurrentSpeed / FullSpeedKmh, 0f, 1f);
+        float speed = Math.Clamp((riding?.Speed ?? 0f) / FullSpeedKmh, 0f, 1f);
         bool grounded = rig?.Dynamics is { GroundedWheels: > 0 };
         rolling.Volume = grounded ? speed * 0.8f : 0f;
         rolling.Pitch = 0.6f + 0.8f * speed;

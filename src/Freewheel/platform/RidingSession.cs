@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Freewheel.Engine;
 
@@ -23,6 +24,24 @@ public sealed class RidingSession : IRidingSession
         for (int i = 0; i < rigs.Length; i++)
             rigs[i] = bicycles[i].GetComponent<BicycleRig>() ?? throw new ArgumentException($"{bicycles[i].Name} has no bicycle rig", nameof(bicycles));
         this.keepsAutopilotWish = keepsAutopilotWish;
+        lastSpeed = LastSpeedByGame.GetValue(hub.Game, static _ => new StrongBox<float>());
+        speed = lastSpeed.Value;
+    }
+
+    // Until this scene's rig first steps, the speed carries over from the game's last ridden bicycle: the first
+    // frames after a scene change read it, and so does a state line dumped in them, which recorded traces hold.
+    private static readonly ConditionalWeakTable<Game, StrongBox<float>> LastSpeedByGame = new();
+    private readonly StrongBox<float> lastSpeed;
+    private float speed;
+
+    /// <summary>
+    /// The ridden bicycle's speed, km/h, never negative, to one decimal: written by its rig every physics step, read
+    /// by everything that follows the speed (controls, sounds, camera, HUD, records, the state line).
+    /// </summary>
+    public float Speed
+    {
+        get => speed;
+        internal set => speed = lastSpeed.Value = value;
     }
 
     /// <summary>The scene's record of the rider's driving input, shared by the bicycles' controls and rigs.</summary>
@@ -67,6 +86,6 @@ public sealed class RidingSession : IRidingSession
 
     public void AppendState(StringBuilder sb)
     {
-        if (EverRidden) RidingState.Append(Rider, sb);
+        if (EverRidden) RidingState.Append(Rider, speed, sb);
     }
 }

@@ -7,10 +7,10 @@ namespace Freewheel.Platform;
 /// <summary>The riding keys of the state dump: speed, pose, wheels on the ground, stunt flag, pedalling energy.</summary>
 public static class RidingState
 {
-    public static void Append(GameObject? bike, StringBuilder sb)
+    public static void Append(GameObject? bike, float speed, StringBuilder sb)
     {
         var ci = CultureInfo.InvariantCulture;
-        sb.Append(" speed=").Append(BicycleRig.CurrentSpeed.ToString("0.0", ci));
+        sb.Append(" speed=").Append(speed.ToString("0.0", ci));
         if (bike is null) return;
         var p = bike.Transform.Position;
         var e = bike.Transform.EulerAngles;

@@ -18,6 +18,7 @@ public sealed class Speedometer : Component
 
     public Text? Readout;
     private int shown = -1;
+    private RidingSession? riding;
 
     /// <summary>The readout "Speedometer" under the coin count of a riding HUD, with its component.</summary>
     public static Speedometer Build(GameObject canvas)
@@ -34,10 +35,12 @@ public sealed class Speedometer : Component
     /// <summary>"N km/h".</summary>
     public static string Label(int kmh) => kmh.ToString(System.Globalization.CultureInfo.InvariantCulture) + " km/h";
 
+    protected override void Start() => riding = RidingSession.Of(Scene);
+
     protected override void Update()
     {
         if (Readout is null) return;
-        int kmh = Math.Clamp((int)MathF.Round(BicycleRig.CurrentSpeed), 0, TopKmh);
+        int kmh = Math.Clamp((int)MathF.Round(riding?.Speed ?? 0f), 0, TopKmh);
         if (kmh == shown) return;
         shown = kmh;
         Readout.Value = Labels[kmh];

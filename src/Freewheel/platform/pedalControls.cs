@@ -16,6 +16,7 @@ public sealed partial class pedalControls : Component
     public GameObject? pedalLeft;
     public GameObject? pedalRight;
     private controlHub? outsideControls;
+    private RidingSession? riding;
     private float energy;
     public GameObject? CoM;
     public GameObject? veloMan;
@@ -31,7 +32,8 @@ public sealed partial class pedalControls : Component
 
     protected override void Start()
     {
-        outsideControls = RidingSession.Of(Scene)?.Hub;
+        riding = RidingSession.Of(Scene);
+        outsideControls = riding?.Hub;
         settings = Freewheel.State.PlayerSettings.Of(Game);
     }
 
@@ -55,7 +57,7 @@ public sealed partial class pedalControls : Component
     protected override void FixedUpdate()
     {
         controlHub hub = outsideControls!;
-        float speed = BicycleRig.CurrentSpeed;
+        float speed = riding?.Speed ?? 0f;
         if (hub.Vertical > 0f)
         {
             Turn(Transform, speed * 0.25f);
@@ -85,7 +87,7 @@ public sealed partial class pedalControls : Component
     {
         if (energy <= 0f) return;
         float d = 10f - energy;
-        float speed = BicycleRig.CurrentSpeed;
+        float speed = riding?.Speed ?? 0f;
         Turn(Transform, (speed - d) * 0.25f);
         Turn(pedalRight!.Transform, (speed - d) * 0.25f);
         Turn(pedalLeft!.Transform, (speed - d) * -0.25f);

@@ -20,6 +20,7 @@ public sealed class RideRecorder : Component
     private RecordBook book = null!;
     private double releasedAt = -1;
     private Transform? bicycle, torso;
+    private RidingSession? riding;
 
     public int Coins { get; private set; }
     public int Stunts { get; private set; }
@@ -54,6 +55,7 @@ public sealed class RideRecorder : Component
         if (Released) return;
         releasedAt = Game.Time.Now;
         bicycle = ridden.Transform;
+        riding = RidingSession.Of(Scene);
         torso = ridden.GetComponent<BicycleRig>()?.Pedals?.linkToRider?.Torso?.Transform;
         Sample();
     }
@@ -90,7 +92,7 @@ public sealed class RideRecorder : Component
             Position = bicycle.Position,
             Rotation = bicycle.Rotation,
             Torso = torso?.LocalRotation ?? System.Numerics.Quaternion.Identity,
-            SpeedKmh = MathF.Abs(BicycleRig.CurrentSpeed),
+            SpeedKmh = MathF.Abs(riding?.Speed ?? 0f),
         });
     }
 }

@@ -28,7 +28,7 @@ public class PedalDriveTests
     {
         var ride = new TrackRide();
         ride.Script("axis Vertical 1\nwait 6");
-        float before = CrankDegrees(ride), speed = BicycleRig.CurrentSpeed;
+        float before = CrankDegrees(ride), speed = ride.Speed;
         Quaternion pedal = ride.Pedals.pedalRight!.Transform.LocalRotation;
         ride.Session.Frames(3); // 50 ms: two or three physics steps
         float turned = EulerMath.Signed(CrankDegrees(ride) - before);

@@ -39,7 +39,7 @@ public class RideFeedbackTests
         Assert.Equal(landings + 1, f.LandingCount);
 
         s.Script("autopilot off\naxis Vertical -1\nwait 0.2");
-        Assert.True(f.Skidding, $"no dust braking hard at {BicycleRig.CurrentSpeed:0.0} km/h");
+        Assert.True(f.Skidding, $"no dust braking hard at {RidingSession.Of(s.Scene)!.Speed:0.0} km/h");
         s.Script("wait 4");
         Assert.False(f.Skidding, "still raising dust at a standstill");
     }
@@ -52,7 +52,7 @@ public class RideFeedbackTests
         var camera = s.Component<Camera>("MainCamera");
         float atRest = camera.FieldOfView;
         s.Script("autopilot on\nwait 8");
-        Assert.True(camera.FieldOfView > atRest + 1f, $"view {camera.FieldOfView:0.0}° at {BicycleRig.CurrentSpeed:0} km/h against {atRest:0.0}° at rest");
+        Assert.True(camera.FieldOfView > atRest + 1f, $"view {camera.FieldOfView:0.0}° at {RidingSession.Of(s.Scene)!.Speed:0} km/h against {atRest:0.0}° at rest");
 
         var eye = s.Object("MainCamera").Transform;
         s.Script("key space");

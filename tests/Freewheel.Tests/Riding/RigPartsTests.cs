@@ -77,7 +77,7 @@ public class RigPartsTests
         {
             var s = new Freewheel.Hosting.HeadlessSession(TestTrackSceneBuilder.SceneName, beforeBoot: g => TestTrackSceneBuilder.Bicycle = h);
             s.Script("axis Vertical 1\nwait 10");
-            return BicycleRig.CurrentSpeed;
+            return RidingSession.Of(s.Scene)!.Speed;
         }
         try
         {
@@ -87,5 +87,18 @@ public class RigPartsTests
             Assert.True(BicycleDynamics.StuntMass(BicycleHandling.Mountain) > BicycleDynamics.StuntMass(BicycleHandling.Racer));
         }
         finally { TestTrackSceneBuilder.Bicycle = null; }
+    }
+
+    [Fact]
+    public void A_game_started_after_a_ride_reads_only_its_own_bicycle()
+    {
+        var first = new TrackRide();
+        first.Script("axis Vertical 1\nwait 4");
+        Assert.True(first.Speed > 5f, $"{first.Speed:0.0} km/h after 4 s of pedalling");
+        // The next game on this thread, dumped before its first frame: its bicycle has not moved yet.
+        var next = new Freewheel.Hosting.HeadlessSession(TestTrackSceneBuilder.SceneName);
+        next.Script("dump");
+        Assert.Equal("0.0", TraceLine.StateKeys(next.Events("state").Single())["speed"]);
+        Assert.Equal(0f, RidingSession.Of(next.Scene)!.Speed);
     }
 }

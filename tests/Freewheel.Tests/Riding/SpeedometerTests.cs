@@ -22,7 +22,7 @@ public class SpeedometerTests
         for (int i = 0; i < 40; i++)
         {
             s.Wait(0.25);
-            Assert.Equal(Speedometer.Label((int)MathF.Round(BicycleRig.CurrentSpeed)), readout.Value);
+            Assert.Equal(Speedometer.Label((int)MathF.Round(RidingSession.Of(s.Scene)!.Speed)), readout.Value);
             seen.Add(readout.Value);
         }
         Assert.True(seen.Count > 5, $"the readout barely moved while riding off: {string.Join(", ", seen)}");

@@ -23,6 +23,7 @@ internal sealed class TrackRide
     public GameObject Bike { get; }
     public BicycleRig Rig => Bike.GetComponent<BicycleRig>()!;
     public pedalControls Pedals => Rig.Pedals!;
+    public float Speed => RidingSession.Of(Session.Scene)!.Speed;
 
     public TrackRide Script(string lines)
     {

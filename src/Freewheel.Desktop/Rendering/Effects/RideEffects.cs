@@ -124,7 +124,7 @@ internal sealed class RideEffects : IDisposable
     /// <summary>Wind streaks round the edges of the picture at speed; call after the 3D pass, before the HUD.</summary>
     public void Draw2D(Scene scene, int width, int height)
     {
-        float speed = scene.Riding?.Rider is null ? 0f : BicycleRig.CurrentSpeed;
+        float speed = RidingSession.Of(scene) is { Rider: not null } riding ? riding.Speed : 0f;
         float strength = Math.Clamp((speed - StreaksFromKmh) / (StreaksFullKmh - StreaksFromKmh), 0f, 1f) * Density;
         if (strength <= 0f || scene.Cameras.Drawing?.GameObject.GetComponent<ChaseCamera>() is null) return;
         Vector2 centre = new(width / 2f, height * 0.45f);

@@ -70,7 +70,8 @@ public static class GamePlaySceneBuilder
         var aimAt = scene.CreateObject(ObjectNames.AutopilotTarget).Transform;
         var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle, aimAt);
         level.Cycles = cycles;
-        scene.Riding = new RidingSession(hub, cycles);
+        var riding = new RidingSession(hub, cycles);
+        scene.Riding = riding;
         level.Start_Camera = startViews;
         var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
         foreach (var c in cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = () => { level.LocatePoint(); return true; };
@@ -88,7 +89,7 @@ public static class GamePlaySceneBuilder
         aim.Bicycle = cycles[cycle].Transform;
         aim.Finish = here.Finish!.Transform;
         aim.Target = aimAt;
-        aim.Speed = static () => BicycleRig.CurrentSpeed;
+        aim.Speed = () => riding.Speed;
 
         var ride = levelObject.AddComponent<Records.RideRecorder>();
         // A player's course is kept per content: an edited file starts with no best and no ghost.
