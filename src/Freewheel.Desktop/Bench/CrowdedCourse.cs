@@ -1,8 +1,6 @@
 using System.Numerics;
-using Freewheel.Content.Data;
-using Freewheel.Content.Scenes;
 using Freewheel.Content.Track;
-using Freewheel.Hosting;
+using Freewheel.Content.Layout;
 
 namespace Freewheel.Desktop.Bench;
 

@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Freewheel.Content.Scenes;
+using Freewheel.Content.Data;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;
 using Freewheel.State;
-using Freewheel.Content.Data;
 
 namespace Freewheel.Desktop.Bench;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
 
 namespace Freewheel.Custom;
 

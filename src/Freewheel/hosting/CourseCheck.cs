@@ -1,5 +1,5 @@
-using Freewheel.Content.Data;
 using Freewheel.Custom;
+using Freewheel.Content.Data;
 
 namespace Freewheel.Hosting;
 

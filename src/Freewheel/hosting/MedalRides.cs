@@ -1,11 +1,12 @@
 using System.Globalization;
-using Freewheel.Content.Data;
-using Freewheel.Content.Scenes;
 using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
+using Freewheel.Content.Scenes;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.Records;
 using Freewheel.State;
+using Freewheel.Content.Data;
 
 namespace Freewheel.Hosting;
 
@@ -26,7 +27,7 @@ public static class MedalRides
     /// <summary>The built-in rider's ride time on the level's file in hundredths, or -1 when it did not finish.</summary>
     public static int Ride(int level, string? contentDirectory = null)
     {
-        var loaded = CourseLoader.LoadFile(Path.Combine(contentDirectory ?? CourseLoader.DefaultContentDirectory, "courses", CourseLoader.LevelFileName(level)));
+        var loaded = CourseLoader.LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "courses", CourseLoader.LevelFileName(level)));
         if (!loaded.Ok) throw new InvalidOperationException(loaded.Error);
         var layout = CourseBuilder.Build(loaded.Value) with { Medals = loaded.Value.Medals };
         var game = FreewheelGame.Create(new GameOptions(), scene =>

@@ -19,6 +19,9 @@ public sealed partial class BicycleDynamics
     public const float StaticSag = 0.08f;
     /// <summary>m from the ground to the origin when standing.</summary>
     public const float RideHeight = WheelRadius;
+
+    /// <summary>How high over the road a bicycle's origin is put at a start or a respawn point, m: resting just above its wheels.</summary>
+    public const float SpawnHeight = RideHeight + 0.02f;
     /// <summary>Centre of mass of bicycle and rider at rest: 0.8 m above the ground, a little behind the middle (the rider sits back).</summary>
     public static readonly Vector3 CenterOfMassAtRest = new(0f, 0.45f, -0.05f);
 

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Freewheel.Career;
 using Freewheel.Content.Data;
+using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
 using Freewheel.Content.Scenes;
 using Freewheel.Engine;
-using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;
 using Freewheel.State;
-using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Career;
 

@@ -1,4 +1,4 @@
-using Freewheel.Content.Scenes;
+using Freewheel.Content.Prefabs;
 
 namespace Freewheel.Tests.Career;
 

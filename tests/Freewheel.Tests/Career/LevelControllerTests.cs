@@ -162,7 +162,7 @@ public class LevelControllerTests
         {
             g.Store.Write("level", 7);
             g.Scenes.Register("Broken", scene => Freewheel.Content.Scenes.GamePlaySceneBuilder.Build(scene,
-                (_, _) => Freewheel.Content.Track.FallbackCourse.Make("Level 8", problem),
+                (_, _) => Freewheel.Content.Layout.FallbackCourse.Make("Level 8", problem),
                 CareerFixture.Bicycles));
         });
         s.Script("wait 0.1\ntap Skip\nwait 5\ntouch Checkpoint_1\nwait 0.1");

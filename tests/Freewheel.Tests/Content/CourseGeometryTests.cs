@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
 using Freewheel.State;
 
 namespace Freewheel.Tests.Content;

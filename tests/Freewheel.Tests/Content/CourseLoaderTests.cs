@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Content;
 

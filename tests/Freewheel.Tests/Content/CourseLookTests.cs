@@ -1,6 +1,6 @@
 using Freewheel.Content.Data;
-using Freewheel.Content.Scenes;
 using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Tests.Content;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Content.Data;
-using Freewheel.Content.Scenes;
 using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Tests.Content;

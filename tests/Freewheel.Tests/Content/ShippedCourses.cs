@@ -1,5 +1,6 @@
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
 
 namespace Freewheel.Tests.Content;
 

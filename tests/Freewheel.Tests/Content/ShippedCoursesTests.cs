@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.Content.Track;
 using Freewheel.State;
 
 namespace Freewheel.Tests.Content;

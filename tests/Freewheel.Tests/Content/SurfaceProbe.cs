@@ -1,5 +1,5 @@
 using System.Numerics;
-using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Tests.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Career;
+using Freewheel.Content.Layout;
 using Freewheel.Content.Scenes;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Rendering;
@@ -7,7 +8,6 @@ using Freewheel.Hosting;
 using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Tests.Career;
-using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Controls;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Freewheel.Content.Scenes;
+using Freewheel.Content.Layout;
 using Freewheel.Engine.Physics;
 using Freewheel.Hosting;
 using Freewheel.Records;
 using Freewheel.State;
 using Freewheel.Tests.Career;
 using Freewheel.Tests.Frontend;
-using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Records;
 

@@ -1,4 +1,4 @@
-using Freewheel.Content.Data;
+using Freewheel.Content.Track;
 using Freewheel.Records;
 using Freewheel.Tests.Content;
 

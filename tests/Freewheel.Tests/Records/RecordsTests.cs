@@ -1,10 +1,8 @@
-using Freewheel.Content.Scenes;
+using Freewheel.Content.Layout;
 using Freewheel.Engine.Store;
 using Freewheel.Hosting;
 using Freewheel.Records;
 using Freewheel.Tests.Career;
-using Freewheel.Tests.Frontend;
-using Freewheel.Content.Track;
 
 namespace Freewheel.Tests.Records;
 

@@ -16,7 +16,7 @@ public static class BicycleLoader
     ];
 
     public static ContentLoadResult<IReadOnlyList<BicycleDefinition>> LoadDefault(string? contentDirectory = null) =>
-        LoadFile(Path.Combine(contentDirectory ?? CourseLoader.DefaultContentDirectory, FileName));
+        LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, FileName));
 
     public static ContentLoadResult<IReadOnlyList<BicycleDefinition>> LoadFile(string path)
     {

@@ -1,5 +1,4 @@
 using Freewheel.Records;
-using Freewheel.Content.Track;
 
 namespace Freewheel.Content.Data;
 

@@ -1,6 +1,5 @@
 using Freewheel.Records;
 using Freewheel.State;
-using Freewheel.Content.Track;
 
 namespace Freewheel.Content.Data;
 

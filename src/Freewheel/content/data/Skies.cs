@@ -1,6 +1,5 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
-using Freewheel.Content.Data;
 
 namespace Freewheel.Content.Data;
 

@@ -1,4 +1,3 @@
-using Freewheel.Content.Track;
 
 namespace Freewheel.Content.Data;
 

@@ -7,15 +7,13 @@ using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
+using Freewheel.Content.Prefabs;
 
 namespace Freewheel.Content.Scenes;
 
 /// <summary>The GamePlay scene's bicycles, in garage order, each with its start view; all inactive until one is chosen.</summary>
 public static class CareerBicycles
 {
-    /// <summary>m above the road where a bicycle's origin (its axles) stands when it is put on the start or a checkpoint.</summary>
-    public const float SpawnHeight = BicycleDynamics.RideHeight + 0.02f;
-
     /// <summary>The bicycles of the catalogue (read once for the run), or the one free bicycle when the file cannot be used.</summary>
     public static IReadOnlyList<BicycleDefinition> Catalogue(Game game)
     {

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Freewheel.Engine;
-using Freewheel.Content.Data;
 using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
 
 namespace Freewheel.Content.Scenes;
 

@@ -1,7 +1,8 @@
 using Freewheel.Endless;
 using Freewheel.Engine;
-using Freewheel.Content.Data;
 using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
+using Freewheel.Content.Prefabs;
 
 namespace Freewheel.Content.Scenes;
 

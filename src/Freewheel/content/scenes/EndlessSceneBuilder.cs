@@ -10,16 +10,14 @@ using Freewheel.Riding;
 using Freewheel.State;
 using Freewheel.Ui;
 using Freewheel.Content.Data;
-using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
+using Freewheel.Content.Prefabs;
 
 namespace Freewheel.Content.Scenes;
 
 /// <summary>The "Endless" scene: the bicycles, the camera, a course laid out as the rider goes, and the HUD.</summary>
 public static class EndlessSceneBuilder
 {
-    /// <summary>m above the road where a bicycle's origin rests (its axles), when it starts or is put on a revive point.</summary>
-    public const float SpawnHeight = BicycleDynamics.RideHeight + 0.02f;
-
     /// <summary>m along the first piece where the bicycles stand at the start.</summary>
     private const float StartAlong = 4f;
 
@@ -77,7 +75,7 @@ public static class EndlessSceneBuilder
 
     private static EndlessTrack BuildCourse(Scene scene, EndlessGameManager manager, int seed)
     {
-        var (kinds, next) = EndlessCourses.Make(scene, seed, SpawnHeight);
+        var (kinds, next) = EndlessCourses.Make(scene, seed, BicycleDynamics.SpawnHeight);
         var courseObject = scene.CreateObject(ObjectNames.EndlessCourse);
         var track = courseObject.AddComponent(new EndlessTrack(kinds, next));
         track.Manager = manager;
@@ -120,7 +118,7 @@ public static class EndlessSceneBuilder
         var catalogue = GarageBicycles.All;
         var holder = scene.CreateObject(ObjectNames.Cycles);
         var first = track.Placed[0];
-        Vector3 start = first.LinePoint((int)StartAlong) + new Vector3(0, SpawnHeight, 0);
+        Vector3 start = first.LinePoint((int)StartAlong) + new Vector3(0, BicycleDynamics.SpawnHeight, 0);
         var bicycles = new GameObject[catalogue.Count];
         for (int i = 0; i < bicycles.Length; i++)
         {

@@ -9,6 +9,7 @@ using Freewheel.Records;
 using Freewheel.Riding;
 using Freewheel.State;
 using Freewheel.Ui;
+using Freewheel.Content.Prefabs;
 
 namespace Freewheel.Content.Scenes;
 

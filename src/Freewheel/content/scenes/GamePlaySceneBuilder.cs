@@ -4,10 +4,11 @@ using Freewheel.Custom;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Platform;
-using Freewheel.Riding;
 using Freewheel.State;
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
+using Freewheel.Content.Layout;
+using Freewheel.Content.Prefabs;
 
 namespace Freewheel.Content.Scenes;
 
@@ -46,7 +47,7 @@ public static class GamePlaySceneBuilder
         var levels = new CareerCourseObjects.Built[ProgressKeys.LevelCount];
         for (int i = 0; i < levels.Length; i++) levels[i] = CareerCourseObjects.Empty(scene, i);
         var here = levels[chosen];
-        CareerCourseObjects.Fill(scene, here, course, CareerBicycles.SpawnHeight);
+        CareerCourseObjects.Fill(scene, here, course, BicycleDynamics.SpawnHeight);
         level.Levels = Array.ConvertAll(levels, l => l.Root);
         level.Startinpoints = Array.ConvertAll(levels, l => l.Startinpoint);
         level.Camerass = Array.ConvertAll(levels, l => l.FinishView);

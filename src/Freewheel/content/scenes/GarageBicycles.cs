@@ -1,5 +1,6 @@
 using Freewheel.Engine;
 using Freewheel.Content.Data;
+using Freewheel.Content.Prefabs;
 
 namespace Freewheel.Content.Scenes;
 

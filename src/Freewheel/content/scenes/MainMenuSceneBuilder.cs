@@ -4,8 +4,8 @@ using Freewheel.Engine.Audio;
 using Freewheel.Engine.Rendering;
 using Freewheel.Frontend;
 using Freewheel.State;
-using Freewheel.Content.Track;
 using Freewheel.Content.Data;
+using Freewheel.Content.Prefabs;
 
 namespace Freewheel.Content.Scenes;
 

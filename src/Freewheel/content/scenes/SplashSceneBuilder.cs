@@ -4,7 +4,6 @@ using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
 using Freewheel.Ui;
-using Freewheel.Content.Track;
 using Freewheel.Content.Data;
 
 namespace Freewheel.Content.Scenes;

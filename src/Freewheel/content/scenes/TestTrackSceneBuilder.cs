@@ -3,10 +3,9 @@ using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Platform;
-using Freewheel.Riding;
 using Freewheel.State;
-using Freewheel.Content.Track;
 using Freewheel.Content.Data;
+using Freewheel.Content.Prefabs;
 
 namespace Freewheel.Content.Scenes;
 
@@ -20,8 +19,8 @@ public static class TestTrackSceneBuilder
     public const string SceneName = "TestTrack";
 
     /// <summary>Lane centres and key places, for tests and tools.</summary>
-    public static readonly Vector3 Start = new(0f, BicycleDynamics.RideHeight + 0.02f, 0f);
-    public static readonly Vector3 JumpLaneStart = new(-30f, BicycleDynamics.RideHeight + 0.02f, 0f);
+    public static readonly Vector3 Start = new(0f, BicycleDynamics.SpawnHeight, 0f);
+    public static readonly Vector3 JumpLaneStart = new(-30f, BicycleDynamics.SpawnHeight, 0f);
     public const float KickerFootZ = 40f, KickerHeight = 1.0f, KickerLipDegrees = 30f;
     public const float LandingGap = 0.8f, LandingDrop = 2.2f, LandingLipDegrees = 35f;
     public static float KickerLipZ => KickerFootZ + TrackPieces.RampLength(KickerHeight, KickerLipDegrees);

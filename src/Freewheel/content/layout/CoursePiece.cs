@@ -1,0 +1,41 @@
+using System.Numerics;
+using Freewheel.Engine.Rendering;
+
+namespace Freewheel.Content.Layout;
+
+/// <summary>
+/// One placed piece of road, ground, scenery or a prop, in the space of what holds it: its shape, pose, colour,
+/// whether it has a solid static body, and its tag for the contact handlers ("FailOne", "H1", "H2"; null when
+/// untagged). <see cref="Look"/> says what it is ("road", "ground", "kicker", "deck", "water", "prop", ...).
+/// </summary>
+/// <remarks>Box pieces collide as boxes of the shape's size, mesh pieces as their triangles, other shapes as <see cref="ColliderSize"/>.</remarks>
+public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 Position, Quaternion Rotation, Rgba Color, bool Solid)
+{
+    public string? Tag { get; init; }
+
+    /// <summary>Drawn unlit at full brightness (lamps).</summary>
+    public bool Emissive { get; init; }
+
+    /// <summary>What it is made of, for the renderer's textures (<see cref="CourseSurfaces.Names"/>); null: plain colour.</summary>
+    public string? Surface { get; init; }
+
+    /// <summary>The solid box of a shape that is neither a box nor a mesh (tree trunks, rocks); null: none.</summary>
+    public Vector3? ColliderSize { get; init; }
+    public Vector3 ColliderCentre { get; init; }
+
+    /// <summary>The box's size (across, up, along); for a mesh piece, see <see cref="Mesh"/>.</summary>
+    public Vector3 Size => Shape.Size;
+
+    /// <summary>The triangles of a mesh piece in its local space; null for the simple shapes.</summary>
+    public MeshData? Mesh => Shape.Mesh;
+
+    /// <summary>Lane paint on the top face: asphalt roads.</summary>
+    public bool RoadMarkings => Look == "road" && Surface == "asphalt";
+
+    /// <summary>Gives a renderer this piece's surface and markings.</summary>
+    public void Dress(MeshRenderer r)
+    {
+        r.Surface = Surface;
+        r.RoadMarkings = RoadMarkings;
+    }
+}

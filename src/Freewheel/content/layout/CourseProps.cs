@@ -1,0 +1,152 @@
+using System.Numerics;
+using Freewheel.Engine.Rendering;
+
+namespace Freewheel.Content.Layout;
+
+/// <summary>The look of the course decorations and landmarks, from simple shapes.</summary>
+public static class CourseProps
+{
+    private static readonly Rgba Bark = new(110, 78, 50);
+    private static readonly Rgba Pole = new(70, 74, 82);
+    private static readonly Rgba Light = new(255, 236, 170);
+    private static readonly Rgba Unlit = new(92, 104, 120);
+    private static readonly Rgba Roof = new(70, 58, 54);
+    private static readonly Rgba Trim = new(238, 234, 224);
+    private static readonly Rgba Steel = new(96, 100, 106);
+    private static readonly Rgba Red = new(196, 52, 44);
+    private static readonly Rgba Stone = new(150, 140, 124);
+    // A box turned 45° about its length: the half above the walls is a gable roof.
+    private static readonly Quaternion Gable = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+
+    /// <summary>What a prop's parts are, for <see cref="CoursePiece.Look"/>.</summary>
+    public const string Look = "prop";
+
+    /// <summary>Adds the parts a prop is drawn with, each a piece of its own.</summary>
+    public static void Add(List<CoursePiece> into, PropPlacement p)
+    {
+        float s = p.Scale;
+        Rgba color = p.Color;
+        Rgba glow = p.Lit ? Light : Unlit;
+        Quaternion r = p.Rotation;
+        // A point in the prop's own axes (x right, y up, z its front), in metres at scale 1.
+        Vector3 At(float x, float y, float z) => p.Position + Vector3.Transform(new Vector3(x, y, z) * s, r);
+        Vector3 Up(float y) => At(0, y, 0);
+        void Part(string part, Shape shape, Vector3 at, Rgba c, Vector3? solid = null, bool emissive = false, Quaternion? turn = null) =>
+            into.Add(new CoursePiece(p.Name + part, Look, shape, at, turn is { } t ? r * t : r, c, Solid: p.Solid && solid is not null)
+            {
+                ColliderSize = solid,
+                Emissive = emissive,
+            });
+        Shape Box(float x, float y, float z) => Shape.Box(x * s, y * s, z * s);
+        void Legs(float half, float height, Rgba c)
+        {
+            foreach (var (x, z) in new[] { (-half, -half), (half, -half), (-half, half), (half, half) })
+                Part($"_Leg{(x < 0 ? "L" : "R")}{(z < 0 ? "B" : "F")}", Box(0.3f, height, 0.3f), At(x, height / 2f, z), c);
+        }
+
+        switch (p.Kind)
+        {
+            case "tree":
+                Part("_Trunk", Shape.Cylinder(0.35f * s, 2.2f * s), Up(1.1f), Bark, new Vector3(0.35f * s, 2.2f * s, 0.35f * s));
+                Part("_Crown", Shape.Sphere(2.6f * s), Up(3.2f), color);
+                break;
+            case "pine":
+                Part("_Trunk", Shape.Cylinder(0.3f * s, 1.6f * s), Up(0.8f), Bark, new Vector3(0.3f * s, 1.6f * s, 0.3f * s));
+                Part("_Crown", Shape.Capsule(1.8f * s, 4.2f * s), Up(3.4f), color);
+                break;
+            case "bush":
+                Part("", Shape.Sphere(1.3f * s), Up(0.5f), color);
+                break;
+            case "rock":
+                Part("", Shape.Sphere(1.4f * s), Up(0.45f), color, new Vector3(1.2f * s, 0.9f * s, 1.2f * s));
+                break;
+            case "flag":
+                Part("_Pole", Shape.Cylinder(0.08f * s, 3f * s), Up(1.5f), Pole, new Vector3(0.1f * s, 3f * s, 0.1f * s));
+                Part("_Cloth", Box(0.05f, 0.6f, 0.9f), At(0, 2.6f, 0.45f), color);
+                break;
+            case "sign":
+                Part("_Post", Box(0.12f, 1.4f, 0.12f), Up(0.7f), Pole, new Vector3(0.12f * s, 1.4f * s, 0.12f * s));
+                Part("_Board", Box(1.6f, 0.8f, 0.08f), Up(1.7f), color);
+                break;
+            case "lamp":
+                Part("_Pole", Shape.Cylinder(0.12f * s, 4f * s), Up(2f), Pole, new Vector3(0.12f * s, 4f * s, 0.12f * s));
+                Part("_Arm", Box(0.1f, 0.1f, 0.9f), At(0, 4f, 0.4f), Pole);
+                Part("_Light", Shape.Sphere(0.45f * s), At(0, 3.8f, 0.8f), p.Lit ? Light : Trim, emissive: p.Lit);
+                break;
+            case "cactus":
+                Part("_Stem", Shape.Capsule(0.55f * s, 2.8f * s), Up(1.4f), color, new Vector3(0.5f * s, 2.8f * s, 0.5f * s));
+                Part("_ArmL", Shape.Capsule(0.35f * s, 1.1f * s), At(-0.55f, 1.9f, 0), color);
+                Part("_ArmR", Shape.Capsule(0.35f * s, 0.9f * s), At(0.5f, 1.5f, 0), color);
+                break;
+            case "house":
+                Part("_Walls", Box(5f, 3.2f, 6f), Up(1.6f), color, new Vector3(5f * s, 3.2f * s, 6f * s));
+                Part("_Roof", Box(3.52f, 3.52f, 5.96f), Up(3.2f), Roof, turn: Gable);
+                Part("_Door", Box(1f, 1.9f, 0.05f), At(0, 0.95f, 3.01f), Roof);
+                Part("_WindowL", Box(0.9f, 0.8f, 0.05f), At(-1.6f, 2f, 3.01f), glow, emissive: p.Lit);
+                Part("_WindowR", Box(0.9f, 0.8f, 0.05f), At(1.6f, 2f, 3.01f), glow, emissive: p.Lit);
+                break;
+            case "crate":
+                Part("", Box(1.3f, 1.3f, 1.3f), Up(0.65f), color, new Vector3(1.3f * s, 1.3f * s, 1.3f * s));
+                Part("_Band", Box(1.34f, 0.18f, 1.34f), Up(0.65f), p.Color.Shade(0.7f));
+                break;
+            case "bollard":
+                Part("", Shape.Cylinder(0.4f * s, 0.8f * s), Up(0.4f), color, new Vector3(0.4f * s, 0.8f * s, 0.4f * s));
+                Part("_Cap", Shape.Sphere(0.5f * s), Up(0.8f), color);
+                break;
+            case "haybale":
+                Part("", Shape.Cylinder(1.6f * s, 1.3f * s), Up(0.65f), color, new Vector3(1.6f * s, 1.3f * s, 1.6f * s));
+                break;
+            case "windmill":
+                Part("_Tower", Shape.Cylinder(3.6f * s, 13f * s), Up(6.5f), color, new Vector3(3.6f * s, 13f * s, 3.6f * s));
+                Part("_Cap", Shape.Sphere(3.8f * s), Up(13f), Roof);
+                Part("_Hub", Shape.Sphere(0.8f * s), At(0, 13f, 2.2f), Steel);
+                for (int i = 0; i < 4; i++)
+                {
+                    var sail = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f + i * MathF.PI / 2f);
+                    var offset = Vector3.Transform(new Vector3(0, 3.6f, 0), sail);
+                    Part($"_Sail{i}", Box(1.1f, 7f, 0.1f), At(offset.X, 13f + offset.Y, 2.4f), Trim, turn: sail);
+                }
+                Part("_Door", Box(1.2f, 2f, 0.05f), At(0, 1f, 1.81f), Roof);
+                break;
+            case "lookout":
+                Legs(1.6f, 12f, Bark);
+                Part("_Cabin", Box(4f, 2.6f, 4f), Up(13.3f), color, new Vector3(4f * s, 2.6f * s, 4f * s));
+                Part("_Window", Box(3f, 0.9f, 0.05f), At(0, 13.6f, 2.01f), glow, emissive: p.Lit);
+                Part("_Roof", Box(2.8f, 2.8f, 3.96f), Up(14.6f), Roof, turn: Gable);
+                break;
+            case "watertower":
+                Legs(2.2f, 10f, Steel);
+                Part("_Tank", Shape.Cylinder(6.5f * s, 4.5f * s), Up(12.2f), color, new Vector3(6.5f * s, 4.5f * s, 6.5f * s));
+                Part("_Band", Shape.Cylinder(6.6f * s, 0.6f * s), Up(13f), Red);
+                Part("_Top", Shape.Sphere(4.2f * s), Up(14.4f), Steel);
+                break;
+            case "lighthouse":
+                for (int i = 0; i < 5; i++)
+                    Part($"_Band{i}", Shape.Cylinder((3.4f - 0.25f * i) * s, 3f * s), Up(1.5f + 3f * i), i % 2 == 0 ? color : Red,
+                        i == 0 ? new Vector3(3.4f * s, 15f * s, 3.4f * s) : null);
+                Part("_Gallery", Shape.Cylinder(3.2f * s, 0.4f * s), Up(15.2f), Steel);
+                Part("_Lamp", Shape.Cylinder(1.8f * s, 1.8f * s), Up(16.3f), Light, emissive: true);
+                Part("_Top", Shape.Sphere(2.2f * s), Up(17.4f), Red);
+                break;
+            case "clocktower":
+                Part("_Tower", Box(4f, 16f, 4f), Up(8f), Stone, new Vector3(4f * s, 16f * s, 4f * s));
+                Part("_Cornice", Box(4.6f, 0.5f, 4.6f), Up(16.2f), Trim);
+                Part("_Roof", Box(2.8f, 2.8f, 3.96f), Up(16.4f), Roof, turn: Gable);
+                Part("_Face", Shape.Cylinder(2.6f * s, 0.1f * s), At(0, 13f, 2.05f), p.Lit ? Light : Trim, emissive: p.Lit,
+                    turn: Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+                Part("_Hand", Box(0.15f, 1f, 0.05f), At(0, 13.4f, 2.15f), Roof);
+                break;
+            case "barn":
+                Part("_Walls", Box(10f, 6f, 14f), Up(3f), color, new Vector3(10f * s, 6f * s, 14f * s));
+                Part("_Roof", Box(7.05f, 7.05f, 13.96f), Up(6f), Roof, turn: Gable);
+                Part("_Door", Box(4f, 4.4f, 0.05f), At(0, 2.2f, 7.01f), Trim);
+                Part("_DoorX", Box(0.3f, 5.4f, 0.06f), At(0, 2.2f, 7.03f), color,
+                    turn: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.74f));
+                Part("_Loft", Box(1.6f, 1.4f, 0.05f), At(0, 7.2f, 7.01f), glow, emissive: p.Lit);
+                break;
+            default:
+                Part("", Box(1f, 1f, 1f), Up(0.5f), color, new Vector3(s, s, s));
+                break;
+        }
+    }
+}

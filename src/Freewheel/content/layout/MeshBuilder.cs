@@ -1,0 +1,77 @@
+using System.Numerics;
+using Freewheel.Engine.Rendering;
+
+namespace Freewheel.Content.Layout;
+
+/// <summary>
+/// Collects the triangles of a course piece's <see cref="MeshData"/>, one normal per vertex. Each triangle is wound from the outward normal it is
+/// given, so callers cannot get the front face wrong.
+/// </summary>
+internal sealed class MeshBuilder
+{
+    private readonly List<Vector3> vertices = [];
+    private readonly List<Vector3> normals = [];
+    private readonly List<int> indices = [];
+    private readonly List<Vector2> road = [];
+    private Vector2 ra, rb, rc, rd;
+
+    public int VertexCount => vertices.Count;
+
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    {
+        var outward = na + nb + nc;
+        Vector2 ua = ra, ub = rb, uc = rc;
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
+        {
+            (b, c) = (c, b);
+            (nb, nc) = (nc, nb);
+            (ub, uc) = (uc, ub);
+        }
+        Add(a, na, ua);
+        Add(b, nb, ub);
+        Add(c, nc, uc);
+    }
+
+    /// <summary>
+    /// The road coordinates (metres across, metres along) of the next quad's corners a, b, c, d; a mesh given
+    /// them for every quad carries them, so its texture and paint follow the road.
+    /// </summary>
+    public MeshBuilder OnRoad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        (ra, rb, rc, rd) = (a, b, c, d);
+        return this;
+    }
+
+    /// <summary>A quad a-b-c-d going round its edge, split along a-c.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd)
+    {
+        var (ua, ub, uc, ud) = (ra, rb, rc, rd);
+        Triangle(a, b, c, na, nb, nc);
+        (rb, rc) = (uc, ud);
+        Triangle(a, c, d, na, nc, nd);
+        (ra, rb, rc, rd) = (ua, ub, uc, ud);
+    }
+
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal) => Quad(a, b, c, d, normal, normal, normal, normal);
+
+    /// <summary>The mesh; with <paramref name="roadHalfWidth"/> above 0 it carries the road coordinates given by <see cref="OnRoad"/>.</summary>
+    public MeshData Build(float roadHalfWidth = 0f)
+    {
+        // The renderer draws a mesh with 16-bit indices.
+        if (vertices.Count > ushort.MaxValue)
+            throw new InvalidOperationException($"a piece mesh has {vertices.Count} vertices; split it");
+        return new MeshData([.. vertices], [.. normals], [.. indices])
+        {
+            RoadCoordinates = roadHalfWidth > 0f ? [.. road] : null,
+            RoadHalfWidth = roadHalfWidth,
+        };
+    }
+
+    private void Add(Vector3 v, Vector3 n, Vector2 onRoad)
+    {
+        indices.Add(vertices.Count);
+        vertices.Add(v);
+        normals.Add(Vector3.Normalize(n));
+        road.Add(onRoad);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Freewheel.Career;
+using Freewheel.Engine;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
+using Freewheel.Riding;
+using Freewheel.State;
+using Freewheel.Content.Layout;
+
+namespace Freewheel.Content.Prefabs;
+
+/// <summary>
+/// The objects a placed course is made of, each under a parent at its place in the parent's space: pieces,
+/// volumes, coins, pickups, gates and falling boxes. Career levels, endless pieces and the test track are
+/// put together from these.
+/// </summary>
+public static class CoursePrefabs
+{
+    public static readonly Rgba GateColor = new(60, 230, 255);
+    public static readonly Rgba BeamColor = new(120, 240, 255, 90);
+    public static readonly Rgba FinishColor = new(255, 210, 40);
+    public static readonly Rgba ReviveColor = new(70, 235, 130);
+    public static readonly Rgba CoinColor = CoinLook.Gold;
+    public static readonly Rgba MagnetColor = new(230, 60, 90);
+    public static readonly Rgba EndlessMagnetColor = new(170, 80, 240);
+
+    /// <summary>Height of a checkpoint's light beam in metres: it stands well above props, so a rider sees the next gate from far off.</summary>
+    public const float BeamHeight = 40f;
+
+    // Trigger cubes round a coin and a pickup, m: a little wider than they look, so a rider brushing one takes it.
+    private static readonly Vector3 CoinReach = new(1.2f, 1.2f, 1.2f);
+    private static readonly Vector3 PickupReach = new(1.6f, 1.6f, 1.6f);
+
+    /// <summary>A drawn piece, solid when the piece says so.</summary>
+    public static GameObject Piece(GameObject parent, CoursePiece p)
+    {
+        var o = Child(parent, p.Name, p.Position, p.Rotation);
+        if (p.Tag is { } tag) o.Tag = tag;
+        p.Dress(TrackPieces.Draw(o, p.Shape, p.Color, p.Emissive));
+        Solid(o, p);
+        return o;
+    }
+
+    /// <summary>An unseen tagged box; a hazard says what it is for the failed panel.</summary>
+    public static GameObject Volume(GameObject parent, TriggerVolume v)
+    {
+        var o = TaggedBox(parent, v);
+        if (v.Hazard is { } hazard) o.AddComponent<FailCause>().Why = hazard.FailReason();
+        return o;
+    }
+
+    /// <summary>
+    /// A coin, with its endless magnet switched off until a magnet pickup switches it on (a disabled magnet costs
+    /// nothing per frame); a career coin also answers the career's magnet.
+    /// </summary>
+    public static GameObject Coin(GameObject parent, ItemPlacement c, bool careerMagnet)
+    {
+        var o = Child(parent, c.Name, c.Position, Quaternion.Identity);
+        o.Tag = ObjectTags.Coin;
+        CoinLook.Dress(o);
+        Trigger(o, CoinReach, Vector3.Zero);
+        if (careerMagnet) o.AddComponent<Attracted>().Enabled = false;
+        o.AddComponent<AttachedEndless>().Enabled = false;
+        return o;
+    }
+
+    public static GameObject Pickup(GameObject parent, ItemPlacement p, Rgba color)
+    {
+        var o = Child(parent, p.Name, p.Position, Quaternion.Identity);
+        o.Tag = p.Tag;
+        PickupLook.Dress(o, color);
+        Trigger(o, PickupReach, Vector3.Zero);
+        return o;
+    }
+
+    /// <summary>A checkpoint: its box with glowing posts round it, a crossbar and a tall beam of light.</summary>
+    public static GameObject CheckpointGate(GameObject parent, TriggerVolume v)
+    {
+        var o = TaggedBox(parent, v);
+        float half = v.Size.X / 2f, h = v.Size.Y;
+        Vector3 foot = v.Centre - new Vector3(0, h / 2f, 0);
+        const float post = 0.25f;
+        Glowing(o, "PostL", Shape.Box(post, h, post), foot + new Vector3(-half, h / 2f, 0), GateColor);
+        Glowing(o, "PostR", Shape.Box(post, h, post), foot + new Vector3(half, h / 2f, 0), GateColor);
+        Glowing(o, "Bar", Shape.Box(v.Size.X + post, post * 1.6f, post), foot + new Vector3(0, h, 0), GateColor);
+        Glowing(o, "Beam", Shape.Cylinder(1.2f, BeamHeight), foot + new Vector3(0, h + BeamHeight / 2f, 0), BeamColor);
+        return o;
+    }
+
+    /// <summary>The finish: its box and a glowing line on the road (its arch is a part of the course).</summary>
+    public static GameObject FinishLine(GameObject parent, TriggerVolume v)
+    {
+        var o = TaggedBox(parent, v);
+        // On the road where the gate stands, not at the foot of its box (which reaches below the road).
+        Glowing(o, "Line", Shape.Box(v.Size.X - 1f, 0.03f, 0.6f), new Vector3(v.Centre.X, 0.03f, v.Centre.Z), FinishColor);
+        return o;
+    }
+
+    /// <summary>
+    /// A revive point of an endless piece, whose object stands where a respawned bicycle rests,
+    /// <paramref name="spawnHeight"/> above the road: green posts at the road's edges and a bar overhead, low
+    /// enough to read as a gate, not a wall.
+    /// </summary>
+    public static GameObject ReviveGate(GameObject parent, TriggerVolume v, float spawnHeight)
+    {
+        var o = TaggedBox(parent, v.Raised(spawnHeight));
+        float half = v.Size.X / 2f - 0.5f, h = 3f;
+        Vector3 foot = new(0, -spawnHeight, 0);
+        const float post = 0.22f;
+        Glowing(o, "PostL", Shape.Box(post, h, post), foot + new Vector3(-half, h / 2f, 0), ReviveColor);
+        Glowing(o, "PostR", Shape.Box(post, h, post), foot + new Vector3(half, h / 2f, 0), ReviveColor);
+        Glowing(o, "Bar", Shape.Box(2f * half + post, post * 1.4f, post), foot + new Vector3(0, h, 0), ReviveColor);
+        return o;
+    }
+
+    /// <summary>A hanging box: a simulated body with gravity off until its drop trigger releases it.</summary>
+    public static GameObject FallingBox(GameObject parent, FallingBox b)
+    {
+        var o = Child(parent, b.Name, b.Position, b.Rotation);
+        TrackPieces.Draw(o, Shape.Box(b.Size), b.Color);
+        o.AddComponent<BoxCollider>().Size = b.Size;
+        var body = o.AddComponent<RigidBody>();
+        body.Mass = 20f; // kg: a crate that a bicycle does not shove aside
+        body.UseGravity = false;
+        return o;
+    }
+
+    private static GameObject TaggedBox(GameObject parent, TriggerVolume v)
+    {
+        var o = Child(parent, v.Name, v.Position, v.Rotation);
+        o.Tag = v.Tag;
+        Trigger(o, v.Size, v.Centre);
+        return o;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 position, Quaternion rotation)
+    {
+        var o = parent.Scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalRotation = rotation;
+        return o;
+    }
+
+    private static void Glowing(GameObject parent, string name, Shape shape, Vector3 at, Rgba color) =>
+        TrackPieces.Draw(parent.Scene.CreateObject(name, parent), shape, color, emissive: true).Transform.LocalPosition = at;
+
+    /// <summary>A trigger box centred at <paramref name="centre"/> in the object's own axes.</summary>
+    private static void Trigger(GameObject o, Vector3 size, Vector3 centre)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = centre;
+    }
+
+    /// <summary>A static body for a solid piece: its box, its triangles, or the collider size it names.</summary>
+    private static void Solid(GameObject o, CoursePiece piece)
+    {
+        if (!piece.Solid) return;
+        if (piece.Shape.Kind == ShapeKind.Box)
+            o.AddComponent<BoxCollider>().Size = piece.Shape.Size;
+        else if (piece.Shape.Mesh is { } mesh)
+            o.AddComponent<MeshCollider>().Mesh = mesh;
+        else if (piece.ColliderSize is { } size)
+        {
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Center = piece.ColliderCentre;
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Freewheel.Engine;
+using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
+
+namespace Freewheel.Content.Prefabs;
+
+/// <summary>Solid course pieces that look like what they are: boxes, tilted slabs and curved ramps.</summary>
+public static class TrackPieces
+{
+    /// <summary>Gives the object its look; a glowing one (emissive) casts no shadow.</summary>
+    public static MeshRenderer Draw(GameObject o, Shape shape, Rgba color, bool emissive = false)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        r.Emissive = emissive;
+        if (emissive) r.CastsShadow = false;
+        return r;
+    }
+
+    /// <summary>A static box whose top face is at <paramref name="topY"/>, spanning the given x and z ranges.</summary>
+    public static GameObject Ground(Scene scene, string name, float x0, float x1, float z0, float z1, float topY, Rgba color, float thickness = 5f)
+    {
+        var center = new Vector3((x0 + x1) / 2f, topY - thickness / 2f, (z0 + z1) / 2f);
+        return Box(scene, name, center, new Vector3(x1 - x0, thickness, z1 - z0), Quaternion.Identity, color);
+    }
+
+    public static GameObject Box(Scene scene, string name, Vector3 center, Vector3 size, Quaternion rotation, Rgba color, GameObject? parent = null)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.Position = center;
+        o.Transform.Rotation = rotation;
+        o.AddComponent<BoxCollider>().Size = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = Shape.Box(size);
+        r.Color = color;
+        return o;
+    }
+
+    /// <summary>
+    /// A straight slope: a slab of the given width and length whose top rises by <paramref name="rise"/>
+    /// along +z from (x, y, z) at its foot.
+    /// </summary>
+    public static GameObject Slope(Scene scene, string name, Vector3 foot, float width, float length, float rise, Rgba color)
+    {
+        float angle = MathF.Atan2(rise, length);
+        float along = MathF.Sqrt(length * length + rise * rise);
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle); // front up
+        Vector3 up = Vector3.Transform(Vector3.UnitY, tilt);
+        const float thickness = 1f;
+        Vector3 topMiddle = foot + new Vector3(0, rise / 2f, length / 2f);
+        return Box(scene, name, topMiddle - up * (thickness / 2f), new Vector3(width, thickness, along + 0.4f), tilt, color);
+    }
+
+    /// <summary>A curved jump ramp (or, turned round, a landing) with its matching render mesh.</summary>
+    public static GameObject Ramp(Scene scene, string name, Vector3 foot, Quaternion rotation, float width, float height, float lipDegrees, Rgba color)
+    {
+        var triangles = TriangleMeshData.CurvedRamp(width, height, lipDegrees, 12);
+        var o = scene.CreateObject(name);
+        o.Transform.Position = foot;
+        o.Transform.Rotation = rotation;
+        o.AddComponent<MeshCollider>().Triangles = triangles;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = Shape.FromMesh(RenderMesh(triangles));
+        r.Color = color;
+        return o;
+    }
+
+    /// <summary>How far a curved ramp of that height and lip angle runs along the ground, m.</summary>
+    public static float RampLength(float height, float lipDegrees)
+    {
+        float a = lipDegrees * MathF.PI / 180f;
+        return height / (1f - MathF.Cos(a)) * MathF.Sin(a);
+    }
+
+    /// <summary>
+    /// Flat-shaded render triangles for physics triangles: every face gets its own corners and its normal,
+    /// and is wound counter-clockwise seen from the front in the game's left-handed axes.
+    /// </summary>
+    public static MeshData RenderMesh(TriangleMeshData t)
+    {
+        int n = t.Indices.Length;
+        var v = new Vector3[n];
+        var normals = new Vector3[n];
+        var idx = new int[n];
+        for (int i = 0; i < n; i += 3)
+        {
+            Vector3 a = t.Vertices[t.Indices[i]], b = t.Vertices[t.Indices[i + 1]], c = t.Vertices[t.Indices[i + 2]];
+            Vector3 face = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            // Physics winds by the right-hand rule; seen from the front in left-handed axes that is clockwise.
+            v[i] = a; v[i + 1] = c; v[i + 2] = b;
+            normals[i] = normals[i + 1] = normals[i + 2] = face;
+            idx[i] = i; idx[i + 1] = i + 1; idx[i + 2] = i + 2;
+        }
+        return new MeshData(v, normals, idx);
+    }
+}

@@ -1,0 +1,66 @@
+using Freewheel.Content.Data;
+
+namespace Freewheel.Content.Track;
+
+/// <summary>
+/// Loads career course files (<c>content/courses/levelNN.json</c>): reads and range-checks every field, then
+/// checks the course is ridable. Returns a result with the course or its problems, each naming the file and
+/// the field, the first leading; never throws.
+/// </summary>
+public static class CourseLoader
+{
+    public const int LevelCount = 20;
+
+    public static string LevelFileName(int level) => $"level{level:00}.json";
+
+    public static ContentLoadResult<CourseData> LoadLevel(int level, string? contentDirectory = null)
+    {
+        string file = LevelFileName(level);
+        if (level is < 0 or >= LevelCount)
+            return ContentLoadResult<CourseData>.Failure(file, "", $"there is no level {level} (levels are 0 to {LevelCount - 1})");
+        var loaded = LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "courses", file));
+        if (loaded.Ok && loaded.Value.Medals is null)
+            return ContentLoadResult<CourseData>.Failure(file, "medals", "a career course needs its gold, silver and bronze times");
+        return loaded;
+    }
+
+    public static ContentLoadResult<CourseData> LoadFile(string path)
+    {
+        string file = Path.GetFileName(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return ContentLoadResult<CourseData>.Failure(file, "", $"cannot be read ({e.Message})");
+        }
+        return Parse(text, file);
+    }
+
+    /// <summary>Reads course JSON; <paramref name="file"/> names it in messages.</summary>
+    public static ContentLoadResult<CourseData> Parse(string json, string file)
+    {
+        try
+        {
+            using var doc = JsonText.Parse(json);
+            var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, "")) with { File = file, Content = ContentDigest.Of(json) };
+            // Reading stops at the first fault (later fields stand on it); the checks after it list every fault.
+            var problems = new ContentProblems();
+            CourseChecker.Check(course, TrackPath.Build(course.Track), problems);
+            if (problems.Any)
+                return ContentLoadResult<CourseData>.Failure(file, problems.Found.Select(e => new ContentProblem(e.Field, e.Problem)).ToList());
+            return ContentLoadResult<CourseData>.Success(course, file);
+        }
+        catch (ContentException e)
+        {
+            return ContentLoadResult<CourseData>.Failure(file, e.Field, e.Problem);
+        }
+        catch (Exception e)
+        {
+            // A fault of ours, not of the file; still reported, never thrown at the game.
+            return ContentLoadResult<CourseData>.Failure(file, "", $"could not be loaded ({e.GetType().Name}: {e.Message})");
+        }
+    }
+}

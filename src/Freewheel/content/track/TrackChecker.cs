@@ -1,0 +1,319 @@
+using System.Globalization;
+using System.Numerics;
+using Freewheel.State;
+using Freewheel.Content.Data;
+
+namespace Freewheel.Content.Track;
+
+/// <summary>
+/// Checks that a track is ridable and its objects leave a clear line: segment geometry, ramp ballistics, the
+/// ridden line, and the placement of every object. Each fault is a <see cref="ContentException"/> naming the
+/// field to change; each segment, the line and each object are checked on their own, so one fault does not
+/// hide the next.
+/// </summary>
+internal sealed class TrackChecker
+{
+    // Metres. The ridden line keeps this far inside the road's edge: half a bicycle's width and a wobble.
+    public const float LineEdgeMargin = 0.6f;
+    // Metres between the line and the side of an obstacle, hazard or falling box: half a handlebar and room.
+    public const float ObstacleClearance = 0.9f;
+    // Metres above the ground a bridge deck or a hazard-covered gap needs, so a "Fail" volume fits below it
+    // without touching a rider on the road.
+    public const float HazardDeckHeight = 1.2f;
+    // Lowest road surface above the ground, metres.
+    public const float MinRoadHeight = 0.05f;
+    // Metres of flat or falling road before a kicker: a rider slowed by a climb is back to speed by then.
+    public const float MinRunUp = 15f;
+    // Steepest slope grade (rise per metre) a loaded rider can pedal.
+    public const float MaxGrade = 0.2f;
+    // Fastest sideways drift of the ridden line, metres per metre: about 19°, an easy lean at 25 km/h.
+    public const float MaxLineSlope = 0.35f;
+    // The switch's trigger reaches this far from its centre; the line must pass within it.
+    public const float SwitchReach = 0.8f;
+    private const float SampleStep = 0.5f;
+
+    private readonly TrackData track;
+    private readonly TrackPath path;
+    private readonly List<(float Distance, Vector3 Point)> linePoints = [];
+
+    public TrackChecker(TrackData track, TrackPath path)
+    {
+        this.track = track;
+        this.path = path;
+        for (float d = 0f; d <= path.Length; d += SampleStep)
+            linePoints.Add((d, path.LinePoint(d)));
+    }
+
+    /// <summary>Throws the first fault.</summary>
+    public void Check()
+    {
+        var problems = new ContentProblems();
+        Check(problems);
+        problems.ThrowFirst();
+    }
+
+    /// <summary>Records every fault, in the order the checks run.</summary>
+    public void Check(ContentProblems problems)
+    {
+        for (int i = 0; i < path.Spans.Count; i++)
+        {
+            var span = path.Spans[i];
+            string field = $"segments[{i}]";
+            problems.Run(() => CheckSpan(span, field));
+        }
+        problems.Run(CheckSelfCrossing);
+        problems.Run(CheckLine);
+        CheckObjects(problems);
+    }
+
+    private void CheckSpan(TrackSpan span, string field)
+    {
+        var seg = span.Segment;
+        float y0 = span.BaseHeight;
+        switch (seg.Kind)
+        {
+            case SegmentKind.Turn:
+                float minRadius = seg.Width / 2f + 1f;
+                if (seg.Radius < minRadius)
+                    throw new ContentException($"{field}.radius", $"must be at least {F(minRadius)} for a road {F(seg.Width)} m wide (found {F(seg.Radius)})");
+                break;
+            case SegmentKind.Slope:
+                float grade = 1.5f * MathF.Abs(seg.Rise) / seg.Length;
+                if (grade > MaxGrade)
+                    throw new ContentException($"{field}.rise", $"too steep: {F(grade * 100f)} % at its steepest (at most {F(MaxGrade * 100f)} %; lengthen the slope)");
+                if (y0 + seg.Rise < MinRoadHeight)
+                    throw Underground($"{field}.rise", y0 + seg.Rise);
+                break;
+            case SegmentKind.Drop:
+                if (y0 - seg.Height < MinRoadHeight)
+                    throw Underground($"{field}.height", y0 - seg.Height);
+                break;
+            case SegmentKind.Bridge:
+                if (seg.Hazard != HazardKind.None && y0 < HazardDeckHeight)
+                    throw new ContentException(field, $"a bridge over a hazard needs its deck at least {F(HazardDeckHeight)} m above the ground (this one is at {F(y0)} m): climb with a slope first");
+                break;
+            case SegmentKind.Ramp:
+                CheckRamp(seg, y0, field);
+                CheckRunUp(span, field);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Two stretches of road far apart along the track must not come within a metre of each other: the
+    /// course would run into itself. Nearby stretches are skipped: a tight hairpin's ends sit close by design.
+    /// </summary>
+    private void CheckSelfCrossing()
+    {
+        const float step = 2f;
+        var frames = new List<TrackFrame>();
+        for (float d = 0f; d <= path.Length; d += step)
+            frames.Add(path.Sample(d));
+        for (int i = 0; i < frames.Count; i++)
+        {
+            for (int j = i + 1; j < frames.Count; j++)
+            {
+                var a = frames[i];
+                var b = frames[j];
+                if (b.Distance - a.Distance < 3f * MathF.Max(a.Width, b.Width) + 10f)
+                    continue;
+                float dx = a.Centre.X - b.Centre.X, dz = a.Centre.Z - b.Centre.Z;
+                float apart = MathF.Sqrt(dx * dx + dz * dz);
+                if (apart < (a.Width + b.Width) / 2f + 1f && MathF.Abs(a.Centre.Y - b.Centre.Y) < 4f)
+                    throw new ContentException($"segments[{path.Spans[b.SpanIndex].SegmentIndex}]",
+                        $"the road runs into itself at {F(b.Distance)} m, over the road of segments[{a.SpanIndex}] at {F(a.Distance)} m");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A climb just before a kicker costs the speed the jump is worked out for, so a kicker needs a run-up
+    /// of flat or falling road since the last climb (or the start).
+    /// </summary>
+    private void CheckRunUp(TrackSpan ramp, string field)
+    {
+        float flat = 0f;
+        for (int i = ramp.SegmentIndex - 1; i >= 0; i--)
+        {
+            var before = path.Spans[i];
+            if (before.Kind == SegmentKind.Slope && before.Segment.Rise > 0f || before.Kind == SegmentKind.Ramp)
+                break;
+            flat += before.Length;
+        }
+        if (flat < MinRunUp && ramp.SegmentIndex > 0 && flat < ramp.StartDistance)
+            throw new ContentException(field, $"a kicker needs {F(MinRunUp)} m of flat or falling road before it, after any climb (this one has {F(flat)} m)");
+    }
+
+    private static void CheckRamp(SegmentData seg, float y0, string field)
+    {
+        if (y0 + seg.ExitRise < MinRoadHeight)
+            throw Underground($"{field}.exitRise", y0 + seg.ExitRise);
+        if (y0 + seg.LandingRise < MinRoadHeight)
+            throw Underground($"{field}.landingRise", y0 + seg.LandingRise);
+        float lowest = y0 + MathF.Min(0f, MathF.Min(seg.LandingRise, seg.ExitRise));
+        if (seg.Hazard != HazardKind.None && lowest < HazardDeckHeight)
+            throw new ContentException($"{field}.hazard", $"a hazard under the gap needs the road at least {F(HazardDeckHeight)} m above the ground around it (lowest is {F(lowest)} m)");
+        float slow = RampJump.LandingDistance(seg, RampJump.ClearingSpeedKmh, coasting: true);
+        if (slow < seg.Gap + RampJump.ClearMargin)
+            throw new ContentException($"{field}.gap", $"too wide to clear at {F(RampJump.ClearingSpeedKmh)} km/h: a coasting rider lands {F(slow)} m past the lip, needs {F(seg.Gap + RampJump.ClearMargin)}");
+        float fast = RampJump.LandingDistance(seg, RampJump.TopSpeedKmh, coasting: false);
+        if (fast > seg.Gap + seg.Landing + RampJump.OvershootAllowance)
+            throw new ContentException($"{field}.landing", $"too short: at {F(RampJump.TopSpeedKmh)} km/h a rider lands {F(fast)} m past the lip, beyond the landing ({F(seg.Gap + seg.Landing)} m)");
+    }
+
+    private void CheckLine()
+    {
+        var line = track.Line;
+        for (int i = 0; i < line.Count; i++)
+        {
+            if (line[i].At > path.Length)
+                throw new ContentException($"line[{i}].at", $"is beyond the end of the track ({F(path.Length)} m)");
+            if (i > 0 && line[i].At <= line[i - 1].At)
+                throw new ContentException($"line[{i}].at", $"must come after line[{i - 1}] (at {F(line[i - 1].At)} m)");
+        }
+        foreach (var (d, _) in linePoints)
+        {
+            var frame = path.Sample(d);
+            float offset = path.LineOffset(d);
+            if (MathF.Abs(offset) > frame.Width / 2f - LineEdgeMargin)
+                throw new ContentException(LineField(d, "offset"), $"takes the ridden line off the road at {F(d)} m (offset {F(offset)} on a road {F(frame.Width)} m wide)");
+            if (MathF.Abs(path.LineSlope(d)) > MaxLineSlope)
+                throw new ContentException(LineField(d, "at"), $"the line shifts sideways too fast at {F(d)} m (more than {F(MaxLineSlope)} m per metre); spread the waypoints");
+        }
+    }
+
+    private string LineField(float distance, string name)
+    {
+        var line = track.Line;
+        for (int i = 0; i < line.Count; i++)
+        {
+            if (line[i].At >= distance)
+                return $"line[{i}].{name}";
+        }
+        return line.Count == 0 ? "line" : $"line[{line.Count - 1}].{name}";
+    }
+
+    private void CheckObjects(ContentProblems problems)
+    {
+        var objects = track.Objects;
+        float lastGate = -1f;
+        var seen = new HashSet<string>();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            string field = $"objects[{i}]";
+            problems.Run(() =>
+            {
+                if (o.At > path.Length)
+                    throw new ContentException($"{field}.at", $"is beyond the end of the track ({F(path.Length)} m)");
+                switch (o.Tag)
+                {
+                    case ObjectTags.Checkpoint:
+                    case ObjectTags.RevivePoint:
+                        if (o.At <= lastGate)
+                            throw new ContentException($"{field}.at", $"route order: must come after the previous gate at {F(lastGate)} m");
+                        lastGate = o.At;
+                        OnSolidRoad(o.At, $"{field}.at");
+                        break;
+                    case ObjectTags.Coin:
+                        for (int c = 0; c < o.Count; c++)
+                        {
+                            float d = o.At + c * o.Spacing;
+                            if (d > path.Length)
+                                throw new ContentException($"{field}.count", $"coin {c + 1} of the row would be beyond the end of the track ({F(path.Length)} m)");
+                            OnRoadSurface(d, Lateral(o, d), $"{field}.offset", "a coin");
+                        }
+                        break;
+                    case ObjectTags.Magnet:
+                    case ObjectTags.MagnetOne:
+                        OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the pickup");
+                        break;
+                    case ObjectTags.Marker:
+                        if (!seen.Add(o.Tag))
+                            throw new ContentException($"{field}.tag", "a track holds one \"M\" switch");
+                        OnRoadSurface(o.At, Lateral(o, o.At), $"{field}.offset", "the switch");
+                        float miss = MathF.Abs(Lateral(o, o.At) - path.LineOffset(o.At));
+                        if (miss > SwitchReach)
+                            throw new ContentException($"{field}.offset", $"the ridden line passes {F(miss)} m from the switch; it must run through it (within {F(SwitchReach)} m)");
+                        break;
+                    case ObjectTags.FailOne:
+                        OnSolidRoad(o.At, $"{field}.at");
+                        KeepLineClear(o.At, Lateral(o, o.At), o.Size.X, o.Size.Z, $"{field}", "this obstacle");
+                        break;
+                    case ObjectTags.Fail:
+                        KeepLineClear(o.At, o.Offset, o.Width, o.Length, $"{field}", "this hazard");
+                        break;
+                    case ObjectTags.Hidden1:
+                    case ObjectTags.Hidden2:
+                        OnSolidRoad(o.At, $"{field}.at");
+                        if (!seen.Add(o.Tag))
+                            throw new ContentException($"{field}.tag", $"a track holds one \"{o.Tag}\" object");
+                        break;
+                    case ObjectTags.Drop:
+                    case ObjectTags.Drop1:
+                    case ObjectTags.Drop2:
+                        if (!seen.Add(o.Tag))
+                            throw new ContentException($"{field}.tag", $"a track holds one \"{o.Tag}\" trigger (it releases its one falling box)");
+                        CheckFallingBox(o, field);
+                        break;
+                }
+            });
+        }
+    }
+
+    private void CheckFallingBox(CourseObjectData o, string field)
+    {
+        var box = o.Box!;
+        if (box.At < o.At)
+            throw new ContentException($"{field}.box.at", $"the box must hang ahead of its trigger (trigger at {F(o.At)} m)");
+        if (box.At > path.Length)
+            throw new ContentException($"{field}.box.at", $"is beyond the end of the track ({F(path.Length)} m)");
+        OnSolidRoad(box.At, $"{field}.box.at");
+        var frame = path.Sample(box.At);
+        if (MathF.Abs(box.Offset) > frame.Width / 2f + 3f)
+            throw new ContentException($"{field}.box.offset", "the box must fall near the road (within 3 m of its edge)");
+        KeepLineClear(box.At, box.Offset, box.Size.X, box.Size.Z, $"{field}.box.offset", "the falling box");
+    }
+
+    private float Lateral(CourseObjectData o, float distance) => o.OnLine ? path.LineOffset(distance) + o.Offset : o.Offset;
+
+    private void OnSolidRoad(float distance, string field)
+    {
+        if (!path.Sample(distance).OnRoad)
+            throw new ContentException(field, $"stands over a ramp gap at {F(distance)} m");
+    }
+
+    private void OnRoadSurface(float distance, float lateral, string field, string what)
+    {
+        float half = path.Sample(distance).Width / 2f;
+        if (MathF.Abs(lateral) > half - 0.3f)
+            throw new ContentException(field, $"puts {what} off the road at {F(distance)} m (offset {F(lateral)} on a road {F(half * 2f)} m wide)");
+    }
+
+    /// <summary>Throws when any ridden-line point comes within the clearance of a footprint laid on the track.</summary>
+    private void KeepLineClear(float at, float lateral, float across, float along, string field, string what)
+    {
+        var frame = path.Sample(at);
+        var centre = frame.SurfacePoint(lateral);
+        var right = frame.Right;
+        var forward = frame.Forward;
+        float halfX = across / 2f + ObstacleClearance;
+        float halfZ = along / 2f + ObstacleClearance;
+        foreach (var (d, p) in linePoints)
+        {
+            var rel = p - centre;
+            float x = Vector3.Dot(rel, right), z = Vector3.Dot(rel, forward);
+            if (MathF.Abs(x) < halfX && MathF.Abs(z) < halfZ && MathF.Abs(rel.Y) < 4f)
+            {
+                float gap = MathF.Abs(x) - across / 2f;
+                string passes = gap <= 0f ? $"runs into {what}" : $"passes {F(gap)} m from {what}";
+                throw new ContentException(field, $"the ridden line {passes} at {F(d)} m; keep it {F(ObstacleClearance)} m clear (move it or add line waypoints)");
+            }
+        }
+    }
+
+    private static ContentException Underground(string field, float height) =>
+        new(field, $"the road would go below the ground (its surface at {F(height)} m; at least {F(MinRoadHeight)})");
+
+    internal static string F(float f) => f.ToString("0.##", CultureInfo.InvariantCulture);
+}

@@ -1,4 +1,0 @@
-namespace Freewheel.Content.Track;
-
-/// <summary>A point given by distance along the track, lateral offset and height above the road surface.</summary>
-public readonly record struct TrackPoint(float At, float Offset, float Height);
