@@ -86,9 +86,7 @@ internal static class SoundSynth
     public static float[] Rolling(ulong seed)
     {
         int n = Frames(2.0);
-        var rng = new Noise(seed);
-        var white = new float[n];
-        for (int i = 0; i < n; i++) white[i] = rng.Next();
+        var white = WhiteNoise(n, seed);
         var rumble = LowPassLooped(LowPassLooped(white, 0.035), 0.05);
         var s = new float[n];
         float peak = Peak(rumble);
@@ -105,9 +103,7 @@ internal static class SoundSynth
     public static float[] Wind(ulong seed)
     {
         int n = Frames(4.0);
-        var rng = new Noise(seed);
-        var white = new float[n];
-        for (int i = 0; i < n; i++) white[i] = rng.Next();
+        var white = WhiteNoise(n, seed);
         var low = LowPassLooped(white, 0.12);
         var lower = LowPassLooped(low, 0.02);
         var s = new float[n];
@@ -213,6 +209,14 @@ internal static class SoundSynth
                 output[i] = (float)y;
             }
         return output;
+    }
+
+    private static float[] WhiteNoise(int n, ulong seed)
+    {
+        var rng = new Noise(seed);
+        var white = new float[n];
+        for (int i = 0; i < n; i++) white[i] = rng.Next();
+        return white;
     }
 
     private static float Peak(float[] s)
