@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Freewheel.Engine;
@@ -52,47 +53,47 @@ public static class SettingsFile
                 switch (p.Name)
                 {
                     case "masterVolume":
-                        if (!TryRange(p.Value, 0f, 1f, out f)) { problem = "\"masterVolume\" must be a number from 0 to 1"; return false; }
+                        if (!TryRange(p, 0f, 1f, out f, out problem)) return false;
                         s = s with { MasterVolume = f };
                         break;
                     case "musicVolume":
-                        if (!TryRange(p.Value, 0f, 1f, out f)) { problem = "\"musicVolume\" must be a number from 0 to 1"; return false; }
+                        if (!TryRange(p, 0f, 1f, out f, out problem)) return false;
                         s = s with { MusicVolume = f };
                         break;
                     case "effectsVolume":
-                        if (!TryRange(p.Value, 0f, 1f, out f)) { problem = "\"effectsVolume\" must be a number from 0 to 1"; return false; }
+                        if (!TryRange(p, 0f, 1f, out f, out problem)) return false;
                         s = s with { EffectsVolume = f };
                         break;
                     case "fullscreen":
-                        if (!TryBool(p.Value, out on)) { problem = "\"fullscreen\" must be true or false"; return false; }
+                        if (!TryBool(p, out on, out problem)) return false;
                         s = s with { Fullscreen = on };
                         break;
                     case "vsync":
-                        if (!TryBool(p.Value, out on)) { problem = "\"vsync\" must be true or false"; return false; }
+                        if (!TryBool(p, out on, out problem)) return false;
                         s = s with { Vsync = on };
                         break;
                     case "onScreenControls":
-                        if (!TryBool(p.Value, out on)) { problem = "\"onScreenControls\" must be true or false"; return false; }
+                        if (!TryBool(p, out on, out problem)) return false;
                         s = s with { OnScreenControls = on };
                         break;
                     case "onScreenControlsChosen":
-                        if (!TryBool(p.Value, out on)) { problem = "\"onScreenControlsChosen\" must be true or false"; return false; }
+                        if (!TryBool(p, out on, out problem)) return false;
                         s = s with { OnScreenControlsChosen = on };
                         break;
                     case "cameraDistance":
-                        if (!TryRange(p.Value, SettingsRanges.CameraDistanceMin, SettingsRanges.CameraDistanceMax, out f)) { problem = "\"cameraDistance\" must be a number from 3 to 10"; return false; }
+                        if (!TryRange(p, SettingsRanges.CameraDistanceMin, SettingsRanges.CameraDistanceMax, out f, out problem)) return false;
                         s = s with { CameraDistance = f };
                         break;
                     case "fieldOfView":
-                        if (!TryRange(p.Value, SettingsRanges.FieldOfViewMin, SettingsRanges.FieldOfViewMax, out f)) { problem = "\"fieldOfView\" must be a number from 40 to 100"; return false; }
+                        if (!TryRange(p, SettingsRanges.FieldOfViewMin, SettingsRanges.FieldOfViewMax, out f, out problem)) return false;
                         s = s with { FieldOfView = f };
                         break;
                     case "steeringSensitivity":
-                        if (!TryRange(p.Value, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, out f)) { problem = "\"steeringSensitivity\" must be a number from 0.5 to 1.5"; return false; }
+                        if (!TryRange(p, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, out f, out problem)) return false;
                         s = s with { SteeringSensitivity = f };
                         break;
                     case "stickDeadZone":
-                        if (!TryRange(p.Value, 0f, SettingsRanges.DeadZoneMax, out f)) { problem = "\"stickDeadZone\" must be a number from 0 to 0.4"; return false; }
+                        if (!TryRange(p, 0f, SettingsRanges.DeadZoneMax, out f, out problem)) return false;
                         s = s with { StickDeadZone = f };
                         break;
                     case "quality":
@@ -109,7 +110,7 @@ public static class SettingsFile
                         else bindingsProblem = why;
                         break;
                     case "ghosts":
-                        if (!TryBool(p.Value, out on)) { problem = "\"ghosts\" must be true or false"; return false; }
+                        if (!TryBool(p, out on, out problem)) return false;
                         s = s with { Ghosts = on };
                         break;
                     case "links":
@@ -125,16 +126,21 @@ public static class SettingsFile
         }
     }
 
-    private static bool TryRange(JsonElement e, float min, float max, out float value)
+    private static bool TryRange(JsonProperty p, float min, float max, out float value, out string problem)
     {
+        var e = p.Value;
         value = 0f;
-        return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value) && value >= min && value <= max;
+        bool ok = e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value) && value >= min && value <= max;
+        problem = ok ? "" : string.Create(CultureInfo.InvariantCulture, $"\"{p.Name}\" must be a number from {min} to {max}");
+        return ok;
     }
 
-    private static bool TryBool(JsonElement e, out bool value)
+    private static bool TryBool(JsonProperty p, out bool value, out string problem)
     {
-        value = e.ValueKind == JsonValueKind.True;
-        return e.ValueKind is JsonValueKind.True or JsonValueKind.False;
+        value = p.Value.ValueKind == JsonValueKind.True;
+        bool ok = p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False;
+        problem = ok ? "" : $"\"{p.Name}\" must be true or false";
+        return ok;
     }
 
     private static bool TryLinks(JsonElement e, GameLinks defaults, List<string> refused, out GameLinks links, out string problem)
