@@ -15,7 +15,7 @@ public static class TrackBuilder
     public static BuiltTrack Build(TrackData track, CourseTheme theme, TrackBuildOptions? options = null)
     {
         options ??= new TrackBuildOptions();
-        var path = TrackPath.Build(track, options.Origin, options.Heading);
+        var path = TrackPath.Of(track);
         var names = new NameCounter();
         var parts = new BuiltTrackParts();
         var road = new RoadBuilder(theme, names, parts.Pieces, parts.Triggers);

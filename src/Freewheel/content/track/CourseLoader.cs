@@ -48,7 +48,7 @@ public static class CourseLoader
             var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, "")) with { File = file, Content = ContentDigest.Of(json) };
             // Reading stops at the first fault (later fields stand on it); the checks after it list every fault.
             var problems = new ContentProblems();
-            CourseChecker.Check(course, TrackPath.Build(course.Track), problems);
+            CourseChecker.Check(course, TrackPath.Of(course.Track), problems);
             if (problems.Any)
                 return ContentLoadResult<CourseData>.Failure(file, problems.Found.Select(e => new ContentProblem(e.Field, e.Problem)).ToList());
             return ContentLoadResult<CourseData>.Success(course, file);

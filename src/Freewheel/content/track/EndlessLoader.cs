@@ -85,7 +85,7 @@ public static class EndlessLoader
 
     private static void CheckPiece(TrackData track, float width, string prefix)
     {
-        var path = TrackPath.Build(track);
+        var path = TrackPath.Of(track);
         try
         {
             new TrackChecker(track, path).Check();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Freewheel.Content.Data;
 
 namespace Freewheel.Content.Track;
@@ -26,10 +27,16 @@ public sealed class TrackPath
 
     public TrackSpan LastSpan => spans[^1];
 
-    /// <summary>Lays the track out from the origin, facing +z, with its road at the track's start height.</summary>
-    public static TrackPath Build(TrackData track) => Build(track, Vector3.Zero, 0f);
+    // A path never changes once laid, so the checker's and the builder's are one.
+    private static readonly ConditionalWeakTable<TrackData, TrackPath> Laid = new();
 
-    public static TrackPath Build(TrackData track, Vector3 origin, float heading)
+    /// <summary>
+    /// The track laid out from the origin, facing +z, with its road at the track's start height: laid once for
+    /// each loaded track, shared by whoever checks or builds it.
+    /// </summary>
+    public static TrackPath Of(TrackData track) => Laid.GetValue(track, static t => Build(t, Vector3.Zero, 0f));
+
+    private static TrackPath Build(TrackData track, Vector3 origin, float heading)
     {
         var list = new TrackSpan[track.Segments.Count];
         var centre = origin with { Y = origin.Y + track.Height };
