@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
+using Freewheel.Platform.Rider;
 using Freewheel.State;
 
 namespace Freewheel.Platform;

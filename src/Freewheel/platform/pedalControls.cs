@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
+using Freewheel.Platform.Rider;
 using Freewheel.State;
 
 namespace Freewheel.Platform;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Hosting;
-using Freewheel.Platform;
+using Freewheel.Platform.Rider;
 
 namespace Freewheel.Tests.Riding;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Freewheel.Platform;
+namespace Freewheel.Platform.Rider;
 
 /// <summary>
 /// Two-bone reach for the rider's legs and arms: where the knee or elbow goes so the foot lands on its pedal

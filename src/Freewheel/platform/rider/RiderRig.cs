@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 
-namespace Freewheel.Platform;
+namespace Freewheel.Platform.Rider;
 
 /// <summary>
 /// The rider's animation, a jointed figure on the bicycle: the feet stay on the pedals as the crank turns and
