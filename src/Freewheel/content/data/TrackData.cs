@@ -10,3 +10,6 @@ public sealed record TrackData(
     IReadOnlyList<SegmentData> Segments,
     IReadOnlyList<LineWaypoint> Line,
     IReadOnlyList<CourseObjectData> Objects);
+
+/// <summary>A lateral offset (metres, positive to the right) of the ridden line at a distance along the track.</summary>
+public readonly record struct LineWaypoint(float At, float Offset);

@@ -32,11 +32,14 @@ public static class CoursePrefabs
     private static readonly Vector3 PickupReach = new(1.6f, 1.6f, 1.6f);
 
     /// <summary>A drawn piece, solid when the piece says so.</summary>
-    public static GameObject Piece(GameObject parent, CoursePiece p)
+    public static GameObject Piece(GameObject parent, CoursePiece p) => Piece(parent.Scene, parent, p);
+
+    /// <summary>A drawn piece under <paramref name="parent"/>, or at the top of the scene when that is null.</summary>
+    public static GameObject Piece(Scene scene, GameObject? parent, CoursePiece p)
     {
-        var o = Child(parent, p.Name, p.Position, p.Rotation);
+        var o = Child(scene, parent, p.Name, p.Position, p.Rotation);
         if (p.Tag is { } tag) o.Tag = tag;
-        p.Dress(TrackPieces.Draw(o, p.Shape, p.Color, p.Emissive));
+        p.Dress(Draw(o, p.Shape, p.Color, p.Emissive));
         Solid(o, p);
         return o;
     }
@@ -117,7 +120,7 @@ public static class CoursePrefabs
     public static GameObject FallingBox(GameObject parent, FallingBox b)
     {
         var o = Child(parent, b.Name, b.Position, b.Rotation);
-        TrackPieces.Draw(o, Shape.Box(b.Size), b.Color);
+        Draw(o, Shape.Box(b.Size), b.Color);
         o.AddComponent<BoxCollider>().Size = b.Size;
         var body = o.AddComponent<RigidBody>();
         body.Mass = 20f; // kg: a crate that a bicycle does not shove aside
@@ -133,16 +136,30 @@ public static class CoursePrefabs
         return o;
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector3 position, Quaternion rotation)
+    private static GameObject Child(GameObject parent, string name, Vector3 position, Quaternion rotation) =>
+        Child(parent.Scene, parent, name, position, rotation);
+
+    private static GameObject Child(Scene scene, GameObject? parent, string name, Vector3 position, Quaternion rotation)
     {
-        var o = parent.Scene.CreateObject(name, parent);
+        var o = scene.CreateObject(name, parent);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = rotation;
         return o;
     }
 
     private static void Glowing(GameObject parent, string name, Shape shape, Vector3 at, Rgba color) =>
-        TrackPieces.Draw(parent.Scene.CreateObject(name, parent), shape, color, emissive: true).Transform.LocalPosition = at;
+        Draw(parent.Scene.CreateObject(name, parent), shape, color, emissive: true).Transform.LocalPosition = at;
+
+    /// <summary>Gives the object its look; a glowing one (emissive) casts no shadow.</summary>
+    private static MeshRenderer Draw(GameObject o, Shape shape, Rgba color, bool emissive = false)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = shape;
+        r.Color = color;
+        r.Emissive = emissive;
+        if (emissive) r.CastsShadow = false;
+        return r;
+    }
 
     /// <summary>A trigger box centred at <paramref name="centre"/> in the object's own axes.</summary>
     private static void Trigger(GameObject o, Vector3 size, Vector3 centre)

@@ -23,7 +23,7 @@ public static class TestTrackSceneBuilder
     public static readonly Vector3 JumpLaneStart = new(-30f, BicycleDynamics.SpawnHeight, 0f);
     public const float KickerFootZ = 40f, KickerHeight = 1.0f, KickerLipDegrees = 30f;
     public const float LandingGap = 0.8f, LandingDrop = 2.2f, LandingLipDegrees = 35f;
-    public static float KickerLipZ => KickerFootZ + TrackPieces.RampLength(KickerHeight, KickerLipDegrees);
+    public static float KickerLipZ => KickerFootZ + TestTrackPieces.RampLength(KickerHeight, KickerLipDegrees);
 
     private static readonly Rgba Asphalt = new(70, 72, 78), Grass = new(95, 150, 80), Sand = new(200, 180, 130),
         Wood = new(160, 110, 60), Paint = new(235, 235, 235), Warning = new(240, 120, 30), Concrete = new(165, 165, 160);
@@ -37,9 +37,9 @@ public static class TestTrackSceneBuilder
         var hub = scene.CreateObject(ObjectNames.GameScenario).AddComponent<controlHub>();
 
         // The straight: 50 m wide and 830 m long, room for a minute of riding flat out.
-        TrackPieces.Ground(scene, "Straight", -20f, 30f, -30f, 800f, 0f, Asphalt);
+        TestTrackPieces.Ground(scene, "Straight", -20f, 30f, -30f, 800f, 0f, Asphalt);
         for (int i = 0; i < 40; i++)
-            TrackPieces.Box(scene, "LaneMark", new Vector3(0, 0.005f, 10f + i * 20f), new Vector3(0.15f, 0.01f, 6f), Quaternion.Identity, Paint);
+            TestTrackPieces.Box(scene, "LaneMark", new Vector3(0, 0.005f, 10f + i * 20f), new Vector3(0.15f, 0.01f, 6f), Quaternion.Identity, Paint);
 
         BuildJumpLane(scene);
         BuildSlopeLane(scene);
@@ -62,34 +62,34 @@ public static class TestTrackSceneBuilder
     {
         float x0 = -40f, x1 = -20f, x = -30f;
         float landTop = KickerLipZ + LandingGap;
-        float landLength = TrackPieces.RampLength(LandingDrop, LandingLipDegrees);
-        TrackPieces.Ground(scene, "JumpRunIn", x0, x1, -30f, landTop, 0f, Sand);
-        TrackPieces.Ramp(scene, "Kicker", new Vector3(x, 0, KickerFootZ), Quaternion.Identity, 4f, KickerHeight, KickerLipDegrees, Wood);
+        float landLength = TestTrackPieces.RampLength(LandingDrop, LandingLipDegrees);
+        TestTrackPieces.Ground(scene, "JumpRunIn", x0, x1, -30f, landTop, 0f, Sand);
+        TestTrackPieces.Ramp(scene, "Kicker", new Vector3(x, 0, KickerFootZ), Quaternion.Identity, 4f, KickerHeight, KickerLipDegrees, Wood);
         // The landing is a ramp turned round: steepest at its top, flat where it meets the pit floor.
-        TrackPieces.Ramp(scene, "Landing", new Vector3(x, -LandingDrop, landTop + landLength), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
+        TestTrackPieces.Ramp(scene, "Landing", new Vector3(x, -LandingDrop, landTop + landLength), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
             x1 - x0, LandingDrop, LandingLipDegrees, Wood);
         float pitEnd = landTop + landLength + 60f;
-        TrackPieces.Ground(scene, "Pit", x0, x1, landTop + landLength, pitEnd, -LandingDrop, Sand);
-        TrackPieces.Slope(scene, "PitClimb", new Vector3(x, -LandingDrop, pitEnd), 20f, 25f, LandingDrop, Sand);
-        TrackPieces.Ground(scene, "JumpRunOut", x0, x1, pitEnd + 25f, 400f, 0f, Sand);
+        TestTrackPieces.Ground(scene, "Pit", x0, x1, landTop + landLength, pitEnd, -LandingDrop, Sand);
+        TestTrackPieces.Slope(scene, "PitClimb", new Vector3(x, -LandingDrop, pitEnd), 20f, 25f, LandingDrop, Sand);
+        TestTrackPieces.Ground(scene, "JumpRunOut", x0, x1, pitEnd + 25f, 400f, 0f, Sand);
     }
 
     /// <summary>An 8° climb of 30 m to a plateau 4.2 m up, and down again.</summary>
     private static void BuildSlopeLane(Scene scene)
     {
         float x0 = 30f, x1 = 50f, x = 40f, rise = 30f * MathF.Tan(8f * MathF.PI / 180f);
-        TrackPieces.Ground(scene, "SlopeRunIn", x0, x1, -30f, 20f, 0f, Grass);
-        TrackPieces.Slope(scene, "SlopeUp", new Vector3(x, 0, 20f), 20f, 30f, rise, Grass);
-        TrackPieces.Ground(scene, "Plateau", x0, x1, 50f, 90f, rise, Grass, thickness: rise + 1f);
-        TrackPieces.Box(scene, "PlateauEdge", new Vector3(x, rise - 0.5f, 100f), new Vector3(20f, 1f, 20f),
+        TestTrackPieces.Ground(scene, "SlopeRunIn", x0, x1, -30f, 20f, 0f, Grass);
+        TestTrackPieces.Slope(scene, "SlopeUp", new Vector3(x, 0, 20f), 20f, 30f, rise, Grass);
+        TestTrackPieces.Ground(scene, "Plateau", x0, x1, 50f, 90f, rise, Grass, thickness: rise + 1f);
+        TestTrackPieces.Box(scene, "PlateauEdge", new Vector3(x, rise - 0.5f, 100f), new Vector3(20f, 1f, 20f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, 8f * MathF.PI / 180f), Grass);
-        TrackPieces.Ground(scene, "SlopeRunOut", x0, x1, 100f, 400f, 0f, Grass);
+        TestTrackPieces.Ground(scene, "SlopeRunOut", x0, x1, 100f, 400f, 0f, Grass);
     }
 
     /// <summary>A half circle of radius 20 m banked 18° inwards, on its own apron.</summary>
     private static void BuildBankedCurve(Scene scene)
     {
-        TrackPieces.Ground(scene, "CurveApron", 50f, 130f, -30f, 120f, 0f, Concrete);
+        TestTrackPieces.Ground(scene, "CurveApron", 50f, 130f, -30f, 120f, 0f, Concrete);
         var center = new Vector3(90f, 0f, 60f);
         const int segments = 14;
         const float radius = 20f, width = 7f, bank = 18f * MathF.PI / 180f;
@@ -103,7 +103,7 @@ public static class TestTrackSceneBuilder
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw - MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, bank);
             Vector3 mid = center + radial * radius + new Vector3(0f, width / 2f * MathF.Sin(bank) - 0.25f, 0f);
             float length = 2f * radius * MathF.Tan(arc / 2f) + 0.6f;
-            TrackPieces.Box(scene, "Banking", mid, new Vector3(width, 0.5f, length), rot, i % 2 == 0 ? Warning : Paint);
+            TestTrackPieces.Box(scene, "Banking", mid, new Vector3(width, 0.5f, length), rot, i % 2 == 0 ? Warning : Paint);
         }
     }
 
@@ -111,12 +111,12 @@ public static class TestTrackSceneBuilder
     {
         for (int i = 0; i < 4; i++)
         {
-            var crate = TrackPieces.Box(scene, "Crate", new Vector3(70f + i * 1.3f, 0.4f, 20f), new Vector3(0.8f, 0.8f, 0.8f), Quaternion.Identity, Wood);
+            var crate = TestTrackPieces.Box(scene, "Crate", new Vector3(70f + i * 1.3f, 0.4f, 20f), new Vector3(0.8f, 0.8f, 0.8f), Quaternion.Identity, Wood);
             crate.AddComponent<RigidBody>().Mass = 25f;
         }
-        TrackPieces.Box(scene, "Log", new Vector3(40f, 0.12f, 10f), new Vector3(14f, 0.24f, 0.3f), Quaternion.Identity, Wood);
-        TrackPieces.Box(scene, "Kerb", new Vector3(12f, 0.08f, 60f), new Vector3(0.3f, 0.16f, 40f), Quaternion.Identity, Concrete);
+        TestTrackPieces.Box(scene, "Log", new Vector3(40f, 0.12f, 10f), new Vector3(14f, 0.24f, 0.3f), Quaternion.Identity, Wood);
+        TestTrackPieces.Box(scene, "Kerb", new Vector3(12f, 0.08f, 60f), new Vector3(0.3f, 0.16f, 40f), Quaternion.Identity, Concrete);
         for (int i = 0; i < 6; i++)
-            TrackPieces.Box(scene, "Cone", new Vector3(20f, 0.25f, 15f + i * 8f), new Vector3(0.35f, 0.5f, 0.35f), Quaternion.Identity, Warning);
+            TestTrackPieces.Box(scene, "Cone", new Vector3(20f, 0.25f, 15f + i * 8f), new Vector3(0.35f, 0.5f, 0.35f), Quaternion.Identity, Warning);
     }
 }

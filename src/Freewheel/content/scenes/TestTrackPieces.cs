@@ -2,22 +2,16 @@ using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
+using Freewheel.Content.Prefabs;
+using Freewheel.Content.Layout;
 
-namespace Freewheel.Content.Prefabs;
+namespace Freewheel.Content.Scenes;
 
-/// <summary>Solid course pieces that look like what they are: boxes, tilted slabs and curved ramps.</summary>
-public static class TrackPieces
+/// <summary>The test track's hand-built ground: solid boxes, tilted slabs and curved ramps that look like what they are.</summary>
+public static class TestTrackPieces
 {
-    /// <summary>Gives the object its look; a glowing one (emissive) casts no shadow.</summary>
-    public static MeshRenderer Draw(GameObject o, Shape shape, Rgba color, bool emissive = false)
-    {
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = shape;
-        r.Color = color;
-        r.Emissive = emissive;
-        if (emissive) r.CastsShadow = false;
-        return r;
-    }
+    /// <summary>What the test track's pieces are, for <see cref="CoursePiece.Look"/>.</summary>
+    public const string Look = "block";
 
     /// <summary>A static box whose top face is at <paramref name="topY"/>, spanning the given x and z ranges.</summary>
     public static GameObject Ground(Scene scene, string name, float x0, float x1, float z0, float z1, float topY, Rgba color, float thickness = 5f)
@@ -26,17 +20,8 @@ public static class TrackPieces
         return Box(scene, name, center, new Vector3(x1 - x0, thickness, z1 - z0), Quaternion.Identity, color);
     }
 
-    public static GameObject Box(Scene scene, string name, Vector3 center, Vector3 size, Quaternion rotation, Rgba color, GameObject? parent = null)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.Position = center;
-        o.Transform.Rotation = rotation;
-        o.AddComponent<BoxCollider>().Size = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Shape = Shape.Box(size);
-        r.Color = color;
-        return o;
-    }
+    public static GameObject Box(Scene scene, string name, Vector3 center, Vector3 size, Quaternion rotation, Rgba color, GameObject? parent = null) =>
+        CoursePrefabs.Piece(scene, parent, new CoursePiece(name, Look, Shape.Box(size), center, rotation, color, Solid: true));
 
     /// <summary>
     /// A straight slope: a slab of the given width and length whose top rises by <paramref name="rise"/>
