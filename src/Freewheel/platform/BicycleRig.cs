@@ -8,14 +8,14 @@ namespace Freewheel.Platform;
 /// <summary>
 /// The bicycle's physics on its object: every physics step it reads the control hub and the pedal drive's
 /// stunt flag, places the centre-of-mass marker, drives the wheels, publishes the speed on the scene's riding
-/// session and keeps the class-wide reverse flag. Also turns the visible wheels, fork and crank to match.
+/// session and keeps the hub's reverse flag. Also turns the visible wheels, fork and crank to match.
 /// </summary>
 public sealed class BicycleRig : Component
 {
-    [ThreadStatic] private static bool reverse;
+    private bool reverse;
 
     /// <summary>The hub's reverse flag as the rig last copied it.</summary>
-    public static bool Reverse => reverse;
+    public bool Reverse => reverse;
 
     public BicycleHandling Handling = BicycleHandling.Default;
     /// <summary>The centre-of-mass marker; its local position becomes the body's centre of mass every step.</summary>

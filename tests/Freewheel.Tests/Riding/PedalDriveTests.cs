@@ -64,7 +64,7 @@ public class PedalDriveTests
         var ride = new TrackRide();
         ride.Session.Scene.Find(ObjectNames.GameScenario)!.SendMessage("sss");
         ride.Session.Frames(3);
-        Assert.True(BicycleRig.Reverse);
+        Assert.True(ride.Rig.Reverse);
         Assert.Single(ride.Session.Events("log", "Hi SendMessage............"));
     }
 }
