@@ -20,7 +20,7 @@ public class CourseGeometryTests
     [MemberData(nameof(Levels))]
     public void Segments_join_where_the_previous_one_ended(int level)
     {
-        var spans = ShippedCourses.Built(level).Track.Path.Spans;
+        var spans = ShippedCourses.Built(level).Track!.Path.Spans;
         for (int i = 1; i < spans.Count; i++)
         {
             var before = spans[i - 1].Sample(spans[i].StartDistance);
@@ -36,17 +36,17 @@ public class CourseGeometryTests
     [Theory]
     [MemberData(nameof(Levels))]
     public void Ridden_line_has_solid_road_under_it_except_over_ramp_gaps(int level) =>
-        TrackAssert.LineOnRoad(ShippedCourses.Built(level).Track, $"level {level}");
+        TrackAssert.LineOnRoad(ShippedCourses.Built(level).Track!, $"level {level}");
 
     [Fact]
-    public void Fixture_line_has_solid_road_under_it_on_every_kind_of_segment() => TrackAssert.LineOnRoad(Fixture().Track, "fixture");
+    public void Fixture_line_has_solid_road_under_it_on_every_kind_of_segment() => TrackAssert.LineOnRoad(Fixture().Track!, "fixture");
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Ridden_line_passes_every_gate_and_the_switch_and_keeps_out_of_hazards(int level)
     {
         var course = ShippedCourses.Built(level);
-        var track = course.Track;
+        var track = course.Track!;
         // A rider's body is about a metre above the wheels' contact.
         var body = track.Line.Select(p => p.Position + Vector3.UnitY).ToList();
 
@@ -71,23 +71,23 @@ public class CourseGeometryTests
     public void Checkpoints_come_in_route_order_along_the_line_between_start_and_finish(int level)
     {
         var course = ShippedCourses.Built(level);
-        var line = course.Track.Line;
+        var line = course.Track!.Line;
         float NearestDistance(Vector3 p) => line.MinBy(l => Vector3.DistanceSquared(l.Position, p)).Distance;
 
-        var along = course.Track.Checkpoints.Select(c => NearestDistance(c.Pose.Position)).ToList();
+        var along = course.Track!.Checkpoints.Select(c => NearestDistance(c.Pose.Position)).ToList();
         Assert.NotEmpty(along);
         Assert.True(NearestDistance(course.Start.Position) < along[0], $"level {level}: the first checkpoint is behind the start");
         for (int i = 1; i < along.Count; i++)
             Assert.True(along[i] > along[i - 1], $"level {level}: checkpoint {i + 1} comes before checkpoint {i}");
         Assert.True(NearestDistance(course.Finish.Position) > along[^1], $"level {level}: the finish is before the last checkpoint");
-        Assert.Equal(Enumerable.Range(0, along.Count), course.Track.Checkpoints.Select(c => c.Index));
+        Assert.Equal(Enumerable.Range(0, along.Count), course.Track!.Checkpoints.Select(c => c.Index));
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void Coins_float_just_above_the_road(int level)
     {
-        var track = ShippedCourses.Built(level).Track;
+        var track = ShippedCourses.Built(level).Track!;
         var probe = new SurfaceProbe(track.Pieces.Where(p => p.Tag is null));
         foreach (var coin in track.Coins)
         {
@@ -102,7 +102,7 @@ public class CourseGeometryTests
     public void Start_pose_faces_along_the_road_and_the_finish_view_looks_at_the_finish()
     {
         var course = Fixture();
-        var startFrame = course.Track.Path.Sample(2f);
+        var startFrame = course.Track!.Path.Sample(2f);
         Assert.True(Vector3.Dot(course.Start.Forward, startFrame.Forward) > 0.999f);
         Assert.Equal(startFrame.Centre.Y, course.Start.Position.Y, 3);
 
@@ -115,7 +115,7 @@ public class CourseGeometryTests
     [Fact]
     public void A_right_turn_turns_clockwise_and_banks_towards_its_centre()
     {
-        var path = Fixture().Track.Path;
+        var path = Fixture().Track!.Path;
         var turn = path.Spans[1];
         Assert.Equal(SegmentKind.Turn, turn.Kind);
         // Enters at (0, 0.15, 30) facing +z; a 90° right turn of radius 20 ends at (20, 0.15, 50) facing +x.
@@ -136,7 +136,7 @@ public class CourseGeometryTests
     [MemberData(nameof(Levels))]
     public void Mesh_triangles_face_out_of_the_solid(int level)
     {
-        foreach (var piece in ShippedCourses.Built(level).Track.Pieces.Where(p => p.Mesh is not null))
+        foreach (var piece in ShippedCourses.Built(level).Track!.Pieces.Where(p => p.Mesh is not null))
         {
             var m = piece.Mesh!;
             var centroid = m.Vertices.Aggregate(Vector3.Zero, (a, v) => a + v) / m.Vertices.Length;
@@ -156,7 +156,7 @@ public class CourseGeometryTests
     [Fact]
     public void Bridges_and_hazard_gaps_have_a_fail_volume_below_that_a_rider_on_the_road_never_touches()
     {
-        var track = Fixture().Track;
+        var track = Fixture().Track!;
         var bridge = track.Path.Spans[3];
         var mid = bridge.Sample(bridge.StartDistance + bridge.Length / 2f);
         var fail = Assert.Single(track.Triggers, t => t.Tag == ObjectTags.Fail);

@@ -19,7 +19,7 @@ public class CourseSurfaceTests
     [InlineData("water", SurfaceKind.None, false)]
     public void Pieces_take_the_usual_surface_of_their_look(string look, SurfaceKind surface, bool markings)
     {
-        var piece = Fixture().Track.Pieces.First(p => p.Look == look);
+        var piece = Fixture().Track!.Pieces.First(p => p.Look == look);
         var laid = piece;
         Assert.Equal(surface, SurfaceNames.Parse(laid.Surface));
         Assert.Equal(markings, laid.RoadMarkings);
@@ -28,7 +28,7 @@ public class CourseSurfaceTests
     [Fact]
     public void A_named_surface_wins_and_only_asphalt_roads_get_lane_paint()
     {
-        var road = Fixture().Track.Pieces.First(p => p.Look == "road");
+        var road = Fixture().Track!.Pieces.First(p => p.Look == "road");
         var dirt = road with { Surface = "dirt" };
         Assert.Equal("dirt", dirt.Surface);
         Assert.False(dirt.RoadMarkings);
@@ -37,7 +37,7 @@ public class CourseSurfaceTests
     [Fact]
     public void Turn_and_slope_meshes_carry_where_each_vertex_lies_across_and_along_the_road()
     {
-        var track = Fixture().Track;
+        var track = Fixture().Track!;
         var meshes = track.Pieces.Where(p => p.Look == "road" && p.Mesh is not null).ToList();
         Assert.NotEmpty(meshes);
         foreach (var piece in meshes)
@@ -66,7 +66,7 @@ public class HorizonHillsTests
     [Fact]
     public void Hills_ring_the_ground_and_rise_only_beyond_its_edge()
     {
-        var track = CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!).Track;
+        var track = CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!).Track!;
         var ground = track.Pieces.Single(p => p.Look == "ground");
         var hills = track.Pieces.Single(p => p.Look == "hills");
         Assert.False(hills.Solid);
@@ -90,7 +90,7 @@ public class KerbTests
     [Fact]
     public void Raised_roads_get_kerbs_along_both_edges_and_bridges_none()
     {
-        var track = CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!).Track;
+        var track = CourseBuilder.Build(CourseLoader.Parse(CourseFixtures.Valid, "fixture.json").Value!).Track!;
         var path = track.Path;
         var kerbs = track.Pieces.Where(p => p.Look == "kerb").ToList();
         Assert.NotEmpty(kerbs);

@@ -15,6 +15,7 @@ internal static class CoursePalette
     public static readonly Rgba Barrier = Rgba.Hex("#EDEDED");
     public static readonly Rgba Log = Rgba.Hex("#6E4B2A");
     public static readonly Rgba Cone = Rgba.Hex("#F07A1A");
+    public static readonly Rgba ConeBand = Rgba.Hex("#F4F4F0");
     public static readonly Rgba Gate = Rgba.Hex("#E8B52A");
     public static readonly Rgba GatePost = Rgba.Hex("#3B3B3B");
     public static readonly Rgba Switch = Rgba.Hex("#28C8E8");

@@ -8,7 +8,7 @@ namespace Freewheel.Content.Layout;
 /// whether it has a solid static body, and its tag for the contact handlers ("FailOne", "H1", "H2"; null when
 /// untagged). <see cref="Look"/> says what it is ("road", "ground", "kicker", "deck", "water", "prop", ...).
 /// </summary>
-/// <remarks>Box pieces collide as boxes of the shape's size, mesh pieces as their triangles, other shapes as <see cref="ColliderSize"/>.</remarks>
+/// <remarks>A piece that names a <see cref="ColliderSize"/> collides as that box; else box pieces collide as boxes of the shape's size, mesh pieces as their triangles.</remarks>
 public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 Position, Quaternion Rotation, Rgba Color, bool Solid)
 {
     public string? Tag { get; init; }
@@ -19,12 +19,12 @@ public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 
     /// <summary>What it is made of, for the renderer's textures (<see cref="CourseSurfaces.Names"/>); null: plain colour.</summary>
     public string? Surface { get; init; }
 
-    /// <summary>The solid box of a shape that is neither a box nor a mesh (tree trunks, rocks); null: none.</summary>
+    /// <summary>The solid box of a piece that does not collide as its shape (tree trunks, obstacles); null: its shape.</summary>
     public Vector3? ColliderSize { get; init; }
     public Vector3 ColliderCentre { get; init; }
 
-    /// <summary>The box's size (across, up, along); for a mesh piece, see <see cref="Mesh"/>.</summary>
-    public Vector3 Size => Shape.Size;
+    /// <summary>The size (across, up, along) of its solid box when it names one, else of its shape (a mesh's: see <see cref="Mesh"/>).</summary>
+    public Vector3 Size => ColliderSize ?? Shape.Size;
 
     /// <summary>The triangles of a mesh piece in its local space; null for the simple shapes.</summary>
     public MeshData? Mesh => Shape.Mesh;

@@ -125,8 +125,24 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
     private void Obstacle(CourseObjectData o, TrackFrame frame)
     {
         var spot = frame.SurfacePoint(Lateral(o, o.At)) + frame.Normal * (o.Size.Y / 2f);
-        parts.Pieces.Add(new CoursePiece(names.Next("Obstacle"), o.Kind, Shape.Box(o.Size), spot, frame.SurfaceRotation,
-            CoursePalette.Obstacle(o.Kind), true) { Tag = ObjectTags.FailOne });
+        string name = names.Next("Obstacle");
+        var color = CoursePalette.Obstacle(o.Kind);
+        // Drawn as what it is, solid as its box: what a rider hits is what the course file says.
+        var look = o.Kind switch
+        {
+            "rock" => Shape.FromMesh(ObstacleShapes.Rock(o.Size, (int)(o.At * 10f) ^ (int)(o.Offset * 100f))),
+            "cone" => Shape.FromMesh(ObstacleShapes.Cone(o.Size)),
+            "log" => Shape.FromMesh(ObstacleShapes.Log(o.Size)),
+            _ => Shape.Box(o.Size),
+        };
+        parts.Pieces.Add(new CoursePiece(name, o.Kind, look, spot, frame.SurfaceRotation, color, true)
+        {
+            Tag = ObjectTags.FailOne,
+            ColliderSize = look.Kind == ShapeKind.Box ? null : o.Size,
+        });
+        if (o.Kind == "cone")
+            parts.Pieces.Add(new CoursePiece(name + "_Band", "coneband", Shape.FromMesh(ObstacleShapes.Cone(o.Size, band: true)), spot,
+                frame.SurfaceRotation, CoursePalette.ConeBand, false));
     }
 
     private void GateBar(CourseObjectData o, TrackFrame frame)

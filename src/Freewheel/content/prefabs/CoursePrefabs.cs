@@ -170,19 +170,19 @@ public static class CoursePrefabs
         box.Center = centre;
     }
 
-    /// <summary>A static body for a solid piece: its box, its triangles, or the collider size it names.</summary>
+    /// <summary>A static body for a solid piece: the box it names, else its own box or its triangles.</summary>
     private static void Solid(GameObject o, CoursePiece piece)
     {
         if (!piece.Solid) return;
-        if (piece.Shape.Kind == ShapeKind.Box)
-            o.AddComponent<BoxCollider>().Size = piece.Shape.Size;
-        else if (piece.Shape.Mesh is { } mesh)
-            o.AddComponent<MeshCollider>().Mesh = mesh;
-        else if (piece.ColliderSize is { } size)
+        if (piece.ColliderSize is { } size)
         {
             var box = o.AddComponent<BoxCollider>();
             box.Size = size;
             box.Center = piece.ColliderCentre;
         }
+        else if (piece.Shape.Kind == ShapeKind.Box)
+            o.AddComponent<BoxCollider>().Size = piece.Shape.Size;
+        else if (piece.Shape.Mesh is { } mesh)
+            o.AddComponent<MeshCollider>().Mesh = mesh;
     }
 }
