@@ -84,6 +84,30 @@ public class HorizonHillsTests
     }
 }
 
+/// <summary>Every course's props stand on its ground; a harbour's quay ends near the road, where its sea begins.</summary>
+public class GroundTests
+{
+    [Theory]
+    [MemberData(nameof(ShippedCourses.Levels), MemberType = typeof(ShippedCourses))]
+    public void Every_prop_stands_on_the_ground_and_a_harbour_sea_comes_close(int level)
+    {
+        var course = ShippedCourses.Built(level);
+        var track = course.Track!;
+        var ground = track.Pieces.Single(p => p.Look == "ground");
+        Vector2 low = new(ground.Position.X - ground.Size.X / 2f, ground.Position.Z - ground.Size.Z / 2f);
+        Vector2 high = new(ground.Position.X + ground.Size.X / 2f, ground.Position.Z + ground.Size.Z / 2f);
+        foreach (var prop in track.Props)
+        {
+            float r = PropFootprint.Radius(prop.Kind, prop.Scale);
+            Assert.True(prop.Position.X - r >= low.X && prop.Position.X + r <= high.X && prop.Position.Z - r >= low.Y && prop.Position.Z + r <= high.Y,
+                $"level {level}: {prop.Name} at {prop.Position} stands past the ground's edge");
+        }
+        // Seen from the road, the sea lies within a short ride of it, not past a desert of sand.
+        if (ShippedCourses.Data(level).Theme.Setting.Hills == 0f)
+            Assert.True(MathF.Min(high.X - track.BoundsMax.X, track.BoundsMin.X - low.X) < 40f, $"level {level}: the sea is far from the road");
+    }
+}
+
 /// <summary>Parapets keep riders on raised roads, but bridges keep their open edges.</summary>
 public class KerbTests
 {

@@ -12,6 +12,11 @@ public static class TrackBuilder
     // Metres between ridden-line points, for the autopilot and for placing things.
     private const float LineStep = 1f;
 
+    // Metres of quay past the road's bounds where the sea begins (a setting without hills), and of ground a
+    // prop keeps from the ground's edge beyond its footprint.
+    private const float QuayMargin = 28f;
+    private const float PropGroundEdge = 3f;
+
     public static BuiltTrack Build(TrackData track, CourseTheme theme, TrackBuildOptions? options = null)
     {
         options ??= new TrackBuildOptions();
@@ -30,13 +35,14 @@ public static class TrackBuilder
         var linePositions = new Vector3[line.Count];
         for (int i = 0; i < linePositions.Length; i++) linePositions[i] = line[i].Position;
         var (min, max) = Bounds(path);
+        var hazards = parts.Triggers.Where(t => t.Tag == ObjectTags.Fail).ToList();
+        var props = PropBuilder.Build(theme, path, hazards, names);
         if (options.IncludeGround)
         {
-            var size = max - min + new Vector2(2f * options.GroundMargin);
-            var centre = (min + max) / 2f;
+            float hills = theme.Setting.Hills;
+            var (centre, size) = Ground(min, max, hills > 0f ? options.GroundMargin : QuayMargin, props);
             parts.Pieces.Insert(0, new CoursePiece("Ground", "ground", Shape.Box(size.X, 1f, size.Y), new Vector3(centre.X, -0.5f, centre.Y),
                 Quaternion.Identity, theme.Ground, true));
-            float hills = theme.Setting.Hills;
             var ring = HorizonHills.Build(centre, size, hills > 0f ? theme.Ground.Shade(0.88f) : theme.Water, (int)path.Length, hills);
             // Flat hills are the sea: plain water, not the ground's texture.
             parts.Pieces.Insert(1, hills > 0f ? ring : ring with { Look = "sea" });
@@ -46,7 +52,6 @@ public static class TrackBuilder
             if (CourseSurfaces.For(parts.Pieces[i].Look, theme) is { } surface)
                 parts.Pieces[i] = parts.Pieces[i] with { Surface = surface };
 
-        var hazards = parts.Triggers.Where(t => t.Tag == ObjectTags.Fail).ToList();
         var last = path.LastSpan;
         return new BuiltTrack
         {
@@ -58,13 +63,35 @@ public static class TrackBuilder
             Coins = parts.Coins,
             Pickups = parts.Pickups,
             FallingBoxes = parts.FallingBoxes,
-            Props = PropBuilder.Build(theme, path, hazards, names),
+            Props = props,
             Line = line,
             LinePositions = linePositions,
             End = Pose.Upright(last.EndCentre, last.EndHeading),
             BoundsMin = min,
             BoundsMax = max,
         };
+    }
+
+    /// <summary>
+    /// The ground's centre and size (x, z): the road's bounds and <paramref name="margin"/> all round, grown
+    /// where a prop would stand past its edge, so nothing stands over the sea or in the air.
+    /// </summary>
+    private static (Vector2 Centre, Vector2 Size) Ground(Vector2 min, Vector2 max, float margin, IReadOnlyList<PropPlacement> props)
+    {
+        var size = max - min + new Vector2(2f * margin);
+        var centre = (min + max) / 2f;
+        Vector2 low = centre - size / 2f, high = centre + size / 2f;
+        bool grown = false;
+        foreach (var p in props)
+        {
+            float reach = PropFootprint.Radius(p.Kind, p.Scale) + PropGroundEdge;
+            var at = new Vector2(p.Position.X, p.Position.Z);
+            if (at.X - reach >= low.X && at.Y - reach >= low.Y && at.X + reach <= high.X && at.Y + reach <= high.Y) continue;
+            low = Vector2.Min(low, at - new Vector2(reach));
+            high = Vector2.Max(high, at + new Vector2(reach));
+            grown = true;
+        }
+        return grown ? ((low + high) / 2f, high - low) : (centre, size);
     }
 
     private static List<LinePoint> Line(TrackPath path)
