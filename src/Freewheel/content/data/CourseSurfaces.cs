@@ -5,6 +5,7 @@ namespace Freewheel.Content.Data;
 public static class CourseSurfaces
 {
     public const string Wood = "wood";
+    public const string Asphalt = "asphalt";
 
     public static readonly IReadOnlyList<string> Names = Engine.Rendering.SurfaceNames.All;
 

@@ -18,7 +18,9 @@ public sealed class BuiltEndlessPiece
         var pieces = new List<CoursePiece>(track.Pieces.Count + track.Props.Count * 2);
         pieces.AddRange(track.Pieces);
         foreach (var p in track.Props) CourseProps.Add(pieces, p);
-        Pieces = pieces;
+        var revives = new TriggerVolume[track.RevivePoints.Count];
+        for (int i = 0; i < revives.Length; i++) revives[i] = track.RevivePoints[i].Trigger;
+        Layout = new EndlessPieceLayout(pieces, track.Triggers, revives, track.Coins, track.Pickups);
     }
 
     public int Index { get; }
@@ -29,8 +31,8 @@ public sealed class BuiltEndlessPiece
     /// <summary>The piece's road, coins, revive points, pickups and hazards in its own space.</summary>
     public BuiltTrack Track { get; }
 
-    /// <summary>What is drawn of the piece: its road and the parts of its props.</summary>
-    public IReadOnlyList<CoursePiece> Pieces { get; }
+    /// <summary>What the piece is made of when it is placed: its road and props' parts, volumes, revive points, coins, pickups.</summary>
+    public EndlessPieceLayout Layout { get; }
 
     public Pose End { get; }
 

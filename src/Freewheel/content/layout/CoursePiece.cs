@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
+using Freewheel.Content.Data;
 
 namespace Freewheel.Content.Layout;
 
@@ -30,7 +31,7 @@ public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 
     public MeshData? Mesh => Shape.Mesh;
 
     /// <summary>Lane paint on the top face: asphalt roads.</summary>
-    public bool RoadMarkings => Look == "road" && Surface == "asphalt";
+    public bool RoadMarkings => Look == "road" && Surface == CourseSurfaces.Asphalt;
 
     /// <summary>Gives a renderer this piece's surface and markings.</summary>
     public void Dress(MeshRenderer r)

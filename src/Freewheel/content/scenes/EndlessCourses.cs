@@ -15,14 +15,18 @@ public static class EndlessCourses
         return loaded.Ok ? (EndlessCourse.Build(loaded.Value), null) : (null, $"Endless course {loaded.Error}; riding plain pieces instead");
     });
 
+    /// <summary>What the course file gave, in place of reading it: tests of the plain pieces set it on their thread.</summary>
+    [ThreadStatic] internal static (EndlessCourse? Course, string? Error)? LoadedForTests;
+
     /// <summary>The pieces and a seeded sequence of them, laid out from the origin facing +z.</summary>
     public static (EndlessPieceKind[] Kinds, Func<int> Next) Make(Scene scene, int seed, float spawnHeight)
     {
-        var (course, error) = Loaded.Value;
+        var (course, error) = LoadedForTests ?? Loaded.Value;
         if (course is null)
         {
             scene.Game.Log.Write(error!);
-            return (EndlessFallbackPieces.All, EndlessFallbackPieces.Sequence(new DeterministicRandom((ulong)seed)));
+            var plain = EndlessFallbackPieces.Kinds(spawnHeight);
+            return (plain, EndlessFallbackPieces.Sequence(plain, new DeterministicRandom((ulong)seed)));
         }
         var kinds = new EndlessPieceKind[course.Pieces.Count];
         for (int i = 0; i < kinds.Length; i++)
@@ -37,7 +41,7 @@ public static class EndlessCourses
                 Line = piece.Track.LinePositions,
                 // About as many as a long ride ends up needing of a piece drawn often.
                 Spares = piece.Weight > 0 ? 2 : 0,
-                Build = root => EndlessPieceObjects.Fill(root, piece, spawnHeight),
+                Build = root => EndlessPieceObjects.Fill(root, piece.Layout, spawnHeight),
             };
         }
         var sequence = new EndlessSequence(course, seed);
