@@ -2,6 +2,9 @@ using Freewheel.Content.Data;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 using Freewheel.Engine.Rendering;
+using Freewheel.Content.Prefabs;
+using Freewheel.Engine;
+using System.Numerics;
 
 namespace Freewheel.Tests.Content;
 
@@ -67,6 +70,26 @@ public class CourseLookTests
         Assert.Equal(["Day", "Dusk", "Night"], layout.Skies.Select(s => s.Name));
         Assert.Equal("Dusk", layout.Sky.Name);
         Assert.NotEqual(Skies.Dusk.Fog, layout.Sky.Fog);
+    }
+
+    [Fact]
+    public void A_windmill_turns_its_sails_with_game_time_and_nothing_else_of_it_moves()
+    {
+        var course = CourseBuilder.Build(Load(Dressed("""{ "setting": "meadow", "sky": "Day", "landmark": { "kind": "windmill", "at": 150, "offset": -22 } }""")));
+        var windmill = course.Pieces.Where(p => p.Name.StartsWith("Windmill", StringComparison.Ordinal)).ToList();
+        var sails = Assert.Single(windmill, p => p.Spin != 0f);
+
+        var game = new Game();
+        game.Scenes.Register("T", s => { var root = s.CreateObject("Ground"); foreach (var p in windmill) CoursePrefabs.Piece(root, p); });
+        game.Boot();
+        var placed = game.ActiveScene!.Find(sails.Name)!.Transform;
+        var tower = game.ActiveScene!.Find(windmill[0].Name)!.Transform;
+        var (towerAt, sailsAt) = (tower.Rotation, placed.Rotation);
+        for (int i = 0; i < 120; i++) game.Frame(1f / 60);
+
+        float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(sailsAt, placed.Rotation)), 0f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(turned, 2f * CourseProps.SailSpin - 2f, 2f * CourseProps.SailSpin + 2f);
+        Assert.Equal(towerAt, tower.Rotation);
     }
 
     [Fact]

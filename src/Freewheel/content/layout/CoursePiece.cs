@@ -30,6 +30,9 @@ public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 
     /// <summary>The triangles of a mesh piece in its local space; null for the simple shapes.</summary>
     public MeshData? Mesh => Shape.Mesh;
 
+    /// <summary>Degrees a second it turns about its own forward (z) axis, from game time (a windmill's sails); 0: it stands still.</summary>
+    public float Spin { get; init; }
+
     /// <summary>Lane paint on the top face: asphalt roads.</summary>
     public bool RoadMarkings => Look == "road" && Surface == CourseSurfaces.Asphalt;
 

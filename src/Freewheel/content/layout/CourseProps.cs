@@ -18,6 +18,21 @@ public static class CourseProps
     // A box turned 45° about its length: the half above the walls is a gable roof.
     private static readonly Quaternion Gable = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
 
+    /// <summary>Degrees a second a windmill's sails turn: a slow, steady wind.</summary>
+    public const float SailSpin = 24f;
+
+    /// <summary>A windmill's four sails round their hub, as one piece that turns.</summary>
+    private static MeshData Sails(float scale)
+    {
+        var mesh = new MeshBuilder();
+        for (int i = 0; i < 4; i++)
+        {
+            var sail = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f + i * MathF.PI / 2f);
+            mesh.Box(Vector3.Transform(new Vector3(0, 3.6f * scale, 0), sail), new Vector3(0.55f, 3.5f, 0.05f) * scale, sail);
+        }
+        return mesh.Build();
+    }
+
     /// <summary>What a prop's parts are, for <see cref="CoursePiece.Look"/>.</summary>
     public const string Look = "prop";
 
@@ -100,12 +115,7 @@ public static class CourseProps
                 Part("_Tower", Shape.Cylinder(3.6f * s, 13f * s), Up(6.5f), color, new Vector3(3.6f * s, 13f * s, 3.6f * s));
                 Part("_Cap", Shape.Sphere(3.8f * s), Up(13f), Roof);
                 Part("_Hub", Shape.Sphere(0.8f * s), At(0, 13f, 2.2f), Steel);
-                for (int i = 0; i < 4; i++)
-                {
-                    var sail = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f + i * MathF.PI / 2f);
-                    var offset = Vector3.Transform(new Vector3(0, 3.6f, 0), sail);
-                    Part($"_Sail{i}", Box(1.1f, 7f, 0.1f), At(offset.X, 13f + offset.Y, 2.4f), Trim, turn: sail);
-                }
+                into.Add(new CoursePiece(p.Name + "_Sails", Look, Shape.FromMesh(Sails(s)), At(0, 13f, 2.4f), r, Trim, Solid: false) { Spin = SailSpin });
                 Part("_Door", Box(1.2f, 2f, 0.05f), At(0, 1f, 1.81f), Roof);
                 break;
             case "lookout":

@@ -54,6 +54,22 @@ internal sealed class MeshBuilder
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal) => Quad(a, b, c, d, normal, normal, normal, normal);
 
+    /// <summary>
+    /// A box of half size <paramref name="half"/> turned by <paramref name="rotation"/> about its centre at
+    /// <paramref name="centre"/>; without its <paramref name="underside"/> when it stands on the road.
+    /// </summary>
+    public void Box(Vector3 centre, Vector3 half, Quaternion rotation, bool underside = true)
+    {
+        Vector3 P(float x, float y, float z) => centre + Vector3.Transform(new Vector3(x * half.X, y * half.Y, z * half.Z), rotation);
+        Vector3 N(Vector3 n) => Vector3.Transform(n, rotation);
+        Quad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), N(Vector3.UnitY));
+        if (underside) Quad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), N(-Vector3.UnitY));
+        Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), N(Vector3.UnitZ));
+        Quad(P(-1, -1, -1), P(1, -1, -1), P(1, 1, -1), P(-1, 1, -1), N(-Vector3.UnitZ));
+        Quad(P(1, -1, -1), P(1, -1, 1), P(1, 1, 1), P(1, 1, -1), N(Vector3.UnitX));
+        Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), N(-Vector3.UnitX));
+    }
+
     /// <summary>The mesh; with <paramref name="roadHalfWidth"/> above 0 it carries the road coordinates given by <see cref="OnRoad"/>.</summary>
     public MeshData Build(float roadHalfWidth = 0f)
     {

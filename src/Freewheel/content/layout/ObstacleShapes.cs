@@ -51,7 +51,7 @@ internal static class ObstacleShapes
             return mesh.Build();
         }
         Frustum(mesh, radius, bottom + foot, radius * 0.12f, size.Y / 2f, ConeSides);
-        Box(mesh, new Vector3(size.X / 2f, foot / 2f, size.Z / 2f), new Vector3(0f, bottom + foot / 2f, 0f));
+        mesh.Box(new Vector3(0f, bottom + foot / 2f, 0f), new Vector3(size.X / 2f, foot / 2f, size.Z / 2f), Quaternion.Identity, underside: false);
         return mesh.Build();
 
         float Radius(float up) => radius + (radius * 0.12f - radius) * up;
@@ -95,17 +95,6 @@ internal static class ObstacleShapes
             float a = 2f * MathF.PI * i / sides;
             return new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
         }
-    }
-
-    /// <summary>The five faces of a box a viewer can see (its underside lies on the road).</summary>
-    private static void Box(MeshBuilder mesh, Vector3 half, Vector3 centre)
-    {
-        Vector3 P(float x, float y, float z) => centre + new Vector3(x * half.X, y * half.Y, z * half.Z);
-        mesh.Quad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitY);
-        mesh.Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitZ);
-        mesh.Quad(P(-1, -1, -1), P(1, -1, -1), P(1, 1, -1), P(-1, 1, -1), -Vector3.UnitZ);
-        mesh.Quad(P(1, -1, -1), P(1, -1, 1), P(1, 1, 1), P(1, 1, -1), Vector3.UnitX);
-        mesh.Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), -Vector3.UnitX);
     }
 
     private static readonly float Golden = (1f + MathF.Sqrt(5f)) / 2f;

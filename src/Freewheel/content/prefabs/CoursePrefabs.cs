@@ -41,6 +41,7 @@ public static class CoursePrefabs
         if (p.Tag is { } tag) o.Tag = tag;
         p.Dress(Draw(o, p.Shape, p.Color, p.Emissive));
         Solid(o, p);
+        if (p.Spin != 0f) o.AddComponent<PieceSpin>().Rate = p.Spin;
         return o;
     }
 
