@@ -58,7 +58,7 @@ public class CourseLookTests
         Assert.All(layout.Pieces.Where(p => p.Name.StartsWith("Road", StringComparison.Ordinal)), p => Assert.Equal("wood", p.Surface));
         Assert.Equal("sand", layout.Pieces.Single(p => p.Name == "Ground").Surface);
         Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Kicker", StringComparison.Ordinal) && p.Surface == "wood");
-        Assert.Null(layout.Pieces.Single(p => p.Name == "FinishBanner").Surface);
+        Assert.Equal("checker", layout.Pieces.Single(p => p.Name == "FinishBanner").Surface);
         // No hills round a harbour: the sea lies flat below the quay's edge, in the water's colour.
         var sea = layout.Pieces.Single(p => p.Name == "Hills");
         Assert.Equal(course.Theme.Water, sea.Color);

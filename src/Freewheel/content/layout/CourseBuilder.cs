@@ -32,7 +32,7 @@ public static class CourseBuilder
 
         var pieces = new List<CoursePiece>(track.Pieces.Count + 3 + track.Props.Count * 2);
         pieces.AddRange(track.Pieces);
-        AddFinishArch(pieces, path.Sample(course.FinishAt));
+        AddFinishArch(pieces, path.Sample(course.FinishAt), course.Theme);
         foreach (var p in track.Props)
             if (!Blocks(p, finishView.Position, finish.Pose.Position)) CourseProps.Add(pieces, p);
 
@@ -80,7 +80,7 @@ public static class CourseBuilder
         return Vector2.DistanceSquared(q, a + ab * t) < ClearOfView * ClearOfView;
     }
 
-    private static void AddFinishArch(List<CoursePiece> pieces, TrackFrame f)
+    private static void AddFinishArch(List<CoursePiece> pieces, TrackFrame f, CourseTheme theme)
     {
         const float postHeight = 5f, bannerHeight = 0.9f;
         float half = f.Width / 2f + 0.6f;
@@ -90,7 +90,12 @@ public static class CourseBuilder
             pieces.Add(new CoursePiece(side < 0 ? "FinishPostLeft" : "FinishPostRight", "finishpost", Shape.Box(0.3f, postHeight + 1f, 0.3f),
                 foot + Vector3.UnitY * (postHeight / 2f - 0.5f), f.Rotation, CoursePalette.FinishPost, false));
         }
-        pieces.Add(new CoursePiece("FinishBanner", "finishbanner", Shape.Box(2f * half + 0.3f, bannerHeight, 0.2f),
-            f.Centre + Vector3.UnitY * (postHeight - bannerHeight / 2f), f.Rotation, CoursePalette.FinishBanner, false));
+        const string banner = "finishbanner";
+        pieces.Add(new CoursePiece("FinishBanner", banner, Shape.Box(2f * half + 0.3f, bannerHeight, 0.2f),
+            f.Centre + Vector3.UnitY * (postHeight - bannerHeight / 2f), f.Rotation, CoursePalette.FinishBanner, false)
+        {
+            // Chequered: the arch is added after the track's pieces took their surfaces.
+            Surface = CourseSurfaces.For(banner, theme),
+        });
     }
 }
