@@ -52,7 +52,11 @@ public class MenuLayoutTests
             {
                 var (b, rb) = items[j];
                 if (!IsUnder(a, b) && !IsUnder(b, a))
+                {
                     Assert.False(Overlap(ra, rb), $"{screen} at {canvasHeight}: {a.Name} overlaps {b.Name}");
+                    if (Ringed(a) && b.GetComponent<Text>() is { } tb) Assert.False(Overlap(Ring(ra), Ink(tb, rb)), $"{screen} at {canvasHeight}: {a.Name}'s focus ring covers {b.Name}");
+                    if (Ringed(b) && a.GetComponent<Text>() is { } ta) Assert.False(Overlap(Ring(rb), Ink(ta, ra)), $"{screen} at {canvasHeight}: {b.Name}'s focus ring covers {a.Name}");
+                }
                 else
                     Assert.True(Inside(IsUnder(a, b) ? ra : rb, IsUnder(a, b) ? rb : ra), $"{screen} at {canvasHeight}: {(IsUnder(a, b) ? a : b).Name} sticks out of its parent");
             }
@@ -70,6 +74,15 @@ public class MenuLayoutTests
             if (c is UiElement { Anchor: not Anchor.Stretch } e) into.Add((o, e.RectIn(canvas)));
         foreach (var child in o.Children) Collect(child, canvas, into);
     }
+
+    private static bool Ringed(GameObject o) => o.GetComponent<Button>() is { Focusable: true };
+
+    // The focus ring is drawn 9 px round the face and below the 5 px lip; texts above and below must clear it.
+    private static UiRect Ring(UiRect r) => new(r.X, r.Y - 9, r.Width, r.Height + 14 + 9);
+
+    // A line of text is drawn centred in its box; its capitals stand about 0.7 of the font size tall.
+    private static UiRect Ink(Text t, UiRect r) =>
+        r.Height < 2 * t.FontSize ? new(r.X, r.Y + (r.Height - 0.7f * t.FontSize) / 2, r.Width, 0.7f * t.FontSize) : r;
 
     private static bool IsUnder(GameObject o, GameObject ancestor)
     {
