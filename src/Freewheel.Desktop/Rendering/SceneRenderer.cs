@@ -236,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable
             packed.M14 = c.R / 255f;
             packed.M24 = c.G / 255f;
             packed.M34 = c.B / 255f;
-            packed.M44 = 1f + flags;
+            packed.M44 = 1f + ShaderSources.PackFlags(flags, r.RoadAlong);
             batch.AddVisible(Matrix4x4.Transpose(packed), Vector3.Distance(camPos, centre));
         }
         DrawnMeshes = drawn;
@@ -401,7 +401,7 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[transparent[i]];
             var c = r.Color;
             var batch = transparentBatch[i];
-            float flags = Flags(r, batch);
+            float flags = ShaderSources.PackFlags(Flags(r, batch), r.RoadAlong);
             if (flags != currentFlags)
             {
                 lit.Set("drawFlags", flags);

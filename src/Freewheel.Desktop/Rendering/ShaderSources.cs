@@ -7,6 +7,30 @@ namespace Freewheel.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
+    /// <summary>Metres from one centre dash to the next (a dash and its gap), as the shader writes it.</summary>
+    private const string DashPeriodText = "6.0";
+
+    /// <summary>Metres from one centre dash to the next (a dash and its gap).</summary>
+    public static readonly float DashPeriod = float.Parse(DashPeriodText, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A draw's flags with a road box's dash phase packed below them: the whole part the flag bits, half the
+    /// fraction where the box's centre falls in the dash period (0 to 1), so the box draws its dashes as if
+    /// measured along the track. Kept under one half, the whole part survives rounding; the phase, taken modulo
+    /// the period here, keeps its precision on the longest tracks.
+    /// </summary>
+    public static float PackFlags(int flags, float roadAlong)
+    {
+        float dashes = roadAlong / DashPeriod;
+        return flags + (dashes - MathF.Floor(dashes)) * 0.5f;
+    }
+
+    /// <summary>Vertex-shader lines that unpack <see cref="PackFlags"/> from <c>packedFlags</c>.</summary>
+    private const string UnpackFlags = """
+            fragFlags = int(floor(packedFlags + 0.25));
+            float roadPhase = (packedFlags - float(fragFlags)) * 2.0;
+        """;
+
     /// <summary>
     /// Where the per-instance matrix lives (four locations from here): above raylib's eight mesh attributes,
     /// and the same in every instanced shader, because raylib leaves the instance attributes set on the
@@ -81,8 +105,8 @@ internal static class ShaderSources
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = colDiffuse * vertexColor;
-            fragFlags = int(drawFlags + 0.5);
-            fragShadow = shadowCoord(fragPos, fragNormal);{{LocalSpace}}    gl_Position = mvp * vec4(vertexPosition, 1.0);
+            float packedFlags = drawFlags;
+        {{UnpackFlags}}    fragShadow = shadowCoord(fragPos, fragNormal);{{LocalSpace}}    gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -95,8 +119,8 @@ internal static class ShaderSources
         {
             mat4 m = instanceTransform;
             vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
-            fragFlags = int(m[3][3] - 1.0 + 0.5);
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            float packedFlags = m[3][3] - 1.0;
+        {{UnpackFlags}}            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             // Inverse-transpose of rotation × scale without inverse(): divide by each axis's squared scale.
@@ -196,15 +220,16 @@ internal static class ShaderSources
     /// <summary>
     /// Vertex-shader lines that hand the fragment shader the vertex in the piece's own axes, in metres (the
     /// model matrix's scale applied, its rotation not), its normal in those axes, and where it lies on a road:
-    /// metres across and along, and the road's half width. Needs <c>matModel</c> in scope.
+    /// metres across and along (a box's along from its centre, shifted by its dash phase), and the road's half
+    /// width. Needs <c>matModel</c> and <c>roadPhase</c> in scope.
     /// </summary>
-    private const string LocalSpace = """
+    private const string LocalSpace = $$"""
             vec3 localScale = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
             fragLocal = vertexPosition * localScale;
             fragLocalNormal = vertexNormal / localScale;
             fragRoad = (fragFlags & 8) != 0
                 ? vec3(vertexTexCoord, vertexTexCoord2.x)
-                : vec3(fragLocal.x, fragLocal.z, localScale.x * 0.5);
+                : vec3(fragLocal.x, fragLocal.z + roadPhase * {{DashPeriodText}}, localScale.x * 0.5);
         """;
 
     /// <summary>
@@ -213,7 +238,7 @@ internal static class ShaderSources
     /// coordinates so tile seams do not flash, faded to plain colour where it would shrink below a few
     /// pixels; then, on asphalt roads, the worn edges and lane paint.
     /// </summary>
-    private const string SurfaceDetail = """
+    private const string SurfaceDetail = $$"""
         const float tileMetres[10] = float[10](1.0, 3.0, 2.5, 3.0, 4.0, 1.6, 2.0, 3.0, 2.0, 1.2);
 
         vec3 surfaceColor(vec3 base, int surface)
@@ -246,7 +271,7 @@ internal static class ShaderSources
                 // Worn, dusty edges: darker and a touch lighter right at the lip.
                 base *= mix(0.8, 1.0, smoothstep(0.0, 0.45, edge));
                 float edgeLine = smoothstep(0.18 - w, 0.18 + w, edge) * (1.0 - smoothstep(0.32 - w, 0.32 + w, edge));
-                float dash = fragRoad.y / 6.0;
+                float dash = fragRoad.y / {{DashPeriodText}};
                 float dw = max(fwidth(dash), 0.002);
                 float along = smoothstep(0.0, dw, fract(dash)) * (1.0 - smoothstep(0.5 - dw, 0.5 + dw, fract(dash)));
                 float centre = (1.0 - smoothstep(0.06 - w, 0.06 + w, abs(u))) * along * step(2.2, fragRoad.z);

@@ -33,6 +33,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Lane paint and worn edges on the top face (a road): centre dashes and edge lines.</summary>
     public bool RoadMarkings { get; set; }
 
+    /// <summary>
+    /// Metres along the track at the shape's centre (a box of road), so its centre dashes line up with the
+    /// road either side; road meshes carry their own distances.
+    /// </summary>
+    public float RoadAlong { get; set; }
+
     private string? surface;
 
     /// <summary>A new child object of <paramref name="parent"/> drawn as <paramref name="shape"/> at a local position.</summary>

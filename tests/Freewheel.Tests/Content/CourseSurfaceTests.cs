@@ -58,6 +58,28 @@ public class CourseSurfaceTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(ShippedCourses.Levels), MemberType = typeof(ShippedCourses))]
+    public void Road_boxes_know_the_track_distance_along_them_so_their_dashes_meet_the_meshes(int level)
+    {
+        var track = ShippedCourses.Built(level).Track!;
+        var boxes = track.Pieces.Where(p => p.Look == "road" && p.Mesh is null).ToList();
+        Assert.NotEmpty(boxes);
+        foreach (var box in boxes)
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, box.Rotation);
+            // Both ends and the middle: the distance the box names there is where the path says that point is.
+            foreach (float share in (ReadOnlySpan<float>)[-0.5f, 0f, 0.5f])
+            {
+                float along = box.RoadAlong + share * box.Size.Z;
+                var onPath = track.Path.Sample(along).Centre;
+                var onBox = box.Position + forward * (share * box.Size.Z);
+                Assert.True(Vector2.Distance(new(onPath.X, onPath.Z), new(onBox.X, onBox.Z)) < 0.05f,
+                    $"level {level}: {box.Name} at {onBox} names {along:0.00} m, where the path is at {onPath}");
+            }
+        }
+    }
 }
 
 /// <summary>The skyline round a course: hills all the way round, rising only outside its ground, never in the way.</summary>

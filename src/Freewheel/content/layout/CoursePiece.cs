@@ -36,10 +36,14 @@ public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 
     /// <summary>Lane paint on the top face: asphalt roads.</summary>
     public bool RoadMarkings => Look == "road" && Surface == CourseSurfaces.Asphalt;
 
+    /// <summary>Metres along the track at the centre of a box of road, where its lane dashes fall; 0 elsewhere.</summary>
+    public float RoadAlong { get; init; }
+
     /// <summary>Gives a renderer this piece's surface and markings.</summary>
     public void Dress(MeshRenderer r)
     {
         r.Surface = Surface;
         r.RoadMarkings = RoadMarkings;
+        r.RoadAlong = RoadAlong;
     }
 }

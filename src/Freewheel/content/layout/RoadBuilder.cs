@@ -62,7 +62,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         var mid = (a.Centre + b.Centre) / 2f;
         var rotation = TrackMath.Yaw(span.StartHeading);
         pieces.Add(new CoursePiece(names.Next("Road"), look, Shape.Box(new Vector3(span.Segment.Width, surface, to - from)), mid with { Y = surface / 2f },
-            rotation, theme.Road, true));
+            rotation, theme.Road, true) { RoadAlong = (from + to) / 2f });
         if (surface < KerbFrom) return;
         float top = surface + KerbHeight;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -178,7 +178,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         var kickerSize = new Vector3(seg.Width, seg.Rise, seg.Length);
         pieces.Add(new CoursePiece(names.Next("Kicker"), "kicker", Shape.FromMesh(PieceShapes.WedgeMesh(kickerSize)), kickerMid with { Y = y0 + seg.Rise / 2f },
             rotation, CoursePalette.Kicker, true));
-        Base(kickerMid, rotation, seg.Width, seg.Length, y0);
+        Base(kickerMid, rotation, seg.Width, seg.Length, y0, span.StartDistance + seg.Length / 2f);
 
         // Landing: a wedge turned to face the gap, falling from its top edge to the exit road.
         float landingFrom = seg.Length + seg.Gap;
@@ -195,18 +195,19 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         {
             exit = y0 + seg.LandingRise;
         }
-        Base(landingMid, rotation, seg.Width, seg.Landing, exit);
+        Base(landingMid, rotation, seg.Width, seg.Landing, exit, span.StartDistance + landingFrom + seg.Landing / 2f);
 
         var gapMid = start + fwd * (seg.Length + seg.Gap / 2f);
         float lowest = y0 + MathF.Min(0f, MathF.Min(seg.LandingRise, seg.ExitRise));
         Hazard(seg.Hazard, gapMid, rotation, seg.HazardWidth, seg.Gap, lowest);
     }
 
-    private void Base(Vector3 mid, Quaternion rotation, float width, float length, float top)
+    private void Base(Vector3 mid, Quaternion rotation, float width, float length, float top, float along)
     {
         if (top < 0.01f)
             return;
-        pieces.Add(new CoursePiece(names.Next("Road"), "road", Shape.Box(new Vector3(width, top, length)), mid with { Y = top / 2f }, rotation, theme.Road, true));
+        pieces.Add(new CoursePiece(names.Next("Road"), "road", Shape.Box(new Vector3(width, top, length)), mid with { Y = top / 2f }, rotation, theme.Road, true)
+            { RoadAlong = along });
     }
 
     private void Hazard(HazardKind kind, Vector3 mid, Quaternion rotation, float width, float length, float lowestRoad)
