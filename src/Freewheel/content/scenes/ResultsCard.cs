@@ -40,7 +40,8 @@ public static class ResultsCard
         results.Ride = ride;
         UiFactory.Text(card, "CompleteTitle", title, Anchor.Top, new Vector2(0, 22), new Vector2(560, 64), 48f).Bold = true;
 
-        results.NewBest = NewBestBadge(card, new Vector2(-26, 30));
+        // Astride the card's top edge: the end panel shows the top banners, and the right one lies over the card's corner below it.
+        results.NewBest = NewBestBadge(card, new Vector2(-26, -18));
 
         string[] labels = { "Time", "Best", "Medal", "Coins", "Stunts" };
         var values = new Text[labels.Length];
