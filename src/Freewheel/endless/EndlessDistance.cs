@@ -1,3 +1,4 @@
+using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 
@@ -5,12 +6,14 @@ namespace Freewheel.Endless;
 
 /// <summary>
 /// The metres ridden in the endless run, "DistanceText": the furthest the rider has come along the course from
-/// the start, so going back to a revive point loses nothing. The text changes once a metre.
+/// the start, so going back to a revive point loses nothing. The text changes once a metre, and stops with
+/// the run: what the bicycle rolls on behind the failed panel is not ridden.
 /// </summary>
 public sealed class EndlessDistance : Component
 {
     public EndlessTrack Track = null!;
     public Text DistanceText = null!;
+    public GP_UIManager Hud = null!;
 
     private float origin = float.NaN;
     private int shown = -1;
@@ -20,7 +23,7 @@ public sealed class EndlessDistance : Component
 
     protected override void Update()
     {
-        if (Track.Placed.Count == 0) return;
+        if (Track.Placed.Count == 0 || Hud.IsFailed) return;
         float ridden = Track.RiddenMetres;
         if (float.IsNaN(origin)) origin = ridden;
         int metres = (int)MathF.Max(0f, ridden - origin);

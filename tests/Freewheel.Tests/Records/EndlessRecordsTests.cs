@@ -44,6 +44,17 @@ public class EndlessRecordsTests
     }
 
     [Fact]
+    public void Once_the_run_is_over_the_distance_on_the_riding_screen_stays_at_the_runs()
+    {
+        var run = new EndlessRun();
+        RideAndFail(run, 10);
+        // The built-in rider rides on behind the failed panel.
+        run.Session.Script("wait 3");
+        Assert.True(run.Session.State()["speed"] is var kmh && float.Parse(kmh, System.Globalization.CultureInfo.InvariantCulture) > 10, "the bicycle should still be rolling");
+        Assert.Equal(Text(run, "RunDistance"), Text(run, "DistanceText"));
+    }
+
+    [Fact]
     public void The_same_seed_lays_the_same_pieces_and_the_panels_show_it()
     {
         static List<string> Pieces(int? seed)

@@ -56,6 +56,7 @@ public static class EndlessSceneBuilder
         var track = BuildCourse(scene, manager, seed);
         var distance = hudObject.AddComponent<EndlessDistance>();
         distance.Track = track;
+        distance.Hud = hud;
         distance.DistanceText = UiFactory.Text(canvas.Scene.Find("Riding_Panel")!, "DistanceText", EndlessDistance.Format(0), Anchor.Top, new Vector2(0, 22), new Vector2(260, 56), 44f);
         distance.DistanceText.Bold = true;
         distance.DistanceText.Outline = true;
