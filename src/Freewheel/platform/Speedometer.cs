@@ -23,7 +23,8 @@ public sealed class Speedometer : Component
     /// <summary>The readout "Speedometer" under the coin count of a riding HUD, with its component.</summary>
     public static Speedometer Build(GameObject canvas)
     {
-        var text = UiFactory.Text(canvas, "Speedometer", Labels[0], Anchor.TopLeft, new Vector2(28, 78), new Vector2(240, 44), 32f, TextAlign.Left);
+        // Within the HUD's top row: the end panels show banners just below it.
+        var text = UiFactory.Text(canvas, "Speedometer", Labels[0], Anchor.TopLeft, new Vector2(28, 72), new Vector2(240, 34), 32f, TextAlign.Left);
         text.Bold = true;
         text.Outline = true;
         text.TraceChanges = false; // many times a second; the state line carries the speed

@@ -6,7 +6,7 @@ using Freewheel.Hosting;
 
 namespace Freewheel.Tests.Career;
 
-/// <summary>The end panels show the top banners while they are open: nothing on their cards may lie under one.</summary>
+/// <summary>The end panels show the top banners while they are open: nothing on their cards, nor the HUD row above, may lie under one.</summary>
 public class EndPanelLayoutTests
 {
     public static TheoryData<string, string> Panels => new()
@@ -35,7 +35,9 @@ public class EndPanelLayoutTests
             .Select(o => (o.Name, Rect: o.GetComponent<Image>()!.RectIn(canvas))).ToList();
         Assert.NotEmpty(banners);
         var card = s.Object(panel).Children.Single(c => c.GetComponent<UiElement>() is { Anchor: not Anchor.Stretch });
-        foreach (var o in Descendants(card).Where(o => o.ActiveInHierarchy))
+        // The card's contents, and the riding HUD's top row the banners sit under.
+        var hud = new[] { "ScoreText", "Speedometer", "Pause" }.Select(s.Object);
+        foreach (var o in Descendants(card).Concat(hud).Where(o => o.ActiveInHierarchy))
         foreach (var e in o.Components.OfType<UiElement>())
         foreach (var (name, rect) in banners)
             Assert.False(Overlap(e.RectIn(canvas), rect), $"{scene} {panel}: {o.Name} lies under {name}");
