@@ -23,7 +23,8 @@ public sealed class EndlessDistance : Component
 
     protected override void Update()
     {
-        if (Track.Placed.Count == 0 || Hud.IsFailed) return;
+        // The start counts from where the track first finds the rider, who stands a few metres into the first piece.
+        if (!Track.RiderFound || Hud.IsFailed) return;
         float ridden = Track.RiddenMetres;
         if (float.IsNaN(origin)) origin = ridden;
         int metres = (int)MathF.Max(0f, ridden - origin);

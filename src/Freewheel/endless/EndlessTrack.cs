@@ -68,6 +68,9 @@ public sealed class EndlessTrack : Component
     /// <summary>Metres of line, about, from the course's start to the rider's nearest point on it.</summary>
     public float RiddenMetres => passedMetres + cursor;
 
+    /// <summary>The rider has been found on the line: <see cref="RiddenMetres"/> says where they are.</summary>
+    public bool RiderFound { get; private set; }
+
     /// <summary>Copies made of every kind so far (the pools' size).</summary>
     public int CopiesMade { get; private set; }
 
@@ -99,6 +102,7 @@ public sealed class EndlessTrack : Component
         Extend();
         Trim();
         Seek(at);
+        RiderFound = true;
         PlaceTarget();
     }
 

@@ -44,6 +44,14 @@ public class EndlessRecordsTests
     }
 
     [Fact]
+    public void Standing_at_the_start_the_distance_reads_0_m()
+    {
+        var run = new EndlessRun();
+        run.Session.Script("wait 1");
+        Assert.Equal("0 m", Text(run, "DistanceText"));
+    }
+
+    [Fact]
     public void Once_the_run_is_over_the_distance_on_the_riding_screen_stays_at_the_runs()
     {
         var run = new EndlessRun();
