@@ -14,11 +14,12 @@ public static class CustomRideHud
     {
         // Its own canvas above the HUD's, so a failed save is read even over the end panels.
         var canvas = UiFactory.Canvas(scene, "CourseCanvas", sortOrder: 1).GameObject;
-        // Under the timer and the checkpoint notice, clear of the riding controls along the bottom.
+        // Under the timer and the checkpoint notice, clear of the buttons down the right edge and the riding
+        // controls along the bottom.
         var box = scene.CreateObject("CourseProblemBox", canvas).AddComponent<Image>();
         box.Anchor = Anchor.Top;
         box.Offset = new Vector2(0, 164);
-        box.Size = new Vector2(1000, 92);
+        box.Size = new Vector2(900, 92);
         box.Color = new Rgba(18, 22, 34, 220);
         box.CornerRadius = 12;
         box.GameObject.SetActive(false);

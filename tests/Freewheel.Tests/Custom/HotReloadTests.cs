@@ -45,6 +45,30 @@ public class HotReloadTests
         Assert.Equal("Back Garden Loop", CustomRide.Of(session.Game).Course!.Name);
     }
 
+    [Fact]
+    public void A_broken_saves_notice_leaves_the_riding_buttons_clear()
+    {
+        using var files = new CourseFiles();
+        string path = files.Write("garden.json", CourseFiles.Example);
+        var session = new HeadlessSession("GamePlay", beforeBoot: g => CustomRide.Of(g).Choose(CustomCourse.Load(path)));
+        session.Script("wait 0.5\nkey escape\nwait 1");
+        CourseFiles.Save(path, CourseFiles.Example.Replace("\"gap\": 2,", "\"gap\": 4,"));
+        session.Wait(CourseFileWatch.PollSeconds + 0.1);
+
+        var canvas = new Vector2(1280, 720);
+        var box = session.Object("CourseProblemBox");
+        Assert.True(box.ActiveInHierarchy);
+        var notice = box.GetComponent<Image>()!.RectIn(canvas);
+        var buttons = session.Scene.AllObjects().Where(o => o.ActiveInHierarchy && o.GetComponent<Button>() is not null).ToList();
+        Assert.Contains(buttons, b => b.Name == "Reverse");
+        foreach (var b in buttons)
+        {
+            var r = b.GetComponent<Button>()!.RectIn(canvas);
+            Assert.False(notice.X < r.X + r.Width && r.X < notice.X + notice.Width && notice.Y < r.Y + r.Height && r.Y < notice.Y + notice.Height,
+                $"the notice covers {b.Name}");
+        }
+    }
+
     private static float Distance(HeadlessSession session)
     {
         var start = CustomRide.Of(session.Game).Course!.Layout.Start.Position;
