@@ -33,6 +33,9 @@ public sealed class LoadingScreen : Component
         Tip.Value = Tips[(int)(Game.Time.FrameCount % Tips.Length)];
     }
 
+    /// <summary>Letters the heading's two lines hold above the bar.</summary>
+    public const int HeadingChars = 60;
+
     protected override void Update()
     {
         if (Menu.LoadingStartedAt < 0) return;
@@ -41,7 +44,7 @@ public sealed class LoadingScreen : Component
             // The loading step schedules its load right after showing this panel, so ask on the first frame.
             headingSet = true;
             Heading.Value = Menu.IsInvoking(nameof(MM_UIManager.NextSceneEndless)) ? "Endless run"
-                : Custom.CustomRide.Of(Game).Course is { } custom ? custom.Name
+                : Custom.CustomRide.Of(Game).Course is { } custom ? Ui.TextFit.Shorten(custom.Name, HeadingChars)
                 : "Level " + (Game.Store.Read(ProgressKeys.Level) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         Bar.Value = (float)((Game.Time.Now - Menu.LoadingStartedAt) / MM_UIManager.LoadingSeconds);

@@ -11,6 +11,33 @@ public class CustomTabTests
     private const string ToCustomTab = "click Play\nwait 0.2\nclick select_btn\nwait 0.2\nclick LevelSelection\nwait 0.2\nclick CustomTab\nwait 0.2";
 
     [Fact]
+    public void A_long_course_name_and_file_name_are_shortened_where_they_would_overflow()
+    {
+        const string name = "The Extremely Long And Winding Back Garden Loop Of Doom, Ridden Twice Over The Hill";
+        using var files = new CourseFiles();
+        files.Write("courses/a-really-long-file-name-for-my-course.json", CourseFiles.Example.Replace("Back Garden Loop", name));
+        var s = MenuSession.Menu("", files.Folder);
+        s.Script(ToCustomTab);
+
+        // text shown, the most letters its box holds
+        void Shortened(string text, int most)
+        {
+            Assert.EndsWith("…", text);
+            Assert.True(text.Length <= most, $"\"{text}\" is longer than {most}");
+        }
+        Shortened(s.TextOf("Custom0Title"), Freewheel.Content.Scenes.CourseCards.TitleChars);
+        Assert.StartsWith("a-really-long", s.TextOf("Custom0Title"));
+        Shortened(s.TextOf("Custom0Name"), Freewheel.Content.Scenes.CourseCards.NameChars);
+        Assert.StartsWith("The Extremely Long", s.TextOf("Custom0Name"));
+
+        s.Script("click Custom0\nframes 2");
+        Shortened(s.TextOf("LoadingHeading"), Freewheel.Frontend.LoadingScreen.HeadingChars);
+        s.Script("wait 3.2");
+        Assert.Equal("GamePlay", s.Scene.Name);
+        Shortened(s.TextOf("HelpTitle"), Freewheel.Content.Scenes.GamePlayHud.HelpTitleChars);
+    }
+
+    [Fact]
     public void A_course_file_is_ridden_from_its_card_to_the_finish_and_the_career_keys_stay_as_they_were()
     {
         using var files = new CourseFiles();

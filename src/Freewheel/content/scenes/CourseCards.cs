@@ -12,6 +12,9 @@ public static class CourseCards
 {
     public static readonly Vector2 Size = new(190, 104);
 
+    /// <summary>Letters the card's title line (a file name beside the lock) and the two lines of its bold name hold.</summary>
+    public const int TitleChars = 16, NameChars = 28;
+
     /// <summary>The object names of one card: its button, best time, medal and lock.</summary>
     public readonly record struct Names(string Button, string Best, string Medal, string Lock)
     {
@@ -27,8 +30,8 @@ public static class CourseCards
         var card = o.AddComponent<CourseCard>();
         card.Button = button;
         card.Course = course;
-        card.Title = UiFactory.Text(o, names.Button + "Title", title, Anchor.TopLeft, new Vector2(12, 5), new Vector2(130, 22), 17f, TextAlign.Left);
-        card.Name = UiFactory.Text(o, names.Button + "Name", course.Name, Anchor.TopLeft, new Vector2(12, 28), new Vector2(Size.X - 24, 38), 19f, TextAlign.Left);
+        card.Title = UiFactory.Text(o, names.Button + "Title", TextFit.Shorten(title, TitleChars), Anchor.TopLeft, new Vector2(12, 5), new Vector2(130, 22), 17f, TextAlign.Left);
+        card.Name = UiFactory.Text(o, names.Button + "Name", TextFit.Shorten(course.Name, NameChars), Anchor.TopLeft, new Vector2(12, 28), new Vector2(Size.X - 24, 38), 19f, TextAlign.Left);
         card.Name.Bold = true;
         var disc = o.Scene.CreateObject(names.Medal + "Disc", o).AddComponent<Image>();
         disc.Anchor = Anchor.BottomLeft;

@@ -19,6 +19,9 @@ public static class GamePlayHud
     /// <summary>Reference px the top row of both riding HUDs takes (timer, coins, pause button); banners stay below it.</summary>
     public const float TopRowHeight = 100f;
 
+    /// <summary>Letters the help panel's bold title line holds.</summary>
+    public const int HelpTitleChars = 32;
+
     /// <summary>The help panel's words, naming the player's keys.</summary>
     public static string HelpText(ControlBindings keys) =>
         KeyNames.Help(keys) + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +
@@ -91,7 +94,7 @@ public static class GamePlayHud
 
         var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
-        UiFactory.Text(helpCard.GameObject, "HelpTitle", customName ?? "How to ride", Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
+        UiFactory.Text(helpCard.GameObject, "HelpTitle", customName is null ? "How to ride" : TextFit.Shorten(customName, HelpTitleChars), Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
         UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText(State.PlayerSettings.Of(scene.Game).Current.Bindings), Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
         var skip = UiFactory.Preferred(UiFactory.Button(helpCard.GameObject, ObjectNames.SkipButton, "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip));
         help.BackButton = skip;
