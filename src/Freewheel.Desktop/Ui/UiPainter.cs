@@ -21,6 +21,9 @@ internal sealed unsafe class UiPainter : IDisposable
     private Button? pressed;
     private Button? focused;
     private bool pointerDown;
+    // The focused button's ring, drawn once the panel holding it is drawn.
+    private (Rectangle Face, float Radius, float Lip)? ring;
+    private GameObject? ringOver;
 
     public UiPainter(FontSet fonts) => texts = new TextCache(fonts);
 
@@ -38,6 +41,7 @@ internal sealed unsafe class UiPainter : IDisposable
         scene.Game.Focus.Refresh(scene);
         focused = scene.Game.Focus.Focused;
         pointerDown = mouseDown;
+        ring = null;
         var canvases = scene.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -54,6 +58,22 @@ internal sealed unsafe class UiPainter : IDisposable
             if (components[i] is UiElement e && e.IsActiveAndEnabled) DrawElement(e);
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i]);
+        if (ring is { } r && ReferenceEquals(o, ringOver))
+        {
+            DrawRing(r);
+            ring = null;
+        }
+    }
+
+    /// <summary>
+    /// The object whose drawing the focus ring waits for: the panel holding the focused button (or its canvas),
+    /// so the ring lies over the button's neighbours, whose faces it reaches onto, and under what covers the panel.
+    /// </summary>
+    private static GameObject RingOver(Button b)
+    {
+        for (var o = b.GameObject.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<Panel>() is not null || o.GetComponent<Canvas>() is not null) return o;
+        return b.GameObject;
     }
 
     private Rectangle Pixels(UiElement e)
@@ -73,6 +93,16 @@ internal sealed unsafe class UiPainter : IDisposable
             case ProgressBar bar: DrawBar(bar); break;
             case LinePlot plot: DrawPlot(plot); break;
         }
+    }
+
+    /// <summary>The focus ring: a bright band just outside the button, dark-edged so it reads on any background.</summary>
+    private void DrawRing((Rectangle Face, float Radius, float Lip) f)
+    {
+        float around = 4f * scale, band = MathF.Max(3f, 5f * scale);
+        var ring = new Rectangle(f.Face.X - around, f.Face.Y - around, f.Face.Width + 2 * around, f.Face.Height + 2 * around + f.Lip);
+        var outer = new Rectangle(ring.X - band, ring.Y - band, ring.Width + 2 * band, ring.Height + 2 * band);
+        DrawRectangleRoundedLinesEx(outer, Roundness(outer, f.Radius + around + band), 0, MathF.Max(1f, 1.5f * scale), new Color(12, 14, 22, 200));
+        DrawRectangleRoundedLinesEx(ring, Roundness(ring, f.Radius + around), 0, band, new Color(255, 236, 120, 255));
     }
 
     private void DrawPanel(Panel p)
@@ -118,12 +148,8 @@ internal sealed unsafe class UiPainter : IDisposable
             DrawRectangleRoundedLinesEx(face, Roundness(face, radius), 0, MathF.Max(1.5f, 2.5f * scale), new Color(255, 255, 255, 150));
         if (ReferenceEquals(b, focused))
         {
-            // The focus ring: a bright band just outside the button, dark-edged so it reads on any background.
-            float around = 4f * scale, band = MathF.Max(3f, 5f * scale);
-            var ring = new Rectangle(face.X - around, face.Y - around, face.Width + 2 * around, face.Height + 2 * around + lip - sink);
-            var outer = new Rectangle(ring.X - band, ring.Y - band, ring.Width + 2 * band, ring.Height + 2 * band);
-            DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius + around + band), 0, MathF.Max(1f, 1.5f * scale), new Color(12, 14, 22, 200));
-            DrawRectangleRoundedLinesEx(ring, Roundness(ring, radius + around), 0, band, new Color(255, 236, 120, 255));
+            ring = (face, radius, lip - sink);
+            ringOver = RingOver(b);
         }
 
         bool hasIcon = b.Icon.Length > 0;
