@@ -21,6 +21,7 @@ internal static class WindowRun
         psi.ArgumentList.Add(Executable);
         foreach (var a in args) psi.ArgumentList.Add(a);
         tweak?.Invoke(psi);
+        using var crash = new CrashReport(psi);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -29,6 +30,6 @@ internal static class WindowRun
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"freewheel {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return new Result(p.ExitCode, stdout.Result, stderr.Result + crash.Summary());
     }
 }

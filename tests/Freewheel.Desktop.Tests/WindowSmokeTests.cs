@@ -132,6 +132,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { WindowRun.Executable, "--course", course, "--script", script, "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
+        using var crash = new CrashReport(psi);
         using var p = System.Diagnostics.Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var errors = new System.Text.StringBuilder();
@@ -148,7 +149,7 @@ public sealed class WindowSmokeTests : IDisposable
             // while to open the window, so wait as long as the other window runs do, but stop early if it exits.
             var deadline = DateTime.UtcNow.AddSeconds(120);
             while (!opened.Wait(TimeSpan.FromMilliseconds(200)) && !p.HasExited && DateTime.UtcNow < deadline) { }
-            lock (errors) Assert.True(opened.IsSet, $"the ride never started (exited: {p.HasExited}); stderr:\n{errors}");
+            lock (errors) Assert.True(opened.IsSet, $"the ride never started (exited: {p.HasExited}); stderr:\n{errors}{(p.HasExited ? crash.Summary() : "")}");
             File.WriteAllText(course, example.Replace("Back Garden Loop", "Back Garden Loop II"));
             Assert.True(p.WaitForExit(120_000), "the window did not quit");
             p.WaitForExit();
@@ -158,7 +159,7 @@ public sealed class WindowSmokeTests : IDisposable
             if (!p.HasExited) p.Kill(entireProcessTree: true);
         }
 
-        Assert.Equal(0, p.ExitCode);
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}{crash.Summary()}");
         lock (errors) Assert.Contains("course reloaded: garden.json", errors.ToString());
     }
 }
