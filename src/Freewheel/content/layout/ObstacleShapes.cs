@@ -16,9 +16,9 @@ internal static class ObstacleShapes
     public static MeshData Rock(Vector3 size, int seed)
     {
         var random = new SeededRandom(seed);
-        var points = Icosphere();
+        var points = (Vector3[])Sphere.Points.Clone();
         var half = size / 2f;
-        for (int i = 0; i < points.Count; i++)
+        for (int i = 0; i < points.Length; i++)
         {
             var p = points[i] * (0.78f + 0.22f * random.NextFloat());
             // Flat-bottomed, so it sits on the road instead of balancing on a point: the cut at −0.55 is the
@@ -27,7 +27,7 @@ internal static class ObstacleShapes
             points[i] = new Vector3(p.X * half.X, (2f * (y + 0.55f) / 1.55f - 1f) * half.Y, p.Z * half.Z);
         }
         var mesh = new MeshBuilder();
-        foreach (var (a, b, c) in IcosphereFaces())
+        foreach (var (a, b, c) in Sphere.Faces)
         {
             Vector3 pa = points[a], pb = points[b], pc = points[c];
             var n = Vector3.Normalize(Vector3.Cross(pb - pa, pc - pa));
@@ -99,17 +99,6 @@ internal static class ObstacleShapes
 
     private static readonly float Golden = (1f + MathF.Sqrt(5f)) / 2f;
 
-    /// <summary>The twelve corners of an icosahedron and the midpoints of its edges, on the unit sphere.</summary>
-    private static List<Vector3> Icosphere()
-    {
-        var points = new List<Vector3>();
-        foreach (var (x, y, z) in Corners)
-            points.Add(Vector3.Normalize(new Vector3(x, y, z)));
-        foreach (var (a, b) in Edges())
-            points.Add(Vector3.Normalize(points[a] + points[b]));
-        return points;
-    }
-
     private static readonly (float, float, float)[] Corners =
     [
         (-1, Golden, 0), (1, Golden, 0), (-1, -Golden, 0), (1, -Golden, 0),
@@ -125,29 +114,38 @@ internal static class ObstacleShapes
         (4, 9, 5), (2, 4, 11), (6, 2, 10), (8, 6, 7), (9, 8, 1),
     ];
 
-    /// <summary>Each edge of the icosahedron once, in a fixed order: its midpoint is corner 12 + its index.</summary>
-    private static List<(int, int)> Edges()
-    {
-        var edges = new List<(int, int)>();
-        foreach (var (a, b, c) in Faces)
-            foreach (var (p, q) in new[] { (a, b), (b, c), (c, a) })
-                if (!edges.Contains((Math.Min(p, q), Math.Max(p, q))))
-                    edges.Add((Math.Min(p, q), Math.Max(p, q)));
-        return edges;
-    }
+    /// <summary>
+    /// An icosahedron with each face split in four at its edges' midpoints, on the unit sphere: its corners
+    /// and then one midpoint per edge, and its faces. Laid out once; every rock pushes its own copy about.
+    /// </summary>
+    private static readonly (Vector3[] Points, (int, int, int)[] Faces) Sphere = SplitIcosahedron();
 
-    /// <summary>Each face split in four at its edges' midpoints.</summary>
-    private static IEnumerable<(int, int, int)> IcosphereFaces()
+    private static (Vector3[], (int, int, int)[]) SplitIcosahedron()
     {
-        var edges = Edges();
-        int Mid(int p, int q) => 12 + edges.IndexOf((Math.Min(p, q), Math.Max(p, q)));
+        var points = new List<Vector3>();
+        foreach (var (x, y, z) in Corners)
+            points.Add(Vector3.Normalize(new Vector3(x, y, z)));
+        var midpoints = new Dictionary<(int, int), int>();
+        int Mid(int p, int q)
+        {
+            var edge = (Math.Min(p, q), Math.Max(p, q));
+            if (!midpoints.TryGetValue(edge, out int at))
+            {
+                at = points.Count;
+                points.Add(Vector3.Normalize(points[p] + points[q]));
+                midpoints.Add(edge, at);
+            }
+            return at;
+        }
+        var faces = new List<(int, int, int)>();
         foreach (var (a, b, c) in Faces)
         {
             int ab = Mid(a, b), bc = Mid(b, c), ca = Mid(c, a);
-            yield return (a, ab, ca);
-            yield return (b, bc, ab);
-            yield return (c, ca, bc);
-            yield return (ab, bc, ca);
+            faces.Add((a, ab, ca));
+            faces.Add((b, bc, ab));
+            faces.Add((c, ca, bc));
+            faces.Add((ab, bc, ca));
         }
+        return ([.. points], [.. faces]);
     }
 }
