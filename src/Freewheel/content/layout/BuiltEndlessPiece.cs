@@ -18,9 +18,7 @@ public sealed class BuiltEndlessPiece
         var pieces = new List<CoursePiece>(track.Pieces.Count + track.Props.Count * 2);
         pieces.AddRange(track.Pieces);
         foreach (var p in track.Props) CourseProps.Add(pieces, p);
-        var revives = new TriggerVolume[track.RevivePoints.Count];
-        for (int i = 0; i < revives.Length; i++) revives[i] = track.RevivePoints[i].Trigger;
-        Layout = new EndlessPieceLayout(pieces, track.Triggers, revives, track.Coins, track.Pickups);
+        Layout = new EndlessPieceLayout(pieces, track.Triggers, CheckpointGate.Triggers(track.RevivePoints), track.Coins, track.Pickups);
     }
 
     public int Index { get; }

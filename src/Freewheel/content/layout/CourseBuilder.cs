@@ -45,7 +45,7 @@ public static class CourseBuilder
             Sky = Array.Find(skies, s => s.Name == course.Theme.Sky) ?? skies[0],
             Setting = course.Theme.Setting.Name,
             Start = start,
-            Checkpoints = Triggers(track.Checkpoints),
+            Checkpoints = CheckpointGate.Triggers(track.Checkpoints),
             Finish = finish.Trigger,
             FinishView = finishView,
             Pieces = pieces,
@@ -56,13 +56,6 @@ public static class CourseBuilder
             Line = track.LinePositions,
             Track = track,
         };
-    }
-
-    private static TriggerVolume[] Triggers(IReadOnlyList<CheckpointGate> gates)
-    {
-        var triggers = new TriggerVolume[gates.Count];
-        for (int i = 0; i < triggers.Length; i++) triggers[i] = gates[i].Trigger;
-        return triggers;
     }
 
     /// <summary>A point beside the track: centre at that distance, moved sideways, raised above the road.</summary>
