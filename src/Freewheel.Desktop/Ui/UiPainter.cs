@@ -24,6 +24,7 @@ internal sealed unsafe class UiPainter : IDisposable
     // The focused button's ring, drawn once the panel holding it is drawn.
     private (Rectangle Face, float Radius, float Lip)? ring;
     private GameObject? ringOver;
+    private Button? ringFor;
 
     public UiPainter(FontSet fonts) => texts = new TextCache(fonts);
 
@@ -34,6 +35,7 @@ internal sealed unsafe class UiPainter : IDisposable
         {
             texts.Clear();
             lastScene = scene;
+            ringFor = null;
         }
         canvasSize = Canvas.SizeFor(width, height, out scale);
         hovered = pointer is { } p ? UiSystem.HitTest(scene, p, canvasSize) : null;
@@ -149,7 +151,8 @@ internal sealed unsafe class UiPainter : IDisposable
         if (ReferenceEquals(b, focused))
         {
             ring = (face, radius, lip - sink);
-            ringOver = RingOver(b);
+            // Looked up when the focus moves, not every frame.
+            if (!ReferenceEquals(b, ringFor)) (ringFor, ringOver) = (b, RingOver(b));
         }
 
         bool hasIcon = b.Icon.Length > 0;
