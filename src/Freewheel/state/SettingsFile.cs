@@ -92,6 +92,10 @@ public static class SettingsFile
                         if (!TryRange(p, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, out f, out problem)) return false;
                         s = s with { SteeringSensitivity = f };
                         break;
+                    case "cameraSensitivity":
+                        if (!TryRange(p, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, out f, out problem)) return false;
+                        s = s with { CameraSensitivity = f };
+                        break;
                     case "stickDeadZone":
                         if (!TryRange(p, 0f, SettingsRanges.DeadZoneMax, out f, out problem)) return false;
                         s = s with { StickDeadZone = f };
@@ -187,6 +191,7 @@ public static class SettingsFile
             w.WriteNumber("cameraDistance", Math.Round((double)s.CameraDistance, 3));
             w.WriteNumber("fieldOfView", Math.Round((double)s.FieldOfView, 3));
             w.WriteNumber("steeringSensitivity", Math.Round((double)s.SteeringSensitivity, 3));
+            w.WriteNumber("cameraSensitivity", Math.Round((double)s.CameraSensitivity, 3));
             w.WriteNumber("stickDeadZone", Math.Round((double)s.StickDeadZone, 3));
             w.WriteString("quality", QualityNames.Of(s.Quality));
             w.WriteBoolean("ghosts", s.Ghosts);
