@@ -37,6 +37,7 @@ public static class SettingsFile
         SettingRow.Number("cameraDistance", SettingsRanges.CameraDistanceMin, SettingsRanges.CameraDistanceMax, s => s.CameraDistance, (s, v) => s with { CameraDistance = v }),
         SettingRow.Number("fieldOfView", SettingsRanges.FieldOfViewMin, SettingsRanges.FieldOfViewMax, s => s.FieldOfView, (s, v) => s with { FieldOfView = v }),
         SettingRow.Number("steeringSensitivity", SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, s => s.SteeringSensitivity, (s, v) => s with { SteeringSensitivity = v }),
+        SettingRow.Number("cameraSensitivity", SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, s => s.CameraSensitivity, (s, v) => s with { CameraSensitivity = v }),
         SettingRow.Number("stickDeadZone", 0f, SettingsRanges.DeadZoneMax, s => s.StickDeadZone, (s, v) => s with { StickDeadZone = v }),
         SettingRow.Choice<QualityChoice>("quality", "\"auto\", \"low\", \"medium\" or \"high\"", QualityNames.TryParse, QualityNames.Of, s => s.Quality, (s, v) => s with { Quality = v }),
         SettingRow.Flag("ghosts", s => s.Ghosts, (s, v) => s with { Ghosts = v }),
