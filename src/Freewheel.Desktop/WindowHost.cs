@@ -22,15 +22,14 @@ internal static class WindowHost
         List<ScriptCommand>? commands = null;
         if (cl.ScriptPath is not null)
         {
+            if (!ScriptFile.TryRead(cl.ScriptPath, Console.In, out string text, out string problem))
+            {
+                stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {problem}");
+                return HeadlessHost.ExitBadCommandLine;
+            }
             try
             {
-                string text = cl.ScriptPath == "-" ? Console.In.ReadToEnd() : File.ReadAllText(cl.ScriptPath);
                 commands = ScriptParser.Parse(text);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {e.Message}");
-                return HeadlessHost.ExitBadCommandLine;
             }
             catch (ScriptError e)
             {

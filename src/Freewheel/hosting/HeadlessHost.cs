@@ -14,14 +14,10 @@ public static class HeadlessHost
     /// <summary>Runs a headless game for a parsed command line; never throws.</summary>
     public static int Run(CommandLine cl, TextReader stdin, TextWriter stdout, TextWriter stderr)
     {
-        string scriptText;
-        try
+        string scriptText = "";
+        if (cl.ScriptPath is not null && !ScriptFile.TryRead(cl.ScriptPath, stdin, out scriptText, out string problem))
         {
-            scriptText = cl.ScriptPath is null ? "" : cl.ScriptPath == "-" ? stdin.ReadToEnd() : File.ReadAllText(cl.ScriptPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {e.Message}");
+            stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {problem}");
             return ExitBadCommandLine;
         }
 

@@ -1,6 +1,6 @@
 namespace Freewheel.Tests.Resilience;
 
-/// <summary>Writes a damaged progress or settings file of a named kind.</summary>
+/// <summary>Writes a damaged progress, settings or course file of a named kind.</summary>
 internal static class DamagedFiles
 {
     public static void Make(string path, string damage, bool progress)
@@ -28,6 +28,10 @@ internal static class DamagedFiles
                 break;
             case "the zero device":
                 File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a growing file":
+                // The system's files say they hold 0 bytes and then give more: what a file being written looks like.
+                File.CreateSymbolicLink(path, "/proc/self/status");
                 break;
             case "a FIFO":
                 System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
