@@ -62,7 +62,7 @@ public sealed class CustomCourse
         catch (Exception e)
         {
             // A fault of ours the checker let through: the player still rides, and reads what happened.
-            return FallbackCourse.Make(Name, $"{FileName}: could not be built ({e.GetType().Name}: {e.Message}); riding a plain course instead");
+            return FallbackCourse.Make(Name, $"{FileName}: could not be built: a fault in the game, not in the file ({Engine.LogText.Escape(e.Message, 160)}); riding a plain course instead");
         }
     }
 

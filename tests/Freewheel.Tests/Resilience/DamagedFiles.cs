@@ -12,7 +12,7 @@ internal static class DamagedFiles
             "not JSON" => "volume=loud\nfullscreen=yes\n",
             "wrong types" => progress ? """{ "Points": "forty", "levelpassed": [3] }""" : """{ "masterVolume": "loud", "fullscreen": 1 }""",
             "not an object" => "[40, 3, 0]",
-            "huge numbers" => progress ? """{ "Points": 99999999999999999999999, "levelpassed": 1e400 }""" : """{ "masterVolume": 1e400 }""",
+            "huge numbers" => progress ? """{ "Points": 1e400, "levelpassed": 4.0e12 }""" : """{ "masterVolume": 1e400 }""",
             _ => null,
         };
         if (text is not null) { File.WriteAllText(path, text); return; }

@@ -43,7 +43,7 @@ public static class BicycleLoader
         }
         catch (Exception e)
         {
-            return ContentLoadResult<IReadOnlyList<BicycleDefinition>>.Failure(file, "", $"could not be loaded ({e.GetType().Name}: {e.Message})");
+            return ContentLoadResult<IReadOnlyList<BicycleDefinition>>.Failure(file, "", ContentFile.GameFault(e));
         }
     }
 

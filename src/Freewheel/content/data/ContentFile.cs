@@ -42,4 +42,8 @@ public static class ContentFile
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         return true;
     }
+
+    /// <summary>What a loader says when a fault of the game's own (not of the file) stops it: no exception names.</summary>
+    public static string GameFault(Exception e) =>
+        $"could not be loaded: a fault in the game, not in the file ({Freewheel.Engine.LogText.Escape(e.Message, 160)})";
 }

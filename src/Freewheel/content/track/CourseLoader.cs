@@ -53,7 +53,7 @@ public static class CourseLoader
         catch (Exception e)
         {
             // A fault of ours, not of the file; still reported, never thrown at the game.
-            return ContentLoadResult<CourseData>.Failure(file, "", $"could not be loaded ({e.GetType().Name}: {e.Message})");
+            return ContentLoadResult<CourseData>.Failure(file, "", ContentFile.GameFault(e));
         }
     }
 }

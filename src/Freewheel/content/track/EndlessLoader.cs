@@ -45,7 +45,7 @@ public static class EndlessLoader
         }
         catch (Exception e)
         {
-            return ContentLoadResult<EndlessCourseData>.Failure(file, "", $"could not be loaded ({e.GetType().Name}: {e.Message})");
+            return ContentLoadResult<EndlessCourseData>.Failure(file, "", ContentFile.GameFault(e));
         }
     }
 
