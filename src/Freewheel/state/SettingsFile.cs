@@ -113,6 +113,10 @@ public static class SettingsFile
                         if (!TryBool(p, out on, out problem)) return false;
                         s = s with { Ghosts = on };
                         break;
+                    case "promotions":
+                        if (!TryBool(p, out on, out problem)) return false;
+                        s = s with { Promotions = on };
+                        break;
                     case "links":
                         if (!TryLinks(p.Value, d.Links, refusedLinks, out var links, out problem)) return false;
                         s = s with { Links = links };
@@ -190,6 +194,7 @@ public static class SettingsFile
             w.WriteNumber("stickDeadZone", Math.Round((double)s.StickDeadZone, 3));
             w.WriteString("quality", QualityNames.Of(s.Quality));
             w.WriteBoolean("ghosts", s.Ghosts);
+            w.WriteBoolean("promotions", s.Promotions);
             BindingsJson.Write(w, s.Bindings);
             w.WriteStartObject("links");
             w.WriteString("rateUs", s.Links.RateUs);
