@@ -46,12 +46,14 @@ public sealed partial class pedalControls : Component
         // The stunt keys as the player bound them (space, N, M, B, slash and 2 unless changed); a pad
         // button that just pressed a menu button starts no stunt.
         var keys = settings.Current.Bindings;
+        // Timed: every push comes at the press plus its place in the stunt's timetable, not after waits that
+        // each start on the frame the last one ended.
         int taken = Game.Focus.Used(KeyCodes.PadA) ? KeyCodes.PadA : Game.Focus.Used(KeyCodes.PadB) ? KeyCodes.PadB : ControlBindings.Unbound;
-        if (keys.Pressed(input, ControlAction.Hop, taken)) StartRoutine(StuntBunnyHope());
-        if (keys.Pressed(input, ControlAction.BackFlip, taken)) StartRoutine(StuntBackFlip360());
-        if (keys.Pressed(input, ControlAction.HalfTurn, taken)) StartRoutine(StuntTurnLeft180());
-        if (keys.Pressed(input, ControlAction.HopRight, taken)) StartRoutine(StuntBunnyShiftRight());
-        if (keys.Pressed(input, ControlAction.Hold, taken)) StartRoutine(StuntHoldForOneSecond());
+        if (keys.Pressed(input, ControlAction.Hop, taken)) StartTimedRoutine(StuntBunnyHope());
+        if (keys.Pressed(input, ControlAction.BackFlip, taken)) StartTimedRoutine(StuntBackFlip360());
+        if (keys.Pressed(input, ControlAction.HalfTurn, taken)) StartTimedRoutine(StuntTurnLeft180());
+        if (keys.Pressed(input, ControlAction.HopRight, taken)) StartTimedRoutine(StuntBunnyShiftRight());
+        if (keys.Pressed(input, ControlAction.Hold, taken)) StartTimedRoutine(StuntHoldForOneSecond());
         if (keys.Pressed(input, ControlAction.Manual, taken)) StuntManual();
     }
 
