@@ -209,12 +209,20 @@ public static partial class MainMenuSceneBuilder
     }
 
     // The settings card: 600 wide keeps it clear of the top banners' corners (332 px each side).
-    private const float SettingsWidth = 600f, SettingsRowStep = 40f, SettingsFirstRow = 66f;
+    private const float SettingsWidth = 600f, SettingsHeight = 700f, SettingsFirstRow = 66f;
+
+    // Below the rows: the controls line, the links and the Done button, px.
+    private const float SettingsFooter = 154f;
+
+    /// <summary>Px from one settings row to the next: 40, closer when more rows must fit above the footer.</summary>
+    private static float SettingsRowStep(int rows) => MathF.Min(40f, MathF.Floor((SettingsHeight - SettingsFirstRow - SettingsFooter) / rows));
 
     private static SettingsMenu BuildSettings(GameObject canvas, MM_UIManager menu)
     {
         var rows = SettingsRows.All;
-        var dialog = UiFactory.Dialog(canvas, "Settings_Panel", new Vector2(SettingsWidth, 700), out var cardPanel);
+        var dialog = UiFactory.Dialog(canvas, "Settings_Panel", new Vector2(SettingsWidth, SettingsHeight), out var cardPanel);
+        // Closer rows get lower buttons, so a focus ring (9 px round the face, 14 below) clears the next row's label.
+        float step = SettingsRowStep(rows.Length), tall = MathF.Min(36f, 1.5f * step - 24f);
         var card = cardPanel.GameObject;
         var s = dialog.GameObject.AddComponent<SettingsMenu>();
         s.Click = menu.Click;
@@ -226,23 +234,23 @@ public static partial class MainMenuSceneBuilder
         for (int i = 0; i < rows.Length; i++)
         {
             int row = i;
-            float y = SettingsFirstRow + i * SettingsRowStep;
-            UiFactory.Text(card, rows[i].Name + "Label", rows[i].Label, Anchor.TopLeft, new Vector2(28, y), new Vector2(220, 40), 22f, TextAlign.Left);
+            float y = SettingsFirstRow + i * step;
+            UiFactory.Text(card, rows[i].Name + "Label", rows[i].Label, Anchor.TopLeft, new Vector2(28, y), new Vector2(220, step), 22f, TextAlign.Left);
             if (rows[i].Toggle)
             {
-                var toggle = UiFactory.Button(card, rows[i].Name, rows[i].Values[0], Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(280, 36), () => s.Step(row, 1), UiFactory.Secondary);
+                var toggle = UiFactory.Button(card, rows[i].Name, rows[i].Values[0], Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(280, tall), () => s.Step(row, 1), UiFactory.Secondary);
                 toggle.FontSize = 22;
                 s.ToggleButtons[i] = toggle;
                 if (i == 0) toggle.FocusFirst = true;
                 continue;
             }
-            var down = UiFactory.Button(card, rows[i].Name + "Down", "-", Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(44, 36), () => s.Step(row, -1), UiFactory.Secondary);
+            var down = UiFactory.Button(card, rows[i].Name + "Down", "-", Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(44, tall), () => s.Step(row, -1), UiFactory.Secondary);
             down.FontSize = 30;
             if (i == 0) down.FocusFirst = true;
-            s.ValueTexts[i] = UiFactory.Text(card, rows[i].Name + "Text", rows[i].Values[0], Anchor.TopLeft, new Vector2(310, y), new Vector2(180, 40), 22f);
-            UiFactory.Button(card, rows[i].Name + "Up", "+", Anchor.TopLeft, new Vector2(496, y + 2), new Vector2(44, 36), () => s.Step(row, 1), UiFactory.Secondary).FontSize = 30;
+            s.ValueTexts[i] = UiFactory.Text(card, rows[i].Name + "Text", rows[i].Values[0], Anchor.TopLeft, new Vector2(310, y), new Vector2(180, step), 22f);
+            UiFactory.Button(card, rows[i].Name + "Up", "+", Anchor.TopLeft, new Vector2(496, y + 2), new Vector2(44, tall), () => s.Step(row, 1), UiFactory.Secondary).FontSize = 30;
         }
-        float after = SettingsFirstRow + rows.Length * SettingsRowStep;
+        float after = SettingsFirstRow + rows.Length * step;
         UiFactory.Text(card, "BindingsLabel", "Controls", Anchor.TopLeft, new Vector2(28, after), new Vector2(220, 40), 22f, TextAlign.Left);
         UiFactory.Button(card, "Bindings", "Keys and gamepad", Anchor.TopLeft, new Vector2(260, after + 2), new Vector2(280, 38), s.OpenBindings, UiFactory.Secondary).FontSize = 22;
 
@@ -264,7 +272,7 @@ public static partial class MainMenuSceneBuilder
     // The bindings card: a row per action with its two keys and its gamepad button.
     private static void BuildBindings(GameObject canvas, MM_UIManager menu, SettingsMenu settings)
     {
-        var dialog = UiFactory.Dialog(canvas, "Bindings_Panel", new Vector2(SettingsWidth, 700), out var cardPanel);
+        var dialog = UiFactory.Dialog(canvas, "Bindings_Panel", new Vector2(SettingsWidth, SettingsHeight), out var cardPanel);
         // Opaque: it lies exactly over the settings card, whose rows would show through.
         cardPanel.Background = UiFactory.PanelColor with { A = 255 };
         var card = cardPanel.GameObject;
