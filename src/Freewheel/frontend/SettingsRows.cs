@@ -33,6 +33,8 @@ public static class SettingsRows
             (s, i) => s with { FieldOfView = SettingsRanges.FieldOfViewMin + i * SettingsRanges.FieldOfViewStep }),
         new("Steering", "Steering", Sensitivities, s => Index(s.SteeringSensitivity, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityStep, Sensitivities),
             (s, i) => s with { SteeringSensitivity = SettingsRanges.SensitivityMin + i * SettingsRanges.SensitivityStep }),
+        new("CameraSensitivity", "Camera sensitivity", Sensitivities, s => Index(s.CameraSensitivity, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityStep, Sensitivities),
+            (s, i) => s with { CameraSensitivity = SettingsRanges.SensitivityMin + i * SettingsRanges.SensitivityStep }),
         new("DeadZone", "Stick dead zone", DeadZones, s => Index(s.StickDeadZone, 0f, SettingsRanges.DeadZoneStep, DeadZones),
             (s, i) => s with { StickDeadZone = i * SettingsRanges.DeadZoneStep }),
         new("Ghosts", "Ghost of best run", OnOff, s => s.Ghosts ? 1 : 0, (s, i) => s with { Ghosts = i == 1 }, Toggle: true),

@@ -46,11 +46,13 @@ public sealed partial class pedalControls : Component
         // The stunt keys as the player bound them (space, N, M, B, slash and 2 unless changed); while a panel
         // has the focus, its keys (Space, the pad's A and B among them) start no stunt.
         var keys = settings.Current.Bindings;
-        if (keys.Pressed(input, ControlAction.Hop)) StartRoutine(StuntBunnyHope());
-        if (keys.Pressed(input, ControlAction.BackFlip)) StartRoutine(StuntBackFlip360());
-        if (keys.Pressed(input, ControlAction.HalfTurn)) StartRoutine(StuntTurnLeft180());
-        if (keys.Pressed(input, ControlAction.HopRight)) StartRoutine(StuntBunnyShiftRight());
-        if (keys.Pressed(input, ControlAction.Hold)) StartRoutine(StuntHoldForOneSecond());
+        // Timed: every push comes at the press plus its place in the stunt's timetable, not after waits that
+        // each start on the frame the last one ended.
+        if (keys.Pressed(input, ControlAction.Hop)) StartTimedRoutine(StuntBunnyHope());
+        if (keys.Pressed(input, ControlAction.BackFlip)) StartTimedRoutine(StuntBackFlip360());
+        if (keys.Pressed(input, ControlAction.HalfTurn)) StartTimedRoutine(StuntTurnLeft180());
+        if (keys.Pressed(input, ControlAction.HopRight)) StartTimedRoutine(StuntBunnyShiftRight());
+        if (keys.Pressed(input, ControlAction.Hold)) StartTimedRoutine(StuntHoldForOneSecond());
         if (keys.Pressed(input, ControlAction.Manual)) StuntManual();
     }
 

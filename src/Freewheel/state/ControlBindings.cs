@@ -28,6 +28,9 @@ public sealed class ControlBindings : IEquatable<ControlBindings>
         (ControlAction.Hold, KeyCodes.Slash, Unbound, KeyCodes.PadLB), (ControlAction.Manual, KeyCodes.Digit2, Unbound, KeyCodes.PadRB),
         (ControlAction.GetUp, KeyCodes.R, Unbound, KeyCodes.PadBack));
 
+    /// <summary>No action bound: where a set read from a file starts.</summary>
+    public static readonly ControlBindings None = Make();
+
     private static ControlBindings Make(params (ControlAction Action, int Key, int Alt, int Pad)[] rows)
     {
         var c = new int[ActionCount * SlotCount];
@@ -109,33 +112,16 @@ public sealed class ControlBindings : IEquatable<ControlBindings>
         return true;
     }
 
+    /// <summary>Whether a slot may be cleared: every action keeps at least one key on the keyboard.</summary>
+    public bool CanClear(ControlAction action, BindingSlot slot) =>
+        slot == BindingSlot.Pad || Get(action, slot == BindingSlot.Key ? BindingSlot.AltKey : BindingSlot.Key) != Unbound;
+
     public ControlBindings Cleared(ControlAction action, BindingSlot slot)
     {
         if (Get(action, slot) == Unbound) return this;
         var next = (int[])codes.Clone();
         next[Index(action, slot)] = Unbound;
         return new ControlBindings(next);
-    }
-
-    /// <summary>A set read from a file: every code of the right device, none reserved, none twice; else null and why.</summary>
-    public static ControlBindings? FromCodes(int[] codesByActionAndSlot, out string? problem)
-    {
-        var set = new ControlBindings(new int[ActionCount * SlotCount]);
-        Array.Fill(set.codes, Unbound);
-        for (int i = 0; i < codesByActionAndSlot.Length && i < set.codes.Length; i++)
-        {
-            int code = codesByActionAndSlot[i];
-            if (code == Unbound) continue;
-            var action = (ControlAction)(i / SlotCount);
-            if (!set.TryBind(action, (BindingSlot)(i % SlotCount), code, out var next, out problem))
-            {
-                problem = $"{FileName(action)}: {problem}";
-                return null;
-            }
-            set = next;
-        }
-        problem = null;
-        return set;
     }
 
     /// <summary>

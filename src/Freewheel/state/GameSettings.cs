@@ -35,6 +35,9 @@ public sealed record GameSettings(float MasterVolume, bool Fullscreen, bool OnSc
     /// <summary>Scale of the steering input (1 as tuned; keys and stick alike).</summary>
     public float SteeringSensitivity { get; init; } = 1f;
 
+    /// <summary>Scale of how far photo mode's free look turns for a move of the mouse (1 as tuned).</summary>
+    public float CameraSensitivity { get; init; } = 1f;
+
     /// <summary>Share of the stick's travel that is ignored around its centre.</summary>
     public float StickDeadZone { get; init; } = 0.15f;
 

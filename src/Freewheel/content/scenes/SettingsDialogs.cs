@@ -19,7 +19,13 @@ public static class SettingsDialogs
     // 600 wide keeps the card clear of the top banners' corners (332 px each side).
     public const float Width = 600f;
     public const float Height = 700f;
-    private const float RowStep = 37f, FirstRow = 66f, BindingStep = 33f;
+    private const float FirstRow = 66f, BindingStep = 33f;
+
+    // Below the rows: the controls line, the links and the Done button, px.
+    private const float Footer = 154f;
+
+    /// <summary>Px from one settings row to the next: 40, closer when more rows must fit above the footer.</summary>
+    private static float RowStep(int rows) => MathF.Min(40f, MathF.Floor((Height - FirstRow - Footer) / rows));
 
     public static SettingsMenu Build(GameObject canvas, AudioSource click, (string Name, string Label, Action Open)[] links)
     {
@@ -40,30 +46,32 @@ public static class SettingsDialogs
         s.ToggleButtons = new Button?[rows.Length];
         UiFactory.Text(card, "SettingsTitle", "Settings", Anchor.Top, new Vector2(0, 12), new Vector2(540, 50), 38f).Bold = true;
 
+        // The row buttons draw their focus ring inside, so close rows need no gap for it.
+        float step = RowStep(rows.Length), tall = MathF.Min(36f, step - 4f);
         for (int i = 0; i < rows.Length; i++)
         {
             int row = i;
-            float y = FirstRow + i * RowStep;
-            UiFactory.Text(card, rows[i].Name + "Label", rows[i].Label, Anchor.TopLeft, new Vector2(28, y + 1), new Vector2(220, 36), 22f, TextAlign.Left);
+            float y = FirstRow + i * step;
+            UiFactory.Text(card, rows[i].Name + "Label", rows[i].Label, Anchor.TopLeft, new Vector2(28, y), new Vector2(220, step), 22f, TextAlign.Left);
             if (rows[i].Toggle)
             {
-                var toggle = UiFactory.Button(card, rows[i].Name, rows[i].Values[0], Anchor.TopLeft, new Vector2(260, y + 1), new Vector2(280, 34), () => s.Step(row, 1), UiFactory.Secondary);
+                var toggle = UiFactory.Button(card, rows[i].Name, rows[i].Values[0], Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(280, tall), () => s.Step(row, 1), UiFactory.Secondary);
                 toggle.FontSize = 22;
                 toggle.RingInside = true;
                 s.ToggleButtons[i] = toggle;
                 if (i == 0) toggle.FocusFirst = true;
                 continue;
             }
-            var down = UiFactory.Button(card, rows[i].Name + "Down", "-", Anchor.TopLeft, new Vector2(260, y + 1), new Vector2(44, 34), () => s.Step(row, -1), UiFactory.Secondary);
+            var down = UiFactory.Button(card, rows[i].Name + "Down", "-", Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(44, tall), () => s.Step(row, -1), UiFactory.Secondary);
             down.FontSize = 30;
             down.RingInside = true;
             if (i == 0) down.FocusFirst = true;
-            s.ValueTexts[i] = UiFactory.Text(card, rows[i].Name + "Text", rows[i].Values[0], Anchor.TopLeft, new Vector2(310, y + 1), new Vector2(180, 36), 22f);
-            var up = UiFactory.Button(card, rows[i].Name + "Up", "+", Anchor.TopLeft, new Vector2(496, y + 1), new Vector2(44, 34), () => s.Step(row, 1), UiFactory.Secondary);
+            s.ValueTexts[i] = UiFactory.Text(card, rows[i].Name + "Text", rows[i].Values[0], Anchor.TopLeft, new Vector2(310, y), new Vector2(180, step), 22f);
+            var up = UiFactory.Button(card, rows[i].Name + "Up", "+", Anchor.TopLeft, new Vector2(496, y + 2), new Vector2(44, tall), () => s.Step(row, 1), UiFactory.Secondary);
             up.FontSize = 30;
             up.RingInside = true;
         }
-        float after = FirstRow + rows.Length * RowStep;
+        float after = FirstRow + rows.Length * step;
         UiFactory.Text(card, "BindingsLabel", "Controls", Anchor.TopLeft, new Vector2(28, after), new Vector2(220, 40), 22f, TextAlign.Left);
         UiFactory.Button(card, "Bindings", "Keys and gamepad", Anchor.TopLeft, new Vector2(260, after + 2), new Vector2(280, 38), s.OpenBindings, UiFactory.Secondary).FontSize = 22;
 
