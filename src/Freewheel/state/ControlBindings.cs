@@ -124,21 +124,25 @@ public sealed class ControlBindings : IEquatable<ControlBindings>
         return new ControlBindings(next);
     }
 
-    /// <summary>Held on any of its bindings, or by its on-screen button.</summary>
-    public bool Held(VirtualInput input, ControlAction a)
+    /// <summary>
+    /// Held on any of its bindings, or by its on-screen button; while a panel has the focus its menu keys do not
+    /// count, unless <paramref name="throughMenus"/> (the start of a ride, which the keys of the focused Start take).
+    /// </summary>
+    public bool Held(VirtualInput input, ControlAction a, bool throughMenus = false)
     {
         int i = (int)a * SlotCount;
-        return input.GetKey(codes[i]) || input.GetKey(codes[i + 1]) || input.GetKey(codes[i + 2]) || input.GetKey(KeyCodes.ActionBase + (int)a);
+        return Key(input, codes[i], throughMenus) || Key(input, codes[i + 1], throughMenus) || Key(input, codes[i + 2], throughMenus)
+            || input.GetKey(KeyCodes.ActionBase + (int)a);
     }
 
-    /// <summary>Pressed this frame on any of its bindings, or by its on-screen button; <paramref name="taken"/> is a key the menus used this frame.</summary>
-    public bool Pressed(VirtualInput input, ControlAction a, int taken = Unbound)
+    /// <summary>Pressed this frame on any of its bindings, or by its on-screen button; not by a menu key while a panel has the focus.</summary>
+    public bool Pressed(VirtualInput input, ControlAction a)
     {
         int i = (int)a * SlotCount;
-        return Down(input, codes[i], taken) || Down(input, codes[i + 1], taken) || Down(input, codes[i + 2], taken) || input.GetKeyDown(KeyCodes.ActionBase + (int)a);
+        return input.RideKeyDown(codes[i]) || input.RideKeyDown(codes[i + 1]) || input.RideKeyDown(codes[i + 2]) || input.GetKeyDown(KeyCodes.ActionBase + (int)a);
     }
 
-    private static bool Down(VirtualInput input, int code, int taken) => code != taken && input.GetKeyDown(code);
+    private static bool Key(VirtualInput input, int code, bool throughMenus) => throughMenus ? input.GetKey(code) : input.RideKey(code);
 
     /// <summary>
     /// A movement axis from the keys (+1, −1, or 0 when both or neither are held) or, with no key held,

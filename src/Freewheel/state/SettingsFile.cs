@@ -41,6 +41,7 @@ public static class SettingsFile
         SettingRow.Number("stickDeadZone", 0f, SettingsRanges.DeadZoneMax, s => s.StickDeadZone, (s, v) => s with { StickDeadZone = v }),
         SettingRow.Choice<QualityChoice>("quality", "\"auto\", \"low\", \"medium\" or \"high\"", QualityNames.TryParse, QualityNames.Of, s => s.Quality, (s, v) => s with { Quality = v }),
         SettingRow.Flag("ghosts", s => s.Ghosts, (s, v) => s with { Ghosts = v }),
+        SettingRow.Flag("promotions", s => s.Promotions, (s, v) => s with { Promotions = v }),
         SettingRow.Custom("bindings", (e, s, notes) => s with { Bindings = BindingsJson.Read(e, notes) }, (w, s) => BindingsJson.Write(w, s.Bindings)),
         SettingRow.Custom("links", ReadLinks, WriteLinks),
     ];
