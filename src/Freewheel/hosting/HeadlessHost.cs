@@ -53,9 +53,10 @@ public static class HeadlessHost
         }
 
         var sink = traceFile ?? stdout;
+        Game? game = null;
         try
         {
-            var game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = sink, NoAds = cl.NoAds });
+            game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = sink, NoAds = cl.NoAds });
             signals?.Attach(game);
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
@@ -90,6 +91,7 @@ public static class HeadlessHost
         }
         finally
         {
+            game?.EndRun();
             sink.Flush();
             traceFile?.Dispose();
         }
