@@ -12,10 +12,13 @@ public sealed class GameLog
     /// <summary>Whether a line written now reaches anyone (the trace or a listener): check before building one that costs.</summary>
     public bool Heard => trace.Enabled || Written is not null;
 
-    /// <summary>Writes a line; a control character that slipped in from outside text is written as an escape, never raw.</summary>
+    /// <summary>
+    /// Writes a line; a control character that slipped in from outside text is written as an escape, never raw,
+    /// and a line past <see cref="LogText.MaxLine"/> characters is cut there.
+    /// </summary>
     public void Write(string line)
     {
-        line = LogText.Controls(line);
+        line = LogText.Cut(LogText.Controls(line), LogText.MaxLine);
         trace.Event("log", line);
         Written?.Invoke(line);
     }
