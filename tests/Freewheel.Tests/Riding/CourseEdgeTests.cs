@@ -82,9 +82,10 @@ public class CourseEdgeTests
         Assert.True(ridden > 50, $"{ridden} m in 15 s");
 
         // Beside the road, ten metres out, going along it: the place along the line moves on, the distance does not.
+        // (The ponds and pits beside some pieces would end the run: this is about the open ground.)
+        foreach (var hazard in run.Scene.FindAllByTag(ObjectTags.Fail)) hazard.SetActive(false);
         var bike = run.Bicycle;
         var body = bike.GetComponent<Freewheel.Engine.Physics.RigidBody>()!;
-        var piece = run.Track.RiderPiece;
         for (int step = 0; step < 8; step++)
         {
             var (at, right) = Ahead(run, 5f * step);
