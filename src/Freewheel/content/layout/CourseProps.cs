@@ -18,6 +18,11 @@ public static class CourseProps
     // A box turned 45° about its length: the half above the walls is a gable roof.
     private static readonly Quaternion Gable = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
 
+    /// <summary>A sign's board in metres at scale 1 (across, up, thick), and the height of its middle.</summary>
+    public static readonly Vector3 SignBoard = new(2.0f, 1.1f, 0.08f);
+    public const float SignMiddle = 1.85f;
+    private static readonly Rgba Lettering = new(34, 38, 46);
+
     /// <summary>Degrees a second a windmill's sails turn: a slow, steady wind.</summary>
     public const float SailSpin = 24f;
 
@@ -80,9 +85,17 @@ public static class CourseProps
                 Part("_Cloth", Box(0.05f, 0.6f, 0.9f), At(0, 2.6f, 0.45f), color);
                 break;
             case "sign":
-                Part("_Post", Box(0.12f, 1.4f, 0.12f), Up(0.7f), Pole, new Vector3(0.12f * s, 1.4f * s, 0.12f * s));
-                Part("_Board", Box(1.6f, 0.8f, 0.08f), Up(1.7f), color);
+            {
+                // A board wide enough for two lines of words read from the saddle, framed, on two posts.
+                Part("_PostL", Box(0.1f, 1.3f, 0.1f), At(-0.7f, 0.65f, -0.06f), Pole, new Vector3(0.1f * s, 1.3f * s, 0.1f * s));
+                Part("_PostR", Box(0.1f, 1.3f, 0.1f), At(0.7f, 0.65f, -0.06f), Pole, new Vector3(0.1f * s, 1.3f * s, 0.1f * s));
+                Part("_Frame", Box(SignBoard.X + 0.1f, SignBoard.Y + 0.1f, 0.06f), At(0, SignMiddle, -0.03f), Pole);
+                Part("_Board", Box(SignBoard.X, SignBoard.Y, SignBoard.Z), Up(SignMiddle), color);
+                // Painted a centimetre proud of the board, so the depth test keeps them apart at riding distance.
+                if (SignLettering.Build(p.Text, SignBoard.X * s, SignBoard.Y * s, (SignBoard.Z / 2f + 0.01f) * s) is { } words)
+                    into.Add(new CoursePiece(p.Name + "_Words", Look, Shape.FromMesh(words), Up(SignMiddle), r, Lettering, Solid: false));
                 break;
+            }
             case "lamp":
                 Part("_Pole", Shape.Cylinder(0.12f * s, 4f * s), Up(2f), Pole, new Vector3(0.12f * s, 4f * s, 0.12f * s));
                 Part("_Arm", Box(0.1f, 0.1f, 0.9f), At(0, 4f, 0.4f), Pole);
