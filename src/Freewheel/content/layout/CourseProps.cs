@@ -82,7 +82,8 @@ public static class CourseProps
                 break;
             case "flag":
                 Part("_Pole", Shape.Cylinder(0.08f * s, 3f * s), Up(1.5f), Pole, new Vector3(0.1f * s, 3f * s, 0.1f * s));
-                Part("_Cloth", Box(0.05f, 0.6f, 0.9f), At(0, 2.6f, 0.45f), color);
+                // A cloth of the flag's colour with white stripes, flying from the pole's top.
+                into.Add(new CoursePiece(p.Name + "_Cloth", Look, Shape.FromMesh(FlagCloth.Build(1.0f * s, 0.65f * s, color, Trim)), At(0.05f, 2.95f, 0), r, Rgba.White, Solid: false));
                 break;
             case "sign":
             {

@@ -13,9 +13,24 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> normals = [];
     private readonly List<int> indices = [];
     private readonly List<Vector2> road = [];
+    private readonly List<Rgba> colours = [];
     private Vector2 ra, rb, rc, rd;
+    private bool painted;
 
     public int VertexCount => vertices.Count;
+
+    /// <summary>The colour of the vertices added from now on; a mesh given any carries them, multiplied by its renderer's colour.</summary>
+    public Rgba Paint
+    {
+        get => paint;
+        set
+        {
+            paint = value;
+            painted = true;
+        }
+    }
+
+    private Rgba paint = Rgba.White;
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
     {
@@ -76,7 +91,7 @@ internal sealed class MeshBuilder
         // The renderer draws a mesh with 16-bit indices.
         if (vertices.Count > ushort.MaxValue)
             throw new InvalidOperationException($"a piece mesh has {vertices.Count} vertices; split it");
-        return new MeshData([.. vertices], [.. normals], [.. indices])
+        return new MeshData([.. vertices], [.. normals], [.. indices], painted ? [.. colours] : null)
         {
             RoadCoordinates = roadHalfWidth > 0f ? [.. road] : null,
             RoadHalfWidth = roadHalfWidth,
@@ -89,5 +104,6 @@ internal sealed class MeshBuilder
         vertices.Add(v);
         normals.Add(Vector3.Normalize(n));
         road.Add(onRoad);
+        colours.Add(paint);
     }
 }
