@@ -11,6 +11,9 @@ public sealed record GameSettings(float MasterVolume, bool Fullscreen, bool OnSc
     /// <summary>Picture quality; Auto lets the desktop pick from the graphics driver.</summary>
     public QualityChoice Quality { get; init; } = QualityChoice.Auto;
 
+    /// <summary>Our house banners and full-screen cards show; off, the ad calls still happen but nothing is drawn.</summary>
+    public bool Promotions { get; init; } = true;
+
     /// <summary>The best run of a course rides along as a see-through rider.</summary>
     public bool Ghosts { get; init; } = true;
 
