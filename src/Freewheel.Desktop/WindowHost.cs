@@ -64,7 +64,14 @@ internal static class WindowHost
             game.Quitting += () => game.Store.Save();
             game.Urls.Launcher = UrlOpener.LaunchWithSystemBrowser;
             if (commands is not null) ScriptRunner.WatchNames(game, commands);
-            return Play(game, cl, options, commands, stderr);
+            try
+            {
+                return Play(game, cl, options, commands, stderr);
+            }
+            finally
+            {
+                game.EndRun(); // waits for the records still being written
+            }
         }
         finally
         {

@@ -48,9 +48,10 @@ public static class HeadlessHost
         }
 
         var sink = traceFile ?? stdout;
+        Game? game = null;
         try
         {
-            var game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = sink, NoAds = cl.NoAds });
+            game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = sink, NoAds = cl.NoAds });
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
@@ -84,6 +85,7 @@ public static class HeadlessHost
         }
         finally
         {
+            game?.EndRun();
             sink.Flush();
             traceFile?.Dispose();
         }
