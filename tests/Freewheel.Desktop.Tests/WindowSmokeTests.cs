@@ -55,7 +55,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("quit", lines);
         // "set" does not save; only the quit on the way out can have written the 1234.
         Assert.Contains("1234", File.ReadAllText(Path.Combine(data, "progress.json")));
-        Assert.Contains("Not_ok", run.Stderr); // the game log goes to standard error
+        // The game log goes to the log file; the terminal gets only warnings.
+        Assert.Contains(" Not_ok", File.ReadAllText(Path.Combine(data, "freewheel.log")));
+        Assert.DoesNotContain("Not_ok", run.Stderr);
     }
 
     [NeedsDisplayFact]

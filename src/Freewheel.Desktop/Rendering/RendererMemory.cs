@@ -1,7 +1,7 @@
 namespace Freewheel.Desktop.Rendering;
 
 /// <summary>
-/// The graphics renderer's name as this machine reported it last time, kept in the data directory: the
+/// The graphics renderer's name as this machine reported it last time, kept in the cache folder: the
 /// window's multisampling must be chosen before the window opens, Auto's choice only after it has asked.
 /// Any trouble reading or writing it just means "not known".
 /// </summary>
@@ -9,12 +9,12 @@ internal static class RendererMemory
 {
     public const string FileName = "renderer.txt";
 
-    public static string? Read(string? dataDirectory)
+    public static string? Read(string? cacheDirectory)
     {
-        if (dataDirectory is null) return null;
+        if (cacheDirectory is null) return null;
         try
         {
-            var file = new FileInfo(Path.Combine(dataDirectory, FileName));
+            var file = new FileInfo(Path.Combine(cacheDirectory, FileName));
             if (!file.Exists || file.Length > 1024) return null;
             string text = File.ReadAllText(file.FullName).Trim();
             return text.Length == 0 ? null : text;
@@ -25,13 +25,13 @@ internal static class RendererMemory
         }
     }
 
-    public static void Write(string? dataDirectory, string? renderer)
+    public static void Write(string? cacheDirectory, string? renderer)
     {
-        if (dataDirectory is null || string.IsNullOrEmpty(renderer) || renderer == Read(dataDirectory)) return;
+        if (cacheDirectory is null || string.IsNullOrEmpty(renderer) || renderer == Read(cacheDirectory)) return;
         try
         {
-            Directory.CreateDirectory(dataDirectory);
-            File.WriteAllText(Path.Combine(dataDirectory, FileName), renderer + "\n");
+            Directory.CreateDirectory(cacheDirectory);
+            File.WriteAllText(Path.Combine(cacheDirectory, FileName), renderer + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -50,7 +50,8 @@ public static class HeadlessHost
         var sink = traceFile ?? stdout;
         try
         {
-            var game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = sink, NoAds = cl.NoAds });
+            var folders = cl.ResolveFolders();
+            var game = FreewheelGame.Create(new GameOptions { DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = sink, NoAds = cl.NoAds });
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
