@@ -133,7 +133,8 @@ public sealed class WindowSmokeTests : IDisposable
         File.WriteAllText(script, "wait 0.5\nkey escape\nwait 10\nquit\n");
 
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { WindowRun.Executable, "--course", course, "--script", script, "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
+        // --verbose: the ride's notices ("riding", "course reloaded") are not warnings, so only it prints them.
+        foreach (var a in new[] { WindowRun.Executable, "--course", course, "--script", script, "--data-dir", Path.Combine(dir, "data"), "--verbose" }) psi.ArgumentList.Add(a);
         using var crash = new CrashReport(psi);
         using var p = System.Diagnostics.Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
