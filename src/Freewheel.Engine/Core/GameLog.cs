@@ -28,8 +28,10 @@ public sealed class GameLog
     /// <summary>A line for the log file only: what happened, when nothing went wrong.</summary>
     public void Info(string line) => Add(LogLevel.Info, line);
 
+    /// <summary>A control character that slipped in from outside text is written as an escape, never raw.</summary>
     private void Add(LogLevel level, string line)
     {
+        line = LogText.Controls(line);
         trace.Event("log", line);
         Written?.Invoke(level, line);
     }

@@ -56,6 +56,7 @@ public static class GamePlaySceneBuilder
         var main = scene.CreateObject(ObjectNames.MainCamera);
         main.AddComponent<Camera>().Depth = CareerCameras.RidingDepth;
         level.RigCam = main.AddComponent<ChaseCamera>();
+        level.RigCam.Obstacles = PropBounds.Of(course.Pieces);
         level.MainCamera = main;
 
         var cutCam = scene.CreateObject("CutCam1");
