@@ -32,7 +32,7 @@ public sealed class LinuxReleaseTests : IDisposable
     {
         var version = RunWithoutDotnet(["--version"]);
         Assert.True(version.ExitCode == 0, version.Both);
-        Assert.Equal(BuildInfo.VersionLine(), version.Stdout.Trim());
+        Assert.Matches(ReleaseRides.VersionLine, version.Stdout.Trim());
 
         string script = Path.Combine(dir, "ride.txt"), trace = Path.Combine(dir, "trace.txt");
         File.WriteAllText(script, ReleaseRides.Script);

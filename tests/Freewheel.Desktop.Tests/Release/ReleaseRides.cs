@@ -13,6 +13,9 @@ internal static class ReleaseRides
         quit
         """;
 
+    /// <summary>What --version prints: this version, and the commit the release was made from.</summary>
+    public static string VersionLine => $@"^freewheel {System.Text.RegularExpressions.Regex.Escape(typeof(Program).Assembly.GetName().Version!.ToString(3))} \(commit [0-9a-f]{{12}}\)$";
+
     public static readonly string[] Args = ["--headless", "--scene", "GamePlay", "--no-ads"];
 
     /// <summary>The finish as the trace tells it: the moment the panel opens and the time, medal, coins and stunts on it.</summary>

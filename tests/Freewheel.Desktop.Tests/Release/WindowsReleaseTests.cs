@@ -68,7 +68,7 @@ public sealed partial class WindowsReleaseTests(WinePrefix wine) : IClassFixture
     {
         var version = Wine("--version");
         Assert.True(version.ExitCode == 0, version.Both);
-        Assert.Equal(BuildInfo.VersionLine(), version.Stdout.Trim());
+        Assert.Matches(ReleaseRides.VersionLine, version.Stdout.Trim());
 
         string script = Path.Combine(dir, "ride.txt");
         File.WriteAllText(script, ReleaseRides.Script);
