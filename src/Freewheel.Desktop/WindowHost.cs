@@ -70,7 +70,14 @@ internal static class WindowHost
             game.Quitting += () => game.Store.Save();
             game.Urls.Launcher = UrlOpener.LaunchWithSystemBrowser;
             if (commands is not null) ScriptRunner.WatchNames(game, commands);
-            return Play(game, cl, options, folders, commands, log, stderr);
+            try
+            {
+                return Play(game, cl, options, folders, commands, log, stderr);
+            }
+            finally
+            {
+                game.EndRun(); // waits for the records still being written (their log lines still reach the file)
+            }
         }
         finally
         {

@@ -56,6 +56,25 @@ public sealed class Game
     /// <summary>Raised when the game asks to quit, after the scene's components heard of it, before the run ends (the store is saved by the host).</summary>
     public event Action? Quitting;
 
+    /// <summary>
+    /// Raised at the end of every frame, before a requested scene load: for work that must land on a frame of
+    /// its own choosing, such as taking in what a worker thread has done.
+    /// </summary>
+    public event Action? FrameEnding;
+
+    /// <summary>Raised once when the run ends (after a quit, or when a script runs out): wait here for work still under way.</summary>
+    public event Action? RunEnding;
+
+    private bool runEnded;
+
+    /// <summary>The host's last word: the run is over, whether or not it quit.</summary>
+    public void EndRun()
+    {
+        if (runEnded) return;
+        runEnded = true;
+        RunEnding?.Invoke();
+    }
+
     /// <summary>Called during the frame after late work, for drawing (desktop only; must not change game state).</summary>
     public Action<Scene>? Draw { get; set; }
 
@@ -131,6 +150,7 @@ public sealed class Game
         if (!scene.Ended) Draw?.Invoke(scene);
 
         Input.EndFrame();
+        FrameEnding?.Invoke();
         // 7. end of frame: a requested load replaces the whole scene
         Scenes.ApplyPending();
     }

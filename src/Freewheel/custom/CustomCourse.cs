@@ -31,7 +31,8 @@ public sealed class CustomCourse
     /// <summary>The digest of the file's text the records and the ghost are kept by; empty for a bad file, which keeps none.</summary>
     public string Content => Data?.Content ?? "";
 
-    public Records.CourseKey Key => Data is null ? default : Records.CourseKey.Custom(Data.Content);
+    public Records.CourseKey Key => key ??= Data is null ? default : Records.CourseKey.Custom(Data.Content, RideMinimum.Centiseconds(Data));
+    private Records.CourseKey? key;
 
     /// <summary>What the course's card on the level select shows.</summary>
     public Records.CourseCardInfo Card => new(Name, Key, Data?.Medals);

@@ -48,10 +48,11 @@ public static class HeadlessHost
         }
 
         var sink = traceFile ?? stdout;
+        Game? game = null;
         try
         {
             var folders = cl.ResolveFolders();
-            var game = FreewheelGame.Create(new GameOptions { DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = sink, NoAds = cl.NoAds });
+            game = FreewheelGame.Create(new GameOptions { DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = sink, NoAds = cl.NoAds });
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
@@ -85,6 +86,7 @@ public static class HeadlessHost
         }
         finally
         {
+            game?.EndRun();
             sink.Flush();
             traceFile?.Dispose();
         }
