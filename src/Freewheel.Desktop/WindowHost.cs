@@ -13,6 +13,7 @@ internal static class WindowHost
     public static int Run(CommandLine cl, DesktopOptions options)
     {
         var stderr = Console.Error;
+        using var signals = cl.OwnsProcess ? QuitSignals.Install() : null;
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             stderr.WriteLine("freewheel: " + why);
@@ -22,15 +23,14 @@ internal static class WindowHost
         List<ScriptCommand>? commands = null;
         if (cl.ScriptPath is not null)
         {
+            if (!ScriptFile.TryRead(cl.ScriptPath, Console.In, out string text, out string problem))
+            {
+                stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {problem}");
+                return HeadlessHost.ExitBadCommandLine;
+            }
             try
             {
-                string text = cl.ScriptPath == "-" ? Console.In.ReadToEnd() : File.ReadAllText(cl.ScriptPath);
                 commands = ScriptParser.Parse(text);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {e.Message}");
-                return HeadlessHost.ExitBadCommandLine;
             }
             catch (ScriptError e)
             {
@@ -50,6 +50,13 @@ internal static class WindowHost
             return HeadlessHost.ExitBadCommandLine;
         }
 
+        using var folder = DataFolder.Hold(cl, stderr, out int refused);
+        if (folder is null)
+        {
+            traceFile?.Dispose();
+            return refused;
+        }
+
         var folders = cl.ResolveFolders();
         using var logFile = LogFile.Open(folders.LogFile, $"{BuildInfo.VersionLine()} started {DateTime.Now:yyyy-MM-dd HH:mm:ss zzz}", out string? logProblem);
         if (logFile is null) stderr.WriteLine($"freewheel: cannot write the log file {folders.LogFile} ({logProblem}); only warnings are kept, here");
@@ -60,6 +67,7 @@ internal static class WindowHost
             {
                 DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = traceFile, NoAds = cl.NoAds, LogListener = log.Write,
             });
+            signals?.Attach(game);
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
@@ -112,7 +120,7 @@ internal static class WindowHost
             Func<bool>? shootNow = cl.ScreenshotAt is null ? null : () => game.Time.Now >= at - 1e-6 || started.Elapsed.TotalSeconds > at + 60;
             while (true)
             {
-                if (window.CloseRequested) game.Quit();
+                if (window.CloseRequested || game.QuitAsked) game.Quit();
                 if (game.QuitRequested) return HeadlessHost.ExitOk;
                 window.FeedInput();
                 try
