@@ -30,6 +30,9 @@ public sealed class EndlessPieceKind
     /// <summary>m from the ridden line to the road's edge on a piece without an <see cref="Edge"/>.</summary>
     public float PlainHalfWidth { get; init; } = 4f;
 
+    /// <summary>The boxes of its props in its own space, for the chase camera to keep out of; null: none.</summary>
+    public Platform.CameraObstacles? Obstacles { get; init; }
+
     /// <summary>Copies built with the scene and kept waiting, so the ride itself seldom has to build one.</summary>
     public int Spares { get; init; }
 

@@ -70,6 +70,6 @@ public sealed class OffCourseCatch : Component
         body.AngularVelocity = Vector3.Zero;
         groundY = Transform.Position.Y;
         offFor = 0f;
-        Game.Log.Write(LogLine);
+        Game.Log.Info(LogLine);
     }
 }
