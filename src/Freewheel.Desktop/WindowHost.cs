@@ -74,15 +74,17 @@ internal static class WindowHost
 
     private static int Play(Game game, CommandLine cl, DesktopOptions options, List<ScriptCommand>? commands, TextWriter stderr)
     {
-        var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
+        var settings = PlayerSettings.Of(game).Current;
+        var quality = options.Quality ?? settings.Quality;
         string? data = game.Options.DataDirectory;
         using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, stderr.WriteLine,
-            lastRenderer: RendererMemory.Read(data));
+            lastRenderer: RendererMemory.Read(data), renderScale: options.RenderScaleGiven ? options.RenderScale : settings.RenderScale, sound: options.Sound);
         RendererMemory.Write(data, window.GlRenderer);
         window.DebugDraw = cl.DebugDraw;
         try
         {
-            window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null);
+            window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null,
+                followScaleSetting: !options.RenderScaleGiven);
             WindowScript? script = null;
             if (commands is not null)
             {

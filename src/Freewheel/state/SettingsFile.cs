@@ -104,6 +104,17 @@ public static class SettingsFile
                         }
                         s = s with { Quality = quality };
                         break;
+                    case "renderScale":
+                        if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() == RenderScaleNames.Auto)
+                            s = s with { RenderScale = null };
+                        else if (TryRange(p, SettingsRanges.RenderScaleMin, SettingsRanges.RenderScaleMax, out f, out problem))
+                            s = s with { RenderScale = f };
+                        else
+                        {
+                            problem = $"\"renderScale\" must be \"{RenderScaleNames.Auto}\" or a number from {SettingsRanges.RenderScaleMin.ToString(CultureInfo.InvariantCulture)} to {SettingsRanges.RenderScaleMax.ToString(CultureInfo.InvariantCulture)}";
+                            return false;
+                        }
+                        break;
                     case "bindings":
                         // Bindings that do not make sense fall back to the defaults alone; the rest of the file stands.
                         if (BindingsJson.Read(p.Value, out var bindings, out string why)) s = s with { Bindings = bindings };
@@ -189,6 +200,8 @@ public static class SettingsFile
             w.WriteNumber("steeringSensitivity", Math.Round((double)s.SteeringSensitivity, 3));
             w.WriteNumber("stickDeadZone", Math.Round((double)s.StickDeadZone, 3));
             w.WriteString("quality", QualityNames.Of(s.Quality));
+            if (s.RenderScale is { } scale) w.WriteNumber("renderScale", Math.Round((double)scale, 3));
+            else w.WriteString("renderScale", RenderScaleNames.Auto);
             w.WriteBoolean("ghosts", s.Ghosts);
             BindingsJson.Write(w, s.Bindings);
             w.WriteStartObject("links");

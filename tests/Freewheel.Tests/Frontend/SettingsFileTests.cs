@@ -23,6 +23,8 @@ public class SettingsFileTests
         { "\u0000\u0001\u0002garbage", "not valid JSON" },
         { "{\"quality\": \"ultra\"}", "quality" },
         { "{\"quality\": 2}", "quality" },
+        { "{\"renderScale\": 0.3}", "renderScale" },
+        { "{\"renderScale\": \"big\"}", "renderScale" },
     };
 
     [Theory]
@@ -130,6 +132,23 @@ public class SettingsFileTests
         settings.Change(settings.Current with { MasterVolume = 0.4f });
         Assert.Contains($"\"quality\": \"{written.ToLowerInvariant()}\"", File.ReadAllText(path));
         Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.Quality);
+    }
+
+    [Theory]
+    [InlineData("\"auto\"", null, "\"auto\"")]
+    [InlineData("0.7", 0.7f, "0.7")]
+    [InlineData("1", 1f, "1")]
+    public void The_render_scale_is_read_and_written_back_as_the_player_chose_it(string written, float? expected, string writtenBack)
+    {
+        using var dir = new TempDir();
+        string path = dir.File(SettingsFile.FileName);
+        File.WriteAllText(path, $"{{ \"renderScale\": {written} }}");
+        var settings = PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game);
+        Assert.Equal(expected, settings.Current.RenderScale);
+
+        settings.Change(settings.Current with { MasterVolume = 0.4f });
+        Assert.Contains($"\"renderScale\": {writtenBack}", File.ReadAllText(path));
+        Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.RenderScale);
     }
 
     [Fact]

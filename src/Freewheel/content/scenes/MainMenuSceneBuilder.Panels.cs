@@ -211,6 +211,9 @@ public static partial class MainMenuSceneBuilder
     // The settings card: 600 wide keeps it clear of the top banners' corners (332 px each side).
     private const float SettingsWidth = 600f, SettingsRowStep = 40f, SettingsFirstRow = 66f;
 
+    /// <summary>Height the setting rows share: twelve rows at full step; more rows step closer.</summary>
+    private const float SettingsRowsHeight = 12 * SettingsRowStep;
+
     private static SettingsMenu BuildSettings(GameObject canvas, MM_UIManager menu)
     {
         var rows = SettingsRows.All;
@@ -223,26 +226,28 @@ public static partial class MainMenuSceneBuilder
         s.ToggleButtons = new Button?[rows.Length];
         UiFactory.Text(card, "SettingsTitle", "Settings", Anchor.Top, new Vector2(0, 12), new Vector2(540, 50), 38f).Bold = true;
 
+        float step = MathF.Min(SettingsRowStep, SettingsRowsHeight / rows.Length);
+        float controlHeight = step - 4f;
         for (int i = 0; i < rows.Length; i++)
         {
             int row = i;
-            float y = SettingsFirstRow + i * SettingsRowStep;
-            UiFactory.Text(card, rows[i].Name + "Label", rows[i].Label, Anchor.TopLeft, new Vector2(28, y), new Vector2(220, 40), 22f, TextAlign.Left);
+            float y = SettingsFirstRow + i * step;
+            UiFactory.Text(card, rows[i].Name + "Label", rows[i].Label, Anchor.TopLeft, new Vector2(28, y), new Vector2(220, step), 22f, TextAlign.Left);
             if (rows[i].Toggle)
             {
-                var toggle = UiFactory.Button(card, rows[i].Name, rows[i].Values[0], Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(280, 36), () => s.Step(row, 1), UiFactory.Secondary);
+                var toggle = UiFactory.Button(card, rows[i].Name, rows[i].Values[0], Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(280, controlHeight), () => s.Step(row, 1), UiFactory.Secondary);
                 toggle.FontSize = 22;
                 s.ToggleButtons[i] = toggle;
                 if (i == 0) toggle.FocusFirst = true;
                 continue;
             }
-            var down = UiFactory.Button(card, rows[i].Name + "Down", "-", Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(44, 36), () => s.Step(row, -1), UiFactory.Secondary);
+            var down = UiFactory.Button(card, rows[i].Name + "Down", "-", Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(44, controlHeight), () => s.Step(row, -1), UiFactory.Secondary);
             down.FontSize = 30;
             if (i == 0) down.FocusFirst = true;
-            s.ValueTexts[i] = UiFactory.Text(card, rows[i].Name + "Text", rows[i].Values[0], Anchor.TopLeft, new Vector2(310, y), new Vector2(180, 40), 22f);
-            UiFactory.Button(card, rows[i].Name + "Up", "+", Anchor.TopLeft, new Vector2(496, y + 2), new Vector2(44, 36), () => s.Step(row, 1), UiFactory.Secondary).FontSize = 30;
+            s.ValueTexts[i] = UiFactory.Text(card, rows[i].Name + "Text", rows[i].Values[0], Anchor.TopLeft, new Vector2(310, y), new Vector2(180, step), 22f);
+            UiFactory.Button(card, rows[i].Name + "Up", "+", Anchor.TopLeft, new Vector2(496, y + 2), new Vector2(44, controlHeight), () => s.Step(row, 1), UiFactory.Secondary).FontSize = 30;
         }
-        float after = SettingsFirstRow + rows.Length * SettingsRowStep;
+        float after = SettingsFirstRow + rows.Length * step;
         UiFactory.Text(card, "BindingsLabel", "Controls", Anchor.TopLeft, new Vector2(28, after), new Vector2(220, 40), 22f, TextAlign.Left);
         UiFactory.Button(card, "Bindings", "Keys and gamepad", Anchor.TopLeft, new Vector2(260, after + 2), new Vector2(280, 38), s.OpenBindings, UiFactory.Secondary).FontSize = 22;
 
