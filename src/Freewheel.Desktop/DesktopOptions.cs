@@ -15,11 +15,15 @@ internal sealed class DesktopOptions
                                   0.5 to 1 (or 50% to 100%) (default: the settings' choice; auto: full size on
                                   a graphics card, smaller on a software renderer and following the frame time)
           --no-sound              play without sound (no audio device is opened)
+          --verbose               print every log line on the terminal, not only the warnings (all of them
+                                  go to the log file, freewheel.log)
           --no-shadows            draw without the sun's shadows
           --no-msaa               draw without 4x multisampling
           --bench-render          draw 2,000 lit meshes for a few seconds and print frames per second
           --no-instancing         (with --bench-render) draw every mesh with its own call
-          --write-icon FILE       write the game's icon as a 256 px PNG and quit (the release's desktop icon)
+          --write-icon FILE       write the game's icon and quit: FILE.ico holds every size Windows uses,
+                                  any other name is a PNG (the release's icons)
+          --icon-size N           (with --write-icon) the PNG's side in pixels, 16 to 1024 (default 256)
           --bench-window          (used by --bench) open the window, ride level 19 for a few seconds, print the time
                                   from the process start to the first frame on screen, frame rates and peak memory
           --bench-capped          (with --bench-window) ride at the 60 fps cap and print the CPU time a frame and
@@ -36,9 +40,12 @@ internal sealed class DesktopOptions
     public bool Sound { get; private set; } = true;
     public bool Shadows { get; private set; } = true;
     public bool Msaa { get; private set; } = true;
+    /// <summary>Every log line to the terminal too, not only the warnings.</summary>
+    public bool Verbose { get; private set; }
     public bool BenchRender { get; private set; }
     public bool Instancing { get; private set; } = true;
     public string? IconPath { get; private set; }
+    public int IconSize { get; private set; } = 256;
     public bool BenchWindow { get; private set; }
     /// <summary>With --bench-window: ride at the shipped frame cap and give the CPU and frame-time figures instead.</summary>
     public bool BenchCapped { get; private set; }
@@ -97,8 +104,19 @@ internal sealed class DesktopOptions
                     args.RemoveRange(i, 2);
                     i--;
                     break;
+                case "--icon-size":
+                    if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int side) || side is < 16 or > 1024)
+                    {
+                        error = "--icon-size needs a side in pixels from 16 to 1024";
+                        return null;
+                    }
+                    o.IconSize = side;
+                    args.RemoveRange(i, 2);
+                    i--;
+                    break;
                 case "--no-shadows": o.Shadows = false; args.RemoveAt(i--); break;
                 case "--no-sound": o.Sound = false; args.RemoveAt(i--); break;
+                case "--verbose": o.Verbose = true; args.RemoveAt(i--); break;
                 case "--no-msaa": o.Msaa = false; args.RemoveAt(i--); break;
                 case "--bench-render": o.BenchRender = true; args.RemoveAt(i--); break;
                 case "--bench-window": o.BenchWindow = true; args.RemoveAt(i--); break;

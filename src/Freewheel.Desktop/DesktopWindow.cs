@@ -18,6 +18,9 @@ internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Freewheel";
 
+    /// <summary>Where the picture key saves (the run's pictures folder); null: the data directory.</summary>
+    public string? PicturesFolder { get; set; }
+
     /// <summary>Longest frame handed to the game, in seconds: a stall (a dragged window, a breakpoint) must not fling the bicycle.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
@@ -25,7 +28,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly FontSet fonts;
     private readonly UiPainter ui;
     private readonly InputFeeder input = new();
-    private readonly Action<string> log;
+    private readonly Action<LogLevel, string> log;
     private bool drewThisFrame;
     private Game? game;
 
@@ -34,7 +37,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <param name="shadowsAllowed">False to draw without the sun's shadows whatever the preset says.</param>
     /// <param name="lastRenderer">The renderer name this machine reported at its last start, if known.</param>
     /// <param name="renderScale">The share of the window the 3D scene is drawn at; null is Auto.</param>
-    public DesktopWindow(int width, int height, bool vsync, QualityChoice quality, bool msaaAllowed, bool shadowsAllowed, Action<string> log, string? lastRenderer = null,
+    public DesktopWindow(int width, int height, bool vsync, QualityChoice quality, bool msaaAllowed, bool shadowsAllowed, Action<LogLevel, string> log, string? lastRenderer = null,
         float? renderScale = null, bool sound = true)
     {
         this.log = log;
@@ -52,7 +55,7 @@ internal sealed class DesktopWindow : IDisposable
         var preset = QualityPicker.Pick(quality, GlRenderer);
         Multisampled = msaa;
         if (preset.Msaa != msaa && msaaAllowed)
-            log($"freewheel: {preset.Name} quality on {GlRenderer}; edge smoothing {(preset.Msaa ? "comes" : "goes")} with the next start");
+            log(LogLevel.Info, $"freewheel: {preset.Name} quality on {GlRenderer}; edge smoothing {(preset.Msaa ? "comes" : "goes")} with the next start");
         SetWindowMinSize(480, 320);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a dialog, open the pause panel)
         // The loop keeps its own pace (see Frame), so it knows how long a frame kept the machine busy.
@@ -65,10 +68,11 @@ internal sealed class DesktopWindow : IDisposable
         capPeriod = 1.0 / (refresh > 0 ? refresh : CapFps);
         capped = vsync && !vsyncCanPace;
         Scale = new SceneScale(renderScale, SoftwareRenderer);
-        renderer = new SceneRenderer(preset, shadowsAllowed, log);
+        Action<string> warn = line => log(LogLevel.Warning, line);
+        renderer = new SceneRenderer(preset, shadowsAllowed, warn);
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         ui = new UiPainter(fonts);
-        Sound = new SoundOutput(log, sound);
+        Sound = new SoundOutput(warn, sound);
     }
 
     /// <summary>The game's own icon on the window and in the task bar (the window system copies the pixels).</summary>
@@ -143,7 +147,7 @@ internal sealed class DesktopWindow : IDisposable
         if (preset == renderer.Preset) return;
         renderer.Use(preset);
         if (preset.Msaa != Multisampled && msaaAllowed)
-            log($"freewheel: {preset.Name} quality {(preset.Msaa ? "smooths edges" : "drops edge smoothing")} from the next start");
+            log(LogLevel.Info, $"freewheel: {preset.Name} quality {(preset.Msaa ? "smooths edges" : "drops edge smoothing")} from the next start");
     }
 
     private void FollowScale(GameSettings changed)
@@ -215,7 +219,7 @@ internal sealed class DesktopWindow : IDisposable
             var image = LoadImageFromScreen();
             screenshotSaved = ExportImage(image, screenshot);
             UnloadImage(image);
-            if (!screenshotSaved) log($"freewheel: could not write the screenshot {screenshot}");
+            if (!screenshotSaved) log(LogLevel.Warning, $"freewheel: could not write the screenshot {screenshot}");
         }
         EndDrawing();
         LastPresentTicks = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -247,7 +251,7 @@ internal sealed class DesktopWindow : IDisposable
         string path;
         try
         {
-            path = PictureFolder.NewPicturePath(game.Options.DataDirectory);
+            path = PictureFolder.NewPicturePath(PicturesFolder ?? game.Options.DataDirectory ?? Environment.CurrentDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -258,7 +262,8 @@ internal sealed class DesktopWindow : IDisposable
         var image = LoadImageFromScreen();
         bool saved = ExportImage(image, path);
         UnloadImage(image);
-        game.Log.Write(saved ? $"Saved a picture to {path}" : $"Could not save a picture to {path}");
+        if (saved) game.Log.Info($"Saved a picture to {path}");
+        else game.Log.Write($"Could not save a picture to {path}");
     }
 
     private void DrawScene(Scene scene)

@@ -44,7 +44,7 @@ internal static class WindowRideBench
         }
         var game = FreewheelGame.Create(new GameOptions());
         var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: options.BenchCapped, quality, options.Msaa, options.Shadows, stderr.WriteLine,
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: options.BenchCapped, quality, options.Msaa, options.Shadows, (_, line) => stderr.WriteLine(line),
             renderScale: options.RenderScaleGiven ? options.RenderScale : null, sound: options.Sound);
         if (options.BenchCapped) return Capped(window, game, stdout);
         window.Attach(game, fixedSize: true);
