@@ -144,12 +144,7 @@ public static class EndlessSceneBuilder
     {
         var strip = UiFactory.Panel(canvas, "Riding_Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Rgba.Transparent);
         strip.BlocksClicks = false;
-        var icon = canvas.Scene.CreateObject(ObjectNames.CoinIcon, strip.GameObject).AddComponent<Image>();
-        icon.Icon = "coin";
-        icon.Color = CoursePrefabs.CoinColor;
-        icon.Anchor = Anchor.TopLeft;
-        icon.Offset = new Vector2(24, 24);
-        icon.Size = new Vector2(48, 48);
+        UiFactory.Money(strip.GameObject, ObjectNames.CoinIcon, Anchor.TopLeft, new Vector2(24, 24), 48f);
         score = UiFactory.Text(strip.GameObject, "ScoreText", "0", Anchor.TopLeft, new Vector2(82, 22), new Vector2(220, 52), 40f, TextAlign.Left);
         score.Bold = true;
         score.Outline = true;

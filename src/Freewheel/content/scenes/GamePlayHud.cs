@@ -47,12 +47,7 @@ public static class GamePlayHud
         timer.Outline = true;
         level.m_timerLabel = timer;
 
-        var coinIcon = scene.CreateObject(ObjectNames.CoinIcon, canvas).AddComponent<Image>();
-        coinIcon.Icon = "coin";
-        coinIcon.Color = CoursePrefabs.CoinColor;
-        coinIcon.Anchor = Anchor.TopLeft;
-        coinIcon.Offset = new Vector2(24, 24);
-        coinIcon.Size = new Vector2(48, 48);
+        UiFactory.Money(canvas, ObjectNames.CoinIcon, Anchor.TopLeft, new Vector2(24, 24), 48f);
         var score = UiFactory.Text(canvas, "ScoreText", "0", Anchor.TopLeft, new Vector2(82, 22), new Vector2(220, 52), 40f, TextAlign.Left);
         score.Bold = true;
         score.Outline = true;

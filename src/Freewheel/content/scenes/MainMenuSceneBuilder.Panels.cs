@@ -81,13 +81,7 @@ public static partial class MainMenuSceneBuilder
         garage.BackButton = UiFactory.Button(g, "CBack", "Back", Anchor.TopLeft, new Vector2(24, 76), new Vector2(150, 58), () => menu.MainMenuFun("CBack"), UiFactory.Secondary);
 
         var wallet = Backing(g, "Wallet", Anchor.TopRight, new Vector2(-24, 76), new Vector2(210, 58));
-        var coin = wallet.GameObject.Scene.CreateObject("WalletCoin", wallet.GameObject).AddComponent<Image>();
-        coin.Anchor = Anchor.Left;
-        coin.Offset = new Vector2(12, 0);
-        coin.Size = new Vector2(36, 36);
-        coin.Icon = "coin";
-        coin.Color = new Rgba(255, 200, 40);
-        coin.CornerRadius = 18;
+        UiFactory.Money(wallet.GameObject, "WalletCoin", Anchor.Left, new Vector2(12, 0), 36f);
         menu.CompleteTextPoints = UiFactory.Text(wallet.GameObject, "CompleteTextPoints", "0", Anchor.Right, new Vector2(-16, 0), new Vector2(140, 50), 34f, TextAlign.Right);
         menu.CompleteTextPoints.Bold = true;
 
@@ -96,6 +90,7 @@ public static partial class MainMenuSceneBuilder
         prev.FontSize = 48;
         prev.CornerRadius = 48;
         var next = UiFactory.Button(g, "NextBike", "", Anchor.Center, new Vector2(430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(1));
+        menu.NextBikeButton = next;
         next.Icon = "arrow-right";
         next.FontSize = 48;
         next.CornerRadius = 48;
@@ -151,11 +146,16 @@ public static partial class MainMenuSceneBuilder
         UiFactory.Preferred(UiFactory.Button(buyCard.GameObject, "BuyYes", "Buy", Anchor.Bottom, new Vector2(-120, -40), new Vector2(210, 70), () => { menu.BuyFun(); buy.GameObject.SetActive(false); }));
         buy.BackButton = UiFactory.Button(buyCard.GameObject, "BuyNo", "Cancel", Anchor.Bottom, new Vector2(120, -40), new Vector2(210, 70), () => buy.GameObject.SetActive(false), UiFactory.Secondary);
 
-        var cash = UiFactory.Dialog(canvas, "NotEnoughCash_Panel", new Vector2(580, 270), out var cashCard);
+        var cash = UiFactory.Dialog(canvas, "NotEnoughCash_Panel", new Vector2(580, 300), out var cashCard);
         menu.NotEnoughCash_Panel = cash.GameObject;
-        UiFactory.Text(cashCard.GameObject, "CashMessage", "Not enough " + Currency.Sign, Anchor.Top, new Vector2(0, 36), new Vector2(540, 60), 40f).Bold = true;
-        UiFactory.Text(cashCard.GameObject, "CashHint", "Ride the courses and collect more.", Anchor.Top, new Vector2(0, 100), new Vector2(540, 40), 26f);
-        cash.BackButton = UiFactory.Button(cashCard.GameObject, "OK", "OK", Anchor.Bottom, new Vector2(0, -34), new Vector2(210, 70), () => menu.MainMenuFun("OK"));
+        UiFactory.Text(cashCard.GameObject, "CashMessage", "Not enough " + Currency.Sign, Anchor.Top, new Vector2(0, 30), new Vector2(540, 60), 40f).Bold = true;
+        var shortage = cash.GameObject.AddComponent<ShortageDialog>();
+        shortage.Menu = menu;
+        shortage.FocusAfter = menu.NextBikeButton;
+        shortage.Need = UiFactory.Text(cashCard.GameObject, "CashNeed", "", Anchor.Top, new Vector2(0, 94), new Vector2(540, 40), 30f);
+        shortage.Need.Color = new Rgba(255, 210, 60);
+        UiFactory.Text(cashCard.GameObject, "CashHint", "Ride the courses and collect more.", Anchor.Top, new Vector2(0, 138), new Vector2(540, 36), 24f);
+        cash.BackButton = UiFactory.Button(cashCard.GameObject, "OK", "OK", Anchor.Bottom, new Vector2(0, -30), new Vector2(210, 70), () => menu.MainMenuFun("OK"));
     }
 
     private static void BuildMode(GameObject canvas, MM_UIManager menu)
