@@ -16,7 +16,7 @@ public class KeyboardMenuTests
         { "tap Play", "select_btn", "up PrevBike right NextBike down select_btn" },
         { "tap Play\ntap select_btn", "LevelSelection", "down End down MBack up End" },
         { "set levelpassed 20\ntap Play\ntap select_btn\ntap LevelSelection", "Level19", "left Level18 up Level13 right Level14 up Level9" },
-        { "set levelpassed 3\ntap Play\ntap select_btn\ntap LevelSelection", "Level2", "left Level1 left Level0 up LevelSelectionBack" },
+        { "set levelpassed 3\ntap Play\ntap select_btn\ntap LevelSelection", "Level2", "left Level1 left Level0 up LBack" },
         { "tap Exit", "No", "left Yes right No" },
         { "tap Play\ntap NextBike\nframes 1\ntap Buyit", "BuyYes", "right BuyNo left BuyYes" },
         { "tap Play\ntap NextBike\nframes 1\ntap Buyit\ntap BuyYes", "OK", "down OK" },

@@ -80,7 +80,7 @@ public class GarageTests
         s.Script("tap Play\ntap NextBike\ntap NextBike\ntap CBack\nframes 1");
         Assert.Equal(2, s.Store(ProgressKeys.Cycle));
         Assert.Equal(saves, s.Events("store.save").Count);
-        Assert.True(s.Active("RoadRocket"), "the home view shows the bicycle last browsed");
+        Assert.False(s.Active("RoadRocket"), "the home view shows the chosen bicycle, not the one last browsed");
 
         s.Script("tap Play\nframes 1");
         Assert.Equal(2, s.MenuManager().ShownIndex);

@@ -78,7 +78,7 @@ public static partial class MainMenuSceneBuilder
         display.Tagline = UiFactory.Text(g, "BicycleTagline", Showroom[0].Tagline, Anchor.Top, new Vector2(0, 134), new Vector2(600, 36), 26f);
         display.Tagline.Outline = true;
 
-        garage.BackButton = UiFactory.Button(g, "CBack", "Back", Anchor.TopLeft, new Vector2(24, 76), new Vector2(150, 58), () => menu.MainMenuFun("CBack"), UiFactory.Secondary);
+        garage.BackButton = UiFactory.Button(g, "CBack", "Back", Anchor.TopLeft, new Vector2(24, 76), new Vector2(150, 58), () => { menu.MainMenuFun("CBack"); menu.ShowChosenBicycle(); }, UiFactory.Secondary);
 
         var wallet = Backing(g, "Wallet", Anchor.TopRight, new Vector2(-24, 76), new Vector2(210, 58));
         UiFactory.Money(wallet.GameObject, "WalletCoin", Anchor.Left, new Vector2(12, 0), 36f);
@@ -176,9 +176,9 @@ public static partial class MainMenuSceneBuilder
         var levels = UiFactory.Panel(canvas, "LevelSelection_Panel", Anchor.Center, new Vector2(0, -4), new Vector2(width, 548), active: false);
         var l = levels.GameObject;
         menu.LevelSelection_Panel = l;
-        levels.BackButton = UiFactory.Button(l, "LBack", "X", Anchor.TopRight, new Vector2(-18, 16), new Vector2(60, 60), () => menu.MainMenuFun("LBack"), UiFactory.Secondary);
-        levels.BackButton.CornerRadius = 30;
-        UiFactory.Button(l, "LevelSelectionBack", "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun("LevelSelectionBack"), UiFactory.Secondary);
+        // One way back: "LBack", which also brings back the garage view the mode choice shows (after Next on the
+        // last level the menu opens here without it).
+        levels.BackButton = UiFactory.Button(l, "LBack", "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun("LBack"), UiFactory.Secondary);
 
         var tabs = l.AddComponent<LevelTabs>();
         tabs.CareerTab = UiFactory.Button(l, "CareerTab", "Career", Anchor.Top, new Vector2(-105, 18), new Vector2(200, 56), tabs.ShowCareer);
@@ -219,6 +219,7 @@ public static partial class MainMenuSceneBuilder
         menu.Loading_Panel = o;
         var screen = o.AddComponent<LoadingScreen>();
         screen.Menu = menu;
+        screen.CourseName = static level => level is >= 0 and < ProgressKeys.LevelCount ? CareerCourses.Card(level).Name : "";
         var name = UiFactory.Text(o, "LoadingTitle", "FREEWHEEL", Anchor.Center, new Vector2(0, -150), new Vector2(680, 80), 64f);
         name.Bold = true;
         name.Color = UiFactory.Accent;
