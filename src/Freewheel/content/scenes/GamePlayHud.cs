@@ -119,14 +119,15 @@ public static class GamePlayHud
         WithBanners(failed.GameObject);
         failed.GameObject.AddComponent<PanelSound>().Clip = SoundNames.Fail;
 
-        var pause = UiFactory.Dialog(canvas, "Pause_Panel", new Vector2(600, 380), out var pauseCard);
+        var pause = UiFactory.Dialog(canvas, "Pause_Panel", new Vector2(600, 430), out var pauseCard);
         hud.Pause_Panel = pause.GameObject;
         UiFactory.Text(pauseCard.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
-        pause.BackButton = UiFactory.Preferred(UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, -10), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
+        pause.BackButton = UiFactory.Preferred(UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Top, new Vector2(0, 112), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
         UiFactory.Button(pauseCard.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
             () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
         EndButtons(pauseCard.GameObject, hud, y: -40);
-        photo.Dialogs = [help.GameObject, complete.GameObject, failed.GameObject, pause.GameObject];
+        var settings = SettingsDialogs.ForPause(canvas, pauseCard.GameObject, y: 214);
+        photo.Dialogs = [help.GameObject, complete.GameObject, failed.GameObject, pause.GameObject, .. settings];
     }
 
     private static void EndButtons(GameObject card, GP_UIManager hud, float y)
