@@ -19,14 +19,12 @@ public static class GamePlayHud
     /// <summary>Reference px the top row of both riding HUDs takes (timer, coins, pause button); banners stay below it.</summary>
     public const float TopRowHeight = 100f;
 
-    /// <summary>Letters the help panel's bold title line holds.</summary>
-    public const int HelpTitleChars = 32;
+    /// <summary>Letters the help panel's bold title holds on its two lines.</summary>
+    public const int HelpTitleChars = 64;
 
-    /// <summary>The help panel's words, naming the player's keys.</summary>
-    public static string HelpText(ControlBindings keys) =>
-        KeyNames.Help(keys) + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +
-        "Ride through the glowing gates in order and reach the finish before the timer runs out. " +
-        "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses; P flies a photo camera without the HUD (P again brings it back), F12 takes a picture.";
+    /// <summary>The help panel's words under the keys: the goal, and how reverse ends.</summary>
+    public static readonly string HelpText =
+        "Ride through the glowing gates in order and reach the finish before the timer runs out.\n" + DrivingControls.ReverseHelp;
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
     /// <param name="customName">The name of the player's course file being ridden, or null on a career level.</param>
@@ -87,11 +85,13 @@ public static class GamePlayHud
             $"or press Enter, Space or {KeyNames.Of(State.PlayerSettings.Of(scene.Game).Current.Bindings, ControlAction.Pedal)}", Anchor.Bottom, new Vector2(0, 46), new Vector2(420, 34), 24f);
         startKeysText.Outline = true;
 
-        var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
+        var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 600), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
-        UiFactory.Text(helpCard.GameObject, "HelpTitle", customName is null ? "How to ride" : TextFit.Shorten(customName, HelpTitleChars), Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
-        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText(State.PlayerSettings.Of(scene.Game).Current.Bindings), Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
-        var skip = UiFactory.Preferred(UiFactory.Button(helpCard.GameObject, ObjectNames.SkipButton, "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip));
+        // Two lines for a player's long course name, wrapped rather than cut.
+        UiFactory.Text(helpCard.GameObject, "HelpTitle", customName is null ? "How to ride" : TextFit.Shorten(customName, HelpTitleChars), Anchor.Top, new Vector2(0, 14), new Vector2(820, 96), 40f).Bold = true;
+        HelpKeys.Build(helpCard.GameObject, State.PlayerSettings.Of(scene.Game).Current.Bindings, top: 122);
+        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Top, new Vector2(0, 122 + 7 * HelpKeys.RowStep + 4), new Vector2(840, 80), 20f).Color = new Rgba(200, 206, 220);
+        var skip = UiFactory.Preferred(UiFactory.Button(helpCard.GameObject, ObjectNames.SkipButton, "Let's ride", Anchor.Bottom, new Vector2(0, -22), new Vector2(300, 70), level.Skip));
         help.BackButton = skip;
         var startKeys = canvas.AddComponent<RideStartKeys>();
         startKeys.StartButton = startButton;
