@@ -24,6 +24,7 @@ public static class Program
             Console.Error.WriteLine($"freewheel: {error} (try --help)");
             return HeadlessHost.ExitBadCommandLine;
         }
+        cl.OwnsProcess = true;
         if (cl.Help)
         {
             Console.Out.WriteLine(CommandLine.Usage.TrimEnd());

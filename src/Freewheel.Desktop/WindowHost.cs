@@ -13,6 +13,7 @@ internal static class WindowHost
     public static int Run(CommandLine cl, DesktopOptions options)
     {
         var stderr = Console.Error;
+        using var signals = cl.OwnsProcess ? QuitSignals.Install() : null;
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             stderr.WriteLine("freewheel: " + why);
@@ -22,15 +23,14 @@ internal static class WindowHost
         List<ScriptCommand>? commands = null;
         if (cl.ScriptPath is not null)
         {
+            if (!ScriptFile.TryRead(cl.ScriptPath, Console.In, out string text, out string problem))
+            {
+                stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {problem}");
+                return HeadlessHost.ExitBadCommandLine;
+            }
             try
             {
-                string text = cl.ScriptPath == "-" ? Console.In.ReadToEnd() : File.ReadAllText(cl.ScriptPath);
                 commands = ScriptParser.Parse(text);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {e.Message}");
-                return HeadlessHost.ExitBadCommandLine;
             }
             catch (ScriptError e)
             {
@@ -50,9 +50,17 @@ internal static class WindowHost
             return HeadlessHost.ExitBadCommandLine;
         }
 
+        using var folder = DataFolder.Hold(cl, stderr, out int refused);
+        if (folder is null)
+        {
+            traceFile?.Dispose();
+            return refused;
+        }
+
         try
         {
             var game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = traceFile, NoAds = cl.NoAds });
+            signals?.Attach(game);
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
@@ -64,7 +72,14 @@ internal static class WindowHost
             game.Quitting += () => game.Store.Save();
             game.Urls.Launcher = UrlOpener.LaunchWithSystemBrowser;
             if (commands is not null) ScriptRunner.WatchNames(game, commands);
-            return Play(game, cl, options, commands, stderr);
+            try
+            {
+                return Play(game, cl, options, commands, stderr);
+            }
+            finally
+            {
+                game.EndRun(); // waits for the records still being written
+            }
         }
         finally
         {
@@ -99,7 +114,7 @@ internal static class WindowHost
             Func<bool>? shootNow = cl.ScreenshotAt is null ? null : () => game.Time.Now >= at - 1e-6 || started.Elapsed.TotalSeconds > at + 60;
             while (true)
             {
-                if (window.CloseRequested) game.Quit();
+                if (window.CloseRequested || game.QuitAsked) game.Quit();
                 if (game.QuitRequested) return HeadlessHost.ExitOk;
                 window.FeedInput();
                 try

@@ -1,3 +1,5 @@
+using Freewheel.Engine.Files;
+
 namespace Freewheel.Desktop.Rendering;
 
 /// <summary>
@@ -12,17 +14,10 @@ internal static class RendererMemory
     public static string? Read(string? dataDirectory)
     {
         if (dataDirectory is null) return null;
-        try
-        {
-            var file = new FileInfo(Path.Combine(dataDirectory, FileName));
-            if (!file.Exists || file.Length > 1024) return null;
-            string text = File.ReadAllText(file.FullName).Trim();
-            return text.Length == 0 ? null : text;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        // Through the guarded read: a FIFO or a device put in its place must not hold up the window.
+        if (!GuardedFile.TryRead(Path.Combine(dataDirectory, FileName), 1024, out byte[] bytes, out _, out _)) return null;
+        string text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
+        return text.Length == 0 ? null : text;
     }
 
     public static void Write(string? dataDirectory, string? renderer)

@@ -37,6 +37,7 @@ public sealed class CycleCollision : Component
     public GameObject? TempLocalive;
 
     private RigidBody ownBody = null!;
+    private Platform.BicycleRig? rig;
 
     /// <summary>When the checkpoint notice goes (game ticks), or -1 while it is not up. A timer, not a routine, so a checkpoint allocates nothing.</summary>
     private long noticeDue = -1;
@@ -48,6 +49,7 @@ public sealed class CycleCollision : Component
         H2 = Scene.FindByTag(ObjectTags.Hidden2);
         SinglCoin = Scene.FindAllByTag(ObjectTags.Coin);
         ownBody = GameObject.GetComponent<RigidBody>()!;
+        rig = GameObject.GetComponent<Platform.BicycleRig>();
     }
 
     protected override void Update()
@@ -106,7 +108,10 @@ public sealed class CycleCollision : Component
 
     protected override void OnCollisionEnter(GameObject other)
     {
-        if (other.Tag == ObjectTags.FailOne) GP_UIManager._instance!.FailedFun(FailReasons.Crash);
+        if (other.Tag != ObjectTags.FailOne) return;
+        // The hazard ends the ride by its own rule; the stop it causes is no head-on crash besides.
+        rig?.Dynamics?.HitHazard();
+        GP_UIManager._instance!.FailedFun(FailReasons.Crash);
     }
 
     private static void Drop(GameObject box) => box.GetComponent<RigidBody>()!.UseGravity = true;

@@ -44,9 +44,9 @@ public static class MedalRides
         // Through the countdown; the rider takes over the moment the bicycle is let go.
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         scene.Riding?.SetAutopilot(true);
-        for (int frame = 0; frame < CareerClock.LevelSeconds / FrameSeconds && ride.Result is null && !failed.ActiveSelf; frame++)
+        for (int frame = 0; frame < CareerClock.LevelSeconds / FrameSeconds && !ride.Finished && !failed.ActiveSelf; frame++)
             game.Frame(FrameSeconds);
-        return ride.Result?.Time ?? -1;
+        return ride.Finished ? ride.FinishTime : -1;
     }
 
     /// <summary>Gold, silver and bronze in whole seconds for a ride of <paramref name="centiseconds"/>.</summary>

@@ -7,7 +7,8 @@ namespace Freewheel.Platform;
 /// <summary>
 /// The built-in rider: while riding it writes only the control hub, pedalling towards <see cref="Target"/>
 /// (which other components set: the active checkpoint, the finish, a point ahead) and steering at it,
-/// easing off before sharp turns. The runner's "autopilot on/off" switches it.
+/// easing off before sharp turns and
+/// braking for turns to what the ground's grip holds. The runner's "autopilot on/off" switches it.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -19,6 +20,8 @@ public sealed class Autopilot : Component
     public float FullLockDegrees = 35f;
     /// <summary>km/h the autopilot slows to for a turn of 90° or more.</summary>
     public float TurnSpeedKmh = 12f;
+    /// <summary>Share of the tyres' grip on the ground under them that the autopilot's turns ask for at most.</summary>
+    public const float GripShare = 0.8f;
 
     public bool Riding { get; set; }
 
@@ -54,7 +57,17 @@ public sealed class Autopilot : Component
         float speed = session?.Speed ?? 0f;
         bool sharp = MathF.Abs(error) > 90f;
         float wanted = sharp ? TurnSpeedKmh : float.MaxValue;
-        hub.Vertical = speed > wanted + 3f ? -0.5f : 1f;
+        float held = float.MaxValue;
+        if (Bicycle?.Dynamics is { } d)
+        {
+            // Turn no harder than the ground under the wheels holds, and slow for a turn it does not hold at
+            // this speed: the circle through the target with the present heading needs v² × curvature of pull.
+            float within = d.SteeringWithinGrip(GripShare);
+            hub.Horizontal = Math.Clamp(hub.Horizontal, -within, within);
+            float curvature = 2f * MathF.Sin(MathF.Min(MathF.Abs(error), 90f) * EulerMath.Deg2Rad) / MathF.Sqrt(to.LengthSquared());
+            if (curvature > 1e-4f) held = MathF.Sqrt(GripShare * d.GripAcceleration / curvature) * 3.6f;
+        }
+        hub.Vertical = speed > wanted + 3f || speed > held ? -0.5f : 1f;
         if (Bicycle?.Dynamics is { Fallen: true }) hub.restartBike = true;
     }
 }

@@ -19,9 +19,6 @@ public sealed partial class BicycleDynamics
         /// <summary>What the wheel stands on (kept while it is in the air: the last ground it touched).</summary>
         public SurfaceKind Surface;
         public SurfaceFeel Feel;
-        /// <summary>The tyre asked for more than its grip this step (skidding sideways or locked).</summary>
-        public bool Sliding;
-        public float SideSlip;
 
         public Wheel(Vector3 mount, bool steered) { Mount = mount; Steered = steered; }
     }
@@ -40,12 +37,20 @@ public sealed partial class BicycleDynamics
     private void UpdateSteering(float horizontal, float dt)
     {
         float v = MathF.Abs(ForwardSpeed);
-        float aim = TurnAccelerationPerGrip * TyreGrip;
-        // Full lock is whatever turn gives `aim` of sideways pull at this speed, never more than at walking pace.
-        float maxSteer = MaxSteerDegrees;
-        if (v > 0.5f) maxSteer = MathF.Min(maxSteer, MathF.Atan(2f * HalfWheelbase * aim / (v * v)) * 180f / MathF.PI);
+        float maxSteer = FullLockDegrees(v);
         float target = Math.Clamp(horizontal, -1f, 1f) * maxSteer + HoldHeading(horizontal, v);
         steerDegrees = Approach(steerDegrees, target, SteerRate * dt);
+    }
+
+    /// <summary>
+    /// Degrees of full lock at a speed (m/s): whatever turn gives <see cref="TurnAccelerationPerGrip"/> of
+    /// sideways pull per unit of tyre grip, never more than at walking pace. The ground is not asked: on
+    /// loose ground full lock at speed asks more than the tyres hold.
+    /// </summary>
+    private float FullLockDegrees(float v)
+    {
+        float aim = TurnAccelerationPerGrip * TyreGrip;
+        return v > 0.5f ? MathF.Min(MaxSteerDegrees, MathF.Atan(2f * HalfWheelbase * aim / (v * v)) * 180f / MathF.PI) : MaxSteerDegrees;
     }
 
     private float heldHeading;
@@ -177,7 +182,6 @@ public sealed partial class BicycleDynamics
         Vector3 forward = Body.TransformDirection(Vector3.UnitZ);
         if (wheel.Steered)
             forward = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Body.TransformDirection(Vector3.UnitY), steerDegrees * MathF.PI / 180f));
-        wheel.Sliding = false;
         if (!wheel.Grounded)
         {
             wheel.SpinDegrees += ForwardSpeed / WheelRadius * dt * 180f / MathF.PI;
@@ -206,10 +210,8 @@ public sealed partial class BicycleDynamics
         float jLong = -MathF.Sign(vLong) * MathF.Min(resist, stop) + driveForce * dt;
 
         float total = MathF.Sqrt(jSide * jSide + jLong * jLong);
-        wheel.SideSlip = vSide;
         if (total > limit && total > 0f)
         {
-            wheel.Sliding = true;
             float k = limit / total;
             jSide *= k;
             jLong *= k;

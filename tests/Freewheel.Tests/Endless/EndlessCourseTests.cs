@@ -29,10 +29,12 @@ public class EndlessCourseTests
         // Along the course's first heading: road laid later must start beyond every piece taken away.
         float passedFarthest = float.MinValue;
         var endOf = new Dictionary<int, float>();
+        var kindsLaid = new HashSet<object>();
         for (int second = 1; second <= 300; second++)
         {
             run.Wait(1.0);
             var placed = track.Placed;
+            foreach (var p in placed) kindsLaid.Add(p.Kind);
             var current = placed.Select(p => p.Serial).ToHashSet();
             foreach (var gone in endOf.Keys.Where(s => !current.Contains(s)).ToList())
             {
@@ -53,8 +55,8 @@ public class EndlessCourseTests
             mostPlaced = Math.Max(mostPlaced, placed.Count);
         }
         Assert.True(track.RiddenMetres > 5500f, $"{track.RiddenMetres} m ridden over {track.PiecesPlaced} pieces");
-        // Each kind never needs more copies than pieces stand on the course at once.
-        int kinds = track.Placed.Select(p => p.Kind).Distinct().Count();
+        // Each kind laid never needs more copies than pieces stand on the course at once.
+        int kinds = kindsLaid.Count;
         Assert.True(track.CopiesMade <= kinds * mostPlaced, $"{track.CopiesMade} copies for {kinds} kinds");
         Assert.True(track.CopiesMade * 2 < track.PiecesPlaced, $"{track.CopiesMade} copies for {track.PiecesPlaced} pieces: copies are reused");
         Assert.Equal(track.CopiesMade, run.Scene.Find("EndlessCourse")!.Children.Count);

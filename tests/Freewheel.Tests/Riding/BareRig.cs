@@ -32,6 +32,20 @@ internal sealed class BareRig : IDisposable
         Ride(new BicycleInput(), 1f); // settle on the springs
     }
 
+    /// <summary>A solid block standing on the slab, its centre <paramref name="along"/> m from the start along the road.</summary>
+    public PhysicsBody Block(float along, Vector3 size)
+    {
+        Vector3 at = Body.Position + new Vector3(0f, size.Y / 2f - BicycleDynamics.SpawnHeight - 0.01f, along);
+        return World.AddStaticBox(at, size, Quaternion.Identity);
+    }
+
+    /// <summary>Pedals until the speed reaches <paramref name="kmh"/>, then rolls on without pedalling.</summary>
+    public void PedalUpTo(float kmh, float steer = 0f)
+    {
+        var pedal = new BicycleInput { Vertical = 1f };
+        for (int i = 0; i < 1500 && Dynamics.SpeedKmh < kmh; i++) Ride(pedal, PhysicsWorld.StepSeconds);
+    }
+
     public PhysicsWorld World { get; }
     public PhysicsBody Ground { get; }
     public PhysicsBody Body { get; }

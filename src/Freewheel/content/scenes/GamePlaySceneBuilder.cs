@@ -109,6 +109,7 @@ public static class GamePlaySceneBuilder
         keys.Hud = hud;
         keys.Level = level;
         ride.Hud = hud;
+        hud.Ride = ride;
         GamePlayHud.Build(scene, level, hud, riders, ride, helpOpen: !intro, course.Problem, custom?.Name);
         var hudCanvas = scene.Find("HudCanvas")!;
         if (custom is null && chosen <= RideHints.LastTeachingLevel)
