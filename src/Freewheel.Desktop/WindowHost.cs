@@ -57,9 +57,16 @@ internal static class WindowHost
             return refused;
         }
 
+        var folders = cl.ResolveFolders();
+        using var logFile = LogFile.Open(folders.LogFile, $"{BuildInfo.VersionLine()} started {DateTime.Now:yyyy-MM-dd HH:mm:ss zzz}", out string? logProblem);
+        if (logFile is null) stderr.WriteLine($"freewheel: cannot write the log file {folders.LogFile} ({logProblem}); only warnings are kept, here");
+        var log = new DesktopLog(logFile, stderr, options.Verbose);
         try
         {
-            var game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = traceFile, NoAds = cl.NoAds });
+            var game = FreewheelGame.Create(new GameOptions
+            {
+                DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = traceFile, NoAds = cl.NoAds, LogListener = log.Write,
+            });
             signals?.Attach(game);
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
@@ -68,17 +75,16 @@ internal static class WindowHost
             }
             Freewheel.Endless.EndlessSeed.Of(game).Fixed = cl.Seed;
             if (cl.CoursePath is not null && !CourseCheck.ChooseRide(game, cl.CoursePath, stderr)) return HeadlessHost.ExitBadCommandLine;
-            game.Log.Written += line => stderr.WriteLine(line);
             game.Quitting += () => game.Store.Save();
             game.Urls.Launcher = UrlOpener.LaunchWithSystemBrowser;
             if (commands is not null) ScriptRunner.WatchNames(game, commands);
             try
             {
-                return Play(game, cl, options, commands, stderr);
+                return Play(game, cl, options, folders, commands, log, stderr);
             }
             finally
             {
-                game.EndRun(); // waits for the records still being written
+                game.EndRun(); // waits for the records still being written (their log lines still reach the file)
             }
         }
         finally
@@ -87,14 +93,14 @@ internal static class WindowHost
         }
     }
 
-    private static int Play(Game game, CommandLine cl, DesktopOptions options, List<ScriptCommand>? commands, TextWriter stderr)
+    private static int Play(Game game, CommandLine cl, DesktopOptions options, GameFolders folders, List<ScriptCommand>? commands, DesktopLog log, TextWriter stderr)
     {
         var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
-        string? data = game.Options.DataDirectory;
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, stderr.WriteLine,
-            lastRenderer: RendererMemory.Read(data));
-        RendererMemory.Write(data, window.GlRenderer);
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, log.Write,
+            lastRenderer: RendererMemory.Read(folders.Cache));
+        RendererMemory.Write(folders.Cache, window.GlRenderer);
         window.DebugDraw = cl.DebugDraw;
+        window.PicturesFolder = folders.Pictures;
         try
         {
             window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null);

@@ -18,6 +18,7 @@ public sealed class Game
         Trace = new Trace(() => Time.Now) { Sink = options.TraceSink };
         if (options.TraceListener is { } listener) Trace.Line += listener;
         Log = new GameLog(Trace);
+        if (options.LogListener is { } logListener) Log.Written += logListener;
         Input = new VirtualInput();
         Audio = new AudioSystem(Trace);
         Urls = new UrlOpener(Trace, Log);

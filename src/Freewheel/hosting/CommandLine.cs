@@ -37,7 +37,7 @@ public sealed class CommandLine
         Usage: freewheel [options]
           --headless              run without a window, audio device or GPU
           --script FILE           play a script (- reads standard input)
-          --data-dir DIR          where the progress file lives
+          --data-dir DIR          keep the progress, settings, cache, log and pictures in DIR
           --fps N                 frames per game second in headless runs (default 60)
           --scene NAME            start in this scene instead of the splash scene
           --course FILE           ride a course file in the GamePlay scene (career rules, no career keys
@@ -121,13 +121,9 @@ public sealed class CommandLine
         return null;
     }
 
-    /// <summary>The data directory: the option, else $XDG_DATA_HOME/freewheel, else ~/.local/share/freewheel.</summary>
-    public string ResolveDataDirectory()
-    {
-        if (!string.IsNullOrEmpty(DataDirectory)) return DataDirectory;
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "freewheel");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "freewheel");
-    }
+    /// <summary>Where this run keeps its progress, settings, cache, log and pictures (see <see cref="GameFolders"/>).</summary>
+    public GameFolders ResolveFolders() => GameFolders.ForThisMachine(DataDirectory);
+
+    /// <summary>The data directory: the option, else the system's (on Linux $XDG_DATA_HOME/freewheel, else ~/.local/share/freewheel).</summary>
+    public string ResolveDataDirectory() => ResolveFolders().Data;
 }

@@ -56,7 +56,8 @@ public static class HeadlessHost
         Game? game = null;
         try
         {
-            game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = sink, NoAds = cl.NoAds });
+            var folders = cl.ResolveFolders();
+            game = FreewheelGame.Create(new GameOptions { DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = sink, NoAds = cl.NoAds });
             signals?.Attach(game);
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
