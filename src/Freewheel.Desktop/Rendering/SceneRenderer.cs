@@ -208,6 +208,7 @@ internal sealed class SceneRenderer : IDisposable
             bool visible = viewVolume.Touches(centre, radius);
             // Small props this far out are a few fogged pixels: dropped, as the fog would soon swallow them.
             if (visible && radius < QualityPreset.PropRadius && Vector3.DistanceSquared(centre, camPos) > propLimit * propLimit) visible = false;
+            if (visible && r.Detail && Vector3.DistanceSquared(centre, camPos) > Preset.DetailDistance * Preset.DetailDistance) visible = false;
             var c = r.Color;
             bool casts = castShadows && r.CastsShadow && !r.Emissive && c.A == 255 && radius <= maxCaster && shadowVolume.Touches(centre, radius);
             if (!visible && !casts) continue;

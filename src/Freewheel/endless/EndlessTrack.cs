@@ -9,7 +9,7 @@ namespace Freewheel.Endless;
 /// copies, and keeps a target on the ridden line a few metres ahead of the bicycle for the autopilot.
 /// The course only ever grows forward, so a piece the rider has passed never comes back under the wheels.
 /// </summary>
-public sealed class EndlessTrack : Component
+public sealed class EndlessTrack : Component, ICameraObstacleSource
 {
     /// <summary>Metres of course kept ahead of the rider: past the fog, so the road never ends in sight.</summary>
     public const float AheadMetres = 260f;
@@ -58,6 +58,14 @@ public sealed class EndlessTrack : Component
 
     /// <summary>The pieces on the course now, oldest first.</summary>
     public IReadOnlyList<EndlessPiece> Placed => placed;
+
+    public int ObstacleSets => placed.Count;
+
+    public CameraObstacles? ObstaclesOf(int index, out Transform frame)
+    {
+        frame = placed[index].Transform;
+        return placed[index].Kind.Obstacles;
+    }
 
     /// <summary>The piece the rider is on.</summary>
     public EndlessPiece RiderPiece => placed[riderPiece];

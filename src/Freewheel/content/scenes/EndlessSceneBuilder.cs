@@ -54,6 +54,7 @@ public static class EndlessSceneBuilder
         photo.Hud = canvas;
         int seed = EndlessSeed.Of(scene.Game).Next(scene.Game);
         var track = BuildCourse(scene, manager, seed);
+        manager.RigCam.MovingObstacles = track;
         var distance = hudObject.AddComponent<EndlessDistance>();
         distance.Track = track;
         distance.Hud = hud;
