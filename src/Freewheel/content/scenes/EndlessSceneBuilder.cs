@@ -70,7 +70,12 @@ public static class EndlessSceneBuilder
         scene.Riding = riding;
         track.Riding = riding;
         StuntPopup.Build(canvas, hudObject, hud, manager.Cycles, ride: null);
-        foreach (var c in manager.Cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = manager.TryLocatePoint;
+        foreach (var c in manager.Cycles)
+        {
+            var catcher = c.GetComponent<OffCourseCatch>()!;
+            catcher.BackToPoint = manager.TryLocatePoint;
+            catcher.Edge = track;
+        }
         var start = track.Placed[0].LinePoint(0);
         camera.Transform.Position = start + new Vector3(0, 3, -4);
     }
