@@ -203,7 +203,7 @@ public static class EndlessSceneBuilder
     {
         var pause = UiFactory.Dialog(canvas, "Pause_Panel", DialogSize with { Y = 470 }, out var card);
         hud.Pause_Panel = pause.GameObject;
-        UiFactory.Text(card.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(500, 70), 50f).Bold = true;
+        UiFactory.Text(card.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(260, 70), 50f).Bold = true;
         pause.BackButton = UiFactory.Preferred(UiFactory.Button(card.GameObject, "Resume", "Resume", Anchor.Top, new Vector2(0, 112), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
         UiFactory.Button(card.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
             () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;

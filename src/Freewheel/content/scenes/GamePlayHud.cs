@@ -121,7 +121,7 @@ public static class GamePlayHud
 
         var pause = UiFactory.Dialog(canvas, "Pause_Panel", new Vector2(600, 430), out var pauseCard);
         hud.Pause_Panel = pause.GameObject;
-        UiFactory.Text(pauseCard.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
+        UiFactory.Text(pauseCard.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(260, 70), 50f).Bold = true;
         pause.BackButton = UiFactory.Preferred(UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Top, new Vector2(0, 112), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
         UiFactory.Button(pauseCard.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
             () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
