@@ -87,6 +87,8 @@ internal sealed class TrackChecker
             case SegmentKind.Drop:
                 if (y0 - seg.Height < MinRoadHeight)
                     throw Underground($"{field}.height", y0 - seg.Height);
+                CheckDrop(seg, field);
+                CheckApproach(span, field);
                 break;
             case SegmentKind.Bridge:
                 if (seg.Hazard != HazardKind.None && y0 < HazardDeckHeight)
@@ -95,6 +97,7 @@ internal sealed class TrackChecker
             case SegmentKind.Ramp:
                 CheckRamp(seg, y0, field);
                 CheckRunUp(span, field);
+                CheckApproach(span, field);
                 break;
         }
     }
@@ -132,16 +135,76 @@ internal sealed class TrackChecker
     /// </summary>
     private void CheckRunUp(TrackSpan ramp, string field)
     {
-        float flat = 0f;
-        for (int i = ramp.SegmentIndex - 1; i >= 0; i--)
+        float flat = ramp.StartDistance - RunUpStart(ramp);
+        if (flat < MinRunUp && ramp.SegmentIndex > 0 && flat < ramp.StartDistance)
+            throw new ContentException(field, $"a kicker needs {F(MinRunUp)} m of flat or falling road before it, after any climb (this one has {F(flat)} m)");
+    }
+
+    /// <summary>Where the flat or falling road before a jump begins: after the last climb or kicker, or at the start.</summary>
+    private float RunUpStart(TrackSpan jump)
+    {
+        for (int i = jump.SegmentIndex - 1; i >= 0; i--)
         {
             var before = path.Spans[i];
             if (before.Kind == SegmentKind.Slope && before.Segment.Rise > 0f || before.Kind == SegmentKind.Ramp)
-                break;
-            flat += before.Length;
+                return before.EndDistance;
         }
-        if (flat < MinRunUp && ramp.SegmentIndex > 0 && flat < ramp.StartDistance)
-            throw new ContentException(field, $"a kicker needs {F(MinRunUp)} m of flat or falling road before it, after any climb (this one has {F(flat)} m)");
+        return 0f;
+    }
+
+    private float[]? freeSpeeds;
+
+    private float FreeSpeed(float distance)
+    {
+        freeSpeeds ??= RideSpeeds.Free(path);
+        return freeSpeeds[Math.Clamp((int)MathF.Round(distance / RideSpeeds.Step), 0, freeSpeeds.Length - 1)];
+    }
+
+    /// <summary>
+    /// A jump reached downhill flies further. A rider who never brakes reaches it at the free speed; when that
+    /// is past the jump's safe range, the run-up must leave room to brake down to it at the steady braking a
+    /// rider can be asked for, once the jump is plainly ahead and after the last climb.
+    /// </summary>
+    private void CheckApproach(TrackSpan jump, string field)
+    {
+        float fastest = RideSpeeds.SafeSpeeds(jump).FastestKmh / 3.6f;
+        float at = jump.StartDistance;
+        float arriving = FreeSpeed(at - RideSpeeds.Step);
+        if (arriving <= fastest) return;
+        float height = path.Sample(at).Centre.Y;
+        float from = MathF.Max(RunUpStart(jump), at - RideSpeeds.BrakeSightMetres);
+        for (float d = at - RideSpeeds.Step; d >= from; d -= RideSpeeds.Step)
+        {
+            if (FreeSpeed(d) <= RideSpeeds.BrakeFrom(fastest, at - d, path.Sample(d).Centre.Y - height))
+                return;
+        }
+        throw new ContentException(field,
+            $"reached downhill at {F(arriving * 3.6f)} km/h, a rider flies past its landing (it is safe up to {F(fastest * 3.6f)} km/h), " +
+            $"and braking at {F(RideSpeeds.BrakeDeceleration)} m/s² over the last {F(RideSpeeds.BrakeSightMetres)} m does not get down to that: give it a longer flat run-up, a gentler descent or a longer landing");
+    }
+
+    /// <summary>
+    /// A drop must be landable: a step to flat ground of at most about 2.5 m (7 m/s into the ground), or a
+    /// landing slope that meets a rider rolling off between the clearing and the top speed softly enough.
+    /// </summary>
+    private static void CheckDrop(SegmentData seg, string field)
+    {
+        float clearing = RampJump.ClearingSpeedKmh, top = RampJump.TopSpeedKmh;
+        if (seg.Landing <= 0f)
+        {
+            float impact = DropJump.ImpactSpeed(seg, clearing);
+            if (impact > DropJump.MaxLandingSpeed)
+                throw new ContentException($"{field}.height",
+                    $"a {F(seg.Height)} m step to flat ground lands at {F(impact)} m/s, more than a rider takes ({F(DropJump.MaxLandingSpeed)} m/s, a 2.5 m step): make it lower or give it a landing slope (landing, landingRise)");
+            return;
+        }
+        var (slowest, fastest) = DropJump.SafeSpeeds(seg);
+        if (slowest > clearing)
+            throw new ContentException($"{field}.landingRise",
+                $"a rider rolling off at {F(clearing)} km/h lands at {F(DropJump.ImpactSpeed(seg, clearing))} m/s (at most {F(DropJump.MaxLandingSpeed)}): a steeper landing slope or a lower step");
+        if (fastest < top)
+            throw new ContentException($"{field}.landing",
+                $"too short: at {F(top)} km/h a rider flies past the landing slope and lands at {F(DropJump.ImpactSpeed(seg, top))} m/s (at most {F(DropJump.MaxLandingSpeed)})");
     }
 
     private static void CheckRamp(SegmentData seg, float y0, string field)
