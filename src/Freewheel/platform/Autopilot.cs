@@ -7,7 +7,8 @@ namespace Freewheel.Platform;
 /// <summary>
 /// The built-in rider: while riding it writes only the control hub, pedalling towards <see cref="Target"/>
 /// (which other components set: the active checkpoint, the finish, a point ahead) and steering at it,
-/// easing off before sharp turns. The runner's "autopilot on/off" switches it.
+/// easing off before sharp turns and braking to the speed its <see cref="Plan"/> allows (for the jumps and
+/// turns ahead, a descent's speed counted in). The runner's "autopilot on/off" switches it.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -19,6 +20,13 @@ public sealed class Autopilot : Component
     public float FullLockDegrees = 35f;
     /// <summary>km/h the autopilot slows to for a turn of 90° or more.</summary>
     public float TurnSpeedKmh = 12f;
+    /// <summary>The speed the course ahead allows; none rides at full pedal.</summary>
+    public ISpeedPlan? Plan;
+
+    /// <summary>km/h under the plan's limit at which the autopilot stops pedalling, so it reaches the limit coasting.</summary>
+    private const float CoastBelowKmh = 1.5f;
+    /// <summary>km/h over the limit that take full brakes; a little over brakes about as hard as the plan counts on.</summary>
+    private const float FullBrakeOverKmh = 3f;
 
     public bool Riding { get; set; }
 
@@ -53,8 +61,10 @@ public sealed class Autopilot : Component
         hub.Horizontal = Math.Clamp(error / FullLockDegrees, -1f, 1f);
         float speed = session?.Speed ?? 0f;
         bool sharp = MathF.Abs(error) > 90f;
-        float wanted = sharp ? TurnSpeedKmh : float.MaxValue;
-        hub.Vertical = speed > wanted + 3f ? -0.5f : 1f;
+        float wanted = sharp ? TurnSpeedKmh + 3f : float.MaxValue;
+        if (Plan is { } plan) wanted = MathF.Min(wanted, plan.LimitKmh);
+        float over = speed - wanted;
+        hub.Vertical = over > 0f ? -Math.Clamp(0.7f + over / FullBrakeOverKmh, 0f, 1f) : over > -CoastBelowKmh ? 0f : 1f;
         if (Bicycle?.Dynamics is { Fallen: true }) hub.restartBike = true;
     }
 }

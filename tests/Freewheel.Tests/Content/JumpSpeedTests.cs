@@ -46,6 +46,8 @@ public class JumpSpeedTests
         { "kicker after a gentle dip", $"{{ \"kind\": \"slope\", \"length\": 100, \"rise\": 5 }}, {{ \"kind\": \"slope\", \"length\": 100, \"rise\": -5 }}, {{ \"kind\": \"straight\", \"length\": 20 }}, {Kicker}", null },
         { "kicker at the foot of a long descent", $"{{ \"kind\": \"slope\", \"length\": 240, \"rise\": 30 }}, {{ \"kind\": \"slope\", \"length\": 240, \"rise\": -30 }}, {Kicker}", "segments[3]" },
         { "room to brake after the descent", $"{{ \"kind\": \"slope\", \"length\": 240, \"rise\": 30 }}, {{ \"kind\": \"slope\", \"length\": 240, \"rise\": -30 }}, {{ \"kind\": \"straight\", \"length\": 60 }}, {Kicker}", null },
+        { "kicker after a steep climb with a short run-up", $"{{ \"kind\": \"slope\", \"length\": 40, \"rise\": 5 }}, {{ \"kind\": \"straight\", \"length\": 20 }}, {Kicker}", "segments[3]" },
+        { "kicker after a steep climb with room to gather speed", $"{{ \"kind\": \"slope\", \"length\": 40, \"rise\": 5 }}, {{ \"kind\": \"straight\", \"length\": 50 }}, {Kicker}", null },
         { "drop of 2.4 m to flat ground", "{ \"kind\": \"slope\", \"length\": 60, \"rise\": 4 }, { \"kind\": \"straight\", \"length\": 20 }, { \"kind\": \"drop\", \"height\": 2.4 }", null },
         { "drop of 2.7 m to flat ground", "{ \"kind\": \"slope\", \"length\": 60, \"rise\": 4 }, { \"kind\": \"straight\", \"length\": 20 }, { \"kind\": \"drop\", \"height\": 2.7 }", "segments[3].height" },
         { "drop of 4 m onto a landing slope", "{ \"kind\": \"slope\", \"length\": 100, \"rise\": 8 }, { \"kind\": \"straight\", \"length\": 20 }, { \"kind\": \"drop\", \"height\": 4, \"landing\": 12, \"landingRise\": -3.5 }", null },

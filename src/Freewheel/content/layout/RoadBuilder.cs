@@ -24,6 +24,9 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
     // Degrees of turn and metres of slope per strip step: smooth enough for wheels and eyes.
     private const float TurnStepDeg = 3f;
     private const float SlopeStep = 2f;
+    // An eased slope of rise h over L bends at most 6h/L²; n even steps leave a chord 6h/(8n²) off the
+    // curve, half a centimetre with n² = 150 h.
+    private const float SlopeStepsPerMetreRise = 150f;
     // Metres. A road raised at least this far above the ground gets a low parapet along each edge, this wide
     // and this high over the surface: a rider brushing the edge is kept on, and the height reads from afar.
     // Bridges keep their open edges: staying on the planks is their whole point.
@@ -48,7 +51,10 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
                 Strip(span, Math.Max(4, (int)MathF.Ceiling(MathF.Abs(span.Segment.Angle) / TurnStepDeg)), span.StartDistance, span.EndDistance);
                 break;
             case SegmentKind.Slope:
-                Strip(span, Math.Max(4, (int)MathF.Ceiling(span.Length / SlopeStep)), span.StartDistance, span.EndDistance);
+                // The eased ends bend the road most: the steps come closer with the rise, so the straight
+                // pieces between them keep within half a centimetre of the curve the line follows.
+                int steps = Math.Max((int)MathF.Ceiling(span.Length / SlopeStep), (int)MathF.Ceiling(MathF.Sqrt(SlopeStepsPerMetreRise * MathF.Abs(span.Segment.Rise))));
+                Strip(span, Math.Max(4, steps), span.StartDistance, span.EndDistance);
                 break;
             case SegmentKind.Bridge:
                 Bridge(span);

@@ -127,7 +127,9 @@ public static class EndlessSceneBuilder
             var handling = new BicycleHandling(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, d.MassKg);
             var bicycle = BicyclePrefab.Build(scene, handling, d.FrameColor, d.AccentColor, holder);
             bicycle.Transform.Position = start;
-            bicycle.GetComponent<Autopilot>()!.Target = track.AutopilotTarget.Transform;
+            var pilot = bicycle.GetComponent<Autopilot>()!;
+            pilot.Target = track.AutopilotTarget.Transform;
+            pilot.Plan = track;
             var handler = bicycle.AddComponent<EndlessCycleCollision>();
             handler.ScoreText = score;
             handler.Checkpoint_T = notice;

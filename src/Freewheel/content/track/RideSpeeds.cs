@@ -1,10 +1,12 @@
 namespace Freewheel.Content.Track;
 
 /// <summary>
-/// The speeds a fast rider carries along a track: one who pedals up to <see cref="RampJump.TopSpeedKmh"/> on
-/// the flat and never brakes, so that a descent carries them past it until air drag and rolling hold them,
-/// v dv/ds = a(v) − g·grade − c·g − k v², with the pedalling push a(v) fading to nothing above the flat speed's
-/// reach. The checker asks it how fast a jump is reached; the autopilot plans its braking with
+/// The speeds riders carry along a track, pedalling all the way: v dv/ds = a(v) − g·grade − c·g − k v², with
+/// the pedalling push a(v) fading to nothing above what holds their flat speed, so that a descent carries
+/// them past it until air drag and rolling hold them, and a climb slows them. The fast rider holds
+/// <see cref="RampJump.TopSpeedKmh"/> on the flat and never brakes: the checker asks how fast a jump is
+/// reached. The slow one, weaker, holds <see cref="RampJump.ClearingSpeedKmh"/>: the checker asks whether a
+/// climb leaves them the speed to clear a jump. The autopilot plans its braking with
 /// <see cref="BrakeDeceleration"/>, which the checker also takes for the braking a rider can be asked for.
 /// </summary>
 public static class RideSpeeds
@@ -18,25 +20,29 @@ public static class RideSpeeds
     /// <summary>m before a jump from which a rider has it plainly ahead and brakes for it.</summary>
     public const float BrakeSightMetres = 40f;
 
-    // A light, strong rider: push per kg at a standstill, rolling resistance on tarmac, drag area over mass.
-    private const float Push = 3.2f;
+    // Pedalling push per kg at a standstill of a light, strong rider and of a heavy, weaker one; rolling
+    // resistance on tarmac; drag area over mass.
+    private const float StrongPush = 3.2f;
+    private const float WeakPush = 2.4f;
     private const float Rolling = 0.008f;
     private const float DragPerKg = 0.5f * 1.2f * 0.4f / 84f;
-
-    /// <summary>m/s at which the push is gone: set so the rider holds the top speed on the flat.</summary>
-    private static readonly float PushFadesAt = Flat / (1f - (Rolling * RampJump.Gravity + DragPerKg * Flat * Flat) / Push);
-
-    private static float Flat => RampJump.TopSpeedKmh / 3.6f;
 
     /// <summary>
     /// Speed in m/s every <see cref="Step"/> metres from the track's start, starting at the flat speed. After a
     /// kicker or a drop the rider goes on at the fastest speed it takes at most: whoever came faster braked.
     /// </summary>
-    public static float[] Free(TrackPath path)
+    public static float[] Free(TrackPath path) => Pedalled(path, RampJump.TopSpeedKmh / 3.6f, StrongPush, braking: true);
+
+    /// <summary>Speed in m/s every <see cref="Step"/> metres of the slow rider, who never needs to brake.</summary>
+    public static float[] Slow(TrackPath path) => Pedalled(path, RampJump.ClearingSpeedKmh / 3.6f, WeakPush, braking: false);
+
+    private static float[] Pedalled(TrackPath path, float flat, float strength, bool braking)
     {
+        // The push is gone at the speed that leaves just enough of it to hold the flat speed.
+        float pushFadesAt = flat / (1f - (Rolling * RampJump.Gravity + DragPerKg * flat * flat) / strength);
         int count = (int)(path.Length / Step) + 1;
         var speeds = new float[count];
-        float v = Flat;
+        float v = flat;
         float y = path.Sample(0f).Centre.Y;
         int span = 0;
         speeds[0] = v;
@@ -50,12 +56,12 @@ public static class RideSpeeds
                 // A drop's step is no slope to roll down: the fall is the jump's, taken up by its landing.
                 if (path.Spans[span].Kind == Data.SegmentKind.Drop) y = frame.Centre.Y;
             }
-            float push = MathF.Max(0f, Push * (1f - v / PushFadesAt));
+            float push = MathF.Max(0f, strength * (1f - v / pushFadesAt));
             float v2 = v * v + 2f * Step * (push - Rolling * RampJump.Gravity - DragPerKg * v * v) - 2f * RampJump.Gravity * (frame.Centre.Y - y);
             v = MathF.Sqrt(MathF.Max(v2, 0.25f));
             y = frame.Centre.Y;
             var seg = path.Spans[span];
-            if (seg.Kind is Data.SegmentKind.Ramp or Data.SegmentKind.Drop && d - seg.StartDistance < Step)
+            if (braking && seg.Kind is Data.SegmentKind.Ramp or Data.SegmentKind.Drop && d - seg.StartDistance < Step)
                 v = MathF.Min(v, FastestKmh(seg) / 3.6f);
             speeds[i] = v;
         }

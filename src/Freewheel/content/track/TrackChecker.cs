@@ -24,6 +24,8 @@ internal sealed class TrackChecker
     public const float MinRoadHeight = 0.05f;
     // Metres of flat or falling road before a kicker: a rider slowed by a climb is back to speed by then.
     public const float MinRunUp = 15f;
+    // km/h below the clearing speed a slow rider may reach a kicker with after a climb.
+    public const float ClimbLossKmh = 2.5f;
     // Steepest slope grade (rise per metre) a loaded rider can pedal.
     public const float MaxGrade = 0.2f;
     // Fastest sideways drift of the ridden line, metres per metre: about 19°, an easy lean at 25 km/h.
@@ -97,6 +99,7 @@ internal sealed class TrackChecker
             case SegmentKind.Ramp:
                 CheckRamp(seg, y0, field);
                 CheckRunUp(span, field);
+                CheckClimbedTo(span, field);
                 CheckApproach(span, field);
                 break;
         }
@@ -152,12 +155,27 @@ internal sealed class TrackChecker
         return 0f;
     }
 
-    private float[]? freeSpeeds;
+    private float[]? freeSpeeds, slowSpeeds;
 
-    private float FreeSpeed(float distance)
+    private float FreeSpeed(float distance) => At(freeSpeeds ??= RideSpeeds.Free(path), distance);
+
+    private float SlowSpeed(float distance) => At(slowSpeeds ??= RideSpeeds.Slow(path), distance);
+
+    private static float At(float[] speeds, float distance) =>
+        speeds[Math.Clamp((int)MathF.Round(distance / RideSpeeds.Step), 0, speeds.Length - 1)];
+
+    /// <summary>
+    /// A climb before a kicker costs speed that a short run-up does not give back. The clearing check flies a
+    /// coasting rider at <see cref="RampJump.ClearingSpeedKmh"/> with room to spare; a slow rider may reach the
+    /// kicker up to <see cref="ClimbLossKmh"/> below that, no more.
+    /// </summary>
+    private void CheckClimbedTo(TrackSpan ramp, string field)
     {
-        freeSpeeds ??= RideSpeeds.Free(path);
-        return freeSpeeds[Math.Clamp((int)MathF.Round(distance / RideSpeeds.Step), 0, freeSpeeds.Length - 1)];
+        if (ramp.SegmentIndex == 0) return;
+        float kmh = SlowSpeed(ramp.StartDistance - RideSpeeds.Step) * 3.6f;
+        if (kmh < RampJump.ClearingSpeedKmh - ClimbLossKmh)
+            throw new ContentException(field,
+                $"after the climb before it a rider who holds {F(RampJump.ClearingSpeedKmh)} km/h on the flat reaches the kicker at only {F(kmh)} km/h (at least {F(RampJump.ClearingSpeedKmh - ClimbLossKmh)}): give it a longer flat run-up or a gentler climb");
     }
 
     /// <summary>
