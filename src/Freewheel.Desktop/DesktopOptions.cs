@@ -11,11 +11,15 @@ internal sealed class DesktopOptions
           --size WxH              open the window at this size (default 1280x720)
           --quality Q             picture quality: auto, low, medium or high (default: the settings' choice,
                                   auto: low on a software renderer, high on a graphics card)
+          --verbose               print every log line on the terminal, not only the warnings (all of them
+                                  go to the log file, freewheel.log)
           --no-shadows            draw without the sun's shadows
           --no-msaa               draw without 4x multisampling
           --bench-render          draw 2,000 lit meshes for a few seconds and print frames per second
           --no-instancing         (with --bench-render) draw every mesh with its own call
-          --write-icon FILE       write the game's icon as a 256 px PNG and quit (the release's desktop icon)
+          --write-icon FILE       write the game's icon and quit: FILE.ico holds every size Windows uses,
+                                  any other name is a PNG (the release's icons)
+          --icon-size N           (with --write-icon) the PNG's side in pixels, 16 to 1024 (default 256)
           --bench-window          (used by --bench) open the window, ride level 19 for a few seconds, print the time
                                   from the process start to the first frame on screen, frame rates and peak memory
         """ + "\n" + string.Concat(LongRun.All.Select(r => $"  {r.Option + " [N]",-22}  {r.Help}\n{"",26}(N {r.Length}, default {r.DefaultLength})\n"));
@@ -26,9 +30,12 @@ internal sealed class DesktopOptions
     public QualityChoice? Quality { get; private set; }
     public bool Shadows { get; private set; } = true;
     public bool Msaa { get; private set; } = true;
+    /// <summary>Every log line to the terminal too, not only the warnings.</summary>
+    public bool Verbose { get; private set; }
     public bool BenchRender { get; private set; }
     public bool Instancing { get; private set; } = true;
     public string? IconPath { get; private set; }
+    public int IconSize { get; private set; } = 256;
     public bool BenchWindow { get; private set; }
     /// <summary>The long headless run asked for, if any, and its length in its own unit.</summary>
     public LongRun? LongRun { get; private set; }
@@ -74,7 +81,18 @@ internal sealed class DesktopOptions
                     args.RemoveRange(i, 2);
                     i--;
                     break;
+                case "--icon-size":
+                    if (i + 1 >= args.Count || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int side) || side is < 16 or > 1024)
+                    {
+                        error = "--icon-size needs a side in pixels from 16 to 1024";
+                        return null;
+                    }
+                    o.IconSize = side;
+                    args.RemoveRange(i, 2);
+                    i--;
+                    break;
                 case "--no-shadows": o.Shadows = false; args.RemoveAt(i--); break;
+                case "--verbose": o.Verbose = true; args.RemoveAt(i--); break;
                 case "--no-msaa": o.Msaa = false; args.RemoveAt(i--); break;
                 case "--bench-render": o.BenchRender = true; args.RemoveAt(i--); break;
                 case "--bench-window": o.BenchWindow = true; args.RemoveAt(i--); break;

@@ -18,6 +18,9 @@ internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Freewheel";
 
+    /// <summary>Where the picture key saves (the run's pictures folder); null: the data directory.</summary>
+    public string? PicturesFolder { get; set; }
+
     /// <summary>Longest frame handed to the game, in seconds: a stall (a dragged window, a breakpoint) must not fling the bicycle.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
@@ -25,7 +28,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly FontSet fonts;
     private readonly UiPainter ui;
     private readonly InputFeeder input = new();
-    private readonly Action<string> log;
+    private readonly Action<LogLevel, string> log;
     private bool drewThisFrame;
     private Game? game;
 
@@ -33,7 +36,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <param name="msaaAllowed">False to keep multisampling off whatever the preset says.</param>
     /// <param name="shadowsAllowed">False to draw without the sun's shadows whatever the preset says.</param>
     /// <param name="lastRenderer">The renderer name this machine reported at its last start, if known.</param>
-    public DesktopWindow(int width, int height, bool vsync, QualityChoice quality, bool msaaAllowed, bool shadowsAllowed, Action<string> log, string? lastRenderer = null)
+    public DesktopWindow(int width, int height, bool vsync, QualityChoice quality, bool msaaAllowed, bool shadowsAllowed, Action<LogLevel, string> log, string? lastRenderer = null)
     {
         this.log = log;
         this.msaaAllowed = msaaAllowed;
@@ -50,15 +53,16 @@ internal sealed class DesktopWindow : IDisposable
         var preset = QualityPicker.Pick(quality, GlRenderer);
         Multisampled = msaa;
         if (preset.Msaa != msaa && msaaAllowed)
-            log($"freewheel: {preset.Name} quality on {GlRenderer}; edge smoothing {(preset.Msaa ? "comes" : "goes")} with the next start");
+            log(LogLevel.Info, $"freewheel: {preset.Name} quality on {GlRenderer}; edge smoothing {(preset.Msaa ? "comes" : "goes")} with the next start");
         SetWindowMinSize(480, 320);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a dialog, open the pause panel)
         // Where vsync cannot pace us (a virtual screen reports no refresh rate), cap instead of spinning.
         SetTargetFPS(vsync && GetMonitorRefreshRate(GetCurrentMonitor()) <= 0 ? 60 : 0);
-        renderer = new SceneRenderer(preset, shadowsAllowed, log);
+        Action<string> warn = line => log(LogLevel.Warning, line);
+        renderer = new SceneRenderer(preset, shadowsAllowed, warn);
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         ui = new UiPainter(fonts);
-        Sound = new SoundOutput(log);
+        Sound = new SoundOutput(warn);
     }
 
     /// <summary>The game's own icon on the window and in the task bar (the window system copies the pixels).</summary>
@@ -107,7 +111,7 @@ internal sealed class DesktopWindow : IDisposable
         if (preset == renderer.Preset) return;
         renderer.Use(preset);
         if (preset.Msaa != Multisampled && msaaAllowed)
-            log($"freewheel: {preset.Name} quality {(preset.Msaa ? "smooths edges" : "drops edge smoothing")} from the next start");
+            log(LogLevel.Info, $"freewheel: {preset.Name} quality {(preset.Msaa ? "smooths edges" : "drops edge smoothing")} from the next start");
     }
 
     private static void ApplyWindowMode(bool fullscreen)
@@ -161,7 +165,7 @@ internal sealed class DesktopWindow : IDisposable
             var image = LoadImageFromScreen();
             screenshotSaved = ExportImage(image, screenshot);
             UnloadImage(image);
-            if (!screenshotSaved) log($"freewheel: could not write the screenshot {screenshot}");
+            if (!screenshotSaved) log(LogLevel.Warning, $"freewheel: could not write the screenshot {screenshot}");
         }
         EndDrawing();
         return shot;
@@ -177,7 +181,7 @@ internal sealed class DesktopWindow : IDisposable
         string path;
         try
         {
-            path = PictureFolder.NewPicturePath(game.Options.DataDirectory);
+            path = PictureFolder.NewPicturePath(PicturesFolder ?? game.Options.DataDirectory ?? Environment.CurrentDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -188,7 +192,8 @@ internal sealed class DesktopWindow : IDisposable
         var image = LoadImageFromScreen();
         bool saved = ExportImage(image, path);
         UnloadImage(image);
-        game.Log.Write(saved ? $"Saved a picture to {path}" : $"Could not save a picture to {path}");
+        if (saved) game.Log.Info($"Saved a picture to {path}");
+        else game.Log.Write($"Could not save a picture to {path}");
     }
 
     private void DrawScene(Scene scene)

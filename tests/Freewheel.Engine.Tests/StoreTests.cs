@@ -41,7 +41,29 @@ public sealed class StoreTests : IDisposable
         Assert.True(StoreFile.TryRead(FilePath + ".bak", out var backup, out _));
         Assert.Equal(5, backup["Points"]);
         Assert.Equal(10, Open().Game.Store.Read("Points"));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void Writers_that_save_the_same_file_at_once_never_share_a_temporary_file()
+    {
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, "records.json");
+        var failures = new System.Collections.Concurrent.ConcurrentBag<Exception>();
+        var writers = Enumerable.Range(0, 4).Select(n => new Thread(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                try { DurableFile.Write(path, System.Text.Encoding.UTF8.GetBytes($"{{\"writer\": {n}, \"save\": {i}}}")); }
+                catch (Exception e) { failures.Add(e); }
+            }
+        })).ToList();
+        writers.ForEach(t => t.Start());
+        writers.ForEach(t => t.Join());
+
+        Assert.Empty(failures);
+        Assert.StartsWith("{\"writer\": ", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
     public static TheoryData<string, string> DamagedFiles => new()
@@ -52,7 +74,8 @@ public sealed class StoreTests : IDisposable
         { "[1, 2, 3]", "not a JSON object" },
         { "{\"Points\": \"five\"}", "not a 32-bit integer" },
         { "{\"Points\": 1.5}", "not a 32-bit integer" },
-        { "{\"Points\": 99999999999}", "not a 32-bit integer" },
+        { "{\"Points\": 9.9e10}", "not a 32-bit integer" },
+        { "{\"Points\": 5,\n \"level\": two}", "not valid JSON at line 2, column 12" },
         { "{\"Points\": true}", "not a 32-bit integer" },
         { "{\"Points\": {\"a\": 1}}", "not a 32-bit integer" },
         { "{\"Points\": 5} trailing", "text after the object" },
@@ -82,7 +105,8 @@ public sealed class StoreTests : IDisposable
         { "\uFEFF{\"Points\": 40, \"level\": 2}", "Points=40 level=2", "" },
         { "{\"Points\": 40, \"level\": \"two\"}", "Points=40", "level" },
         { "{\"Points\": 40, \"level\": 2.5, \"Cycle\": {\"a\": [1, 2]}, \"levelpassed\": 3}", "Points=40 levelpassed=3", "level Cycle" },
-        { "\uFEFF{\"x\": 99999999999, \"Points\": -7}", "Points=-7", "x" },
+        { "\uFEFF{\"x\": 1e3, \"Points\": -7}", "Points=-7", "x" },
+        { "{\"Points\": 40, \"Cycle\": " + new string('[', 300) + new string(']', 300) + ", \"level\": 2}", "Points=40 level=2", "Cycle" },
     };
 
     [Theory]
@@ -111,6 +135,28 @@ public sealed class StoreTests : IDisposable
         foreach (var key in droppedKeys) Assert.Contains($"\"{key}\"", log);
         Assert.Contains(Assert.Single(aside), log);
         Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), File.ReadAllBytes(aside[0]));
+    }
+
+    public static TheoryData<string, string, string, bool> HandEditedFiles => new()
+    {
+        // content, the values read, words of the one log line, whether the file is kept aside
+        { "{\"Points\": 99999999999, \"level\": 2}", "Points=2147483647 level=2", "\"Points\" is beyond a 32-bit integer, held at 2147483647", true },
+        { "{\"Points\": -99999999999}", "Points=-2147483648", "held at -2147483648", true },
+        { "{\"Points\": 5, \"level\": 1, \"Points\": 9}", "Points=9 level=1", "\"Points\" given more than once (the last one counts)", false },
+        { "{\"Points\": 40, \"\\ud800x\": 3}", "Points=40", "a key holds the escape \\ud800, which is half of a pair and no text, at line 1, column 16", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEditedFiles))]
+    public void A_hand_edited_file_keeps_what_it_can_and_says_what_it_changed_in_one_log_line(string content, string read, string words, bool keptAside)
+    {
+        File.WriteAllText(FilePath, content);
+        var w = Open();
+        foreach (var pair in read.Split(' '))
+            Assert.Equal(int.Parse(pair.Split('=')[1]), w.Game.Store.Read(pair.Split('=')[0]));
+        var log = Assert.Single(w.Lines, l => l.Contains(" log "));
+        Assert.Contains(words, log);
+        Assert.Equal(keptAside, Directory.GetFiles(dir, "progress.json.damaged-*").Length == 1);
     }
 
     public static TheoryData<string, string> FilesNeverRead => new()
@@ -147,13 +193,15 @@ public sealed class StoreTests : IDisposable
     public void Temporary_files_left_by_a_killed_save_are_removed_at_the_next_start_and_never_read()
     {
         File.WriteAllText(FilePath, "{\"Points\": 40}");
-        File.WriteAllText(FilePath + ".tmp", "{\"Points\": 4");
-        File.WriteAllText(FilePath + ".bak.tmp", "");
+        // Older versions named them NAME.tmp; now each writer has its own, NAME.PID-N.tmp.
+        string[] leftovers = [FilePath + ".tmp", FilePath + ".bak.tmp", FilePath + ".4242-3.tmp", FilePath + ".bak.4242-4.tmp"];
+        foreach (string tmp in leftovers) File.WriteAllText(tmp, "{\"Points\": 4");
+        File.WriteAllText(FilePath + ".notes.tmp", "not ours");
         var w = Open();
         Assert.Equal(40, w.Game.Store.Read("Points"));
         Assert.DoesNotContain(w.Lines, l => l.Contains(" log "));
-        Assert.False(File.Exists(FilePath + ".tmp"));
-        Assert.False(File.Exists(FilePath + ".bak.tmp"));
+        Assert.All(leftovers, tmp => Assert.False(File.Exists(tmp), tmp));
+        Assert.True(File.Exists(FilePath + ".notes.tmp"), "a file the game did not write is left alone");
     }
 
     [Fact]
@@ -184,8 +232,9 @@ public sealed class StoreTests : IDisposable
     [Fact]
     public void A_failed_save_is_logged_once_until_saving_works_again_and_keeps_the_values_in_memory()
     {
+        File.WriteAllText(FilePath, "{\"level\": 1}");
         var w = Open();
-        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be created
+        Directory.CreateDirectory(Path.Combine(FilePath + ".bak", "inside")); // the backup cannot be replaced
         w.Game.Store.Write("Points", 15);
         Assert.False(w.Game.Store.Save());
         Assert.False(w.Game.Store.Save());
@@ -195,9 +244,10 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(2, w.Lines.Count(l => l.EndsWith(" store.save failed", StringComparison.Ordinal)));
         Assert.DoesNotContain(w.Lines, l => l.EndsWith(" store.save", StringComparison.Ordinal));
 
-        Directory.Delete(FilePath + ".tmp");
+        Directory.Delete(FilePath + ".bak", recursive: true);
         Assert.True(w.Game.Store.Save());
-        Directory.CreateDirectory(FilePath + ".tmp");
+        File.Delete(FilePath + ".bak");
+        Directory.CreateDirectory(Path.Combine(FilePath + ".bak", "inside"));
         Assert.False(w.Game.Store.Save());
         Assert.Equal(2, w.Lines.Count(l => l.Contains("Could not save progress")));
         Assert.Equal(15, Open().Game.Store.Read("Points"));

@@ -34,7 +34,7 @@ internal static class WindowRideBench
         }
         var game = FreewheelGame.Create(new GameOptions());
         var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, quality, options.Msaa, options.Shadows, stderr.WriteLine);
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, quality, options.Msaa, options.Shadows, (_, line) => stderr.WriteLine(line));
         window.Attach(game, fixedSize: true);
         game.Boot();
         window.Frame(null, null, out _); // on screen when the frame ends

@@ -22,7 +22,7 @@ internal sealed unsafe class UiPainter : IDisposable
     private Button? focused;
     private bool pointerDown;
     // The focused button's ring, drawn once the panel holding it is drawn.
-    private (Rectangle Face, float Radius, float Lip)? ring;
+    private (Rectangle Face, float Radius, float Lip, bool Inside)? ring;
     private GameObject? ringOver;
     private Button? ringFor;
 
@@ -98,9 +98,18 @@ internal sealed unsafe class UiPainter : IDisposable
     }
 
     /// <summary>The focus ring: a bright band just outside the button, dark-edged so it reads on any background.</summary>
-    private void DrawRing((Rectangle Face, float Radius, float Lip) f)
+    private void DrawRing((Rectangle Face, float Radius, float Lip, bool Inside) f)
     {
         float around = 4f * scale, band = MathF.Max(3f, 5f * scale);
+        if (f.Inside)
+        {
+            // Within the face: the band and its dark edge, so the next row's label stays uncovered.
+            float edge = MathF.Max(1f, 1.5f * scale);
+            var inner = new Rectangle(f.Face.X + edge, f.Face.Y + edge, f.Face.Width - 2 * edge, f.Face.Height - 2 * edge);
+            DrawRectangleRoundedLinesEx(f.Face, Roundness(f.Face, f.Radius), 0, edge, new Color(12, 14, 22, 200));
+            DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, f.Radius - edge)), 0, MathF.Max(2f, 3f * scale), new Color(255, 236, 120, 255));
+            return;
+        }
         var ring = new Rectangle(f.Face.X - around, f.Face.Y - around, f.Face.Width + 2 * around, f.Face.Height + 2 * around + f.Lip);
         var outer = new Rectangle(ring.X - band, ring.Y - band, ring.Width + 2 * band, ring.Height + 2 * band);
         DrawRectangleRoundedLinesEx(outer, Roundness(outer, f.Radius + around + band), 0, MathF.Max(1f, 1.5f * scale), new Color(12, 14, 22, 200));
@@ -150,7 +159,7 @@ internal sealed unsafe class UiPainter : IDisposable
             DrawRectangleRoundedLinesEx(face, Roundness(face, radius), 0, MathF.Max(1.5f, 2.5f * scale), new Color(255, 255, 255, 150));
         if (ReferenceEquals(b, focused))
         {
-            ring = (face, radius, lip - sink);
+            ring = (face, radius, lip - sink, b.RingInside);
             // Looked up when the focus moves, not every frame.
             if (!ReferenceEquals(b, ringFor)) (ringFor, ringOver) = (b, RingOver(b));
         }

@@ -56,6 +56,13 @@ public abstract class Component
     /// <remarks>Yield the seconds of game time to wait; 0 waits for the next frame.</remarks>
     public Routine StartRoutine(IEnumerator<float> steps) => Scene.Scheduler.Start(this, steps);
 
+    /// <summary>
+    /// Starts a routine that keeps to a timetable: each wait counts from the moment the previous one fell due
+    /// (the first from now), not from the frame that ran the step, so its steps come at now + the sum of the
+    /// waits, each on the first frame at which that time has passed, whatever the frame length.
+    /// </summary>
+    public Routine StartTimedRoutine(IEnumerator<float> steps) => Scene.Scheduler.Start(this, steps, timed: true);
+
     public void StopAllRoutines() => Scene.Scheduler.StopRoutines(this);
 
     /// <summary>Calls one of this component's own no-argument methods by name after a delay in game seconds.</summary>

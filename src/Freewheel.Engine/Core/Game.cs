@@ -18,6 +18,7 @@ public sealed class Game
         Trace = new Trace(() => Time.Now) { Sink = options.TraceSink };
         if (options.TraceListener is { } listener) Trace.Line += listener;
         Log = new GameLog(Trace);
+        if (options.LogListener is { } logListener) Log.Written += logListener;
         Input = new VirtualInput();
         Audio = new AudioSystem(Trace);
         Urls = new UrlOpener(Trace, Log);
@@ -52,8 +53,38 @@ public sealed class Game
 
     public bool QuitRequested { get; private set; }
 
+    private volatile bool quitAsked;
+
+    /// <summary>
+    /// Asks for the orderly quit from any thread (a terminal's Ctrl+C, a kill, a logout): the next frame quits
+    /// as the window's close button does, so the store is saved and the trace written out.
+    /// </summary>
+    public void AskToQuit() => quitAsked = true;
+
+    /// <summary>Whether the orderly quit was asked for from outside and not yet carried out.</summary>
+    public bool QuitAsked => quitAsked && !QuitRequested;
+
     /// <summary>Raised when the game asks to quit, after the scene's components heard of it, before the run ends (the store is saved by the host).</summary>
     public event Action? Quitting;
+
+    /// <summary>
+    /// Raised at the end of every frame, before a requested scene load: for work that must land on a frame of
+    /// its own choosing, such as taking in what a worker thread has done.
+    /// </summary>
+    public event Action? FrameEnding;
+
+    /// <summary>Raised once when the run ends (after a quit, or when a script runs out): wait here for work still under way.</summary>
+    public event Action? RunEnding;
+
+    private bool runEnded;
+
+    /// <summary>The host's last word: the run is over, whether or not it quit.</summary>
+    public void EndRun()
+    {
+        if (runEnded) return;
+        runEnded = true;
+        RunEnding?.Invoke();
+    }
 
     /// <summary>Called during the frame after late work, for drawing (desktop only; must not change game state).</summary>
     public Action<Scene>? Draw { get; set; }
@@ -94,6 +125,11 @@ public sealed class Game
     public void Frame(double realSeconds)
     {
         var scene = Scenes.Active ?? throw new InvalidOperationException("no scene loaded; call Boot first");
+        if (QuitAsked)
+        {
+            Quit();
+            return;
+        }
         long frameTicks = Time.BeginFrame(realSeconds);
 
         // 0. start-up of what the last scene load (or last frame's late work) enabled, so input never
@@ -130,6 +166,7 @@ public sealed class Game
         if (!scene.Ended) Draw?.Invoke(scene);
 
         Input.EndFrame();
+        FrameEnding?.Invoke();
         // 7. end of frame: a requested load replaces the whole scene
         Scenes.ApplyPending();
     }

@@ -41,6 +41,9 @@ public sealed class GameTime
 
     public float FrameDeltaTime { get; private set; }
 
+    /// <summary>Game time the current frame took, in whole ticks: what a clock that must not drift adds up.</summary>
+    public long FrameTicks { get; private set; }
+
     /// <summary>Frame time not yet taken by fixed steps, in ticks.</summary>
     internal long AccumulatorTicks { get; set; }
 
@@ -65,6 +68,7 @@ public sealed class GameTime
         carry = seconds > 0 ? exact - ticks : carry;
         FrameCount++;
         Ticks += ticks;
+        FrameTicks = ticks;
         FrameDeltaTime = (float)seconds;
         DeltaTime = FrameDeltaTime;
         return ticks;

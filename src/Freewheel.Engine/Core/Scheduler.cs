@@ -19,9 +19,10 @@ public sealed class Scheduler
 
     public int PendingCount => pending.Count;
 
-    internal Routine Start(Component owner, IEnumerator<float> steps)
+    internal Routine Start(Component owner, IEnumerator<float> steps, bool timed = false)
     {
-        var r = new Routine(owner, steps, null, null);
+        var r = new Routine(owner, steps, null, null, timed);
+        r.Due = game.Time.Ticks; // a timed routine's timetable starts now
         if (!owner.GameObject.ActiveInHierarchy || owner.Destroyed)
         {
             r.Running = false; // as in the engines we copy: a routine cannot start on an inactive object
@@ -155,7 +156,8 @@ public sealed class Scheduler
 
     private void Schedule(Routine r, float delay)
     {
-        r.Due = game.Time.Ticks + GameTime.ToTicks(Math.Max(0f, delay));
+        long from = r.Timed ? r.Due : game.Time.Ticks;
+        r.Due = from + GameTime.ToTicks(Math.Max(0f, delay));
         r.Sequence = sequence++;
         r.ScheduledFrame = game.Time.FrameCount;
         if (!r.InPending) { r.InPending = true; pending.Add(r); }

@@ -50,6 +50,10 @@ public static class KeyCodes
 
     public static bool IsPad(int code) => code is >= PadA and <= PadRS;
 
+    /// <summary>The keys and pad buttons that move and press the menus' focus (arrows, Tab, Enter, Space, Escape, Backspace; D-pad, A, B).</summary>
+    public static bool IsMenuKey(int code) => code is Up or Down or Left or Right or Tab or Enter or Space or Escape or Backspace
+        or PadUp or PadDown or PadLeft or PadRight or PadA or PadB;
+
     // Script names of the keys that have no single character of their own.
     private static readonly (string Name, int Code)[] Named =
     {

@@ -56,6 +56,18 @@ public sealed class VirtualInput
     /// <summary>Holds an axis at a value until changed.</summary>
     public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1000f, 1000f);
 
+    /// <summary>
+    /// Set for the frame while a panel has the keyboard focus: the menu keys (<see cref="KeyCodes.IsMenuKey"/>)
+    /// belong to the focus then, and riding reads (<see cref="RideKey"/>, <see cref="RideKeyDown"/>) leave them out.
+    /// </summary>
+    public bool MenuKeysTaken { get; set; }
+
+    /// <summary>Held, for riding: a menu key taken by the focus does not count.</summary>
+    public bool RideKey(int keyCode) => GetKey(keyCode) && !(MenuKeysTaken && KeyCodes.IsMenuKey(keyCode));
+
+    /// <summary>Pressed this frame, for riding: a menu key taken by the focus does not count.</summary>
+    public bool RideKeyDown(int keyCode) => GetKeyDown(keyCode) && !(MenuKeysTaken && KeyCodes.IsMenuKey(keyCode));
+
     /// <summary>Which kind of device the player used last (hints name the keys of that device).</summary>
     public bool LastUsedPad { get; set; }
 
@@ -64,5 +76,6 @@ public sealed class VirtualInput
     {
         Array.Clear(keysDown);
         Clicks.Clear();
+        MenuKeysTaken = false;
     }
 }

@@ -24,6 +24,15 @@ public abstract class Collider : Component
 
     internal PhysicsBody? OwnBody => own;
 
+    private Rendering.SurfaceKind surface;
+
+    /// <summary>What a static collider's surface is made of (the ground, a road): a wheel on it rolls and grips by it.</summary>
+    public Rendering.SurfaceKind Surface
+    {
+        get => surface;
+        set { surface = value; if (own != null) own.Surface = value; }
+    }
+
     /// <summary>The shape in the object's axes, with the object's scale applied.</summary>
     protected internal abstract ColliderShape MakeShape(Vector3 scale);
 
@@ -59,6 +68,7 @@ public abstract class Collider : Component
         if (own != null) return;
         own = isTrigger ? world.CreateTrigger(GameObject, join: false) : world.CreateBody(BodyMotion.Static, GameObject, join: false);
         own.AddShape(MakeShape(Transform.LossyScale));
+        own.Surface = surface;
     }
 
     protected internal override void OnDisable()

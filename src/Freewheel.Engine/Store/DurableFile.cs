@@ -1,4 +1,5 @@
 using System.Globalization;
+using Freewheel.Engine.Files;
 
 namespace Freewheel.Engine.Store;
 
@@ -14,7 +15,12 @@ public static partial class DurableFile
 
     public static string BackupPath(string path) => path + ".bak";
 
-    private static string TempPath(string path) => path + ".tmp";
+    // Unique to this process and this write: two writers never share a temporary file, whatever else goes wrong.
+    private static string TempPath(string path) =>
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref tempCount)}{TempSuffix}";
+
+    private const string TempSuffix = ".tmp";
+    private static int tempCount;
 
     /// <summary>Whether anything stands at the path: a file, a directory, a device.</summary>
     public static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
@@ -34,8 +40,12 @@ public static partial class DurableFile
         {
             string backup = BackupPath(path);
             string backupTmp = TempPath(backup);
-            WriteFlushed(backupTmp, File.ReadAllBytes(path));
-            File.Move(backupTmp, backup, overwrite: true);
+            // Only a file of ours is kept as the backup: a device or a FIFO put in its place is never read.
+            if (GuardedFile.TryRead(path, MaxBytes, out byte[] previous, out _, out _))
+            {
+                WriteFlushed(backupTmp, previous);
+                File.Move(backupTmp, backup, overwrite: true);
+            }
         }
         File.Move(tmp, path, overwrite: true);
     }
@@ -48,37 +58,11 @@ public static partial class DurableFile
     }
 
     /// <summary>
-    /// Reads the whole file when it is a regular file of at most <see cref="MaxBytes"/>; otherwise false and
-    /// the problem in a few words. A device or a FIFO is never opened.
+    /// Reads the whole file through the guarded read (<see cref="GuardedFile"/>) with the cap of
+    /// <see cref="MaxBytes"/>; otherwise false and the problem in a few words.
     /// </summary>
-    public static bool TryRead(string path, out byte[] bytes, out string problem)
-    {
-        bytes = [];
-        if (Directory.Exists(path)) { problem = "a directory stands in its place"; return false; }
-        try
-        {
-            if (FileKind.IsRegular(path) == false) { problem = "not a regular file"; return false; }
-            if (new FileInfo(path).Length > MaxBytes) { problem = "larger than 1 MB"; return false; }
-            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            using var content = new MemoryStream();
-            // Read with a bound, not to the end: where the kind cannot be asked, a device never ends.
-            var chunk = new byte[4096];
-            int n;
-            while ((n = fs.Read(chunk)) > 0)
-            {
-                content.Write(chunk, 0, n);
-                if (content.Length > MaxBytes) { problem = "larger than 1 MB"; return false; }
-            }
-            bytes = content.ToArray();
-            problem = "";
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = "unreadable: " + e.Message;
-            return false;
-        }
-    }
+    public static bool TryRead(string path, out byte[] bytes, out string problem) =>
+        GuardedFile.TryRead(path, MaxBytes, out bytes, out _, out problem);
 
     /// <summary>Moves a damaged file (or a directory in its place) aside, so no save overwrites it. Returns where it went.</summary>
     public static string MoveAside(string path, out string? error)
@@ -99,19 +83,37 @@ public static partial class DurableFile
         return target;
     }
 
-    /// <summary>Removes the temporary files a killed save left behind; they are never read.</summary>
+    /// <summary>
+    /// Removes the temporary files killed saves left behind; they are never read. Only one game runs on a data
+    /// folder (see <see cref="DataFolderLock"/>), so every temporary file found at start is a leftover.
+    /// </summary>
     public static void RemoveLeftovers(string path)
     {
-        foreach (string tmp in new[] { TempPath(path), TempPath(BackupPath(path)) })
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is null || !Directory.Exists(dir)) return;
+        string name = Path.GetFileName(path);
+        try
         {
-            try
+            foreach (string tmp in Directory.EnumerateFiles(dir, name + ".*" + TempSuffix))
             {
-                if (File.Exists(tmp)) File.Delete(tmp);
+                string middle = Path.GetFileName(tmp)[name.Length..^TempSuffix.Length];
+                // "NAME.tmp"-style names of older versions too, and the backup's: "NAME.bak.PID-N.tmp".
+                if (middle.Length == 0 || middle == ".bak" || IsTempMiddle(middle) || middle.StartsWith(".bak", StringComparison.Ordinal) && IsTempMiddle(middle[4..]))
+                    File.Delete(tmp);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Harmless: the next save creates the temporary file afresh.
-            }
+            if (File.Exists(path + TempSuffix)) File.Delete(path + TempSuffix);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: a leftover is never read, and the next start tries again.
+        }
+    }
+
+    private static bool IsTempMiddle(string middle)
+    {
+        // ".PID-N"
+        if (middle.Length < 4 || middle[0] != '.') return false;
+        int dash = middle.IndexOf('-');
+        return dash > 1 && middle[1..dash].All(char.IsAsciiDigit) && dash + 1 < middle.Length && middle[(dash + 1)..].All(char.IsAsciiDigit);
     }
 }

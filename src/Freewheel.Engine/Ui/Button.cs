@@ -35,6 +35,9 @@ public sealed class Button : UiElement
     /// <summary>Keyboard and gamepad focus may land here (riding controls are for the pointer only, the arrows steer).</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>The focus ring is drawn inside the face: buttons of a dense list, where a ring round them would cover the next row's label.</summary>
+    public bool RingInside { get; set; }
+
     /// <summary>The button a panel focuses first when it opens (else the first focusable one in tree order).</summary>
     public bool FocusFirst { get; set; }
 

@@ -5,7 +5,7 @@ namespace Freewheel.Engine.Ui;
 
 /// <summary>
 /// Keyboard and gamepad focus on the panel in front: the arrows and the D-pad move it to the nearest button
-/// that way, Tab to the next one, Enter or A presses it (as a click would), Escape, Backspace or B press the
+/// that way, Tab to the next one, Enter, Space or A presses it (as a click would), Escape, Backspace or B press the
 /// front panel's back button, and the mouse moves it by hovering. What the front panel offers is worked out
 /// again only when the UI changed (<see cref="Scene.UiVersion"/>), so a steady frame costs a few checks.
 /// </summary>
@@ -85,6 +85,8 @@ public sealed class UiFocus
             if (UiSystem.HitTest(scene, input.Pointer, game.CanvasSize) is Button hovered && candidates.Contains(hovered)) Focused = hovered;
         }
         if (Suspended) return;
+        // From here to the frame's end the menu keys are the focus's: they neither steer, pedal nor start stunts.
+        input.MenuKeysTaken = Focused is not null;
         if (Down(input, KeyCodes.Escape, KeyCodes.Backspace, KeyCodes.PadB, out int backKey) && back is { Interactable: true } b)
         {
             usedKey = backKey;
@@ -93,7 +95,7 @@ public sealed class UiFocus
             return;
         }
         if (Focused is null) return;
-        if (Down(input, KeyCodes.Enter, KeyCodes.PadA, -1, out int confirmKey))
+        if (Down(input, KeyCodes.Enter, KeyCodes.PadA, KeyCodes.Space, out int confirmKey))
         {
             usedKey = confirmKey;
             if (Focused.IsActiveAndEnabled) Focused.Press();

@@ -37,6 +37,7 @@ public sealed class CycleCollision : Component
     public GameObject? TempLocalive;
 
     private RigidBody ownBody = null!;
+    private Platform.BicycleRig? rig;
 
     /// <summary>When the checkpoint notice goes (game ticks), or -1 while it is not up. A timer, not a routine, so a checkpoint allocates nothing.</summary>
     private long noticeDue = -1;
@@ -48,6 +49,7 @@ public sealed class CycleCollision : Component
         H2 = Scene.FindByTag(ObjectTags.Hidden2);
         SinglCoin = Scene.FindAllByTag(ObjectTags.Coin);
         ownBody = GameObject.GetComponent<RigidBody>()!;
+        rig = GameObject.GetComponent<Platform.BicycleRig>();
     }
 
     protected override void Update()
@@ -73,7 +75,7 @@ public sealed class CycleCollision : Component
         if (tag == ObjectTags.Checkpoint)
         {
             TempLoc = other.Transform;
-            if (Game.Log.Heard) Game.Log.Write(Describe(other.Transform.Position));
+            if (Game.Log.Heard) Game.Log.Info(Describe(other.Transform.Position));
             ShowNotice();
             MyPathManager._instance!.GoToNextCheckPoint();
         }
@@ -106,7 +108,10 @@ public sealed class CycleCollision : Component
 
     protected override void OnCollisionEnter(GameObject other)
     {
-        if (other.Tag == ObjectTags.FailOne) GP_UIManager._instance!.FailedFun(FailReasons.Crash);
+        if (other.Tag != ObjectTags.FailOne) return;
+        // The hazard ends the ride by its own rule; the stop it causes is no head-on crash besides.
+        rig?.Dynamics?.HitHazard();
+        GP_UIManager._instance!.FailedFun(FailReasons.Crash);
     }
 
     private static void Drop(GameObject box) => box.GetComponent<RigidBody>()!.UseGravity = true;
@@ -143,7 +148,7 @@ public sealed class CycleCollision : Component
             magnet.canAttract = true;
         }
         yield return MagnetSeconds;
-        Game.Log.Write("Deactivate");
+        Game.Log.Info("Deactivate");
         foreach (var coin in SinglCoin) coin.GetComponent<Attracted>()!.Enabled = false;
     }
 
@@ -157,7 +162,7 @@ public sealed class CycleCollision : Component
             magnet.CanAttract();
         }
         yield return MagnetSeconds;
-        Game.Log.Write("DeactivateEndless");
+        Game.Log.Info("DeactivateEndless");
         foreach (var coin in EndlessCoin) coin.GetComponent<AttachedEndless>()!.Enabled = false;
     }
 }

@@ -22,6 +22,9 @@ public sealed class GP_UIManager : Component
     /// <summary>Set by the builder of a ride on a player's course: the menu opens on the course list after Next.</summary>
     public Action? BackToCourseList;
 
+    /// <summary>The career ride's records: kept only when the ride is completed, never for one that failed first.</summary>
+    public Records.RideRecorder? Ride;
+
     /// <summary>The failed panel's line saying why the ride ended.</summary>
     public Text? FailedReason;
     private bool iscomplete;
@@ -55,6 +58,7 @@ public sealed class GP_UIManager : Component
     public void CompleteFun()
     {
         if (iscomplete || isfailed) return;
+        Ride?.Complete(); // before the panel opens: it shows the result
         Complete_Panel.SetActive(true);
         var store = Game.Store;
         if (!CustomCourse && levelno <= ProgressKeys.LastLevel - 1 && levelno + 1 >= store.Read(ProgressKeys.LevelPassed))

@@ -52,7 +52,8 @@ public sealed partial class GameManager : Component
     public int levelno;
     public int Cycleno;
     public GameObject Cycle = null!;
-    private float m_leftTime;
+    // Time left in the game clock's whole ticks: a float seconds count loses a frame's worth over eight minutes.
+    private long m_leftTime;
     private int m_startingMinutes = 1;
     private int m_seconds;
     public bool m_startTimer;
@@ -61,7 +62,7 @@ public sealed partial class GameManager : Component
     private RigidBody cycleBody = null!;
 
     /// <summary>Seconds left on the timer (tests set it to reach the interesting moments quickly).</summary>
-    internal float LeftTime { get => m_leftTime; set => m_leftTime = value; }
+    internal float LeftTime { get => (float)((double)m_leftTime / GameTime.TicksPerSecond); set => m_leftTime = GameTime.ToTicks(value); }
 
     internal int Skyindex => Skyno;
 
@@ -72,7 +73,6 @@ public sealed partial class GameManager : Component
         if (_instance is null || !_instance.IsLive) _instance = this;
         var store = Game.Store;
         levelno = CareerLevel.Chosen(store);
-        if (levelno != store.Read(ProgressKeys.Level)) Game.Log.Write($"level {store.Read(ProgressKeys.Level)} is not a career level; playing level 0");
         Cycleno = ChosenBicycle.Read(store, Cycles.Length, Game.Log);
 
         if (!CustomCourse && CareerLevel.HasIntro(levelno))
@@ -89,7 +89,7 @@ public sealed partial class GameManager : Component
         }
         m_startingMinutes = CareerClock.LevelMinutes;
         m_seconds = 0;
-        m_leftTime = CareerClock.LevelSeconds;
+        m_leftTime = CareerClock.LevelTicks;
 
         Cycle = Cycles[Cycleno];
         cycleBody = Cycle.GetComponent<RigidBody>()!;
@@ -106,11 +106,13 @@ public sealed partial class GameManager : Component
 
     protected override void Update()
     {
-        if (!m_startTimer || m_leftTime <= 0f) return;
-        m_leftTime -= Game.Time.DeltaTime;
+        if (!m_startTimer || m_leftTime <= 0) return;
+        m_leftTime -= Game.Time.FrameTicks;
+        // Within the clock's tolerance of zero counts as zero, as every other wait does.
+        if (m_leftTime <= GameTime.ToleranceTicks) m_leftTime = 0;
         m_startingMinutes = GetLeftMinutes();
         m_seconds = GetLeftSeconds();
-        if (m_leftTime > 0f)
+        if (m_leftTime > 0)
         {
             m_timerLabel.Value = TimerLabels.Running(m_startingMinutes, m_seconds);
             return;
@@ -124,10 +126,14 @@ public sealed partial class GameManager : Component
         }
     }
 
-    public int GetLeftMinutes() => (int)MathF.Floor(m_leftTime / 60f);
+    public int GetLeftMinutes() => (int)Math.Floor((double)WholeSecondsLeft / 60);
 
     // The remainder keeps the sign of the time left, as fmod does.
-    public int GetLeftSeconds() => (int)MathF.Floor(m_leftTime % 60f);
+    public int GetLeftSeconds() => (int)(WholeSecondsLeft % 60);
+
+    // A whole second is shown as reached when the clock is within its tolerance of it: the sum of frame ticks
+    // can end a tick either side of an exact second, and "01:00" must show for exactly 60 s left.
+    private long WholeSecondsLeft => (long)Math.Floor((double)(m_leftTime + GameTime.ToleranceTicks) / GameTime.TicksPerSecond);
 
     public void Skip()
     {

@@ -25,10 +25,11 @@ public sealed class RideStartKeys : Component
         // Whichever of the two is up; the focus may have pressed it already this frame, and then it is gone.
         var button = StartButton.IsActiveAndEnabled ? StartButton : SkipButton.IsActiveAndEnabled ? SkipButton : null;
         // Nor while something lies over it (an ad, the pause panel): the keys belong to that then.
-        if (button is null || Game.Focus.Used(KeyCodes.Enter) || Game.Focus.Used(KeyCodes.PadA) || !Contains(Game.Focus.Candidates, button)) return;
+        if (button is null || Game.Focus.Used(KeyCodes.Enter) || Game.Focus.Used(KeyCodes.Space) || Game.Focus.Used(KeyCodes.PadA) || !Contains(Game.Focus.Candidates, button)) return;
         var input = Game.Input;
+        // The start takes these keys: the focus keeps them from riding in the same frame.
         bool go = input.GetKeyDown(KeyCodes.Enter) || input.GetKeyDown(KeyCodes.Space) || input.GetKeyDown(KeyCodes.PadA)
-            || settings.Current.Bindings.Held(input, ControlAction.Pedal) || input.GetAxis(VirtualInput.Vertical) > 0.5f;
+            || settings.Current.Bindings.Held(input, ControlAction.Pedal, throughMenus: true) || input.GetAxis(VirtualInput.Vertical) > 0.5f;
         if (go) button.Press();
     }
 

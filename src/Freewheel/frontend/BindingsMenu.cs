@@ -84,6 +84,12 @@ public sealed class BindingsMenu : Component
         var current = settings.Current.Bindings;
         if (input.GetKeyDown(KeyCodes.Backspace))
         {
+            if (!current.CanClear(action, slot))
+            {
+                Message.Value = ControlBindings.ActionLabel(action) + " keeps at least one key";
+                StopWaiting();
+                return;
+            }
             settings.Preview(settings.Current with { Bindings = current.Cleared(action, slot) });
             Message.Value = ControlBindings.ActionLabel(action) + ": cleared";
             StopWaiting();

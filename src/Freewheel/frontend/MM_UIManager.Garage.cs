@@ -88,6 +88,9 @@ public sealed partial class MM_UIManager
 
     public void SelectFun()
     {
+        // The button's face follows the shown bicycle a frame late: browsing and pressing in one frame must not
+        // choose a bicycle the player does not own.
+        if (Game.Store.Read(ownershipKeys[index]) == 0) return;
         Click.Play();
         Game.Store.Write(ProgressKeys.Cycle, index);
         Game.Store.Save();

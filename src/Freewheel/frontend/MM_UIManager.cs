@@ -73,12 +73,22 @@ public sealed partial class MM_UIManager : Component
         store.Write(ownershipKeys[0], 1);
         store.Save();
         selectedCycle = store.Read(ProgressKeys.Cycle);
+        // The faces show the pause as it is: sound switched off before a ride is still off on the way back.
+        Sound_btn.GameObject.SetActive(!Game.Audio.Paused);
+        SoundOff_btn.GameObject.SetActive(Game.Audio.Paused);
 
         if (store.Read(ProgressKeys.IsNext) == 1)
         {
             int level = store.Read(ProgressKeys.Level);
             if (level <= ProgressKeys.LastLevel - 1) OnLevelSelection(level + 1);
-            else LevelSelection_Panel.SetActive(true);
+            else
+            {
+                LevelSelection_Panel.SetActive(true);
+                // Only the level select: the home panel under it would offer its buttons to the focus and the
+                // pointer through the gaps (Enter on the hidden Play button opened the garage over it).
+                MainMenu_Panel.SetActive(false);
+                FocusLastLevel();
+            }
             store.Write(ProgressKeys.IsNext, 0);
             // Durable at once: a crash during the ride must not relaunch into the level after this one.
             store.Save();
@@ -169,6 +179,12 @@ public sealed partial class MM_UIManager : Component
             store.Write(ProgressKeys.IsNext, 0);
             store.Save();
         }
+    }
+
+    // The unlock pass stays out of this path, so the focus is put on the last level's card by hand.
+    private void FocusLastLevel()
+    {
+        for (int i = 0; i < levelbtns.Length; i++) levelbtns[i].FocusFirst = i == levelbtns.Length - 1;
     }
 
     public void OnLevelSelection(int x)

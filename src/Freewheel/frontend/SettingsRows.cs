@@ -33,9 +33,12 @@ public static class SettingsRows
             (s, i) => s with { FieldOfView = SettingsRanges.FieldOfViewMin + i * SettingsRanges.FieldOfViewStep }),
         new("Steering", "Steering", Sensitivities, s => Index(s.SteeringSensitivity, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityStep, Sensitivities),
             (s, i) => s with { SteeringSensitivity = SettingsRanges.SensitivityMin + i * SettingsRanges.SensitivityStep }),
+        new("CameraSensitivity", "Camera sensitivity", Sensitivities, s => Index(s.CameraSensitivity, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityStep, Sensitivities),
+            (s, i) => s with { CameraSensitivity = SettingsRanges.SensitivityMin + i * SettingsRanges.SensitivityStep }),
         new("DeadZone", "Stick dead zone", DeadZones, s => Index(s.StickDeadZone, 0f, SettingsRanges.DeadZoneStep, DeadZones),
             (s, i) => s with { StickDeadZone = i * SettingsRanges.DeadZoneStep }),
         new("Ghosts", "Ghost of best run", OnOff, s => s.Ghosts ? 1 : 0, (s, i) => s with { Ghosts = i == 1 }, Toggle: true),
+        new("Promotions", "Promotions", OnOff, s => s.Promotions ? 1 : 0, (s, i) => s with { Promotions = i == 1 }, Toggle: true),
         // Choosing here is final: the controls no longer switch themselves on at a click.
         new("OnScreenControls", "On-screen controls", OnOff, s => s.OnScreenControls ? 1 : 0, (s, i) => s with { OnScreenControls = i == 1, OnScreenControlsChosen = true }, Toggle: true),
     };

@@ -11,8 +11,10 @@ public static class FreewheelGame
     public static Game Create(GameOptions options, Action<Scene>? gamePlay = null)
     {
         var game = new Game(options);
-        PlayerSettings.Install(game);
+        var settings = PlayerSettings.Install(game);
         var ads = HouseAdService.Install(game);
+        ads.Promotions = settings.Current.Promotions;
+        settings.Changed += s => ads.Promotions = s.Promotions;
         // Banners in the riding scenes sit below the HUD's top row: the timer, the coins and pause stay in view.
         ads.TopInsetFor = static scene => scene.Name is SceneNames.GamePlay or SceneNames.Endless ? Freewheel.Content.Scenes.GamePlayHud.TopRowHeight : 0f;
         FreewheelScenes.Register(game, gamePlay);

@@ -59,13 +59,13 @@ public static class MedalRides
         // Through the countdown; the rider takes over the moment the bicycle is let go.
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         scene.Riding?.SetAutopilot(true);
-        for (int frame = 0; frame < CareerClock.LevelSeconds / FrameSeconds && ride.Result is null && !failed.ActiveSelf; frame++)
+        for (int frame = 0; frame < CareerClock.LevelSeconds / FrameSeconds && !ride.Finished && !failed.ActiveSelf; frame++)
             game.Frame(FrameSeconds);
         var samples = ride.Book.Recording.Samples;
         var speeds = new float[samples.Length];
         var positions = new System.Numerics.Vector3[samples.Length];
         for (int i = 0; i < speeds.Length; i++) (speeds[i], positions[i]) = (samples[i].SpeedKmh, samples[i].Position);
-        return new RideRun(ride.Result?.Time ?? -1, speeds, positions);
+        return new RideRun(ride.Finished ? ride.FinishTime : -1, speeds, positions);
     }
 
     /// <summary>Gold, silver and bronze in whole seconds for a ride of <paramref name="centiseconds"/>.</summary>

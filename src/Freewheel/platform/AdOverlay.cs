@@ -31,7 +31,11 @@ public sealed class AdOverlay : Component
 
     private readonly GameObject[] slots = new GameObject[HouseAdService.SlotCount];
     private readonly HouseAd?[] slotShows = new HouseAd?[HouseAdService.SlotCount];
+    private readonly bool[] slotUp = new bool[HouseAdService.SlotCount];
     private HouseAdService service = null!;
+    private float topInset;
+    private bool shown = true, interstitialUp, dialogUp;
+    private int seenUiVersion = -1;
     private GameObject interstitial = null!;
     private GameObject? interstitialCard;
     private HouseAd? cardShows;
@@ -42,10 +46,11 @@ public sealed class AdOverlay : Component
         root.AddComponent(new Canvas { SortOrder = SortOrder });
         var overlay = root.AddComponent<AdOverlay>();
         overlay.service = service;
+        overlay.topInset = service.TopInsetFor(scene);
         for (int i = 0; i < HouseAdService.SlotCount; i++)
         {
             var slot = (AdSlot)i;
-            var (anchor, offset) = Place(slot, service.TopInsetFor(scene));
+            var (anchor, offset) = Place(slot, overlay.topInset);
             var o = Quiet(scene.CreateObject("AdBanner_" + slot, root));
             o.AddComponent(new Image { Anchor = anchor, Offset = offset, Size = HouseAdService.IsLarge(slot) ? LargeSize : StandardSize, Color = Rgba.Transparent });
             o.SetActive(false);
@@ -68,10 +73,59 @@ public sealed class AdOverlay : Component
             if (HouseAdService.IsLarge(slot)) FillLarge(slots[i], ad); else FillStandard(slots[i], ad);
             slotShows[i] = ad;
         }
-        slots[i].SetActive(true);
+        slotUp[i] = true;
+        slots[i].SetActive(shown);
     }
 
-    internal void HideBanner(AdSlot slot) => slots[(int)slot].SetActive(false);
+    internal void HideBanner(AdSlot slot)
+    {
+        slotUp[(int)slot] = false;
+        slots[(int)slot].SetActive(false);
+    }
+
+    /// <summary>Shows or keeps off screen everything the service has up (the player's Promotions setting).</summary>
+    internal void SetShown(bool on)
+    {
+        shown = on;
+        for (int i = 0; i < slots.Length; i++) slots[i].SetActive(on && slotUp[i]);
+        interstitial.SetActive(on && interstitialUp);
+    }
+
+    /// <summary>
+    /// While a dialog covers the scene (an end panel over the ride), the top banners go up to the very top:
+    /// below the HUD row they would lie over the dialog's card, and the HUD row is dimmed under it anyway.
+    /// </summary>
+    protected override void Update()
+    {
+        if (topInset <= 0f || Scene.UiVersion == seenUiVersion) return;
+        seenUiVersion = Scene.UiVersion;
+        bool up = DialogUp();
+        if (up == dialogUp) return;
+        dialogUp = up;
+        float inset = up ? 0f : topInset;
+        foreach (var slot in TopSlots)
+            slots[(int)slot].GetComponent<Image>()!.Offset = Place(slot, inset).Offset;
+    }
+
+    private static readonly AdSlot[] TopSlots = { AdSlot.TopLeft, AdSlot.TopRight, AdSlot.LargeTopRight };
+
+    private bool DialogUp()
+    {
+        var canvases = Scene.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (!ReferenceEquals(canvases[i].GameObject, GameObject) && canvases[i].IsActiveAndEnabled && HasDialog(canvases[i].GameObject)) return true;
+        return false;
+    }
+
+    private static bool HasDialog(GameObject o)
+    {
+        if (!o.ActiveInHierarchy) return false;
+        if (o.GetComponent<Panel>() is { IsActiveAndEnabled: true, BlocksClicks: true, Anchor: Anchor.Stretch }) return true;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (HasDialog(children[i])) return true;
+        return false;
+    }
 
     internal void ShowInterstitial(HouseAd ad)
     {
@@ -81,13 +135,18 @@ public sealed class AdOverlay : Component
             interstitialCard = FillInterstitial(interstitial, ad);
             cardShows = ad;
         }
-        interstitial.SetActive(true);
+        interstitialUp = true;
+        interstitial.SetActive(shown);
     }
 
-    internal void HideInterstitial() => interstitial.SetActive(false);
+    internal void HideInterstitial()
+    {
+        interstitialUp = false;
+        interstitial.SetActive(false);
+    }
 
     /// <param name="topInset">Reference px the top banners keep clear of at the top (the riding HUD's row).</param>
-    private static (Anchor, Vector2) Place(AdSlot slot, float topInset) => slot switch
+    private static (Anchor Anchor, Vector2 Offset) Place(AdSlot slot, float topInset) => slot switch
     {
         AdSlot.TopLeft => (Anchor.TopLeft, new Vector2(Margin, Margin + topInset)),
         AdSlot.TopRight => (Anchor.TopRight, new Vector2(-Margin, Margin + topInset)),

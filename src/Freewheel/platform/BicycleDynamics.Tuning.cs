@@ -67,8 +67,6 @@ public sealed partial class BicycleDynamics
     public const float MinGroundFacing = 0.35f;
     /// <summary>Cosine: ground whose normal leans more than 60° from straight up (twice the steepest kicker lip or bank) carries no wheel.</summary>
     public const float MinGroundUp = 0.5f;
-    /// <summary>Rolling resistance coefficient of a tyre on tarmac.</summary>
-    public const float RollingResistance = 0.008f;
     /// <summary>m² of drag area (drag coefficient × frontal area) of an upright rider.</summary>
     public const float DragArea = 0.4f;
     /// <summary>kg/m³.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Engine.Physics;
+using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Platform;
 
@@ -15,19 +16,41 @@ public sealed partial class BicycleDynamics
         public float NormalForce;
         public Vector3 Contact, Normal;
         public float SpinDegrees;
+        /// <summary>What the wheel stands on (kept while it is in the air: the last ground it touched).</summary>
+        public SurfaceKind Surface;
+        public SurfaceFeel Feel;
 
         public Wheel(Vector3 mount, bool steered) { Mount = mount; Steered = steered; }
     }
 
+    /// <summary>The tyres' side friction on asphalt, from the definition, kept within what a tyre can have.</summary>
+    private float TyreGrip => Math.Clamp(Handling.Grip, 0.3f, 1.5f);
+
+    /// <summary>What the rear wheel stands on, or last stood on.</summary>
+    public SurfaceKind Surface => rear.Surface;
+
+    /// <summary>m/s² of sideways pull the tyres hold on the ground under them now (the least of the two wheels' grounds).</summary>
+    public float GripAcceleration => TyreGrip * MathF.Min(GripOf(front), GripOf(rear)) * 9.81f;
+
+    private static float GripOf(Wheel w) => w.Feel.Grip == 0f ? 1f : w.Feel.Grip;
+
     private void UpdateSteering(float horizontal, float dt)
     {
         float v = MathF.Abs(ForwardSpeed);
-        float aim = TurnAccelerationPerGrip * Math.Clamp(Handling.Grip, 0.3f, 1.5f);
-        // Full lock is whatever turn gives `aim` of sideways pull at this speed, never more than at walking pace.
-        float maxSteer = MaxSteerDegrees;
-        if (v > 0.5f) maxSteer = MathF.Min(maxSteer, MathF.Atan(2f * HalfWheelbase * aim / (v * v)) * 180f / MathF.PI);
+        float maxSteer = FullLockDegrees(v);
         float target = Math.Clamp(horizontal, -1f, 1f) * maxSteer + HoldHeading(horizontal, v);
         steerDegrees = Approach(steerDegrees, target, SteerRate * dt);
+    }
+
+    /// <summary>
+    /// Degrees of full lock at a speed (m/s): whatever turn gives <see cref="TurnAccelerationPerGrip"/> of
+    /// sideways pull per unit of tyre grip, never more than at walking pace. The ground is not asked: on
+    /// loose ground full lock at speed asks more than the tyres hold.
+    /// </summary>
+    private float FullLockDegrees(float v)
+    {
+        float aim = TurnAccelerationPerGrip * TyreGrip;
+        return v > 0.5f ? MathF.Min(MaxSteerDegrees, MathF.Atan(2f * HalfWheelbase * aim / (v * v)) * 180f / MathF.PI) : MaxSteerDegrees;
     }
 
     private float heldHeading;
@@ -134,6 +157,12 @@ public sealed partial class BicycleDynamics
             return;
         }
         wheel.Grounded = true;
+        SurfaceKind surface = hit.Body?.Surface ?? SurfaceKind.None;
+        if (surface != wheel.Surface || wheel.Feel.Grip == 0f)
+        {
+            wheel.Surface = surface;
+            wheel.Feel = RidingSurfaces.For(surface, Handling.Style);
+        }
         wheel.Length = hit.Distance;
         wheel.Contact = hit.Point;
         wheel.Normal = hit.Normal;
@@ -169,14 +198,14 @@ public sealed partial class BicycleDynamics
         float vSide = Vector3.Dot(pv, side);
         wheel.SpinDegrees += vLong / WheelRadius * dt * 180f / MathF.PI;
 
-        float limit = Math.Clamp(Handling.Grip, 0.3f, 1.5f) * wheel.NormalForce * dt;
+        float limit = TyreGrip * wheel.Feel.Grip * wheel.NormalForce * dt;
         float sideMass = Body.EffectiveMass(point, side);
         float longMass = Body.EffectiveMass(point, along);
         float jSide = -vSide * sideMass * LateralStiffness;
         if (pivoting) jSide *= PivotSideGrip;
 
         // Rolling resistance and brakes oppose the rolling but can at most stop it; the drive pushes on.
-        float resist = RollingResistance * wheel.NormalForce * dt + brakeForce * dt;
+        float resist = wheel.Feel.RollingResistance * wheel.NormalForce * dt + brakeForce * dt;
         float stop = MathF.Abs(vLong) * longMass;
         float jLong = -MathF.Sign(vLong) * MathF.Min(resist, stop) + driveForce * dt;
 

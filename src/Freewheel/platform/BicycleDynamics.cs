@@ -83,14 +83,21 @@ public sealed partial class BicycleDynamics
         if (Body.Motion != BodyMotion.Dynamic)
         {
             front.Grounded = rear.Grounded = false;
+            pushed = false;
             return;
         }
 
+        CheckHeadOn(dt);
         stuntHeld = input.StuntIsOn;
+        bool wasFlying = airSeconds > LandingAirSeconds;
+        Vector3 flight = Body.Velocity; // before the springs take the landing
         UpdateSteering(input.Horizontal, dt);
         UpdateWheels(input, dt);
+        CheckLanding(wasFlying, flight);
+        CheckSlide(dt);
         Balance(dt);
         AirDrag(dt);
+        AfterPushes();
     }
 
     private void UpdateSpeed()
@@ -132,6 +139,7 @@ public sealed partial class BicycleDynamics
         driveCommand = brakeCommand = 0f;
         steerDegrees = 0f;
         Fallen = false;
+        ClearCrash();
     }
 
     private static Quaternion HeadingOnly(Quaternion q)

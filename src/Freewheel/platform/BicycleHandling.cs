@@ -1,3 +1,5 @@
+using Freewheel.Content.Data;
+
 namespace Freewheel.Platform;
 
 /// <summary>
@@ -10,14 +12,29 @@ public sealed record BicycleHandling(
     float TopSpeedKmh,
     float DriveForce,
     float Grip,
-    float MassKg)
+    float MassKg,
+    BicycleStyle Style = BicycleStyle.City)
 {
     /// <summary>A plain all-round bicycle: the tuning reference for the test track.</summary>
     public static readonly BicycleHandling Default = new("CityCruiser", "City Cruiser", 26f, 220f, 1.0f, 92f);
 
     /// <summary>Light and quick, less grip.</summary>
-    public static readonly BicycleHandling Racer = new("RoadRocket", "Road Rocket", 36f, 270f, 0.9f, 84f);
+    public static readonly BicycleHandling Racer = new("RoadRocket", "Road Rocket", 36f, 270f, 0.9f, 84f, BicycleStyle.Road);
 
     /// <summary>Heavy, strong and sticky.</summary>
-    public static readonly BicycleHandling Mountain = new("MountainGoat", "Mountain Goat", 32f, 330f, 1.3f, 98f);
+    public static readonly BicycleHandling Mountain = new("MountainGoat", "Mountain Goat", 32f, 330f, 1.3f, 98f, BicycleStyle.Fat);
+
+    /// <summary>The handling of a garage bicycle.</summary>
+    public static BicycleHandling Of(BicycleDefinition d) =>
+        new(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, d.MassKg, StyleOf(d.Style));
+
+    /// <summary>The style a definition's "style" text names; a city bicycle for any other text.</summary>
+    public static BicycleStyle StyleOf(string? style) => style switch
+    {
+        "road" => BicycleStyle.Road,
+        "bmx" => BicycleStyle.Bmx,
+        "mountain" => BicycleStyle.Mountain,
+        "fat" => BicycleStyle.Fat,
+        _ => BicycleStyle.City,
+    };
 }

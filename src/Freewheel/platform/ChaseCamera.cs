@@ -8,7 +8,8 @@ namespace Freewheel.Platform;
 /// <summary>
 /// Follows its target from behind and above, smoothly: it trails the direction of travel (so it stays
 /// behind through flips and half turns instead of whipping round with the frame), keeps above the ground
-/// and looks at the rider.
+/// and looks at the rider. When a tree, a house or a prop stands between it and the rider, it slides in along
+/// its line to the rider ahead of it, and back out once the view is clear.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
@@ -31,7 +32,17 @@ public sealed class ChaseCamera : Component
     /// <summary>m/s of downward kick at a hard landing (scaled by the time spent in the air, up to a second).</summary>
     public float LandingDip = 2.2f;
 
+    /// <summary>The course's boxes to keep out of; null: nothing stands in the way.</summary>
+    public CameraObstacles? Obstacles;
+    /// <summary>m the camera keeps from an obstacle's box when it slides in ahead of it.</summary>
+    public float ObstacleMargin = 0.6f;
+    /// <summary>1/s: how quickly it slides in ahead of an obstacle (quick: the margin is what it may use up meanwhile) and back out.</summary>
+    public float PullIn = 14f, LetOut = 2.5f;
+
     private Vector3 heading = Vector3.UnitZ;
+    // Where the camera would be with nothing in its way, and the share of the way from the rider out to there it is.
+    private Vector3 boom;
+    private float reach = 1f;
     private bool placed;
     private float heightSpeed, airborneFor, fieldOfView = -1f;
     private Camera? lens;
@@ -77,7 +88,7 @@ public sealed class ChaseCamera : Component
         Vector3 pos = goal;
         if (placed)
         {
-            Vector3 from = Transform.Position;
+            Vector3 from = boom;
             pos = Vector3.Lerp(from, goal, 1f - MathF.Exp(-Follow * dt));
             // Height rides a damped spring: a landing pushes it down, and it settles back over half a second.
             Landing(dt);
@@ -87,12 +98,32 @@ public sealed class ChaseCamera : Component
         Vector3 above = AboveGround(pos);
         if (above.Y > pos.Y) heightSpeed = MathF.Max(heightSpeed, 0f);
         pos = above;
+        boom = pos;
+        Vector3 eye = at + Vector3.UnitY * LookHeight;
+        pos = Clear(eye, pos, dt);
         placed = true;
         Widen(dt);
 
-        Vector3 look = at + Vector3.UnitY * LookHeight - pos;
+        Vector3 look = eye - pos;
         Transform.Position = pos;
         if (look.LengthSquared() > 1e-6f) Transform.Rotation = LookRotation(look);
+    }
+
+    /// <summary>
+    /// The camera's place on the line from the rider's <paramref name="eye"/> out to <paramref name="wanted"/>:
+    /// short of the first obstacle on it by the margin, reached smoothly, and never inside an obstacle's box.
+    /// </summary>
+    private Vector3 Clear(Vector3 eye, Vector3 wanted, float dt)
+    {
+        if (Obstacles is null) return wanted;
+        float length = Vector3.Distance(eye, wanted);
+        if (length < 1e-3f) return wanted;
+        Obstacles.FirstEntry(eye, wanted, ObstacleMargin, out float grown, out float bare);
+        float want = MathF.Max(grown, 0f);
+        if (!placed) reach = want;
+        else reach += (want - reach) * (1f - MathF.Exp(-(want < reach ? PullIn : LetOut) * dt));
+        reach = MathF.Min(reach, MathF.Max(bare - 0.02f / length, 0f));
+        return eye + (wanted - eye) * reach;
     }
 
     private void Landing(float dt)

@@ -7,7 +7,10 @@ namespace Freewheel.Platform;
 /// The ad service stand-in: one instance for the whole run, with banner slots shown and hidden independently,
 /// one interstitial loaded in advance and replaced after showing, and a full-screen ad that falls back to the
 /// interstitial. It shows our own house ads through an overlay canvas that it adds to every loaded scene,
-/// and traces every call. With "show nothing" it keeps the calls, the state and the trace but draws nothing.
+/// and traces every call. With "show nothing" it keeps the calls, the state and the trace but draws nothing;
+/// with the player's Promotions setting off it keeps them too and shows nothing until the setting is on again.
+/// No interstitial ever covers a ride or its end panels: one asked for in a riding scene stays loaded for the
+/// next loading step, and one still up when a ride starts is taken down and kept for the next loading step.
 /// </summary>
 public sealed class HouseAdService : IAdService
 {
@@ -24,7 +27,7 @@ public sealed class HouseAdService : IAdService
     /// </summary>
     public const double MinSecondsBetweenInterstitials = 180.0;
 
-    private double lastShownAt = double.NegativeInfinity;
+    private double lastShownAt = double.NegativeInfinity, shownBefore = double.NegativeInfinity;
 
     private readonly Game game;
     private readonly bool[] visible = new bool[SlotCount];
@@ -34,6 +37,7 @@ public sealed class HouseAdService : IAdService
     private double interstitialReadyAt;
     private HouseAd? requested;
     private AdOverlay? overlay;
+    private bool inRide;
 
     public const int SlotCount = 5;
 
@@ -55,6 +59,25 @@ public sealed class HouseAdService : IAdService
 
     /// <summary>True with --no-ads: calls are taken and traced, nothing is drawn.</summary>
     public bool ShowsNothing { get; }
+
+    /// <summary>
+    /// The player's Promotions setting: off, banners and interstitials stay off screen while the calls, the
+    /// slots' state and the trace go on as before, so switching it on again shows the banners the flow has up.
+    /// </summary>
+    public bool Promotions
+    {
+        get => promotions;
+        set
+        {
+            if (promotions == value) return;
+            promotions = value;
+            // An interstitial switched off is gone, not waiting to jump back when the setting comes on.
+            if (!value) CloseInterstitial();
+            LiveOverlay()?.SetShown(value);
+        }
+    }
+
+    private bool promotions = true;
 
     public bool IsVisible(AdSlot slot) => visible[(int)slot];
 
@@ -133,10 +156,12 @@ public sealed class HouseAdService : IAdService
 
     private void PresentInterstitial()
     {
-        if (InterstitialLoaded)
+        // Over a ride or its end panels the loaded one waits for the next loading step.
+        if (InterstitialLoaded && !inRide && promotions)
         {
             ShowingInterstitial = requested;
             requested = null;
+            shownBefore = lastShownAt;
             lastShownAt = game.Time.Now;
             LiveOverlay()?.ShowInterstitial(ShowingInterstitial!);
         }
@@ -156,11 +181,25 @@ public sealed class HouseAdService : IAdService
     private void OnSceneLoaded(Scene scene)
     {
         overlay = null;
-        if (scene.Name is Freewheel.State.SceneNames.GamePlay or Freewheel.State.SceneNames.Endless) NoteRideBegun();
+        inRide = scene.Name is Freewheel.State.SceneNames.GamePlay or Freewheel.State.SceneNames.Endless;
+        if (inRide)
+        {
+            NoteRideBegun();
+            // The card the loading step showed and the player did not close would hide the ride: it goes back
+            // to be the loaded one, for the next loading step.
+            if (ShowingInterstitial is not null)
+            {
+                requested = ShowingInterstitial;
+                interstitialReadyAt = game.Time.Now;
+                lastShownAt = shownBefore;
+                ShowingInterstitial = null;
+            }
+        }
         if (ShowsNothing) return;
         overlay = AdOverlay.Build(scene, this);
         for (int i = 0; i < SlotCount; i++)
             if (visible[i]) overlay.ShowBanner((AdSlot)i, bannerAds[i]);
         if (ShowingInterstitial is not null) overlay.ShowInterstitial(ShowingInterstitial);
+        overlay.SetShown(promotions);
     }
 }

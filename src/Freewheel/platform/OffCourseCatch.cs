@@ -43,6 +43,6 @@ public sealed class OffCourseCatch : Component
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         groundY = Transform.Position.Y;
-        Game.Log.Write("Off the course: back on the road");
+        Game.Log.Info("Off the course: back on the road");
     }
 }

@@ -43,16 +43,17 @@ public sealed partial class pedalControls : Component
     protected override void Update()
     {
         VirtualInput input = Game.Input;
-        // The stunt keys as the player bound them (space, N, M, B, slash and 2 unless changed); a pad
-        // button that just pressed a menu button starts no stunt.
+        // The stunt keys as the player bound them (space, N, M, B, slash and 2 unless changed); while a panel
+        // has the focus, its keys (Space, the pad's A and B among them) start no stunt.
         var keys = settings.Current.Bindings;
-        int taken = Game.Focus.Used(KeyCodes.PadA) ? KeyCodes.PadA : Game.Focus.Used(KeyCodes.PadB) ? KeyCodes.PadB : ControlBindings.Unbound;
-        if (keys.Pressed(input, ControlAction.Hop, taken)) StartRoutine(StuntBunnyHope());
-        if (keys.Pressed(input, ControlAction.BackFlip, taken)) StartRoutine(StuntBackFlip360());
-        if (keys.Pressed(input, ControlAction.HalfTurn, taken)) StartRoutine(StuntTurnLeft180());
-        if (keys.Pressed(input, ControlAction.HopRight, taken)) StartRoutine(StuntBunnyShiftRight());
-        if (keys.Pressed(input, ControlAction.Hold, taken)) StartRoutine(StuntHoldForOneSecond());
-        if (keys.Pressed(input, ControlAction.Manual, taken)) StuntManual();
+        // Timed: every push comes at the press plus its place in the stunt's timetable, not after waits that
+        // each start on the frame the last one ended.
+        if (keys.Pressed(input, ControlAction.Hop)) StartTimedRoutine(StuntBunnyHope());
+        if (keys.Pressed(input, ControlAction.BackFlip)) StartTimedRoutine(StuntBackFlip360());
+        if (keys.Pressed(input, ControlAction.HalfTurn)) StartTimedRoutine(StuntTurnLeft180());
+        if (keys.Pressed(input, ControlAction.HopRight)) StartTimedRoutine(StuntBunnyShiftRight());
+        if (keys.Pressed(input, ControlAction.Hold)) StartTimedRoutine(StuntHoldForOneSecond());
+        if (keys.Pressed(input, ControlAction.Manual)) StuntManual();
     }
 
     protected override void FixedUpdate()

@@ -22,11 +22,12 @@ public sealed class RecordBook
     private readonly RecordSet records;
     // Without a data directory, ghosts are kept here as their file bytes.
     private readonly Dictionary<string, byte[]> ghostsInMemory = new(StringComparer.Ordinal);
-    private bool saveFailing;
+    private readonly RecordWrites writes;
 
     private RecordBook(Game game)
     {
         this.game = game;
+        writes = new RecordWrites(game);
         string? dir = game.Options.DataDirectory;
         if (dir is null)
         {
@@ -46,8 +47,21 @@ public sealed class RecordBook
     /// <summary>The course's best run, loaded for the ride.</summary>
     public GhostTrack Playback { get; } = new();
 
-    /// <summary>Hundredths of a second, or -1 when the course has not been finished yet.</summary>
-    public int BestTime(CourseKey key) => !key.IsEmpty && records.BestTimes.TryGetValue(key.Id, out int t) ? t : -1;
+    /// <summary>
+    /// Hundredths of a second, or -1 when the course has not been finished yet. A best faster than the course
+    /// allows (<see cref="CourseKey.Shortest"/>: a hand-edited or damaged file) could never be beaten and would
+    /// keep every ghost out; it is dropped with one log line.
+    /// </summary>
+    public int BestTime(CourseKey key)
+    {
+        if (key.IsEmpty || !records.BestTimes.TryGetValue(key.Id, out int t)) return -1;
+        if (t >= key.Shortest) return t;
+        records.BestTimes.Remove(key.Id);
+        Changes++;
+        game.Log.Write($"Records file: the best time {RideTime.Format(t)} of {key.Id} is faster than the course can be ridden " +
+            $"({RideTime.Format(key.Shortest)} at the least); dropped it");
+        return -1;
+    }
 
     public int BestDistance => records.BestDistance;
 
@@ -62,8 +76,14 @@ public sealed class RecordBook
         if (best >= 0 && centiseconds >= best) return false;
         records.BestTimes[key.Id] = centiseconds;
         Changes++;
-        SaveRecords();
-        if (run.Count > 0) SaveGhost(key, run);
+        run.Content = key.Content;
+        var ghost = run.Count > 0 ? run : null;
+        if (ghostDirectory is null)
+        {
+            if (ghost is not null) ghostsInMemory[key.Id] = GhostFile.Serialize(ghost);
+            return true;
+        }
+        writes.Start(ghost is null ? null : Path.Combine(ghostDirectory, GhostFile.NameFor(key)), ghost, path!, RecordsFile.Serialize(records));
         return true;
     }
 
@@ -73,7 +93,7 @@ public sealed class RecordBook
         if (metres <= records.BestDistance) return false;
         records.BestDistance = metres;
         Changes++;
-        SaveRecords();
+        if (path is not null) writes.Start(null, null, path, RecordsFile.Serialize(records));
         return true;
     }
 
@@ -83,6 +103,7 @@ public sealed class RecordBook
     /// </summary>
     public bool LoadGhost(CourseKey key)
     {
+        Settle(); // the ghost on disk may be the one being written
         Playback.Clear();
         if (key.IsEmpty) return false;
         bool loaded;
@@ -99,7 +120,7 @@ public sealed class RecordBook
         }
         if (!loaded) { Playback.Clear(); return false; }
         if (Playback.Content == key.Content) return true;
-        game.Log.Write($"Ghost {where} was ridden on another version of the course; dropped it");
+        game.Log.Info($"Ghost {where} was ridden on another version of the course; dropped it");
         Playback.Clear();
         if (ghostDirectory is null) ghostsInMemory.Remove(key.Id);
         else TryDelete(where);
@@ -112,33 +133,14 @@ public sealed class RecordBook
         return ok ? ParseOutcome.Sound : ParseOutcome.Damaged;
     };
 
-    private void SaveGhost(CourseKey key, GhostTrack run)
-    {
-        run.Content = key.Content;
-        byte[] bytes = GhostFile.Serialize(run);
-        if (ghostDirectory is null) { ghostsInMemory[key.Id] = bytes; return; }
-        Persist(Path.Combine(ghostDirectory, GhostFile.NameFor(key)), bytes);
-    }
+    /// <summary>
+    /// Waits for the records and ghost being written, if any, and traces how it went. A new ride calls it
+    /// before it clears <see cref="Recording"/>, which the writer may still be reading.
+    /// </summary>
+    public void Settle() => writes.Settle();
 
-    private void SaveRecords()
-    {
-        if (path is not null) Persist(path, RecordsFile.Serialize(records));
-    }
-
-    // A failing disk is named once until a save works again; the records stay in memory meanwhile.
-    private void Persist(string file, byte[] bytes)
-    {
-        try
-        {
-            DurableFile.Write(file, bytes);
-            saveFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!saveFailing) game.Log.Write($"Could not save {file} ({e.Message}); the records are kept until the next save works");
-            saveFailing = true;
-        }
-    }
+    /// <summary>The writer of this book's files (tests stand in a failing disk).</summary>
+    internal RecordWrites Writes => writes;
 
     private static void TryDelete(string file)
     {

@@ -6,7 +6,9 @@ namespace Freewheel.Records;
 /// <summary>
 /// One career ride from the moment the bicycle is let go to the finish: the ride time, the coins taken and
 /// stunts landed, and the run sampled at <see cref="GhostTrack.Rate"/> a second into the record book's
-/// buffer. At the finish it hands the time and the run to the record book and keeps the result.
+/// buffer. The finish stops the clock; only when the ride is completed (the complete panel wins over a
+/// hazard in the seconds after the finish) does it hand the time and the run to the record book and keep
+/// the result.
 /// </summary>
 public sealed class RideRecorder : Component
 {
@@ -25,8 +27,13 @@ public sealed class RideRecorder : Component
     public int Coins { get; private set; }
     public int Stunts { get; private set; }
 
-    /// <summary>Set at the finish; null while riding and after a failed ride.</summary>
+    /// <summary>Set when the ride is completed; null while riding, in the seconds after the finish, and after a failed ride.</summary>
     public RideResult? Result { get; private set; }
+
+    /// <summary>The ride time in hundredths once the bicycle crossed the finish, -1 before.</summary>
+    public int FinishTime { get; private set; } = -1;
+
+    public bool Finished => FinishTime >= 0;
 
     /// <summary>The course's best time before this ride, -1 for none.</summary>
     public int BestBefore { get; private set; } = -1;
@@ -34,7 +41,7 @@ public sealed class RideRecorder : Component
     public bool Released => releasedAt >= 0;
 
     /// <summary>Game seconds since the bicycle was let go; 0 before, frozen at the finish.</summary>
-    public float Elapsed => !Released ? 0f : Result is { } r ? r.Time / 100f : (float)(Game.Time.Now - releasedAt);
+    public float Elapsed => !Released ? 0f : Finished ? FinishTime / 100f : (float)(Game.Time.Now - releasedAt);
 
     /// <summary>Game seconds since the bicycle was let go, running on after the finish (the ghost rides on to its own).</summary>
     public float SinceRelease => Released ? (float)(Game.Time.Now - releasedAt) : 0f;
@@ -44,6 +51,7 @@ public sealed class RideRecorder : Component
     protected override void Awake()
     {
         book = RecordBook.Of(Game);
+        book.Settle(); // the last ride's ghost may still be being written from the buffer cleared here
         book.Recording.Clear();
         book.LoadGhost(Key);
         BestBefore = book.BestTime(Key);
@@ -60,24 +68,31 @@ public sealed class RideRecorder : Component
         Sample();
     }
 
-    public void CoinTaken() { if (Released && Result is null) Coins++; }
+    public void CoinTaken() { if (Released && !Finished) Coins++; }
 
-    public void StuntLanded() { if (Released && Result is null) Stunts++; }
+    public void StuntLanded() { if (Released && !Finished) Stunts++; }
 
     protected override void Update()
     {
-        if (!Released || Result is not null) return;
+        if (!Released || Finished) return;
         var run = book.Recording;
         float due = Elapsed * GhostTrack.Rate;
         while (run.Count <= due && !run.IsFull) Sample();
     }
 
-    /// <summary>The finish line: stops the clock, keeps the records; only the first call counts.</summary>
+    /// <summary>The finish line: stops the clock and the recording; only the first call counts.</summary>
     public void Finish()
     {
-        if (!Released || Result is not null || Hud is { IsFailed: true }) return;
-        int time = RideTime.Centiseconds(Game.Time.Now - releasedAt);
+        if (!Released || Finished || Hud is { IsFailed: true }) return;
+        FinishTime = RideTime.Centiseconds(Game.Time.Now - releasedAt);
         Sample();
+    }
+
+    /// <summary>The ride is completed (the HUD calls it as the complete panel opens): the records and the result.</summary>
+    public void Complete()
+    {
+        if (!Finished || Result is not null) return;
+        int time = FinishTime;
         bool newBest = book.SubmitTime(Key, time, book.Recording);
         int best = book.BestTime(Key);
         var medal = Medals?.For(time) ?? Medal.None;

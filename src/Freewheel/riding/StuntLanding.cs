@@ -8,13 +8,16 @@ namespace Freewheel.Riding;
 
 /// <summary>
 /// Decides whether a stunt was landed: the rider upright with both wheels down within
-/// <see cref="LandingSeconds"/> of the stunt's pushes ending. A landed stunt pops its name for a moment and
+/// <see cref="LandingSeconds"/> of the stunt's pushes ending, and riding on so for <see cref="RideAwaySeconds"/>. A landed stunt pops its name for a moment and
 /// counts for the ride's results; one that ends in a fall, or after the ride failed, counts nothing.
 /// </summary>
 public sealed class StuntLanding : Component
 {
     /// <summary>Game seconds after the pushes in which the bicycle must come down on both wheels.</summary>
     public const float LandingSeconds = 1f;
+
+    /// <summary>Game seconds the bicycle must stay upright on both wheels, without a fall, for the landing to count.</summary>
+    public const float RideAwaySeconds = 0.3f;
 
     /// <summary>Game seconds the name stays up.</summary>
     public const float PopSeconds = 1.2f;
@@ -31,7 +34,7 @@ public sealed class StuntLanding : Component
 
     private string? pending;
     private BicycleRig? rig;
-    private double deadline, popUntil;
+    private double deadline, popUntil, downSince = double.NaN;
 
     public int Landed { get; private set; }
 
@@ -45,6 +48,7 @@ public sealed class StuntLanding : Component
     private void PushesEnded(pedalControls drive, string stunt)
     {
         pending = stunt;
+        downSince = double.NaN;
         rig = drive.stuntBike?.GetComponent<BicycleRig>();
         deadline = Game.Time.Now + LandingSeconds;
     }
@@ -58,12 +62,19 @@ public sealed class StuntLanding : Component
             popUntil = 0;
         }
         if (pending is null) return;
-        if (RideOver() || now > deadline || rig?.Dynamics is not { } d || d.Fallen)
+        if (RideOver() || (double.IsNaN(downSince) && now > deadline) || rig?.Dynamics is not { } d || d.Fallen)
         {
             pending = null;
             return;
         }
-        if (d.GroundedWheels < 2 || Vector3.Transform(Vector3.UnitY, rig.Transform.Rotation).Y < UprightCos) return;
+        if (d.GroundedWheels < 2 || Vector3.Transform(Vector3.UnitY, rig.Transform.Rotation).Y < UprightCos)
+        {
+            downSince = double.NaN;
+            return;
+        }
+        // Down square is not yet landed: the rider must ride on a moment without coming off.
+        if (double.IsNaN(downSince)) downSince = now;
+        if (now < downSince + RideAwaySeconds) return;
         Landed++;
         Ride?.StuntLanded();
         StuntText.Value = pending;

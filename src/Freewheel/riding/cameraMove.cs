@@ -20,6 +20,9 @@ public sealed class cameraMove : Component
     /// <summary>Distance units per second at full movement axis.</summary>
     public float MoveRate { get => mSpeed; set => mSpeed = value; }
 
+    /// <summary>Degrees the pitch stops at either side of level; infinity (the default) leaves it free to go over the top.</summary>
+    public float PitchLimit { get; set; } = float.PositiveInfinity;
+
     public float Yaw => X;
     public float Pitch => Y;
 
@@ -27,7 +30,7 @@ public sealed class cameraMove : Component
     {
         var input = Game.Input;
         X += input.GetAxis(VirtualInput.MouseX) * rSpeed;
-        Y += input.GetAxis(VirtualInput.MouseY) * rSpeed;
+        Y = Math.Clamp(Y + input.GetAxis(VirtualInput.MouseY) * rSpeed, -PitchLimit, PitchLimit);
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, X * EulerMath.Deg2Rad);
         Transform.LocalRotation = Transform.LocalRotation * Quaternion.CreateFromAxisAngle(-Vector3.UnitX, Y * EulerMath.Deg2Rad);
         float dt = Game.Time.DeltaTime;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Freewheel.Engine;
 using Freewheel.Engine.Input;
 
 namespace Freewheel.State;
@@ -9,38 +10,109 @@ namespace Freewheel.State;
 /// </summary>
 public static class BindingsJson
 {
-    public static bool Read(JsonElement e, out ControlBindings bindings, out string problem)
+    /// <summary>
+    /// Reads the bindings action by action: an action whose entry cannot be used (not a key name, no key at all,
+    /// a key kept for the menus, a key another action has) gets its default keys on that device and is named in
+    /// <paramref name="notes"/>; every other action keeps what the file says.
+    /// </summary>
+    public static ControlBindings Read(JsonElement e, SettingNotes notes)
     {
-        bindings = ControlBindings.Defaults;
-        if (e.ValueKind != JsonValueKind.Object) { problem = "not an object"; return false; }
-        var codes = new int[ControlBindings.ActionCount * 3];
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            notes.Add("\"bindings\" must be an object; every action gets its default keys");
+            return ControlBindings.Defaults;
+        }
+        var d = ControlBindings.Defaults;
+        // What the file asks for, slot by slot (action * 3 + slot); an action the file leaves out asks for its defaults.
+        var wanted = new int[ControlBindings.ActionCount * 3];
         foreach (var a in Enum.GetValues<ControlAction>())
-            for (int s = 0; s < 3; s++) codes[(int)a * 3 + s] = ControlBindings.Defaults.Get(a, (BindingSlot)s);
+            for (int s = 0; s < 3; s++) wanted[(int)a * 3 + s] = d.Get(a, (BindingSlot)s);
+        // Why an action's keys (even index) or pad button (odd index) went back to the defaults.
+        var bad = new string?[ControlBindings.ActionCount * 2];
         foreach (var device in e.EnumerateObject())
         {
             bool pad = device.Name == "gamepad";
             if (!pad && device.Name != "keyboard") continue;
-            if (device.Value.ValueKind != JsonValueKind.Object) { problem = $"\"{device.Name}\" must be an object"; return false; }
+            if (device.Value.ValueKind != JsonValueKind.Object)
+            {
+                notes.Add($"\"bindings.{device.Name}\" must be an object; its actions keep their default keys");
+                continue;
+            }
             foreach (var entry in device.Value.EnumerateObject())
             {
-                if (!TryAction(entry.Name, out var action)) { problem = $"no action \"{entry.Name}\""; return false; }
+                string where = $"\"bindings.{device.Name}.{LogText.Escape(entry.Name)}\"";
+                if (!TryAction(entry.Name, out var action)) { notes.Add($"{where} is no action"); continue; }
                 int at = (int)action * 3;
                 if (pad)
                 {
-                    if (!TryCode(entry.Value, out codes[at + 2])) { problem = $"gamepad.{entry.Name}: not a button name"; return false; }
-                    continue;
+                    if (TryCode(entry.Value, out int button) && Usable(button, pad: true)) wanted[at + 2] = button;
+                    else bad[(int)action * 2 + 1] = $"{where} must be a gamepad button name or null";
                 }
-                if (entry.Value.ValueKind != JsonValueKind.Array || entry.Value.GetArrayLength() > 2) { problem = $"keyboard.{entry.Name}: a list of up to two keys"; return false; }
-                codes[at] = codes[at + 1] = ControlBindings.Unbound;
-                int i = 0;
-                foreach (var key in entry.Value.EnumerateArray())
-                    if (!TryCode(key, out codes[at + i++])) { problem = $"keyboard.{entry.Name}: not a key name"; return false; }
+                else if (TryKeys(entry.Value, out int key, out int alt))
+                {
+                    wanted[at] = key;
+                    wanted[at + 1] = alt;
+                }
+                else bad[(int)action * 2] = $"{where} must be a list of one or two key names, none kept for the menus";
             }
         }
-        if (ControlBindings.FromCodes(codes, out string? why) is not { } read) { problem = why!; return false; }
-        bindings = read;
-        problem = "";
-        return true;
+        for (int i = 0; i < bad.Length; i++)
+            if (bad[i] is not null) Reset(wanted, i);
+
+        // A key asked for twice stays with the action whose default it is, else with the earlier action; the
+        // other gets its defaults, which may clash again, so this runs until nothing clashes (all defaults never do).
+        for (bool clash = true; clash;)
+        {
+            clash = false;
+            for (int i = 0; i < wanted.Length && !clash; i++)
+            {
+                if (wanted[i] == ControlBindings.Unbound) continue;
+                for (int j = i + 1; j < wanted.Length && !clash; j++)
+                {
+                    if (wanted[j] != wanted[i]) continue;
+                    bool iOwns = d.Get((ControlAction)(i / 3), (BindingSlot)(i % 3)) == wanted[i];
+                    bool jOwns = d.Get((ControlAction)(j / 3), (BindingSlot)(j % 3)) == wanted[j];
+                    int loser = iOwns || !jOwns ? j : i, keeper = loser == j ? i : j;
+                    var lost = (ControlAction)(loser / 3);
+                    int group = loser / 3 * 2 + (loser % 3 == 2 ? 1 : 0);
+                    bad[group] = $"\"bindings.{(loser % 3 == 2 ? "gamepad" : "keyboard")}.{ControlBindings.FileName(lost)}\": "
+                        + $"{KeyCodes.Label(wanted[loser])} is already bound to {ControlBindings.ActionLabel((ControlAction)(keeper / 3))}";
+                    Reset(wanted, group);
+                    clash = true;
+                }
+            }
+        }
+
+        var set = ControlBindings.None;
+        for (int i = 0; i < wanted.Length; i++)
+            if (wanted[i] != ControlBindings.Unbound && set.TryBind((ControlAction)(i / 3), (BindingSlot)(i % 3), wanted[i], out var next, out _)) set = next;
+        for (int g = 0; g < bad.Length; g++)
+            if (bad[g] is { } why) notes.Add($"{why}; {ControlBindings.ActionLabel((ControlAction)(g / 2))} gets its default {(g % 2 == 0 ? "keys" : "button")}");
+        return set;
+    }
+
+    /// <summary>Puts one action's keys (even group) or pad button (odd group) back to the defaults.</summary>
+    private static void Reset(int[] wanted, int group)
+    {
+        var a = (ControlAction)(group / 2);
+        if (group % 2 == 1) { wanted[(int)a * 3 + 2] = ControlBindings.Defaults.Get(a, BindingSlot.Pad); return; }
+        wanted[(int)a * 3] = ControlBindings.Defaults.Get(a, BindingSlot.Key);
+        wanted[(int)a * 3 + 1] = ControlBindings.Defaults.Get(a, BindingSlot.AltKey);
+    }
+
+    /// <summary>A code of the right device that the menus do not keep.</summary>
+    private static bool Usable(int code, bool pad) =>
+        code == ControlBindings.Unbound || code >= 0 && code < KeyCodes.ActionBase && KeyCodes.IsPad(code) == pad && ControlBindings.Reserved(code) is null;
+
+    /// <summary>A keyboard entry: a list of one or two key names (an action without any key could not be ridden).</summary>
+    private static bool TryKeys(JsonElement e, out int key, out int alt)
+    {
+        key = alt = ControlBindings.Unbound;
+        if (e.ValueKind != JsonValueKind.Array) return false;
+        int n = e.GetArrayLength();
+        if (n is < 1 or > 2) return false;
+        if (!TryCode(e[0], out key) || key == ControlBindings.Unbound || !Usable(key, pad: false)) return false;
+        return n == 1 || TryCode(e[1], out alt) && Usable(alt, pad: false) && alt != key;
     }
 
     public static void Write(Utf8JsonWriter w, ControlBindings b)

@@ -8,4 +8,7 @@ public static class CareerClock
 
     /// <summary>The same, in whole minutes, as the timer starts.</summary>
     public const int LevelMinutes = (int)(LevelSeconds / 60f);
+
+    /// <summary>The same in the game clock's whole ticks, which the level timer counts down.</summary>
+    public const long LevelTicks = (long)LevelSeconds * Freewheel.Engine.GameTime.TicksPerSecond;
 }

@@ -28,6 +28,9 @@ public sealed class ControlBindings : IEquatable<ControlBindings>
         (ControlAction.Hold, KeyCodes.Slash, Unbound, KeyCodes.PadLB), (ControlAction.Manual, KeyCodes.Digit2, Unbound, KeyCodes.PadRB),
         (ControlAction.GetUp, KeyCodes.R, Unbound, KeyCodes.PadBack));
 
+    /// <summary>No action bound: where a set read from a file starts.</summary>
+    public static readonly ControlBindings None = Make();
+
     private static ControlBindings Make(params (ControlAction Action, int Key, int Alt, int Pad)[] rows)
     {
         var c = new int[ActionCount * SlotCount];
@@ -109,6 +112,10 @@ public sealed class ControlBindings : IEquatable<ControlBindings>
         return true;
     }
 
+    /// <summary>Whether a slot may be cleared: every action keeps at least one key on the keyboard.</summary>
+    public bool CanClear(ControlAction action, BindingSlot slot) =>
+        slot == BindingSlot.Pad || Get(action, slot == BindingSlot.Key ? BindingSlot.AltKey : BindingSlot.Key) != Unbound;
+
     public ControlBindings Cleared(ControlAction action, BindingSlot slot)
     {
         if (Get(action, slot) == Unbound) return this;
@@ -117,42 +124,25 @@ public sealed class ControlBindings : IEquatable<ControlBindings>
         return new ControlBindings(next);
     }
 
-    /// <summary>A set read from a file: every code of the right device, none reserved, none twice; else null and why.</summary>
-    public static ControlBindings? FromCodes(int[] codesByActionAndSlot, out string? problem)
-    {
-        var set = new ControlBindings(new int[ActionCount * SlotCount]);
-        Array.Fill(set.codes, Unbound);
-        for (int i = 0; i < codesByActionAndSlot.Length && i < set.codes.Length; i++)
-        {
-            int code = codesByActionAndSlot[i];
-            if (code == Unbound) continue;
-            var action = (ControlAction)(i / SlotCount);
-            if (!set.TryBind(action, (BindingSlot)(i % SlotCount), code, out var next, out problem))
-            {
-                problem = $"{FileName(action)}: {problem}";
-                return null;
-            }
-            set = next;
-        }
-        problem = null;
-        return set;
-    }
-
-    /// <summary>Held on any of its bindings, or by its on-screen button.</summary>
-    public bool Held(VirtualInput input, ControlAction a)
+    /// <summary>
+    /// Held on any of its bindings, or by its on-screen button; while a panel has the focus its menu keys do not
+    /// count, unless <paramref name="throughMenus"/> (the start of a ride, which the keys of the focused Start take).
+    /// </summary>
+    public bool Held(VirtualInput input, ControlAction a, bool throughMenus = false)
     {
         int i = (int)a * SlotCount;
-        return input.GetKey(codes[i]) || input.GetKey(codes[i + 1]) || input.GetKey(codes[i + 2]) || input.GetKey(KeyCodes.ActionBase + (int)a);
+        return Key(input, codes[i], throughMenus) || Key(input, codes[i + 1], throughMenus) || Key(input, codes[i + 2], throughMenus)
+            || input.GetKey(KeyCodes.ActionBase + (int)a);
     }
 
-    /// <summary>Pressed this frame on any of its bindings, or by its on-screen button; <paramref name="taken"/> is a key the menus used this frame.</summary>
-    public bool Pressed(VirtualInput input, ControlAction a, int taken = Unbound)
+    /// <summary>Pressed this frame on any of its bindings, or by its on-screen button; not by a menu key while a panel has the focus.</summary>
+    public bool Pressed(VirtualInput input, ControlAction a)
     {
         int i = (int)a * SlotCount;
-        return Down(input, codes[i], taken) || Down(input, codes[i + 1], taken) || Down(input, codes[i + 2], taken) || input.GetKeyDown(KeyCodes.ActionBase + (int)a);
+        return input.RideKeyDown(codes[i]) || input.RideKeyDown(codes[i + 1]) || input.RideKeyDown(codes[i + 2]) || input.GetKeyDown(KeyCodes.ActionBase + (int)a);
     }
 
-    private static bool Down(VirtualInput input, int code, int taken) => code != taken && input.GetKeyDown(code);
+    private static bool Key(VirtualInput input, int code, bool throughMenus) => throughMenus ? input.GetKey(code) : input.RideKey(code);
 
     /// <summary>
     /// A movement axis from the keys (+1, −1, or 0 when both or neither are held) or, with no key held,

@@ -11,6 +11,9 @@ public sealed record GameSettings(float MasterVolume, bool Fullscreen, bool OnSc
     /// <summary>Picture quality; Auto lets the desktop pick from the graphics driver.</summary>
     public QualityChoice Quality { get; init; } = QualityChoice.Auto;
 
+    /// <summary>Our house banners and full-screen cards show; off, the ad calls still happen but nothing is drawn.</summary>
+    public bool Promotions { get; init; } = true;
+
     /// <summary>The best run of a course rides along as a see-through rider.</summary>
     public bool Ghosts { get; init; } = true;
 
@@ -31,6 +34,9 @@ public sealed record GameSettings(float MasterVolume, bool Fullscreen, bool OnSc
 
     /// <summary>Scale of the steering input (1 as tuned; keys and stick alike).</summary>
     public float SteeringSensitivity { get; init; } = 1f;
+
+    /// <summary>Scale of how far photo mode's free look turns for a move of the mouse (1 as tuned).</summary>
+    public float CameraSensitivity { get; init; } = 1f;
 
     /// <summary>Share of the stick's travel that is ignored around its centre.</summary>
     public float StickDeadZone { get; init; } = 0.15f;

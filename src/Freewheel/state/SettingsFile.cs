@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Freewheel.Engine;
 using Freewheel.Engine.Services;
@@ -9,9 +7,10 @@ namespace Freewheel.State;
 
 /// <summary>
 /// The settings file beside the progress file, kept like every durable file (see <see cref="DurableFile"/>).
-/// A missing file gives the defaults; a damaged one is moved aside and gives the backup or the defaults, with
-/// one log line; a link that is not http or https keeps its default, also with one log line.
-/// Never throws.
+/// A missing file gives the defaults; one that is no JSON object is moved aside and gives the backup or the
+/// defaults, with one log line. Otherwise it is read key by key: a bad value gets its default and the rest is
+/// kept (the file is kept aside too), and a link that is not http or https keeps our own address; each of
+/// these is named in one log line. Never throws.
 /// </summary>
 public static class SettingsFile
 {
@@ -22,131 +21,72 @@ public static class SettingsFile
     public static GameSettings Load(string path, GameLog log) =>
         DurableFile.Load<GameSettings>(path, Label, Parse, GameSettings.Defaults, "using the default settings", log);
 
+    /// <summary>
+    /// Every key of the file, in the order it is written. A new setting is one row here: its key, its range or
+    /// names, and the property of <see cref="GameSettings"/> it reads and writes.
+    /// </summary>
+    public static readonly IReadOnlyList<SettingRow> Rows =
+    [
+        SettingRow.Number("masterVolume", 0f, 1f, s => s.MasterVolume, (s, v) => s with { MasterVolume = v }),
+        SettingRow.Number("musicVolume", 0f, 1f, s => s.MusicVolume, (s, v) => s with { MusicVolume = v }),
+        SettingRow.Number("effectsVolume", 0f, 1f, s => s.EffectsVolume, (s, v) => s with { EffectsVolume = v }),
+        SettingRow.Flag("fullscreen", s => s.Fullscreen, (s, v) => s with { Fullscreen = v }),
+        SettingRow.Flag("vsync", s => s.Vsync, (s, v) => s with { Vsync = v }),
+        SettingRow.Flag("onScreenControls", s => s.OnScreenControls, (s, v) => s with { OnScreenControls = v }),
+        SettingRow.Flag("onScreenControlsChosen", s => s.OnScreenControlsChosen, (s, v) => s with { OnScreenControlsChosen = v }),
+        SettingRow.Number("cameraDistance", SettingsRanges.CameraDistanceMin, SettingsRanges.CameraDistanceMax, s => s.CameraDistance, (s, v) => s with { CameraDistance = v }),
+        SettingRow.Number("fieldOfView", SettingsRanges.FieldOfViewMin, SettingsRanges.FieldOfViewMax, s => s.FieldOfView, (s, v) => s with { FieldOfView = v }),
+        SettingRow.Number("steeringSensitivity", SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, s => s.SteeringSensitivity, (s, v) => s with { SteeringSensitivity = v }),
+        SettingRow.Number("cameraSensitivity", SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, s => s.CameraSensitivity, (s, v) => s with { CameraSensitivity = v }),
+        SettingRow.Number("stickDeadZone", 0f, SettingsRanges.DeadZoneMax, s => s.StickDeadZone, (s, v) => s with { StickDeadZone = v }),
+        SettingRow.Choice<QualityChoice>("quality", "\"auto\", \"low\", \"medium\" or \"high\"", QualityNames.TryParse, QualityNames.Of, s => s.Quality, (s, v) => s with { Quality = v }),
+        SettingRow.Flag("ghosts", s => s.Ghosts, (s, v) => s with { Ghosts = v }),
+        SettingRow.Flag("promotions", s => s.Promotions, (s, v) => s with { Promotions = v }),
+        SettingRow.Custom("bindings", (e, s, notes) => s with { Bindings = BindingsJson.Read(e, notes) }, (w, s) => BindingsJson.Write(w, s.Bindings)),
+        SettingRow.Custom("links", ReadLinks, WriteLinks),
+    ];
+
     private static ParseOutcome Parse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string note)
     {
-        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        if (!TryParse(bytes, out settings, out note, out var refused, out string? bindingsProblem)) return ParseOutcome.Damaged;
-        var notes = new List<string>();
-        if (bindingsProblem is not null) notes.Add($"the key bindings are damaged ({bindingsProblem}); using the default keys");
-        if (refused.Count > 0) notes.Add($"refused {string.Join(", ", refused)} (only http and https addresses are opened); using our own address instead");
-        note = string.Join("; ", notes);
-        return ParseOutcome.Sound;
+        if (!TryParse(bytes, out settings, out note, out var notes)) return ParseOutcome.Damaged;
+        note = notes.Words();
+        // A value set back to its default keeps the player's file aside, as the progress file's bad keys do.
+        return notes.BadKeys.Count > 0 ? ParseOutcome.Partial : ParseOutcome.Sound;
     }
 
-    /// <summary>Parses the file's bytes; false and a problem for anything but a JSON object of the known shape.</summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string problem, out List<string> refusedLinks, out string? bindingsProblem)
+    /// <summary>
+    /// Reads the file key by key: false and the problem only when it is no JSON object at all. A key whose value
+    /// cannot be used gets its default and is named in <paramref name="notes"/>; unknown keys (from another
+    /// version) are left out. A byte-order mark is accepted.
+    /// </summary>
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string problem, out SettingNotes notes)
     {
         settings = GameSettings.Defaults;
-        bindingsProblem = null;
-        refusedLinks = new List<string>();
+        notes = new SettingNotes();
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         var doc = DurableJson.OpenObject(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }, out problem);
         if (doc is null) return false;
         using (doc)
         {
-            var root = doc.RootElement;
-            var d = GameSettings.Defaults;
-            var s = d;
-            foreach (var p in root.EnumerateObject())
-            {
-                bool on;
-                float f;
-                switch (p.Name)
-                {
-                    case "masterVolume":
-                        if (!TryRange(p, 0f, 1f, out f, out problem)) return false;
-                        s = s with { MasterVolume = f };
-                        break;
-                    case "musicVolume":
-                        if (!TryRange(p, 0f, 1f, out f, out problem)) return false;
-                        s = s with { MusicVolume = f };
-                        break;
-                    case "effectsVolume":
-                        if (!TryRange(p, 0f, 1f, out f, out problem)) return false;
-                        s = s with { EffectsVolume = f };
-                        break;
-                    case "fullscreen":
-                        if (!TryBool(p, out on, out problem)) return false;
-                        s = s with { Fullscreen = on };
-                        break;
-                    case "vsync":
-                        if (!TryBool(p, out on, out problem)) return false;
-                        s = s with { Vsync = on };
-                        break;
-                    case "onScreenControls":
-                        if (!TryBool(p, out on, out problem)) return false;
-                        s = s with { OnScreenControls = on };
-                        break;
-                    case "onScreenControlsChosen":
-                        if (!TryBool(p, out on, out problem)) return false;
-                        s = s with { OnScreenControlsChosen = on };
-                        break;
-                    case "cameraDistance":
-                        if (!TryRange(p, SettingsRanges.CameraDistanceMin, SettingsRanges.CameraDistanceMax, out f, out problem)) return false;
-                        s = s with { CameraDistance = f };
-                        break;
-                    case "fieldOfView":
-                        if (!TryRange(p, SettingsRanges.FieldOfViewMin, SettingsRanges.FieldOfViewMax, out f, out problem)) return false;
-                        s = s with { FieldOfView = f };
-                        break;
-                    case "steeringSensitivity":
-                        if (!TryRange(p, SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, out f, out problem)) return false;
-                        s = s with { SteeringSensitivity = f };
-                        break;
-                    case "stickDeadZone":
-                        if (!TryRange(p, 0f, SettingsRanges.DeadZoneMax, out f, out problem)) return false;
-                        s = s with { StickDeadZone = f };
-                        break;
-                    case "quality":
-                        if (p.Value.ValueKind != JsonValueKind.String || !QualityNames.TryParse(p.Value.GetString(), out var quality))
-                        {
-                            problem = "\"quality\" must be \"auto\", \"low\", \"medium\" or \"high\"";
-                            return false;
-                        }
-                        s = s with { Quality = quality };
-                        break;
-                    case "bindings":
-                        // Bindings that do not make sense fall back to the defaults alone; the rest of the file stands.
-                        if (BindingsJson.Read(p.Value, out var bindings, out string why)) s = s with { Bindings = bindings };
-                        else bindingsProblem = why;
-                        break;
-                    case "ghosts":
-                        if (!TryBool(p, out on, out problem)) return false;
-                        s = s with { Ghosts = on };
-                        break;
-                    case "links":
-                        if (!TryLinks(p.Value, d.Links, refusedLinks, out var links, out problem)) return false;
-                        s = s with { Links = links };
-                        break;
-                    // Unknown keys come from newer or older versions; they are kept out, not fatal.
-                }
-            }
+            var s = GameSettings.Defaults;
+            foreach (var p in doc.RootElement.EnumerateObject())
+                if (RowOf(p.Name) is { } row) s = row.Read(p.Value, s, notes);
             settings = s;
-            problem = "";
             return true;
         }
     }
 
-    private static bool TryRange(JsonProperty p, float min, float max, out float value, out string problem)
+    private static SettingRow? RowOf(string key)
     {
-        var e = p.Value;
-        value = 0f;
-        bool ok = e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value) && value >= min && value <= max;
-        problem = ok ? "" : string.Create(CultureInfo.InvariantCulture, $"\"{p.Name}\" must be a number from {min} to {max}");
-        return ok;
+        foreach (var row in Rows)
+            if (row.Key == key) return row;
+        return null;
     }
 
-    private static bool TryBool(JsonProperty p, out bool value, out string problem)
+    private static GameSettings ReadLinks(JsonElement e, GameSettings s, SettingNotes notes)
     {
-        value = p.Value.ValueKind == JsonValueKind.True;
-        bool ok = p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False;
-        problem = ok ? "" : $"\"{p.Name}\" must be true or false";
-        return ok;
-    }
-
-    private static bool TryLinks(JsonElement e, GameLinks defaults, List<string> refused, out GameLinks links, out string problem)
-    {
-        links = defaults;
-        if (e.ValueKind != JsonValueKind.Object) { problem = "\"links\" must be an object"; return false; }
+        var defaults = GameSettings.Defaults.Links;
+        if (e.ValueKind != JsonValueKind.Object) return notes.Bad("links", "an object", s with { Links = defaults });
         string rate = defaults.RateUs, more = defaults.MoreUs, privacy = defaults.Privacy, first = defaults.PromoFirst, second = defaults.PromoSecond;
         foreach (var p in e.EnumerateObject())
         {
@@ -160,14 +100,23 @@ public static class SettingsFile
                 case "promoSecond": target = ref second; break;
                 default: continue;
             }
-            if (p.Value.ValueKind != JsonValueKind.String) { problem = $"\"links.{p.Name}\" must be a string"; return false; }
+            if (p.Value.ValueKind != JsonValueKind.String) { notes.Bad($"links.{p.Name}", "a string", s); continue; }
             string address = p.Value.GetString()!;
             if (UrlOpener.IsSafe(address, out _)) target = address;
-            else refused.Add($"links.{p.Name}");
+            else notes.RefuseLink($"links.{p.Name}");
         }
-        links = new GameLinks(rate, more, privacy, first, second);
-        problem = "";
-        return true;
+        return s with { Links = new GameLinks(rate, more, privacy, first, second) };
+    }
+
+    private static void WriteLinks(Utf8JsonWriter w, GameSettings s)
+    {
+        w.WriteStartObject("links");
+        w.WriteString("rateUs", s.Links.RateUs);
+        w.WriteString("moreUs", s.Links.MoreUs);
+        w.WriteString("privacy", s.Links.Privacy);
+        w.WriteString("promoFirst", s.Links.PromoFirst);
+        w.WriteString("promoSecond", s.Links.PromoSecond);
+        w.WriteEndObject();
     }
 
     public static byte[] Serialize(GameSettings s)
@@ -176,28 +125,7 @@ public static class SettingsFile
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            // Written as the step the panel shows (0.8, not 0.800000011920929).
-            w.WriteNumber("masterVolume", Math.Round((double)s.MasterVolume, 3));
-            w.WriteNumber("musicVolume", Math.Round((double)s.MusicVolume, 3));
-            w.WriteNumber("effectsVolume", Math.Round((double)s.EffectsVolume, 3));
-            w.WriteBoolean("fullscreen", s.Fullscreen);
-            w.WriteBoolean("vsync", s.Vsync);
-            w.WriteBoolean("onScreenControls", s.OnScreenControls);
-            w.WriteBoolean("onScreenControlsChosen", s.OnScreenControlsChosen);
-            w.WriteNumber("cameraDistance", Math.Round((double)s.CameraDistance, 3));
-            w.WriteNumber("fieldOfView", Math.Round((double)s.FieldOfView, 3));
-            w.WriteNumber("steeringSensitivity", Math.Round((double)s.SteeringSensitivity, 3));
-            w.WriteNumber("stickDeadZone", Math.Round((double)s.StickDeadZone, 3));
-            w.WriteString("quality", QualityNames.Of(s.Quality));
-            w.WriteBoolean("ghosts", s.Ghosts);
-            BindingsJson.Write(w, s.Bindings);
-            w.WriteStartObject("links");
-            w.WriteString("rateUs", s.Links.RateUs);
-            w.WriteString("moreUs", s.Links.MoreUs);
-            w.WriteString("privacy", s.Links.Privacy);
-            w.WriteString("promoFirst", s.Links.PromoFirst);
-            w.WriteString("promoSecond", s.Links.PromoSecond);
-            w.WriteEndObject();
+            foreach (var row in Rows) row.Write(w, s);
             w.WriteEndObject();
         }
         ms.WriteByte((byte)'\n');

@@ -76,6 +76,30 @@ public class LevelControllerTests
     }
 
     [Fact]
+    public void The_eight_minutes_end_on_the_first_frame_at_which_480_seconds_have_passed_at_every_frame_rate()
+    {
+        // Every rate from 20 to 240 frames a second, each its own game, side by side: eight minutes of frames each.
+        var wrong = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(20, 241, fps =>
+        {
+            var s = CareerFixture.Start(level: 5, fps: fps); // the timer runs from the level's first frame, at 0 s
+            s.Object("BikeA").SetActive(false); // the clock alone: a standing bicycle only costs time here
+            s.Wait(480.5);
+            double frame = 1.0 / fps;
+            // The first frame past 420 s: 60 s left shows "01:00", anything less "00:59".
+            double? minuteLeft = s.TimeOf("text", "m_timerLabel 00:59");
+            double? up = s.TimeOf("text", "m_timerLabel 00 : 00");
+            double? failed = s.TimeOf("active", "Failed_Panel on");
+            if (!Near(minuteLeft, 420 + frame) || !Near(up, 480) || !Near(failed, 480))
+                wrong.Add($"{fps} fps: 00:59 at {minuteLeft}, 00 : 00 at {up}, failed at {failed}");
+        });
+        Assert.True(wrong.IsEmpty, string.Join("\n", wrong.OrderBy(w => int.Parse(w[..w.IndexOf(' ')]))));
+
+        // The trace prints three decimals.
+        static bool Near(double? at, double expected) => at is { } t && Math.Abs(t - expected) < 0.0006;
+    }
+
+    [Fact]
     public void Time_up_shows_the_spaced_label_and_fails_once_even_after_a_hazard()
     {
         var s = CareerFixture.Start(level: 5, fps: 64);

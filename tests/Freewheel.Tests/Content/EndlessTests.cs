@@ -29,6 +29,36 @@ public class EndlessTests
         Assert.DoesNotContain(0, Run(42).Skip(1));
     }
 
+    [Fact]
+    public void Neighbouring_seeds_lay_unrelated_runs()
+    {
+        string[] Run(int seed)
+        {
+            var s = new EndlessSequence(Shipped.Value, seed);
+            return Enumerable.Range(0, 41).Select(_ => Shipped.Value.Pieces[s.NextIndex()].Id).ToArray();
+        }
+        // A run shifted by one draw against its neighbour, or the same run, matches far more often than chance.
+        double shifted = 0, same = 0;
+        const int seeds = 200;
+        for (int seed = 0; seed < seeds; seed++)
+        {
+            string[] a = Run(seed), b = Run(seed + 1);
+            shifted += Enumerable.Range(1, 39).Count(i => b[i] == a[i + 1]) / 39.0;
+            same += Enumerable.Range(1, 40).Count(i => b[i] == a[i]) / 40.0;
+        }
+        Assert.InRange(shifted / seeds, 0, 0.3);
+        Assert.InRange(same / seeds, 0, 0.3);
+    }
+
+    [Fact]
+    public void A_seed_lays_the_same_pieces_on_every_machine()
+    {
+        // Seeds are shared between players (the panels show them): the generator and its mixing must not change.
+        var s = new EndlessSequence(Shipped.Value, 7);
+        string run = string.Join(" ", Enumerable.Range(0, 10).Select(_ => Shipped.Value.Pieces[s.NextIndex()].Id));
+        Assert.Equal("Start PondBridge GentleRight Steps BankedLeft Ponds Hill PondBridge Ponds Snake", run);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2024)]

@@ -5,14 +5,15 @@ namespace Freewheel.Tests.Content;
 
 /// <summary>
 /// The checker's speeds: a jump reached downhill flies further and needs room to brake down to its safe
-/// range, and a drop must be landable at no more than 7 m/s into the ground.
+/// range, a climb must leave the speed to clear the jump after it and be one the road's surface lets a rider
+/// pedal up, and a drop must be landable at no more than 7 m/s into the ground.
 /// </summary>
 public class JumpSpeedTests
 {
     private const string Kicker = "{ \"kind\": \"ramp\", \"length\": 2.2, \"rise\": 0.8, \"gap\": 2, \"landing\": 6, \"landingRise\": 0.2 }";
 
     /// <summary>The track problems of the given segments between a 30 m start straight and a 40 m run-out; null when sound.</summary>
-    private static ContentException? Problem(string segments)
+    private static ContentException? Problem(string segments, string roadSurface = "asphalt")
     {
         string json = $$"""{ "width": 8, "segments": [ { "kind": "straight", "length": 30 }, {{segments}}, { "kind": "straight", "length": 40 } ] }""";
         try
@@ -20,7 +21,7 @@ public class JumpSpeedTests
             using var doc = JsonText.Parse(json);
             var track = TrackReader.Read(new JsonObjectReader(doc.RootElement, ""), []);
             var problems = new ContentProblems();
-            new TrackChecker(track, TrackPath.Of(track)).Check(problems);
+            new TrackChecker(track, TrackPath.Of(track), roadSurface).Check(problems);
             return problems.Found.FirstOrDefault();
         }
         catch (ContentException e)
@@ -67,5 +68,16 @@ public class JumpSpeedTests
         }
         Assert.True(problem is not null, $"{name}: passed");
         Assert.True(problem.Field.StartsWith(field, StringComparison.Ordinal), $"{name}: {problem.Field}: {problem.Problem}");
+    }
+
+    [Theory]
+    [InlineData("asphalt", null)]
+    [InlineData("wood", "segments[1].rise")]
+    [InlineData("gravel", "segments[1].rise")]
+    public void A_steep_climb_is_rideable_on_asphalt_but_not_on_loose_ground(string surface, string? field)
+    {
+        // 19.5 % at its steepest: under asphalt's 20 %, over what wood and gravel take from a rider.
+        var problem = Problem("{ \"kind\": \"slope\", \"length\": 40, \"rise\": 5.2 }, { \"kind\": \"slope\", \"length\": 40, \"rise\": -5.2 }", surface);
+        Assert.Equal(field, problem?.Field);
     }
 }

@@ -56,6 +56,10 @@ public class BindingsTests
         Assert.Equal("X is already bound to Back flip", s.TextOf("Bindings_Message"));
         s.Script("tap Bind_pedal_alt\nframes 1\nkey backspace\nframes 1");
         Assert.Equal("-", Label(s, "Bind_pedal_alt"));
+        // The last key of an action stays: an action without a key could not be ridden.
+        s.Script("tap Bind_pedal_key\nframes 1\nkey backspace\nframes 1");
+        Assert.Equal("Up", Label(s, "Bind_pedal_key"));
+        Assert.Equal("Pedal keeps at least one key", s.TextOf("Bindings_Message"));
         Assert.Empty(s.Events("settings.save"));
 
         s.Script("key escape\nframes 1\nkey escape\nframes 1");
@@ -80,9 +84,9 @@ public class BindingsTests
     }
 
     [Theory]
-    [InlineData("""{ "bindings": { "keyboard": { "hop": ["n"] } }, "masterVolume": 0.5 }""", "backFlip: N is already bound to Bunny hop")]
-    [InlineData("""{ "bindings": { "keyboard": { "fly": ["q"] } }, "masterVolume": 0.5 }""", "no action \"fly\"")]
-    [InlineData("""{ "bindings": { "gamepad": { "hop": "pad-z" } }, "masterVolume": 0.5 }""", "gamepad.hop: not a button name")]
+    [InlineData("""{ "bindings": { "keyboard": { "hop": ["n"] } }, "masterVolume": 0.5 }""", "\"bindings.keyboard.hop\": N is already bound to Back flip; Bunny hop gets its default keys")]
+    [InlineData("""{ "bindings": { "keyboard": { "fly": ["q"] } }, "masterVolume": 0.5 }""", "\"bindings.keyboard.fly\" is no action")]
+    [InlineData("""{ "bindings": { "gamepad": { "hop": "pad-z" } }, "masterVolume": 0.5 }""", "\"bindings.gamepad.hop\" must be a gamepad button name")]
     public void Damaged_bindings_give_the_default_keys_with_one_log_line_and_keep_the_other_settings(string file, string problem)
     {
         using var dir = new TempDir();

@@ -70,7 +70,8 @@ public class CustomTabTests
         Assert.True(best > 0, "the ride's time is kept under the file's content");
 
         // "More courses" leads back to the Custom tab, whose card now shows the time.
-        s.Script("click AdClose\nwait 0.2\nclick Next\nwait 0.5");
+        Assert.False(s.Active("AdInterstitial"), "no house card covers the results");
+        s.Script("click Next\nwait 0.5");
         Assert.Equal("MainMenu", s.Scene.Name);
         Assert.True(s.Active("LevelSelection_Panel") && s.Active("CustomCards"));
         Assert.Equal(RideTime.Format(best), s.TextOf("CustomBest0"));

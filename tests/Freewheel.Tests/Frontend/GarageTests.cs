@@ -122,6 +122,23 @@ public class GarageTests
         Assert.Equal(selected, next.Store(ProgressKeys.Cycle));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Select_pressed_in_the_frame_that_browses_chooses_the_new_bicycle_only_when_it_is_owned(int owned, bool chosen)
+    {
+        using var temp = new TempDir();
+        // Enter presses the focused select button in the same frame as the tap on NextBike that shows the next
+        // bicycle, before the garage's refresh has swapped select for buy.
+        var s = MenuSession.Menu($"set TrailRunnerIsUnlock {owned}\nsave", temp.Path);
+        var next = s.Component<Freewheel.Engine.Ui.Button>("NextBike").ReferenceRect;
+        s.Script($"click Play\nframes 2\ntapat {next.Center.X:0} {next.Center.Y:0}\nkey enter\nframes 2");
+        Assert.Equal(1, s.Store(ProgressKeys.Cycle)); // the tap browsed
+        Assert.Equal(chosen, s.Panels().Contains("Mode_Selection_Panel"));
+        Assert.Equal(!chosen, s.Panels().Contains("CycleSelection_Panel"));
+        Assert.Equal(chosen ? 1 : 0, new Freewheel.Hosting.HeadlessSession(dataDirectory: temp.Path).Store(ProgressKeys.Cycle));
+    }
+
     [Fact]
     public void The_first_bicycle_is_owned_at_every_start_even_if_its_key_was_cleared()
     {

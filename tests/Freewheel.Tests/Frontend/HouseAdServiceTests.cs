@@ -97,13 +97,15 @@ public class HouseAdServiceTests
     }
 
     [Fact]
-    public void The_interstitial_covers_the_game_without_stopping_it_and_stays_over_the_next_scene_until_closed()
+    public void The_interstitial_covers_the_loading_step_without_stopping_it_and_goes_down_when_the_ride_starts()
     {
         var s = MenuSession.Menu();
-        ((HouseAdService)s.Game.Ads).NoteRideBegun();
+        var ads = (HouseAdService)s.Game.Ads;
+        ads.NoteRideBegun();
         s.Wait(HouseAdService.InterstitialLoadSeconds);
         s.Script("tap Play\ntap select_btn\ntap LevelSelection\ntap Level0");
         Assert.Contains(AdOverlay.InterstitialName, s.Panels());
+        var card = ads.ShowingInterstitial;
 
         // A click on a menu button under the card is taken by the card.
         var back = s.Component<Button>("LevelSelectionBack").ReferenceRect.Center;
@@ -112,41 +114,84 @@ public class HouseAdServiceTests
 
         s.Wait(3.05);
         Assert.Equal("GamePlay", s.Scene.Name);
-        Assert.Contains(AdOverlay.InterstitialName, s.Panels());
-        s.Script("tap " + AdOverlay.CloseButtonName + "\nframes 1");
         Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels());
+        Assert.Null(ads.ShowingInterstitial);
+
+        // Not closed by the player, it waits for the next loading step.
+        s.Script("tap Start_btn\nframes 2\ntouch Finish\nwait 3\ntap Home\nwait 3.6\ntap Play\ntap select_btn\ntap LevelSelection\ntap Level0");
+        Assert.Equal("MainMenu", s.Scene.Name);
+        Assert.Same(card, ads.ShowingInterstitial);
+    }
+
+    [Fact]
+    public void An_interstitial_asked_for_over_a_ride_or_an_end_panel_waits_for_the_next_loading_step()
+    {
+        var s = MenuSession.Menu();
+        var ads = (HouseAdService)s.Game.Ads;
+        s.Wait(1);
+        s.Script("tap Play\ntap select_btn\ntap LevelSelection\ntap Level0\nwait 3.05");
+        Assert.Equal("GamePlay", s.Scene.Name);
+        s.Wait(HouseAdService.InterstitialLoadSeconds);
+        Assert.True(ads.InterstitialLoaded);
+
+        ads.ShowInterstitial();
+        Assert.Null(ads.ShowingInterstitial);
+        s.Script("tap Start_btn\nframes 2\ntouch Finish\nwait 3");
+        Assert.Contains("Complete_Panel", s.Panels());
+        Assert.Contains("fullscreen", s.Args("ad")); // the end panel's banner placement still asks
+        Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels());
+        Assert.True(ads.InterstitialLoaded, "the loaded card is kept");
+
+        s.Script("tap Home\nwait 3.6\ntap Play\ntap select_btn\ntap LevelSelection\ntap Level0");
+        Assert.Contains(AdOverlay.InterstitialName, s.Panels());
     }
 
     [Fact]
     public void No_interstitial_before_the_first_ride_then_at_most_one_per_three_minutes_of_play_closed_by_a_back_key()
     {
-        var s = MenuSession.Menu();
-        var ads = (HouseAdService)s.Game.Ads;
+        var (s, ads, demo) = Demo();
         s.Wait(10);
-        s.Script("tap Play\ntap select_btn\ntap LevelSelection\ntap Level0");
-        Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels());
-        s.Wait(3.05);
-        Assert.Equal("GamePlay", s.Scene.Name);
-        Assert.True(ads.RideBegun);
+        demo.ShowInterstitial();
+        Assert.Null(ads.ShowingInterstitial);
+        ads.NoteRideBegun();
 
-        ads.ShowInterstitial();
-        Assert.Contains(AdOverlay.InterstitialName, s.Panels());
+        demo.ShowInterstitial();
+        Assert.NotNull(ads.ShowingInterstitial);
         s.Script("key pad-b\nframes 1");
-        Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels());
+        Assert.Null(ads.ShowingInterstitial);
 
         // Asked again and again: nothing until three minutes of play have passed since the last one.
         for (int i = 0; i < 5; i++)
         {
             s.Wait(HouseAdService.MinSecondsBetweenInterstitials / 6);
-            ads.ShowInterstitial();
+            demo.ShowInterstitial();
             Assert.Null(ads.ShowingInterstitial);
         }
         s.Wait(HouseAdService.MinSecondsBetweenInterstitials / 6);
-        ads.ShowInterstitial();
+        demo.ShowInterstitial();
         Assert.NotNull(ads.ShowingInterstitial);
         s.Script("key escape\nframes 1");
         Assert.Null(ads.ShowingInterstitial);
-        Assert.DoesNotContain("Pause_Panel", s.Panels()); // the key closed the ad and did nothing else
+    }
+
+    [Fact]
+    public void With_promotions_off_the_calls_go_on_but_nothing_shows_until_they_are_on_again()
+    {
+        var (s, ads, demo) = Demo();
+        ads.NoteRideBegun();
+        s.Wait(HouseAdService.InterstitialLoadSeconds);
+        var settings = PlayerSettings.Of(s.Game);
+        settings.Preview(settings.Current with { Promotions = false });
+        demo.ShowBanner();
+        demo.ShowInterstitial();
+        Assert.True(ads.IsVisible(AdSlot.TopLeft));
+        Assert.False(s.Active("AdBanner_TopLeft"));
+        Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels());
+        Assert.Equal(new[] { "show top-left", "interstitial" }, s.Args("ad"));
+
+        settings.Preview(settings.Current with { Promotions = true });
+        Assert.True(s.Active("AdBanner_TopLeft"), "the banner the flow has up shows again");
+        Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels()); // one asked for while off does not jump back
     }
 
     [Fact]

@@ -54,8 +54,8 @@ public class MenuLayoutTests
                 if (!IsUnder(a, b) && !IsUnder(b, a))
                 {
                     Assert.False(Overlap(ra, rb), $"{screen} at {canvasHeight}: {a.Name} overlaps {b.Name}");
-                    if (Ringed(a) && b.GetComponent<Text>() is { } tb) Assert.False(Overlap(Ring(ra), Ink(tb, rb)), $"{screen} at {canvasHeight}: {a.Name}'s focus ring covers {b.Name}");
-                    if (Ringed(b) && a.GetComponent<Text>() is { } ta) Assert.False(Overlap(Ring(rb), Ink(ta, ra)), $"{screen} at {canvasHeight}: {b.Name}'s focus ring covers {a.Name}");
+                    if (Ringed(a) && Lettering(b, rb) is { } inkB) Assert.False(Overlap(Ring(a, ra), inkB), $"{screen} at {canvasHeight}: {a.Name}'s focus ring covers {b.Name}");
+                    if (Ringed(b) && Lettering(a, ra) is { } inkA) Assert.False(Overlap(Ring(b, rb), inkA), $"{screen} at {canvasHeight}: {b.Name}'s focus ring covers {a.Name}");
                 }
                 else
                     Assert.True(Inside(IsUnder(a, b) ? ra : rb, IsUnder(a, b) ? rb : ra), $"{screen} at {canvasHeight}: {(IsUnder(a, b) ? a : b).Name} sticks out of its parent");
@@ -77,12 +77,18 @@ public class MenuLayoutTests
 
     private static bool Ringed(GameObject o) => o.GetComponent<Button>() is { Focusable: true };
 
-    // The focus ring is drawn 9 px round the face and below the 5 px lip; texts above and below must clear it.
-    private static UiRect Ring(UiRect r) => new(r.X, r.Y - 9, r.Width, r.Height + 14 + 9);
+    // The focus ring is drawn 9 px round the face and below the 5 px lip (or inside the face of a dense list's
+    // buttons); texts and the labels of buttons above and below must clear it.
+    private static UiRect Ring(GameObject o, UiRect r) =>
+        o.GetComponent<Button>()!.RingInside ? r : new(r.X, r.Y - 9, r.Width, r.Height + 14 + 9);
 
-    // A line of text is drawn centred in its box; its capitals stand about 0.7 of the font size tall.
-    private static UiRect Ink(Text t, UiRect r) =>
-        r.Height < 2 * t.FontSize ? new(r.X, r.Y + (r.Height - 0.7f * t.FontSize) / 2, r.Width, 0.7f * t.FontSize) : r;
+    // A line of text is drawn centred in its box; its capitals stand about 0.7 of the font size tall. A text
+    // box twice its font size may hold two lines; a button's label is always one.
+    private static UiRect Ink(float fontSize, UiRect r, bool oneLine = false) =>
+        oneLine || r.Height < 2 * fontSize ? new(r.X, r.Y + (r.Height - 0.7f * fontSize) / 2, r.Width, 0.7f * fontSize) : r;
+
+    private static UiRect? Lettering(GameObject o, UiRect r) =>
+        o.GetComponent<Text>() is { } t ? Ink(t.FontSize, r) : o.GetComponent<Button>() is { Label.Length: > 0 } b ? Ink(b.FontSize, r, oneLine: true) : null;
 
     private static bool IsUnder(GameObject o, GameObject ancestor)
     {

@@ -26,7 +26,8 @@ public class NextLevelTests
     {
         var s = MenuSession.Menu("set IsNext 1\nset level 19\nset levelpassed 20");
         Assert.Contains("LevelSelection_Panel", s.Panels());
-        Assert.True(s.Active("MainMenu_Panel"), "the home panel keeps its scene state");
+        Assert.False(s.Active("MainMenu_Panel"), "only the level select shows");
+        Assert.Equal("Level19", s.State()["focus"]);
         Assert.False(s.Active("MainCam"));
         Assert.Empty(s.Events("interactable"));
         Assert.Equal(0, s.Store(ProgressKeys.IsNext));
@@ -34,6 +35,16 @@ public class NextLevelTests
         s.Wait(3.5);
         Assert.Equal(SceneNames.MainMenu, s.Scene.Name);
         Assert.False(s.Active("Loading_Panel"));
+    }
+
+    [Fact]
+    public void After_level_19_Enter_rides_the_focused_level_instead_of_opening_the_garage()
+    {
+        var s = MenuSession.Menu("set IsNext 1\nset level 19\nset levelpassed 20");
+        s.Script("key enter\nframes 1");
+        Assert.False(s.Active("CycleSelection_Panel"));
+        Assert.Equal(19, s.Store(ProgressKeys.Level));
+        Assert.True(s.Active("Loading_Panel"));
     }
 
     [Theory]

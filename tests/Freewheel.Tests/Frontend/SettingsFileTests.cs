@@ -13,21 +13,12 @@ public class SettingsFileTests
         { "not json at all", "not valid JSON" },
         { "[1, 2, 3]", "not a JSON object" },
         { "\"quiet\"", "not a JSON object" },
-        { "{\"masterVolume\": \"loud\"}", "masterVolume" },
-        { "{\"masterVolume\": 1.5}", "masterVolume" },
-        { "{\"masterVolume\": -0.1}", "masterVolume" },
-        { "{\"fullscreen\": \"yes\"}", "fullscreen" },
-        { "{\"onScreenControls\": 1}", "onScreenControls" },
-        { "{\"links\": \"https://x.example\"}", "links" },
-        { "{\"links\": {\"rateUs\": 7}}", "links.rateUs" },
         { "\u0000\u0001\u0002garbage", "not valid JSON" },
-        { "{\"quality\": \"ultra\"}", "quality" },
-        { "{\"quality\": 2}", "quality" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_gives_the_defaults_with_one_log_line_naming_the_problem(string content, string problemWords)
+    public void A_file_that_is_no_JSON_object_gives_the_defaults_with_one_log_line_naming_the_problem(string content, string problemWords)
     {
         using var dir = new TempDir();
         File.WriteAllText(dir.File(SettingsFile.FileName), content);
@@ -39,6 +30,100 @@ public class SettingsFileTests
         Assert.Single(logs);
         Assert.Contains("damaged", logs[0]);
         Assert.Contains(problemWords, logs[0]);
+    }
+
+    public static TheoryData<string, string> BadValues => new()
+    {
+        // one bad key beside sound ones, the words its log line names it by
+        { "\"ghosts\": 1", "\"ghosts\" must be true or false" },
+        { "\"masterVolume\": 5", "\"masterVolume\" must be a number from 0 to 1" },
+        { "\"masterVolume\": \"loud\"", "\"masterVolume\" must be a number" },
+        { "\"effectsVolume\": -0.1", "\"effectsVolume\" must be a number" },
+        { "\"cameraDistance\": 1e400", "\"cameraDistance\" must be a number" },
+        { "\"fullscreen\": \"yes\"", "\"fullscreen\" must be true or false" },
+        { "\"quality\": \"ultra\"", "\"quality\" must be \"auto\"" },
+        { "\"quality\": 2", "\"quality\" must be \"auto\"" },
+        { "\"links\": \"https://x.example\"", "\"links\" must be an object" },
+        { "\"links\": {\"rateUs\": 7}", "\"links.rateUs\" must be a string" },
+        { "\"bindings\": 3", "\"bindings\" must be an object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_bad_value_gets_its_default_and_is_named_in_one_log_line_while_the_other_keys_are_kept(string bad, string words)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(SettingsFile.FileName), $$"""
+            { "musicVolume": 0.4, "bindings": { "keyboard": { "hop": ["h"] } },
+              "fieldOfView": 80, "vsync": false, {{bad}} }
+            """);
+
+        var s = new HeadlessSession(dataDirectory: dir.Path);
+
+        var current = PlayerSettings.Of(s.Game).Current;
+        var defaults = GameSettings.Defaults;
+        Assert.Equal(0.4f, current.MusicVolume, 3);
+        Assert.Equal(80f, current.FieldOfView, 3);
+        Assert.False(current.Vsync);
+        Assert.Equal(bad.StartsWith("\"bindings", StringComparison.Ordinal) ? defaults.Bindings : HopOn('h'), current.Bindings);
+        Assert.Equal(defaults with { MusicVolume = 0.4f, FieldOfView = 80f, Vsync = false, Bindings = current.Bindings }, current);
+        var log = Assert.Single(s.Args("log"));
+        Assert.Contains(words, log);
+        Assert.Contains("default", log);
+    }
+
+    public static TheoryData<string, ControlAction, string> BadBindings => new()
+    {
+        // the keyboard entries, the action that gets its default keys, the words naming it
+        { "\"backFlip\": []", ControlAction.BackFlip, "\"bindings.keyboard.backFlip\" must be a list of one or two key names" },
+        { "\"backFlip\": [\"nosuchkey\"]", ControlAction.BackFlip, "bindings.keyboard.backFlip" },
+        { "\"backFlip\": [\"x\", \"y\", \"z\"]", ControlAction.BackFlip, "bindings.keyboard.backFlip" },
+        { "\"backFlip\": \"x\"", ControlAction.BackFlip, "bindings.keyboard.backFlip" },
+        { "\"halfTurn\": [\"h\"]", ControlAction.HalfTurn, "H is already bound to Bunny hop" },
+        { "\"manual\": [\"escape\"]", ControlAction.Manual, "bindings.keyboard.manual" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadBindings))]
+    public void A_bad_binding_resets_that_action_alone_with_one_log_line(string entry, ControlAction reset, string words)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File(SettingsFile.FileName), $$"""
+            { "masterVolume": 0.3, "bindings": { "keyboard": { "hop": ["h"], {{entry}}, "pedal": ["t", "y"] },
+              "gamepad": { "getUp": "pad-y", "halfTurn": null } } }
+            """);
+
+        var s = new HeadlessSession(dataDirectory: dir.Path);
+
+        var b = PlayerSettings.Of(s.Game).Current.Bindings;
+        var d = ControlBindings.Defaults;
+        Assert.Equal('h', b.Get(ControlAction.Hop, BindingSlot.Key));
+        Assert.Equal(new[] { (int)'t', 'y' }, new[] { b.Get(ControlAction.Pedal, BindingSlot.Key), b.Get(ControlAction.Pedal, BindingSlot.AltKey) });
+        Assert.Equal(Engine.Input.KeyCodes.PadY, b.Get(ControlAction.GetUp, BindingSlot.Pad));
+        foreach (var slot in new[] { BindingSlot.Key, BindingSlot.AltKey })
+            Assert.Equal(d.Get(reset, slot), b.Get(reset, slot));
+        Assert.Equal(0.3f, PlayerSettings.Of(s.Game).Current.MasterVolume, 3);
+        var log = Assert.Single(s.Args("log"));
+        Assert.Contains(words, log);
+        Assert.Contains(ControlBindings.ActionLabel(reset) + " gets its default keys", log);
+    }
+
+    [Fact]
+    public void Every_setting_the_game_writes_is_read_back_the_same()
+    {
+        var changed = GameSettings.Defaults with
+        {
+            MasterVolume = 0.2f, MusicVolume = 0.3f, EffectsVolume = 0.4f, Fullscreen = true, Vsync = false,
+            OnScreenControls = true, OnScreenControlsChosen = true, CameraDistance = 7.5f, FieldOfView = 85f,
+            SteeringSensitivity = 1.2f, CameraSensitivity = 0.7f, StickDeadZone = 0.25f, Quality = QualityChoice.Low, Ghosts = false,
+            Bindings = HopOn('h'),
+            Links = GameLinks.Defaults with { Privacy = "https://example.org/privacy" },
+        };
+
+        Assert.True(SettingsFile.TryParse(SettingsFile.Serialize(changed), out var read, out string problem, out var notes), problem);
+
+        Assert.Equal(changed, read);
+        Assert.Equal("", notes.Words());
     }
 
     [Fact]
@@ -150,5 +235,12 @@ public class SettingsFileTests
         var log = Assert.Single(second.Args("log"));
         Assert.Contains("loaded the backup", log);
         Assert.Single(Directory.GetFiles(dir.Path, SettingsFile.FileName + ".damaged-*"));
+    }
+
+    /// <summary>The default bindings with the bunny hop on another key.</summary>
+    private static ControlBindings HopOn(char key)
+    {
+        Assert.True(ControlBindings.Defaults.TryBind(ControlAction.Hop, BindingSlot.Key, key, out var b, out string? refusal), refusal);
+        return b;
     }
 }

@@ -22,7 +22,7 @@ public class SoundSwitchTests
     }
 
     [Fact]
-    public void Sound_switched_off_in_the_menu_stays_off_through_a_ride_and_back_while_the_menu_shows_its_faces_as_placed()
+    public void Sound_switched_off_in_the_menu_stays_off_through_a_ride_and_back_where_the_menu_shows_the_sound_off_face()
     {
         var s = MenuSession.Menu();
         s.Script("tap Sound_btn\ntap Play\ntap select_btn\ntap LevelSelection\ntap Level0\nwait 3.1");
@@ -33,7 +33,11 @@ public class SoundSwitchTests
         s.Wait(3.1);
         Assert.Equal(SceneNames.MainMenu, s.Scene.Name);
         Assert.True(s.Game.Audio.Paused, "and the trip home through the splash scene");
-        Assert.True(s.Active("Sound_btn"), "the menu does not set its faces from the pause");
-        Assert.False(s.Active("SoundOff_btn"));
+        Assert.False(s.Active("Sound_btn"), "the face shown matches the pause");
+        Assert.True(s.Active("SoundOff_btn"));
+
+        s.Script("click SoundOff_btn\nframes 1");
+        Assert.False(s.Game.Audio.Paused, "one press of the face shown switches the sound back on");
+        Assert.True(s.Active("Sound_btn"));
     }
 }

@@ -116,6 +116,49 @@ public class RecordsTests
     }
 
     [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(2.4, false)] // the complete panel is 2.5 s after the finish
+    [InlineData(2.7, true)]
+    public void Only_a_completed_ride_keeps_a_best_time_and_a_ghost(double hazardAfterFinish, bool completed)
+    {
+        using var data = new TempDir();
+        var s = CareerFixture.Start(level: 0, levelPassed: 1, dataDirectory: data.Path, course: Course(Loose));
+        s.Script($"click Start_btn\nwait 1.5\ntouch Finish\nwait {hazardAfterFinish.ToString(System.Globalization.CultureInfo.InvariantCulture)}\ntouch Water\nwait 3");
+        Assert.Equal(completed, s.Object("Complete_Panel").ActiveSelf);
+        Assert.Equal(!completed, s.Object("Failed_Panel").ActiveSelf);
+        Assert.Equal(completed, RecordBook.Of(s.Game).BestTime(CourseKey.Career(0, "v1")) > 0);
+        Assert.Equal(completed, File.Exists(Path.Combine(data.Path, RecordBook.GhostFolder, "level00.ghost")));
+        Assert.Equal(completed, File.Exists(data.File(RecordsFile.FileName)) && File.ReadAllText(data.File(RecordsFile.FileName)).Contains("level00"));
+    }
+
+    [Theory]
+    [InlineData("0.004", false)]
+    [InlineData("0.99", false)]
+    [InlineData("1.00", true)] // as fast as the course allows: believed, and a 2 s ride does not beat it
+    public void A_stored_best_faster_than_the_course_allows_is_dropped_with_one_log_line(string stored, bool kept)
+    {
+        using var data = new TempDir();
+        File.WriteAllText(data.File(RecordsFile.FileName), $$"""{ "courses": { "level00": { "best": {{stored}} } } }""");
+        var course = Course(Loose) with { Key = CourseKey.Career(0, "v1", shortest: 100) };
+        var s = CareerFixture.Start(level: 0, levelPassed: 1, dataDirectory: data.Path, course: course);
+        Ride(s, 2);
+        Assert.Equal(kept ? 0 : 1, s.Events("log", "Records file: the best time").Count);
+        Assert.Equal(!kept, s.Object("NewBest").ActiveSelf);
+        Assert.Equal(kept ? "00:01.00" : Shown(s, "ResultTime"), Shown(s, "ResultBest"));
+        Assert.Equal(!kept, File.Exists(Path.Combine(data.Path, RecordBook.GhostFolder, "level00.ghost")));
+    }
+
+    [Fact]
+    public void Every_career_course_allows_its_gold_time_and_calls_a_near_zero_time_impossible()
+    {
+        for (int level = 0; level < Freewheel.State.ProgressKeys.LevelCount; level++)
+        {
+            var card = Freewheel.Content.Scenes.CareerCourses.Card(level);
+            Assert.InRange(card.Key.Shortest, 100, card.Medals!.Value.Gold / 2);
+        }
+    }
+
+    [Theory]
     [InlineData("not JSON")]
     [InlineData("truncated")]
     [InlineData("binary")]

@@ -4,7 +4,7 @@ using Freewheel.Tests.Career;
 
 namespace Freewheel.Tests.Records;
 
-/// <summary>A stunt counts when the rider comes down upright on both wheels within a second of its pushes; it pops its name.</summary>
+/// <summary>A stunt counts when the rider comes down upright on both wheels within a second of its pushes and rides on without a fall; it pops its name.</summary>
 public class StuntLandingTests
 {
     private static StuntLanding Landing(Freewheel.Hosting.HeadlessSession s) => s.Component<StuntLanding>("UIManager");
@@ -36,6 +36,15 @@ public class StuntLandingTests
         s.Script("wait 2");
         Assert.Equal(0, Landing(s).Landed);
         Assert.False(s.Object("StuntText").ActiveSelf);
+
+        // Leaned 50° as it comes down: the bicycle would stand itself up, but the landing throws the rider.
+        var leaned = CareerFixture.Start(level: 0, levelPassed: 1);
+        leaned.Script("click Start_btn\naxis Vertical 0.6\nwait 1\nkey space\nwait 0.35");
+        var leanedBike = leaned.Game.ActiveScene!.Riding!.Rider!.Transform;
+        leanedBike.Rotation = System.Numerics.Quaternion.CreateFromAxisAngle(leanedBike.Forward, 50f * MathF.PI / 180f) * leanedBike.Rotation;
+        leaned.Script("wait 2");
+        Assert.Equal(Freewheel.Platform.CrashCause.Landing, leanedBike.GameObject.GetComponent<Freewheel.Platform.BicycleRig>()!.Dynamics!.Crash);
+        Assert.Equal(0, Landing(leaned).Landed);
 
         var t = CareerFixture.Start(level: 0, levelPassed: 1);
         t.Script("click Start_btn\naxis Vertical 0.6\nwait 1\nkey space\nwait 0.3\ntouch Water\nwait 1.5");

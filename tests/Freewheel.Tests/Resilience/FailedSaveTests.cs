@@ -11,9 +11,12 @@ public class FailedSaveTests
     {
         using var temp = new TempDir();
         string dir = temp.Path;
-        // The temporary files cannot be created where a directory stands: every save fails as on a read-only disk.
-        Directory.CreateDirectory(Path.Combine(dir, Engine.Store.ProgressStore.FileName + ".tmp"));
-        Directory.CreateDirectory(Path.Combine(dir, SettingsFile.FileName + ".tmp"));
+        // The backups cannot be replaced where a directory stands: every save fails as on a read-only disk.
+        foreach (string file in new[] { Engine.Store.ProgressStore.FileName, SettingsFile.FileName })
+        {
+            File.WriteAllText(Path.Combine(dir, file), "{}");
+            Directory.CreateDirectory(Path.Combine(dir, file + ".bak", "inside"));
+        }
 
         var run = Run.Headless("frames 1\nsave\ntap Settings\ntap VolumeDown\nquit\n", dir, "--scene", "MainMenu");
 

@@ -96,3 +96,56 @@ public class PhotoModeHudTests
         Assert.Equal("MainCamera", s.Scene.Cameras.Drawing!.GameObject.Name);
     }
 }
+
+/// <summary>Photo mode's free look turns a sensible amount for a move of the mouse, never flips over, and says its keys.</summary>
+public class PhotoModeLookTests
+{
+    private static Freewheel.Hosting.HeadlessSession Photo(float sensitivity)
+    {
+        var s = Freewheel.Tests.Career.CareerFixture.Start(level: 8, before: g =>
+        {
+            var settings = Freewheel.State.PlayerSettings.Of(g);
+            settings.Change(settings.Current with { CameraSensitivity = sensitivity });
+        });
+        s.Script("click Skip\nwait 5\nkey p\nframes 1");
+        return s;
+    }
+
+    [Theory]
+    [InlineData(1f, 15f)]
+    [InlineData(1.5f, 22.5f)]
+    public void A_100_pixel_mouse_move_turns_the_view_by_the_sensitivity_and_the_pitch_stops_short_of_straight_up(float sensitivity, float degrees)
+    {
+        var s = Photo(sensitivity);
+        var look = s.Component<cameraMove>("PhotoCamera");
+        // The mouse axes carry a tenth of the reference pixels moved.
+        s.Script("axis Mouse X 10\naxis Mouse Y 10\nframes 1\naxis Mouse X 0\naxis Mouse Y 0\nframes 1");
+        Assert.Equal(degrees, look.Yaw, 3);
+        Assert.Equal(degrees, look.Pitch, 3);
+
+        s.Script("axis Mouse Y 100\nframes 5\naxis Mouse Y -100\nframes 1\naxis Mouse Y 100\nframes 3");
+        Assert.Equal(PhotoMode.PitchLimit, look.Pitch, 3);
+        var forward = s.Object("PhotoCamera").Transform.Forward;
+        Assert.True(forward.Y < 0.99f, $"looks straight up: {forward}");
+        Assert.True(s.Object("PhotoCamera").Transform.Up.Y > 0f, "the view went over the top");
+    }
+
+    [Fact]
+    public void The_hint_line_shows_while_photo_mode_is_on_and_keeps_out_of_the_picture()
+    {
+        var s = Photo(1f);
+        var mode = s.Component<PhotoMode>(Freewheel.State.ObjectNames.PhotoMode);
+        Assert.True(mode.Hint.ActiveInHierarchy, "no hint in photo mode");
+        Assert.Contains(s.Lines, l => l.EndsWith(" active PhotoHint on"));
+        Assert.Equal("P back · F12 picture · mouse look · W A S D move", s.Component<Freewheel.Engine.Ui.Text>("PhotoHintText").Value);
+
+        s.Script("key f12\nframes 1");
+        Assert.True(s.Game.ScreenshotRequested);
+        Assert.False(mode.Hint.ActiveInHierarchy, "the hint is in the picture's frame");
+        s.Script("frames 1");
+        Assert.True(mode.Hint.ActiveInHierarchy, "the hint did not come back after the picture");
+
+        s.Script("key p\nframes 1");
+        Assert.False(mode.Hint.ActiveInHierarchy, "the hint stays after photo mode");
+    }
+}

@@ -108,37 +108,36 @@ public class StuntTableTests
         Assert.Equal(Freewheel.Platform.BicycleDynamics.CenterOfMassAtRest.Y, com.Transform.LocalPosition.Y, 3);
     }
 
-    /// <summary>Frames after the start until each of the waits in turn has passed, each counted from the frame the last one ended.</summary>
-    private static long[] FramesAfterEachWait(int fps, params int[] waitsMs)
+    [Fact]
+    public void Every_push_comes_on_the_first_frame_at_which_its_time_since_the_press_has_passed_at_every_frame_rate()
     {
-        var ends = new long[waitsMs.Length];
-        long frame = 0;
-        for (int i = 0; i < waitsMs.Length; i++) ends[i] = frame += (waitsMs[i] * (long)fps + 999) / 1000;
-        return ends;
-    }
+        // Seconds after the press of each push, and of the end that clears the flags.
+        double[] flip = Enumerable.Range(0, 11).Select(i => 0.1 * i).ToArray();
+        double[] hopRight = { 0, 0.1, 0.2, 0.3, 0.5 };
+        var wrong = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(20, 241, fps =>
+        {
+            var (ride, log) = Held(fps);
+            foreach (var (key, times, end) in new[] { ("n", flip, 1.7), ("b", hopRight, -1.0) })
+            {
+                log.Clear();
+                ride.Script($"key {key}\nframes 1");
+                double pressed = ride.Session.Now;
+                while (ride.Pedals.stuntIsOn) ride.Session.Frames(1);
+                double ended = ride.Session.Now;
+                ride.Script("wait 0.6");
+                long[] expected = times.Select(t => FirstFrameAt(t, fps)).ToArray();
+                long[] seen = log.Select(p => (long)Math.Round((p.At - pressed) * fps)).ToArray();
+                if (!expected.SequenceEqual(seen))
+                    wrong.Add($"{fps} fps, {key}: pushes on frames {string.Join(",", seen)} after the press, expected {string.Join(",", expected)}");
+                if (end > 0 && Math.Round((ended - pressed) * fps) != FirstFrameAt(end, fps))
+                    wrong.Add($"{fps} fps, {key}: flags cleared {ended - pressed:0.000} s after the press, expected {FirstFrameAt(end, fps)} frames");
+            }
+        });
+        Assert.True(wrong.IsEmpty, string.Join("\n", wrong.OrderBy(w => int.Parse(w[..w.IndexOf(' ')]))));
 
-    [Theory]
-    [InlineData(20)]
-    [InlineData(25)]
-    [InlineData(50)]
-    [InlineData(60)]
-    [InlineData(70)]
-    [InlineData(100)]
-    [InlineData(144)]
-    [InlineData(240)]
-    public void Stunt_waits_end_on_the_first_frame_their_time_has_passed_at_any_frame_rate(int fps)
-    {
-        var (ride, log) = Held(fps);
-        ride.Script("key space\nwait 0.5");
-        double start = log[0].At;
-        long[] hop = FramesAfterEachWait(fps, 100, 200);
-        Assert.Equal(new[] { 0L, hop[0], hop[1] }, log.Select(p => (long)Math.Round((p.At - start) * fps)));
-
-        ride.Script("key n\nframes 1");
-        start = ride.Session.Now;
-        long[] flip = FramesAfterEachWait(fps, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 700);
-        while (ride.Pedals.stuntIsOn) ride.Session.Frames(1);
-        Assert.Equal(flip[^1], (long)Math.Round((ride.Session.Now - start) * fps));
+        // Frames after the press of the first frame at which that much time has passed.
+        static long FirstFrameAt(double seconds, int fps) => (long)Math.Ceiling(seconds * fps - 1e-6);
     }
 
     private static string? LastAnimation(TrackRide ride) => ride.Pedals.linkToRider!.Playing ?? ride.Pedals.linkToRider.LastStarted;

@@ -13,7 +13,7 @@ namespace Freewheel.Content.Layout;
 public sealed class EndlessSequence
 {
     private readonly EndlessCourse course;
-    private SeededRandom random;
+    private SplitMix64 random;
     private Pose next;
     private float heading;
     private float distance;
@@ -22,7 +22,7 @@ public sealed class EndlessSequence
     public EndlessSequence(EndlessCourse course, int seed, Pose? origin = null)
     {
         this.course = course;
-        random = new SeededRandom(seed);
+        random = new SplitMix64(seed);
         next = origin ?? Pose.Upright(Vector3.Zero, 0f);
         heading = next.Heading;
     }

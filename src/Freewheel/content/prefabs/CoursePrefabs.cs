@@ -175,15 +175,27 @@ public static class CoursePrefabs
     private static void Solid(GameObject o, CoursePiece piece)
     {
         if (!piece.Solid) return;
+        Collider? collider = null;
         if (piece.ColliderSize is { } size)
         {
             var box = o.AddComponent<BoxCollider>();
             box.Size = size;
             box.Center = piece.ColliderCentre;
+            collider = box;
         }
         else if (piece.Shape.Kind == ShapeKind.Box)
-            o.AddComponent<BoxCollider>().Size = piece.Shape.Size;
+        {
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = piece.Shape.Size;
+            collider = box;
+        }
         else if (piece.Shape.Mesh is { } mesh)
-            o.AddComponent<MeshCollider>().Mesh = mesh;
+        {
+            var tris = o.AddComponent<MeshCollider>();
+            tris.Mesh = mesh;
+            collider = tris;
+        }
+        // The wheels roll and grip by what the piece is made of.
+        if (collider is not null) collider.Surface = SurfaceNames.Parse(piece.Surface);
     }
 }

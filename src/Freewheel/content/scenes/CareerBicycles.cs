@@ -33,7 +33,7 @@ public static class CareerBicycles
         for (int i = 0; i < bicycles.Count; i++)
         {
             var d = bicycles[i];
-            var handling = new BicycleHandling(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, d.MassKg);
+            var handling = BicycleHandling.Of(d);
             var bike = BicyclePrefab.Build(scene, handling, d.FrameColor, d.AccentColor, holder);
             bike.AddComponent<CycleCollision>();
             bike.GetComponent<Autopilot>()!.Target = autopilotTarget;

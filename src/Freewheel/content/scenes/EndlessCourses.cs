@@ -26,7 +26,7 @@ public static class EndlessCourses
         {
             scene.Game.Log.Write(error!);
             var plain = EndlessFallbackPieces.Kinds(spawnHeight);
-            return (plain, EndlessFallbackPieces.Sequence(plain, new DeterministicRandom((ulong)seed)));
+            return (plain, EndlessFallbackPieces.Sequence(plain, new DeterministicRandom(SplitMix64.Mix((ulong)seed))));
         }
         var kinds = new EndlessPieceKind[course.Pieces.Count];
         for (int i = 0; i < kinds.Length; i++)

@@ -96,7 +96,9 @@ public static class EndlessSceneBuilder
         look.Color = GroundColor;
         look.CastsShadow = false;
         look.Surface = "grass";
-        ground.AddComponent<BoxCollider>().Size = new Vector3(GroundSize, 1f, GroundSize);
+        var solid = ground.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(GroundSize, 1f, GroundSize);
+        solid.Surface = look.SurfaceKind;
         ground.AddComponent<GroundUnderRider>().Manager = manager;
 
         // A skyline round the rider, far enough out that the course ahead fades into the haze before it.
@@ -124,7 +126,7 @@ public static class EndlessSceneBuilder
         for (int i = 0; i < bicycles.Length; i++)
         {
             var d = catalogue[i];
-            var handling = new BicycleHandling(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, d.MassKg);
+            var handling = BicycleHandling.Of(d);
             var bicycle = BicyclePrefab.Build(scene, handling, d.FrameColor, d.AccentColor, holder);
             bicycle.Transform.Position = start;
             var pilot = bicycle.GetComponent<Autopilot>()!;

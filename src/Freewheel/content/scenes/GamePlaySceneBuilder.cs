@@ -56,6 +56,7 @@ public static class GamePlaySceneBuilder
         var main = scene.CreateObject(ObjectNames.MainCamera);
         main.AddComponent<Camera>().Depth = CareerCameras.RidingDepth;
         level.RigCam = main.AddComponent<ChaseCamera>();
+        level.RigCam.Obstacles = PropBounds.Of(course.Pieces);
         level.MainCamera = main;
 
         var cutCam = scene.CreateObject("CutCam1");
@@ -110,6 +111,7 @@ public static class GamePlaySceneBuilder
         keys.Hud = hud;
         keys.Level = level;
         ride.Hud = hud;
+        hud.Ride = ride;
         GamePlayHud.Build(scene, level, hud, riders, ride, helpOpen: !intro, course.Problem, custom?.Name);
         var hudCanvas = scene.Find("HudCanvas")!;
         if (custom is null && chosen <= RideHints.LastTeachingLevel)

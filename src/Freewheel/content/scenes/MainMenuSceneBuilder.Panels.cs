@@ -36,8 +36,11 @@ public static partial class MainMenuSceneBuilder
         // Dialogs and the loading panel come last, so they lie over everything else of the menu.
         BuildExit(canvas, menu);
         BuildGarageDialogs(canvas, menu);
-        settings = BuildSettings(canvas, menu);
-        BuildBindings(canvas, menu, settings);
+        settings = SettingsDialogs.Build(canvas, menu.Click, new (string, string, Action)[]
+        {
+            ("RateUs", "Rate us", menu.RateUs), ("MoreUs", "Our games", menu.MoreUsFun), ("Privacy", "Privacy", menu.PPolicy),
+            ("PromoFirst", "Downhill Dash", menu.PromoFirst), ("PromoSecond", "Harbour Hop", menu.PromoSecond),
+        });
         BuildLoading(canvas, menu);
     }
 
@@ -206,97 +209,6 @@ public static partial class MainMenuSceneBuilder
         UiFactory.Text(exitCard.GameObject, "ExitQuestion", "Leave the game?", Anchor.Top, new Vector2(0, 44), new Vector2(500, 60), 40f).Bold = true;
         UiFactory.Button(exitCard.GameObject, "Yes", "Yes", Anchor.Bottom, new Vector2(-120, -40), new Vector2(210, 70), () => menu.MainMenuFun("Yes"), UiFactory.Danger);
         exit.BackButton = UiFactory.Preferred(UiFactory.Button(exitCard.GameObject, "No", "No", Anchor.Bottom, new Vector2(120, -40), new Vector2(210, 70), () => menu.MainMenuFun("No"), UiFactory.Secondary));
-    }
-
-    // The settings card: 600 wide keeps it clear of the top banners' corners (332 px each side).
-    private const float SettingsWidth = 600f, SettingsRowStep = 40f, SettingsFirstRow = 66f;
-
-    private static SettingsMenu BuildSettings(GameObject canvas, MM_UIManager menu)
-    {
-        var rows = SettingsRows.All;
-        var dialog = UiFactory.Dialog(canvas, "Settings_Panel", new Vector2(SettingsWidth, 700), out var cardPanel);
-        var card = cardPanel.GameObject;
-        var s = dialog.GameObject.AddComponent<SettingsMenu>();
-        s.Click = menu.Click;
-        s.Backdrop = dialog;
-        s.ValueTexts = new Text?[rows.Length];
-        s.ToggleButtons = new Button?[rows.Length];
-        UiFactory.Text(card, "SettingsTitle", "Settings", Anchor.Top, new Vector2(0, 12), new Vector2(540, 50), 38f).Bold = true;
-
-        for (int i = 0; i < rows.Length; i++)
-        {
-            int row = i;
-            float y = SettingsFirstRow + i * SettingsRowStep;
-            UiFactory.Text(card, rows[i].Name + "Label", rows[i].Label, Anchor.TopLeft, new Vector2(28, y), new Vector2(220, 40), 22f, TextAlign.Left);
-            if (rows[i].Toggle)
-            {
-                var toggle = UiFactory.Button(card, rows[i].Name, rows[i].Values[0], Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(280, 36), () => s.Step(row, 1), UiFactory.Secondary);
-                toggle.FontSize = 22;
-                s.ToggleButtons[i] = toggle;
-                if (i == 0) toggle.FocusFirst = true;
-                continue;
-            }
-            var down = UiFactory.Button(card, rows[i].Name + "Down", "-", Anchor.TopLeft, new Vector2(260, y + 2), new Vector2(44, 36), () => s.Step(row, -1), UiFactory.Secondary);
-            down.FontSize = 30;
-            if (i == 0) down.FocusFirst = true;
-            s.ValueTexts[i] = UiFactory.Text(card, rows[i].Name + "Text", rows[i].Values[0], Anchor.TopLeft, new Vector2(310, y), new Vector2(180, 40), 22f);
-            UiFactory.Button(card, rows[i].Name + "Up", "+", Anchor.TopLeft, new Vector2(496, y + 2), new Vector2(44, 36), () => s.Step(row, 1), UiFactory.Secondary).FontSize = 30;
-        }
-        float after = SettingsFirstRow + rows.Length * SettingsRowStep;
-        UiFactory.Text(card, "BindingsLabel", "Controls", Anchor.TopLeft, new Vector2(28, after), new Vector2(220, 40), 22f, TextAlign.Left);
-        UiFactory.Button(card, "Bindings", "Keys and gamepad", Anchor.TopLeft, new Vector2(260, after + 2), new Vector2(280, 38), s.OpenBindings, UiFactory.Secondary).FontSize = 22;
-
-        var links = new (string Name, string Label, Action Open)[]
-        {
-            ("RateUs", "Rate us", menu.RateUs), ("MoreUs", "Our games", menu.MoreUsFun), ("Privacy", "Privacy", menu.PPolicy),
-            ("PromoFirst", "Downhill Dash", menu.PromoFirst), ("PromoSecond", "Harbour Hop", menu.PromoSecond),
-        };
-        for (int i = 0; i < links.Length; i++)
-        {
-            var b = UiFactory.Button(card, links[i].Name, links[i].Label, Anchor.TopLeft, new Vector2(18 + i * 114, after + 48), new Vector2(108, 40), links[i].Open, new Rgba(58, 64, 82));
-            b.FontSize = 18;
-            b.LabelColor = UiFactory.TextColor;
-        }
-        dialog.BackButton = UiFactory.Button(card, "SettingsBack", "Done", Anchor.Bottom, new Vector2(0, -10), new Vector2(220, 50), s.Close);
-        return s;
-    }
-
-    // The bindings card: a row per action with its two keys and its gamepad button.
-    private static void BuildBindings(GameObject canvas, MM_UIManager menu, SettingsMenu settings)
-    {
-        var dialog = UiFactory.Dialog(canvas, "Bindings_Panel", new Vector2(SettingsWidth, 700), out var cardPanel);
-        // Opaque: it lies exactly over the settings card, whose rows would show through.
-        cardPanel.Background = UiFactory.PanelColor with { A = 255 };
-        var card = cardPanel.GameObject;
-        var b = dialog.GameObject.AddComponent<BindingsMenu>();
-        b.Click = menu.Click;
-        settings.Bindings = b;
-        UiFactory.Text(card, "BindingsTitle", "Keys and gamepad", Anchor.Top, new Vector2(0, 10), new Vector2(540, 44), 34f).Bold = true;
-        string[] heads = { "Key", "Second key", "Gamepad" };
-        for (int c = 0; c < 3; c++)
-            UiFactory.Text(card, "BindingsHead" + c, heads[c], Anchor.TopLeft, new Vector2(184 + c * 134, 56), new Vector2(128, 24), 18f).Color = UiFactory.Accent;
-        var actions = Enum.GetValues<ControlAction>();
-        b.Buttons = new Button[actions.Length * 3];
-        for (int i = 0; i < actions.Length; i++)
-        {
-            float y = 84 + i * 33;
-            string name = ControlBindings.FileName(actions[i]);
-            UiFactory.Text(card, "BindLabel_" + name, ControlBindings.ActionLabel(actions[i]), Anchor.TopLeft, new Vector2(16, y), new Vector2(164, 30), 19f, TextAlign.Left);
-            string[] slots = { "key", "alt", "pad" };
-            for (int c = 0; c < 3; c++)
-            {
-                int index = i * 3 + c;
-                var button = UiFactory.Button(card, $"Bind_{name}_{slots[c]}", "-", Anchor.TopLeft, new Vector2(184 + c * 134, y + 1), new Vector2(128, 29), () => b.Choose(index), new Rgba(58, 64, 82));
-                button.FontSize = 18;
-                button.LabelColor = UiFactory.TextColor;
-                button.CornerRadius = 8;
-                if (index == 0) button.FocusFirst = true;
-                b.Buttons[index] = button;
-            }
-        }
-        b.Message = UiFactory.Text(card, "Bindings_Message", BindingsMenu.Idle, Anchor.TopLeft, new Vector2(16, 584), new Vector2(568, 30), 19f);
-        UiFactory.Button(card, "BindingsReset", "Reset to defaults", Anchor.Bottom, new Vector2(-130, -14), new Vector2(240, 52), b.ResetToDefaults, UiFactory.Secondary).FontSize = 22;
-        dialog.BackButton = UiFactory.Button(card, "BindingsBack", "Done", Anchor.Bottom, new Vector2(130, -14), new Vector2(200, 52), b.Close);
     }
 
     private static void BuildLoading(GameObject canvas, MM_UIManager menu)

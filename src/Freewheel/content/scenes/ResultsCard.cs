@@ -38,10 +38,10 @@ public static class ResultsCard
         var scene = card.Scene;
         var results = card.AddComponent<RideResultsPanel>();
         results.Ride = ride;
-        UiFactory.Text(card, "CompleteTitle", title, Anchor.Top, new Vector2(0, 22), new Vector2(560, 64), 48f).Bold = true;
+        UiFactory.Text(card, "CompleteTitle", title, Anchor.Top, new Vector2(0, 22), new Vector2(480, 64), 48f).Bold = true;
 
-        // Astride the card's top edge: the end panel shows the top banners, and the right one lies over the card's corner below it.
-        results.NewBest = NewBestBadge(card, new Vector2(-26, -18));
+        // In the card's top right corner; the top banners the panel shows sit above the card.
+        results.NewBest = NewBestBadge(card, new Vector2(-24, 30));
 
         string[] labels = { "Time", "Best", "Medal", "Coins", "Stunts" };
         var values = new Text[labels.Length];

@@ -18,14 +18,9 @@ public static class EndlessLoader
     public static ContentLoadResult<EndlessCourseData> LoadFile(string path)
     {
         string file = Path.GetFileName(path);
-        try
-        {
-            return Parse(File.ReadAllText(path), file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return ContentLoadResult<EndlessCourseData>.Failure(file, "", $"cannot be read ({e.Message})");
-        }
+        if (!ContentFile.TryReadText(path, out string text, out string problem))
+            return ContentLoadResult<EndlessCourseData>.Failure(file, "", problem);
+        return Parse(text, file);
     }
 
     public static ContentLoadResult<EndlessCourseData> Parse(string json, string file)
@@ -50,7 +45,7 @@ public static class EndlessLoader
         }
         catch (Exception e)
         {
-            return ContentLoadResult<EndlessCourseData>.Failure(file, "", $"could not be loaded ({e.GetType().Name}: {e.Message})");
+            return ContentLoadResult<EndlessCourseData>.Failure(file, "", ContentFile.GameFault(e));
         }
     }
 
@@ -79,16 +74,16 @@ public static class EndlessLoader
             int same = pieces.ToList().FindIndex(p => p.Id == pieces[i].Id);
             if (same < i)
                 throw new ContentException($"{prefix}.id", $"\"{pieces[i].Id}\" is already used by pieces[{same}]");
-            CheckPiece(pieces[i].Track, course.Width, prefix);
+            CheckPiece(pieces[i].Track, course.Width, course.Theme.RoadSurface, prefix);
         }
     }
 
-    private static void CheckPiece(TrackData track, float width, string prefix)
+    private static void CheckPiece(TrackData track, float width, string roadSurface, string prefix)
     {
         var path = TrackPath.Of(track);
         try
         {
-            new TrackChecker(track, path).Check();
+            new TrackChecker(track, path, roadSurface).Check();
         }
         catch (ContentException e)
         {

@@ -31,12 +31,15 @@ public static class RideSpeeds
     /// Speed in m/s every <see cref="Step"/> metres from the track's start, starting at the flat speed. After a
     /// kicker or a drop the rider goes on at the fastest speed it takes at most: whoever came faster braked.
     /// </summary>
-    public static float[] Free(TrackPath path) => Pedalled(path, RampJump.TopSpeedKmh / 3.6f, StrongPush, braking: true);
+    public static float[] Free(TrackPath path) => Pedalled(path, RampJump.TopSpeedKmh / 3.6f, StrongPush, 0f, braking: true);
 
-    /// <summary>Speed in m/s every <see cref="Step"/> metres of the slow rider, who never needs to brake.</summary>
-    public static float[] Slow(TrackPath path) => Pedalled(path, RampJump.ClearingSpeedKmh / 3.6f, WeakPush, braking: false);
+    /// <summary>
+    /// Speed in m/s every <see cref="Step"/> metres of the slow rider, who never needs to brake, on a road that
+    /// takes <paramref name="extraRolling"/> more of their weight than asphalt when they climb.
+    /// </summary>
+    public static float[] Slow(TrackPath path, float extraRolling = 0f) => Pedalled(path, RampJump.ClearingSpeedKmh / 3.6f, WeakPush, extraRolling, braking: false);
 
-    private static float[] Pedalled(TrackPath path, float flat, float strength, bool braking)
+    private static float[] Pedalled(TrackPath path, float flat, float strength, float extraRolling, bool braking)
     {
         // The push is gone at the speed that leaves just enough of it to hold the flat speed.
         float pushFadesAt = flat / (1f - (Rolling * RampJump.Gravity + DragPerKg * flat * flat) / strength);
@@ -57,7 +60,9 @@ public static class RideSpeeds
                 if (path.Spans[span].Kind == Data.SegmentKind.Drop) y = frame.Centre.Y;
             }
             float push = MathF.Max(0f, strength * (1f - v / pushFadesAt));
-            float v2 = v * v + 2f * Step * (push - Rolling * RampJump.Gravity - DragPerKg * v * v) - 2f * RampJump.Gravity * (frame.Centre.Y - y);
+            // The surface's extra rolling counts on climbs: on the flat the rider's own flat speed already holds it.
+            float rolling = Rolling + (frame.Grade > 0f ? extraRolling : 0f);
+            float v2 = v * v + 2f * Step * (push - rolling * RampJump.Gravity - DragPerKg * v * v) - 2f * RampJump.Gravity * (frame.Centre.Y - y);
             v = MathF.Sqrt(MathF.Max(v2, 0.25f));
             y = frame.Centre.Y;
             var seg = path.Spans[span];

@@ -36,12 +36,18 @@ internal sealed class TrackChecker
 
     private readonly TrackData track;
     private readonly TrackPath path;
+    private readonly string roadSurface;
+    // Force over weight the road's surface takes from the free bicycle, over what asphalt takes: a climb on
+    // loose ground is as hard as a steeper one on asphalt.
+    private readonly float extraRolling;
     private readonly List<(float Distance, Vector3 Point)> linePoints = [];
 
-    public TrackChecker(TrackData track, TrackPath path)
+    public TrackChecker(TrackData track, TrackPath path, string roadSurface = CourseSurfaces.Asphalt)
     {
         this.track = track;
         this.path = path;
+        this.roadSurface = roadSurface;
+        extraRolling = MathF.Max(0f, Rolling(roadSurface) - Rolling(CourseSurfaces.Asphalt));
         for (float d = 0f; d <= path.Length; d += SampleStep)
             linePoints.Add((d, path.LinePoint(d)));
     }
@@ -81,8 +87,11 @@ internal sealed class TrackChecker
                 break;
             case SegmentKind.Slope:
                 float grade = 1.5f * MathF.Abs(seg.Rise) / seg.Length;
-                if (grade > MaxGrade)
-                    throw new ContentException($"{field}.rise", $"too steep: {F(grade * 100f)} % at its steepest (at most {F(MaxGrade * 100f)} %; lengthen the slope)");
+                float steepest = seg.Rise > 0f ? MaxGrade - extraRolling : MaxGrade;
+                if (grade > steepest)
+                    throw new ContentException($"{field}.rise", seg.Rise > 0f && extraRolling > 0f
+                        ? $"too steep to climb on {roadSurface}: {F(grade * 100f)} % at its steepest (at most {F(steepest * 100f)} %; lengthen the slope)"
+                        : $"too steep: {F(grade * 100f)} % at its steepest (at most {F(MaxGrade * 100f)} %; lengthen the slope)");
                 if (y0 + seg.Rise < MinRoadHeight)
                     throw Underground($"{field}.rise", y0 + seg.Rise);
                 break;
@@ -159,7 +168,11 @@ internal sealed class TrackChecker
 
     private float FreeSpeed(float distance) => At(freeSpeeds ??= RideSpeeds.Free(path), distance);
 
-    private float SlowSpeed(float distance) => At(slowSpeeds ??= RideSpeeds.Slow(path), distance);
+    private float SlowSpeed(float distance) => At(slowSpeeds ??= RideSpeeds.Slow(path, extraRolling), distance);
+
+    /// <summary>Rolling resistance of the free bicycle on a road surface.</summary>
+    private static float Rolling(string surface) =>
+        Platform.RidingSurfaces.For(Engine.Rendering.SurfaceNames.Parse(surface), Platform.BicycleStyle.City).RollingResistance;
 
     private static float At(float[] speeds, float distance) =>
         speeds[Math.Clamp((int)MathF.Round(distance / RideSpeeds.Step), 0, speeds.Length - 1)];

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Freewheel.Content.Layout;
+using Freewheel.Engine.Rendering;
+using Freewheel.Hosting;
+using Freewheel.Platform;
+using Freewheel.State;
+using Freewheel.Tests.Career;
+
+namespace Freewheel.Tests.Riding;
+
+/// <summary>The chase camera never sits inside a tree, a house or a prop, and slides round them without a jump.</summary>
+public class ChaseCameraClearanceTests
+{
+    public static TheoryData<int> Levels()
+    {
+        var levels = new TheoryData<int>();
+        for (int level = 0; level < 20; level++) levels.Add(level);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Over_a_ride_of_the_course_the_camera_is_never_inside_a_prop(int level)
+    {
+        var s = new HeadlessSession("GamePlay", fps: 30, beforeBoot: g =>
+        {
+            g.Store.Write(ProgressKeys.Level, level);
+            g.Store.Write(ProgressKeys.LevelPassed, level + 1);
+            // The farthest camera the settings allow sweeps the most ground behind the rider.
+            var settings = PlayerSettings.Of(g);
+            settings.Change(settings.Current with { CameraDistance = SettingsRanges.CameraDistanceMax });
+        });
+        string start = level <= 4 ? "tap Start_btn" : "tap Skip\nwait 4.6";
+        s.Script($"wait 0.5\n{start}\nautopilot on");
+        var camera = s.Object("MainCamera").Transform;
+        var obstacles = s.Component<ChaseCamera>("MainCamera").Obstacles!;
+        Assert.True(obstacles.Count > 0, $"level {level} has no prop bounds");
+        var complete = s.Object("Complete_Panel");
+        int frames = 0;
+        while (!complete.ActiveInHierarchy && s.Now < 470)
+        {
+            s.Frames(1);
+            frames++;
+            Assert.False(obstacles.Inside(camera.Position), $"level {level}: the camera is inside a prop at {camera.Position} after {s.Now:0.00} s");
+        }
+        Assert.True(complete.ActiveInHierarchy, $"level {level} was not finished, so not all of it was ridden");
+    }
+
+    /// <summary>A house as the courses build it (walls, gable roof, door and windows), standing at <paramref name="at"/>.</summary>
+    private static List<CoursePiece> House(Vector3 at)
+    {
+        var parts = new List<CoursePiece>();
+        CourseProps.Add(parts, new PropPlacement("House", "house", at, Quaternion.Identity, 1f, new Rgba(200, 190, 170), Solid: false));
+        return parts;
+    }
+
+    [Fact]
+    public void A_house_behind_the_rider_pulls_the_camera_in_ahead_of_it_and_the_camera_goes_back_out_smoothly_once_past()
+    {
+        // The fixture's rider starts at z = 2 facing +z; the camera's place, 5.5 m behind, is inside the house's walls.
+        var course = CareerFixture.Course() with { Pieces = [.. CareerFixture.Course().Pieces, .. House(new Vector3(0, 0, -5))] };
+        var s = CareerFixture.Start(level: 5, course: course);
+        var cam = s.Component<ChaseCamera>("MainCamera");
+        var obstacles = cam.Obstacles!;
+        Assert.True(obstacles.Inside(new Vector3(0, 2.2f, 2 - cam.Distance)), "the house's bounds miss where the camera would be");
+        s.Script("tap Skip\nwait 4.6");
+        var rider = s.Scene.Riding!.Rider!.Transform;
+        Vector3 eye = rider.Position + Vector3.UnitY * cam.LookHeight, at = cam.Transform.Position;
+        Assert.False(obstacles.Inside(at, 0.3f), $"the camera stands in the house: {at}");
+        obstacles.FirstEntry(eye, at, 0f, out _, out float bare);
+        Assert.True(bare == 1f, "the house stands between the camera and the rider");
+        Assert.True(Vector3.Distance(at, eye) > 1f, "the camera sits in the rider");
+
+        // Riding away, the camera lets out to its full distance with no jump beyond the rider's own move.
+        s.Script("autopilot on");
+        float jump = 0f, farthest = 0f;
+        Vector3 lastCam = at, lastRider = rider.Position;
+        for (int i = 0; i < 240; i++)
+        {
+            s.Frames(1);
+            Vector3 now = cam.Transform.Position;
+            Assert.False(obstacles.Inside(now), $"inside the house at {now}");
+            jump = MathF.Max(jump, Vector3.Distance(now, lastCam) - Vector3.Distance(rider.Position, lastRider));
+            farthest = MathF.Max(farthest, new Vector2(now.X - rider.Position.X, now.Z - rider.Position.Z).Length());
+            (lastCam, lastRider) = (now, rider.Position);
+        }
+        Assert.True(farthest > cam.Distance - 1f, $"the camera never went back out: {farthest:0.00} m behind");
+        Assert.True(jump < 0.1f, $"the camera jumped {jump:0.00} m in a frame beyond the rider's own move");
+    }
+}
