@@ -11,6 +11,10 @@ internal sealed class DesktopOptions
           --size WxH              open the window at this size (default 1280x720)
           --quality Q             picture quality: auto, low, medium or high (default: the settings' choice,
                                   auto: low on a software renderer, high on a graphics card)
+          --render-scale S        draw the 3D scene at this share of the window (the UI stays sharp): auto, or
+                                  0.5 to 1 (or 50% to 100%) (default: the settings' choice; auto: full size on
+                                  a graphics card, smaller on a software renderer and following the frame time)
+          --no-sound              play without sound (no audio device is opened)
           --verbose               print every log line on the terminal, not only the warnings (all of them
                                   go to the log file, freewheel.log)
           --no-shadows            draw without the sun's shadows
@@ -22,12 +26,18 @@ internal sealed class DesktopOptions
           --icon-size N           (with --write-icon) the PNG's side in pixels, 16 to 1024 (default 256)
           --bench-window          (used by --bench) open the window, ride level 19 for a few seconds, print the time
                                   from the process start to the first frame on screen, frame rates and peak memory
+          --bench-capped          (with --bench-window) ride at the 60 fps cap and print the CPU time a frame and
+                                  the frame times instead
         """ + "\n" + string.Concat(LongRun.All.Select(r => $"  {r.Option + " [N]",-22}  {r.Help}\n{"",26}(N {r.Length}, default {r.DefaultLength})\n"));
 
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     /// <summary>The quality asked for on the command line; null leaves it to the settings.</summary>
     public QualityChoice? Quality { get; private set; }
+    /// <summary>Whether the command line chose the render scale (<see cref="RenderScale"/>, null for Auto); otherwise the settings do.</summary>
+    public bool RenderScaleGiven { get; private set; }
+    public float? RenderScale { get; private set; }
+    public bool Sound { get; private set; } = true;
     public bool Shadows { get; private set; } = true;
     public bool Msaa { get; private set; } = true;
     /// <summary>Every log line to the terminal too, not only the warnings.</summary>
@@ -37,6 +47,8 @@ internal sealed class DesktopOptions
     public string? IconPath { get; private set; }
     public int IconSize { get; private set; } = 256;
     public bool BenchWindow { get; private set; }
+    /// <summary>With --bench-window: ride at the shipped frame cap and give the CPU and frame-time figures instead.</summary>
+    public bool BenchCapped { get; private set; }
     /// <summary>The long headless run asked for, if any, and its length in its own unit.</summary>
     public LongRun? LongRun { get; private set; }
     public int LongRunLength { get; private set; }
@@ -71,6 +83,17 @@ internal sealed class DesktopOptions
                     args.RemoveRange(i, 2);
                     i--;
                     break;
+                case "--render-scale":
+                    if (i + 1 >= args.Count || !RenderScaleNames.TryParse(args[i + 1], out var scale))
+                    {
+                        error = "--render-scale needs auto or a share of the window from 0.5 to 1 (50% to 100%)";
+                        return null;
+                    }
+                    o.RenderScaleGiven = true;
+                    o.RenderScale = scale;
+                    args.RemoveRange(i, 2);
+                    i--;
+                    break;
                 case "--write-icon":
                     if (i + 1 >= args.Count)
                     {
@@ -92,10 +115,12 @@ internal sealed class DesktopOptions
                     i--;
                     break;
                 case "--no-shadows": o.Shadows = false; args.RemoveAt(i--); break;
+                case "--no-sound": o.Sound = false; args.RemoveAt(i--); break;
                 case "--verbose": o.Verbose = true; args.RemoveAt(i--); break;
                 case "--no-msaa": o.Msaa = false; args.RemoveAt(i--); break;
                 case "--bench-render": o.BenchRender = true; args.RemoveAt(i--); break;
                 case "--bench-window": o.BenchWindow = true; args.RemoveAt(i--); break;
+                case "--bench-capped": o.BenchCapped = true; args.RemoveAt(i--); break;
                 case "--no-instancing": o.Instancing = false; args.RemoveAt(i--); break;
                 case var name when LongRun.Find(name) is { } run:
                     o.LongRun = run;

@@ -95,15 +95,17 @@ internal static class WindowHost
 
     private static int Play(Game game, CommandLine cl, DesktopOptions options, GameFolders folders, List<ScriptCommand>? commands, DesktopLog log, TextWriter stderr)
     {
-        var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
+        var settings = PlayerSettings.Of(game).Current;
+        var quality = options.Quality ?? settings.Quality;
         using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, log.Write,
-            lastRenderer: RendererMemory.Read(folders.Cache));
+            lastRenderer: RendererMemory.Read(folders.Cache), renderScale: options.RenderScaleGiven ? options.RenderScale : settings.RenderScale, sound: options.Sound);
         RendererMemory.Write(folders.Cache, window.GlRenderer);
         window.DebugDraw = cl.DebugDraw;
         window.PicturesFolder = folders.Pictures;
         try
         {
-            window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null);
+            window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null,
+                followScaleSetting: !options.RenderScaleGiven);
             WindowScript? script = null;
             if (commands is not null)
             {
