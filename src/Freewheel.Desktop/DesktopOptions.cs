@@ -18,6 +18,8 @@ internal sealed class DesktopOptions
           --write-icon FILE       write the game's icon as a 256 px PNG and quit (the release's desktop icon)
           --bench-window          (used by --bench) open the window, ride level 19 for a few seconds, print the time
                                   from the process start to the first frame on screen, frame rates and peak memory
+          --bench-finish          (used by --bench) ride level 19 to its first finish in the window and print the
+                                  finish, complete panel and records frames against the ride's median frame
         """ + "\n" + string.Concat(LongRun.All.Select(r => $"  {r.Option + " [N]",-22}  {r.Help}\n{"",26}(N {r.Length}, default {r.DefaultLength})\n"));
 
     public int Width { get; private set; } = 1280;
@@ -30,6 +32,7 @@ internal sealed class DesktopOptions
     public bool Instancing { get; private set; } = true;
     public string? IconPath { get; private set; }
     public bool BenchWindow { get; private set; }
+    public bool BenchFinish { get; private set; }
     /// <summary>The long headless run asked for, if any, and its length in its own unit.</summary>
     public LongRun? LongRun { get; private set; }
     public int LongRunLength { get; private set; }
@@ -78,6 +81,7 @@ internal sealed class DesktopOptions
                 case "--no-msaa": o.Msaa = false; args.RemoveAt(i--); break;
                 case "--bench-render": o.BenchRender = true; args.RemoveAt(i--); break;
                 case "--bench-window": o.BenchWindow = true; args.RemoveAt(i--); break;
+                case "--bench-finish": o.BenchFinish = true; args.RemoveAt(i--); break;
                 case "--no-instancing": o.Instancing = false; args.RemoveAt(i--); break;
                 case var name when LongRun.Find(name) is { } run:
                     o.LongRun = run;
