@@ -18,6 +18,9 @@ internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Freewheel";
 
+    /// <summary>Where the picture key saves (the run's pictures folder); null: the data directory.</summary>
+    public string? PicturesFolder { get; set; }
+
     /// <summary>Longest frame handed to the game, in seconds: a stall (a dragged window, a breakpoint) must not fling the bicycle.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
@@ -25,7 +28,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly FontSet fonts;
     private readonly UiPainter ui;
     private readonly InputFeeder input = new();
-    private readonly Action<string> log;
+    private readonly Action<LogLevel, string> log;
     private bool drewThisFrame;
     private Game? game;
 
@@ -33,7 +36,9 @@ internal sealed class DesktopWindow : IDisposable
     /// <param name="msaaAllowed">False to keep multisampling off whatever the preset says.</param>
     /// <param name="shadowsAllowed">False to draw without the sun's shadows whatever the preset says.</param>
     /// <param name="lastRenderer">The renderer name this machine reported at its last start, if known.</param>
-    public DesktopWindow(int width, int height, bool vsync, QualityChoice quality, bool msaaAllowed, bool shadowsAllowed, Action<string> log, string? lastRenderer = null)
+    /// <param name="renderScale">The share of the window the 3D scene is drawn at; null is Auto.</param>
+    public DesktopWindow(int width, int height, bool vsync, QualityChoice quality, bool msaaAllowed, bool shadowsAllowed, Action<LogLevel, string> log, string? lastRenderer = null,
+        float? renderScale = null, bool sound = true)
     {
         this.log = log;
         this.msaaAllowed = msaaAllowed;
@@ -50,15 +55,24 @@ internal sealed class DesktopWindow : IDisposable
         var preset = QualityPicker.Pick(quality, GlRenderer);
         Multisampled = msaa;
         if (preset.Msaa != msaa && msaaAllowed)
-            log($"freewheel: {preset.Name} quality on {GlRenderer}; edge smoothing {(preset.Msaa ? "comes" : "goes")} with the next start");
+            log(LogLevel.Info, $"freewheel: {preset.Name} quality on {GlRenderer}; edge smoothing {(preset.Msaa ? "comes" : "goes")} with the next start");
         SetWindowMinSize(480, 320);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game (close a dialog, open the pause panel)
-        // Where vsync cannot pace us (a virtual screen reports no refresh rate), cap instead of spinning.
-        SetTargetFPS(vsync && GetMonitorRefreshRate(GetCurrentMonitor()) <= 0 ? 60 : 0);
-        renderer = new SceneRenderer(preset, shadowsAllowed, log);
+        // The loop keeps its own pace (see Frame), so it knows how long a frame kept the machine busy.
+        SetTargetFPS(0);
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        SoftwareRenderer = QualityPicker.IsSoftwareRenderer(GlRenderer);
+        // Where vsync cannot pace us (a virtual screen reports no refresh rate, a software renderer does not wait
+        // for the screen), cap at the screen's rate or 60 instead of spinning.
+        vsyncCanPace = refresh > 0 && !SoftwareRenderer;
+        capPeriod = 1.0 / (refresh > 0 ? refresh : CapFps);
+        capped = vsync && !vsyncCanPace;
+        Scale = new SceneScale(renderScale, SoftwareRenderer);
+        Action<string> warn = line => log(LogLevel.Warning, line);
+        renderer = new SceneRenderer(preset, shadowsAllowed, warn);
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         ui = new UiPainter(fonts);
-        Sound = new SoundOutput(log);
+        Sound = new SoundOutput(warn, sound);
     }
 
     /// <summary>The game's own icon on the window and in the task bar (the window system copies the pixels).</summary>
@@ -70,7 +84,27 @@ internal sealed class DesktopWindow : IDisposable
             SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
+    /// <summary>Frames a second the loop is held to where vsync cannot pace it.</summary>
+    public const int CapFps = 60;
+
+    private readonly bool vsyncCanPace;
+    private readonly double capPeriod;
+    private bool capped;
+    private long slotEnd;
+
     public SoundOutput Sound { get; }
+
+    /// <summary>Whether the GL renderer draws on the CPU (Mesa's software rasterisers).</summary>
+    public bool SoftwareRenderer { get; }
+
+    /// <summary>The share of the window the 3D scene is drawn at, chosen or following the frame time.</summary>
+    public SceneScale Scale { get; }
+
+    /// <summary>Seconds the last frame kept the machine busy: from its start until it was on screen, waiting for the cap left out.</summary>
+    public double LastBusySeconds { get; private set; }
+
+    /// <summary>When the last frame was put on screen (a <see cref="System.Diagnostics.Stopwatch"/> timestamp).</summary>
+    public long LastPresentTicks { get; private set; }
 
     /// <summary>The graphics driver's renderer name, or null when it could not be read.</summary>
     public string? GlRenderer { get; }
@@ -86,7 +120,8 @@ internal sealed class DesktopWindow : IDisposable
 
     /// <summary>Draws, plays and feeds this game; the window mode follows the player's settings unless <paramref name="fixedSize"/>.</summary>
     /// <param name="followQualitySetting">Whether a change of the quality in the settings takes effect (not when the command line chose it).</param>
-    public void Attach(Game g, bool fixedSize = false, bool followQualitySetting = false)
+    /// <param name="followScaleSetting">Whether the render scale follows the settings (not when the command line chose it).</param>
+    public void Attach(Game g, bool fixedSize = false, bool followQualitySetting = false, bool followScaleSetting = false)
     {
         game = g;
         this.fixedSize = fixedSize;
@@ -94,6 +129,11 @@ internal sealed class DesktopWindow : IDisposable
         Sound.Attach(g.Audio);
         settings = PlayerSettings.Of(g);
         if (followQualitySetting) settings.Changed += FollowQuality;
+        if (followScaleSetting)
+        {
+            settings.Changed += FollowScale;
+            Scale.Choose(settings.Current.RenderScale, SoftwareRenderer);
+        }
         input.Settings = settings;
     }
 
@@ -107,7 +147,22 @@ internal sealed class DesktopWindow : IDisposable
         if (preset == renderer.Preset) return;
         renderer.Use(preset);
         if (preset.Msaa != Multisampled && msaaAllowed)
-            log($"freewheel: {preset.Name} quality {(preset.Msaa ? "smooths edges" : "drops edge smoothing")} from the next start");
+            log(LogLevel.Info, $"freewheel: {preset.Name} quality {(preset.Msaa ? "smooths edges" : "drops edge smoothing")} from the next start");
+    }
+
+    private void FollowScale(GameSettings changed)
+    {
+        if (changed.RenderScale != chosenScale) Scale.Choose(changed.RenderScale, SoftwareRenderer);
+        chosenScale = changed.RenderScale;
+    }
+
+    private float? chosenScale;
+
+    /// <summary>Holds the loop to <see cref="CapFps"/> (or the screen's rate) where vsync cannot; off draws as fast as it can.</summary>
+    public bool Capped
+    {
+        get => capped;
+        set => capped = value && !vsyncCanPace;
     }
 
     private static void ApplyWindowMode(bool fullscreen)
@@ -132,6 +187,7 @@ internal sealed class DesktopWindow : IDisposable
             {
                 if (settings.Current.Vsync) SetWindowState(ConfigFlags.VSyncHint); else ClearWindowState(ConfigFlags.VSyncHint);
             }
+            Capped = settings.Current.Vsync;
         }
         if (input.ToggleDebugDraw) DebugDraw = !DebugDraw;
     }
@@ -145,6 +201,8 @@ internal sealed class DesktopWindow : IDisposable
         screenshotSaved = false;
         bool shot = false;
         float dt = Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds);
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Scale.Resize(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
         drewThisFrame = false;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -161,10 +219,26 @@ internal sealed class DesktopWindow : IDisposable
             var image = LoadImageFromScreen();
             screenshotSaved = ExportImage(image, screenshot);
             UnloadImage(image);
-            if (!screenshotSaved) log($"freewheel: could not write the screenshot {screenshot}");
+            if (!screenshotSaved) log(LogLevel.Warning, $"freewheel: could not write the screenshot {screenshot}");
         }
         EndDrawing();
+        LastPresentTicks = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastBusySeconds = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, LastPresentTicks).TotalSeconds;
+        Scale.Observe(LastBusySeconds, capped ? capPeriod : 1.0 / CapFps);
+        if (capped) WaitForCap();
         return shot;
+    }
+
+    // Sleeps until this frame's slot in the cap's rhythm ends. The slots are counted from a fixed start, so
+    // sleeping in whole milliseconds never drifts the rate; a frame that ran late starts the rhythm again.
+    private void WaitForCap()
+    {
+        long period = (long)(capPeriod * System.Diagnostics.Stopwatch.Frequency);
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        slotEnd += period;
+        if (slotEnd < now - period) slotEnd = now;
+        double ms = (slotEnd - now) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        if (ms >= 1) Thread.Sleep((int)ms);
     }
 
     /// <summary>Bytes the drawing (3D and UI) allocated on this thread so far, for the benchmark.</summary>
@@ -177,7 +251,7 @@ internal sealed class DesktopWindow : IDisposable
         string path;
         try
         {
-            path = PictureFolder.NewPicturePath(game.Options.DataDirectory);
+            path = PictureFolder.NewPicturePath(PicturesFolder ?? game.Options.DataDirectory ?? Environment.CurrentDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -188,7 +262,8 @@ internal sealed class DesktopWindow : IDisposable
         var image = LoadImageFromScreen();
         bool saved = ExportImage(image, path);
         UnloadImage(image);
-        game.Log.Write(saved ? $"Saved a picture to {path}" : $"Could not save a picture to {path}");
+        if (saved) game.Log.Info($"Saved a picture to {path}");
+        else game.Log.Write($"Could not save a picture to {path}");
     }
 
     private void DrawScene(Scene scene)
@@ -203,7 +278,7 @@ internal sealed class DesktopWindow : IDisposable
         drewThisFrame = true;
         int w = GetScreenWidth(), h = GetScreenHeight();
         ClearBackground(Color.Black);
-        renderer.Draw(scene, w, h, DebugDraw);
+        renderer.Draw(scene, w, h, Scale.Value, Scale.Ceiling, DebugDraw);
         renderer.Effects.Draw2D(scene, w, h);
         ui.Draw(scene, w, h, input.Pointer, input.MouseDown, input.PressedButton);
         if (DebugDraw) DrawDebugOverlay(scene);
@@ -214,7 +289,7 @@ internal sealed class DesktopWindow : IDisposable
         var font = fonts.For(18, bold: false);
         string camera = scene.Cameras.Drawing?.GameObject.Name ?? "none";
         // Built every frame, but only while debugging.
-        string line = $"{GetFPS()} fps  ·  {renderer.Preset.Name} quality  ·  {scene.Name}  ·  camera {camera}  ·  {renderer.DrawnMeshes} meshes in {renderer.DrawCalls} calls{(renderer.ShadowsOn ? "" : "  ·  no shadows")}";
+        string line = $"{GetFPS()} fps  ·  {renderer.Preset.Name} quality  ·  {scene.Name}  ·  camera {camera}  ·  {renderer.DrawnMeshes} meshes in {renderer.DrawCalls} calls  ·  3D at {renderer.DrawnWidth}x{renderer.DrawnHeight}{(renderer.ShadowsOn ? "" : "  ·  no shadows")}";
         // Below the HUD's top row, which holds the coin counter and the timer.
         int y = (int)(GetScreenHeight() * 0.15f);
         DrawRectangle(8, y, (int)(Ui.TextLayout.Measure(font, line, 18) + 16), 28, new Color(0, 0, 0, 160));

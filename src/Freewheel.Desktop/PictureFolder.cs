@@ -2,15 +2,11 @@ using System.Globalization;
 
 namespace Freewheel.Desktop;
 
-/// <summary>Where the picture key saves: the user's pictures folder, else the game's data folder.</summary>
+/// <summary>Where the picture key saves: a new stamped file name in the run's pictures folder (made when missing).</summary>
 internal static class PictureFolder
 {
-    public static string NewPicturePath(string? dataDirectory)
+    public static string NewPicturePath(string folder)
     {
-        string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        string folder = !string.IsNullOrEmpty(pictures) && Directory.Exists(pictures)
-            ? pictures
-            : dataDirectory ?? Environment.CurrentDirectory;
         Directory.CreateDirectory(folder);
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, $"freewheel-{stamp}.png");

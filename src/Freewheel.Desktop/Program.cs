@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         if (args.Length > 0 && args[0] == "check") return CourseCheck.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "medals") return MedalRides.Run(args[1..], Console.Out, Console.Error);
         var rest = new List<string>(args);
@@ -17,13 +18,14 @@ public static class Program
             Console.Error.WriteLine($"freewheel: {desktopError} (try --help)");
             return HeadlessHost.ExitBadCommandLine;
         }
-        if (desktop.IconPath is { } iconPath) return WriteIcon(iconPath);
+        if (desktop.IconPath is { } iconPath) return WriteIcon(iconPath, desktop.IconSize);
         var cl = CommandLine.Parse(rest, out string error);
         if (cl is null)
         {
             Console.Error.WriteLine($"freewheel: {error} (try --help)");
             return HeadlessHost.ExitBadCommandLine;
         }
+        cl.OwnsProcess = true;
         if (cl.Help)
         {
             Console.Out.WriteLine(CommandLine.Usage.TrimEnd());
@@ -48,11 +50,13 @@ public static class Program
         return WindowHost.Run(cl, desktop);
     }
 
-    private static int WriteIcon(string path)
+    /// <summary>The release's icons, drawn by the game itself: a .ico with every size Windows uses, else a PNG of one size.</summary>
+    private static int WriteIcon(string path, int size)
     {
         try
         {
-            File.WriteAllBytes(path, Icon.GameIcon.Png(256));
+            bool ico = path.EndsWith(".ico", StringComparison.OrdinalIgnoreCase);
+            File.WriteAllBytes(path, ico ? Icon.IcoWriter.GameIcon() : Icon.GameIcon.Png(size));
             return HeadlessHost.ExitOk;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -13,6 +13,7 @@ internal static class WindowHost
     public static int Run(CommandLine cl, DesktopOptions options)
     {
         var stderr = Console.Error;
+        using var signals = cl.OwnsProcess ? QuitSignals.Install() : null;
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             stderr.WriteLine("freewheel: " + why);
@@ -22,15 +23,14 @@ internal static class WindowHost
         List<ScriptCommand>? commands = null;
         if (cl.ScriptPath is not null)
         {
+            if (!ScriptFile.TryRead(cl.ScriptPath, Console.In, out string text, out string problem))
+            {
+                stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {problem}");
+                return HeadlessHost.ExitBadCommandLine;
+            }
             try
             {
-                string text = cl.ScriptPath == "-" ? Console.In.ReadToEnd() : File.ReadAllText(cl.ScriptPath);
                 commands = ScriptParser.Parse(text);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {e.Message}");
-                return HeadlessHost.ExitBadCommandLine;
             }
             catch (ScriptError e)
             {
@@ -50,9 +50,24 @@ internal static class WindowHost
             return HeadlessHost.ExitBadCommandLine;
         }
 
+        using var folder = DataFolder.Hold(cl, stderr, out int refused);
+        if (folder is null)
+        {
+            traceFile?.Dispose();
+            return refused;
+        }
+
+        var folders = cl.ResolveFolders();
+        using var logFile = LogFile.Open(folders.LogFile, $"{BuildInfo.VersionLine()} started {DateTime.Now:yyyy-MM-dd HH:mm:ss zzz}", out string? logProblem);
+        if (logFile is null) stderr.WriteLine($"freewheel: cannot write the log file {folders.LogFile} ({logProblem}); only warnings are kept, here");
+        var log = new DesktopLog(logFile, stderr, options.Verbose);
         try
         {
-            var game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = traceFile, NoAds = cl.NoAds });
+            var game = FreewheelGame.Create(new GameOptions
+            {
+                DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = traceFile, NoAds = cl.NoAds, LogListener = log.Write,
+            });
+            signals?.Attach(game);
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
@@ -60,17 +75,16 @@ internal static class WindowHost
             }
             Freewheel.Endless.EndlessSeed.Of(game).Fixed = cl.Seed;
             if (cl.CoursePath is not null && !CourseCheck.ChooseRide(game, cl.CoursePath, stderr)) return HeadlessHost.ExitBadCommandLine;
-            game.Log.Written += line => stderr.WriteLine(line);
             game.Quitting += () => game.Store.Save();
             game.Urls.Launcher = UrlOpener.LaunchWithSystemBrowser;
             if (commands is not null) ScriptRunner.WatchNames(game, commands);
             try
             {
-                return Play(game, cl, options, commands, stderr);
+                return Play(game, cl, options, folders, commands, log, stderr);
             }
             finally
             {
-                game.EndRun(); // waits for the records still being written
+                game.EndRun(); // waits for the records still being written (their log lines still reach the file)
             }
         }
         finally
@@ -79,17 +93,19 @@ internal static class WindowHost
         }
     }
 
-    private static int Play(Game game, CommandLine cl, DesktopOptions options, List<ScriptCommand>? commands, TextWriter stderr)
+    private static int Play(Game game, CommandLine cl, DesktopOptions options, GameFolders folders, List<ScriptCommand>? commands, DesktopLog log, TextWriter stderr)
     {
-        var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
-        string? data = game.Options.DataDirectory;
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, stderr.WriteLine,
-            lastRenderer: RendererMemory.Read(data));
-        RendererMemory.Write(data, window.GlRenderer);
+        var settings = PlayerSettings.Of(game).Current;
+        var quality = options.Quality ?? settings.Quality;
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, log.Write,
+            lastRenderer: RendererMemory.Read(folders.Cache), renderScale: options.RenderScaleGiven ? options.RenderScale : settings.RenderScale, sound: options.Sound);
+        RendererMemory.Write(folders.Cache, window.GlRenderer);
         window.DebugDraw = cl.DebugDraw;
+        window.PicturesFolder = folders.Pictures;
         try
         {
-            window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null);
+            window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null,
+                followScaleSetting: !options.RenderScaleGiven);
             WindowScript? script = null;
             if (commands is not null)
             {
@@ -106,7 +122,7 @@ internal static class WindowHost
             Func<bool>? shootNow = cl.ScreenshotAt is null ? null : () => game.Time.Now >= at - 1e-6 || started.Elapsed.TotalSeconds > at + 60;
             while (true)
             {
-                if (window.CloseRequested) game.Quit();
+                if (window.CloseRequested || game.QuitAsked) game.Quit();
                 if (game.QuitRequested) return HeadlessHost.ExitOk;
                 window.FeedInput();
                 try

@@ -42,6 +42,31 @@ public sealed class IconTests
         Assert.Equal(255, painted[((size / 2) * size + size / 2) * 4 + 3]); // the middle is opaque
     }
 
+    [Fact]
+    public void The_windows_icon_holds_the_painted_icon_at_every_size_windows_picks_from()
+    {
+        byte[] ico = IcoWriter.GameIcon();
+
+        Assert.Equal((0, 1), (BinaryPrimitives.ReadUInt16LittleEndian(ico), BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(2))));
+        int count = BinaryPrimitives.ReadUInt16LittleEndian(ico.AsSpan(4));
+        var sizes = new List<int>();
+        int end = 6 + 16 * count;
+        for (int i = 0; i < count; i++)
+        {
+            var entry = ico.AsSpan(6 + 16 * i, 16);
+            int size = entry[0] == 0 ? 256 : entry[0];
+            Assert.Equal(entry[0], entry[1]);
+            Assert.Equal(32, BinaryPrimitives.ReadUInt16LittleEndian(entry[6..]));
+            int length = BinaryPrimitives.ReadInt32LittleEndian(entry[8..]), offset = BinaryPrimitives.ReadInt32LittleEndian(entry[12..]);
+            Assert.Equal(end, offset); // images packed one after the other, none overlapping
+            Assert.True(ico.AsSpan(offset, length).SequenceEqual(GameIcon.Png(size)), $"the {size} px image is not the painted icon");
+            end = offset + length;
+            sizes.Add(size);
+        }
+        Assert.Equal(ico.Length, end);
+        Assert.Equal([16, 24, 32, 48, 64, 128, 256], sizes);
+    }
+
     private static uint Crc32(ReadOnlySpan<byte> data)
     {
         uint crc = 0xFFFFFFFFu;

@@ -55,7 +55,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("quit", lines);
         // "set" does not save; only the quit on the way out can have written the 1234.
         Assert.Contains("1234", File.ReadAllText(Path.Combine(data, "progress.json")));
-        Assert.Contains("Not_ok", run.Stderr); // the game log goes to standard error
+        // The game log goes to the log file; the terminal gets only warnings.
+        Assert.Contains(" Not_ok", File.ReadAllText(Path.Combine(data, "freewheel.log")));
+        Assert.DoesNotContain("Not_ok", run.Stderr);
     }
 
     [NeedsDisplayFact]
@@ -131,7 +133,8 @@ public sealed class WindowSmokeTests : IDisposable
         File.WriteAllText(script, "wait 0.5\nkey escape\nwait 10\nquit\n");
 
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { WindowRun.Executable, "--course", course, "--script", script, "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
+        // --verbose: the ride's notices ("riding", "course reloaded") are not warnings, so only it prints them.
+        foreach (var a in new[] { WindowRun.Executable, "--course", course, "--script", script, "--data-dir", Path.Combine(dir, "data"), "--verbose" }) psi.ArgumentList.Add(a);
         using var crash = new CrashReport(psi);
         using var p = System.Diagnostics.Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

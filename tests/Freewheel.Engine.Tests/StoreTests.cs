@@ -74,7 +74,8 @@ public sealed class StoreTests : IDisposable
         { "[1, 2, 3]", "not a JSON object" },
         { "{\"Points\": \"five\"}", "not a 32-bit integer" },
         { "{\"Points\": 1.5}", "not a 32-bit integer" },
-        { "{\"Points\": 99999999999}", "not a 32-bit integer" },
+        { "{\"Points\": 9.9e10}", "not a 32-bit integer" },
+        { "{\"Points\": 5,\n \"level\": two}", "not valid JSON at line 2, column 12" },
         { "{\"Points\": true}", "not a 32-bit integer" },
         { "{\"Points\": {\"a\": 1}}", "not a 32-bit integer" },
         { "{\"Points\": 5} trailing", "text after the object" },
@@ -104,7 +105,8 @@ public sealed class StoreTests : IDisposable
         { "\uFEFF{\"Points\": 40, \"level\": 2}", "Points=40 level=2", "" },
         { "{\"Points\": 40, \"level\": \"two\"}", "Points=40", "level" },
         { "{\"Points\": 40, \"level\": 2.5, \"Cycle\": {\"a\": [1, 2]}, \"levelpassed\": 3}", "Points=40 levelpassed=3", "level Cycle" },
-        { "\uFEFF{\"x\": 99999999999, \"Points\": -7}", "Points=-7", "x" },
+        { "\uFEFF{\"x\": 1e3, \"Points\": -7}", "Points=-7", "x" },
+        { "{\"Points\": 40, \"Cycle\": " + new string('[', 300) + new string(']', 300) + ", \"level\": 2}", "Points=40 level=2", "Cycle" },
     };
 
     [Theory]
@@ -133,6 +135,28 @@ public sealed class StoreTests : IDisposable
         foreach (var key in droppedKeys) Assert.Contains($"\"{key}\"", log);
         Assert.Contains(Assert.Single(aside), log);
         Assert.Equal(System.Text.Encoding.UTF8.GetBytes(content), File.ReadAllBytes(aside[0]));
+    }
+
+    public static TheoryData<string, string, string, bool> HandEditedFiles => new()
+    {
+        // content, the values read, words of the one log line, whether the file is kept aside
+        { "{\"Points\": 99999999999, \"level\": 2}", "Points=2147483647 level=2", "\"Points\" is beyond a 32-bit integer, held at 2147483647", true },
+        { "{\"Points\": -99999999999}", "Points=-2147483648", "held at -2147483648", true },
+        { "{\"Points\": 5, \"level\": 1, \"Points\": 9}", "Points=9 level=1", "\"Points\" given more than once (the last one counts)", false },
+        { "{\"Points\": 40, \"\\ud800x\": 3}", "Points=40", "a key holds the escape \\ud800, which is half of a pair and no text, at line 1, column 16", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEditedFiles))]
+    public void A_hand_edited_file_keeps_what_it_can_and_says_what_it_changed_in_one_log_line(string content, string read, string words, bool keptAside)
+    {
+        File.WriteAllText(FilePath, content);
+        var w = Open();
+        foreach (var pair in read.Split(' '))
+            Assert.Equal(int.Parse(pair.Split('=')[1]), w.Game.Store.Read(pair.Split('=')[0]));
+        var log = Assert.Single(w.Lines, l => l.Contains(" log "));
+        Assert.Contains(words, log);
+        Assert.Equal(keptAside, Directory.GetFiles(dir, "progress.json.damaged-*").Length == 1);
     }
 
     public static TheoryData<string, string> FilesNeverRead => new()

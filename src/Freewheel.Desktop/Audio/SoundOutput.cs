@@ -32,12 +32,14 @@ internal sealed unsafe class SoundOutput : IDisposable
     private float master = -1f;
     private AudioSystem? audio;
 
-    public SoundOutput(Action<string> log)
+    /// <param name="open">False plays silently without opening the audio device (--no-sound).</param>
+    public SoundOutput(Action<string> log, bool open = true)
     {
         this.log = log;
         var clips = SoundSynth.All();
         loopVolume = new float[clips.Count];
         loopPitch = new float[clips.Count];
+        if (!open) return;
 
         // Raylib reports a missing device as a warning of its own; keep the console to our one line.
         SetTraceLogLevel(TraceLogLevel.Error);

@@ -77,7 +77,8 @@ internal static class FinishFrameBench
             var ride = Start(level, data, out var game, out var recorder);
             while (game.Time.Now < finishAt - DrawnBeforeFinish) game.Frame(FrameSeconds);
             var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
-            using var window = new DesktopWindow(1280, 720, vsync: false, quality, options.Msaa, options.Shadows, stderr.WriteLine);
+            using var window = new DesktopWindow(1280, 720, vsync: false, quality, options.Msaa, options.Shadows, (_, line) => stderr.WriteLine(line),
+                renderScale: options.RenderScaleGiven ? options.RenderScale : null, sound: options.Sound);
             window.Attach(game, fixedSize: true);
             var complete = game.ActiveScene!.Find(ObjectNames.CompletePanel)!;
             var book = RecordBook.Of(game);

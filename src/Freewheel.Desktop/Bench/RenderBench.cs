@@ -44,7 +44,7 @@ internal static class RenderBench
             game = new Game(new GameOptions());
             game.Scenes.Register("RenderBench", BuildField);
         }
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, options.Quality ?? QualityChoice.Auto, options.Msaa, options.Shadows, stderr.WriteLine);
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, options.Quality ?? QualityChoice.Auto, options.Msaa, options.Shadows, (_, line) => stderr.WriteLine(line));
         window.Renderer.Instancing = options.Instancing;
         window.Attach(game, fixedSize: true);
         game.Boot(cl.Scene);

@@ -20,6 +20,16 @@ internal static class WindowRideBench
     public const string OursName = "render fps";
     public const string BareName = "bare raylib fps";
     public const string PresetName = "quality";
+    public const string CpuName = "cpu per frame";
+    public const string P99Name = "frame time p99";
+    public const string MedianName = "frame time median";
+    public const string ScaleName = "scene scale";
+
+    /// <summary>Wall seconds of the capped ride timed for the CPU and frame-time figures, after its warm-up.</summary>
+    private const double CappedSeconds = 10;
+
+    /// <summary>Capped riding before the timing: Auto's scale settles to the machine's load.</summary>
+    private const double CappedWarmUpSeconds = 4;
 
     private const double WarmUpSeconds = 1.5;
     private const int Turns = 4;
@@ -34,7 +44,9 @@ internal static class WindowRideBench
         }
         var game = FreewheelGame.Create(new GameOptions());
         var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
-        using var window = new DesktopWindow(options.Width, options.Height, vsync: false, quality, options.Msaa, options.Shadows, stderr.WriteLine);
+        using var window = new DesktopWindow(options.Width, options.Height, vsync: options.BenchCapped, quality, options.Msaa, options.Shadows, (_, line) => stderr.WriteLine(line),
+            renderScale: options.RenderScaleGiven ? options.RenderScale : null, sound: options.Sound);
+        if (options.BenchCapped) return Capped(window, game, stdout);
         window.Attach(game, fixedSize: true);
         game.Boot();
         window.Frame(null, null, out _); // on screen when the frame ends
@@ -70,6 +82,41 @@ internal static class WindowRideBench
         report.Add(OursName, ours / oursSeconds, "fps");
         report.Add(BareName, plain / plainSeconds, "fps");
         report.Add(MemoryName, peak / 1048576.0, "MB", "0");
+        return HeadlessHost.ExitOk;
+    }
+
+    // At the shipped cap: the process's CPU time (every thread: the game's and the software renderer's) over the
+    // frames presented, and the times between presents.
+    private static int Capped(DesktopWindow window, Game game, TextWriter stdout)
+    {
+        window.Attach(game, fixedSize: true);
+        game.Boot();
+        window.Frame(null, null, out _);
+        var ride = new CareerRide(Benchmarks.Level);
+        window.Attach(ride.Game, fixedSize: true);
+        window.Capped = true;
+        Frames(window, ride, CappedWarmUpSeconds);
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        var cpuBefore = self.TotalProcessorTime;
+        var gaps = new List<double>(1024);
+        var clock = Stopwatch.StartNew();
+        long last = window.LastPresentTicks;
+        while (clock.Elapsed.TotalSeconds < CappedSeconds && !window.CloseRequested)
+        {
+            window.Frame(null, null, out _);
+            if (ride.Over) ride.Restart();
+            gaps.Add((window.LastPresentTicks - last) * 1000.0 / Stopwatch.Frequency);
+            last = window.LastPresentTicks;
+        }
+        self.Refresh();
+        double cpuMs = (self.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        gaps.Sort();
+        var report = new BenchReport(stdout);
+        report.Add(CpuName, cpuMs / Math.Max(1, gaps.Count), "ms");
+        report.Add(P99Name, gaps[Math.Min(gaps.Count - 1, (int)(gaps.Count * 0.99))], "ms");
+        report.Add(MedianName, gaps[gaps.Count / 2], "ms");
+        report.Add(ScaleName, window.Scale.Value, "", "0.00");
         return HeadlessHost.ExitOk;
     }
 

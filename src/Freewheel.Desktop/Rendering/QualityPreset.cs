@@ -25,6 +25,9 @@ internal sealed record QualityPreset
     /// <summary>Small props (see <see cref="PropRadius"/>) are dropped beyond this share of the distance where the fog is total.</summary>
     public required float PropDistance { get; init; }
 
+    /// <summary>Metres from the camera within which finishing touches (<c>MeshRenderer.Detail</c>: window frames, roof edges) are drawn.</summary>
+    public required float DetailDistance { get; init; }
+
     /// <summary>Segments around the sky dome (its rings are fixed, closer together near the horizon).</summary>
     public required int SkySegments { get; init; }
 
@@ -45,14 +48,14 @@ internal sealed record QualityPreset
     {
         Name = "Low", Msaa = false,
         ShadowMapSize = 512, ShadowHalfExtent = 16f, ShadowAhead = 10f, MaxCasterRadius = 10f,
-        PropDistance = 0.7f, SkySegments = 32, SurfaceDetail = true, SmoothSurfaceMips = false, EffectsDensity = 0.6f,
+        PropDistance = 0.7f, DetailDistance = 45f, SkySegments = 32, SurfaceDetail = true, SmoothSurfaceMips = false, EffectsDensity = 0.6f,
     };
 
     public static readonly QualityPreset Medium = new()
     {
         Name = "Medium", Msaa = false,
         ShadowMapSize = 1024, ShadowHalfExtent = 30f, ShadowAhead = 18f, MaxCasterRadius = float.MaxValue,
-        PropDistance = 0.85f, SkySegments = 48, SurfaceDetail = true, SmoothSurfaceMips = true, EffectsDensity = 1f,
+        PropDistance = 0.85f, DetailDistance = 90f, SkySegments = 48, SurfaceDetail = true, SmoothSurfaceMips = true, EffectsDensity = 1f,
     };
 
     /// <summary>Real graphics cards: multisampled, a wide and sharp shadow box where everything casts.</summary>
@@ -60,7 +63,7 @@ internal sealed record QualityPreset
     {
         Name = "High", Msaa = true,
         ShadowMapSize = 2048, ShadowHalfExtent = 40f, ShadowAhead = 24f, MaxCasterRadius = float.MaxValue,
-        PropDistance = 1f, SkySegments = 64, SurfaceDetail = true, SmoothSurfaceMips = true, EffectsDensity = 1f,
+        PropDistance = 1f, DetailDistance = 160f, SkySegments = 64, SurfaceDetail = true, SmoothSurfaceMips = true, EffectsDensity = 1f,
     };
 
     public static readonly QualityPreset[] All = { Low, Medium, High };

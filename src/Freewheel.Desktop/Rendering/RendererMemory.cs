@@ -1,7 +1,9 @@
+using Freewheel.Engine.Files;
+
 namespace Freewheel.Desktop.Rendering;
 
 /// <summary>
-/// The graphics renderer's name as this machine reported it last time, kept in the data directory: the
+/// The graphics renderer's name as this machine reported it last time, kept in the cache folder: the
 /// window's multisampling must be chosen before the window opens, Auto's choice only after it has asked.
 /// Any trouble reading or writing it just means "not known".
 /// </summary>
@@ -9,29 +11,22 @@ internal static class RendererMemory
 {
     public const string FileName = "renderer.txt";
 
-    public static string? Read(string? dataDirectory)
+    public static string? Read(string? cacheDirectory)
     {
-        if (dataDirectory is null) return null;
-        try
-        {
-            var file = new FileInfo(Path.Combine(dataDirectory, FileName));
-            if (!file.Exists || file.Length > 1024) return null;
-            string text = File.ReadAllText(file.FullName).Trim();
-            return text.Length == 0 ? null : text;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        if (cacheDirectory is null) return null;
+        // Through the guarded read: a FIFO or a device put in its place must not hold up the window.
+        if (!GuardedFile.TryRead(Path.Combine(cacheDirectory, FileName), 1024, out byte[] bytes, out _, out _)) return null;
+        string text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
+        return text.Length == 0 ? null : text;
     }
 
-    public static void Write(string? dataDirectory, string? renderer)
+    public static void Write(string? cacheDirectory, string? renderer)
     {
-        if (dataDirectory is null || string.IsNullOrEmpty(renderer) || renderer == Read(dataDirectory)) return;
+        if (cacheDirectory is null || string.IsNullOrEmpty(renderer) || renderer == Read(cacheDirectory)) return;
         try
         {
-            Directory.CreateDirectory(dataDirectory);
-            File.WriteAllText(Path.Combine(dataDirectory, FileName), renderer + "\n");
+            Directory.CreateDirectory(cacheDirectory);
+            File.WriteAllText(Path.Combine(cacheDirectory, FileName), renderer + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

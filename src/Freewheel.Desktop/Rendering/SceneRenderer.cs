@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private SkyDome? sky;
     private readonly MeshCache meshes = new();
     private readonly SurfaceAtlas surfaces = new();
+    private readonly SceneTarget sceneTarget = new();
     private readonly List<DrawBatch> used = new();
     private readonly List<int> transparent = new();
     private readonly List<Matrix4x4> transparentWorld = new();
@@ -119,8 +120,21 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Draw(Scene scene, int width, int height, bool debugDraw)
+    /// <summary>The pixels the 3D scene was drawn at last frame (the window's own size at full scale).</summary>
+    public int DrawnWidth { get; private set; }
+    public int DrawnHeight { get; private set; }
+
+    /// <summary>
+    /// Draws the scene over the window of <paramref name="width"/> × <paramref name="height"/>, at
+    /// <paramref name="scale"/> of its size (stretched to fill it) when that is below 1; <paramref name="ceiling"/>
+    /// is the largest scale coming frames may ask for, which the scene's texture is made for.
+    /// </summary>
+    public void Draw(Scene scene, int width, int height, float scale, float ceiling, bool debugDraw)
     {
+        int sw = Math.Clamp((int)MathF.Round(width * scale), 1, width), sh = Math.Clamp((int)MathF.Round(height * scale), 1, height);
+        bool scaled = sw < width || sh < height;
+        DrawnWidth = sw;
+        DrawnHeight = sh;
         frame++;
         if (!ReferenceEquals(scene, lastScene))
         {
@@ -137,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
         float fov = cam?.FieldOfView ?? 60f;
         float near = MathF.Max(cam?.Near ?? 0.1f, 0.01f);
         float far = MathF.Max(cam?.Far ?? 1500f, near + 1f);
-        float aspect = height > 0 ? (float)width / height : 16f / 9f;
+        float aspect = sh > 0 ? (float)sw / sh : 16f / 9f;
         Matrix4x4 view = CameraMath.View(camPos, camRot);
         Matrix4x4 projection = CameraMath.Perspective(fov, aspect, near, far);
         LastView = view;
@@ -149,9 +163,16 @@ internal sealed class SceneRenderer : IDisposable
         float fogLimit = look.FogDensity > 0 ? 2.36f / look.FogDensity : float.MaxValue;
         var viewVolume = new Frustum(view * CameraMath.Perspective(fov, aspect, near, MathF.Min(far, fogLimit)));
         var shadowVolume = castShadows ? new Frustum(shadows!.ViewProjection) : default;
-        float pixelsPerMetreAtOneMetre = height / (2f * MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f));
+        float pixelsPerMetreAtOneMetre = sh / (2f * MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f));
         Gather(scene, viewVolume, castShadows, shadowVolume, camPos, pixelsPerMetreAtOneMetre, fogLimit * Preset.PropDistance);
         if (castShadows) DrawShadowPass();
+        if (scaled)
+        {
+            float room = MathF.Max(ceiling, scale);
+            sceneTarget.Ensure(Math.Clamp((int)MathF.Ceiling(width * room), sw, width), Math.Clamp((int)MathF.Ceiling(height * room), sh, height));
+            sceneTarget.Begin(sw, sh);
+        }
+        else sceneTarget.Dispose();
 
         BeginMode3D(default);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
@@ -185,6 +206,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBackFaces);
         if (debugDraw) DrawDebugLines(scene);
         EndMode3D();
+        if (scaled) sceneTarget.End(sw, sh, width, height);
     }
 
     private void Gather(Scene scene, in Frustum viewVolume, bool castShadows, in Frustum shadowVolume, Vector3 camPos, float pixelScale, float propLimit)
@@ -208,6 +230,7 @@ internal sealed class SceneRenderer : IDisposable
             bool visible = viewVolume.Touches(centre, radius);
             // Small props this far out are a few fogged pixels: dropped, as the fog would soon swallow them.
             if (visible && radius < QualityPreset.PropRadius && Vector3.DistanceSquared(centre, camPos) > propLimit * propLimit) visible = false;
+            if (visible && r.Detail && Vector3.DistanceSquared(centre, camPos) > Preset.DetailDistance * Preset.DetailDistance) visible = false;
             var c = r.Color;
             bool casts = castShadows && r.CastsShadow && !r.Emissive && c.A == 255 && radius <= maxCaster && shadowVolume.Touches(centre, radius);
             if (!visible && !casts) continue;
@@ -441,6 +464,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         surfaces.Dispose();
+        sceneTarget.Dispose();
         Effects.Dispose();
         shadows?.Dispose();
         lit.Dispose();

@@ -333,4 +333,13 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main() { finalColor = fragColor; }
         """;
+
+    /// <summary>A plain copy of a texture, for stretching the 3D scene over the window.</summary>
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
 }

@@ -18,6 +18,7 @@ public sealed class Game
         Trace = new Trace(() => Time.Now) { Sink = options.TraceSink };
         if (options.TraceListener is { } listener) Trace.Line += listener;
         Log = new GameLog(Trace);
+        if (options.LogListener is { } logListener) Log.Written += logListener;
         Input = new VirtualInput();
         Audio = new AudioSystem(Trace);
         Urls = new UrlOpener(Trace, Log);
@@ -51,6 +52,17 @@ public sealed class Game
     public bool ScreenshotRequested { get; set; }
 
     public bool QuitRequested { get; private set; }
+
+    private volatile bool quitAsked;
+
+    /// <summary>
+    /// Asks for the orderly quit from any thread (a terminal's Ctrl+C, a kill, a logout): the next frame quits
+    /// as the window's close button does, so the store is saved and the trace written out.
+    /// </summary>
+    public void AskToQuit() => quitAsked = true;
+
+    /// <summary>Whether the orderly quit was asked for from outside and not yet carried out.</summary>
+    public bool QuitAsked => quitAsked && !QuitRequested;
 
     /// <summary>Raised when the game asks to quit, after the scene's components heard of it, before the run ends (the store is saved by the host).</summary>
     public event Action? Quitting;
@@ -113,6 +125,11 @@ public sealed class Game
     public void Frame(double realSeconds)
     {
         var scene = Scenes.Active ?? throw new InvalidOperationException("no scene loaded; call Boot first");
+        if (QuitAsked)
+        {
+            Quit();
+            return;
+        }
         long frameTicks = Time.BeginFrame(realSeconds);
 
         // 0. start-up of what the last scene load (or last frame's late work) enabled, so input never

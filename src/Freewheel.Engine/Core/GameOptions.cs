@@ -6,10 +6,16 @@ public sealed class GameOptions
     /// <summary>Directory of the progress file; null keeps progress in memory only.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Directory of the settings file; null keeps it in the data directory.</summary>
+    public string? ConfigDirectory { get; init; }
+
     public TextWriter? TraceSink { get; init; }
 
     /// <summary>Also gets every trace line from the very start (the store's load happens in the constructor).</summary>
     public Action<string>? TraceListener { get; init; }
+
+    /// <summary>Gets every log line from the very start, the loading of the saves and settings included.</summary>
+    public Action<LogLevel, string>? LogListener { get; init; }
 
     public ulong Seed { get; init; } = 20261222;
 

@@ -17,6 +17,9 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene has been built and started its callbacks.</summary>
     public event Action<Scene>? Loaded;
 
+    /// <summary>Raised before each scene is built, so shared state can be put right before any component reads it.</summary>
+    public event Action? Building;
+
     /// <summary>Adds a scene to the build list; the first one added has build index 0.</summary>
     public void Register(string name, Action<Scene> build) => buildList.Add((name, build));
 
@@ -61,6 +64,7 @@ public sealed class SceneManager
         var scene = new Scene(game, name, index);
         Active = scene;
         game.Trace.Event("scene", $"{name} {index}");
+        Building?.Invoke();
         build(scene);
         scene.Begin();
         Loaded?.Invoke(scene);

@@ -16,6 +16,12 @@ public enum FileRefusal
     Unreadable,
 }
 
+/// <summary>What a guarded read gave: the bytes, or why not (and, for a file too large, its length).</summary>
+public readonly record struct FileRead(byte[] Bytes, FileRefusal Refusal, string Problem, long Length)
+{
+    public bool Ok => Refusal == FileRefusal.None;
+}
+
 /// <summary>
 /// The one way the game reads a file from outside (course files, scripts, the progress, settings and records
 /// files, ghosts): a regular file after links, at most a size cap of its kind, read with a bounded buffer.
@@ -26,13 +32,22 @@ public static class GuardedFile
     /// <summary>The file's bytes, or false with why (<paramref name="refusal"/>) and a few words for a message.</summary>
     public static bool TryRead(string path, long maxBytes, out byte[] bytes, out FileRefusal refusal, out string problem)
     {
-        bytes = [];
+        var read = Read(path, maxBytes);
+        bytes = read.Bytes;
+        refusal = read.Refusal;
+        problem = read.Problem;
+        return read.Ok;
+    }
+
+    /// <summary>Reads the file whole when it is a regular file of at most <paramref name="maxBytes"/>; never throws, never blocks.</summary>
+    public static FileRead Read(string path, long maxBytes)
+    {
         try
         {
-            using var handle = Open(path, out refusal);
-            if (handle is null) { problem = Words(refusal, maxBytes); return false; }
+            using var handle = Open(path, out var refusal);
+            if (handle is null) return Refused(refusal, maxBytes);
             long size = RandomAccess.GetLength(handle);
-            if (size > maxBytes) return Refuse(FileRefusal.TooLarge, maxBytes, out refusal, out problem);
+            if (size > maxBytes) return Refused(FileRefusal.TooLarge, maxBytes, size);
             // Read to one byte past what it held when opened: a file that has more by now is growing.
             var buffer = new byte[size + 1];
             int got = 0;
@@ -42,22 +57,21 @@ public static class GuardedFile
                 if (n == 0) break;
                 got += n;
             }
-            if (got > size) return Refuse(FileRefusal.Grew, maxBytes, out refusal, out problem);
+            if (got > size) return Refused(FileRefusal.Grew, maxBytes);
             Array.Resize(ref buffer, got);
-            bytes = buffer;
-            refusal = FileRefusal.None;
-            problem = "";
-            return true;
+            return new FileRead(buffer, FileRefusal.None, "", got);
         }
-        catch (FileNotFoundException) { return Refuse(FileRefusal.Missing, maxBytes, out refusal, out problem); }
-        catch (DirectoryNotFoundException) { return Refuse(FileRefusal.Missing, maxBytes, out refusal, out problem); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Refused(FileRefusal.Missing, maxBytes);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            refusal = FileRefusal.Unreadable;
-            problem = "unreadable: " + LogText.Escape(e.Message, 200);
-            return false;
+            return new FileRead([], FileRefusal.Unreadable, "unreadable: " + LogText.Escape(e.Message, 200), 0);
         }
     }
+
+    private static FileRead Refused(FileRefusal why, long maxBytes, long length = 0) => new([], why, Words(why, maxBytes), length);
 
     /// <summary>The few words a refusal is told in; callers put the file's name in front.</summary>
     public static string Words(FileRefusal refusal, long maxBytes) => refusal switch
@@ -73,13 +87,6 @@ public static class GuardedFile
     /// <summary>A cap as a person says it: "1 MB", "300 kB".</summary>
     public static string Size(long bytes) =>
         bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MB" : bytes >= 1024 ? $"{bytes / 1024} kB" : $"{bytes} bytes";
-
-    private static bool Refuse(FileRefusal why, long maxBytes, out FileRefusal refusal, out string problem)
-    {
-        refusal = why;
-        problem = Words(why, maxBytes);
-        return false;
-    }
 
     /// <summary>An open handle on a regular file, or null and why not.</summary>
     private static SafeFileHandle? Open(string path, out FileRefusal refusal)

@@ -13,6 +13,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastsShadow { get; set; } = true;
 
+    /// <summary>A small finishing touch (a window frame, a roof's edge): drawn only as near as the picture quality allows, and casting no shadow.</summary>
+    public bool Detail { get; set; }
+
     /// <summary>The material the shape is made of ("asphalt", "grass", "wood", ...), for a texture; null: plain colour.</summary>
     public string? Surface
     {

@@ -13,6 +13,9 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream? stream) => this.stream = stream;
 
+    /// <summary>A lock that holds nothing: for a folder that cannot be written (there is nothing to share then).</summary>
+    public static DataFolderLock None => new(null);
+
     /// <summary>Whether the lock is held (false where the folder cannot be written: then there is nothing to share).</summary>
     public bool Held => stream is not null;
 
@@ -39,12 +42,12 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new DataFolderLock(null);
+            return None;
         }
     }
 
-    // ERROR_SHARING_VIOLATION and ERROR_LOCK_VIOLATION, which .NET also reports for a held flock.
-    private static bool IsSharingViolation(IOException e) => (e.HResult & 0xFFFF) is 32 or 33;
+    // A held flock is EWOULDBLOCK (11 on Linux, 35 on macOS); on Windows a sharing or lock violation (32, 33).
+    private static bool IsSharingViolation(IOException e) => (e.HResult & 0xFFFF) is 11 or 35 or 32 or 33;
 
     public void Dispose() => stream?.Dispose();
 }

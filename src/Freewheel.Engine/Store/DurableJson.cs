@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Freewheel.Engine.Files;
 
 namespace Freewheel.Engine.Store;
 
@@ -8,8 +9,8 @@ public static class DurableJson
     public const string Empty = "the file is empty";
     public const string NotAnObject = "not a JSON object";
 
-    /// <summary>The parser's complaint, its first sentence only (the rest repeats the position).</summary>
-    public static string NotValid(JsonException e) => "not valid JSON: " + e.Message.Split('.')[0];
+    /// <summary>The parser's complaint in the file's terms: its line and column, and what is wrong there.</summary>
+    public static string NotValid(JsonException e) => JsonFaults.NotValid(e);
 
     /// <summary>The bytes as a JSON document whose root is an object; null and the problem otherwise.</summary>
     public static JsonDocument? OpenObject(ReadOnlySpan<byte> bytes, JsonDocumentOptions options, out string problem)
@@ -23,6 +24,13 @@ public static class DurableJson
         catch (JsonException e)
         {
             problem = NotValid(e);
+            return null;
+        }
+        // Valid syntax that is still no text (an escape that is half of a surrogate pair) would throw on reading.
+        if (JsonFaults.FirstBrokenString(bytes, new JsonReaderOptions { CommentHandling = options.CommentHandling, AllowTrailingCommas = options.AllowTrailingCommas }) is { } broken)
+        {
+            doc.Dispose();
+            problem = "not valid JSON: " + broken;
             return null;
         }
         if (doc.RootElement.ValueKind != JsonValueKind.Object)

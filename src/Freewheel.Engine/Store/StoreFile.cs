@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using Freewheel.Engine.Files;
 
 namespace Freewheel.Engine.Store;
 
@@ -20,20 +22,23 @@ internal static class StoreFile
     }
 
     /// <summary>
-    /// Keeps every key holding a 32-bit integer and drops any other (a string, a float, a huge number), naming
-    /// it in the note; a file whose every key is bad, or that is not a JSON object, is damaged. A byte-order
-    /// mark is accepted.
+    /// Keeps every key holding a 32-bit integer and drops any other (a string, a float, a list, however deeply
+    /// nested), naming it in the note; a whole number beyond 32 bits is held at the nearest limit, as a coin
+    /// stops the balance there. A key given twice keeps its last value and is named too. A file whose every key
+    /// is bad, or that is not a JSON object, is damaged. A byte-order mark is accepted.
     /// </summary>
     public static ParseOutcome Parse(ReadOnlySpan<byte> bytes, out Dictionary<string, int> values, out string note)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         if (bytes.Trim(" \t\r\n"u8).IsEmpty) { note = DurableJson.Empty; return ParseOutcome.Damaged; }
-        List<string>? dropped = null;
+        var notes = new Notes();
         try
         {
             // Not a final block: a cut-off file then ends the reads instead of throwing, so it can be named.
-            var reader = new Utf8JsonReader(bytes, isFinalBlock: false, state: default);
+            // No depth limit worth the name: a value nested deeper than a parser likes is one bad key, not a bad file.
+            var state = new JsonReaderState(new JsonReaderOptions { MaxDepth = DurableFile.MaxBytes + 1 });
+            var reader = new Utf8JsonReader(bytes, isFinalBlock: false, state);
             if (!reader.Read()) { note = "the file is truncated"; return ParseOutcome.Damaged; }
             if (reader.TokenType != JsonTokenType.StartObject) { note = DurableJson.NotAnObject; return ParseOutcome.Damaged; }
             while (reader.Read())
@@ -41,16 +46,26 @@ internal static class StoreFile
                 if (reader.TokenType == JsonTokenType.EndObject)
                 {
                     if (!bytes[(int)reader.BytesConsumed..].Trim(" \t\r\n"u8).IsEmpty) { note = "text after the object"; return ParseOutcome.Damaged; }
-                    return Outcome(values, dropped, out note);
+                    return notes.Outcome(values, out note);
+                }
+                if (JsonFaults.IsBrokenString(ref reader, bytes, out string broken))
+                {
+                    notes.Drop(broken);
+                    if (!reader.Read() || !reader.TrySkip()) break;
+                    continue;
                 }
                 string key = reader.GetString()!;
                 if (!reader.Read()) break;
-                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int v))
+                if (reader.TokenType == JsonTokenType.Number && WholeNumber(reader.ValueSpan, out int v, out bool held))
                 {
+                    if (!notes.Seen(key)) notes.Twice(LogText.Quote(key));
+                    if (held) notes.Held($"{LogText.Quote(key)} is beyond a 32-bit integer, held at {v.ToString(CultureInfo.InvariantCulture)}");
                     values[key] = v;
                     continue;
                 }
-                (dropped ??= new List<string>()).Add($"\"{Shown(key)}\" (not a 32-bit integer)");
+                if (!notes.Seen(key)) notes.Twice(LogText.Quote(key));
+                values.Remove(key);
+                notes.Drop($"{LogText.Quote(key)} (not a 32-bit integer)");
                 if (!reader.TrySkip()) break;
             }
             note = "the file is truncated";
@@ -63,21 +78,60 @@ internal static class StoreFile
         }
     }
 
-    private static ParseOutcome Outcome(Dictionary<string, int> values, List<string>? dropped, out string note)
+    /// <summary>A number written as a whole number (no fraction, no exponent); beyond 32 bits it is held at the limit.</summary>
+    private static bool WholeNumber(ReadOnlySpan<byte> digits, out int value, out bool held)
     {
-        if (dropped is null) { note = ""; return ParseOutcome.Sound; }
-        note = "dropped " + string.Join(", ", dropped);
-        if (values.Count > 0) return ParseOutcome.Partial;
-        note = "no key holds a 32-bit integer: " + note;
-        return ParseOutcome.Damaged;
+        value = 0;
+        held = false;
+        bool negative = digits.Length > 0 && digits[0] == '-';
+        var body = negative ? digits[1..] : digits;
+        if (body.IsEmpty) return false;
+        foreach (byte b in body)
+            if (b is < (byte)'0' or > (byte)'9') return false;
+        if (System.Buffers.Text.Utf8Parser.TryParse(digits, out value, out int used) && used == digits.Length) return true;
+        value = negative ? int.MinValue : int.MaxValue;
+        held = true;
+        return true;
     }
 
-    /// <summary>A key as a log line can hold it: escaped, and cut short when it is long.</summary>
-    private static string Shown(string key)
+    /// <summary>What a read found to say: keys dropped, numbers held at a limit, keys given twice.</summary>
+    private sealed class Notes
     {
-        string escaped = JsonEncodedText.Encode(key.Length > 64 ? key[..64] : key).ToString();
-        return key.Length > 64 ? escaped + "..." : escaped;
+        private readonly List<string> dropped = new();
+        private readonly List<string> held = new();
+        private readonly HashSet<string> seen = new(StringComparer.Ordinal);
+        private readonly List<string> twice = new();
+
+        public void Drop(string what) => dropped.Add(what);
+
+        public void Held(string what) => held.Add(what);
+
+        /// <summary>False when the key was seen before.</summary>
+        public bool Seen(string key) => seen.Add(key);
+
+        public void Twice(string shownKey)
+        {
+            if (!twice.Contains(shownKey)) twice.Add(shownKey);
+        }
+
+        /// <summary>
+        /// Sound when nothing was dropped or held (keys given twice are only named); Partial when some values
+        /// stand; Damaged when none does.
+        /// </summary>
+        public ParseOutcome Outcome(Dictionary<string, int> values, out string note)
+        {
+            var parts = new List<string>();
+            if (dropped.Count > 0) parts.Add("dropped " + string.Join(", ", dropped));
+            parts.AddRange(held);
+            if (twice.Count > 0) parts.Add($"{string.Join(", ", twice)} given more than once (the last one counts)");
+            note = string.Join("; ", parts);
+            if (dropped.Count == 0 && held.Count == 0) return ParseOutcome.Sound;
+            if (values.Count > 0) return ParseOutcome.Partial;
+            note = "no key holds a 32-bit integer: " + note;
+            return ParseOutcome.Damaged;
+        }
     }
+
 
     public static byte[] Serialize(IReadOnlyDictionary<string, int> values)
     {

@@ -23,7 +23,7 @@ public sealed class Attracted : Component
         if (!canAttract || GameManager._instance is not { IsLive: true } level || level.Cycle is null) return;
         var target = level.Cycle.Transform.Position;
         if (!CoinMagnetLaw.InReach(Transform.Position, target)) return;
-        Game.Log.Write("aaa");
+        Game.Log.Info("aaa");
         CoinMagnetLaw.Pull(Transform, target, coinSpeed, Game.Time.DeltaTime);
     }
 

@@ -75,7 +75,7 @@ public sealed class CycleCollision : Component
         if (tag == ObjectTags.Checkpoint)
         {
             TempLoc = other.Transform;
-            if (Game.Log.Heard) Game.Log.Write(Describe(other.Transform.Position));
+            if (Game.Log.Heard) Game.Log.Info(Describe(other.Transform.Position));
             ShowNotice();
             MyPathManager._instance!.GoToNextCheckPoint();
         }
@@ -148,7 +148,7 @@ public sealed class CycleCollision : Component
             magnet.canAttract = true;
         }
         yield return MagnetSeconds;
-        Game.Log.Write("Deactivate");
+        Game.Log.Info("Deactivate");
         foreach (var coin in SinglCoin) coin.GetComponent<Attracted>()!.Enabled = false;
     }
 
@@ -162,7 +162,7 @@ public sealed class CycleCollision : Component
             magnet.CanAttract();
         }
         yield return MagnetSeconds;
-        Game.Log.Write("DeactivateEndless");
+        Game.Log.Info("DeactivateEndless");
         foreach (var coin in EndlessCoin) coin.GetComponent<AttachedEndless>()!.Enabled = false;
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class GameManager
     /// <summary>Asks the control hub for reverse drive.</summary>
     public void MoveReverse()
     {
-        Game.Log.Write("Reverse");
+        Game.Log.Info("Reverse");
         Game_S.SendMessage("sss");
     }
 }

@@ -73,7 +73,6 @@ public sealed partial class GameManager : Component
         if (_instance is null || !_instance.IsLive) _instance = this;
         var store = Game.Store;
         levelno = CareerLevel.Chosen(store);
-        if (levelno != store.Read(ProgressKeys.Level)) Game.Log.Write($"level {store.Read(ProgressKeys.Level)} is not a career level; playing level 0");
         Cycleno = ChosenBicycle.Read(store, Cycles.Length, Game.Log);
 
         if (!CustomCourse && CareerLevel.HasIntro(levelno))

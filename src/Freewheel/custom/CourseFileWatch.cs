@@ -31,7 +31,7 @@ public sealed class CourseFileWatch : Component
         riding = Ride.Course!;
         seenWritten = riding.WrittenUtc;
         nextLook = Game.Time.Now + PollSeconds;
-        Game.Log.Write($"riding {riding.FileName}: saving it reloads the course");
+        Game.Log.Info($"riding {riding.FileName}: saving it reloads the course");
         // A reload puts the author straight back on the road: no help panel to close again.
         if (Ride.TakeReloaded() && Level.Help_Panel.ActiveSelf) Level.Skip();
     }
@@ -62,7 +62,7 @@ public sealed class CourseFileWatch : Component
         }
         NoticeBox.SetActive(false);
         if (saved.Content == riding.Content) return;
-        Game.Log.Write("course reloaded: " + saved.FileName);
+        Game.Log.Info("course reloaded: " + saved.FileName);
         Ride.Choose(saved, reloaded: true);
         Game.Scenes.Load(Game.Scenes.ActiveBuildIndex);
     }

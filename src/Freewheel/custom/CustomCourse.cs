@@ -1,4 +1,3 @@
-using System.Text;
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
@@ -12,9 +11,6 @@ namespace Freewheel.Custom;
 public sealed class CustomCourse
 {
     private CourseLayout? layout;
-
-    /// <summary>Bytes a course file may have: the longest shipped course is under 20 kB.</summary>
-    public const long MaxFileBytes = 1 << 20;
 
     private CustomCourse(string path, ContentLoadResult<CourseData> checkedCourse, DateTime writtenUtc)
     {
@@ -67,43 +63,25 @@ public sealed class CustomCourse
         catch (Exception e)
         {
             // A fault of ours the checker let through: the player still rides, and reads what happened.
-            return FallbackCourse.Make(Name, $"{FileName}: could not be built ({e.GetType().Name}: {e.Message}); riding a plain course instead");
+            return FallbackCourse.Make(Name, $"{FileName}: could not be built: a fault in the game, not in the file ({Engine.LogText.Escape(e.Message, 160)}); riding a plain course instead");
         }
     }
 
-    /// <summary>Reads and checks the file; never throws.</summary>
+    /// <summary>Reads and checks the file through the guarded read; never throws, never blocks.</summary>
     public static CustomCourse Load(string path)
     {
         string file = System.IO.Path.GetFileName(path);
-        CustomCourse Bad(string problem, DateTime written = default) =>
-            new(path, ContentLoadResult<CourseData>.Failure(file, "", problem), written);
-
-        byte[] bytes;
-        DateTime written;
+        DateTime written = default;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return Bad(Directory.Exists(path) ? "is a folder, not a course file" : "no such file");
-            if (info.Length > MaxFileBytes) return Bad($"is too large ({info.Length / 1024} kB; a course file has at most {MaxFileBytes / 1024} kB)");
-            written = info.LastWriteTimeUtc;
-            bytes = File.ReadAllBytes(path);
+            // Taken before the read: a save during the read is then seen by the next look.
+            written = File.GetLastWriteTimeUtc(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Bad($"cannot be read ({e.Message})");
         }
-        string text;
-        try
-        {
-            text = Strict.GetString(bytes);
-        }
-        catch (DecoderFallbackException)
-        {
-            return Bad("is not UTF-8 text", written);
-        }
-        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        if (!ContentFile.TryReadText(path, out string text, out string problem))
+            return new(path, ContentLoadResult<CourseData>.Failure(file, "", problem), written);
         return new CustomCourse(path, CourseLoader.Parse(text, file), written);
     }
-
-    private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 }

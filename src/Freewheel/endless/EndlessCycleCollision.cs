@@ -73,7 +73,7 @@ public sealed class EndlessCycleCollision : Component
             magnet.CanAttract();
         }
         yield return MagnetSeconds;
-        Game.Log.Write("DeactivateEndless");
+        Game.Log.Info("DeactivateEndless");
         // Read again: a later pickup may have replaced the list, and its coins are switched off here too.
         foreach (var coin in EndlessCoin)
             if (coin.GetComponent<AttachedEndless>() is { } magnet) magnet.Enabled = false;

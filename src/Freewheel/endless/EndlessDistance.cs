@@ -6,7 +6,7 @@ namespace Freewheel.Endless;
 
 /// <summary>
 /// The metres ridden in the endless run, "DistanceText": the furthest the rider has come along the course from
-/// the start, so going back to a revive point loses nothing. The text changes once a metre, and stops with
+/// the start, so going back to a revive point loses nothing, counted only while the rider is on the road. The text changes once a metre, and stops with
 /// the run: what the bicycle rolls on behind the failed panel is not ridden.
 /// </summary>
 public sealed class EndlessDistance : Component
@@ -14,6 +14,9 @@ public sealed class EndlessDistance : Component
     public EndlessTrack Track = null!;
     public Text DistanceText = null!;
     public GP_UIManager Hud = null!;
+
+    /// <summary>m past the road's edge that still count as on the road: the wheels on the verge.</summary>
+    public const float OnRoadMargin = 1.5f;
 
     private float origin = float.NaN;
     private int shown = -1;
@@ -28,7 +31,8 @@ public sealed class EndlessDistance : Component
         float ridden = Track.RiddenMetres;
         if (float.IsNaN(origin)) origin = ridden;
         int metres = (int)MathF.Max(0f, ridden - origin);
-        if (metres > Metres) Metres = metres;
+        // Only the road counts: riding beside it moves the rider's place along the line but earns nothing.
+        if (metres > Metres && Track.RiderOutsideRoad <= OnRoadMargin) Metres = metres;
         if (Metres == shown) return;
         shown = Metres;
         DistanceText.Value = Format(Metres);

@@ -24,6 +24,15 @@ public sealed class EndlessPieceKind
     /// <summary>Points of the ridden line on the road surface, in order, about a metre apart, start to end.</summary>
     public required Vector3[] Line { get; init; }
 
+    /// <summary>The piece's road, in its own space, for how far a rider is from its edge; null: the ridden line is the road's centre, <see cref="PlainHalfWidth"/> either side.</summary>
+    public Content.Track.RoadEdge? Edge { get; init; }
+
+    /// <summary>m from the ridden line to the road's edge on a piece without an <see cref="Edge"/>.</summary>
+    public float PlainHalfWidth { get; init; } = 4f;
+
+    /// <summary>The boxes of its props in its own space, for the chase camera to keep out of; null: none.</summary>
+    public Platform.CameraObstacles? Obstacles { get; init; }
+
     /// <summary>Copies built with the scene and kept waiting, so the ride itself seldom has to build one.</summary>
     public int Spares { get; init; }
 

@@ -9,7 +9,7 @@ namespace Freewheel.Endless;
 /// copies, and keeps a target on the ridden line a few metres ahead of the bicycle for the autopilot.
 /// The course only ever grows forward, so a piece the rider has passed never comes back under the wheels.
 /// </summary>
-public sealed class EndlessTrack : Component
+public sealed class EndlessTrack : Component, ICourseEdge, ICameraObstacleSource
 {
     /// <summary>Metres of course kept ahead of the rider: past the fog, so the road never ends in sight.</summary>
     public const float AheadMetres = 260f;
@@ -59,6 +59,14 @@ public sealed class EndlessTrack : Component
     /// <summary>The pieces on the course now, oldest first.</summary>
     public IReadOnlyList<EndlessPiece> Placed => placed;
 
+    public int ObstacleSets => placed.Count;
+
+    public CameraObstacles? ObstaclesOf(int index, out Transform frame)
+    {
+        frame = placed[index].Transform;
+        return placed[index].Kind.Obstacles;
+    }
+
     /// <summary>The piece the rider is on.</summary>
     public EndlessPiece RiderPiece => placed[riderPiece];
 
@@ -67,6 +75,9 @@ public sealed class EndlessTrack : Component
 
     /// <summary>Metres of line, about, from the course's start to the rider's nearest point on it.</summary>
     public float RiddenMetres => passedMetres + cursor;
+
+    /// <summary>Metres from the road's edge out to the rider as this frame found them (0 or less on the road).</summary>
+    public float RiderOutsideRoad { get; private set; }
 
     /// <summary>The rider has been found on the line: <see cref="RiddenMetres"/> says where they are.</summary>
     public bool RiderFound { get; private set; }
@@ -102,6 +113,7 @@ public sealed class EndlessTrack : Component
         Extend();
         Trim();
         Seek(at);
+        RiderOutsideRoad = MetresOutsideRoad(at);
         RiderFound = true;
         PlaceTarget();
     }
@@ -198,6 +210,17 @@ public sealed class EndlessTrack : Component
         if (FlatDistance(line[cursor], local) <= LostMetres * LostMetres) return;
         for (int i = 0; i < line.Length; i++)
             if (FlatDistance(line[i], local) <= FlatDistance(line[cursor], local)) cursor = i;
+    }
+
+    /// <summary>Metres from the road's edge to a point near the rider (0 or less on the road), measured on the rider's piece.</summary>
+    public float MetresOutsideRoad(Vector3 at)
+    {
+        if (placed.Count == 0) return 0f;
+        var piece = RiderPiece;
+        Vector3 local = piece.Transform.InverseTransformPoint(at);
+        if (piece.Kind.Edge is { } edge) return edge.MetresOutsideRoad(local);
+        var line = piece.Kind.Line;
+        return MathF.Sqrt(FlatDistance(line[Math.Clamp(cursor, 0, line.Length - 1)], local)) - piece.Kind.PlainHalfWidth;
     }
 
     private static float FlatDistance(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);

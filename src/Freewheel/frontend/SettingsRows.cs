@@ -19,6 +19,11 @@ public static class SettingsRows
     private static readonly string[] DeadZones = Steps(0, Count(0f, SettingsRanges.DeadZoneMax, SettingsRanges.DeadZoneStep),
         i => MathF.Round(i * SettingsRanges.DeadZoneStep * 100f).ToString("0", CultureInfo.InvariantCulture) + "%");
 
+    // Auto first, then the fixed shares from the smallest up.
+    private static readonly string[] RenderScales = new[] { RenderScaleNames.Label(null) }
+        .Concat(Steps(0, Count(SettingsRanges.RenderScaleMin, SettingsRanges.RenderScaleMax, SettingsRanges.RenderScaleStep),
+            i => RenderScaleNames.Label(SettingsRanges.RenderScaleMin + i * SettingsRanges.RenderScaleStep))).ToArray();
+
     public static readonly SettingsRow[] All =
     {
         new("Volume", "Master volume", Percent, s => Tenths(s.MasterVolume), (s, i) => s with { MasterVolume = i / 10f }),
@@ -27,6 +32,9 @@ public static class SettingsRows
         new("Fullscreen", "Fullscreen", OnOff, s => s.Fullscreen ? 1 : 0, (s, i) => s with { Fullscreen = i == 1 }, Toggle: true),
         new("Vsync", "Vsync", OnOff, s => s.Vsync ? 1 : 0, (s, i) => s with { Vsync = i == 1 }, Toggle: true),
         new("Quality", "Quality", Qualities, s => (int)s.Quality, (s, i) => s with { Quality = (QualityChoice)i }),
+        new("RenderScale", "Render scale", RenderScales,
+            s => s.RenderScale is { } v ? 1 + Index(v, SettingsRanges.RenderScaleMin, SettingsRanges.RenderScaleStep, RenderScales[1..]) : 0,
+            (s, i) => s with { RenderScale = i == 0 ? null : SettingsRanges.RenderScaleMin + (i - 1) * SettingsRanges.RenderScaleStep }),
         new("CameraDistance", "Camera distance", Distances, s => Index(s.CameraDistance, SettingsRanges.CameraDistanceMin, SettingsRanges.CameraDistanceStep, Distances),
             (s, i) => s with { CameraDistance = SettingsRanges.CameraDistanceMin + i * SettingsRanges.CameraDistanceStep }),
         new("FieldOfView", "Field of view", Fovs, s => Index(s.FieldOfView, SettingsRanges.FieldOfViewMin, SettingsRanges.FieldOfViewStep, Fovs),

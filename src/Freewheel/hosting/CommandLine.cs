@@ -21,6 +21,12 @@ public sealed class CommandLine
     public bool Version { get; private set; }
     public string? CoursePath { get; private set; }
 
+    /// <summary>
+    /// Whether the run is the process's own (the executable), so the terminal's signals are its to answer;
+    /// false for runs inside another program, such as a test host.
+    /// </summary>
+    public bool OwnsProcess { get; set; }
+
     /// <summary>The endless course's seed (<c>--seed N</c>); null draws one for each run.</summary>
     public int? Seed { get; private set; }
 
@@ -31,7 +37,7 @@ public sealed class CommandLine
         Usage: freewheel [options]
           --headless              run without a window, audio device or GPU
           --script FILE           play a script (- reads standard input)
-          --data-dir DIR          where the progress file lives
+          --data-dir DIR          keep the progress, settings, cache, log and pictures in DIR
           --fps N                 frames per game second in headless runs (default 60)
           --scene NAME            start in this scene instead of the splash scene
           --course FILE           ride a course file in the GamePlay scene (career rules, no career keys
@@ -72,7 +78,10 @@ public sealed class CommandLine
                 case "--help" or "-h": cl.Help = true; break;
                 case "--version": cl.Version = true; break;
                 case "--script": cl.ScriptPath = Value(); if (cl.ScriptPath is null) return Fail(out error, "--script needs a file"); break;
-                case "--data-dir": cl.DataDirectory = Value(); if (cl.DataDirectory is null) return Fail(out error, "--data-dir needs a directory"); break;
+                case "--data-dir":
+                    cl.DataDirectory = Value();
+                    if (string.IsNullOrWhiteSpace(cl.DataDirectory)) return Fail(out error, "--data-dir needs a directory (an empty name would quietly mean the default one)");
+                    break;
                 case "--course": cl.CoursePath = Value(); if (cl.CoursePath is null) return Fail(out error, "--course needs a course file"); break;
                 case "--scene": cl.Scene = Value(); if (cl.Scene is null) return Fail(out error, "--scene needs a scene name"); break;
                 case "--trace": cl.TracePath = Value(); if (cl.TracePath is null) return Fail(out error, "--trace needs a file"); break;
@@ -101,6 +110,8 @@ public sealed class CommandLine
         if (cl.CoursePath is not null && cl.Scene is not null && cl.Scene != SceneNames.GamePlay)
             return Fail(out error, "--course rides in the GamePlay scene; drop --scene");
         if (cl.Headless && cl.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
+        if (cl.DataDirectory is { } dir && !Directory.Exists(dir) && Path.Exists(dir))
+            return Fail(out error, $"--data-dir {dir} is a file, not a folder");
         return cl;
     }
 
@@ -110,13 +121,9 @@ public sealed class CommandLine
         return null;
     }
 
-    /// <summary>The data directory: the option, else $XDG_DATA_HOME/freewheel, else ~/.local/share/freewheel.</summary>
-    public string ResolveDataDirectory()
-    {
-        if (!string.IsNullOrEmpty(DataDirectory)) return DataDirectory;
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "freewheel");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "freewheel");
-    }
+    /// <summary>Where this run keeps its progress, settings, cache, log and pictures (see <see cref="GameFolders"/>).</summary>
+    public GameFolders ResolveFolders() => GameFolders.ForThisMachine(DataDirectory);
+
+    /// <summary>The data directory: the option, else the system's (on Linux $XDG_DATA_HOME/freewheel, else ~/.local/share/freewheel).</summary>
+    public string ResolveDataDirectory() => ResolveFolders().Data;
 }

@@ -14,14 +14,12 @@ public static class HeadlessHost
     /// <summary>Runs a headless game for a parsed command line; never throws.</summary>
     public static int Run(CommandLine cl, TextReader stdin, TextWriter stdout, TextWriter stderr)
     {
-        string scriptText;
-        try
+        // First, so a signal from now on leads to the orderly quit (kept for the game's first frame if it comes early).
+        using var signals = cl.OwnsProcess ? QuitSignals.Install() : null;
+        string scriptText = "";
+        if (cl.ScriptPath is not null && !ScriptFile.TryRead(cl.ScriptPath, stdin, out scriptText, out string problem))
         {
-            scriptText = cl.ScriptPath is null ? "" : cl.ScriptPath == "-" ? stdin.ReadToEnd() : File.ReadAllText(cl.ScriptPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {e.Message}");
+            stderr.WriteLine($"freewheel: cannot read script {cl.ScriptPath}: {problem}");
             return ExitBadCommandLine;
         }
 
@@ -47,11 +45,20 @@ public static class HeadlessHost
             return ExitBadCommandLine;
         }
 
+        using var folder = DataFolder.Hold(cl, stderr, out int refused);
+        if (folder is null)
+        {
+            traceFile?.Dispose();
+            return refused;
+        }
+
         var sink = traceFile ?? stdout;
         Game? game = null;
         try
         {
-            game = FreewheelGame.Create(new GameOptions { DataDirectory = cl.ResolveDataDirectory(), TraceSink = sink, NoAds = cl.NoAds });
+            var folders = cl.ResolveFolders();
+            game = FreewheelGame.Create(new GameOptions { DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = sink, NoAds = cl.NoAds });
+            signals?.Attach(game);
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)
             {
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");

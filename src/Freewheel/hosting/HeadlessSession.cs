@@ -11,9 +11,10 @@ public sealed class HeadlessSession
 {
     private readonly ScriptRunner runner;
 
-    public HeadlessSession(string? scene = null, string? dataDirectory = null, int fps = 60, Action<Game>? beforeBoot = null)
+    /// <param name="configDirectory">Where the settings live; null keeps them in the data directory.</param>
+    public HeadlessSession(string? scene = null, string? dataDirectory = null, int fps = 60, Action<Game>? beforeBoot = null, string? configDirectory = null)
     {
-        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory, TraceListener = Lines.Add });
+        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory, ConfigDirectory = configDirectory, TraceListener = Lines.Add });
         runner = new ScriptRunner(Game, fps);
         beforeBoot?.Invoke(Game);
         Game.Boot(scene);

@@ -9,13 +9,16 @@ namespace Freewheel.Platform;
 
 /// <summary>
 /// Builds a whole bicycle with its rider from a bicycle definition: the body with its colliders and rig,
-/// driving controls and autopilot, the frame, fork and bars, two spoked wheels, the crank
-/// "bicycle_pedals" with its pedal drive and two pedals, the centre-of-mass marker "CoM" and the rider.
+/// driving controls and autopilot, the frame, fork and bars, two spoked wheels, the chain, the crank
+/// "bicycle_pedals" with its pedal drive, two crank arms and two pedals, the centre-of-mass marker "CoM" and the rider.
 /// The origin is midway between the axles at axle height.
 /// </summary>
 public static class BicyclePrefab
 {
     private static readonly Rgba Tyre = new(30, 30, 32), Rim = new(200, 204, 210), Metal = new(150, 154, 160);
+    private static readonly Rgba ChainColor = new(70, 72, 78);
+    // Metres: where the chain runs beside the frame (x), and the chainring's and rear sprocket's radii where it meets them.
+    private const float ChainLine = 0.07f, ChainringRadius = 0.1f, SprocketRadius = 0.045f;
     private static readonly Rgba Skin = new(230, 185, 150), Shirt = new(40, 110, 200), Trousers = new(45, 50, 70), Helmet = new(215, 45, 50), Glove = new(40, 40, 44);
 
     /// <summary>The bicycle and everything it needs; the scene's riding session provides the control hub.</summary>
@@ -53,6 +56,13 @@ public static class BicyclePrefab
         Tube(frame, "SeatPost", seat, seat + new Vector3(0, 0.08f, -0.02f), 0.027f, Metal);
         Part(frame, "Saddle", Shape.Box(0.14f, 0.05f, 0.26f), seat + new Vector3(0, 0.1f, -0.02f), Rgba.Black);
         Part(frame, "Mudguard", Shape.Box(0.08f, 0.02f, 0.35f), rearAxle + new Vector3(0, 0.39f, 0.05f), accentColor);
+        foreach (float side in new[] { -0.045f, 0.045f })
+            Tube(frame, "MudguardStay", rearAxle + new Vector3(side, 0.385f, -0.1f), rearAxle + new Vector3(side * 1.3f, 0, 0), 0.01f, Metal);
+        // The drive side: a sprocket at the rear hub and the chain's two runs round it and the chainring.
+        var sprocket = Part(frame, "Sprocket", Shape.Cylinder(2f * SprocketRadius, 0.015f), rearAxle + new Vector3(ChainLine, 0, 0), Metal);
+        sprocket.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        foreach (float side in new[] { 1f, -1f })
+            Tube(frame, "Chain", bb + new Vector3(ChainLine, side * ChainringRadius, 0), rearAxle + new Vector3(ChainLine, side * SprocketRadius, 0), 0.014f, ChainColor);
 
         // Fork and bars turn about a vertical axis through the front axle.
         var fork = scene.CreateObject("Fork", root);
@@ -71,7 +81,8 @@ public static class BicyclePrefab
         // Crank with its pedals; the pedal drive turns all three.
         var crank = scene.CreateObject(ObjectNames.BicyclePedals, root);
         crank.Transform.LocalPosition = bb;
-        Part(crank, "Chainring", Shape.Torus(0.2f, 0.02f), new Vector3(0.07f, 0, 0), Metal);
+        Part(crank, "Chainring", Shape.Torus(2f * ChainringRadius, 0.02f), new Vector3(ChainLine, 0, 0), Metal);
+        Tube(crank, "CrankAxle", new Vector3(-0.1f, 0, 0), new Vector3(0.1f, 0, 0), 0.035f, Metal);
         Part(crank, "CrankArmRight", Shape.Box(0.02f, 0.17f, 0.03f), new Vector3(0.09f, -0.085f, 0), Metal);
         Part(crank, "CrankArmLeft", Shape.Box(0.02f, 0.17f, 0.03f), new Vector3(-0.09f, 0.085f, 0), Metal);
         var pedalRight = Part(crank, "PedalRight", Shape.Box(0.1f, 0.02f, 0.07f), new Vector3(0.14f, -0.17f, 0), Rgba.Black);

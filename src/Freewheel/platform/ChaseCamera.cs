@@ -34,6 +34,8 @@ public sealed class ChaseCamera : Component
 
     /// <summary>The course's boxes to keep out of; null: nothing stands in the way.</summary>
     public CameraObstacles? Obstacles;
+    /// <summary>Boxes that travel with the pieces carrying them (the endless course), kept out of as well.</summary>
+    public ICameraObstacleSource? MovingObstacles;
     /// <summary>m the camera keeps from an obstacle's box when it slides in ahead of it.</summary>
     public float ObstacleMargin = 0.6f;
     /// <summary>1/s: how quickly it slides in ahead of an obstacle (quick: the margin is what it may use up meanwhile) and back out.</summary>
@@ -115,10 +117,22 @@ public sealed class ChaseCamera : Component
     /// </summary>
     private Vector3 Clear(Vector3 eye, Vector3 wanted, float dt)
     {
-        if (Obstacles is null) return wanted;
+        if (Obstacles is null && MovingObstacles is null) return wanted;
         float length = Vector3.Distance(eye, wanted);
         if (length < 1e-3f) return wanted;
-        Obstacles.FirstEntry(eye, wanted, ObstacleMargin, out float grown, out float bare);
+        float grown = 1f, bare = 1f;
+        Obstacles?.FirstEntry(eye, wanted, ObstacleMargin, out grown, out bare);
+        if (MovingObstacles is { } moving)
+        {
+            // In each carrier's own axes: the share of the way along the line stays the same there.
+            for (int i = 0; i < moving.ObstacleSets; i++)
+            {
+                if (moving.ObstaclesOf(i, out var frame) is not { } set) continue;
+                set.FirstEntry(frame.InverseTransformPoint(eye), frame.InverseTransformPoint(wanted), ObstacleMargin, out float g, out float b);
+                grown = MathF.Min(grown, g);
+                bare = MathF.Min(bare, b);
+            }
+        }
         float want = MathF.Max(grown, 0f);
         if (!placed) reach = want;
         else reach += (want - reach) * (1f - MathF.Exp(-(want < reach ? PullIn : LetOut) * dt));

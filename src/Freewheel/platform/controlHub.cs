@@ -27,7 +27,7 @@ public sealed class controlHub : Component
     /// <summary>The reverse button's message (sent by method name).</summary>
     public void sss()
     {
-        Game.Log.Write("Hi SendMessage............");
+        Game.Log.Info("Hi SendMessage............");
         reverse = true;
     }
 }

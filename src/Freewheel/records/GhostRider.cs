@@ -4,7 +4,7 @@ using Freewheel.State;
 namespace Freewheel.Records;
 
 /// <summary>
-/// Plays the course's best run back on the see-through rider "Ghost", from the same moment the player's
+/// Plays the course's best run back on the rider "Ghost", from the same moment the player's
 /// bicycle is let go, between the run's samples. It has no body and no colliders: nothing touches it.
 /// Shown only when there is a best run of this version of the course and the player keeps ghosts on.
 /// </summary>

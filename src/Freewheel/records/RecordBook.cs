@@ -120,7 +120,7 @@ public sealed class RecordBook
         }
         if (!loaded) { Playback.Clear(); return false; }
         if (Playback.Content == key.Content) return true;
-        game.Log.Write($"Ghost {where} was ridden on another version of the course; dropped it");
+        game.Log.Info($"Ghost {where} was ridden on another version of the course; dropped it");
         Playback.Clear();
         if (ghostDirectory is null) ghostsInMemory.Remove(key.Id);
         else TryDelete(where);

@@ -35,13 +35,13 @@ public sealed class AttachedEndless : Component
         if (!canAttract || FollowedCycle is not { } cycle) return;
         var target = cycle.Transform.Position;
         if (!CoinMagnetLaw.InReach(Transform.Position, target)) return;
-        Game.Log.Write("Endless");
+        Game.Log.Info("Endless");
         CoinMagnetLaw.Pull(Transform, target, coinSpeed, Game.Time.DeltaTime);
     }
 
     public void CanAttract()
     {
-        Game.Log.Write("Open");
+        Game.Log.Info("Open");
         canAttract = true;
     }
 }

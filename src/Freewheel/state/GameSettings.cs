@@ -11,6 +11,13 @@ public sealed record GameSettings(float MasterVolume, bool Fullscreen, bool OnSc
     /// <summary>Picture quality; Auto lets the desktop pick from the graphics driver.</summary>
     public QualityChoice Quality { get; init; } = QualityChoice.Auto;
 
+    /// <summary>
+    /// Share of the window's width and height the 3D scene is drawn at before it is stretched to the window (the
+    /// UI is always drawn at full size); null is Auto: the desktop picks it and, on a software renderer, follows
+    /// the frame time with it.
+    /// </summary>
+    public float? RenderScale { get; init; }
+
     /// <summary>Our house banners and full-screen cards show; off, the ad calls still happen but nothing is drawn.</summary>
     public bool Promotions { get; init; } = true;
 

@@ -4,7 +4,7 @@ using Freewheel.Engine;
 namespace Freewheel.State;
 
 /// <summary>
-/// The settings of one run: loaded from the data directory at start, applied to the game (volume, links),
+/// The settings of one run: loaded from the config folder at start, applied to the game (volume, links),
 /// saved whenever the player changes one. The desktop reads the window mode and the riding scenes the
 /// on-screen controls from here.
 /// </summary>
@@ -32,11 +32,14 @@ public sealed class PlayerSettings
     /// <summary>Raised after a change was applied.</summary>
     public event Action<GameSettings>? Changed;
 
-    /// <summary>Loads the settings beside the progress file and attaches them to the game.</summary>
+    /// <summary>Loads the settings (from the config folder, else beside the progress file) and attaches them to the game.</summary>
     public static PlayerSettings Install(Game game)
     {
         string? dir = game.Options.DataDirectory;
-        string? path = dir is null ? null : Path.Combine(dir, SettingsFile.FileName);
+        string? config = game.Options.ConfigDirectory;
+        string? path = dir is null ? null
+            : config is null ? Path.Combine(dir, SettingsFile.FileName)
+            : SettingsHome.Settle(dir, config, game.Log);
         var settings = new PlayerSettings(game, path, path is null ? GameSettings.Defaults : SettingsFile.Load(path, game.Log));
         ByGame.AddOrUpdate(game, settings);
         // A change the settings panel had not saved yet (the window closed over it) is kept.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Freewheel.Engine;
 using Freewheel.Engine.Services;
@@ -40,11 +41,30 @@ public static class SettingsFile
         SettingRow.Number("cameraSensitivity", SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, s => s.CameraSensitivity, (s, v) => s with { CameraSensitivity = v }),
         SettingRow.Number("stickDeadZone", 0f, SettingsRanges.DeadZoneMax, s => s.StickDeadZone, (s, v) => s with { StickDeadZone = v }),
         SettingRow.Choice<QualityChoice>("quality", "\"auto\", \"low\", \"medium\" or \"high\"", QualityNames.TryParse, QualityNames.Of, s => s.Quality, (s, v) => s with { Quality = v }),
+        SettingRow.Custom("renderScale", ReadRenderScale, WriteRenderScale),
         SettingRow.Flag("ghosts", s => s.Ghosts, (s, v) => s with { Ghosts = v }),
         SettingRow.Flag("promotions", s => s.Promotions, (s, v) => s with { Promotions = v }),
         SettingRow.Custom("bindings", (e, s, notes) => s with { Bindings = BindingsJson.Read(e, notes) }, (w, s) => BindingsJson.Write(w, s.Bindings)),
         SettingRow.Custom("links", ReadLinks, WriteLinks),
     ];
+
+    private static readonly string RenderScaleExpected =
+        string.Create(CultureInfo.InvariantCulture, $"\"{RenderScaleNames.Auto}\" or a number from {SettingsRanges.RenderScaleMin} to {SettingsRanges.RenderScaleMax}");
+
+    private static GameSettings ReadRenderScale(JsonElement e, GameSettings s, SettingNotes notes)
+    {
+        if (e.ValueKind == JsonValueKind.String && e.GetString() == RenderScaleNames.Auto) return s with { RenderScale = null };
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float v) && float.IsFinite(v)
+            && v >= SettingsRanges.RenderScaleMin && v <= SettingsRanges.RenderScaleMax)
+            return s with { RenderScale = v };
+        return notes.Bad("renderScale", RenderScaleExpected, s with { RenderScale = GameSettings.Defaults.RenderScale });
+    }
+
+    private static void WriteRenderScale(Utf8JsonWriter w, GameSettings s)
+    {
+        if (s.RenderScale is { } v) w.WriteNumber("renderScale", Math.Round((double)v, 3));
+        else w.WriteString("renderScale", RenderScaleNames.Auto);
+    }
 
     private static ParseOutcome Parse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string note)
     {

@@ -13,4 +13,7 @@ public static class SettingsRanges
 
     /// <summary>Beyond 0.4 of its travel a stick would barely steer at all.</summary>
     public const float DeadZoneMax = 0.4f, DeadZoneStep = 0.05f;
+
+    /// <summary>Share of the window the 3D scene may be drawn at: below a half the picture turns to mush.</summary>
+    public const float RenderScaleMin = 0.5f, RenderScaleMax = 1f, RenderScaleStep = 0.1f;
 }

@@ -13,7 +13,7 @@ public sealed class SplashAds : Component
 
     public IEnumerator<float> Loading()
     {
-        Game.Log.Write("Not_ok");
+        Game.Log.Info("Not_ok");
         yield return 3f;
         Game.Scenes.Load(SceneNames.MainMenu);
     }

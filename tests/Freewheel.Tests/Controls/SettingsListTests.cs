@@ -16,19 +16,20 @@ public class SettingsListTests
         var s = MenuSession.Menu("", dir.Path);
         s.Script("tap Settings\ntap MusicDown\ntap MusicDown\ntap EffectsDown\ntap Vsync\ntap QualityUp\ntap QualityUp");
         for (int i = 0; i < 20; i++) s.Script("tap CameraDistanceUp");
-        s.Script("tap FieldOfViewDown\ntap DeadZoneUp\nframes 1");
+        s.Script("tap FieldOfViewDown\ntap DeadZoneUp\ntap RenderScaleDown\ntap RenderScaleUp\ntap RenderScaleUp\nframes 1");
         Assert.Equal(0.8f, s.Game.Audio.MusicVolume, 3);
         Assert.Equal(0.9f, s.Game.Audio.EffectsVolume, 3);
         Assert.Equal("Medium", s.TextOf("QualityText"));
         Assert.Equal("10.0 m", s.TextOf("CameraDistanceText"));
+        Assert.Equal("60%", s.TextOf("RenderScaleText")); // Auto, then the smallest share and one step up
         Assert.Equal("Off", s.Component<Engine.Ui.Button>("Vsync").Label);
         Assert.Empty(s.Events("settings.save"));
 
         s.Script("tap SettingsBack\nframes 1");
         Assert.Single(s.Events("settings.save"));
         var read = PlayerSettings.Of(new HeadlessSession(SceneNames.MainMenu, dir.Path).Game).Current;
-        Assert.Equal((0.8f, 0.9f, false, QualityChoice.Medium, 10f, 55f, 0.2f),
-            (read.MusicVolume, read.EffectsVolume, read.Vsync, read.Quality, read.CameraDistance, read.FieldOfView, MathF.Round(read.StickDeadZone, 3)));
+        Assert.Equal((0.8f, 0.9f, false, QualityChoice.Medium, 10f, 55f, 0.2f, 0.6f),
+            (read.MusicVolume, read.EffectsVolume, read.Vsync, read.Quality, read.CameraDistance, read.FieldOfView, MathF.Round(read.StickDeadZone, 3), MathF.Round(read.RenderScale ?? 0f, 3)));
     }
 
     [Fact]

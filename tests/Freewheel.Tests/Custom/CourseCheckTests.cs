@@ -25,6 +25,9 @@ public class CourseCheckTests
     {
         // case, how the example is spoilt (or the whole text), expected line after "FILE: "
         { "not JSON", "{ \"name\": ", "name: not valid JSON" },
+        { "half a surrogate pair in a string", "\"Back Garden Loop\"|\"Back \\ud800 Loop\"", "name: a string holds the escape \\ud800, which is half of a pair and no text, at line 5, column 11" },
+        { "half a surrogate pair in a key", "\"hint\":|\"hi\\udc00nt\":", "(top level): a key holds the escape \\udc00, which is half of a pair and no text, at line 6, column 3" },
+        { "a syntax fault", "\"hint\": \"Pedal|\"hint\": Pedal", "hint: not valid JSON at line 6, column 11" },
         { "empty", "", "(top level): not valid JSON" },
         { "a list, not a course", "[]", "(top level): " },
         { "misspelt field", "\"hint\":|\"hnit\":", "hnit: unknown field" },

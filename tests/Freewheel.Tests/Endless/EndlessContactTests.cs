@@ -22,10 +22,11 @@ public class EndlessContactTests
     }
 
     [Fact]
-    public void A_negative_balance_shows_with_its_minus_sign()
+    public void A_negative_balance_is_repaired_to_0_before_the_run_shows_it()
     {
         var run = new EndlessRun(g => g.Store.Write(ProgressKeys.Points, -15));
-        Assert.Equal("-15", run.Handler.ScoreText.Value);
+        Assert.Equal("0", run.Handler.ScoreText.Value);
+        Assert.Equal(0, run.Points);
     }
 
     [Fact]

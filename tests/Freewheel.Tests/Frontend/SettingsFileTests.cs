@@ -43,6 +43,8 @@ public class SettingsFileTests
         { "\"fullscreen\": \"yes\"", "\"fullscreen\" must be true or false" },
         { "\"quality\": \"ultra\"", "\"quality\" must be \"auto\"" },
         { "\"quality\": 2", "\"quality\" must be \"auto\"" },
+        { "\"renderScale\": 0.3", "\"renderScale\" must be \"auto\" or a number from 0.5 to 1" },
+        { "\"renderScale\": \"big\"", "\"renderScale\" must be \"auto\" or a number from 0.5 to 1" },
         { "\"links\": \"https://x.example\"", "\"links\" must be an object" },
         { "\"links\": {\"rateUs\": 7}", "\"links.rateUs\" must be a string" },
         { "\"bindings\": 3", "\"bindings\" must be an object" },
@@ -115,7 +117,7 @@ public class SettingsFileTests
         {
             MasterVolume = 0.2f, MusicVolume = 0.3f, EffectsVolume = 0.4f, Fullscreen = true, Vsync = false,
             OnScreenControls = true, OnScreenControlsChosen = true, CameraDistance = 7.5f, FieldOfView = 85f,
-            SteeringSensitivity = 1.2f, CameraSensitivity = 0.7f, StickDeadZone = 0.25f, Quality = QualityChoice.Low, Ghosts = false,
+            SteeringSensitivity = 1.2f, CameraSensitivity = 0.7f, StickDeadZone = 0.25f, Quality = QualityChoice.Low, RenderScale = 0.7f, Ghosts = false,
             Bindings = HopOn('h'),
             Links = GameLinks.Defaults with { Privacy = "https://example.org/privacy" },
         };
@@ -215,6 +217,23 @@ public class SettingsFileTests
         settings.Change(settings.Current with { MasterVolume = 0.4f });
         Assert.Contains($"\"quality\": \"{written.ToLowerInvariant()}\"", File.ReadAllText(path));
         Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.Quality);
+    }
+
+    [Theory]
+    [InlineData("\"auto\"", null, "\"auto\"")]
+    [InlineData("0.7", 0.7f, "0.7")]
+    [InlineData("1", 1f, "1")]
+    public void The_render_scale_is_read_and_written_back_as_the_player_chose_it(string written, float? expected, string writtenBack)
+    {
+        using var dir = new TempDir();
+        string path = dir.File(SettingsFile.FileName);
+        File.WriteAllText(path, $"{{ \"renderScale\": {written} }}");
+        var settings = PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game);
+        Assert.Equal(expected, settings.Current.RenderScale);
+
+        settings.Change(settings.Current with { MasterVolume = 0.4f });
+        Assert.Contains($"\"renderScale\": {writtenBack}", File.ReadAllText(path));
+        Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.RenderScale);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ using Freewheel.Tests.Frontend;
 
 namespace Freewheel.Tests.Records;
 
-/// <summary>The best run rides again as the see-through "Ghost": recorded on one ride, shown on the next, dropped when the course changed.</summary>
+/// <summary>The best run rides again as the "Ghost": recorded on one ride, shown on the next, dropped when the course changed.</summary>
 public class GhostTests
 {
     private static CourseLayout Course(string content) =>
@@ -113,5 +113,39 @@ public class GhostTests
         Assert.True(Quaternion.Dot(run.Samples[777].Rotation, back.Samples[777].Rotation) > 0.9999f);
         Assert.False(GhostFile.TryParse(bytes.AsSpan(0, bytes.Length - 5), back, out _));
         Assert.Equal(0, back.Count);
+    }
+
+    [Fact]
+    public void The_ghost_is_solid_unlit_and_outlined_in_colours_of_its_own()
+    {
+        var s = CareerFixture.Start(level: 0, levelPassed: 1);
+        var drawn = new List<Freewheel.Engine.Rendering.MeshRenderer>();
+        s.Object("Ghost").GetComponentsInChildren(drawn);
+        Assert.NotEmpty(drawn);
+        foreach (var r in drawn)
+        {
+            // Solid (no see-through faintness), unlit (the same in sun and shade), no shadow of its own.
+            Assert.True(r.Color.A == 255 && r.Emissive && !r.CastsShadow, $"{r.GameObject.Name} is see-through, lit or casts a shadow");
+            var mesh = r.Shape.Mesh!;
+            var colours = mesh.Colors!;
+            int outline = colours.Count(c => c == GhostLook.Outline);
+            Assert.True(outline > colours.Length / 3, $"{r.GameObject.Name} has no outline");
+            // Every other vertex is the tint, a little darker on the side away from the light.
+            Assert.All(colours.Where(c => c != GhostLook.Outline), c =>
+                Assert.True(c.B >= c.G && c.G > c.R && c.B > GhostLook.Tint.B * 0.6f, $"{r.GameObject.Name}: {c} is not the ghost's tint"));
+            // The outline is the inside of a shell round each part: its faces look in towards the part (the
+            // nearest tinted point), so only its rim shows behind the part instead of a dark skin over it.
+            var body = Enumerable.Range(0, colours.Length).Where(i => colours[i] != GhostLook.Outline).Select(i => mesh.Vertices[i]).ToArray();
+            int inward = 0, shell = 0;
+            for (int i = 0; i < colours.Length; i += 37)
+            {
+                if (colours[i] != GhostLook.Outline) continue;
+                shell++;
+                var v = mesh.Vertices[i];
+                var nearest = body.MinBy(p => Vector3.DistanceSquared(p, v));
+                if (Vector3.Dot(mesh.Normals[i], nearest - v) > 0f) inward++;
+            }
+            Assert.True(shell > 0 && inward > shell * 0.9, $"{r.GameObject.Name}'s outline faces outwards and would hide the ghost ({inward} of {shell} inwards)");
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Freewheel.Tests.Resilience;
 
-/// <summary>Writes a damaged progress or settings file of a named kind.</summary>
+/// <summary>Writes a damaged progress, settings or course file of a named kind.</summary>
 internal static class DamagedFiles
 {
     public static void Make(string path, string damage, bool progress)
@@ -12,7 +12,7 @@ internal static class DamagedFiles
             "not JSON" => "volume=loud\nfullscreen=yes\n",
             "wrong types" => progress ? """{ "Points": "forty", "levelpassed": [3] }""" : """{ "masterVolume": "loud", "fullscreen": 1 }""",
             "not an object" => "[40, 3, 0]",
-            "huge numbers" => progress ? """{ "Points": 99999999999999999999999, "levelpassed": 1e400 }""" : """{ "masterVolume": 1e400 }""",
+            "huge numbers" => progress ? """{ "Points": 1e400, "levelpassed": 4.0e12 }""" : """{ "masterVolume": 1e400 }""",
             _ => null,
         };
         if (text is not null) { File.WriteAllText(path, text); return; }
@@ -28,6 +28,10 @@ internal static class DamagedFiles
                 break;
             case "the zero device":
                 File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "a growing file":
+                // The system's files say they hold 0 bytes and then give more: what a file being written looks like.
+                File.CreateSymbolicLink(path, "/proc/self/status");
                 break;
             case "a FIFO":
                 System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();

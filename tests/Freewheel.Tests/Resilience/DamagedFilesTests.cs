@@ -29,6 +29,7 @@ public class DamagedFilesTests
         { ProgressFileName, "the zero device", "not a regular file" },
         { ProgressFileName, "a FIFO", "not a regular file" },
         { ProgressFileName, "over 1 MB", "larger than 1 MB" },
+        { ProgressFileName, "a growing file", "grew while it was read" },
         { SettingsFile.FileName, "empty", "empty" },
         { SettingsFile.FileName, "truncated", "not valid JSON" },
         { SettingsFile.FileName, "not JSON", "not valid JSON" },

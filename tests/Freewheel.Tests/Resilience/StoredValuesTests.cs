@@ -27,6 +27,39 @@ public class StoredValuesTests
             Assert.True(s.Component<Button>("Level" + level).Interactable == level < unlocked, $"Level{level} interactable");
     }
 
+    [Fact]
+    public void A_hand_edited_progress_file_is_repaired_in_one_rule_with_one_log_line_naming_each_value()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(Path.Combine(dir.Path, Engine.Store.ProgressStore.FileName),
+            """{ "levelpassed": 31, "level": 42, "IsNext": 7, "Points": -50, "Cycle": 0, "CityCruiserIsUnlock": 1 }""");
+
+        var menu = new HeadlessSession(SceneNames.MainMenu, dir.Path);
+        menu.Frames(1);
+
+        Assert.Equal((20, 0, 0, 0), (menu.Store(ProgressKeys.LevelPassed), menu.Store(ProgressKeys.Level), menu.Store(ProgressKeys.IsNext), menu.Store(ProgressKeys.Points)));
+        var log = Assert.Single(menu.Args("log"), l => l.StartsWith("Progress repaired", StringComparison.Ordinal));
+        foreach (string words in new[] { "\"levelpassed\" 31 is outside 1 to 20, now 20", "\"level\" 42 is outside 0 to 19, now 0", "\"IsNext\" 7", "\"Points\" -50" })
+            Assert.Contains(words, log);
+        Assert.False(menu.Active("Loading_Panel"), "IsNext 7 is no request to ride on");
+        Assert.Single(menu.Args("log"));
+    }
+
+    [Theory]
+    [InlineData(42)]
+    [InlineData(-3)]
+    public void A_level_outside_the_career_rides_level_0_and_completing_it_unlocks_level_1(int stored)
+    {
+        var s = CareerFixture.Start(level: stored, levelPassed: 1);
+        Assert.Single(s.Events("log", $"Progress repaired: \"level\" {stored}"));
+
+        // Level 0 opens on the intro camera and its Start button, as no other level than 0 to 4 would.
+        s.Script("click Start_btn\nwait 4\ntouch Finish\nwait 3");
+
+        Assert.True(s.Active("Complete_Panel"));
+        Assert.Equal((0, 2), (s.Store(ProgressKeys.Level), s.Store(ProgressKeys.LevelPassed)));
+    }
+
     public static TheoryData<string, int, int> Balances => new()
     {
         // where the coin is picked up, balance before, balance after

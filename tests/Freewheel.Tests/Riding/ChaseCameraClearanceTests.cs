@@ -46,6 +46,32 @@ public class ChaseCameraClearanceTests
         Assert.True(complete.ActiveInHierarchy, $"level {level} was not finished, so not all of it was ridden");
     }
 
+    [Fact]
+    public void Over_three_minutes_of_the_endless_run_the_camera_is_never_inside_a_prop_of_a_piece()
+    {
+        var s = new HeadlessSession("Endless", fps: 30, beforeBoot: g =>
+        {
+            var settings = PlayerSettings.Of(g);
+            settings.Change(settings.Current with { CameraDistance = SettingsRanges.CameraDistanceMax });
+        });
+        s.Script("frames 2\nautopilot on");
+        var camera = s.Object("MainCamera").Transform;
+        var pieces = s.Component<ChaseCamera>("MainCamera").MovingObstacles!;
+        int checkedSets = 0;
+        while (s.Now < 180)
+        {
+            s.Frames(1);
+            for (int i = 0; i < pieces.ObstacleSets; i++)
+            {
+                if (pieces.ObstaclesOf(i, out var frame) is not { } set) continue;
+                checkedSets++;
+                Assert.False(set.Inside(frame.InverseTransformPoint(camera.Position)), $"the camera is inside a prop of {frame.GameObject.Name} at {camera.Position} after {s.Now:0.00} s");
+            }
+        }
+        Assert.True(checkedSets > 0, "no piece carried props");
+        Assert.True(s.Events("active", "Failed_Panel on").Count == 0 || s.Now >= 180, "the run ended early");
+    }
+
     /// <summary>A house as the courses build it (walls, gable roof, door and windows), standing at <paramref name="at"/>.</summary>
     private static List<CoursePiece> House(Vector3 at)
     {

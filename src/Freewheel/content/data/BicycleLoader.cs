@@ -21,14 +21,9 @@ public static class BicycleLoader
     public static ContentLoadResult<IReadOnlyList<BicycleDefinition>> LoadFile(string path)
     {
         string file = Path.GetFileName(path);
-        try
-        {
-            return Parse(File.ReadAllText(path), file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return ContentLoadResult<IReadOnlyList<BicycleDefinition>>.Failure(file, "", $"cannot be read ({e.Message})");
-        }
+        if (!ContentFile.TryReadText(path, out string text, out string problem))
+            return ContentLoadResult<IReadOnlyList<BicycleDefinition>>.Failure(file, "", problem);
+        return Parse(text, file);
     }
 
     public static ContentLoadResult<IReadOnlyList<BicycleDefinition>> Parse(string json, string file)
@@ -48,7 +43,7 @@ public static class BicycleLoader
         }
         catch (Exception e)
         {
-            return ContentLoadResult<IReadOnlyList<BicycleDefinition>>.Failure(file, "", $"could not be loaded ({e.GetType().Name}: {e.Message})");
+            return ContentLoadResult<IReadOnlyList<BicycleDefinition>>.Failure(file, "", ContentFile.GameFault(e));
         }
     }
 

@@ -1,11 +1,13 @@
 using System.Text;
 using System.Text.Json;
+using Freewheel.Engine.Files;
 
 namespace Freewheel.Content.Data;
 
 /// <summary>
-/// Parses content JSON (comments and trailing commas allowed). A syntax error is reported with the JSON path
-/// where the text broke, found by a second pass that tracks the path token by token.
+/// Parses content JSON (comments and trailing commas allowed). A syntax error, or a string that is no text, is
+/// reported with the JSON path where the text broke and its line and column, found by a second pass that
+/// tracks the path token by token.
 /// </summary>
 internal static class JsonText
 {
@@ -16,36 +18,61 @@ internal static class JsonText
         MaxDepth = 32,
     };
 
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 32,
+    };
+
     public static JsonDocument Parse(string text)
     {
+        byte[] utf8 = Encoding.UTF8.GetBytes(text);
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(text, DocumentOptions);
+            doc = JsonDocument.Parse(utf8, DocumentOptions);
         }
         catch (JsonException e)
         {
             string where = e.LineNumber is long line ? $" at line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "";
-            throw new ContentException(LocateBreak(text), $"not valid JSON{where}{Reason(text)}");
+            throw new ContentException(Walk(utf8, out _), $"not valid JSON{where}{Reason(text)}");
         }
+        // Valid syntax can still hold no text: an escape that is half of a surrogate pair. Named here, at its
+        // field, line and column, before any reader meets it.
+        if (JsonFaults.FirstBrokenString(utf8, ReaderOptions) is not null)
+        {
+            doc.Dispose();
+            string field = Walk(utf8, out string? broken);
+            throw new ContentException(field, broken!);
+        }
+        return doc;
     }
 
     private static string Reason(string text) =>
         text.TrimEnd().Length == 0 ? " (the file is empty)" : "";
 
-    /// <summary>The path of the last value the reader reached before the text broke.</summary>
-    private static string LocateBreak(string text)
+    /// <summary>
+    /// The path of the last value the reader reached before the text broke, or of the first string that is no
+    /// text (then <paramref name="broken"/> says what is wrong with it).
+    /// </summary>
+    private static string Walk(byte[] utf8, out string? broken)
     {
+        broken = null;
         var frames = new List<(bool Array, int Index, string? Property)>();
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text), new JsonReaderOptions
-        {
-            CommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-            MaxDepth = 32,
-        });
+        var reader = new Utf8JsonReader(utf8, ReaderOptions);
         try
         {
             while (reader.Read())
             {
+                if (JsonFaults.IsBrokenString(ref reader, utf8, out string problem))
+                {
+                    // A broken key is told at the object that holds it.
+                    if (reader.TokenType == JsonTokenType.PropertyName) frames[^1] = frames[^1] with { Property = null };
+                    else CountArrayItem(frames);
+                    broken = problem;
+                    break;
+                }
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.StartObject:

@@ -33,6 +33,9 @@ public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 
     /// <summary>Degrees a second it turns about its own forward (z) axis, from game time (a windmill's sails); 0: it stands still.</summary>
     public float Spin { get; init; }
 
+    /// <summary>A small finishing touch (a window frame, a roof's edge), drawn only as near as the picture quality allows.</summary>
+    public bool Detail { get; init; }
+
     /// <summary>Lane paint on the top face: asphalt roads.</summary>
     public bool RoadMarkings => Look == "road" && Surface == CourseSurfaces.Asphalt;
 
@@ -45,5 +48,7 @@ public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 
         r.Surface = Surface;
         r.RoadMarkings = RoadMarkings;
         r.RoadAlong = RoadAlong;
+        r.Detail = Detail;
+        if (Detail) r.CastsShadow = false;
     }
 }

@@ -18,6 +18,14 @@ public static class CourseProps
     // A box turned 45° about its length: the half above the walls is a gable roof.
     private static readonly Quaternion Gable = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
 
+    /// <summary>A sign's board in metres at scale 1 (across, up, thick), and the height of its middle.</summary>
+    public static readonly Vector3 SignBoard = new(2.0f, 1.1f, 0.08f);
+    public const float SignMiddle = 1.85f;
+    private static readonly Rgba Lettering = new(34, 38, 46);
+
+    // Metres: the side of a house's roof box, turned 45° into a gable over the 5 m walls.
+    private const float HouseRoof = 3.6f;
+
     /// <summary>Degrees a second a windmill's sails turn: a slow, steady wind.</summary>
     public const float SailSpin = 24f;
 
@@ -46,11 +54,12 @@ public static class CourseProps
         // A point in the prop's own axes (x right, y up, z its front), in metres at scale 1.
         Vector3 At(float x, float y, float z) => p.Position + Vector3.Transform(new Vector3(x, y, z) * s, r);
         Vector3 Up(float y) => At(0, y, 0);
-        void Part(string part, Shape shape, Vector3 at, Rgba c, Vector3? solid = null, bool emissive = false, Quaternion? turn = null) =>
+        void Part(string part, Shape shape, Vector3 at, Rgba c, Vector3? solid = null, bool emissive = false, Quaternion? turn = null, bool detail = false) =>
             into.Add(new CoursePiece(p.Name + part, Look, shape, at, turn is { } t ? r * t : r, c, Solid: p.Solid && solid is not null)
             {
                 ColliderSize = solid,
                 Emissive = emissive,
+                Detail = detail,
             });
         Shape Box(float x, float y, float z) => Shape.Box(x * s, y * s, z * s);
         void Legs(float half, float height, Rgba c)
@@ -77,12 +86,21 @@ public static class CourseProps
                 break;
             case "flag":
                 Part("_Pole", Shape.Cylinder(0.08f * s, 3f * s), Up(1.5f), Pole, new Vector3(0.1f * s, 3f * s, 0.1f * s));
-                Part("_Cloth", Box(0.05f, 0.6f, 0.9f), At(0, 2.6f, 0.45f), color);
+                // A cloth of the flag's colour with white stripes, flying from the pole's top.
+                into.Add(new CoursePiece(p.Name + "_Cloth", Look, Shape.FromMesh(FlagCloth.Build(1.0f * s, 0.65f * s, color, Trim)), At(0.05f, 2.95f, 0), r, Rgba.White, Solid: false));
                 break;
             case "sign":
-                Part("_Post", Box(0.12f, 1.4f, 0.12f), Up(0.7f), Pole, new Vector3(0.12f * s, 1.4f * s, 0.12f * s));
-                Part("_Board", Box(1.6f, 0.8f, 0.08f), Up(1.7f), color);
+            {
+                // A board wide enough for two lines of words read from the saddle, framed, on two posts.
+                Part("_PostL", Box(0.1f, 1.3f, 0.1f), At(-0.7f, 0.65f, -0.06f), Pole, new Vector3(0.1f * s, 1.3f * s, 0.1f * s));
+                Part("_PostR", Box(0.1f, 1.3f, 0.1f), At(0.7f, 0.65f, -0.06f), Pole, new Vector3(0.1f * s, 1.3f * s, 0.1f * s));
+                Part("_Frame", Box(SignBoard.X + 0.1f, SignBoard.Y + 0.1f, 0.06f), At(0, SignMiddle, -0.03f), Pole);
+                Part("_Board", Box(SignBoard.X, SignBoard.Y, SignBoard.Z), Up(SignMiddle), color);
+                // Painted a centimetre proud of the board, so the depth test keeps them apart at riding distance.
+                if (SignLettering.Build(p.Text, SignBoard.X * s, SignBoard.Y * s, (SignBoard.Z / 2f + 0.01f) * s) is { } words)
+                    into.Add(new CoursePiece(p.Name + "_Words", Look, Shape.FromMesh(words), Up(SignMiddle), r, Lettering, Solid: false));
                 break;
+            }
             case "lamp":
                 Part("_Pole", Shape.Cylinder(0.12f * s, 4f * s), Up(2f), Pole, new Vector3(0.12f * s, 4f * s, 0.12f * s));
                 Part("_Arm", Box(0.1f, 0.1f, 0.9f), At(0, 4f, 0.4f), Pole);
@@ -94,12 +112,17 @@ public static class CourseProps
                 Part("_ArmR", Shape.Capsule(0.35f * s, 0.9f * s), At(0.5f, 1.5f, 0), color);
                 break;
             case "house":
+            {
                 Part("_Walls", Box(5f, 3.2f, 6f), Up(1.6f), color, new Vector3(5f * s, 3.2f * s, 6f * s));
-                Part("_Roof", Box(3.52f, 3.52f, 5.96f), Up(3.2f), Roof, turn: Gable);
+                // Its lower half stays inside the walls; the eaves stand out a few centimetres.
+                Part("_Roof", Box(HouseRoof, HouseRoof, 5.96f), Up(3.2f), Roof, turn: Gable);
+                Part("_Chimney", Box(0.55f, 1.5f, 0.55f), At(1.2f, 4.6f, -1.4f), Stone);
                 Part("_Door", Box(1f, 1.9f, 0.05f), At(0, 0.95f, 3.01f), Roof);
-                Part("_WindowL", Box(0.9f, 0.8f, 0.05f), At(-1.6f, 2f, 3.01f), glow, emissive: p.Lit);
-                Part("_WindowR", Box(0.9f, 0.8f, 0.05f), At(1.6f, 2f, 3.01f), glow, emissive: p.Lit);
+                foreach (float x in (ReadOnlySpan<float>)[-1.6f, 1.6f])
+                    Part(x < 0 ? "_WindowL" : "_WindowR", Box(0.9f, 0.8f, 0.05f), At(x, 2f, 3.01f), glow, emissive: p.Lit);
+                HouseDetails(Part, Box, At);
                 break;
+            }
             case "crate":
                 Part("", Box(1.3f, 1.3f, 1.3f), Up(0.65f), color, new Vector3(1.3f * s, 1.3f * s, 1.3f * s));
                 Part("_Band", Box(1.34f, 0.18f, 1.34f), Up(0.65f), p.Color.Shade(0.7f));
@@ -158,5 +181,40 @@ public static class CourseProps
                 Part("", Box(1f, 1f, 1f), Up(0.5f), color, new Vector3(s, s, s));
                 break;
         }
+    }
+
+    private delegate void PartMaker(string part, Shape shape, Vector3 at, Rgba c, Vector3? solid = null, bool emissive = false, Quaternion? turn = null, bool detail = false);
+
+    /// <summary>
+    /// The finishing touches of a house's front (its +z gable end), drawn only as near as the picture quality
+    /// allows: a frame round the door and a step before it, frames, crosses and sills at the windows, and trim
+    /// boards along the roof's edges.
+    /// </summary>
+    private static void HouseDetails(PartMaker part, Func<float, float, float, Shape> box, Func<float, float, float, Vector3> at)
+    {
+        Rgba frame = Trim, step = Stone;
+        part("_DoorFrameL", box(0.1f, 2f, 0.08f), at(-0.55f, 1f, 3.02f), frame, detail: true);
+        part("_DoorFrameR", box(0.1f, 2f, 0.08f), at(0.55f, 1f, 3.02f), frame, detail: true);
+        part("_DoorFrameTop", box(1.2f, 0.12f, 0.08f), at(0, 1.96f, 3.02f), frame, detail: true);
+        part("_Step", box(1.5f, 0.14f, 0.5f), at(0, 0.07f, 3.25f), step, detail: true);
+        part("_Knob", box(0.08f, 0.08f, 0.06f), at(0.32f, 0.95f, 3.05f), Steel, detail: true);
+        foreach (float x in (ReadOnlySpan<float>)[-1.6f, 1.6f])
+        {
+            string side = x < 0 ? "L" : "R";
+            // A frame behind the glass shows as a border round it; the cross stands in front.
+            part("_WindowFrame" + side, box(1.08f, 0.98f, 0.04f), at(x, 2f, 3.005f), frame, detail: true);
+            part("_WindowBar" + side, box(0.06f, 0.8f, 0.04f), at(x, 2f, 3.04f), frame, detail: true);
+            part("_WindowRail" + side, box(0.9f, 0.06f, 0.04f), at(x, 2f, 3.04f), frame, detail: true);
+            part("_Sill" + side, box(1.15f, 0.08f, 0.18f), at(x, 1.56f, 3.07f), frame, detail: true);
+        }
+        // Boards along the gables' sloping edges, front and back, and along the eaves on both sides.
+        float eave = HouseRoof * MathF.Sqrt(2f) / 2f, rise = 3.2f;
+        foreach (float z in (ReadOnlySpan<float>)[3.02f, -3.02f])
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+                part($"_Barge{(z > 0 ? "F" : "B")}{(side < 0 ? "L" : "R")}", box(eave * MathF.Sqrt(2f) + 0.1f, 0.16f, 0.06f),
+                    at(side * eave / 2f, rise + eave / 2f, z), frame,
+                    turn: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * MathF.PI / 4f), detail: true);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            part(side < 0 ? "_EaveL" : "_EaveR", box(0.12f, 0.16f, 6.04f), at(side * eave, rise - 0.02f, 0), frame, detail: true);
     }
 }

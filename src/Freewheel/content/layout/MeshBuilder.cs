@@ -13,9 +13,37 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> normals = [];
     private readonly List<int> indices = [];
     private readonly List<Vector2> road = [];
+    private readonly List<Rgba> colours = [];
     private Vector2 ra, rb, rc, rd;
+    private bool painted;
 
     public int VertexCount => vertices.Count;
+
+    /// <summary>The colour of the vertices added from now on; a mesh given any carries them, multiplied by its renderer's colour.</summary>
+    public Rgba Paint
+    {
+        get => paint;
+        set
+        {
+            paint = value;
+            painted = true;
+        }
+    }
+
+    private Rgba paint = Rgba.White;
+
+    /// <summary>When set, each vertex added takes its colour from its normal instead of <see cref="Paint"/> (light baked into a mesh drawn unlit).</summary>
+    public Func<Vector3, Rgba>? Shade
+    {
+        get => shade;
+        set
+        {
+            shade = value;
+            painted = true;
+        }
+    }
+
+    private Func<Vector3, Rgba>? shade;
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
     {
@@ -70,13 +98,39 @@ internal sealed class MeshBuilder
         Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), N(-Vector3.UnitX));
     }
 
+    /// <summary>
+    /// A surface of revolution about its own y axis, turned by <paramref name="rotation"/> about its origin at
+    /// <paramref name="centre"/>: the profile's points (radius, height) from one end to the other, swept round
+    /// in <paramref name="segments"/>. Smooth round the axis, one normal per step of the profile along it.
+    /// <paramref name="inward"/> faces it inwards: drawn a little larger behind a part, it shows as its outline.
+    /// </summary>
+    public void Lathe(Vector3 centre, Quaternion rotation, ReadOnlySpan<Vector2> profile, int segments, bool inward = false)
+    {
+        float flip = inward ? -1f : 1f;
+        for (int i = 0; i + 1 < profile.Length; i++)
+        {
+            Vector2 p0 = profile[i], p1 = profile[i + 1], along = p1 - p0;
+            if (along.LengthSquared() < 1e-10f) continue;
+            // Outward in the (radius, height) plane, square to the step.
+            Vector2 n = Vector2.Normalize(new Vector2(along.Y, -along.X)) * flip;
+            for (int k = 0; k < segments; k++)
+            {
+                var (s0, c0) = MathF.SinCos(MathF.Tau * k / segments);
+                var (s1, c1) = MathF.SinCos(MathF.Tau * (k + 1) / segments);
+                Vector3 P(Vector2 p, float c, float sn) => centre + Vector3.Transform(new Vector3(p.X * c, p.Y, p.X * sn), rotation);
+                Vector3 N(float c, float sn) => Vector3.Transform(new Vector3(n.X * c, n.Y, n.X * sn), rotation);
+                Quad(P(p0, c0, s0), P(p1, c0, s0), P(p1, c1, s1), P(p0, c1, s1), N(c0, s0), N(c0, s0), N(c1, s1), N(c1, s1));
+            }
+        }
+    }
+
     /// <summary>The mesh; with <paramref name="roadHalfWidth"/> above 0 it carries the road coordinates given by <see cref="OnRoad"/>.</summary>
     public MeshData Build(float roadHalfWidth = 0f)
     {
         // The renderer draws a mesh with 16-bit indices.
         if (vertices.Count > ushort.MaxValue)
             throw new InvalidOperationException($"a piece mesh has {vertices.Count} vertices; split it");
-        return new MeshData([.. vertices], [.. normals], [.. indices])
+        return new MeshData([.. vertices], [.. normals], [.. indices], painted ? [.. colours] : null)
         {
             RoadCoordinates = roadHalfWidth > 0f ? [.. road] : null,
             RoadHalfWidth = roadHalfWidth,
@@ -89,5 +143,6 @@ internal sealed class MeshBuilder
         vertices.Add(v);
         normals.Add(Vector3.Normalize(n));
         road.Add(onRoad);
+        colours.Add(shade is null ? paint : shade(normals[^1]));
     }
 }

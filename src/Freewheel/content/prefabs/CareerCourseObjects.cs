@@ -59,13 +59,11 @@ public static class CareerCourseObjects
         foreach (var p in course.Pieces) CoursePrefabs.Piece(ground, p);
 
         var holder = level.CheckPoints.GameObject;
-        var flagged = new List<(Transform, Vector3, Quaternion, float)>(course.Checkpoints.Count);
+        var flagged = new List<(Transform, TriggerVolume)>(course.Checkpoints.Count);
         foreach (var c in course.Checkpoints)
         {
             var v = c.Raised(spawnHeight);
-            var gate = CoursePrefabs.CheckpointGate(holder, v);
-            var foot = v.Position + Vector3.Transform(v.Centre - new Vector3(0, v.Size.Y / 2f, 0), v.Rotation);
-            flagged.Add((gate.Transform, foot, v.Rotation, v.Size.X / 2f));
+            flagged.Add((CoursePrefabs.CheckpointGate(holder, v).Transform, v));
         }
         GateFlags.Build(scene, root, flagged);
         level.Finish = CoursePrefabs.FinishLine(root, course.Finish);

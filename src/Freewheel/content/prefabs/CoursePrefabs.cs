@@ -77,17 +77,52 @@ public static class CoursePrefabs
         return o;
     }
 
-    /// <summary>A checkpoint: its box with glowing posts round it, a crossbar and a tall beam of light.</summary>
+    /// <summary>Metres a checkpoint's poles stand above the foot of its box (which lies a metre under the road).</summary>
+    public const float GatePoleHeight = 6.2f;
+
+    /// <summary>A gate flag's cloth, m: how far it flies back from its pole and how deep it hangs.</summary>
+    public static readonly Vector2 GateCloth = new(1.3f, 0.8f);
+
+    private static readonly Rgba GatePole = new(58, 62, 70);
+
+    // One cloth for every gate flag: white with stripes of the gate's colour (its renderer tints it once taken).
+    private static readonly MeshData GateFlagCloth = FlagCloth.Build(GateCloth.X, GateCloth.Y, Rgba.White, GateColor);
+
+    /// <summary>A checkpoint: its box, and a tall beam of light over it while it is the one to ride through next.</summary>
     public static GameObject CheckpointGate(GameObject parent, TriggerVolume v)
     {
         var o = TaggedBox(parent, v);
+        Vector3 foot = v.Centre - new Vector3(0, v.Size.Y / 2f, 0);
+        Glowing(o, "Beam", Shape.Cylinder(1.2f, BeamHeight), foot + new Vector3(0, v.Size.Y + BeamHeight / 2f, 0), BeamColor);
+        return o;
+    }
+
+    /// <summary>
+    /// What a checkpoint looks like, standing whether or not it is live: one gate of two tall poles at its box's
+    /// edges, a banner across between them and a striped flag flying back from each pole's top.
+    /// <paramref name="lights"/> are the parts that light up once it is taken (the flags and the banner).
+    /// </summary>
+    public static GameObject GateFrame(GameObject parent, TriggerVolume v, out MeshRenderer[] lights)
+    {
+        var o = Child(parent, "Gate", v.Position, v.Rotation);
         float half = v.Size.X / 2f, h = v.Size.Y;
         Vector3 foot = v.Centre - new Vector3(0, h / 2f, 0);
-        const float post = 0.25f;
-        Glowing(o, "PostL", Shape.Box(post, h, post), foot + new Vector3(-half, h / 2f, 0), GateColor);
-        Glowing(o, "PostR", Shape.Box(post, h, post), foot + new Vector3(half, h / 2f, 0), GateColor);
-        Glowing(o, "Bar", Shape.Box(v.Size.X + post, post * 1.6f, post), foot + new Vector3(0, h, 0), GateColor);
-        Glowing(o, "Beam", Shape.Cylinder(1.2f, BeamHeight), foot + new Vector3(0, h + BeamHeight / 2f, 0), BeamColor);
+        const float pole = 0.16f, banner = 0.55f;
+        lights = new MeshRenderer[5];
+        for (int k = 0; k < 2; k++)
+        {
+            float side = k == 0 ? -1f : 1f;
+            Draw(Child(o, k == 0 ? "PoleL" : "PoleR", foot + new Vector3(side * half, GatePoleHeight / 2f, 0), Quaternion.Identity),
+                Shape.Cylinder(pole, GatePoleHeight), GatePole);
+            // The cloth flies back from the pole, away from the oncoming rider, on the outer side.
+            lights[k] = Draw(Child(o, k == 0 ? "FlagL" : "FlagR", foot + new Vector3(side * (half + pole / 2f), GatePoleHeight - 0.1f, 0), Quaternion.Identity),
+                Shape.FromMesh(GateFlagCloth), Rgba.White);
+        }
+        // A white banner edged in the gate's colour.
+        const float edge = 0.1f;
+        lights[2] = Draw(Child(o, "Banner", foot + new Vector3(0, h - banner / 2f, 0), Quaternion.Identity), Shape.Box(2f * half, banner - 2f * edge, 0.08f), Rgba.White);
+        lights[3] = Draw(Child(o, "BannerTop", foot + new Vector3(0, h - edge / 2f, 0), Quaternion.Identity), Shape.Box(2f * half, edge, 0.1f), GateColor);
+        lights[4] = Draw(Child(o, "BannerFoot", foot + new Vector3(0, h - banner + edge / 2f, 0), Quaternion.Identity), Shape.Box(2f * half, edge, 0.1f), GateColor);
         return o;
     }
 

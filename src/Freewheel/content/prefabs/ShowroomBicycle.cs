@@ -16,6 +16,7 @@ public static class ShowroomBicycle
     private static readonly Rgba Tyre = new(28, 28, 32);
     private static readonly Rgba Metal = new(190, 194, 202);
     private static readonly Rgba Saddle = new(34, 30, 30);
+    private static readonly Rgba Chain = new(70, 72, 78);
 
     /// <summary>Half the distance between the axles (m), a typical adult bicycle's.</summary>
     private const float HalfWheelbase = 0.52f;
@@ -44,9 +45,15 @@ public static class ShowroomBicycle
         Part(root, "Saddle", Shape.Box(0.13f, 0.05f, 0.26f), seat + new Vector3(0, 0.08f, -0.02f), Quaternion.Identity, Saddle);
         Part(root, "Handlebar", Shape.Cylinder(0.03f, 0.56f), head + new Vector3(0, 0.13f, -0.06f), SideWays, look.Accent);
         Part(root, "Chainring", Shape.Cylinder(0.2f, 0.02f), bracket + new Vector3(0.05f, 0, 0), SideWays, Metal);
-        Tube(root, "Crank", bracket + new Vector3(0.07f, 0.16f, 0.02f), bracket + new Vector3(0.07f, -0.16f, -0.02f), 0.03f, Metal);
+        // A crank arm on each side, half a turn apart, each holding its pedal; the chain runs to a sprocket at the rear hub.
+        Tube(root, "CrankRight", bracket + new Vector3(0.07f, 0, 0), bracket + new Vector3(0.07f, -0.16f, -0.02f), 0.03f, Metal);
+        Tube(root, "CrankLeft", bracket + new Vector3(-0.07f, 0, 0), bracket + new Vector3(-0.07f, 0.16f, 0.02f), 0.03f, Metal);
+        Tube(root, "Axle", bracket + new Vector3(-0.08f, 0, 0), bracket + new Vector3(0.08f, 0, 0), 0.035f, Metal);
         Part(root, "PedalRight", Shape.Box(0.09f, 0.025f, 0.06f), bracket + new Vector3(0.12f, -0.16f, -0.02f), Quaternion.Identity, Saddle);
         Part(root, "PedalLeft", Shape.Box(0.09f, 0.025f, 0.06f), bracket + new Vector3(-0.12f, 0.16f, 0.02f), Quaternion.Identity, Saddle);
+        Part(root, "Sprocket", Shape.Cylinder(0.09f, 0.015f), rear + new Vector3(0.05f, 0, 0), SideWays, Metal);
+        Tube(root, "ChainTop", bracket + new Vector3(0.05f, 0.1f, 0), rear + new Vector3(0.05f, 0.045f, 0), 0.014f, Chain);
+        Tube(root, "ChainFoot", bracket + new Vector3(0.05f, -0.1f, 0), rear + new Vector3(0.05f, -0.045f, 0), 0.014f, Chain);
     }
 
     // A cylinder's axis is its local y; this lays it along x (handlebars, axles, chainrings).

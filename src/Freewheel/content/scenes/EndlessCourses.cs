@@ -39,9 +39,11 @@ public static class EndlessCourses
                 EndPosition = piece.End.Position,
                 EndHeading = piece.Turn,
                 Line = piece.Track.LinePositions,
+                Edge = new RoadEdge(piece.Track.Path),
                 // About as many as a long ride ends up needing of a piece drawn often.
                 Spares = piece.Weight > 0 ? 2 : 0,
                 Build = root => EndlessPieceObjects.Fill(root, piece.Layout, spawnHeight),
+                Obstacles = PropBounds.Of(piece.Layout.Pieces),
             };
         }
         var sequence = new EndlessSequence(course, seed);

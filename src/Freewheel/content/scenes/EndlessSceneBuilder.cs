@@ -54,6 +54,7 @@ public static class EndlessSceneBuilder
         photo.Hud = canvas;
         int seed = EndlessSeed.Of(scene.Game).Next(scene.Game);
         var track = BuildCourse(scene, manager, seed);
+        manager.RigCam.MovingObstacles = track;
         var distance = hudObject.AddComponent<EndlessDistance>();
         distance.Track = track;
         distance.Hud = hud;
@@ -69,7 +70,12 @@ public static class EndlessSceneBuilder
         scene.Riding = riding;
         track.Riding = riding;
         StuntPopup.Build(canvas, hudObject, hud, manager.Cycles, ride: null);
-        foreach (var c in manager.Cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = manager.TryLocatePoint;
+        foreach (var c in manager.Cycles)
+        {
+            var catcher = c.GetComponent<OffCourseCatch>()!;
+            catcher.BackToPoint = manager.TryLocatePoint;
+            catcher.Edge = track;
+        }
         var start = track.Placed[0].LinePoint(0);
         camera.Transform.Position = start + new Vector3(0, 3, -4);
     }

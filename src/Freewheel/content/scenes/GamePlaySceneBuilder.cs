@@ -76,7 +76,14 @@ public static class GamePlaySceneBuilder
         scene.Riding = riding;
         level.Start_Camera = startViews;
         var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
-        foreach (var c in cycles) c.GetComponent<OffCourseCatch>()!.BackToPoint = () => { level.LocatePoint(); return true; };
+        // One road for all the bicycles: only the ridden one asks it.
+        var edge = course.Track is { } built ? new RoadEdge(built.Path) : null;
+        foreach (var c in cycles)
+        {
+            var catcher = c.GetComponent<OffCourseCatch>()!;
+            catcher.BackToPoint = () => { level.LocatePoint(); return true; };
+            catcher.Edge = edge;
+        }
         foreach (var rider in riders)
         {
             rider.TempLoc = here.Startinpoint.Transform;

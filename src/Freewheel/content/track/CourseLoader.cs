@@ -27,15 +27,8 @@ public static class CourseLoader
     public static ContentLoadResult<CourseData> LoadFile(string path)
     {
         string file = Path.GetFileName(path);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return ContentLoadResult<CourseData>.Failure(file, "", $"cannot be read ({e.Message})");
-        }
+        if (!ContentFile.TryReadText(path, out string text, out string problem))
+            return ContentLoadResult<CourseData>.Failure(file, "", problem);
         return Parse(text, file);
     }
 
@@ -60,7 +53,7 @@ public static class CourseLoader
         catch (Exception e)
         {
             // A fault of ours, not of the file; still reported, never thrown at the game.
-            return ContentLoadResult<CourseData>.Failure(file, "", $"could not be loaded ({e.GetType().Name}: {e.Message})");
+            return ContentLoadResult<CourseData>.Failure(file, "", ContentFile.GameFault(e));
         }
     }
 }

@@ -18,14 +18,9 @@ public static class EndlessLoader
     public static ContentLoadResult<EndlessCourseData> LoadFile(string path)
     {
         string file = Path.GetFileName(path);
-        try
-        {
-            return Parse(File.ReadAllText(path), file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return ContentLoadResult<EndlessCourseData>.Failure(file, "", $"cannot be read ({e.Message})");
-        }
+        if (!ContentFile.TryReadText(path, out string text, out string problem))
+            return ContentLoadResult<EndlessCourseData>.Failure(file, "", problem);
+        return Parse(text, file);
     }
 
     public static ContentLoadResult<EndlessCourseData> Parse(string json, string file)
@@ -50,7 +45,7 @@ public static class EndlessLoader
         }
         catch (Exception e)
         {
-            return ContentLoadResult<EndlessCourseData>.Failure(file, "", $"could not be loaded ({e.GetType().Name}: {e.Message})");
+            return ContentLoadResult<EndlessCourseData>.Failure(file, "", ContentFile.GameFault(e));
         }
     }
 
