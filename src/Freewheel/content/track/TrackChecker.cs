@@ -31,18 +31,31 @@ internal sealed class TrackChecker
     // The switch's trigger reaches this far from its centre; the line must pass within it.
     public const float SwitchReach = 0.8f;
     private const float SampleStep = 0.5f;
+    // Metres of track at most: far beyond any course (a ride may last five minutes at 20 km/h, about 1.7 km),
+    // and what keeps checking a file of any size quick, since the checks sample the track along its length.
+    public const float MaxTrackLength = 10_000f;
 
     private readonly TrackData track;
     private readonly TrackPath path;
     private readonly List<(float Distance, Vector3 Point)> linePoints = [];
+    private readonly PlanarIndex lineIndex = new(4f);
+    private readonly List<int> near = [];
 
     public TrackChecker(TrackData track, TrackPath path)
     {
         this.track = track;
         this.path = path;
+        if (TooLong(path)) return;
         for (float d = 0f; d <= path.Length; d += SampleStep)
-            linePoints.Add((d, path.LinePoint(d)));
+        {
+            var p = path.LinePoint(d);
+            lineIndex.Add(linePoints.Count, p.X, p.Z);
+            linePoints.Add((d, p));
+        }
     }
+
+    /// <summary>A track longer than <see cref="MaxTrackLength"/>: reported once, and its sampled checks are skipped.</summary>
+    public static bool TooLong(TrackPath path) => path.Length > MaxTrackLength;
 
     /// <summary>Throws the first fault.</summary>
     public void Check()
@@ -60,6 +73,11 @@ internal sealed class TrackChecker
             var span = path.Spans[i];
             string field = $"segments[{i}]";
             problems.Run(() => CheckSpan(span, field));
+        }
+        if (TooLong(path))
+        {
+            problems.Run(() => throw new ContentException("segments", $"the track is {F(path.Length / 1000f)} km long; a course has at most {F(MaxTrackLength / 1000f)} km"));
+            return;
         }
         problems.Run(CheckSelfCrossing);
         problems.Run(CheckLine);
@@ -107,13 +125,23 @@ internal sealed class TrackChecker
     {
         const float step = 2f;
         var frames = new List<TrackFrame>();
+        var index = new PlanarIndex(16f);
+        float widest = 0f;
         for (float d = 0f; d <= path.Length; d += step)
-            frames.Add(path.Sample(d));
+        {
+            var f = path.Sample(d);
+            index.Add(frames.Count, f.Centre.X, f.Centre.Z);
+            frames.Add(f);
+            widest = MathF.Max(widest, f.Width);
+        }
+        // The first pair in order (earlier stretch, then later), as a pass over every pair would find it.
         for (int i = 0; i < frames.Count; i++)
         {
-            for (int j = i + 1; j < frames.Count; j++)
+            var a = frames[i];
+            index.Near(a.Centre.X, a.Centre.Z, (a.Width + widest) / 2f + 1f, near);
+            foreach (int j in near)
             {
-                var a = frames[i];
+                if (j <= i) continue;
                 var b = frames[j];
                 if (b.Distance - a.Distance < 3f * MathF.Max(a.Width, b.Width) + 10f)
                     continue;
@@ -299,8 +327,11 @@ internal sealed class TrackChecker
         var forward = frame.Forward;
         float halfX = across / 2f + ObstacleClearance;
         float halfZ = along / 2f + ObstacleClearance;
-        foreach (var (d, p) in linePoints)
+        // Only line points near the footprint can be in it: within its half diagonal, and a little more for a slope.
+        lineIndex.Near(centre.X, centre.Z, MathF.Sqrt(halfX * halfX + halfZ * halfZ) + 4f, near);
+        foreach (int i in near)
         {
+            var (d, p) = linePoints[i];
             var rel = p - centre;
             float x = Vector3.Dot(rel, right), z = Vector3.Dot(rel, forward);
             if (MathF.Abs(x) < halfX && MathF.Abs(z) < halfZ && MathF.Abs(rel.Y) < 4f)
