@@ -37,6 +37,31 @@ public sealed partial class DesktopEntryTests : IDisposable
         }
     }
 
+    [NeedsProgramsFact("xdotool", "xprop")]
+    public void The_open_window_s_class_is_the_entry_s_StartupWMClass()
+    {
+        if (WindowRun.NoDisplayReason is not null) return; // the attribute checks the programs; this needs a screen too
+        string wmClass = File.ReadAllLines(Entry).Single(l => l.StartsWith("StartupWMClass=", StringComparison.Ordinal))["StartupWMClass=".Length..];
+        string script = Path.Combine(dir, "wait.txt");
+        File.WriteAllText(script, "wait 20\nquit\n");
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { WindowRun.Executable, "--script", script, "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(psi)!;
+        try
+        {
+            // The window is found by the game's process id (the shared screen may hold other games' windows).
+            string classes = "";
+            for (var until = DateTime.UtcNow.AddSeconds(90); classes.Length == 0 && !game.HasExited && DateTime.UtcNow < until; Thread.Sleep(250))
+                foreach (string window in Programs.Run("xdotool", ["search", "--pid", game.Id.ToString()]).Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                    classes += Programs.Run("xprop", ["-id", window, "WM_CLASS"]).Stdout;
+            Assert.Contains($"WM_CLASS(STRING) = \"{wmClass}\", \"{wmClass}\"", classes);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+    }
+
     [NeedsProgramsFact("desktop-file-validate")]
     public void The_desktop_entry_passes_desktop_file_validate()
     {
