@@ -277,7 +277,6 @@ internal sealed class DesktopWindow : IDisposable
     {
         drewThisFrame = true;
         int w = GetScreenWidth(), h = GetScreenHeight();
-        ClearBackground(Color.Black);
         renderer.Draw(scene, w, h, Scale.Value, Scale.Ceiling, DebugDraw);
         renderer.Effects.Draw2D(scene, w, h);
         ui.Draw(scene, w, h, input.Pointer, input.MouseDown, input.PressedButton);

@@ -15,10 +15,14 @@ namespace Freewheel.Desktop.Bench;
 /// <summary>
 /// The bodies of a scene's physics rebuilt in a plain Jitter2 world, written the way the library's own
 /// examples are (default settings, single-threaded 0.02 s steps, static bodies put to sleep, trigger pairs
-/// dropped by the narrow phase), and stepped from the states our world had: a recorder at the end of each
-/// fixed step notes the bodies that joined or left our world and copies our moving bodies, and
-/// <see cref="Replay"/> makes the same changes in the bare world, puts each recorded state into it and
-/// times its step. The difference to our step is what our layer costs.
+/// dropped by the narrow phase) and given the same room in Jitter's lists as ours (<see cref="JitterReserve"/>),
+/// then stepped from the states our world had: a recorder at the end of each fixed step notes the bodies that
+/// joined or left our world and copies our moving bodies, and <see cref="Replay"/> makes the same changes in the
+/// bare world and puts each recorded state straight into the body's simulation data before its step. Not
+/// through the property setters: those move the body's bounds and drop its kept contacts, which our world
+/// never does between steps, and would time a different (heavier, or, with fewer contacts, lighter) step. The
+/// steps our world took before its timing began are replayed untimed, so both worlds are warmed alike. The
+/// difference to our step is what our layer costs.
 /// </summary>
 internal sealed class BareJitterReplay : IDisposable
 {
@@ -45,6 +49,7 @@ internal sealed class BareJitterReplay : IDisposable
         this.ours = ours;
         world = new World { Gravity = ours.Gravity, SolveMode = SolveMode.Deterministic }; // as ours solves
         world.NarrowPhaseFilter = new SensorFilter();
+        JitterReserve.World(world);
         foreach (var body in ours.Bodies)
         {
             bare[body] = Rebuild(body, body.WorldCenterOfMass, body.Rotation);
@@ -78,8 +83,11 @@ internal sealed class BareJitterReplay : IDisposable
                 }));
     }
 
-    /// <summary>Steps the bare world once from each recorded state; the mean time of a step, µs.</summary>
-    public double Replay()
+    /// <summary>
+    /// Steps the bare world once from each recorded state; the mean time of a step, µs, over the steps after the
+    /// first <paramref name="untimed"/> (those our world took before its own timing began).
+    /// </summary>
+    public double Replay(int untimed = 0)
     {
         var clock = new Stopwatch();
         int change = 0;
@@ -96,16 +104,19 @@ internal sealed class BareJitterReplay : IDisposable
             {
                 var (body, st) = states[i];
                 if (!st.Awake || !bare.TryGetValue(body, out var b)) continue;
-                b.Orientation = st.Rotation;
-                b.Position = st.Position;
-                b.Velocity = st.Velocity;
-                b.AngularVelocity = st.AngularVelocity;
+                if (!b.IsActive) b.SetActivationState(true);
+                ref var data = ref b.Data;
+                data.Orientation = st.Rotation;
+                data.Position = st.Position;
+                data.Velocity = st.Velocity;
+                data.AngularVelocity = st.AngularVelocity;
             }
-            clock.Start();
+            bool timed = s >= untimed;
+            if (timed) clock.Start();
             world.Step(PhysicsWorld.StepSeconds, multiThread: false);
-            clock.Stop();
+            if (timed) clock.Stop();
         }
-        return clock.Elapsed.TotalMicroseconds / Math.Max(1, stepStarts.Count);
+        return clock.Elapsed.TotalMicroseconds / Math.Max(1, stepStarts.Count - untimed);
     }
 
     public void Dispose() => world.Dispose();
@@ -114,6 +125,7 @@ internal sealed class BareJitterReplay : IDisposable
     {
         var bare = world.CreateRigidBody();
         bare.Tag = body.IsTrigger ? Sensor : null;
+        if (!body.IsTrigger) JitterReserve.SolidBody(bare);
         bool moving = body.Motion != BodyMotion.Static;
         var shapes = new List<RigidBodyShape>();
         foreach (var s in body.Shapes) AddShapes(s, body.CenterOfMass, shapes);

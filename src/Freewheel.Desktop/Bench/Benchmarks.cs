@@ -113,17 +113,19 @@ public static class Benchmarks
         double ours = double.MaxValue, plain = double.MaxValue;
         for (int round = 0; round < Rounds; round++)
         {
+            // Recorded from the start, so the bare world is warmed by the same steps as ours before either is timed.
             var ride = new CareerRide(level);
-            ride.Frames(SettleFrames);
             var physics = ride.Physics;
             using var bare = new BareJitterReplay(physics.World);
             ride.Game.ActiveScene!.CreateObject("BenchStepRecorder").AddComponent<StepRecorder>().Replay = bare;
+            ride.Frames(SettleFrames);
+            int untimed = bare.RecordedSteps;
             var clock = physics.StepClock = new Stopwatch();
             long firstStep = physics.World.StepCount;
             ride.Frames(TimedFrames);
             physics.StepClock = null;
             ours = Math.Min(ours, clock.Elapsed.TotalMicroseconds / Math.Max(1, physics.World.StepCount - firstStep));
-            plain = Math.Min(plain, bare.Replay());
+            plain = Math.Min(plain, bare.Replay(untimed));
         }
         report.Add("physics step", ours, "us/step");
         report.Add("bare Jitter2 step, same bodies", plain, "us/step");

@@ -7,8 +7,7 @@ namespace Freewheel.Desktop.Rendering;
 /// <summary>One uploaded mesh (in one or more pieces) and the instances gathered for it this frame.</summary>
 internal sealed class DrawBatch : IDisposable
 {
-    private Matrix4x4[] instances = new Matrix4x4[8];
-    private float[] distances = new float[8];
+    private readonly InstanceList?[] byVariant = new InstanceList?[LitVariant.Count];
     private Matrix4x4[] casters = new Matrix4x4[8];
 
     public DrawBatch(Mesh[] meshes, Vector3 boundsMin, Vector3 boundsMax)
@@ -27,8 +26,10 @@ internal sealed class DrawBatch : IDisposable
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
 
-    /// <summary>Raylib-layout instance matrices with colour and flags packed in; valid up to <see cref="Count"/>.</summary>
-    public Matrix4x4[] Instances => instances;
+    /// <summary>The instances gathered for one shader variant (see <see cref="LitVariant"/>); null or empty when none.</summary>
+    public InstanceList? Instances(int variant) => byVariant[variant];
+
+    /// <summary>Instances gathered this frame, every variant.</summary>
     public int Count { get; private set; }
 
     /// <summary>The shadow casters among them (plain transforms).</summary>
@@ -44,26 +45,22 @@ internal sealed class DrawBatch : IDisposable
     public void Clear()
     {
         Count = 0;
+        foreach (var list in byVariant) list?.Clear();
         Nearest = float.MaxValue;
         CasterCount = 0;
     }
 
-    public void AddVisible(in Matrix4x4 packed, float distance)
+    public void AddVisible(int variant, in Matrix4x4 packed, float distance)
     {
-        if (Count == instances.Length)
-        {
-            Array.Resize(ref instances, instances.Length * 2);
-            Array.Resize(ref distances, instances.Length);
-        }
-        distances[Count] = distance;
-        instances[Count++] = packed;
+        (byVariant[variant] ??= new InstanceList()).Add(packed, distance);
+        Count++;
         Nearest = MathF.Min(Nearest, distance);
     }
 
-    /// <summary>Puts the instances nearest first, so nearer ones hide the pixels behind them before those are shaded.</summary>
+    /// <summary>Puts each variant's instances nearest first.</summary>
     public void SortNearFirst()
     {
-        if (Count > 1) Array.Sort(distances, instances, 0, Count);
+        foreach (var list in byVariant) list?.SortNearFirst();
     }
 
     public void AddCaster(in Matrix4x4 plain)

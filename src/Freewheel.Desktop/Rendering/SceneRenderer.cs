@@ -24,8 +24,19 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Pieces at least this wide and long (metres) get the faint ground tiling.</summary>
     private const float GroundDetailMinExtent = 6f;
 
-    private readonly ShaderProgram lit;
-    private readonly ShaderProgram litInstanced;
+    /// <summary>The lit shader per variant (see <see cref="LitVariant"/>), one drawing a mesh at a time and one drawing copies; null where the combination is never drawn.</summary>
+    private readonly ShaderProgram?[] lit = new ShaderProgram?[LitVariant.Count];
+    private readonly ShaderProgram?[] litInstanced = new ShaderProgram?[LitVariant.Count];
+    private readonly long[] litLightingFrame = new long[LitVariant.Count * 2];
+    private SkyLook frameLook;
+    private Vector3 frameCamPos;
+    private bool frameShadows;
+
+    /// <summary>Metal smaller than this on screen (radius, pixels) is drawn without its glint and rim, which would not show.</summary>
+    private const float ShinyMinPixels = 6f;
+
+    /// <summary>Surface tiles smaller than this on screen (pixels) have faded to the plain colour in the shader.</summary>
+    private const float TileFadedPixels = 4f;
     private readonly ShaderProgram depth;
     private readonly ShaderProgram depthInstanced;
     private readonly bool shadowsAllowed;
@@ -47,8 +58,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.shadowsAllowed = shadowsAllowed;
         this.log = log;
-        lit = new ShaderProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false, "lit");
-        litInstanced = new ShaderProgram(ShaderSources.LitVertexInstanced, ShaderSources.LitFragment, instanced: true, "instanced lit");
+        for (int v = 0; v < LitVariant.Count; v++)
+        {
+            if (!LitVariant.Valid(v)) continue;
+            string fragment = ShaderSources.LitFragment(v);
+            lit[v] = new ShaderProgram(ShaderSources.LitVertex, fragment, instanced: false, "lit");
+            litInstanced[v] = new ShaderProgram(ShaderSources.LitVertexInstanced, fragment, instanced: true, "instanced lit");
+        }
         depth = new ShaderProgram(ShaderSources.DepthVertex, ShaderSources.DepthFragment, instanced: false, "depth");
         depthInstanced = new ShaderProgram(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment, instanced: true, "instanced depth");
         Preset = preset;
@@ -109,13 +125,17 @@ internal sealed class SceneRenderer : IDisposable
         for (int b = 0; b < used.Count; b++)
         {
             var batch = used[b];
-            for (int i = 0; i < batch.Count; i++)
+            for (int v = 0; v < LitVariant.Count; v++)
             {
-                Matrix4x4 packed = batch.Instances[i];
-                var colour = new Color(packed.M41, packed.M42, packed.M43, 1f);
-                packed.M41 = packed.M42 = packed.M43 = 0f;
-                packed.M44 = 1f;
-                for (int m = 0; m < batch.Meshes.Length; m++) into.Add(new DrawnMesh(batch.Meshes[m], packed, colour));
+                if (batch.Instances(v) is not { } list) continue;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    Matrix4x4 packed = list.Items[i];
+                    var colour = new Color(packed.M41, packed.M42, packed.M43, 1f);
+                    packed.M41 = packed.M42 = packed.M43 = 0f;
+                    packed.M44 = 1f;
+                    for (int m = 0; m < batch.Meshes.Length; m++) into.Add(new DrawnMesh(batch.Meshes[m], packed, colour));
+                }
             }
         }
     }
@@ -127,7 +147,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Draws the scene over the window of <paramref name="width"/> × <paramref name="height"/>, at
     /// <paramref name="scale"/> of its size (stretched to fill it) when that is below 1; <paramref name="ceiling"/>
-    /// is the largest scale coming frames may ask for, which the scene's texture is made for.
+    /// is the largest scale coming frames may ask for, which the scene's texture is made for. It covers the whole
+    /// window (a scaled scene is stretched over it), so the window needs no clearing first.
     /// </summary>
     public void Draw(Scene scene, int width, int height, float scale, float ceiling, bool debugDraw)
     {
@@ -172,14 +193,20 @@ internal sealed class SceneRenderer : IDisposable
             sceneTarget.Ensure(Math.Clamp((int)MathF.Ceiling(width * room), sw, width), Math.Clamp((int)MathF.Ceiling(height * room), sh, height));
             sceneTarget.Begin(sw, sh);
         }
-        else sceneTarget.Dispose();
+        else
+        {
+            sceneTarget.Dispose();
+            ClearBackground(Color.Black);
+        }
 
         BeginMode3D(default);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(CullFrontFaces);
-        SetLighting(lit, look, camPos, castShadows);
-        SetLighting(litInstanced, look, camPos, castShadows);
+        // Each variant's lighting is set the first time it draws this frame.
+        frameLook = look;
+        frameCamPos = camPos;
+        frameShadows = castShadows;
         if (castShadows)
         {
             Rlgl.ActiveTextureSlot(ShadowTextureSlot);
@@ -255,12 +282,14 @@ internal sealed class SceneRenderer : IDisposable
             }
             int flags = Flags(r, batch);
             if (!r.Emissive && WantsGroundDetail(batch, world)) flags |= ShaderSources.FlagGroundDetail;
+            int variant = Variant(flags, radius, Vector3.Distance(camPos, centre), pixelScale);
+            if (castShadows && !r.Emissive && shadowVolume.Touches(centre, radius)) variant |= LitVariant.Shadow;
             Matrix4x4 packed = world;
             packed.M14 = c.R / 255f;
             packed.M24 = c.G / 255f;
             packed.M34 = c.B / 255f;
             packed.M44 = 1f + ShaderSources.PackFlags(flags, r.RoadAlong);
-            batch.AddVisible(Matrix4x4.Transpose(packed), Vector3.Distance(camPos, centre));
+            batch.AddVisible(variant, Matrix4x4.Transpose(packed), Vector3.Distance(camPos, centre));
         }
         DrawnMeshes = drawn;
         SortNearFirst();
@@ -305,6 +334,23 @@ internal sealed class SceneRenderer : IDisposable
         if (batch.OnRoad) flags |= ShaderSources.FlagMeshOnRoad;
         if (r.Shiny) flags |= ShaderSources.FlagShiny;
         return flags;
+    }
+
+    /// <summary>
+    /// The shader paths an opaque draw needs: its surface's tile only where the tile is still larger on screen
+    /// than the shader's fade (or the road has lane paint), and polished metal's glint only where it shows.
+    /// The sun's shadow is added by the caller, for draws inside the shadow box.
+    /// </summary>
+    internal static int Variant(int flags, float radius, float distance, float pixelScale)
+    {
+        if ((flags & ShaderSources.FlagEmissive) != 0) return 0;
+        int variant = 0;
+        int surface = (flags >> ShaderSources.SurfaceShift) & 15;
+        float nearest = MathF.Max(distance - radius, 0.01f);
+        if ((flags & ShaderSources.FlagRoadMarkings) != 0) variant |= LitVariant.Surface | LitVariant.Markings;
+        else if (surface != 0 && ShaderSources.TileMetres[surface] * pixelScale / nearest > TileFadedPixels) variant |= LitVariant.Surface;
+        if ((flags & ShaderSources.FlagShiny) != 0 && radius * pixelScale / MathF.Max(distance, 0.01f) >= ShinyMinPixels) variant |= LitVariant.Shiny;
+        return variant;
     }
 
     private void List(DrawBatch batch)
@@ -355,6 +401,20 @@ internal sealed class SceneRenderer : IDisposable
         EndTextureMode();
     }
 
+    /// <summary>The variant's program, its lighting set for this frame.</summary>
+    private ShaderProgram Lit(int variant, bool instanced)
+    {
+        var p = (instanced ? litInstanced : lit)[variant]!;
+        int slot = variant * 2 + (instanced ? 1 : 0);
+        if (litLightingFrame[slot] != frame)
+        {
+            litLightingFrame[slot] = frame;
+            SetLighting(p, frameLook, frameCamPos, frameShadows);
+            if (!instanced) p.Set("drawFlags", 0f);
+        }
+        return p;
+    }
+
     private void SetLighting(ShaderProgram p, in SkyLook look, Vector3 camPos, bool castShadows)
     {
         p.Set("sunDir", look.SunDirection);
@@ -377,35 +437,33 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawOpaque()
     {
         int calls = 0;
-        lit.Set("drawFlags", 0f);
-        float currentFlags = 0f;
         for (int b = 0; b < used.Count; b++)
         {
             var batch = used[b];
             if (batch.Count == 0) continue;
-            for (int m = 0; m < batch.Meshes.Length; m++)
+            for (int v = 0; v < LitVariant.Count; v++)
             {
-                if (batch.Count > 1 && Instancing)
+                if (batch.Instances(v) is not { Count: > 0 } list) continue;
+                for (int m = 0; m < batch.Meshes.Length; m++)
                 {
-                    DrawInstanced(batch.Meshes[m], litInstanced.Material, batch.Instances, batch.Count);
-                    calls++;
-                    continue;
-                }
-                for (int i = 0; i < batch.Count; i++)
-                {
-                    // One at a time: unpack what the instanced path carries in the matrix.
-                    Matrix4x4 packed = batch.Instances[i];
-                    float flags = packed.M44 - 1f;
-                    lit.SetColor(new Color(packed.M41, packed.M42, packed.M43, 1f));
-                    if (flags != currentFlags)
+                    if (list.Count > 1 && Instancing)
                     {
-                        lit.Set("drawFlags", flags);
-                        currentFlags = flags;
+                        DrawInstanced(batch.Meshes[m], Lit(v, instanced: true).Material, list.Items, list.Count);
+                        calls++;
+                        continue;
                     }
-                    packed.M41 = packed.M42 = packed.M43 = 0f;
-                    packed.M44 = 1f;
-                    DrawMesh(batch.Meshes[m], lit.Material, packed);
-                    calls++;
+                    var p = Lit(v, instanced: false);
+                    for (int i = 0; i < list.Count; i++)
+                    {
+                        // One at a time: unpack what the instanced path carries in the matrix.
+                        Matrix4x4 packed = list.Items[i];
+                        p.SetColor(new Color(packed.M41, packed.M42, packed.M43, 1f));
+                        p.Set("drawFlags", packed.M44 - 1f);
+                        packed.M41 = packed.M42 = packed.M43 = 0f;
+                        packed.M44 = 1f;
+                        DrawMesh(batch.Meshes[m], p.Material, packed);
+                        calls++;
+                    }
                 }
             }
         }
@@ -418,18 +476,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var renderers = scene.Renderers;
-        float currentFlags = -1f;
+        var lit = Lit(LitVariant.All, instanced: false);
         for (int i = 0; i < transparent.Count; i++)
         {
             var r = renderers[transparent[i]];
             var c = r.Color;
             var batch = transparentBatch[i];
-            float flags = ShaderSources.PackFlags(Flags(r, batch), r.RoadAlong);
-            if (flags != currentFlags)
-            {
-                lit.Set("drawFlags", flags);
-                currentFlags = flags;
-            }
+            lit.Set("drawFlags", ShaderSources.PackFlags(Flags(r, batch), r.RoadAlong));
             lit.SetColor(new Color(c.R, c.G, c.B, c.A));
             var world = Matrix4x4.Transpose(transparentWorld[i]);
             for (int m = 0; m < batch.Meshes.Length; m++) DrawMesh(batch.Meshes[m], lit.Material, world);
@@ -467,8 +520,8 @@ internal sealed class SceneRenderer : IDisposable
         sceneTarget.Dispose();
         Effects.Dispose();
         shadows?.Dispose();
-        lit.Dispose();
-        litInstanced.Dispose();
+        foreach (var p in lit) p?.Dispose();
+        foreach (var p in litInstanced) p?.Dispose();
         depth.Dispose();
         depthInstanced.Dispose();
         sky?.Dispose();

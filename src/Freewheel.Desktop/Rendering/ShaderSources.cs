@@ -133,8 +133,24 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>
+    /// Metres one surface tile covers, by <see cref="Freewheel.Engine.Rendering.SurfaceKind"/> (the first is unused):
+    /// the shader's table, and the renderer's guess at how small a piece's tiles get on screen.
+    /// </summary>
+    public static readonly float[] TileMetres = { 1.0f, 3.0f, 2.5f, 3.0f, 4.0f, 1.6f, 2.0f, 3.0f, 2.0f, 1.2f };
+
+    /// <summary>The lit fragment shader cut down to what one kind of draw needs (see <see cref="LitVariant"/>).</summary>
+    public static string LitFragment(int variant) =>
+        "#version 330\n"
+        + $"#define SURFACE {Bit(variant, LitVariant.Surface)}\n#define MARKINGS {Bit(variant, LitVariant.Markings)}\n"
+        + $"#define SHINY {Bit(variant, LitVariant.Shiny)}\n#define SHADOW {Bit(variant, LitVariant.Shadow)}\n"
+        + LitFragmentBody;
+
+    private static int Bit(int variant, int bit) => (variant & bit) != 0 ? 1 : 0;
+
+    // A software renderer runs every branch of a shader for every pixel (it masks lanes, it does not jump), so
+    // the paths a draw cannot take are left out when the shader is compiled rather than skipped at run time.
+    private static string LitFragmentBody => """
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -155,6 +171,7 @@ internal static class ShaderSources
         uniform float shadowOn;
         out vec4 finalColor;
 
+        #if SHADOW
         float sunVisibility()
         {
             if (shadowOn < 0.5) return 1.0;
@@ -166,15 +183,20 @@ internal static class ShaderSources
             // One lookup: the sampler compares and filters the four nearest texels bilinearly.
             return mix(1.0, texture(shadowMap, vec3(p.xy, p.z - 0.0004)), inside);
         }
+        #endif
 
-        """ + SurfaceDetail + """
+        #if SURFACE
+        """ + "\n" + SurfaceDetail + "\n" + """
+        #endif
 
         void main()
         {
             vec3 base = fragColor.rgb;
             float dist = length(viewPos - fragPos);
             int surface = (fragFlags >> 4) & 15;
+        #if SURFACE
             if (surface != 0) base = surfaceColor(base, surface);
+        #endif
             vec3 col;
             if ((fragFlags & 1) != 0)
             {
@@ -191,13 +213,18 @@ internal static class ShaderSources
                 }
                 vec3 l = -sunDir;
                 float ndl = max(dot(n, l), 0.0);
+        #if SHADOW
                 float vis = ndl > 0.0 ? sunVisibility() : 1.0;
+        #else
+                float vis = 1.0;
+        #endif
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 v = (viewPos - fragPos) / max(dist, 1e-4);
                 // The highlight's power of 48 by squaring (s^32 * s^16): pow() costs a log and an exp per pixel in software GL.
                 float s1 = max(dot(n, normalize(l + v)), 0.0);
                 float s2 = s1 * s1, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
                 float specular = ndl > 0.0 ? s16 * s16 * s16 * 0.16 : 0.0;
+        #if SHINY
                 if ((fragFlags & 256) != 0)
                 {
                     // Polished metal: a broad sheen, a pin-point glint (s^256) and a bright rim, so it reads against any ground.
@@ -206,6 +233,10 @@ internal static class ShaderSources
                     float f = 1.0 - max(dot(n, v), 0.0);
                     ambient = ambient * 1.4 + f * f * f * 0.5;
                 }
+        #else
+                // Metal too small on screen for its glint and rim to show keeps the brighter ambient they would add up to.
+                if ((fragFlags & 256) != 0) ambient = ambient * 1.4 + 0.06;
+        #endif
                 col = base * (ambient + sunColor * ndl * vis) + sunColor * specular * vis;
             }
             // A soft shoulder instead of a hard clip, so sunlit white keeps its shading (t / (1 + t): no exp per channel).
@@ -238,8 +269,10 @@ internal static class ShaderSources
     /// coordinates so tile seams do not flash, faded to plain colour where it would shrink below a few
     /// pixels; then, on asphalt roads, the worn edges and lane paint.
     /// </summary>
-    private const string SurfaceDetail = $$"""
-        const float tileMetres[10] = float[10](1.0, 3.0, 2.5, 3.0, 4.0, 1.6, 2.0, 3.0, 2.0, 1.2);
+    private static string TileTable => string.Join(", ", TileMetres.Select(m => m.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture)));
+
+    private static string SurfaceDetail => $$"""
+        const float tileMetres[10] = float[10]({{TileTable}});
 
         vec3 surfaceColor(vec3 base, int surface)
         {
@@ -264,6 +297,7 @@ internal static class ShaderSources
                 vec3 detail = textureLod(surfaceAtlas, uv, l).rgb * 2.0;
                 base *= mix(detail, vec3(1.0), fade);
             }
+        #if MARKINGS
             if ((fragFlags & 4) != 0 && top)
             {
                 float u = fragRoad.x, edge = fragRoad.z - abs(u);
@@ -278,6 +312,7 @@ internal static class ShaderSources
                 float paint = max(edgeLine, centre) * (1.0 - fade * 0.5);
                 base = mix(base, vec3(0.86, 0.85, 0.8), paint * 0.9);
             }
+        #endif
             return base;
         }
         """;

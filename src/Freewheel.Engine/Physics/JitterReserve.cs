@@ -13,9 +13,9 @@ namespace Freewheel.Engine.Physics;
 /// and the first touches of a ride do not grow them mid-ride. Jitter 2.13 has no setting for their sizes, so
 /// this reaches its private fields by name; a field that is not there is left alone, costing only an
 /// allocation, never a change in behaviour: only capacities change, pooled contacts are blank until used,
-/// and the warm-up runs in a world of its own.
+/// and the warm-up runs in a world of its own. Public for the benchmark's bare Jitter2 world, which gets the same room.
 /// </summary>
-internal static class JitterReserve
+public static class JitterReserve
 {
     /// <summary>Tree nodes a world can free before the free list grows: two per shape that leaves (a leaf and its parent).</summary>
     private const int FreeNodes = 4096;
