@@ -31,7 +31,7 @@ internal static class CourseChecker
     /// </summary>
     public static void Check(CourseData course, TrackPath path, ContentProblems problems)
     {
-        new TrackChecker(course.Track, path).Check(problems);
+        new TrackChecker(course.Track, path, course.Theme.RoadSurface).Check(problems);
         var objects = course.Track.Objects;
 
         var checkpoints = objects.Where(o => o.Tag == ObjectTags.Checkpoint).ToList();
