@@ -135,7 +135,9 @@ public static class EndlessSceneBuilder
             var handling = BicycleHandling.Of(d);
             var bicycle = BicyclePrefab.Build(scene, handling, d.FrameColor, d.AccentColor, holder);
             bicycle.Transform.Position = start;
-            bicycle.GetComponent<Autopilot>()!.Target = track.AutopilotTarget.Transform;
+            var pilot = bicycle.GetComponent<Autopilot>()!;
+            pilot.Target = track.AutopilotTarget.Transform;
+            pilot.Plan = track;
             var handler = bicycle.AddComponent<EndlessCycleCollision>();
             handler.ScoreText = score;
             handler.Checkpoint_T = notice;
