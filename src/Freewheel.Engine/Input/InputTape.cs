@@ -19,6 +19,8 @@ public sealed class InputTape
     private enum Part : byte
     {
         Length = 1, Pressed = 2, Held = 4, Axes = 8, Pointer = 16, Clicks = 32, Commands = 64,
+        // A window's frame lengths come as floats and change every frame: four bytes then, not eight.
+        ShortLength = 128,
     }
 
     private byte[] bytes = new byte[64 * 1024];
@@ -65,11 +67,20 @@ public sealed class InputTape
         Part parts = 0;
         if (!seconds.Equals(lastSeconds))
         {
-            parts |= Part.Length;
             lastSeconds = seconds;
             Ensure(8);
-            BinaryPrimitives.WriteDoubleLittleEndian(bytes.AsSpan(length), seconds);
-            length += 8;
+            if (((double)(float)seconds).Equals(seconds))
+            {
+                parts |= Part.ShortLength;
+                BinaryPrimitives.WriteSingleLittleEndian(bytes.AsSpan(length), (float)seconds);
+                length += 4;
+            }
+            else
+            {
+                parts |= Part.Length;
+                BinaryPrimitives.WriteDoubleLittleEndian(bytes.AsSpan(length), seconds);
+                length += 8;
+            }
         }
         parts |= Keys(input, pressed: true) ? Part.Pressed : 0;
         parts |= Keys(input, pressed: false) ? Part.Held : 0;
@@ -135,10 +146,10 @@ public sealed class InputTape
         for (int frame = 0; frame < count && !game.QuitRequested; frame++)
         {
             var parts = (Part)r.Byte();
-            if ((byte)parts >= 128) throw new FormatException($"frame {frame} is not a frame");
-            if (parts.HasFlag(Part.Length))
+            if (parts.HasFlag(Part.Length) && parts.HasFlag(Part.ShortLength)) throw new FormatException($"frame {frame} is not a frame");
+            if (parts.HasFlag(Part.Length) || parts.HasFlag(Part.ShortLength))
             {
-                seconds = r.Double();
+                seconds = parts.HasFlag(Part.Length) ? r.Double() : r.Float();
                 if (!(seconds >= 0 && seconds < 10)) throw new FormatException($"frame {frame} lasts {seconds} s");
             }
             if (parts.HasFlag(Part.Pressed))

@@ -44,7 +44,7 @@ public static class ReplayVerify
         return $"{file}: differs: re-ridden it came to {Describe(h, ridden)}, recorded {Describe(h, h.Result)} {about}";
     }
 
-    private static string Describe(ReplayHeader h, int result) => h.Endless ? result + " m" : Records.RideTime.Format(result);
+    private static string Describe(ReplayHeader h, int result) => h.Endless ? result + " m" : result < 0 ? "no finish" : Records.RideTime.Format(result);
 
     /// <summary>Reads and parses a replay file; false and the problem for one that is missing, too big or damaged.</summary>
     public static bool TryRead(string file, out ReplayHeader header, out byte[] tape, out string problem)

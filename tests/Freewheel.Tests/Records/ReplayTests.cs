@@ -73,6 +73,21 @@ public class ReplayTests
         Assert.Contains(" state scene=GamePlay panels=Complete_Panel", replayed);
     }
 
+    [Fact]
+    public void An_endless_run_rides_again_to_the_same_trace_and_distance()
+    {
+        var s = new Freewheel.Hosting.HeadlessSession(Freewheel.State.SceneNames.Endless, beforeBoot: g => Freewheel.Endless.EndlessSeed.Of(g).Fixed = 7);
+        s.Script("wait 1\naxis Vertical 1\nwait 2\nautopilot on\nwait 20\naxis Horizontal 1\nautopilot off\nwait 6\ndump\nquit");
+        var recorder = ReplayRecorder.Of(s.Game)!;
+        Assert.True(recorder.Result > 50, $"rode {recorder.Result} m");
+        Assert.True(ReplayFile.TryParse(recorder.Snapshot()!(), out var h, out var tape, out _));
+
+        var replayed = new StringWriter();
+        Assert.Equal(recorder.Result, ReplayRide.Ride(h, tape, replayed));
+        var expected = s.Lines.SkipWhile(l => !TraceLine.TextOf(l).StartsWith("scene Endless", StringComparison.Ordinal));
+        Assert.Equal(string.Join("\n", expected) + "\n", replayed.ToString().Replace("\r\n", "\n"));
+    }
+
     public static TheoryData<string, string> Damage() => new()
     {
         { "truncated", "damaged: the file was cut short or changed" },
