@@ -13,8 +13,9 @@ public sealed class WinePrefix : IDisposable
     {
         psi.Environment["WINEPREFIX"] = Folder;
         psi.Environment["WINEDEBUG"] = "-all";
-        // No offer to install Wine's .NET and browser stand-ins: the game brings its own runtime.
-        psi.Environment["WINEDLLOVERRIDES"] = "mscoree,mshtml=";
+        // No offer to install Wine's .NET and browser stand-ins (the game brings its own runtime), and no
+        // debugger on a crash: it would wait, holding the output open, instead of letting the run fail.
+        psi.Environment["WINEDLLOVERRIDES"] = "mscoree,mshtml=;winedbg.exe=d";
     }
 
     /// <summary>A Linux path as the Windows program sees it (Wine maps the root to Z:).</summary>

@@ -108,7 +108,7 @@ public class HouseAdServiceTests
         var card = ads.ShowingInterstitial;
 
         // A click on a menu button under the card is taken by the card.
-        var back = s.Component<Button>("LevelSelectionBack").ReferenceRect.Center;
+        var back = s.Component<Button>("LBack").ReferenceRect.Center;
         s.Script($"tapat {back.X} {back.Y}\nframes 1");
         Assert.Contains("LevelSelection_Panel", s.Panels());
 
