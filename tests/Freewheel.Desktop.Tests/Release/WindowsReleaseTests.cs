@@ -80,9 +80,11 @@ public sealed partial class WindowsReleaseTests(WinePrefix wine) : IClassFixture
 
         Assert.True(onWindows.ExitCode == 0, onWindows.Both);
         Assert.True(onLinux.ExitCode == 0, onLinux.Both);
-        var outcome = ReleaseRides.Outcome(File.ReadAllText(linuxTrace));
-        Assert.Contains(outcome, l => l.Contains(" active Complete_Panel on"));
-        Assert.Equal(outcome, ReleaseRides.Outcome(File.ReadAllText(windowsTrace)));
+        string linux = File.ReadAllText(linuxTrace), windows = File.ReadAllText(windowsTrace);
+        var outcome = ReleaseRides.Outcome(linux);
+        Assert.Contains("active Complete_Panel on", outcome);
+        Assert.Equal(outcome, ReleaseRides.Outcome(windows));
+        Assert.Equal(ReleaseRides.FinishSeconds(linux), ReleaseRides.FinishSeconds(windows), 0.1);
     }
 
     [NeedsReleaseFact(["win-x64"], window: true, programs: "wine")]
