@@ -51,8 +51,8 @@ internal sealed class DesktopWindow : IDisposable
         SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         InitWindow(width, height, Title);
         SetIcon();
-        // Without it a press and release inside one frame are lost; Linux is where it can be put in place.
-        if (!MouseButtonHook.Install() && OperatingSystem.IsLinux()) log(LogLevel.Warning, $"freewheel: quick clicks may be missed ({MouseButtonHook.Problem})");
+        // Without it a press and release inside one frame are lost.
+        if (!MouseButtonHook.Install() && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())) log(LogLevel.Warning, $"freewheel: quick clicks may be missed ({MouseButtonHook.Problem})");
         GlRenderer = GlInfo.Renderer();
         var preset = QualityPicker.Pick(quality, GlRenderer);
         Multisampled = msaa;

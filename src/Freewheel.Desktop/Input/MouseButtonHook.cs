@@ -10,6 +10,7 @@ namespace Freewheel.Desktop.Input;
 /// hook takes them there and hands each on to Raylib's own. GLFW is built into Raylib's library without
 /// exporting its functions, so on Linux the hook finds them through the library's symbol table, checking
 /// the address it finds against one Raylib does export and the callback it replaces against Raylib's own.
+/// On Windows it sees the button's window messages on their way to GLFW's window procedure instead.
 /// Where it cannot (another system, a stripped library), <see cref="Active"/> stays false and the caller
 /// reads the button's state as before.
 /// </summary>
@@ -34,7 +35,8 @@ internal static unsafe class MouseButtonHook
         if (Active) return true;
         try
         {
-            if (!OperatingSystem.IsLinux()) return Fail("only on Linux");
+            if (OperatingSystem.IsWindows()) return InstallWindows();
+            if (!OperatingSystem.IsLinux()) return Fail("not on this system");
             string? path = LoadedLibraryPath("libraylib.so");
             if (path is null || !NativeLibrary.TryLoad(path, out var library)) return Fail("Raylib's library was not found among the loaded ones");
             var symbols = ElfSymbols.Read(path, "GetWindowHandle", "glfwSetMouseButtonCallback", "MouseButtonCallback");
@@ -76,6 +78,36 @@ internal static unsafe class MouseButtonHook
         int n = count;
         count = 0;
         return new ReadOnlySpan<bool>(downs, 0, n);
+    }
+
+    private const int WindowProcedure = -4; // GWLP_WNDPROC
+    private const uint LeftDown = 0x0201, LeftUp = 0x0202, LeftDoubleClick = 0x0203;
+    private static IntPtr glfwWindowProc;
+
+    [DllImport("user32.dll", EntryPoint = "SetWindowLongPtrW")]
+    private static extern IntPtr SetWindowLongPtr(IntPtr window, int index, IntPtr value);
+
+    [DllImport("user32.dll", EntryPoint = "CallWindowProcW")]
+    private static extern IntPtr CallWindowProc(IntPtr procedure, IntPtr window, uint message, IntPtr wParam, IntPtr lParam);
+
+    private static bool InstallWindows()
+    {
+        var window = (IntPtr)Raylib_cs.Raylib.GetWindowHandle();
+        if (window == IntPtr.Zero) return Fail("no window");
+        glfwWindowProc = SetWindowLongPtr(window, WindowProcedure, (IntPtr)(delegate* unmanaged<IntPtr, uint, IntPtr, IntPtr, IntPtr>)&OnMessage);
+        if (glfwWindowProc == IntPtr.Zero) return Fail("the window procedure could not be replaced");
+        count = 0;
+        Active = true;
+        Problem = null;
+        return true;
+    }
+
+    [UnmanagedCallersOnly]
+    private static IntPtr OnMessage(IntPtr window, uint message, IntPtr wParam, IntPtr lParam)
+    {
+        // A double click's second press comes as its own message when the window class asks for them.
+        if (message is LeftDown or LeftDoubleClick or LeftUp && count < Capacity) downs[count++] = message != LeftUp;
+        return CallWindowProc(glfwWindowProc, window, message, wParam, lParam);
     }
 
     private static bool Fail(string why)

@@ -124,6 +124,20 @@ public class HouseAdServiceTests
     }
 
     [Fact]
+    public void On_an_endless_visit_the_card_of_the_loading_step_is_not_over_the_run()
+    {
+        var s = MenuSession.Menu();
+        ((HouseAdService)s.Game.Ads).NoteRideBegun(); // as on a second visit
+        s.Wait(HouseAdService.InterstitialLoadSeconds);
+        s.Script("click Play\nframes 1\nclick select_btn\nframes 1\nclick End\nframes 1");
+        Assert.Contains(AdOverlay.InterstitialName, s.Panels());
+        s.Wait(3.05);
+        Assert.Equal("Endless", s.Scene.Name);
+        Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels());
+        Assert.Equal("", s.State()["focus"]); // nothing in front of the run takes its keys
+    }
+
+    [Fact]
     public void An_interstitial_asked_for_over_a_ride_or_an_end_panel_waits_for_the_next_loading_step()
     {
         var s = MenuSession.Menu();
