@@ -27,8 +27,9 @@ public static class MedalRides
     /// <summary>Seconds after the bicycle is let go before its speed counts for <see cref="RideRun.SlowestKmh"/>: the start's pull-away.</summary>
     public const float StartSeconds = 10f;
 
-    /// <summary>A ride of the built-in rider: its time in hundredths (-1 when it did not finish) and its speed, sampled from the let-go.</summary>
-    public sealed record RideRun(int Time, float[] SpeedsKmh, System.Numerics.Vector3[] Positions)
+    /// <summary>A ride of the built-in rider: its time in hundredths (-1 when it did not finish), its speed and place, sampled from the let-go...</summary>
+    /// <summary>...and each fall on the way: its cause and when, in seconds from the let-go.</summary>
+    public sealed record RideRun(int Time, float[] SpeedsKmh, System.Numerics.Vector3[] Positions, IReadOnlyList<string> Falls)
     {
         public float FastestKmh => SpeedsKmh.Length == 0 ? 0f : SpeedsKmh.Max();
 
@@ -59,13 +60,22 @@ public static class MedalRides
         // Through the countdown; the rider takes over the moment the bicycle is let go.
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         scene.Riding?.SetAutopilot(true);
+        var falls = new List<string>();
+        bool down = false;
         for (int frame = 0; frame < CareerClock.LevelSeconds / FrameSeconds && !ride.Finished && !failed.ActiveSelf; frame++)
+        {
             game.Frame(FrameSeconds);
+            var dynamics = (scene.Riding as Platform.RidingSession)?.RiddenRig?.Dynamics;
+            bool fallen = dynamics is { Fallen: true };
+            if (fallen && !down)
+                falls.Add(string.Create(CultureInfo.InvariantCulture, $"{dynamics!.Crash} at {ride.Elapsed:0.0} s"));
+            down = fallen;
+        }
         var samples = ride.Book.Recording.Samples;
         var speeds = new float[samples.Length];
         var positions = new System.Numerics.Vector3[samples.Length];
         for (int i = 0; i < speeds.Length; i++) (speeds[i], positions[i]) = (samples[i].SpeedKmh, samples[i].Position);
-        return new RideRun(ride.Finished ? ride.FinishTime : -1, speeds, positions);
+        return new RideRun(ride.Finished ? ride.FinishTime : -1, speeds, positions, falls);
     }
 
     /// <summary>Gold, silver and bronze in whole seconds for a ride of <paramref name="centiseconds"/>.</summary>
@@ -119,6 +129,7 @@ public static class MedalRides
             if (speeds)
                 for (int i = 0; i < run.SpeedsKmh.Length; i += GhostTrack.Rate)
                     output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{file}: {i / GhostTrack.Rate,4} s {run.SpeedsKmh[i],5:0.0} km/h {run.Positions[i].Y,6:0.0} m up"));
+            foreach (string fall in run.Falls) output.WriteLine($"{file}: fell: {fall}");
             var (g, s, b) = Suggest(time);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{file}: built-in rider {time / 100.0:0.00} s at {run.SlowestKmh:0.0}-{run.FastestKmh:0.0} km/h; \"medals\": {{ \"gold\": {g}, \"silver\": {s}, \"bronze\": {b} }}"));

@@ -35,6 +35,7 @@ public class AutopilotBrakingTests
         File.WriteAllText(Path.Combine(content.File("courses"), CourseLoader.LevelFileName(0)), course);
         var run = MedalRides.RideWithSpeeds(0, content.Path);
         Assert.True(run.Time > 0, "the built-in rider did not finish");
+        Assert.Empty(run.Falls);
         return run;
     }
 

@@ -25,7 +25,7 @@ internal sealed class TrackChecker
     // Metres of flat or falling road before a kicker: a rider slowed by a climb is back to speed by then.
     public const float MinRunUp = 15f;
     // km/h below the clearing speed a slow rider may reach a kicker with after a climb.
-    public const float ClimbLossKmh = 2.5f;
+    public const float ClimbLossKmh = 1.5f;
     // Steepest slope grade (rise per metre) a loaded rider can pedal.
     public const float MaxGrade = 0.2f;
     // Fastest sideways drift of the ridden line, metres per metre: about 19°, an easy lean at 25 km/h.
