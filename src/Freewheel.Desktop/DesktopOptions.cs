@@ -26,6 +26,8 @@ internal sealed class DesktopOptions
           --icon-size N           (with --write-icon) the PNG's side in pixels, 16 to 1024 (default 256)
           --bench-window          (used by --bench) open the window, ride level 19 for a few seconds, print the time
                                   from the process start to the first frame on screen, frame rates and peak memory
+          --bench-finish          (used by --bench) ride level 19 to its first finish in the window and print the
+                                  finish, complete panel and records frames against the ride's median frame
           --bench-capped          (with --bench-window) ride at the 60 fps cap and print the CPU time a frame and
                                   the frame times instead
         """ + "\n" + string.Concat(LongRun.All.Select(r => $"  {r.Option + " [N]",-22}  {r.Help}\n{"",26}(N {r.Length}, default {r.DefaultLength})\n"));
@@ -47,6 +49,7 @@ internal sealed class DesktopOptions
     public string? IconPath { get; private set; }
     public int IconSize { get; private set; } = 256;
     public bool BenchWindow { get; private set; }
+    public bool BenchFinish { get; private set; }
     /// <summary>With --bench-window: ride at the shipped frame cap and give the CPU and frame-time figures instead.</summary>
     public bool BenchCapped { get; private set; }
     /// <summary>The long headless run asked for, if any, and its length in its own unit.</summary>
@@ -120,6 +123,7 @@ internal sealed class DesktopOptions
                 case "--no-msaa": o.Msaa = false; args.RemoveAt(i--); break;
                 case "--bench-render": o.BenchRender = true; args.RemoveAt(i--); break;
                 case "--bench-window": o.BenchWindow = true; args.RemoveAt(i--); break;
+                case "--bench-finish": o.BenchFinish = true; args.RemoveAt(i--); break;
                 case "--bench-capped": o.BenchCapped = true; args.RemoveAt(i--); break;
                 case "--no-instancing": o.Instancing = false; args.RemoveAt(i--); break;
                 case var name when LongRun.Find(name) is { } run:

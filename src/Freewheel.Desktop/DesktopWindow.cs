@@ -51,6 +51,8 @@ internal sealed class DesktopWindow : IDisposable
         SetConfigFlags(msaa ? flags | ConfigFlags.Msaa4xHint : flags);
         InitWindow(width, height, Title);
         SetIcon();
+        // Without it a press and release inside one frame are lost.
+        if (!MouseButtonHook.Install() && (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())) log(LogLevel.Warning, $"freewheel: quick clicks may be missed ({MouseButtonHook.Problem})");
         GlRenderer = GlInfo.Renderer();
         var preset = QualityPicker.Pick(quality, GlRenderer);
         Multisampled = msaa;
@@ -301,6 +303,7 @@ internal sealed class DesktopWindow : IDisposable
         ui.Dispose();
         fonts.Dispose();
         renderer.Dispose();
+        MouseButtonHook.WindowClosed();
         CloseWindow();
     }
 }

@@ -39,7 +39,12 @@ public static class Program
         }
         if (desktop.LongRun is { } longRun) return longRun.Run(desktop.LongRunLength, args);
         if (desktop.BenchWindow) return WindowRideBench.Run(desktop, Console.Out, Console.Error);
-        if (cl.Bench) return Benchmarks.Run(Console.Out, cl.Headless ? null : (report, level) => CourseRenderBench.Add(report, level, desktop, Console.Error));
+        if (desktop.BenchFinish) return FinishFrameBench.Run(desktop, Console.Out, Console.Error);
+        if (cl.Bench) return Benchmarks.Run(Console.Out, cl.Headless ? null : (report, level) =>
+        {
+            CourseRenderBench.Add(report, level, desktop, Console.Error);
+            FinishFrameBench.Add(report, desktop, Console.Error);
+        });
         if (cl.Headless) return HeadlessHost.Run(cl, Console.In, Console.Out, Console.Error);
         if (desktop.BenchRender) return RenderBench.Run(cl, desktop, Console.Out, Console.Error);
         return WindowHost.Run(cl, desktop);

@@ -65,7 +65,7 @@ internal static class WindowHost
         {
             var game = FreewheelGame.Create(new GameOptions
             {
-                DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = traceFile, NoAds = cl.NoAds, LogListener = log.Write,
+                DataDirectory = folders.Data, ConfigDirectory = folders.Config, TraceSink = traceFile, NoAds = cl.NoAds, LogListener = log.Write, LiveWork = true,
             });
             signals?.Attach(game);
             if (cl.Scene is not null && game.Scenes.IndexOf(cl.Scene) < 0)

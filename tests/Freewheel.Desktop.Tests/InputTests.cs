@@ -118,4 +118,20 @@ public sealed class InputTests
         t.Update(null, true, true, false);
         Assert.True(t.Update(null, false, false, true));
     }
+
+    [Fact]
+    public void Each_press_and_release_counts_once_however_many_fall_in_one_frame()
+    {
+        var (plain, held, _) = Buttons();
+        var t = new ClickTracker();
+        int Frame(Engine.Ui.UiElement? under, bool isDown, params bool[] transitions) => t.Feed(under, transitions, isDown);
+
+        Assert.Equal(1, Frame(plain, false, true, false));              // down and up inside one frame
+        Assert.Equal(2, Frame(plain, false, true, false, true, false)); // a double tap inside one frame
+        Assert.Equal(0, Frame(plain, true, true));                      // an 80 ms press: down in this frame...
+        Assert.Equal(0, Frame(plain, true));
+        Assert.Equal(1, Frame(plain, false, false));                    // ...and up a few frames later
+        Assert.Equal(0, Frame(plain, false));
+        Assert.Equal(1, Frame(held, false, true, false));               // a held button taps once
+    }
 }

@@ -106,7 +106,7 @@ internal static class CourseRenderBench
     }
 
     // The render figures move with the machine's load (a software renderer uses every free core): printed beside them.
-    private static void LoadAverage(BenchReport report)
+    internal static void LoadAverage(BenchReport report)
     {
         try
         {

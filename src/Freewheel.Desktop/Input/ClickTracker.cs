@@ -14,6 +14,20 @@ internal sealed class ClickTracker
     /// <summary>The button the press started on, while the mouse is down.</summary>
     public Button? Pressed { get; private set; }
 
+    /// <summary>
+    /// One frame from the button's transitions in order (true = went down), as the window system reported
+    /// them: a press and its release inside the frame make a click, two of them two. With none, the frame
+    /// goes by the button's state (a held button fires while held). Gives the number of clicks.
+    /// </summary>
+    public int Feed(UiElement? under, ReadOnlySpan<bool> transitions, bool isDown)
+    {
+        if (transitions.IsEmpty) return Update(under, wentDown: false, isDown, wentUp: false) ? 1 : 0;
+        int clicks = 0;
+        foreach (bool down in transitions)
+            if (Update(under, wentDown: down, isDown: down, wentUp: !down)) clicks++;
+        return clicks;
+    }
+
     /// <summary>One frame: the element under the pointer (null for none) and the button's edges and state; true means "click here now".</summary>
     public bool Update(UiElement? under, bool wentDown, bool isDown, bool wentUp)
     {

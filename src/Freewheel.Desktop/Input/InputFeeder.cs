@@ -11,7 +11,8 @@ namespace Freewheel.Desktop.Input;
 /// <summary>
 /// Turns the keyboard, mouse and first gamepad into the game's virtual input, once a frame before the
 /// game's frame: key presses by code, the movement and mass-shift axes, pointer movement, and clicks on
-/// the canvas (hit-tested by the engine, exactly like a scripted tap).
+/// the canvas (hit-tested by the engine, exactly like a scripted tap), each press and release counted from
+/// the window system's reports where <see cref="MouseButtonHook"/> is in place.
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -139,11 +140,16 @@ internal sealed class InputFeeder
 
     private void Clicks(Game game, Vector2 point, Vector2 canvas, bool inside)
     {
+        // Taken every frame, so a scene change does not leave the last scene's presses for the next.
+        var transitions = MouseButtonHook.Active ? MouseButtonHook.Take() : default;
         var scene = game.ActiveScene;
         if (scene is null) return;
         UiElement? under = inside ? UiSystem.HitTest(scene, point, canvas) : null;
-        bool wentUp = IsMouseButtonReleased(MouseButton.Left);
-        if (clicks.Update(under, IsMouseButtonPressed(MouseButton.Left), MouseDown, wentUp) && inside) game.Input.Clicks.Add(point);
+        int n;
+        if (MouseButtonHook.Active) n = clicks.Feed(under, transitions, MouseDown);
+        else n = clicks.Update(under, IsMouseButtonPressed(MouseButton.Left), MouseDown, IsMouseButtonReleased(MouseButton.Left)) ? 1 : 0;
+        // Every click that reached the window presses once, a quick one inside a frame included.
+        for (int i = 0; i < n && inside; i++) game.Input.Clicks.Add(point);
     }
 
     private static float Dead(float v) => MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);

@@ -13,7 +13,7 @@ internal static class IconPainter
     public static readonly string[] Names =
     {
         "coin", "pause", "play", "sound-on", "sound-off", "arrow-left", "arrow-right", "arrow-up", "arrow-down",
-        "lock", "home", "restart", "star", "check", "close", "music", "flag",
+        "lock", "home", "restart", "star", "check", "close", "music", "flag", "money",
     };
 
     private static readonly Color Gold = new(255, 196, 40, 255);
@@ -30,6 +30,7 @@ internal static class IconPainter
         switch (name)
         {
             case "coin": Coin(c, s, own ? null : tint); return true;
+            case "money": Coin(c, s, own ? null : tint, blank: true); return true;
             case "pause":
                 Bar(c.X - s * 0.18f, c.Y, s * 0.2f, s * 0.62f, ink);
                 Bar(c.X + s * 0.18f, c.Y, s * 0.2f, s * 0.62f, ink);
@@ -79,14 +80,15 @@ internal static class IconPainter
         }
     }
 
-    private static void Coin(Vector2 c, float s, Color? tint)
+    /// <param name="blank">Without the centre mark: the money sign's coin, which carries a "$" drawn over it as text.</param>
+    private static void Coin(Vector2 c, float s, Color? tint, bool blank = false)
     {
         float r = s * 0.46f;
         Color rim = tint ?? GoldDark, face = tint is { } t ? Scale(t, 1.1f) : Gold, mark = tint is { } t2 ? Scale(t2, 0.8f) : GoldDark;
         DrawCircleV(c, r, rim);
         DrawCircleV(c, r * 0.84f, face);
         DrawRing(c, r * 0.62f, r * 0.7f, 0, 360, 32, mark);
-        DrawRectangleRounded(new Rectangle(c.X - r * 0.13f, c.Y - r * 0.36f, r * 0.26f, r * 0.72f), 0.5f, 6, mark);
+        if (!blank) DrawRectangleRounded(new Rectangle(c.X - r * 0.13f, c.Y - r * 0.36f, r * 0.26f, r * 0.72f), 0.5f, 6, mark);
         DrawRing(c, r * 0.72f, r * 0.8f, 200, 250, 10, tint is null ? GoldLight : Scale(face, 1.2f));
     }
 

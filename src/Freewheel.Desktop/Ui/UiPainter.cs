@@ -14,7 +14,9 @@ namespace Freewheel.Desktop.Ui;
 internal sealed unsafe class UiPainter : IDisposable
 {
     private readonly TextCache texts;
+    private readonly FontSet fonts;
     private Scene? lastScene;
+    private float warmedScale;
     private Vector2 canvasSize;
     private float scale;
     private UiElement? hovered;
@@ -26,7 +28,11 @@ internal sealed unsafe class UiPainter : IDisposable
     private GameObject? ringOver;
     private Button? ringFor;
 
-    public UiPainter(FontSet fonts) => texts = new TextCache(fonts);
+    public UiPainter(FontSet fonts)
+    {
+        this.fonts = fonts;
+        texts = new TextCache(fonts);
+    }
 
     /// <summary>Draws the UI; the pointer is on the canvas, <paramref name="pressedButton"/> the button the mouse went down on.</summary>
     public void Draw(Scene scene, int width, int height, Vector2? pointer, bool mouseDown, Button? pressedButton)
@@ -36,8 +42,10 @@ internal sealed unsafe class UiPainter : IDisposable
             texts.Clear();
             lastScene = scene;
             ringFor = null;
+            warmedScale = 0;
         }
         canvasSize = Canvas.SizeFor(width, height, out scale);
+        if (scale != warmedScale) WarmFonts(scene);
         hovered = pointer is { } p ? UiSystem.HitTest(scene, p, canvasSize) : null;
         pressed = pressedButton;
         scene.Game.Focus.Refresh(scene);
@@ -49,6 +57,22 @@ internal sealed unsafe class UiPainter : IDisposable
         {
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled) Walk(canvas.GameObject);
+        }
+    }
+
+    // Every size the scene's texts and labels are drawn at is rasterised before the scene's first frame, not on
+    // the frame a panel first shows (the complete panel opening at the finish would take each of its sizes then).
+    private void WarmFonts(Scene scene)
+    {
+        warmedScale = scale;
+        foreach (var o in scene.AllObjects())
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Text t) fonts.For(t.FontSize * scale, t.Bold);
+                else if (components[i] is Button b && b.Label.Length > 0) fonts.For(b.FontSize * scale, bold: true);
+            }
         }
     }
 

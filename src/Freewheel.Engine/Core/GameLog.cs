@@ -28,10 +28,13 @@ public sealed class GameLog
     /// <summary>A line for the log file only: what happened, when nothing went wrong.</summary>
     public void Info(string line) => Add(LogLevel.Info, line);
 
-    /// <summary>A control character that slipped in from outside text is written as an escape, never raw.</summary>
+    /// <summary>
+    /// A control character that slipped in from outside text is written as an escape, never raw, and a line
+    /// past <see cref="LogText.MaxLine"/> characters is cut there.
+    /// </summary>
     private void Add(LogLevel level, string line)
     {
-        line = LogText.Controls(line);
+        line = LogText.Cut(LogText.Controls(line), LogText.MaxLine);
         trace.Event("log", line);
         Written?.Invoke(level, line);
     }

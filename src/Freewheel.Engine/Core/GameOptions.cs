@@ -21,4 +21,11 @@ public sealed class GameOptions
 
     /// <summary>The ad service keeps its calls and trace but shows nothing.</summary>
     public bool NoAds { get; init; }
+
+    /// <summary>
+    /// Work a worker thread finishes is taken in on the first frame after it is done (a window, where the
+    /// player must never wait), instead of at a fixed point where the game waits for it (headless runs, whose
+    /// traces must be the same in every run).
+    /// </summary>
+    public bool LiveWork { get; init; }
 }

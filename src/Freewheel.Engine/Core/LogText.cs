@@ -49,6 +49,18 @@ public static class LogText
         return sb.ToString();
     }
 
+    /// <summary>The longest line the log writes: longer ones (a list of a thousand bad keys) are cut there.</summary>
+    public const int MaxLine = 1000;
+
+    /// <summary>The text cut to <paramref name="max"/> characters with "..." at the cut, nothing else changed.</summary>
+    public static string Cut(string text, int max)
+    {
+        if (text.Length <= max) return text;
+        int length = max;
+        if (char.IsHighSurrogate(text[length - 1])) length--;
+        return string.Concat(text.AsSpan(0, length), "...");
+    }
+
     /// <summary>Whether a finished log line holds anything a terminal would act on; the log escapes such lines whole.</summary>
     public static bool NeedsEscape(string text)
     {

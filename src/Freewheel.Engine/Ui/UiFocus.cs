@@ -18,6 +18,7 @@ public sealed class UiFocus
     private int builtVersion = -1;
     private Vector2 builtCanvas;
     private Button? back;
+    private Button? preferred;
     private Vector2 lastPointer;
     private int usedKey = -1;
 
@@ -41,6 +42,12 @@ public sealed class UiFocus
     /// <summary>True when a back key pressed a back button this frame (the riding HUD then leaves its own Escape alone).</summary>
     public bool BackHandled { get; private set; }
 
+    /// <summary>
+    /// The button the focus moves to at the next change of the UI, if the panel then in front offers it (a
+    /// message that closes sends the focus somewhere other than the button that opened it).
+    /// </summary>
+    public void Prefer(Button button) => preferred = button;
+
     /// <summary>Brings the candidates and the focus up to date with the scene's UI.</summary>
     public void Refresh(Scene scene)
     {
@@ -55,6 +62,11 @@ public sealed class UiFocus
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled) Collect(canvases[i].GameObject);
         if (back is not null && !back.IsActiveAndEnabled) back = null;
+        if (preferred is { } wanted)
+        {
+            preferred = null;
+            if (candidates.Contains(wanted)) { Focused = wanted; return; }
+        }
         if (Focused is not null && candidates.Contains(Focused)) return;
         if (Focused is not null && Focused.IsLive)
         {

@@ -1,14 +1,17 @@
 using System.Numerics;
+using Freewheel.Content.Track;
 using Freewheel.Engine;
+using Freewheel.Platform;
 
 namespace Freewheel.Career;
 
 /// <summary>
 /// Moves the built-in rider's target along the course: a point a little ahead on the ridden line, so the
 /// rider follows the road through its turns, and straight at the active checkpoint (then the finish) on a
-/// course without a line.
+/// course without a line. It also plans the rider's speed: the most it may carry now and still brake
+/// in time for the line's limits ahead.
 /// </summary>
-public sealed class AutopilotAim : Component
+public sealed class AutopilotAim : Component, ISpeedPlan
 {
     /// <summary>m ahead of the rider's place on the line, plus <see cref="LookAheadSeconds"/> of travel.</summary>
     public const float LookAheadMetres = 4f;
@@ -20,7 +23,12 @@ public sealed class AutopilotAim : Component
     /// <summary>Line points searched forward from the last place each frame.</summary>
     private const int SearchAhead = 40;
 
+    /// <summary>m of line ahead searched for limits: enough to brake from a descent's fastest.</summary>
+    public const float PlanMetres = 150f;
+
     public Vector3[] Line = Array.Empty<Vector3>();
+    /// <summary>km/h limits of the line points (infinity for none); empty for none at all.</summary>
+    public IReadOnlyList<float> Limits = Array.Empty<float>();
     public Transform Bicycle = null!;
     public Transform Finish = null!;
     public Transform Target = null!;
@@ -29,6 +37,8 @@ public sealed class AutopilotAim : Component
     public Func<float>? Speed;
 
     private int place = -1;
+
+    public float LimitKmh { get; private set; } = float.PositiveInfinity;
     private float[] along = Array.Empty<float>();
 
     protected override void Start()
@@ -49,6 +59,7 @@ public sealed class AutopilotAim : Component
         }
         Vector3 at = Bicycle.Position;
         place = Nearest(at);
+        LimitKmh = Plan(place);
         float speed = Speed?.Invoke() ?? 0f;
         float ahead = along[place] + LookAheadMetres + LookAheadSeconds * speed / 3.6f;
         int i = place;
@@ -56,6 +67,21 @@ public sealed class AutopilotAim : Component
         if (i == Line.Length - 1) { Target.Position = Line[i]; return; }
         float t = (ahead - along[i]) / MathF.Max(along[i + 1] - along[i], 1e-4f);
         Target.Position = Vector3.Lerp(Line[i], Line[i + 1], Math.Clamp(t, 0f, 1f));
+    }
+
+    /// <summary>The most the rider may go at line point <paramref name="from"/> and still brake in time for the limits ahead.</summary>
+    private float Plan(int from)
+    {
+        if (Limits.Count != Line.Length) return float.PositiveInfinity;
+        float best = float.PositiveInfinity;
+        float height = Line[from].Y;
+        for (int i = from; i < Line.Length && along[i] - along[from] <= PlanMetres; i++)
+        {
+            float limit = Limits[i];
+            if (float.IsPositiveInfinity(limit)) continue;
+            best = MathF.Min(best, RideSpeeds.BrakeFrom(limit / 3.6f, along[i] - along[from], height - Line[i].Y) * 3.6f);
+        }
+        return best;
     }
 
     /// <summary>The active checkpoint, or the finish once the last checkpoint has been ridden through.</summary>

@@ -8,20 +8,20 @@ public static class CourseFolder
     /// <summary>Cards on one page of the level select's Custom tab: three rows of the career's grid, with a line for messages below.</summary>
     public const int PageSize = 15;
 
-    /// <summary>Files the tab lists, four pages: each is read and checked when the menu is built.</summary>
+    /// <summary>Files the tab lists, four pages: each is read and checked on a worker once the menu is built.</summary>
     public const int MaxShown = 4 * PageSize;
 
     public static string? PathIn(string? dataDirectory) => dataDirectory is null ? null : Path.Combine(dataDirectory, FolderName);
 
     /// <summary>
-    /// The first <see cref="MaxShown"/> files, each read and checked; <paramref name="more"/> counts the files left
-    /// out. A missing or unreadable folder holds none; a bad file is listed with its problem. Never throws.
+    /// The first <see cref="MaxShown"/> files by name; <paramref name="more"/> counts the files left out. A
+    /// missing or unreadable folder holds none. Only lists: <see cref="CourseFolderScan"/> reads and checks them.
     /// </summary>
-    public static IReadOnlyList<CustomCourse> List(string? dataDirectory, out int more)
+    public static IReadOnlyList<string> Files(string? dataDirectory, out int more)
     {
         more = 0;
         string? folder = PathIn(dataDirectory);
-        if (folder is null || !Directory.Exists(folder)) return Array.Empty<CustomCourse>();
+        if (folder is null || !Directory.Exists(folder)) return Array.Empty<string>();
         string[] files;
         try
         {
@@ -29,11 +29,11 @@ public static class CourseFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Array.Empty<CustomCourse>();
+            return Array.Empty<string>();
         }
         // Ordinal, so the list is the same on every machine whatever its language.
         Array.Sort(files, StringComparer.Ordinal);
         more = Math.Max(0, files.Length - MaxShown);
-        return files.Take(MaxShown).Select(CustomCourse.Load).ToArray();
+        return files.Take(MaxShown).ToArray();
     }
 }

@@ -24,6 +24,9 @@ public sealed class EndlessPieceKind
     /// <summary>Points of the ridden line on the road surface, in order, about a metre apart, start to end.</summary>
     public required Vector3[] Line { get; init; }
 
+    /// <summary>The fastest to ride each point of <see cref="Line"/>, km/h (infinity for no limit); empty for none.</summary>
+    public float[] LineLimits { get; init; } = [];
+
     /// <summary>The piece's road, in its own space, for how far a rider is from its edge; null: the ridden line is the road's centre, <see cref="PlainHalfWidth"/> either side.</summary>
     public Content.Track.RoadEdge? Edge { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Track;
 using Freewheel.Engine;
 using Freewheel.Platform;
 
@@ -6,10 +7,11 @@ namespace Freewheel.Endless;
 
 /// <summary>
 /// Lays the endless course out ahead of the rider and takes it away behind, piece by piece, from pooled
-/// copies, and keeps a target on the ridden line a few metres ahead of the bicycle for the autopilot.
+/// copies, and keeps a target on the ridden line a few metres ahead of the bicycle for the autopilot, with
+/// the speed the line's limits ahead allow it.
 /// The course only ever grows forward, so a piece the rider has passed never comes back under the wheels.
 /// </summary>
-public sealed class EndlessTrack : Component, ICourseEdge, ICameraObstacleSource
+public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraObstacleSource
 {
     /// <summary>Metres of course kept ahead of the rider: past the fog, so the road never ends in sight.</summary>
     public const float AheadMetres = 260f;
@@ -25,6 +27,9 @@ public sealed class EndlessTrack : Component, ICourseEdge, ICameraObstacleSource
     /// far enough to steer smoothly through bends, near enough not to cut them.
     /// </summary>
     public const int LookAheadMetres = 9;
+
+    /// <summary>Line points (about a metre apart) ahead searched for speed limits: enough to brake from a descent's fastest.</summary>
+    public const int PlanPoints = 150;
 
     /// <summary>Metres from the line beyond which the rider counts as lost (a respawn, a fall) and is looked up anew.</summary>
     private const float LostMetres = 4f;
@@ -56,6 +61,9 @@ public sealed class EndlessTrack : Component, ICourseEdge, ICameraObstacleSource
     /// <summary>Moved along the ridden line ahead of the bicycle; the autopilot steers at it.</summary>
     public GameObject AutopilotTarget = null!;
 
+    /// <summary>The kinds of piece the course is drawn from.</summary>
+    public IReadOnlyList<EndlessPieceKind> Kinds => kinds;
+
     /// <summary>The pieces on the course now, oldest first.</summary>
     public IReadOnlyList<EndlessPiece> Placed => placed;
 
@@ -69,6 +77,8 @@ public sealed class EndlessTrack : Component, ICourseEdge, ICameraObstacleSource
 
     /// <summary>The piece the rider is on.</summary>
     public EndlessPiece RiderPiece => placed[riderPiece];
+
+    public float LimitKmh { get; private set; } = float.PositiveInfinity;
 
     /// <summary>Pieces placed since the run began.</summary>
     public int PiecesPlaced => serial;
@@ -116,6 +126,34 @@ public sealed class EndlessTrack : Component, ICourseEdge, ICameraObstacleSource
         RiderOutsideRoad = MetresOutsideRoad(at);
         RiderFound = true;
         PlaceTarget();
+        LimitKmh = Plan();
+    }
+
+    /// <summary>The most the rider may go now and still brake in time for the limits of the line ahead, across pieces.</summary>
+    private float Plan()
+    {
+        float best = float.PositiveInfinity;
+        int p = riderPiece, index = cursor;
+        Vector3 here = placed[p].LinePoint(index), last = here;
+        float metres = 0f;
+        for (int n = 0; n < PlanPoints; n++)
+        {
+            var piece = placed[p];
+            var limits = piece.Kind.LineLimits;
+            Vector3 point = piece.LinePoint(index);
+            metres += Vector3.Distance(last, point);
+            last = point;
+            if (index < limits.Length && !float.IsPositiveInfinity(limits[index]))
+                best = MathF.Min(best, RideSpeeds.BrakeFrom(limits[index] / 3.6f, metres, here.Y - point.Y) * 3.6f);
+            // The last point of a piece is the first of the next one.
+            if (++index >= piece.Kind.Line.Length - 1)
+            {
+                if (p + 1 >= placed.Count) break;
+                p++;
+                index = 0;
+            }
+        }
+        return best;
     }
 
     private void Follow(Vector3 at)

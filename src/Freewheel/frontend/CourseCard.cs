@@ -25,6 +25,14 @@ public sealed class CourseCard : Component
     private bool? shownLocked;
     private int shownBest = int.MinValue;
 
+    /// <summary>Shows another course on the card (a player's file once checked): its name now, its best at the next <see cref="Show"/>.</summary>
+    public void ShowCourse(CourseCardInfo course)
+    {
+        Course = course;
+        Name.Value = Ui.TextFit.Shorten(course.Name, Content.Scenes.CourseCards.NameChars);
+        shownBest = int.MinValue;
+    }
+
     /// <summary>Shows the card as locked or open with the course's best time and medal from <paramref name="book"/>.</summary>
     public void Show(RecordBook book, bool locked)
     {

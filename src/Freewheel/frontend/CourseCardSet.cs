@@ -32,7 +32,7 @@ public abstract class CourseCardSet : Component
     }
 
     // Each card compares what it shows before touching a text.
-    private void Refresh()
+    protected void Refresh()
     {
         if (book is null) return;
         shownChanges = book.Changes;

@@ -6,12 +6,26 @@ namespace Freewheel.Frontend;
 
 /// <summary>
 /// The Custom tab's cards, one per course file of the player's: a sound file's card rides it with the career's
-/// rules (no career key written), a bad file's card shows its problem, looks locked and rides nothing.
+/// rules (no career key written), a bad file's card shows its problem, looks locked and rides nothing. Files
+/// are checked on a worker (<see cref="CourseFolderScan"/>); until its result is in, a card says
+/// <see cref="Checking"/> and rides nothing. A window takes results in on the frame after each is done; a
+/// headless run waits for them all when the tab first opens, so its trace never depends on the worker's pace.
 /// </summary>
 public sealed class CustomCourseCards : CourseCardSet
 {
+    /// <summary>A card's name while its file is still being checked.</summary>
+    public const string Checking = "Checking…";
+
     public MM_UIManager Menu = null!;
-    public CustomCourse[] Courses = Array.Empty<CustomCourse>();
+    public CourseFolderScan Scan = null!;
+
+    /// <summary>Each file's result once taken in; null while it is being checked.</summary>
+    public CustomCourse?[] Courses = Array.Empty<CustomCourse?>();
+
+    /// <summary>Each card's problem line, shown for a file that failed the checker.</summary>
+    public Text[] Problems = Array.Empty<Text>();
+
+    private int taken;
 
     /// <summary>The line under the cards: the whole problem of the bad file picked last.</summary>
     public Text Status = null!;
@@ -24,7 +38,58 @@ public sealed class CustomCourseCards : CourseCardSet
 
     public int Page { get; private set; }
 
-    protected override bool Locked(int i) => !Courses[i].Ok;
+    protected override bool Locked(int i) => Courses[i] is not { Ok: true };
+
+    protected override void OnEnable()
+    {
+        // The fixed point of a headless run: the tab's first opening waits for every check.
+        if (!Game.Options.LiveWork && taken < Courses.Length) Scan.WaitAll();
+        TakeResults();
+        base.OnEnable();
+    }
+
+    protected override void Update()
+    {
+        if (taken < Courses.Length && Game.Options.LiveWork) TakeResults();
+        base.Update();
+    }
+
+    protected override void OnDestroy() => Scan.Cancel();
+
+    /// <summary>Shows every result that is in and not yet shown, in file order.</summary>
+    private void TakeResults()
+    {
+        int ready = Scan.Finished;
+        if (ready == taken) return;
+        for (; taken < ready; taken++) Show(taken, Scan.Result(taken));
+        Refresh();
+    }
+
+    private void Show(int i, CustomCourse course)
+    {
+        Courses[i] = course;
+        var card = Cards[i];
+        card.ShowCourse(course.Card);
+        if (course.Ok)
+        {
+            card.Disc.GameObject.SetActive(true);
+            card.Medal.GameObject.SetActive(true);
+            card.Best.GameObject.SetActive(true);
+            return;
+        }
+        card.Name.Value = "Cannot be ridden";
+        Problems[i].Value = ShortProblem(course);
+        Problems[i].GameObject.SetActive(true);
+    }
+
+    /// <summary>A bad file's card shows the field and the start of the message; a click on it shows the whole.</summary>
+    private static string ShortProblem(CustomCourse course)
+    {
+        var c = course.Checked;
+        string text = Content.Data.ContentException.FieldText(c.Field!) + ": " + c.Problem;
+        const int max = 48;
+        return text.Length <= max ? text : text[..(max - 1)].TrimEnd() + "…";
+    }
 
     public void ShowPage(int page)
     {
@@ -41,7 +106,12 @@ public sealed class CustomCourseCards : CourseCardSet
 
     public void Pick(int i)
     {
-        var course = Courses[i];
+        if (Courses[i] is not { } course)
+        {
+            Status.Value = Path.GetFileName(Scan.Files[i]) + ": still being checked";
+            Status.GameObject.SetActive(true);
+            return;
+        }
         if (!course.Ok)
         {
             Status.Value = course.Problem!;

@@ -12,6 +12,9 @@ public sealed class LoadingScreen : Component
     public Text Heading = null!;
     public Text Tip = null!;
 
+    /// <summary>The name of career level i's course ("Banked Bends"), for the heading.</summary>
+    public Func<int, string> CourseName = static _ => "";
+
     public static readonly string[] Tips =
     {
         "Pedal hard before a ramp: speed carries you over the gap.",
@@ -36,6 +39,14 @@ public sealed class LoadingScreen : Component
     /// <summary>Letters the heading's two lines hold above the bar.</summary>
     public const int HeadingChars = 60;
 
+    /// <summary>"Level 8 · Banked Bends": the level as the cards number it and its course's name.</summary>
+    public string CareerHeading(int level)
+    {
+        string number = "Level " + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string name = CourseName(level);
+        return name.Length == 0 ? number : number + " · " + name;
+    }
+
     protected override void Update()
     {
         if (Menu.LoadingStartedAt < 0) return;
@@ -45,7 +56,7 @@ public sealed class LoadingScreen : Component
             headingSet = true;
             Heading.Value = Menu.IsInvoking(nameof(MM_UIManager.NextSceneEndless)) ? "Endless run"
                 : Custom.CustomRide.Of(Game).Course is { } custom ? Ui.TextFit.Shorten(custom.Name, HeadingChars)
-                : "Level " + (Game.Store.Read(ProgressKeys.Level) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                : CareerHeading(Game.Store.Read(ProgressKeys.Level));
         }
         Bar.Value = (float)((Game.Time.Now - Menu.LoadingStartedAt) / MM_UIManager.LoadingSeconds);
     }

@@ -26,12 +26,22 @@ public sealed partial class MM_UIManager
     public void OnVehicleSelection()
     {
         index = ChosenBicycle.Read(Game.Store, Vehicles.Length, Game.Log);
+        // The home view's turntable holds the chosen bicycle; the garage opens on the one last browsed.
+        if (index != selectedCycle) Vehicles[selectedCycle].SetActive(false);
         Vehicles[index].SetActive(true);
         Edit_Price.Value = PriceShown(Game.Store.Read(ownershipKeys[index]) != 0);
     }
 
     // An owned bicycle shows that it is owned: "0$" would read as free to buy.
     private string PriceShown(bool owned) => owned ? Currency.Owned : ShownProperty.PriceLabel;
+
+    /// <summary>Back from the garage: the turntable shows the chosen bicycle again, not the last one browsed.</summary>
+    public void ShowChosenBicycle()
+    {
+        if (index == selectedCycle) return;
+        Vehicles[index].SetActive(false);
+        Vehicles[selectedCycle].SetActive(true);
+    }
 
     public void VehicleInventroy_explore(int value)
     {

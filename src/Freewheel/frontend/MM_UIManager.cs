@@ -34,6 +34,9 @@ public sealed partial class MM_UIManager : Component
     public Text Edit_Price = null!;
     public AudioSource Click = null!;
 
+    /// <summary>The garage's next button (the focus goes there after the shortage message).</summary>
+    public Button NextBikeButton = null!;
+
     /// <summary>Position in <see cref="Vehicles"/> of the bicycle shown in the garage.</summary>
     public int ShownIndex => index;
 

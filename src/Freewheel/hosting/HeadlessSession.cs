@@ -12,9 +12,11 @@ public sealed class HeadlessSession
     private readonly ScriptRunner runner;
 
     /// <param name="configDirectory">Where the settings live; null keeps them in the data directory.</param>
-    public HeadlessSession(string? scene = null, string? dataDirectory = null, int fps = 60, Action<Game>? beforeBoot = null, string? configDirectory = null)
+    /// <param name="liveWork">Take in a worker's results as they come, as a window does (<see cref="GameOptions.LiveWork"/>).</param>
+    public HeadlessSession(string? scene = null, string? dataDirectory = null, int fps = 60, Action<Game>? beforeBoot = null, string? configDirectory = null,
+        bool liveWork = false)
     {
-        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory, ConfigDirectory = configDirectory, TraceListener = Lines.Add });
+        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory, ConfigDirectory = configDirectory, TraceListener = Lines.Add, LiveWork = liveWork });
         runner = new ScriptRunner(Game, fps);
         beforeBoot?.Invoke(Game);
         Game.Boot(scene);

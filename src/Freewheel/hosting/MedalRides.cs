@@ -24,8 +24,24 @@ public static class MedalRides
 
     private const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Seconds after the bicycle is let go before its speed counts for <see cref="RideRun.SlowestKmh"/>: the start's pull-away.</summary>
+    public const float StartSeconds = 10f;
+
+    /// <summary>A ride of the built-in rider: its time in hundredths (-1 when it did not finish), its speed and place, sampled from the let-go...</summary>
+    /// <summary>...and each fall on the way: its cause and when, in seconds from the let-go.</summary>
+    public sealed record RideRun(int Time, float[] SpeedsKmh, System.Numerics.Vector3[] Positions, IReadOnlyList<string> Falls)
+    {
+        public float FastestKmh => SpeedsKmh.Length == 0 ? 0f : SpeedsKmh.Max();
+
+        /// <summary>The slowest after the start's pull-away, so the standing start does not count.</summary>
+        public float SlowestKmh => SpeedsKmh.Skip((int)(StartSeconds * GhostTrack.Rate)).DefaultIfEmpty(0f).Min();
+    }
+
     /// <summary>The built-in rider's ride time on the level's file in hundredths, or -1 when it did not finish.</summary>
-    public static int Ride(int level, string? contentDirectory = null)
+    public static int Ride(int level, string? contentDirectory = null) => RideWithSpeeds(level, contentDirectory).Time;
+
+    /// <summary>Rides the level's file with the built-in rider on the first bicycle.</summary>
+    public static RideRun RideWithSpeeds(int level, string? contentDirectory = null)
     {
         var loaded = CourseLoader.LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "courses", CourseLoader.LevelFileName(level)));
         if (!loaded.Ok) throw new InvalidOperationException(loaded.Error);
@@ -44,9 +60,22 @@ public static class MedalRides
         // Through the countdown; the rider takes over the moment the bicycle is let go.
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         scene.Riding?.SetAutopilot(true);
+        var falls = new List<string>();
+        bool down = false;
         for (int frame = 0; frame < CareerClock.LevelSeconds / FrameSeconds && !ride.Finished && !failed.ActiveSelf; frame++)
+        {
             game.Frame(FrameSeconds);
-        return ride.Finished ? ride.FinishTime : -1;
+            var dynamics = (scene.Riding as Platform.RidingSession)?.RiddenRig?.Dynamics;
+            bool fallen = dynamics is { Fallen: true };
+            if (fallen && !down)
+                falls.Add(string.Create(CultureInfo.InvariantCulture, $"{dynamics!.Crash} at {ride.Elapsed:0.0} s"));
+            down = fallen;
+        }
+        var samples = ride.Book.Recording.Samples;
+        var speeds = new float[samples.Length];
+        var positions = new System.Numerics.Vector3[samples.Length];
+        for (int i = 0; i < speeds.Length; i++) (speeds[i], positions[i]) = (samples[i].SpeedKmh, samples[i].Position);
+        return new RideRun(ride.Finished ? ride.FinishTime : -1, speeds, positions, falls);
     }
 
     /// <summary>Gold, silver and bronze in whole seconds for a ride of <paramref name="centiseconds"/>.</summary>
@@ -56,7 +85,7 @@ public static class MedalRides
         return (gold, (int)MathF.Ceiling(gold * SilverOverGold), (int)MathF.Ceiling(gold * BronzeOverGold));
     }
 
-    public static readonly string Usage = $"Usage: freewheel medals [LEVEL...]   levels 0 to {ProgressKeys.LevelCount - 1}, all of them without any";
+    public static readonly string Usage = $"Usage: freewheel medals [--speeds] [LEVEL...]   levels 0 to {ProgressKeys.LevelCount - 1}, all of them without any; --speeds also prints the ride's speed and height each second";
 
     /// <summary><c>freewheel medals [LEVEL...]</c>: rides the levels named (all without any); 2 for a word that is not a level.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
@@ -67,8 +96,10 @@ public static class MedalRides
             return HeadlessHost.ExitOk;
         }
         var levels = new List<int>();
+        bool speeds = false;
         foreach (string a in args)
         {
+            if (a == "--speeds") { speeds = true; continue; }
             if (!int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level >= ProgressKeys.LevelCount)
             {
                 stderr.WriteLine($"freewheel: medals: {a} is not a career level");
@@ -77,26 +108,31 @@ public static class MedalRides
             }
             levels.Add(level);
         }
-        return Print(levels.Count > 0 ? levels : Enumerable.Range(0, ProgressKeys.LevelCount), stdout);
+        return Print(levels.Count > 0 ? levels : Enumerable.Range(0, ProgressKeys.LevelCount), stdout, speeds);
     }
 
     /// <summary>Rides the levels and prints one line each; returns 0, or 1 when a level was not finished.</summary>
-    public static int Print(IEnumerable<int> levels, TextWriter output)
+    public static int Print(IEnumerable<int> levels, TextWriter output, bool speeds = false)
     {
         int exit = 0;
         foreach (int level in levels)
         {
             string file = CourseLoader.LevelFileName(level);
-            int time = Ride(level);
+            var run = RideWithSpeeds(level);
+            int time = run.Time;
             if (time < 0)
             {
                 output.WriteLine($"{file}: the built-in rider did not finish");
                 exit = 1;
                 continue;
             }
+            if (speeds)
+                for (int i = 0; i < run.SpeedsKmh.Length; i += GhostTrack.Rate)
+                    output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{file}: {i / GhostTrack.Rate,4} s {run.SpeedsKmh[i],5:0.0} km/h {run.Positions[i].Y,6:0.0} m up"));
+            foreach (string fall in run.Falls) output.WriteLine($"{file}: fell: {fall}");
             var (g, s, b) = Suggest(time);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{file}: built-in rider {time / 100.0:0.00} s; \"medals\": {{ \"gold\": {g}, \"silver\": {s}, \"bronze\": {b} }}"));
+                $"{file}: built-in rider {time / 100.0:0.00} s at {run.SlowestKmh:0.0}-{run.FastestKmh:0.0} km/h; \"medals\": {{ \"gold\": {g}, \"silver\": {s}, \"bronze\": {b} }}"));
         }
         return exit;
     }

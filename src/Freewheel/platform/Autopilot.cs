@@ -7,8 +7,9 @@ namespace Freewheel.Platform;
 /// <summary>
 /// The built-in rider: while riding it writes only the control hub, pedalling towards <see cref="Target"/>
 /// (which other components set: the active checkpoint, the finish, a point ahead) and steering at it,
-/// easing off before sharp turns and
-/// braking for turns to what the ground's grip holds. The runner's "autopilot on/off" switches it.
+/// easing off before sharp turns, steering no harder than the ground's grip holds and braking to the
+/// slowest of what the grip holds for the turn it is in and what its <see cref="Plan"/> allows (for the jumps
+/// and bends ahead, a descent's speed counted in). The runner's "autopilot on/off" switches it.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -20,6 +21,13 @@ public sealed class Autopilot : Component
     public float FullLockDegrees = 35f;
     /// <summary>km/h the autopilot slows to for a turn of 90° or more.</summary>
     public float TurnSpeedKmh = 12f;
+    /// <summary>The speed the course ahead allows; none rides at full pedal.</summary>
+    public ISpeedPlan? Plan;
+
+    /// <summary>km/h under the plan's limit at which the autopilot stops pedalling, so it reaches the limit coasting.</summary>
+    private const float CoastBelowKmh = 1.5f;
+    /// <summary>km/h over the limit that take full brakes; a little over brakes about as hard as the plan counts on.</summary>
+    private const float FullBrakeOverKmh = 3f;
     /// <summary>Share of the tyres' grip on the ground under them that the autopilot's turns ask for at most.</summary>
     public const float GripShare = 0.8f;
 
@@ -56,8 +64,8 @@ public sealed class Autopilot : Component
         hub.Horizontal = Math.Clamp(error / FullLockDegrees, -1f, 1f);
         float speed = session?.Speed ?? 0f;
         bool sharp = MathF.Abs(error) > 90f;
-        float wanted = sharp ? TurnSpeedKmh : float.MaxValue;
-        float held = float.MaxValue;
+        float wanted = sharp ? TurnSpeedKmh + 3f : float.MaxValue;
+        if (Plan is { } plan) wanted = MathF.Min(wanted, plan.LimitKmh);
         if (Bicycle?.Dynamics is { } d)
         {
             // Turn no harder than the ground under the wheels holds, and slow for a turn it does not hold at
@@ -65,9 +73,10 @@ public sealed class Autopilot : Component
             float within = d.SteeringWithinGrip(GripShare);
             hub.Horizontal = Math.Clamp(hub.Horizontal, -within, within);
             float curvature = 2f * MathF.Sin(MathF.Min(MathF.Abs(error), 90f) * EulerMath.Deg2Rad) / MathF.Sqrt(to.LengthSquared());
-            if (curvature > 1e-4f) held = MathF.Sqrt(GripShare * d.GripAcceleration / curvature) * 3.6f;
+            if (curvature > 1e-4f) wanted = MathF.Min(wanted, MathF.Sqrt(GripShare * d.GripAcceleration / curvature) * 3.6f);
         }
-        hub.Vertical = speed > wanted + 3f || speed > held ? -0.5f : 1f;
+        float over = speed - wanted;
+        hub.Vertical = over > 0f ? -Math.Clamp(0.7f + over / FullBrakeOverKmh, 0f, 1f) : over > -CoastBelowKmh ? 0f : 1f;
         if (Bicycle?.Dynamics is { Fallen: true }) hub.restartBike = true;
     }
 }

@@ -29,12 +29,11 @@ public sealed record BicycleHandling(
         new(d.Id, d.DisplayName, d.TopSpeedKmh, d.DriveForce, d.Grip, d.MassKg, StyleOf(d.Style));
 
     /// <summary>The style a definition's "style" text names; a city bicycle for any other text.</summary>
-    public static BicycleStyle StyleOf(string? style) => style switch
+    public static BicycleStyle StyleOf(string? style)
     {
-        "road" => BicycleStyle.Road,
-        "bmx" => BicycleStyle.Bmx,
-        "mountain" => BicycleStyle.Mountain,
-        "fat" => BicycleStyle.Fat,
-        _ => BicycleStyle.City,
-    };
+        var names = BicycleDefinition.Styles;
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == style) return (BicycleStyle)i;
+        return BicycleStyle.City;
+    }
 }

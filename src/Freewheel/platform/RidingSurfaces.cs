@@ -15,14 +15,14 @@ public readonly record struct SurfaceFeel(float RollingResistance, float Grip);
 /// </summary>
 public static class RidingSurfaces
 {
-    // Columns in BicycleStyle order: city, road, bmx, mountain, fat.
-    private static readonly SurfaceFeel[] Asphalt = [F(0.008f, 1f), F(0.005f, 1f), F(0.010f, 1f), F(0.012f, 1f), F(0.016f, 1f)];
-    private static readonly SurfaceFeel[] Wood = [F(0.018f, 0.78f), F(0.019f, 0.75f), F(0.026f, 0.80f), F(0.020f, 0.82f), F(0.026f, 0.82f)];
-    private static readonly SurfaceFeel[] Stone = [F(0.020f, 0.75f), F(0.022f, 0.72f), F(0.029f, 0.78f), F(0.023f, 0.80f), F(0.030f, 0.80f)];
-    private static readonly SurfaceFeel[] Gravel = [F(0.038f, 0.60f), F(0.100f, 0.55f), F(0.060f, 0.66f), F(0.044f, 0.70f), F(0.054f, 0.70f)];
-    private static readonly SurfaceFeel[] Dirt = [F(0.037f, 0.68f), F(0.094f, 0.60f), F(0.055f, 0.72f), F(0.041f, 0.76f), F(0.052f, 0.76f)];
-    private static readonly SurfaceFeel[] Grass = [F(0.117f, 0.47f), F(0.182f, 0.42f), F(0.175f, 0.54f), F(0.118f, 0.58f), F(0.141f, 0.60f)];
-    private static readonly SurfaceFeel[] Sand = [F(0.157f, 0.40f), F(0.230f, 0.34f), F(0.234f, 0.48f), F(0.159f, 0.52f), F(0.193f, 0.58f)];
+    // Columns in BicycleStyle order: city, bmx, road, mountain, fat.
+    private static readonly SurfaceFeel[] Asphalt = [F(0.008f, 1f), F(0.010f, 1f), F(0.005f, 1f), F(0.012f, 1f), F(0.016f, 1f)];
+    private static readonly SurfaceFeel[] Wood = [F(0.018f, 0.78f), F(0.026f, 0.80f), F(0.019f, 0.75f), F(0.020f, 0.82f), F(0.026f, 0.82f)];
+    private static readonly SurfaceFeel[] Stone = [F(0.020f, 0.75f), F(0.029f, 0.78f), F(0.022f, 0.72f), F(0.023f, 0.80f), F(0.030f, 0.80f)];
+    private static readonly SurfaceFeel[] Gravel = [F(0.038f, 0.60f), F(0.060f, 0.66f), F(0.100f, 0.55f), F(0.044f, 0.70f), F(0.054f, 0.70f)];
+    private static readonly SurfaceFeel[] Dirt = [F(0.037f, 0.68f), F(0.055f, 0.72f), F(0.094f, 0.60f), F(0.041f, 0.76f), F(0.052f, 0.76f)];
+    private static readonly SurfaceFeel[] Grass = [F(0.117f, 0.47f), F(0.175f, 0.54f), F(0.182f, 0.42f), F(0.118f, 0.58f), F(0.141f, 0.60f)];
+    private static readonly SurfaceFeel[] Sand = [F(0.157f, 0.40f), F(0.234f, 0.48f), F(0.230f, 0.34f), F(0.159f, 0.52f), F(0.193f, 0.58f)];
 
     private static SurfaceFeel F(float rollingResistance, float grip) => new(rollingResistance, grip);
 

@@ -83,7 +83,7 @@ public sealed class RecordBook
             if (ghost is not null) ghostsInMemory[key.Id] = GhostFile.Serialize(ghost);
             return true;
         }
-        writes.Start(ghost is null ? null : Path.Combine(ghostDirectory, GhostFile.NameFor(key)), ghost, path!, RecordsFile.Serialize(records));
+        writes.Start(ghost is null ? null : Path.Combine(ghostDirectory, GhostFile.NameFor(key)), ghost, path!, records.Copy());
         return true;
     }
 
@@ -93,7 +93,7 @@ public sealed class RecordBook
         if (metres <= records.BestDistance) return false;
         records.BestDistance = metres;
         Changes++;
-        if (path is not null) writes.Start(null, null, path, RecordsFile.Serialize(records));
+        if (path is not null) writes.Start(null, null, path, records.Copy());
         return true;
     }
 
@@ -138,6 +138,9 @@ public sealed class RecordBook
     /// before it clears <see cref="Recording"/>, which the writer may still be reading.
     /// </summary>
     public void Settle() => writes.Settle();
+
+    /// <summary>A new best is still being written (until the frame its outcome is traced).</summary>
+    public bool Saving => writes.Busy;
 
     /// <summary>The writer of this book's files (tests stand in a failing disk).</summary>
     internal RecordWrites Writes => writes;

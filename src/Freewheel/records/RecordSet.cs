@@ -8,4 +8,12 @@ public sealed class RecordSet
 
     /// <summary>Whole metres; 0 before the first endless run.</summary>
     public int BestDistance { get; set; }
+
+    /// <summary>A copy a writer on another thread can read while the game keeps this one.</summary>
+    public RecordSet Copy()
+    {
+        var copy = new RecordSet { BestDistance = BestDistance };
+        foreach (var (course, time) in BestTimes) copy.BestTimes[course] = time;
+        return copy;
+    }
 }

@@ -38,9 +38,9 @@ internal sealed class RecordWrites
 
     /// <summary>
     /// Writes the ghost (when there is one) and then the records on the worker. The ghost track must not change
-    /// until <see cref="Settle"/>; the records come as their bytes, taken on the main thread.
+    /// until <see cref="Settle"/>; the records come as a copy taken on the main thread.
     /// </summary>
-    public void Start(string? ghostPath, GhostTrack? ghost, string recordsPath, byte[] records)
+    public void Start(string? ghostPath, GhostTrack? ghost, string recordsPath, RecordSet records)
     {
         Settle();
         traceFrame = game.Time.FrameCount + TraceAfterFrames;
@@ -49,7 +49,7 @@ internal sealed class RecordWrites
         {
             var failures = new List<(string, string)>();
             if (ghostPath is not null && ghost is not null) Write(write, ghostPath, GhostFile.Serialize(ghost), failures);
-            Write(write, recordsPath, records, failures);
+            Write(write, recordsPath, RecordsFile.Serialize(records), failures);
             return failures;
         });
     }

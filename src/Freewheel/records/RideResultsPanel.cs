@@ -29,7 +29,8 @@ public sealed class RideResultsPanel : Component
         ResultBest.Value = RideTime.Format(r.Best);
         ResultMedal.Value = MedalTimes.Name(r.Medal);
         MedalDisc.Color = MedalLook.Color(r.Medal);
-        ResultCoins.SetNumber(r.Coins);
+        // The money the ride's coins earned, written as every amount of money is ("110$").
+        ResultCoins.Value = Freewheel.State.Currency.Amount((int)Math.Min((long)r.Coins * Freewheel.State.ProgressKeys.CoinValue, int.MaxValue));
         ResultStunts.SetNumber(r.Stunts);
         NewBest.SetActive(r.NewBest);
 

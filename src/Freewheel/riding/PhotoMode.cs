@@ -63,10 +63,18 @@ public sealed class PhotoMode : Component
 
         // Its own canvas, above the HUD's (which photo mode hides) and below the ad overlay's.
         var canvas = UiFactory.Canvas(Scene, "PhotoHintCanvas", sortOrder: 50);
-        var panel = UiFactory.Panel(canvas.GameObject, "PhotoHint", Anchor.Bottom, new Vector2(0, -18), new Vector2(640, 44), new Rgba(10, 12, 20, 170));
-        UiFactory.Text(panel.GameObject, "PhotoHintText", HintText, Anchor.Center, Vector2.Zero, new Vector2(620, 40), 22f);
-        hint = panel.GameObject;
+        // Made while the scene starts, yet out of the trace until photo mode shows it: a ride's trace stays as it was.
+        hint = Scene.CreateObject("PhotoHint", canvas.GameObject);
         hint.SetActive(false);
+        var panel = hint.AddComponent<Panel>();
+        panel.Anchor = Anchor.Bottom;
+        panel.Offset = new Vector2(0, -18);
+        panel.Size = new Vector2(640, 44);
+        panel.Background = new Rgba(10, 12, 20, 170);
+        panel.ListedInState = false;
+        var words = UiFactory.Text(panel.GameObject, "PhotoHintText", "", Anchor.Center, Vector2.Zero, new Vector2(620, 40), 22f);
+        words.TraceChanges = false;
+        words.Value = HintText;
     }
 
     protected override void Update()

@@ -72,6 +72,27 @@ public static class UiFactory
         return b;
     }
 
+    /// <summary>Dark gold of the "$" on the money sign's coin.</summary>
+    private static readonly Rgba MoneyInk = new(150, 92, 8);
+
+    /// <summary>
+    /// The money sign, shown wherever an amount of money is: a gold coin bearing "$", the one currency of the
+    /// garage's prices, the balances and the results.
+    /// </summary>
+    public static Image Money(GameObject parent, string name, Anchor anchor, Vector2 offset, float size)
+    {
+        var coin = parent.Scene.CreateObject(name, parent).AddComponent<Image>();
+        coin.Icon = "money";
+        coin.Color = Rgba.White;
+        coin.Anchor = anchor;
+        coin.Offset = offset;
+        coin.Size = new Vector2(size, size);
+        var sign = Text(coin.GameObject, name + "Sign", Freewheel.State.Currency.Sign, Anchor.Stretch, Vector2.Zero, Vector2.Zero, size * 0.62f);
+        sign.Bold = true;
+        sign.Color = MoneyInk;
+        return coin;
+    }
+
     public static Text Text(GameObject parent, string name, string value, Anchor anchor, Vector2 offset, Vector2 size, float fontSize = 28f, TextAlign align = TextAlign.Center, bool active = true)
     {
         var o = parent.Scene.CreateObject(name, parent);

@@ -39,7 +39,7 @@ public sealed class LinuxReleaseTests : IDisposable
         var ride = RunWithoutDotnet([.. ReleaseRides.Args, "--script", script, "--data-dir", Path.Combine(dir, "data"), "--trace", trace]);
 
         Assert.True(ride.ExitCode == 0, ride.Both);
-        Assert.Contains(ReleaseRides.Outcome(File.ReadAllText(trace)), l => l.Contains(" active Complete_Panel on"));
+        Assert.Contains("active Complete_Panel on", ReleaseRides.Outcome(File.ReadAllText(trace)));
     }
 
     [NeedsReleaseFact(["linux-x64"], window: true)]

@@ -33,8 +33,12 @@ internal static class Programs
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        // A child the program left behind may hold the output open; what came before its exit is enough.
+        Task.WaitAll([stdout, stderr], TimeSpan.FromSeconds(30));
+        return new Result(p.ExitCode, Done(stdout), Done(stderr));
     }
+
+    private static string Done(Task<string> output) => output.IsCompletedSuccessfully ? output.Result : "(output still held open by a child process)";
 
     private static string FindRoot()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Freewheel.Desktop.Tests.Release;
 
 /// <summary>The ride each release is tried on: the built-in rider through level 0, and what its finish says.</summary>
@@ -9,7 +11,7 @@ internal static class ReleaseRides
         wait 0.5
         tap Start_btn
         autopilot on
-        wait 90
+        wait 150
         quit
         """;
 
@@ -18,9 +20,22 @@ internal static class ReleaseRides
 
     public static readonly string[] Args = ["--headless", "--scene", "GamePlay", "--no-ads"];
 
-    /// <summary>The finish as the trace tells it: the moment the panel opens and the time, medal, coins and stunts on it.</summary>
+    /// <summary>The finish as the trace tells it: which end panel opened, and the medal, coins and stunts on it.</summary>
     public static List<string> Outcome(string trace) =>
-        trace.ReplaceLineEndings("\n").Split('\n')
-            .Where(l => l.Contains(" active Complete_Panel on") || l.Contains(" active Failed_Panel on") || l.Contains(" text Result"))
+        Lines(trace).Where(l => l.Contains(" active Complete_Panel on") || l.Contains(" active Failed_Panel on")
+                || l.Contains(" text ResultMedal ") || l.Contains(" text ResultCoins ") || l.Contains(" text ResultStunts "))
+            .Select(l => l[(l.IndexOf(' ') + 1)..]) // without the game time: see FinishSeconds
             .ToList();
+
+    /// <summary>
+    /// The ride's time on the complete panel, in seconds. Two systems' maths libraries may round a sine or a
+    /// square root differently in the last bit, so the same ride can end a frame or two apart.
+    /// </summary>
+    public static double FinishSeconds(string trace)
+    {
+        string time = Lines(trace).First(l => l.Contains(" text ResultTime ")).Split(' ')[^1]; // 01:05.58
+        return int.Parse(time[..2], CultureInfo.InvariantCulture) * 60 + double.Parse(time[3..], CultureInfo.InvariantCulture);
+    }
+
+    private static IEnumerable<string> Lines(string trace) => trace.ReplaceLineEndings("\n").Split('\n');
 }

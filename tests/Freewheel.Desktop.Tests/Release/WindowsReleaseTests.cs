@@ -13,8 +13,9 @@ public sealed class WinePrefix : IDisposable
     {
         psi.Environment["WINEPREFIX"] = Folder;
         psi.Environment["WINEDEBUG"] = "-all";
-        // No offer to install Wine's .NET and browser stand-ins: the game brings its own runtime.
-        psi.Environment["WINEDLLOVERRIDES"] = "mscoree,mshtml=";
+        // No offer to install Wine's .NET and browser stand-ins (the game brings its own runtime), and no
+        // debugger on a crash: it would wait, holding the output open, instead of letting the run fail.
+        psi.Environment["WINEDLLOVERRIDES"] = "mscoree,mshtml=;winedbg.exe=d";
     }
 
     /// <summary>A Linux path as the Windows program sees it (Wine maps the root to Z:).</summary>
@@ -79,9 +80,11 @@ public sealed partial class WindowsReleaseTests(WinePrefix wine) : IClassFixture
 
         Assert.True(onWindows.ExitCode == 0, onWindows.Both);
         Assert.True(onLinux.ExitCode == 0, onLinux.Both);
-        var outcome = ReleaseRides.Outcome(File.ReadAllText(linuxTrace));
-        Assert.Contains(outcome, l => l.Contains(" active Complete_Panel on"));
-        Assert.Equal(outcome, ReleaseRides.Outcome(File.ReadAllText(windowsTrace)));
+        string linux = File.ReadAllText(linuxTrace), windows = File.ReadAllText(windowsTrace);
+        var outcome = ReleaseRides.Outcome(linux);
+        Assert.Contains("active Complete_Panel on", outcome);
+        Assert.Equal(outcome, ReleaseRides.Outcome(windows));
+        Assert.Equal(ReleaseRides.FinishSeconds(linux), ReleaseRides.FinishSeconds(windows), 0.1);
     }
 
     [NeedsReleaseFact(["win-x64"], window: true, programs: "wine")]

@@ -25,7 +25,8 @@ public class CourseGeometryTests
         {
             var before = spans[i - 1].Sample(spans[i].StartDistance);
             var after = spans[i].Sample(spans[i].StartDistance);
-            float step = spans[i].Kind == SegmentKind.Drop ? spans[i].Segment.Height : 0f;
+            // A drop steps down by its height, less what its landing slope takes of it.
+            float step = spans[i].Kind == SegmentKind.Drop ? spans[i].Segment.Height + spans[i].Segment.LandingRise : 0f;
             Assert.True(Vector3.Distance(before.Centre - new Vector3(0f, step, 0f), after.Centre) < 0.01f,
                 $"level {level}: segment {i} starts at {after.Centre}, segment {i - 1} ended at {before.Centre}");
             Assert.True(MathF.Abs(TrackMath.NormalizeHeading(before.Heading - after.Heading)) < 0.01f, $"level {level}: heading jumps at segment {i}");

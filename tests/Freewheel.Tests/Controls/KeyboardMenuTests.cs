@@ -16,7 +16,7 @@ public class KeyboardMenuTests
         { "tap Play", "select_btn", "up PrevBike right NextBike down select_btn" },
         { "tap Play\ntap select_btn", "LevelSelection", "down End down MBack up End" },
         { "set levelpassed 20\ntap Play\ntap select_btn\ntap LevelSelection", "Level19", "left Level18 up Level13 right Level14 up Level9" },
-        { "set levelpassed 3\ntap Play\ntap select_btn\ntap LevelSelection", "Level2", "left Level1 left Level0 up LevelSelectionBack" },
+        { "set levelpassed 3\ntap Play\ntap select_btn\ntap LevelSelection", "Level2", "left Level1 left Level0 up LBack" },
         { "tap Exit", "No", "left Yes right No" },
         { "tap Play\ntap NextBike\nframes 1\ntap Buyit", "BuyYes", "right BuyNo left BuyYes" },
         { "tap Play\ntap NextBike\nframes 1\ntap Buyit\ntap BuyYes", "OK", "down OK" },
@@ -42,7 +42,7 @@ public class KeyboardMenuTests
     // The riding scene's panels: how to open one, its first focus, then key / focus pairs.
     [Theory]
     [InlineData(7, "frames 1", "Skip", "down Skip")]
-    [InlineData(0, "tap Start_btn\nwait 0.5\nkey escape\nframes 1", "Resume", "down Home right Restart up Resume up Photo")]
+    [InlineData(0, "tap Start_btn\nwait 0.5\nkey escape\nframes 1", "Resume", "down Settings right Controls down Restart left Home up Settings up Resume up Photo")]
     [InlineData(0, "tap Start_btn\nwait 0.5\ntouch Water\nwait 0.5", "Restart", "left Home right Restart")]
     public void The_riding_panels_move_the_focus_the_same_way(int level, string reach, string first, string moves)
     {
@@ -114,7 +114,7 @@ public class KeyboardMenuTests
         s.Script("wait 1\nkey escape\nframes 1");
         Assert.Contains("Pause_Panel", s.Panels());
         Assert.Equal("Resume", Focus(s));
-        s.Script("key down\nframes 1\nkey enter\nwait 3.6");
+        s.Script("key down\nframes 1\nkey down\nframes 1\nkey left\nframes 1\nkey enter\nwait 3.6");
         Assert.Equal("MainMenu", s.Scene.Name);
         Assert.Equal("Play", Focus(s));
     }

@@ -50,4 +50,24 @@ public class PanelKeysTests
         s.Frames(2);
         Assert.NotEqual(0f, key == KeyCodes.Left ? hub.Horizontal : hub.Vertical);
     }
+
+    [Theory]
+    [InlineData("GamePlay", "click Settings", "Settings_Panel", "Resume")]
+    [InlineData("GamePlay", "key down\nframes 1\nkey right\nframes 1\nkey enter", "Bindings_Panel", "Controls")]
+    [InlineData("Endless", "key down\nframes 1\nkey enter", "Settings_Panel", "Settings")]
+    [InlineData("Endless", "click Controls", "Bindings_Panel", "Resume")]
+    public void The_pause_panel_opens_the_settings_and_the_controls_over_the_ride_and_Escape_comes_back(string scene, string open, string panel, string focusAfter)
+    {
+        using var data = new TempDir();
+        var s = new HeadlessSession(scene, data.Path).Frames(1);
+        if (scene == "GamePlay") s.Script("key enter\nwait 0.5");
+        s.Script($"key escape\nframes 1\n{open}\nframes 1");
+        Assert.Equal(new[] { "Pause_Panel", panel }, s.Panels()[^2..]);
+        s.Wait(1);
+        Assert.Equal(scene, s.Scene.Name);
+
+        s.Script("key escape\nframes 1");
+        Assert.Equal("Pause_Panel", s.Panels()[^1]);
+        Assert.Equal(focusAfter, s.State()["focus"]); // where the focus was on the pause panel
+    }
 }

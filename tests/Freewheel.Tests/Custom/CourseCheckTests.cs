@@ -35,6 +35,8 @@ public class CourseCheckTests
         { "no checkpoint", "\"tag\": \"Checkpoint\"|\"tag\": \"dollar\"", "objects: needs at least one \"Checkpoint\"" },
         { "gap too wide", "\"gap\": 2,|\"gap\": 4,", "segments[4].gap: too wide to clear" },
         { "finish past the road", "\"finish\": { \"at\": 222 }|\"finish\": { \"at\": 245 }", "finish.at: leave at least" },
+        { "road over itself", "{ \"kind\": \"straight\", \"length\": 50 }\n|{ \"kind\": \"straight\", \"length\": 50 }, { \"kind\": \"turn\", \"angle\": 180, \"radius\": 20 }, { \"kind\": \"turn\", \"angle\": 180, \"radius\": 20 }, { \"kind\": \"straight\", \"length\": 30 }\n", "segments[9]: the road runs into itself at 356 m, over the road of segments[7] at 228 m" },
+        { "a track past 10 km", "{ \"kind\": \"straight\", \"length\": 50 },|" + string.Concat(Enumerable.Repeat("{ \"kind\": \"straight\", \"length\": 2000 },", 5)), "segments: the track is 10." },
         { "rock on the ridden line", "\"offset\": 1.6, \"kind\": \"rock\"|\"offset\": -1.6, \"kind\": \"rock\"", "objects[4]" },
     };
 

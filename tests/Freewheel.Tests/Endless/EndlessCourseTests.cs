@@ -24,17 +24,16 @@ public class EndlessCourseTests
     {
         var run = Riding(20f);
         var track = run.Track;
-        int mostPlaced = 0;
+        // The most copies of each kind standing on the course at once.
+        var mostOfKind = new Dictionary<EndlessPieceKind, int>();
         int lastRiderSerial = track.RiderPiece.Serial;
         // Along the course's first heading: road laid later must start beyond every piece taken away.
         float passedFarthest = float.MinValue;
         var endOf = new Dictionary<int, float>();
-        var kindsLaid = new HashSet<object>();
         for (int second = 1; second <= 300; second++)
         {
             run.Wait(1.0);
             var placed = track.Placed;
-            foreach (var p in placed) kindsLaid.Add(p.Kind);
             var current = placed.Select(p => p.Serial).ToHashSet();
             foreach (var gone in endOf.Keys.Where(s => !current.Contains(s)).ToList())
             {
@@ -52,12 +51,14 @@ public class EndlessCourseTests
             for (int i = placed.Count - 1; placed[i] != track.RiderPiece; i--) ahead += placed[i].Kind.Length;
             Assert.True(ahead >= EndlessTrack.AheadMetres, $"only {ahead} m of road ahead at {second} s");
             Assert.True(placed.Count <= 2 + EndlessTrack.MaxBehind + EndlessTrack.AheadMetres / 40f, $"{placed.Count} pieces placed");
-            mostPlaced = Math.Max(mostPlaced, placed.Count);
+            foreach (var kind in placed.GroupBy(p => p.Kind))
+                mostOfKind[kind.Key] = Math.Max(mostOfKind.GetValueOrDefault(kind.Key), kind.Count());
         }
         Assert.True(track.RiddenMetres > 5500f, $"{track.RiddenMetres} m ridden over {track.PiecesPlaced} pieces");
-        // Each kind laid never needs more copies than pieces stand on the course at once.
-        int kinds = kindsLaid.Count;
-        Assert.True(track.CopiesMade <= kinds * mostPlaced, $"{track.CopiesMade} copies for {kinds} kinds");
+        // Each kind never needs more copies than its spares or the most of it standing on the course at once,
+        // and one more: a frame lays the road ahead before it takes away the road behind.
+        int needed = track.Kinds.Sum(k => Math.Max(k.Spares, mostOfKind.TryGetValue(k, out int most) ? most + 1 : 0));
+        Assert.True(track.CopiesMade <= needed, $"{track.CopiesMade} copies where at most {needed} stood at once");
         Assert.True(track.CopiesMade * 2 < track.PiecesPlaced, $"{track.CopiesMade} copies for {track.PiecesPlaced} pieces: copies are reused");
         Assert.Equal(track.CopiesMade, run.Scene.Find("EndlessCourse")!.Children.Count);
     }

@@ -80,7 +80,7 @@ public class GarageTests
         s.Script("tap Play\ntap NextBike\ntap NextBike\ntap CBack\nframes 1");
         Assert.Equal(2, s.Store(ProgressKeys.Cycle));
         Assert.Equal(saves, s.Events("store.save").Count);
-        Assert.True(s.Active("RoadRocket"), "the home view shows the bicycle last browsed");
+        Assert.False(s.Active("RoadRocket"), "the home view shows the chosen bicycle, not the one last browsed");
 
         s.Script("tap Play\nframes 1");
         Assert.Equal(2, s.MenuManager().ShownIndex);
@@ -102,6 +102,27 @@ public class GarageTests
         s.Script("click BuyYes\nframes 1");
         Assert.Contains("NotEnoughCash_Panel", s.Panels());
         Assert.Equal("Not enough $", s.TextOf("CashMessage"));
+        Assert.Equal("You need 1160 $ more", s.TextOf("CashNeed"));
+    }
+
+    [Theory]
+    [InlineData("key enter\nframes 1")] // OK pressed
+    [InlineData("wait 1.1")]             // the message's own second ran out
+    public void After_the_shortage_message_the_focus_is_on_a_button_that_cannot_buy_again(string close)
+    {
+        var s = MenuSession.Menu("set Points 40");
+        s.Script("key enter\nframes 1\nkey right\nframes 1\nkey enter\nframes 1\nkey down\nframes 1");
+        Assert.Equal("Buyit", s.State()["focus"]);
+        s.Script("key enter\nframes 1\nkey enter\nframes 1");
+        Assert.Contains("NotEnoughCash_Panel", s.Panels());
+        s.Script(close + "\nframes 1");
+        Assert.DoesNotContain("NotEnoughCash_Panel", s.Panels());
+        Assert.Equal("NextBike", s.State()["focus"]);
+
+        int shown = s.MenuManager().ShownIndex;
+        s.Script("key enter\nframes 1");
+        Assert.DoesNotContain("WantToBuy_Panel", s.Panels());
+        Assert.NotEqual(shown, s.MenuManager().ShownIndex);
     }
 
     [Theory]

@@ -108,7 +108,7 @@ public class HouseAdServiceTests
         var card = ads.ShowingInterstitial;
 
         // A click on a menu button under the card is taken by the card.
-        var back = s.Component<Button>("LevelSelectionBack").ReferenceRect.Center;
+        var back = s.Component<Button>("LBack").ReferenceRect.Center;
         s.Script($"tapat {back.X} {back.Y}\nframes 1");
         Assert.Contains("LevelSelection_Panel", s.Panels());
 
@@ -121,6 +121,20 @@ public class HouseAdServiceTests
         s.Script("tap Start_btn\nframes 2\ntouch Finish\nwait 3\ntap Home\nwait 3.6\ntap Play\ntap select_btn\ntap LevelSelection\ntap Level0");
         Assert.Equal("MainMenu", s.Scene.Name);
         Assert.Same(card, ads.ShowingInterstitial);
+    }
+
+    [Fact]
+    public void On_an_endless_visit_the_card_of_the_loading_step_is_not_over_the_run()
+    {
+        var s = MenuSession.Menu();
+        ((HouseAdService)s.Game.Ads).NoteRideBegun(); // as on a second visit
+        s.Wait(HouseAdService.InterstitialLoadSeconds);
+        s.Script("click Play\nframes 1\nclick select_btn\nframes 1\nclick End\nframes 1");
+        Assert.Contains(AdOverlay.InterstitialName, s.Panels());
+        s.Wait(3.05);
+        Assert.Equal("Endless", s.Scene.Name);
+        Assert.DoesNotContain(AdOverlay.InterstitialName, s.Panels());
+        Assert.Equal("", s.State()["focus"]); // nothing in front of the run takes its keys
     }
 
     [Fact]

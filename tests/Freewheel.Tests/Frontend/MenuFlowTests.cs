@@ -138,7 +138,8 @@ public class MenuFlowTests
     {
         var s = MenuSession.Menu("set levelpassed 8");
         s.Script("tap Play\ntap select_btn\ntap LevelSelection\ntap Level7\nframes 1");
-        Assert.Equal("Level 8", s.TextOf("LoadingHeading"));
+        Assert.Equal("Level 8 · " + Freewheel.Content.Scenes.CareerCourses.Card(7).Name, s.TextOf("LoadingHeading"));
+        Assert.Equal(s.TextOf("Level7Title") + " · " + s.TextOf("Level7Name"), s.TextOf("LoadingHeading")); // as its card names it
         Assert.Contains(s.TextOf("LoadingTip"), Freewheel.Frontend.LoadingScreen.Tips);
 
         var bar = s.Component<Freewheel.Engine.Ui.ProgressBar>("LoadingBar");
@@ -154,11 +155,13 @@ public class MenuFlowTests
         // After the last level the menu opens the level select without the garage camera.
         var s = MenuSession.Menu("set IsNext 1\nset level 19");
         Assert.False(s.Active("MainCam"));
-        s.Script("tap LevelSelectionBack");
+        // The dispatcher keeps the name, though the level select's one back button is LBack.
+        s.MenuManager().MainMenuFun("LevelSelectionBack");
+        s.Frames(1);
         Assert.False(s.Active("MainCam"));
         Assert.Contains("Mode_Selection_Panel", s.Panels());
 
-        s.Script("tap LevelSelection\ntap LBack");
+        s.Script("tap LevelSelection\nclick LBack\nframes 1");
         Assert.True(s.Active("MainCam"));
         Assert.DoesNotContain("LevelSelection_Panel", s.Panels());
     }

@@ -117,7 +117,7 @@ public class SettingsFileTests
         {
             MasterVolume = 0.2f, MusicVolume = 0.3f, EffectsVolume = 0.4f, Fullscreen = true, Vsync = false,
             OnScreenControls = true, OnScreenControlsChosen = true, CameraDistance = 7.5f, FieldOfView = 85f,
-            SteeringSensitivity = 1.2f, CameraSensitivity = 0.7f, StickDeadZone = 0.25f, Quality = QualityChoice.Low, RenderScale = 0.7f, Ghosts = false,
+            SteeringSensitivity = 1.2f, CameraSensitivity = 0.7f, StickDeadZone = 0.25f, Quality = QualityChoice.Low, RenderScale = 0.7f, Ghosts = false, Promotions = false,
             Bindings = HopOn('h'),
             Links = GameLinks.Defaults with { Privacy = "https://example.org/privacy" },
         };

@@ -11,10 +11,11 @@ public class EndlessRecordsTests
 {
     private static string Text(EndlessRun run, string name) => run.Session.Component<Freewheel.Engine.Ui.Text>(name).Value;
 
-    /// <summary>Rides with the built-in rider for <paramref name="seconds"/>, then into the nearest hazard ahead.</summary>
+    /// <summary>Rides with the built-in rider for <paramref name="seconds"/> and on until a hazard lies ahead, then into the nearest.</summary>
     private static void RideAndFail(EndlessRun run, double seconds)
     {
         run.Session.Script($"autopilot on\nwait {seconds}");
+        for (int wait = 0; wait < 60 && run.Active("Fail").Count == 0; wait++) run.Wait(1);
         run.Touch(run.Active("Fail")[0]).Wait(0.5);
         Assert.True(run.Session.Object("Failed_Panel").ActiveSelf);
     }

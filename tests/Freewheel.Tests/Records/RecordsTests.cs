@@ -35,7 +35,7 @@ public class RecordsTests
         Assert.Equal("00:01.52", Shown(s, "ResultTime"));
         Assert.Equal("00:01.52", Shown(s, "ResultBest"));
         Assert.Equal("Gold", Shown(s, "ResultMedal"));
-        Assert.Equal("0", Shown(s, "ResultCoins")); // taken before the start: not this ride's
+        Assert.Equal("0$", Shown(s, "ResultCoins")); // taken before the start: not this ride's
         Assert.Equal("0", Shown(s, "ResultStunts"));
         Assert.True(s.Object("NewBest").ActiveSelf, "a first finish is a new best");
     }
@@ -63,7 +63,7 @@ public class RecordsTests
     {
         var s = CareerFixture.Start(level: 0, levelPassed: 1, course: Course(Loose));
         s.Script("click Start_btn\nwait 0.5\ntouch Coin_1\nwait 0.2\ntouch Coin_2\nwait 0.2\ntouch Finish\nwait 3");
-        Assert.Equal("2", Shown(s, "ResultCoins"));
+        Assert.Equal("10$", Shown(s, "ResultCoins")); // two coins of 5
     }
 
     [Fact]

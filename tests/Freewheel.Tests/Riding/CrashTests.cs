@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Platform;
+using Freewheel.Tests.Career;
 
 namespace Freewheel.Tests.Riding;
 
@@ -106,6 +107,24 @@ public class CrashTests
         }
         Assert.True(hazard.Body.Position.Z < rock.Position.Z - 0.5f, "rode through the rock");
         Assert.Equal(CrashCause.None, hazard.Dynamics.Crash);
+    }
+
+    [Theory]
+    [InlineData("GateLeft", -2f, false)] // a closed gate: solid, no hazard
+    [InlineData("Rock", 3f, true)]       // a "FailOne" rock: the ride fails, as it always has
+    public void On_a_course_a_closed_gate_throws_the_rider_and_a_hazard_fails_the_ride_instead(string target, float lane, bool hazard)
+    {
+        var s = CareerFixture.Start(level: 8);
+        s.Script("click Skip\nwait 5");
+        var bike = s.Game.ActiveScene!.Riding!.Rider!;
+        var body = bike.GetComponent<Freewheel.Engine.Physics.RigidBody>()!;
+        var at = s.Object(target).Transform.Position;
+        bike.Transform.SetPositionAndRotation(new Vector3(lane, BicycleDynamics.SpawnHeight, at.Z - 6f), Quaternion.Identity);
+        body.Velocity = new Vector3(0f, 0f, 20f / 3.6f);
+        s.Wait(2);
+        var dynamics = bike.GetComponent<BicycleRig>()!.Dynamics!;
+        Assert.Equal(hazard, s.Object("Failed_Panel").ActiveSelf);
+        Assert.Equal(hazard ? CrashCause.None : CrashCause.HeadOn, dynamics.Crash);
     }
 
     private static float Heading(BareRig rig)

@@ -55,6 +55,14 @@ public class SurfaceFeelTests
     }
 
     [Fact]
+    public void Every_style_a_definition_may_name_has_its_own_tyres()
+    {
+        foreach (var name in Freewheel.Content.Data.BicycleDefinition.Styles)
+            Assert.Equal(name, BicycleHandling.StyleOf(name).ToString().ToLowerInvariant());
+        Assert.Equal(BicycleStyle.City, BicycleHandling.StyleOf("penny-farthing"));
+    }
+
+    [Fact]
     public void A_plain_surface_rides_as_asphalt()
     {
         Assert.Equal(Steady("city", SurfaceKind.Asphalt), Steady("city", SurfaceKind.None), 1);

@@ -51,7 +51,7 @@ public static class BicycleLoader
     {
         string id = r.Text("id");
         if (!char.IsAsciiLetterUpper(id[0]) || !id.All(char.IsAsciiLetterOrDigit))
-            throw new ContentException(r.FieldPath("id"), $"must be letters and digits starting with a capital, like \"CityCruiser\" (found \"{id}\")");
+            throw new ContentException(r.FieldPath("id"), $"must be letters and digits starting with a capital, like \"CityCruiser\" (found {Freewheel.Engine.LogText.Quote(id)})");
         string name = r.Text("displayName");
         if (name.Length > 24)
             throw new ContentException(r.FieldPath("displayName"), "must be at most 24 characters, to fit the garage's label");

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content.Data;
@@ -67,7 +68,7 @@ internal sealed class JsonObjectReader
         if (!allowEmpty && string.IsNullOrWhiteSpace(s))
             throw new ContentException(FieldPath(name), "must not be empty");
         if (allowed is not null && !allowed.Contains(s, StringComparer.Ordinal))
-            throw new ContentException(FieldPath(name), $"unknown value \"{s}\" (expected one of {string.Join(", ", allowed.Select(a => $"\"{a}\""))})");
+            throw new ContentException(FieldPath(name), $"unknown value {LogText.Quote(s)} (expected one of {string.Join(", ", allowed.Select(a => $"\"{a}\""))})");
         return s;
     }
 
@@ -90,7 +91,7 @@ internal sealed class JsonObjectReader
         string s = Text(name);
         return Rgba.TryParse(s, out var c)
             ? c
-            : throw new ContentException(FieldPath(name), $"must be a colour \"#RRGGBB\" or \"#RRGGBBAA\" (found \"{s}\")");
+            : throw new ContentException(FieldPath(name), $"must be a colour \"#RRGGBB\" or \"#RRGGBBAA\" (found {LogText.Quote(s)})");
     }
 
     /// <summary>A size: [across, up, along] in metres, or one number for a cube; each part above 0.</summary>
@@ -148,7 +149,7 @@ internal sealed class JsonObjectReader
         foreach (var property in element.EnumerateObject())
         {
             if (!asked.Contains(property.Name))
-                throw new ContentException(FieldPath(property.Name), $"unknown field {what}");
+                throw new ContentException(FieldPath(LogText.Escape(property.Name)), $"unknown field {what}");
         }
     }
 
@@ -170,8 +171,8 @@ internal sealed class JsonObjectReader
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "an array",
-        JsonValueKind.String => $"the string \"{e.GetString()}\"",
-        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.String => "the string " + LogText.Quote(e.GetString()!),
+        JsonValueKind.Number => "the number " + LogText.Escape(e.GetRawText(), 24),
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         _ => "null",
     };

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Freewheel.Engine;
 using Freewheel.Engine.Files;
 
 namespace Freewheel.Content.Data;
@@ -86,7 +87,7 @@ internal static class JsonText
                         break;
                     case JsonTokenType.PropertyName:
                         var top = frames[^1];
-                        frames[^1] = top with { Property = reader.GetString() };
+                        frames[^1] = top with { Property = LogText.Escape(reader.GetString()!) };
                         break;
                     default:
                         CountArrayItem(frames);

@@ -6,7 +6,7 @@ namespace Freewheel.Content.Data;
 /// </summary>
 public sealed record SegmentData(SegmentKind Kind)
 {
-    /// <summary>Straight, slope, bridge: the length; ramp: the kicker's length; drop: the run after the step.</summary>
+    /// <summary>Straight, slope, bridge: the length; ramp: the kicker's length; drop: the flat run after the step and its landing.</summary>
     public float Length { get; init; }
 
     /// <summary>Road width in metres (the track's width unless the segment sets its own).</summary>
@@ -27,16 +27,19 @@ public sealed record SegmentData(SegmentKind Kind)
     /// <summary>Ramp: horizontal gap between the lip and the landing.</summary>
     public float Gap { get; init; }
 
-    /// <summary>Ramp: horizontal length of the landing slope.</summary>
+    /// <summary>Ramp: horizontal length of the landing slope; drop: of the landing slope at the step's foot (0 for none).</summary>
     public float Landing { get; init; }
 
-    /// <summary>Ramp: height of the landing's top edge above the approach road (at most <see cref="Rise"/>).</summary>
+    /// <summary>
+    /// Ramp: height of the landing's top edge above the approach road (at most <see cref="Rise"/>); drop: the
+    /// part of its height the landing slope falls, negative (0 without a landing): the step is the rest.
+    /// </summary>
     public float LandingRise { get; init; }
 
     /// <summary>Ramp: height of the road after the landing above the approach road (at most <see cref="LandingRise"/>).</summary>
     public float ExitRise { get; init; }
 
-    /// <summary>Drop: the height of the step down.</summary>
+    /// <summary>Drop: the height the road goes down, step and landing slope together.</summary>
     public float Height { get; init; }
 
     /// <summary>Bridge and ramp: what lies below (a "Fail" volume unless None).</summary>

@@ -54,7 +54,7 @@ internal static class TrackReader
                 seg = seg with
                 {
                     Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true),
-                    Rise = r.Number("rise", min: -20f, max: 20f),
+                    Rise = r.Number("rise", min: -30f, max: 30f),
                 };
                 break;
             case SegmentKind.Ramp:
@@ -84,12 +84,23 @@ internal static class TrackReader
                 };
                 break;
             case SegmentKind.Drop:
+            {
+                float landing = r.Number("landing", fallback: 0f, min: 0f, max: 60f);
                 seg = seg with
                 {
-                    Height = r.Number("height", min: 0, max: 3f, aboveMin: true),
+                    Height = r.Number("height", min: 0, max: 6f, aboveMin: true),
+                    Landing = landing,
+                    LandingRise = r.Number("landingRise", fallback: 0f, min: -10f, max: 0f),
                     Length = r.Number("length", fallback: 10f, min: 2f, max: MaxLength),
                 };
+                if (landing > 0f && seg.LandingRise == 0f)
+                    throw new ContentException(r.FieldPath("landingRise"), "a drop's landing slope must fall (give a negative landingRise)");
+                if (-seg.LandingRise > seg.Height)
+                    throw new ContentException(r.FieldPath("landingRise"), "the landing slope can fall at most the drop's height");
+                if (landing == 0f && seg.LandingRise != 0f)
+                    throw new ContentException(r.FieldPath("landing"), "is missing: a landingRise needs the landing slope's length");
                 break;
+            }
         }
         r.Done($"for a {kindName}");
         return seg;

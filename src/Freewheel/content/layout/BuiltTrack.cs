@@ -25,6 +25,9 @@ public sealed record BuiltTrack
     /// <summary>The positions of <see cref="Line"/>, for the autopilot's aim.</summary>
     public required Vector3[] LinePositions { get; init; }
 
+    /// <summary>The fastest to ride each point of <see cref="Line"/>, km/h (infinity for no limit), for the autopilot's braking.</summary>
+    public required float[] LineLimits { get; init; }
+
     /// <summary>Where the road ends: centre of the surface and heading; the next endless piece starts here.</summary>
     public required Pose End { get; init; }
 

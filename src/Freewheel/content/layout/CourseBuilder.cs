@@ -54,6 +54,7 @@ public static class CourseBuilder
             Pickups = track.Pickups,
             Boxes = track.FallingBoxes,
             Line = track.LinePositions,
+            LineLimits = track.LineLimits,
             Track = track,
         };
     }

@@ -33,6 +33,9 @@ public sealed record CourseLayout
     /// <summary>The line a rider should follow, on the road surface, start to finish.</summary>
     public IReadOnlyList<Vector3> Line { get; init; } = Array.Empty<Vector3>();
 
+    /// <summary>The fastest to ride each point of <see cref="Line"/>, km/h (infinity for no limit); empty for none.</summary>
+    public IReadOnlyList<float> LineLimits { get; init; } = Array.Empty<float>();
+
     /// <summary>The track the course was built from (its path, road pieces and line points); null on a hand-made course.</summary>
     public BuiltTrack? Track { get; init; }
 

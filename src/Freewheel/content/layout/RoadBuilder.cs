@@ -24,6 +24,9 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
     // Degrees of turn and metres of slope per strip step: smooth enough for wheels and eyes.
     private const float TurnStepDeg = 3f;
     private const float SlopeStep = 2f;
+    // An eased slope of rise h over L bends at most 6h/L²; n even steps leave a chord 6h/(8n²) off the
+    // curve, half a centimetre with n² = 150 h.
+    private const float SlopeStepsPerMetreRise = 150f;
     // Metres. A road raised at least this far above the ground gets a low parapet along each edge, this wide
     // and this high over the surface: a rider brushing the edge is kept on, and the height reads from afar.
     // Bridges keep their open edges: staying on the planks is their whole point.
@@ -36,14 +39,22 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         switch (span.Kind)
         {
             case SegmentKind.Straight:
-            case SegmentKind.Drop:
                 Slab(span, span.StartDistance, span.EndDistance, span.Sample(span.StartDistance).Centre.Y);
                 break;
+            case SegmentKind.Drop:
+                float run = span.StartDistance + span.Segment.Landing;
+                if (span.Segment.Landing > 0f)
+                    Strip(span, Math.Max(2, (int)MathF.Ceiling(span.Segment.Landing / SlopeStep)), span.StartDistance, run);
+                Slab(span, run, span.EndDistance, span.Sample(span.EndDistance).Centre.Y);
+                break;
             case SegmentKind.Turn:
-                Strip(span, Math.Max(4, (int)MathF.Ceiling(MathF.Abs(span.Segment.Angle) / TurnStepDeg)));
+                Strip(span, Math.Max(4, (int)MathF.Ceiling(MathF.Abs(span.Segment.Angle) / TurnStepDeg)), span.StartDistance, span.EndDistance);
                 break;
             case SegmentKind.Slope:
-                Strip(span, Math.Max(4, (int)MathF.Ceiling(span.Length / SlopeStep)));
+                // The eased ends bend the road most: the steps come closer with the rise, so the straight
+                // pieces between them keep within half a centimetre of the curve the line follows.
+                int steps = Math.Max((int)MathF.Ceiling(span.Length / SlopeStep), (int)MathF.Ceiling(MathF.Sqrt(SlopeStepsPerMetreRise * MathF.Abs(span.Segment.Rise))));
+                Strip(span, Math.Max(4, steps), span.StartDistance, span.EndDistance);
                 break;
             case SegmentKind.Bridge:
                 Bridge(span);
@@ -72,7 +83,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         }
     }
 
-    private void Strip(TrackSpan span, int steps)
+    private void Strip(TrackSpan span, int steps, float from, float to)
     {
         var origin = span.StartCentre with { Y = 0f };
         var mesh = new MeshBuilder();
@@ -80,11 +91,11 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         // A banked road twists between steps, and a twisted quad sags or bulges by a quarter of the twist
         // at its middle; lanes across keep that within a centimetre and put the centre line on vertices.
         int lanes = span.Segment.Bank > 0f ? 4 : 2;
-        float d0 = span.StartDistance;
+        float d0 = from;
         var prev = span.Sample(d0);
         for (int k = 1; k <= steps; k++)
         {
-            float d1 = span.StartDistance + span.Length * k / steps;
+            float d1 = from + (to - from) * k / steps;
             var next = span.Sample(d1);
             for (int lane = 0; lane < lanes; lane++)
             {
@@ -99,19 +110,19 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
             d0 = d1;
         }
         pieces.Add(new CoursePiece(names.Next("Road"), "road", Shape.FromMesh(mesh.Build(roadHalfWidth: half)), origin, Quaternion.Identity, theme.Road, true));
-        if (span.Segment.Bank <= 0f) Kerbs(span, steps, origin, half);
+        if (span.Segment.Bank <= 0f) Kerbs(span, steps, from, to, origin, half);
     }
 
     /// <summary>Parapets along both edges of a strip wherever it runs raised, from the ground up past the surface.</summary>
-    private void Kerbs(TrackSpan span, int steps, Vector3 origin, float half)
+    private void Kerbs(TrackSpan span, int steps, float from, float to, Vector3 origin, float half)
     {
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var mesh = new MeshBuilder();
-            var prev = span.Sample(span.StartDistance);
+            var prev = span.Sample(from);
             for (int k = 1; k <= steps; k++)
             {
-                var next = span.Sample(span.StartDistance + span.Length * k / steps);
+                var next = span.Sample(from + (to - from) * k / steps);
                 if (MathF.Min(prev.Centre.Y, next.Centre.Y) >= KerbFrom)
                 {
                     Vector3 in0 = prev.SurfacePoint(side * half) - origin, in1 = next.SurfacePoint(side * half) - origin;

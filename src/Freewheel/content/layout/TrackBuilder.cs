@@ -37,6 +37,7 @@ public static class TrackBuilder
         var (min, max) = Bounds(path);
         var hazards = parts.Triggers.Where(t => t.Tag == ObjectTags.Fail).ToList();
         var props = PropBuilder.Build(theme, path, hazards, names);
+        if (EdgeMarkers.Build(path, props, names.Next("EdgeMarkers")) is { } markers) parts.Pieces.Add(markers);
         if (options.IncludeGround)
         {
             float hills = theme.Setting.Hills;
@@ -66,6 +67,7 @@ public static class TrackBuilder
             Props = props,
             Line = line,
             LinePositions = linePositions,
+            LineLimits = LineSpeeds.Limits(path, line),
             End = Pose.Upright(last.EndCentre, last.EndHeading),
             BoundsMin = min,
             BoundsMax = max,

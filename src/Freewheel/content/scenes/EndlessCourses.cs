@@ -39,6 +39,7 @@ public static class EndlessCourses
                 EndPosition = piece.End.Position,
                 EndHeading = piece.Turn,
                 Line = piece.Track.LinePositions,
+                LineLimits = piece.Track.LineLimits,
                 Edge = new RoadEdge(piece.Track.Path),
                 // About as many as a long ride ends up needing of a piece drawn often.
                 Spares = piece.Weight > 0 ? 2 : 0,

@@ -62,8 +62,8 @@ public static class EndlessSceneBuilder
         distance.DistanceText.Bold = true;
         distance.DistanceText.Outline = true;
         BuildFailed(canvas, hud, manager, distance, seed);
-        BuildPause(canvas, hud, photo, seed);
-        photo.Dialogs = [hud.Failed_Panel, hud.Pause_Panel];
+        var settings = BuildPause(canvas, hud, photo, seed);
+        photo.Dialogs = [hud.Failed_Panel, hud.Pause_Panel, .. settings];
 
         manager.Cycles = BuildBicycles(scene, track, score, notice);
         var riding = new RidingSession(hub, manager.Cycles, keepsAutopilotWish: true);
@@ -135,7 +135,9 @@ public static class EndlessSceneBuilder
             var handling = BicycleHandling.Of(d);
             var bicycle = BicyclePrefab.Build(scene, handling, d.FrameColor, d.AccentColor, holder);
             bicycle.Transform.Position = start;
-            bicycle.GetComponent<Autopilot>()!.Target = track.AutopilotTarget.Transform;
+            var pilot = bicycle.GetComponent<Autopilot>()!;
+            pilot.Target = track.AutopilotTarget.Transform;
+            pilot.Plan = track;
             var handler = bicycle.AddComponent<EndlessCycleCollision>();
             handler.ScoreText = score;
             handler.Checkpoint_T = notice;
@@ -150,12 +152,7 @@ public static class EndlessSceneBuilder
     {
         var strip = UiFactory.Panel(canvas, "Riding_Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Rgba.Transparent);
         strip.BlocksClicks = false;
-        var icon = canvas.Scene.CreateObject(ObjectNames.CoinIcon, strip.GameObject).AddComponent<Image>();
-        icon.Icon = "coin";
-        icon.Color = CoursePrefabs.CoinColor;
-        icon.Anchor = Anchor.TopLeft;
-        icon.Offset = new Vector2(24, 24);
-        icon.Size = new Vector2(48, 48);
+        UiFactory.Money(strip.GameObject, ObjectNames.CoinIcon, Anchor.TopLeft, new Vector2(24, 24), 48f);
         score = UiFactory.Text(strip.GameObject, "ScoreText", "0", Anchor.TopLeft, new Vector2(82, 22), new Vector2(220, 52), 40f, TextAlign.Left);
         score.Bold = true;
         score.Outline = true;
@@ -203,16 +200,18 @@ public static class EndlessSceneBuilder
     private static void SeedText(GameObject card, int seed, float y) =>
         UiFactory.Text(card, "SeedText", EndlessSeed.Label(seed), Anchor.Top, new Vector2(0, y), new Vector2(400, 36), 22f).Color = new Rgba(180, 186, 200);
 
-    private static void BuildPause(GameObject canvas, GP_UIManager hud, PhotoMode photo, int seed)
+    /// <returns>The settings dialogs it opens, for photo mode's list.</returns>
+    private static GameObject[] BuildPause(GameObject canvas, GP_UIManager hud, PhotoMode photo, int seed)
     {
-        var pause = UiFactory.Dialog(canvas, "Pause_Panel", DialogSize, out var card);
+        var pause = UiFactory.Dialog(canvas, "Pause_Panel", DialogSize with { Y = 470 }, out var card);
         hud.Pause_Panel = pause.GameObject;
-        UiFactory.Text(card.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 36), new Vector2(500, 70), 50f).Bold = true;
-        pause.BackButton = UiFactory.Preferred(UiFactory.Button(card.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, 0), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
+        UiFactory.Text(card.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(260, 70), 50f).Bold = true;
+        pause.BackButton = UiFactory.Preferred(UiFactory.Button(card.GameObject, "Resume", "Resume", Anchor.Top, new Vector2(0, 112), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
         UiFactory.Button(card.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
             () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
-        SeedText(card.GameObject, seed, y: 234);
+        SeedText(card.GameObject, seed, y: 300);
         EndButtons(card.GameObject, hud);
+        return SettingsDialogs.ForPause(canvas, card.GameObject, y: 214);
     }
 
     private static void EndButtons(GameObject card, GP_UIManager hud)

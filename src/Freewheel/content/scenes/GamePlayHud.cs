@@ -19,14 +19,12 @@ public static class GamePlayHud
     /// <summary>Reference px the top row of both riding HUDs takes (timer, coins, pause button); banners stay below it.</summary>
     public const float TopRowHeight = 100f;
 
-    /// <summary>Letters the help panel's bold title line holds.</summary>
-    public const int HelpTitleChars = 32;
+    /// <summary>Letters the help panel's bold title holds on its two lines.</summary>
+    public const int HelpTitleChars = 64;
 
-    /// <summary>The help panel's words, naming the player's keys.</summary>
-    public static string HelpText(ControlBindings keys) =>
-        KeyNames.Help(keys) + "\n\n" + DrivingControls.ReverseHelp + "\n\n" +
-        "Ride through the glowing gates in order and reach the finish before the timer runs out. " +
-        "Coins are worth 5 each; water, pits and obstacles end the ride. Esc pauses; P flies a photo camera without the HUD (P again brings it back), F12 takes a picture.";
+    /// <summary>The help panel's words under the keys: the goal, and how reverse ends.</summary>
+    public static readonly string HelpText =
+        "Ride through the glowing gates in order and reach the finish before the timer runs out.\n" + DrivingControls.ReverseHelp;
 
     /// <summary>Builds the HUD and wires it to the level controller, the contact handlers and the HUD component.</summary>
     /// <param name="customName">The name of the player's course file being ridden, or null on a career level.</param>
@@ -47,12 +45,7 @@ public static class GamePlayHud
         timer.Outline = true;
         level.m_timerLabel = timer;
 
-        var coinIcon = scene.CreateObject(ObjectNames.CoinIcon, canvas).AddComponent<Image>();
-        coinIcon.Icon = "coin";
-        coinIcon.Color = CoursePrefabs.CoinColor;
-        coinIcon.Anchor = Anchor.TopLeft;
-        coinIcon.Offset = new Vector2(24, 24);
-        coinIcon.Size = new Vector2(48, 48);
+        UiFactory.Money(canvas, ObjectNames.CoinIcon, Anchor.TopLeft, new Vector2(24, 24), 48f);
         var score = UiFactory.Text(canvas, "ScoreText", "0", Anchor.TopLeft, new Vector2(82, 22), new Vector2(220, 52), 40f, TextAlign.Left);
         score.Bold = true;
         score.Outline = true;
@@ -92,11 +85,13 @@ public static class GamePlayHud
             $"or press Enter, Space or {KeyNames.Of(State.PlayerSettings.Of(scene.Game).Current.Bindings, ControlAction.Pedal)}", Anchor.Bottom, new Vector2(0, 46), new Vector2(420, 34), 24f);
         startKeysText.Outline = true;
 
-        var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 480), out var helpCard, active: helpOpen);
+        var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 600), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
-        UiFactory.Text(helpCard.GameObject, "HelpTitle", customName is null ? "How to ride" : TextFit.Shorten(customName, HelpTitleChars), Anchor.Top, new Vector2(0, 24), new Vector2(800, 64), 46f).Bold = true;
-        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText(State.PlayerSettings.Of(scene.Game).Current.Bindings), Anchor.Center, new Vector2(0, -10), new Vector2(840, 280), 24f);
-        var skip = UiFactory.Preferred(UiFactory.Button(helpCard.GameObject, ObjectNames.SkipButton, "Let's ride", Anchor.Bottom, new Vector2(0, -30), new Vector2(300, 76), level.Skip));
+        // Two lines for a player's long course name, wrapped rather than cut.
+        UiFactory.Text(helpCard.GameObject, "HelpTitle", customName is null ? "How to ride" : TextFit.Shorten(customName, HelpTitleChars), Anchor.Top, new Vector2(0, 14), new Vector2(820, 96), 40f).Bold = true;
+        HelpKeys.Build(helpCard.GameObject, State.PlayerSettings.Of(scene.Game).Current.Bindings, top: 122);
+        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Top, new Vector2(0, 122 + 7 * HelpKeys.RowStep + 4), new Vector2(840, 80), 20f).Color = new Rgba(200, 206, 220);
+        var skip = UiFactory.Preferred(UiFactory.Button(helpCard.GameObject, ObjectNames.SkipButton, "Let's ride", Anchor.Bottom, new Vector2(0, -22), new Vector2(300, 70), level.Skip));
         help.BackButton = skip;
         var startKeys = canvas.AddComponent<RideStartKeys>();
         startKeys.StartButton = startButton;
@@ -124,14 +119,15 @@ public static class GamePlayHud
         WithBanners(failed.GameObject);
         failed.GameObject.AddComponent<PanelSound>().Clip = SoundNames.Fail;
 
-        var pause = UiFactory.Dialog(canvas, "Pause_Panel", new Vector2(600, 380), out var pauseCard);
+        var pause = UiFactory.Dialog(canvas, "Pause_Panel", new Vector2(600, 430), out var pauseCard);
         hud.Pause_Panel = pause.GameObject;
-        UiFactory.Text(pauseCard.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(540, 70), 50f).Bold = true;
-        pause.BackButton = UiFactory.Preferred(UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Center, new Vector2(0, -10), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
+        UiFactory.Text(pauseCard.GameObject, "PauseTitle", "Paused", Anchor.Top, new Vector2(0, 30), new Vector2(260, 70), 50f).Bold = true;
+        pause.BackButton = UiFactory.Preferred(UiFactory.Button(pauseCard.GameObject, "Resume", "Resume", Anchor.Top, new Vector2(0, 112), new Vector2(300, 76), () => hud.GamePlayFun("Resume")));
         UiFactory.Button(pauseCard.GameObject, "Photo", "Photo", Anchor.TopRight, new Vector2(-20, 24), new Vector2(120, 52),
             () => { hud.GamePlayFun("Resume"); photo.Toggle(); }, UiFactory.Secondary).FontSize = 22f;
         EndButtons(pauseCard.GameObject, hud, y: -40);
-        photo.Dialogs = [help.GameObject, complete.GameObject, failed.GameObject, pause.GameObject];
+        var settings = SettingsDialogs.ForPause(canvas, pauseCard.GameObject, y: 214);
+        photo.Dialogs = [help.GameObject, complete.GameObject, failed.GameObject, pause.GameObject, .. settings];
     }
 
     private static void EndButtons(GameObject card, GP_UIManager hud, float y)

@@ -95,6 +95,8 @@ public static class GamePlaySceneBuilder
 
         var aim = levelObject.AddComponent<AutopilotAim>();
         aim.Line = course.Line.ToArray();
+        aim.Limits = course.LineLimits;
+        foreach (var c in cycles) c.GetComponent<Autopilot>()!.Plan = aim;
         aim.Bicycle = cycles[cycle].Transform;
         aim.Finish = here.Finish!.Transform;
         aim.Target = aimAt;

@@ -45,9 +45,9 @@ public static class GarageBicycles
     {
         "city" => "Comfortable, steady, forgiving",
         "bmx" => "Small, tough, made for stunts",
-        "road" => "Light and fast; mind the corners",
-        "mountain" => "Sure-footed on rough ground",
-        "fat" => "Huge tyres that grip anything",
+        "road" => "Fast on tarmac, slow off it",
+        "mountain" => "Sure-footed on dirt and grass",
+        "fat" => "Huge tyres that float on sand",
         _ => "",
     };
 

@@ -78,16 +78,10 @@ public static partial class MainMenuSceneBuilder
         display.Tagline = UiFactory.Text(g, "BicycleTagline", Showroom[0].Tagline, Anchor.Top, new Vector2(0, 134), new Vector2(600, 36), 26f);
         display.Tagline.Outline = true;
 
-        garage.BackButton = UiFactory.Button(g, "CBack", "Back", Anchor.TopLeft, new Vector2(24, 76), new Vector2(150, 58), () => menu.MainMenuFun("CBack"), UiFactory.Secondary);
+        garage.BackButton = UiFactory.Button(g, "CBack", "Back", Anchor.TopLeft, new Vector2(24, 76), new Vector2(150, 58), () => { menu.MainMenuFun("CBack"); menu.ShowChosenBicycle(); }, UiFactory.Secondary);
 
         var wallet = Backing(g, "Wallet", Anchor.TopRight, new Vector2(-24, 76), new Vector2(210, 58));
-        var coin = wallet.GameObject.Scene.CreateObject("WalletCoin", wallet.GameObject).AddComponent<Image>();
-        coin.Anchor = Anchor.Left;
-        coin.Offset = new Vector2(12, 0);
-        coin.Size = new Vector2(36, 36);
-        coin.Icon = "coin";
-        coin.Color = new Rgba(255, 200, 40);
-        coin.CornerRadius = 18;
+        UiFactory.Money(wallet.GameObject, "WalletCoin", Anchor.Left, new Vector2(12, 0), 36f);
         menu.CompleteTextPoints = UiFactory.Text(wallet.GameObject, "CompleteTextPoints", "0", Anchor.Right, new Vector2(-16, 0), new Vector2(140, 50), 34f, TextAlign.Right);
         menu.CompleteTextPoints.Bold = true;
 
@@ -96,6 +90,7 @@ public static partial class MainMenuSceneBuilder
         prev.FontSize = 48;
         prev.CornerRadius = 48;
         var next = UiFactory.Button(g, "NextBike", "", Anchor.Center, new Vector2(430, -10), new Vector2(96, 96), () => menu.VehicleInventroy_explore(1));
+        menu.NextBikeButton = next;
         next.Icon = "arrow-right";
         next.FontSize = 48;
         next.CornerRadius = 48;
@@ -151,11 +146,16 @@ public static partial class MainMenuSceneBuilder
         UiFactory.Preferred(UiFactory.Button(buyCard.GameObject, "BuyYes", "Buy", Anchor.Bottom, new Vector2(-120, -40), new Vector2(210, 70), () => { menu.BuyFun(); buy.GameObject.SetActive(false); }));
         buy.BackButton = UiFactory.Button(buyCard.GameObject, "BuyNo", "Cancel", Anchor.Bottom, new Vector2(120, -40), new Vector2(210, 70), () => buy.GameObject.SetActive(false), UiFactory.Secondary);
 
-        var cash = UiFactory.Dialog(canvas, "NotEnoughCash_Panel", new Vector2(580, 270), out var cashCard);
+        var cash = UiFactory.Dialog(canvas, "NotEnoughCash_Panel", new Vector2(580, 300), out var cashCard);
         menu.NotEnoughCash_Panel = cash.GameObject;
-        UiFactory.Text(cashCard.GameObject, "CashMessage", "Not enough " + Currency.Sign, Anchor.Top, new Vector2(0, 36), new Vector2(540, 60), 40f).Bold = true;
-        UiFactory.Text(cashCard.GameObject, "CashHint", "Ride the courses and collect more.", Anchor.Top, new Vector2(0, 100), new Vector2(540, 40), 26f);
-        cash.BackButton = UiFactory.Button(cashCard.GameObject, "OK", "OK", Anchor.Bottom, new Vector2(0, -34), new Vector2(210, 70), () => menu.MainMenuFun("OK"));
+        UiFactory.Text(cashCard.GameObject, "CashMessage", "Not enough " + Currency.Sign, Anchor.Top, new Vector2(0, 30), new Vector2(540, 60), 40f).Bold = true;
+        var shortage = cash.GameObject.AddComponent<ShortageDialog>();
+        shortage.Menu = menu;
+        shortage.FocusAfter = menu.NextBikeButton;
+        shortage.Need = UiFactory.Text(cashCard.GameObject, "CashNeed", "", Anchor.Top, new Vector2(0, 94), new Vector2(540, 40), 30f);
+        shortage.Need.Color = new Rgba(255, 210, 60);
+        UiFactory.Text(cashCard.GameObject, "CashHint", "Ride the courses and collect more.", Anchor.Top, new Vector2(0, 138), new Vector2(540, 36), 24f);
+        cash.BackButton = UiFactory.Button(cashCard.GameObject, "OK", "OK", Anchor.Bottom, new Vector2(0, -30), new Vector2(210, 70), () => menu.MainMenuFun("OK"));
     }
 
     private static void BuildMode(GameObject canvas, MM_UIManager menu)
@@ -176,9 +176,9 @@ public static partial class MainMenuSceneBuilder
         var levels = UiFactory.Panel(canvas, "LevelSelection_Panel", Anchor.Center, new Vector2(0, -4), new Vector2(width, 548), active: false);
         var l = levels.GameObject;
         menu.LevelSelection_Panel = l;
-        levels.BackButton = UiFactory.Button(l, "LBack", "X", Anchor.TopRight, new Vector2(-18, 16), new Vector2(60, 60), () => menu.MainMenuFun("LBack"), UiFactory.Secondary);
-        levels.BackButton.CornerRadius = 30;
-        UiFactory.Button(l, "LevelSelectionBack", "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun("LevelSelectionBack"), UiFactory.Secondary);
+        // One way back: "LBack", which also brings back the garage view the mode choice shows (after Next on the
+        // last level the menu opens here without it).
+        levels.BackButton = UiFactory.Button(l, "LBack", "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun("LBack"), UiFactory.Secondary);
 
         var tabs = l.AddComponent<LevelTabs>();
         tabs.CareerTab = UiFactory.Button(l, "CareerTab", "Career", Anchor.Top, new Vector2(-105, 18), new Vector2(200, 56), tabs.ShowCareer);
@@ -219,6 +219,7 @@ public static partial class MainMenuSceneBuilder
         menu.Loading_Panel = o;
         var screen = o.AddComponent<LoadingScreen>();
         screen.Menu = menu;
+        screen.CourseName = static level => level is >= 0 and < ProgressKeys.LevelCount ? CareerCourses.Card(level).Name : "";
         var name = UiFactory.Text(o, "LoadingTitle", "FREEWHEEL", Anchor.Center, new Vector2(0, -150), new Vector2(680, 80), 64f);
         name.Bold = true;
         name.Color = UiFactory.Accent;

@@ -43,7 +43,7 @@ public static class ResultsCard
         // In the card's top right corner; the top banners the panel shows sit above the card.
         results.NewBest = NewBestBadge(card, new Vector2(-24, 30));
 
-        string[] labels = { "Time", "Best", "Medal", "Coins", "Stunts" };
+        string[] labels = { "Time", "Best", "Medal", "Earned", "Stunts" };
         var values = new Text[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {
@@ -55,6 +55,9 @@ public static class ResultsCard
         }
         values[0].Color = ThisRideColor;
         (results.ResultTime, results.ResultBest, results.ResultMedal, results.ResultCoins, results.ResultStunts) = (values[0], values[1], values[2], values[3], values[4]);
+        // The money row reads as money everywhere does: the coin bearing "$" before the amount.
+        UiFactory.Money(card, "ResultMoney", Anchor.TopLeft, new Vector2(192, 112 + 3 * 56 + 6), 34f);
+        values[3].Offset = new Vector2(234, 112 + 3 * 56);
         var disc = scene.CreateObject("MedalDisc", card).AddComponent<Image>();
         disc.Anchor = Anchor.TopLeft;
         disc.Offset = new Vector2(192, 112 + 2 * 56 + 6);

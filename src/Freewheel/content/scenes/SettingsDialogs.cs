@@ -34,6 +34,22 @@ public static class SettingsDialogs
         return settings;
     }
 
+    /// <summary>
+    /// The settings and the keys and gamepad list for a riding scene's pause panel: its "Settings" and
+    /// "Controls" buttons open them over the ride (which goes on underneath, as the pause panel's own does).
+    /// Built after the pause panel, so they lie over it; the returned dialogs are for photo mode's list.
+    /// </summary>
+    public static GameObject[] ForPause(GameObject canvas, GameObject pauseCard, float y)
+    {
+        var click = canvas.AddComponent<AudioSource>();
+        click.Clip = SoundNames.Click;
+        var settings = Build(canvas, click, Array.Empty<(string, string, Action)>());
+        Vector2 size = new(220, 58);
+        UiFactory.Button(pauseCard, "Settings", "Settings", Anchor.Top, new Vector2(-120, y), size, settings.Open, UiFactory.Secondary).FontSize = 26f;
+        UiFactory.Button(pauseCard, "Controls", "Controls", Anchor.Top, new Vector2(120, y), size, settings.Bindings.Open, UiFactory.Secondary).FontSize = 26f;
+        return [settings.GameObject, settings.Bindings.GameObject];
+    }
+
     private static SettingsMenu BuildSettings(GameObject canvas, AudioSource click, (string Name, string Label, Action Open)[] links)
     {
         var rows = SettingsRows.All;

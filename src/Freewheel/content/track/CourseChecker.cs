@@ -31,7 +31,7 @@ internal static class CourseChecker
     /// </summary>
     public static void Check(CourseData course, TrackPath path, ContentProblems problems)
     {
-        new TrackChecker(course.Track, path).Check(problems);
+        new TrackChecker(course.Track, path, course.Theme.RoadSurface).Check(problems);
         var objects = course.Track.Objects;
 
         var checkpoints = objects.Where(o => o.Tag == ObjectTags.Checkpoint).ToList();
@@ -120,6 +120,9 @@ internal static class CourseChecker
 
     private static void CheckProps(CourseData course, TrackPath path, ContentProblems problems)
     {
+        // A track too long to sample is reported by the track's check; its props are not looked at.
+        if (TooLong(path)) return;
+        var road = new RoadNearby(path);
         var props = course.Theme.Props;
         for (int i = 0; i < props.Count; i++)
         {
@@ -131,34 +134,23 @@ internal static class CourseChecker
                     throw new ContentException($"{field}.at", $"is beyond the end of the track ({F(path.Length)} m)");
                 var frame = path.Sample(p.At);
                 var spot = frame.Centre + frame.Right * p.Offset;
-                if (RoadClearance(path, spot) < PropFootprint.Radius(p.Kind, p.Scale) + 0.5f)
+                float needed = PropFootprint.Radius(p.Kind, p.Scale) + 0.5f;
+                if (road.Clearance(spot, needed) < needed)
                     throw new ContentException($"{field}.offset", "stands on or against the road");
             });
         }
         if (course.Theme.Landmark is { } landmark)
-            problems.Run(() => CheckLandmark(landmark, course, path));
+            problems.Run(() => CheckLandmark(landmark, course, path, road));
     }
 
-    private static void CheckLandmark(PropData landmark, CourseData course, TrackPath path)
+    private static void CheckLandmark(PropData landmark, CourseData course, TrackPath path, RoadNearby road)
     {
         if (MathF.Abs(landmark.At - course.FinishAt) > LandmarkReach)
             throw new ContentException("theme.landmark.at", $"must stand within {F(LandmarkReach)} m of the finish (at {F(course.FinishAt)} m)");
         var frame = path.Sample(landmark.At);
         var spot = frame.Centre + frame.Right * landmark.Offset;
-        if (RoadClearance(path, spot) < PropFootprint.Radius(landmark.Kind, landmark.Scale) + 1f)
+        float needed = PropFootprint.Radius(landmark.Kind, landmark.Scale) + 1f;
+        if (road.Clearance(spot, needed) < needed)
             throw new ContentException("theme.landmark.offset", $"a {landmark.Kind} there stands on or against the road");
-    }
-
-    /// <summary>Horizontal distance from a point to the nearest road edge; negative inside the road.</summary>
-    public static float RoadClearance(TrackPath path, Vector3 spot)
-    {
-        float best = float.MaxValue;
-        for (float d = 0f; d <= path.Length; d += 1f)
-        {
-            var f = path.Sample(d);
-            var delta = new Vector2(spot.X - f.Centre.X, spot.Z - f.Centre.Z);
-            best = MathF.Min(best, delta.Length() - f.Width / 2f);
-        }
-        return best;
     }
 }

@@ -74,16 +74,16 @@ public static class EndlessLoader
             int same = pieces.ToList().FindIndex(p => p.Id == pieces[i].Id);
             if (same < i)
                 throw new ContentException($"{prefix}.id", $"\"{pieces[i].Id}\" is already used by pieces[{same}]");
-            CheckPiece(pieces[i].Track, course.Width, prefix);
+            CheckPiece(pieces[i].Track, course.Width, course.Theme.RoadSurface, prefix);
         }
     }
 
-    private static void CheckPiece(TrackData track, float width, string prefix)
+    private static void CheckPiece(TrackData track, float width, string roadSurface, string prefix)
     {
         var path = TrackPath.Of(track);
         try
         {
-            new TrackChecker(track, path).Check();
+            new TrackChecker(track, path, roadSurface).Check();
         }
         catch (ContentException e)
         {

@@ -57,6 +57,41 @@ public static class RampJump
         return 0f;
     }
 
+    /// <summary>
+    /// The approach speeds at the kicker's foot (km/h) between which the jump is safe: from the slowest that
+    /// still clears the gap coasting up the kicker to the fastest that still comes down on the landing
+    /// pedalling up it. A rider reaching the kicker downhill above the fastest must brake first.
+    /// </summary>
+    public static (float SlowestKmh, float FastestKmh) SafeSpeeds(SegmentData ramp)
+    {
+        float slowest = Bisect(v => LandingDistance(ramp, v, coasting: true) >= ramp.Gap + ClearMargin);
+        float fastest = Bisect(v => LandingDistance(ramp, v, coasting: false) > ramp.Gap + ramp.Landing + OvershootAllowance);
+        return (slowest, fastest);
+    }
+
+    /// <summary>The speed (km/h, to a hundredth) a rider aims to reach a kicker at: the middle of its safe range.</summary>
+    public static float AimKmh(SegmentData ramp)
+    {
+        var (slowest, fastest) = SafeSpeeds(ramp);
+        return (slowest + fastest) / 2f;
+    }
+
+    // The lowest speed in 0..MaxKmh at which `reached` turns true (flights only grow with speed), or MaxKmh.
+    private static float Bisect(Func<float, bool> reached)
+    {
+        float lo = 0f, hi = MaxKmh;
+        if (!reached(hi)) return hi;
+        while (hi - lo > 0.01f)
+        {
+            float mid = (lo + hi) / 2f;
+            if (reached(mid)) hi = mid; else lo = mid;
+        }
+        return hi;
+    }
+
+    /// <summary>km/h; no rider goes faster, so a range ending here has no upper end.</summary>
+    public const float MaxKmh = 120f;
+
     /// <summary>Height above the approach road of the landing surface at a distance past the lip.</summary>
     public static float LandingHeight(SegmentData ramp, float x)
     {

@@ -24,6 +24,8 @@ internal sealed class TrackChecker
     public const float MinRoadHeight = 0.05f;
     // Metres of flat or falling road before a kicker: a rider slowed by a climb is back to speed by then.
     public const float MinRunUp = 15f;
+    // km/h below the clearing speed a slow rider may reach a kicker with after a climb.
+    public const float ClimbLossKmh = 1.5f;
     // Steepest slope grade (rise per metre) a loaded rider can pedal.
     public const float MaxGrade = 0.2f;
     // Fastest sideways drift of the ridden line, metres per metre: about 19°, an easy lean at 25 km/h.
@@ -31,18 +33,37 @@ internal sealed class TrackChecker
     // The switch's trigger reaches this far from its centre; the line must pass within it.
     public const float SwitchReach = 0.8f;
     private const float SampleStep = 0.5f;
+    // Metres of track at most: far beyond any course (a ride may last five minutes at 20 km/h, about 1.7 km),
+    // and what keeps checking a file of any size quick, since the checks sample the track along its length.
+    public const float MaxTrackLength = 10_000f;
 
     private readonly TrackData track;
     private readonly TrackPath path;
+    private readonly string roadSurface;
+    // Force over weight the road's surface takes from the free bicycle, over what asphalt takes: a climb on
+    // loose ground is as hard as a steeper one on asphalt.
+    private readonly float extraRolling;
     private readonly List<(float Distance, Vector3 Point)> linePoints = [];
+    private readonly PlanarIndex lineIndex = new(4f);
+    private readonly List<int> near = [];
 
-    public TrackChecker(TrackData track, TrackPath path)
+    public TrackChecker(TrackData track, TrackPath path, string roadSurface = CourseSurfaces.Asphalt)
     {
         this.track = track;
         this.path = path;
+        this.roadSurface = roadSurface;
+        extraRolling = MathF.Max(0f, Rolling(roadSurface) - Rolling(CourseSurfaces.Asphalt));
+        if (TooLong(path)) return;
         for (float d = 0f; d <= path.Length; d += SampleStep)
-            linePoints.Add((d, path.LinePoint(d)));
+        {
+            var p = path.LinePoint(d);
+            lineIndex.Add(linePoints.Count, p.X, p.Z);
+            linePoints.Add((d, p));
+        }
     }
+
+    /// <summary>A track longer than <see cref="MaxTrackLength"/>: reported once, and its sampled checks are skipped.</summary>
+    public static bool TooLong(TrackPath path) => path.Length > MaxTrackLength;
 
     /// <summary>Throws the first fault.</summary>
     public void Check()
@@ -60,6 +81,11 @@ internal sealed class TrackChecker
             var span = path.Spans[i];
             string field = $"segments[{i}]";
             problems.Run(() => CheckSpan(span, field));
+        }
+        if (TooLong(path))
+        {
+            problems.Run(() => throw new ContentException("segments", $"the track is {F(path.Length / 1000f)} km long; a course has at most {F(MaxTrackLength / 1000f)} km"));
+            return;
         }
         problems.Run(CheckSelfCrossing);
         problems.Run(CheckLine);
@@ -79,14 +105,19 @@ internal sealed class TrackChecker
                 break;
             case SegmentKind.Slope:
                 float grade = 1.5f * MathF.Abs(seg.Rise) / seg.Length;
-                if (grade > MaxGrade)
-                    throw new ContentException($"{field}.rise", $"too steep: {F(grade * 100f)} % at its steepest (at most {F(MaxGrade * 100f)} %; lengthen the slope)");
+                float steepest = seg.Rise > 0f ? MaxGrade - extraRolling : MaxGrade;
+                if (grade > steepest)
+                    throw new ContentException($"{field}.rise", seg.Rise > 0f && extraRolling > 0f
+                        ? $"too steep to climb on {roadSurface}: {F(grade * 100f)} % at its steepest (at most {F(steepest * 100f)} %; lengthen the slope)"
+                        : $"too steep: {F(grade * 100f)} % at its steepest (at most {F(MaxGrade * 100f)} %; lengthen the slope)");
                 if (y0 + seg.Rise < MinRoadHeight)
                     throw Underground($"{field}.rise", y0 + seg.Rise);
                 break;
             case SegmentKind.Drop:
                 if (y0 - seg.Height < MinRoadHeight)
                     throw Underground($"{field}.height", y0 - seg.Height);
+                CheckDrop(seg, field);
+                CheckApproach(span, field);
                 break;
             case SegmentKind.Bridge:
                 if (seg.Hazard != HazardKind.None && y0 < HazardDeckHeight)
@@ -95,6 +126,8 @@ internal sealed class TrackChecker
             case SegmentKind.Ramp:
                 CheckRamp(seg, y0, field);
                 CheckRunUp(span, field);
+                CheckClimbedTo(span, field);
+                CheckApproach(span, field);
                 break;
         }
     }
@@ -107,13 +140,23 @@ internal sealed class TrackChecker
     {
         const float step = 2f;
         var frames = new List<TrackFrame>();
+        var index = new PlanarIndex(16f);
+        float widest = 0f;
         for (float d = 0f; d <= path.Length; d += step)
-            frames.Add(path.Sample(d));
+        {
+            var f = path.Sample(d);
+            index.Add(frames.Count, f.Centre.X, f.Centre.Z);
+            frames.Add(f);
+            widest = MathF.Max(widest, f.Width);
+        }
+        // The first pair in order (earlier stretch, then later), as a pass over every pair would find it.
         for (int i = 0; i < frames.Count; i++)
         {
-            for (int j = i + 1; j < frames.Count; j++)
+            var a = frames[i];
+            index.Near(a.Centre.X, a.Centre.Z, (a.Width + widest) / 2f + 1f, near);
+            foreach (int j in near)
             {
-                var a = frames[i];
+                if (j <= i) continue;
                 var b = frames[j];
                 if (b.Distance - a.Distance < 3f * MathF.Max(a.Width, b.Width) + 10f)
                     continue;
@@ -132,16 +175,96 @@ internal sealed class TrackChecker
     /// </summary>
     private void CheckRunUp(TrackSpan ramp, string field)
     {
-        float flat = 0f;
-        for (int i = ramp.SegmentIndex - 1; i >= 0; i--)
+        float flat = ramp.StartDistance - RunUpStart(ramp);
+        if (flat < MinRunUp && ramp.SegmentIndex > 0 && flat < ramp.StartDistance)
+            throw new ContentException(field, $"a kicker needs {F(MinRunUp)} m of flat or falling road before it, after any climb (this one has {F(flat)} m)");
+    }
+
+    /// <summary>Where the flat or falling road before a jump begins: after the last climb or kicker, or at the start.</summary>
+    private float RunUpStart(TrackSpan jump)
+    {
+        for (int i = jump.SegmentIndex - 1; i >= 0; i--)
         {
             var before = path.Spans[i];
             if (before.Kind == SegmentKind.Slope && before.Segment.Rise > 0f || before.Kind == SegmentKind.Ramp)
-                break;
-            flat += before.Length;
+                return before.EndDistance;
         }
-        if (flat < MinRunUp && ramp.SegmentIndex > 0 && flat < ramp.StartDistance)
-            throw new ContentException(field, $"a kicker needs {F(MinRunUp)} m of flat or falling road before it, after any climb (this one has {F(flat)} m)");
+        return 0f;
+    }
+
+    private float[]? freeSpeeds, slowSpeeds;
+
+    private float FreeSpeed(float distance) => At(freeSpeeds ??= RideSpeeds.Free(path), distance);
+
+    private float SlowSpeed(float distance) => At(slowSpeeds ??= RideSpeeds.Slow(path, extraRolling), distance);
+
+    /// <summary>Rolling resistance of the free bicycle on a road surface.</summary>
+    private static float Rolling(string surface) =>
+        Platform.RidingSurfaces.For(Engine.Rendering.SurfaceNames.Parse(surface), Platform.BicycleStyle.City).RollingResistance;
+
+    private static float At(float[] speeds, float distance) =>
+        speeds[Math.Clamp((int)MathF.Round(distance / RideSpeeds.Step), 0, speeds.Length - 1)];
+
+    /// <summary>
+    /// A climb before a kicker costs speed that a short run-up does not give back. The clearing check flies a
+    /// coasting rider at <see cref="RampJump.ClearingSpeedKmh"/> with room to spare; a slow rider may reach the
+    /// kicker up to <see cref="ClimbLossKmh"/> below that, no more.
+    /// </summary>
+    private void CheckClimbedTo(TrackSpan ramp, string field)
+    {
+        if (ramp.SegmentIndex == 0 || TooLong(path)) return;
+        float kmh = SlowSpeed(ramp.StartDistance - RideSpeeds.Step) * 3.6f;
+        if (kmh < RampJump.ClearingSpeedKmh - ClimbLossKmh)
+            throw new ContentException(field,
+                $"after the climb before it a rider who holds {F(RampJump.ClearingSpeedKmh)} km/h on the flat reaches the kicker at only {F(kmh)} km/h (at least {F(RampJump.ClearingSpeedKmh - ClimbLossKmh)}): give it a longer flat run-up or a gentler climb");
+    }
+
+    /// <summary>
+    /// A jump reached downhill flies further. A rider who never brakes reaches it at the free speed; when that
+    /// is past the jump's safe range, the run-up must leave room to brake down to it at the steady braking a
+    /// rider can be asked for, once the jump is plainly ahead and after the last climb.
+    /// </summary>
+    private void CheckApproach(TrackSpan jump, string field)
+    {
+        if (TooLong(path)) return;
+        float fastest = RideSpeeds.SafeSpeeds(jump).FastestKmh / 3.6f;
+        float at = jump.StartDistance;
+        float arriving = FreeSpeed(at - RideSpeeds.Step);
+        if (arriving <= fastest) return;
+        float height = path.Sample(at).Centre.Y;
+        float from = MathF.Max(RunUpStart(jump), at - RideSpeeds.BrakeSightMetres);
+        for (float d = at - RideSpeeds.Step; d >= from; d -= RideSpeeds.Step)
+        {
+            if (FreeSpeed(d) <= RideSpeeds.BrakeFrom(fastest, at - d, path.Sample(d).Centre.Y - height))
+                return;
+        }
+        throw new ContentException(field,
+            $"reached downhill at {F(arriving * 3.6f)} km/h, a rider flies past its landing (it is safe up to {F(fastest * 3.6f)} km/h), " +
+            $"and braking at {F(RideSpeeds.BrakeDeceleration)} m/s² over the last {F(RideSpeeds.BrakeSightMetres)} m does not get down to that: give it a longer flat run-up, a gentler descent or a longer landing");
+    }
+
+    /// <summary>
+    /// A drop must be landable: a step to flat ground of at most about 2.5 m (7 m/s into the ground), or a
+    /// landing slope that meets a rider rolling off between the clearing and the top speed softly enough.
+    /// </summary>
+    private static void CheckDrop(SegmentData seg, string field)
+    {
+        float clearing = RampJump.ClearingSpeedKmh, top = RampJump.TopSpeedKmh;
+        if (seg.Landing <= 0f)
+        {
+            float impact = DropJump.ImpactSpeed(seg, clearing);
+            if (impact > DropJump.MaxLandingSpeed)
+                throw new ContentException($"{field}.height",
+                    $"a {F(seg.Height)} m step to flat ground lands at {F(impact)} m/s, more than a rider takes ({F(DropJump.MaxLandingSpeed)} m/s, a 2.5 m step): make it lower or give it a landing slope (landing, landingRise)");
+            return;
+        }
+        var (slowest, fastest) = DropJump.SafeSpeeds(seg);
+        if (slowest > clearing)
+            throw new ContentException($"{field}.landingRise",
+                $"a rider rolling off at {F(clearing)} km/h lands at {F(DropJump.ImpactSpeed(seg, clearing))} m/s (at most {F(DropJump.MaxLandingSpeed)}): a steeper landing slope or a lower step");
+        if (fastest < top)
+            throw new ContentException($"{field}.landing",
+                $"too short: at {F(top)} km/h a rider flies past the landing slope and lands at {F(DropJump.ImpactSpeed(seg, top))} m/s (at most {F(DropJump.MaxLandingSpeed)})");
     }
 
     private static void CheckRamp(SegmentData seg, float y0, string field)
@@ -299,8 +422,11 @@ internal sealed class TrackChecker
         var forward = frame.Forward;
         float halfX = across / 2f + ObstacleClearance;
         float halfZ = along / 2f + ObstacleClearance;
-        foreach (var (d, p) in linePoints)
+        // Only line points near the footprint can be in it: within its half diagonal, and a little more for a slope.
+        lineIndex.Near(centre.X, centre.Z, MathF.Sqrt(halfX * halfX + halfZ * halfZ) + 4f, near);
+        foreach (int i in near)
         {
+            var (d, p) = linePoints[i];
             var rel = p - centre;
             float x = Vector3.Dot(rel, right), z = Vector3.Dot(rel, forward);
             if (MathF.Abs(x) < halfX && MathF.Abs(z) < halfZ && MathF.Abs(rel.Y) < 4f)

@@ -81,32 +81,37 @@ public sealed class TrackPath
     {
         if (distance <= line[0].At)
             return line[0].Offset;
-        for (int i = 1; i < line.Length; i++)
-        {
-            if (distance < line[i].At)
-            {
-                var a = line[i - 1];
-                var b = line[i];
-                return a.Offset + (b.Offset - a.Offset) * TrackMath.Smooth((distance - a.At) / (b.At - a.At));
-            }
-        }
-        return line[^1].Offset;
+        int i = WaypointAfter(distance);
+        if (i == line.Length)
+            return line[^1].Offset;
+        var a = line[i - 1];
+        var b = line[i];
+        return a.Offset + (b.Offset - a.Offset) * TrackMath.Smooth((distance - a.At) / (b.At - a.At));
     }
 
     /// <summary>Steepest sideways drift of the ridden line, metres across per metre along.</summary>
     public float LineSlope(float distance)
     {
-        for (int i = 1; i < line.Length; i++)
+        int i = WaypointAfter(distance);
+        if (i == line.Length || distance < line[i - 1].At)
+            return 0f;
+        var a = line[i - 1];
+        var b = line[i];
+        float span = b.At - a.At;
+        return (b.Offset - a.Offset) * TrackMath.SmoothSlope((distance - a.At) / span) / span;
+    }
+
+    /// <summary>The first waypoint after the first whose distance lies beyond <paramref name="distance"/>, or the count; a binary search.</summary>
+    private int WaypointAfter(float distance)
+    {
+        int lo = 1, hi = line.Length;
+        while (lo < hi)
         {
-            if (distance < line[i].At && distance >= line[i - 1].At)
-            {
-                var a = line[i - 1];
-                var b = line[i];
-                float span = b.At - a.At;
-                return (b.Offset - a.Offset) * TrackMath.SmoothSlope((distance - a.At) / span) / span;
-            }
+            int mid = (lo + hi) / 2;
+            if (distance < line[mid].At) hi = mid;
+            else lo = mid + 1;
         }
-        return 0f;
+        return lo;
     }
 
     /// <summary>The ridden line's point on the road surface at a distance.</summary>

@@ -6,7 +6,7 @@ namespace Freewheel.Content.Track;
 /// <summary>
 /// One segment laid in world space: where it starts (centre of the road surface at entry), its heading in
 /// and out, and its horizontal length. A drop's step is at its start: it starts at the upper road's height
-/// and everything after the step is lower.
+/// and everything after the step is lower (a landing slope, when it has one, takes part of the height below a shorter step).
 /// </summary>
 public sealed class TrackSpan
 {
@@ -24,6 +24,7 @@ public sealed class TrackSpan
         {
             SegmentKind.Turn => segment.Radius * MathF.Abs(segment.Angle) * TrackMath.DegToRad,
             SegmentKind.Ramp => segment.Length + segment.Gap + segment.Landing,
+            SegmentKind.Drop => segment.Landing + segment.Length,
             _ => segment.Length,
         };
         var end = SampleLocal(Length);
@@ -68,7 +69,12 @@ public sealed class TrackSpan
             case SegmentKind.Ramp:
                 return SampleRamp(s, d, flat, y0);
             case SegmentKind.Drop:
-                return Frame(d, flat with { Y = y0 - seg.Height }, StartHeading, 0f, 0f, true);
+            {
+                // Below the step a landing slope, when there is one, takes the rest of the height; then the run is flat.
+                bool landing = s < seg.Landing;
+                float y = y0 - seg.Height - (landing ? seg.LandingRise * (1f - s / seg.Landing) : 0f);
+                return Frame(d, flat with { Y = y }, StartHeading, 0f, landing ? seg.LandingRise / seg.Landing : 0f, true);
+            }
             default:
                 return Frame(d, flat with { Y = y0 }, StartHeading, 0f, 0f, true);
         }
