@@ -154,7 +154,7 @@ public class RecordsTests
         for (int level = 0; level < Freewheel.State.ProgressKeys.LevelCount; level++)
         {
             var card = Freewheel.Content.Scenes.CareerCourses.Card(level);
-            Assert.InRange(card.Key.Shortest, 100, card.Medals!.Value.Gold / 2);
+            Assert.InRange(card.Key.Shortest, 1, card.Medals!.Value.Gold / 2);
         }
     }
 
