@@ -67,6 +67,19 @@ public sealed partial class BicycleDynamics
     /// </summary>
     public void HitHazard() => hazardExcuse = HazardHitSeconds;
 
+    /// <summary>
+    /// Something put the bicycle somewhere else (a respawn writing its transform, which the body takes up
+    /// only at the next world step): the speed that goes with the move is no hit.
+    /// </summary>
+    public void Moved()
+    {
+        pushed = false;
+        setDown = true;
+    }
+
+    // Put down by a respawn or a restart, from whatever height the spot gives: the first touch is no landing.
+    private bool setDown;
+
     /// <summary>The rider comes off: no more drive, balance or grip, and the bicycle starts going over.</summary>
     private void Throw(CrashCause why)
     {
@@ -85,6 +98,7 @@ public sealed partial class BicycleDynamics
         Crash = CrashCause.None;
         slideSeconds = headOnLoss = hazardExcuse = 0f;
         pushed = false;
+        setDown = true;
     }
 
     /// <summary>
@@ -97,7 +111,7 @@ public sealed partial class BicycleDynamics
         Vector3 v = Body.Velocity;
         // Put somewhere else (a respawn, a test's hand): that is no hit.
         if (pushed && Vector3.DistanceSquared(Body.Position, positionAfterPushes + velocityAfterPushes * dt) > TeleportMetres * TeleportMetres)
-            pushed = false;
+            Moved();
         if (pushed)
         {
             Vector3 before = velocityAfterPushes;
@@ -128,6 +142,7 @@ public sealed partial class BicycleDynamics
     /// </summary>
     private void CheckLanding(bool wasFlying, Vector3 flight)
     {
+        if (setDown && GroundedWheels > 0) { setDown = false; return; }
         if (!wasFlying || GroundedWheels == 0 || Fallen) return;
         Vector3 n = front.Grounded && rear.Grounded ? Vector3.Normalize(front.Normal + rear.Normal) : front.Grounded ? front.Normal : rear.Normal;
         Vector3 up = Body.TransformDirection(Vector3.UnitY);

@@ -14,6 +14,9 @@ public sealed class BicycleRig : Component
 {
     private bool reverse;
 
+    /// <summary>m between the transform and the body that show the transform was written.</summary>
+    private const float MovedMetres = 0.01f;
+
     /// <summary>The hub's reverse flag as the rig last copied it.</summary>
     public bool Reverse => reverse;
 
@@ -78,6 +81,8 @@ public sealed class BicycleRig : Component
         }
         input.Reverse = reverse;
         input.StuntIsOn = pedals?.stuntIsOn ?? false;
+        // A transform written since the last world step (a respawn) is a move the body has yet to take up.
+        if (Vector3.DistanceSquared(Transform.Position, Dynamics.Body.Position) > MovedMetres * MovedMetres) Dynamics.Moved();
         Vector3 marker = CoM?.Transform.LocalPosition ?? BicycleDynamics.CenterOfMassAtRest;
         Dynamics.Step(input, ref marker);
         if (CoM != null && CoM.Transform.LocalPosition != marker) CoM.Transform.LocalPosition = marker;

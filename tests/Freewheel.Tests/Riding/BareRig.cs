@@ -16,7 +16,8 @@ internal sealed class BareRig : IDisposable
     private Vector3 com = BicycleDynamics.CenterOfMassAtRest;
 
     /// <param name="grade">Rise over run of the slab along +z (0.1 climbs 10 m in 100 m; negative falls).</param>
-    public BareRig(BicycleHandling handling, SurfaceKind surface, float grade = 0f)
+    /// <param name="dropped">Starts this high over the slab turned so, instead of settled on its wheels: a flight's end.</param>
+    public BareRig(BicycleHandling handling, SurfaceKind surface, float grade = 0f, (float Height, Quaternion Turn)? dropped = null)
     {
         World = new PhysicsWorld();
         float angle = MathF.Atan(grade);
@@ -28,8 +29,9 @@ internal sealed class BareRig : IDisposable
         Vector3 up = Vector3.Transform(Vector3.UnitY, tilt);
         Body = World.CreateBody(BodyMotion.Dynamic);
         Body.SetPose(along * (-SlabLength / 2f + 20f) + up * (BicycleDynamics.SpawnHeight + 0.01f), tilt);
+        if (dropped is { } drop) Body.SetPose(Body.Position + up * drop.Height, tilt * drop.Turn);
         Dynamics = new BicycleDynamics(World, Body, handling);
-        Ride(new BicycleInput(), 1f); // settle on the springs
+        if (dropped is null) Ride(new BicycleInput(), 1f); // settle on the springs
     }
 
     /// <summary>A solid block standing on the slab, its centre <paramref name="along"/> m from the start along the road.</summary>

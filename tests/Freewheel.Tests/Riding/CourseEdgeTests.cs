@@ -68,6 +68,8 @@ public class CourseEdgeTests
         s.Wait(0.6);
         Assert.Single(s.Events("log", OffCourseCatch.LogLine));
         Assert.True(Vector3.Distance(checkpoint, bike.Position) < 1.5f, $"the rider is at {bike.Position}, not back at {checkpoint}");
+        var dynamics = bike.GameObject.GetComponent<BicycleRig>()!.Dynamics!;
+        Assert.False(dynamics.Fallen, $"brought back, the rider came off: {dynamics.Crash}");
         s.Wait(1.1);
         Assert.NotEqual(clock, s.Component<Text>("m_timerLabel").Value);
     }
@@ -94,6 +96,10 @@ public class CourseEdgeTests
             run.Wait(0.2);
         }
         Assert.True(run.Track.RiddenMetres > ridden + 20f, "the rider's place moved on along the line");
+        run.Wait(0.5);
+        var dynamics = bike.GetComponent<BicycleRig>()!.Dynamics!;
+        Assert.Equal(Freewheel.Engine.Rendering.SurfaceKind.Grass, dynamics.Surface);
+        Assert.False(dynamics.Fallen, $"put down beside the road, the rider came off: {dynamics.Crash}");
         Assert.Equal(ridden, distance.Metres);
         Assert.Empty(run.Session.Events("log", OffCourseCatch.LogLine));
 
@@ -110,6 +116,7 @@ public class CourseEdgeTests
         run.Wait(OffCourseCatch.OffSeconds + 0.3);
         Assert.Single(run.Session.Events("log", OffCourseCatch.LogLine));
         Assert.True(run.Track.RiderOutsideRoad < 0f, $"{run.Track.RiderOutsideRoad:0.0} m outside the road after coming back");
+        Assert.False(dynamics.Fallen, $"brought back, the rider came off: {dynamics.Crash}");
     }
 
     /// <summary>A point on the ridden line this far ahead of the rider's place, and the right there.</summary>

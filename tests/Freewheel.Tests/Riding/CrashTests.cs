@@ -25,12 +25,10 @@ public class CrashTests
     [MemberData(nameof(Landings))]
     public void A_landing_far_from_square_or_too_hard_throws_the_rider(string landing, float noseDown, float lean, float height, bool falls)
     {
-        using var rig = new BareRig(BicycleHandling.Default, SurfaceKind.Asphalt);
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, noseDown * MathF.PI / 180f)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -lean * MathF.PI / 180f);
-        rig.Body.SetPose(rig.Body.Position + new Vector3(0f, height + 0.4f, 0f), turn);
+        using var rig = new BareRig(BicycleHandling.Default, SurfaceKind.Asphalt, dropped: (height + 0.4f, turn));
         rig.Body.Velocity = new Vector3(0f, 0f, 2f);
-        rig.Body.AngularVelocity = Vector3.Zero;
         rig.Ride(new BicycleInput(), 2f);
         Assert.True(rig.Dynamics.Fallen == falls, $"{landing}: fallen {rig.Dynamics.Fallen}, landed {rig.Dynamics.LastLanding}");
         Assert.Equal(falls ? CrashCause.Landing : CrashCause.None, rig.Dynamics.Crash);
