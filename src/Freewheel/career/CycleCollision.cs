@@ -27,6 +27,9 @@ public sealed class CycleCollision : Component
 
     /// <summary>The ride's clock and counts; null outside a career ride.</summary>
     public Records.RideRecorder? Ride;
+
+    /// <summary>Shows the time against the best run at each checkpoint; null outside a career ride.</summary>
+    public Records.SplitPopup? Split;
     public List<GameObject> EndlessCoin = new();
     public GameObject? H1;
     public GameObject? H2;
@@ -77,7 +80,10 @@ public sealed class CycleCollision : Component
             TempLoc = other.Transform;
             if (Game.Log.Heard) Game.Log.Info(Describe(other.Transform.Position));
             ShowNotice();
-            MyPathManager._instance!.GoToNextCheckPoint();
+            var route = MyPathManager._instance!;
+            // The route keeps only its current checkpoint active, so the one entered is the current one.
+            if (Ride?.Checkpoint(route.count) is int against) Split?.Show(against);
+            route.GoToNextCheckPoint();
         }
         if (tag == ObjectTags.Marker)
         {

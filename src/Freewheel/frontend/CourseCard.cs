@@ -25,11 +25,11 @@ public sealed class CourseCard : Component
     private bool? shownLocked;
     private int shownBest = int.MinValue;
 
-    /// <summary>Shows another course on the card (a player's file once checked): its name now, its best at the next <see cref="Show"/>.</summary>
-    public void ShowCourse(CourseCardInfo course)
+    /// <summary>Shows another course on the card (a player's file once checked) under <paramref name="name"/> now, its best at the next <see cref="Show"/>.</summary>
+    public void ShowCourse(CourseCardInfo course, string name)
     {
         Course = course;
-        Name.Value = Ui.TextFit.Shorten(course.Name, Content.Scenes.CourseCards.NameChars);
+        Name.Value = Ui.TextFit.Shorten(name, Content.Scenes.CourseCards.NameChars);
         shownBest = int.MinValue;
     }
 

@@ -69,7 +69,7 @@ public sealed class CustomCourseCards : CourseCardSet
     {
         Courses[i] = course;
         var card = Cards[i];
-        card.ShowCourse(course.Card);
+        card.ShowCourse(course.Card, course.Ok ? course.Name : "Cannot be ridden");
         if (course.Ok)
         {
             card.Disc.GameObject.SetActive(true);
@@ -77,7 +77,6 @@ public sealed class CustomCourseCards : CourseCardSet
             card.Best.GameObject.SetActive(true);
             return;
         }
-        card.Name.Value = "Cannot be ridden";
         Problems[i].Value = ShortProblem(course);
         Problems[i].GameObject.SetActive(true);
     }

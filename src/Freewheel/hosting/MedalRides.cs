@@ -28,8 +28,8 @@ public static class MedalRides
     public const float StartSeconds = 10f;
 
     /// <summary>A ride of the built-in rider: its time in hundredths (-1 when it did not finish), its speed and place, sampled from the let-go...</summary>
-    /// <summary>...and each fall on the way: its cause and when, in seconds from the let-go.</summary>
-    public sealed record RideRun(int Time, float[] SpeedsKmh, System.Numerics.Vector3[] Positions, IReadOnlyList<string> Falls)
+    /// <summary>...each fall on the way (its cause and when, in seconds from the let-go), and the fastest it braked at (km/h).</summary>
+    public sealed record RideRun(int Time, float[] SpeedsKmh, System.Numerics.Vector3[] Positions, IReadOnlyList<string> Falls, float BrakedFromKmh)
     {
         public float FastestKmh => SpeedsKmh.Length == 0 ? 0f : SpeedsKmh.Max();
 
@@ -61,12 +61,15 @@ public static class MedalRides
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         scene.Riding?.SetAutopilot(true);
         var falls = new List<string>();
+        float brakedAt = 0f;
         bool down = false;
         for (int frame = 0; frame < CareerClock.LevelSeconds / FrameSeconds && !ride.Finished && !failed.ActiveSelf; frame++)
         {
             game.Frame(FrameSeconds);
-            var dynamics = (scene.Riding as Platform.RidingSession)?.RiddenRig?.Dynamics;
+            var session = scene.Riding as Platform.RidingSession;
+            var dynamics = session?.RiddenRig?.Dynamics;
             bool fallen = dynamics is { Fallen: true };
+            if (session is { Hub.Vertical: < 0f } && !fallen) brakedAt = MathF.Max(brakedAt, session.Speed);
             if (fallen && !down)
                 falls.Add(string.Create(CultureInfo.InvariantCulture, $"{dynamics!.Crash} at {ride.Elapsed:0.0} s"));
             down = fallen;
@@ -75,7 +78,7 @@ public static class MedalRides
         var speeds = new float[samples.Length];
         var positions = new System.Numerics.Vector3[samples.Length];
         for (int i = 0; i < speeds.Length; i++) (speeds[i], positions[i]) = (samples[i].SpeedKmh, samples[i].Position);
-        return new RideRun(ride.Finished ? ride.FinishTime : -1, speeds, positions, falls);
+        return new RideRun(ride.Finished ? ride.FinishTime : -1, speeds, positions, falls, brakedAt);
     }
 
     /// <summary>Gold, silver and bronze in whole seconds for a ride of <paramref name="centiseconds"/>.</summary>

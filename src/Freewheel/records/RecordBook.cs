@@ -57,11 +57,16 @@ public sealed class RecordBook
         if (key.IsEmpty || !records.BestTimes.TryGetValue(key.Id, out int t)) return -1;
         if (t >= key.Shortest) return t;
         records.BestTimes.Remove(key.Id);
+        records.Splits.Remove(key.Id);
         Changes++;
         game.Log.Write($"Records file: the best time {RideTime.Format(t)} of {key.Id} is faster than the course can be ridden " +
             $"({RideTime.Format(key.Shortest)} at the least); dropped it");
         return -1;
     }
+
+    /// <summary>The best run's splits (hundredths at each checkpoint), empty when none are kept.</summary>
+    public IReadOnlyList<int> BestSplits(CourseKey key) =>
+        BestTime(key) >= 0 && records.Splits.TryGetValue(key.Id, out var splits) ? splits : Array.Empty<int>();
 
     public int BestDistance => records.BestDistance;
 
@@ -69,12 +74,14 @@ public sealed class RecordBook
     public int Changes { get; private set; }
 
     /// <summary>Keeps a finished ride's time and, when it is the best yet, the run as the course's ghost. True for a new best.</summary>
-    public bool SubmitTime(CourseKey key, int centiseconds, GhostTrack run)
+    public bool SubmitTime(CourseKey key, int centiseconds, GhostTrack run, IReadOnlyList<int>? splits = null)
     {
         if (key.IsEmpty) return false;
         int best = BestTime(key);
         if (best >= 0 && centiseconds >= best) return false;
         records.BestTimes[key.Id] = centiseconds;
+        if (splits is { Count: > 0 }) records.Splits[key.Id] = splits.ToArray();
+        else records.Splits.Remove(key.Id);
         Changes++;
         run.Content = key.Content;
         var ghost = run.Count > 0 ? run : null;

@@ -5,8 +5,10 @@ using System.Text.Json;
 namespace Freewheel.Records;
 
 /// <summary>
-/// records.json: <c>{ "courses": { "level00": { "best": 83.45 } }, "endless": { "bestDistance": 1234 } }</c>,
-/// times in seconds to the hundredth. An entry that cannot be read is dropped and the rest kept.
+/// records.json: <c>{ "courses": { "level00": { "best": 83.45, "splits": [20.1, 51.62] } }, "endless": { "bestDistance": 1234 } }</c>,
+/// times in seconds to the hundredth, the splits being the best run's time at each checkpoint (a file from
+/// before splits has none). An entry that cannot be read is dropped and the rest kept; splits that cannot be
+/// read are dropped alone, keeping the best time.
 /// </summary>
 public static class RecordsFile
 {
@@ -35,7 +37,12 @@ public static class RecordsFile
                     {
                         if (course.Value.ValueKind == JsonValueKind.Object && course.Value.TryGetProperty("best", out var best)
                             && best.ValueKind == JsonValueKind.Number && best.TryGetDouble(out double s) && s > 0 && s < MaxSeconds)
+                        {
                             records.BestTimes[course.Name] = RideTime.Centiseconds(s);
+                            if (!course.Value.TryGetProperty("splits", out var splits)) continue;
+                            if (ReadSplits(splits, records.BestTimes[course.Name]) is { } read) records.Splits[course.Name] = read;
+                            else dropped.Add($"the splits of \"{course.Name}\"");
+                        }
                         else dropped.Add($"\"{course.Name}\"");
                     }
             }
@@ -52,6 +59,25 @@ public static class RecordsFile
         }
     }
 
+    // Splits rise along the route and come before the finish; anything else is no run that was ridden.
+    private static int[]? ReadSplits(JsonElement splits, int best)
+    {
+        if (splits.ValueKind != JsonValueKind.Array || splits.GetArrayLength() > MaxSplits) return null;
+        var read = new int[splits.GetArrayLength()];
+        int i = 0, last = 0;
+        foreach (var split in splits.EnumerateArray())
+        {
+            if (split.ValueKind != JsonValueKind.Number || !split.TryGetDouble(out double s) || s < 0) return null;
+            int t = RideTime.Centiseconds(s);
+            if (t < last || t > best) return null;
+            read[i++] = last = t;
+        }
+        return read;
+    }
+
+    /// <summary>More checkpoints than any course has; a longer list is no course's.</summary>
+    public const int MaxSplits = 256;
+
     public static byte[] Serialize(RecordSet records)
     {
         using var ms = new MemoryStream();
@@ -65,6 +91,12 @@ public static class RecordsFile
             {
                 w.WriteStartObject(key);
                 w.WriteNumber("best", records.BestTimes[key] / 100m);
+                if (records.Splits.TryGetValue(key, out var splits))
+                {
+                    w.WriteStartArray("splits");
+                    foreach (int t in splits) w.WriteNumberValue(t / 100m);
+                    w.WriteEndArray();
+                }
                 w.WriteEndObject();
             }
             w.WriteEndObject();

@@ -48,6 +48,28 @@ public sealed class RideRecorder : Component
 
     public RecordBook Book => book;
 
+    // Made once for the ride: a checkpoint adds a time and allocates nothing.
+    private readonly List<int> splits = new(RecordsFile.MaxSplits);
+
+    /// <summary>This ride's time at each checkpoint reached, in route order (hundredths).</summary>
+    public IReadOnlyList<int> Splits => splits;
+
+    /// <summary>The best run's splits before this ride, what this ride is raced against; empty for none.</summary>
+    public IReadOnlyList<int> BestSplits { get; private set; } = Array.Empty<int>();
+
+    /// <summary>
+    /// The bicycle passed the route's checkpoint <paramref name="index"/> (0 first): keeps its split once and
+    /// gives this ride's time against the best run's at the same checkpoint, or null where there is nothing
+    /// to compare (before the start, after the finish, no best split there, a checkpoint passed again).
+    /// </summary>
+    public int? Checkpoint(int index)
+    {
+        if (!Released || Finished || index != splits.Count || splits.Count == splits.Capacity) return null;
+        int at = RideTime.Centiseconds(Game.Time.Now - releasedAt);
+        splits.Add(at);
+        return index < BestSplits.Count ? at - BestSplits[index] : null;
+    }
+
     protected override void Awake()
     {
         book = RecordBook.Of(Game);
@@ -55,6 +77,7 @@ public sealed class RideRecorder : Component
         book.Recording.Clear();
         book.LoadGhost(Key);
         BestBefore = book.BestTime(Key);
+        BestSplits = book.BestSplits(Key);
     }
 
     /// <summary>The ride starts: the Start button on the first levels, "GO!!!" on the others.</summary>
@@ -93,7 +116,7 @@ public sealed class RideRecorder : Component
     {
         if (!Finished || Result is not null) return;
         int time = FinishTime;
-        bool newBest = book.SubmitTime(Key, time, book.Recording);
+        bool newBest = book.SubmitTime(Key, time, book.Recording, splits);
         int best = book.BestTime(Key);
         var medal = Medals?.For(time) ?? Medal.None;
         Result = new RideResult(time, best < 0 ? time : best, medal, Coins, Stunts, newBest);

@@ -18,9 +18,23 @@ public sealed class RideResultsPanel : Component
     public LinePlot Plot = null!;
     public PlotSeries ThisRide = null!, BestRun = null!;
     public Text PlotDistance = null!, PlotSpeed = null!;
+    public Text ResultSplits = null!, BestSplits = null!;
 
     /// <summary>km/h the plot's height always covers, so a slow ride does not look like a fast one.</summary>
     private const float MinPlotKmh = 30f;
+
+    /// <summary>Splits as "0:20.10  0:51.62", or a dash for none (a first ride, a best kept before splits were).</summary>
+    public static string SplitsLine(IReadOnlyList<int> splits)
+    {
+        if (splits.Count == 0) return "-";
+        var line = new System.Text.StringBuilder();
+        foreach (int t in splits)
+        {
+            if (line.Length > 0) line.Append("  ");
+            line.Append(CultureInfo.InvariantCulture, $"{t / 6000}:{t / 100 % 60:00}.{t % 100:00}");
+        }
+        return line.ToString();
+    }
 
     protected override void OnEnable()
     {
@@ -33,6 +47,9 @@ public sealed class RideResultsPanel : Component
         ResultCoins.Value = Freewheel.State.Currency.Amount((int)Math.Min((long)r.Coins * Freewheel.State.ProgressKeys.CoinValue, int.MaxValue));
         ResultStunts.SetNumber(r.Stunts);
         NewBest.SetActive(r.NewBest);
+
+        ResultSplits.Value = SplitsLine(Ride.Splits);
+        BestSplits.Value = SplitsLine(Ride.BestSplits);
 
         var book = Ride.Book;
         SpeedProfile.Fill(book.Recording, ThisRide);

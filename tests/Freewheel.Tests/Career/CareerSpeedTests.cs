@@ -12,16 +12,17 @@ namespace Freewheel.Tests.Career;
 public class CareerSpeedTests
 {
     [Fact]
-    public void The_speed_varies_on_every_course_passes_35_kmh_on_at_least_six_and_never_throws_the_rider()
+    public void The_speed_varies_on_every_course_passes_35_kmh_and_brakes_from_it_on_at_least_six_and_never_throws_the_rider()
     {
         var runs = new MedalRides.RideRun[ProgressKeys.LevelCount];
         Parallel.For(0, runs.Length, level => runs[level] = MedalRides.RideWithSpeeds(level));
         string table = string.Join("\n", runs.Select((r, level) =>
-            string.Create(CultureInfo.InvariantCulture, $"level {level}: {r.Time / 100.0:0.00} s at {r.SlowestKmh:0.0}-{r.FastestKmh:0.0} km/h; falls: {string.Join(", ", r.Falls)}")));
+            string.Create(CultureInfo.InvariantCulture, $"level {level}: {r.Time / 100.0:0.00} s at {r.SlowestKmh:0.0}-{r.FastestKmh:0.0} km/h, braked from {r.BrakedFromKmh:0.0}; falls: {string.Join(", ", r.Falls)}")));
 
         Assert.All(runs, r => Assert.True(r.Time > 0, table));
         Assert.All(runs, r => Assert.True(r.FastestKmh - r.SlowestKmh >= 10f, table));
-        Assert.True(runs.Count(r => r.FastestKmh > 35f) >= 6, table);
+        // Down a descent and braking for what waits at its foot: the jump or the bend.
+        Assert.True(runs.Count(r => r.BrakedFromKmh > 35f) >= 6, table);
         Assert.All(runs, r => Assert.True(r.Falls.Count == 0, table));
     }
 }

@@ -63,6 +63,14 @@ public static class GamePlayHud
         notice.Color = CoursePrefabs.GateColor;
         foreach (var r in riders) r.Checkpoint_T = notice.GameObject;
 
+        // Beside the clock it is measured against.
+        var split = UiFactory.Text(canvas, "SplitText", "", Anchor.Top, new Vector2(210, 24), new Vector2(170, 52), 40f, active: false);
+        split.Bold = true;
+        split.Outline = true;
+        var splits = canvas.AddComponent<SplitPopup>();
+        splits.SplitText = split;
+        foreach (var r in riders) r.Split = splits;
+
         UiFactory.PointerOnly(UiFactory.Button(canvas, "Pause", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(72, 72), hud.PauseFun));
 
         // A plain group, not a panel: it only switches the riding controls on and off together.

@@ -75,9 +75,20 @@ public static class ResultsCard
         UiFactory.Text(card, "PlotTitle", "Speed over distance", Anchor.TopLeft, new Vector2(470, 108), new Vector2(390, 32), 22f, TextAlign.Left).Color = new Rgba(180, 186, 200);
         results.PlotSpeed = UiFactory.Text(card, "PlotSpeed", "", Anchor.TopLeft, new Vector2(660, 108), new Vector2(200, 32), 20f, TextAlign.Right);
         results.PlotDistance = UiFactory.Text(card, "PlotDistance", "", Anchor.TopLeft, new Vector2(660, 358), new Vector2(200, 30), 20f, TextAlign.Right);
+        // Under the results, one line each: this ride's time at every checkpoint, then the best run's it raced.
+        results.ResultSplits = SplitsLine(card, "ResultSplits", "This ride", ThisRideColor, 392);
+        results.BestSplits = SplitsLine(card, "BestSplits", "Best run", BestRunColor, 414);
         Legend(card, "LegendRide", "This ride", ThisRideColor, new Vector2(470, 360));
         Legend(card, "LegendBest", "Best run", BestRunColor, new Vector2(580, 360));
         return results;
+    }
+
+    private static Text SplitsLine(GameObject card, string name, string label, Rgba color, float y)
+    {
+        UiFactory.Text(card, name + "Label", label, Anchor.TopLeft, new Vector2(44, y), new Vector2(110, 22), 17f, TextAlign.Left).Color = new Rgba(180, 186, 200);
+        var line = UiFactory.Text(card, name, "", Anchor.TopLeft, new Vector2(150, y), new Vector2(710, 22), 17f, TextAlign.Left);
+        line.Color = color;
+        return line;
     }
 
     private static string ValueName(int i) => i switch
