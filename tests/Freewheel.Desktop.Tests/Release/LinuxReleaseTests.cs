@@ -49,6 +49,7 @@ public sealed class LinuxReleaseTests : IDisposable
         Directory.CreateDirectory(Path.Combine(Home("data"), "freewheel"));
         // A settings file where an older version kept it: it moves to the config folder.
         File.WriteAllText(Path.Combine(Home("data"), "freewheel", "settings.json"), "{\"masterVolume\": 0.4}");
+        File.WriteAllText(Path.Combine(Home("data"), "freewheel", "renderer.txt"), "llvmpipe\n"); // and its cache
         string png = Path.Combine(dir, "splash.png");
 
         var run = RunWithoutDotnet(["--screenshot", png, "--at", "1"], psi =>
@@ -66,6 +67,7 @@ public sealed class LinuxReleaseTests : IDisposable
         Assert.Contains("0.4", File.ReadAllText(Path.Combine(Home("config"), "freewheel", "settings.json")));
         Assert.False(File.Exists(Path.Combine(Home("data"), "freewheel", "settings.json")));
         Assert.True(File.Exists(Path.Combine(Home("cache"), "freewheel", "renderer.txt")));
+        Assert.False(File.Exists(Path.Combine(Home("data"), "freewheel", "renderer.txt")));
         string log = File.ReadAllText(Path.Combine(Home("state"), "freewheel", "freewheel.log"));
         Assert.Contains(" Moved the settings from ", log);
         Assert.Contains(" Not_ok", log);
