@@ -100,6 +100,7 @@ internal static class WindowHost
         using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, log.Write,
             lastRenderer: RendererMemory.Read(folders.Cache), renderScale: options.RenderScaleGiven ? options.RenderScale : settings.RenderScale, sound: options.Sound);
         RendererMemory.Write(folders.Cache, window.GlRenderer);
+        RendererMemory.ForgetOld(folders.Data, folders.Cache);
         window.DebugDraw = cl.DebugDraw;
         window.PicturesFolder = folders.Pictures;
         try

@@ -8,8 +8,9 @@ public sealed class SceneScaleTests
     private const double Budget = 1.0 / 60;
 
     [Theory]
-    [InlineData(null, true, 1280, 720, 0.8f)]
+    [InlineData(null, true, 1280, 720, 0.6f)]
     [InlineData(null, true, 1920, 1080, 0.5f)]
+    [InlineData(null, true, 1024, 576, 0.75f)]
     [InlineData(null, true, 640, 360, 1f)]
     [InlineData(null, false, 1920, 1080, 1f)]
     [InlineData(0.7f, true, 1280, 720, 0.7f)]
@@ -45,7 +46,7 @@ public sealed class SceneScaleTests
     {
         var scale = new SceneScale(null, softwareRenderer: true);
         scale.Resize(1280, 720);
-        // The machine is busy: the frame at 0.8 costs 1.5 budgets, at 0.6 about 0.85, at 0.55 about 0.72.
+        // The machine is busy: the frame at 0.6 costs 0.89 budgets, at 0.55 about 0.77: over and just under the line.
         double Cost(float s) => Budget * (0.1 + 2.2 * s * s);
         var seen = new List<float>();
         int changes = Ride(scale, 60 * 60, (_, s) => Cost(s), seen);
@@ -62,17 +63,17 @@ public sealed class SceneScaleTests
     {
         var scale = new SceneScale(null, softwareRenderer: true);
         scale.Resize(1280, 720);
+        float ceiling = scale.Ceiling;
         Ride(scale, 600, (i, _) => i % 100 == 50 ? Budget * 4 : Budget * 0.4);
-        Assert.Equal(0.8f, scale.Value, 3);
+        Assert.Equal(ceiling, scale.Value, 3);
 
         Ride(scale, 120, (_, _) => Budget * 2); // a busy spell
-        float low = scale.Value;
-        Assert.True(low < 0.8f);
+        Assert.True(scale.Value < ceiling);
         // Room again: up one step at a time, seconds apart, back to the ceiling and no further.
         int upSteps = Ride(scale, 30, (_, _) => Budget * 0.3);
         Assert.Equal(0, upSteps);
         Ride(scale, 60 * 60, (_, _) => Budget * 0.3);
-        Assert.Equal(0.8f, scale.Value, 3);
+        Assert.Equal(ceiling, scale.Value, 3);
     }
 
     [Fact]
@@ -84,7 +85,7 @@ public sealed class SceneScaleTests
         Assert.Equal(0.5f, scale.Value, 3);
         scale.Resize(1920, 1080);
         Assert.Equal(0.5f, scale.Ceiling, 3);
-        scale.Resize(1024, 576);
+        scale.Resize(640, 360);
         Assert.Equal(1f, scale.Value, 3);
         scale.Choose(0.9f, software: true);
         Assert.Equal(0.9f, scale.Value, 3);

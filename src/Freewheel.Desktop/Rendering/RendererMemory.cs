@@ -33,4 +33,18 @@ internal static class RendererMemory
             // Only a guess for the next start is lost.
         }
     }
+
+    /// <summary>Removes the copy an older version kept in the data folder, now that the cache folder holds it.</summary>
+    public static void ForgetOld(string dataDirectory, string cacheDirectory)
+    {
+        if (string.Equals(Path.GetFullPath(dataDirectory), Path.GetFullPath(cacheDirectory), StringComparison.Ordinal)) return;
+        try
+        {
+            File.Delete(Path.Combine(dataDirectory, FileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A guess left behind costs nothing.
+        }
+    }
 }

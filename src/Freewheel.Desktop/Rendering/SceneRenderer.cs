@@ -217,6 +217,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableTexture(surfaces.Texture.Id);
         Rlgl.ActiveTextureSlot(0);
         DrawOpaque();
+        if (!variantsWarm) WarmVariants();
         // The sky after the opaque meshes, at the far plane: only the pixels nothing covers run its shader.
         sky!.Draw(scene.Sky ?? SkyLook.Fallback, look, camPos);
         DrawTransparent(scene);
@@ -468,6 +469,25 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         DrawCalls = calls;
+    }
+
+    private bool variantsWarm;
+
+    // A software renderer compiles a shader to machine code the first time it draws with it: every variant draws
+    // once on the first frame, collapsed to a point (nothing shows), so none of them stalls a frame mid-ride when
+    // it first comes into view.
+    private void WarmVariants()
+    {
+        if (used.Count == 0) return;
+        variantsWarm = true;
+        var mesh = used[0].Meshes[0];
+        var nothing = new Matrix4x4[2];
+        for (int v = 0; v < LitVariant.Count; v++)
+        {
+            if (!LitVariant.Valid(v)) continue;
+            DrawMesh(mesh, Lit(v, instanced: false).Material, nothing[0]);
+            if (Instancing) DrawInstanced(mesh, Lit(v, instanced: true).Material, nothing, 2);
+        }
     }
 
     private void DrawTransparent(Scene scene)

@@ -12,8 +12,11 @@ namespace Freewheel.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneScale
 {
-    /// <summary>Pixels of the 3D scene Auto aims at on a software renderer (about 1024×576).</summary>
-    public const float AutoPixels = 1024f * 576f;
+    /// <summary>
+    /// Pixels of the 3D scene Auto aims at on a software renderer (768×432): about half a frame's CPU time of the
+    /// whole window's, and still the same picture at a glance once stretched.
+    /// </summary>
+    public const float AutoPixels = 768f * 432f;
 
     /// <summary>One step of the followed scale.</summary>
     public const float Step = 0.05f;

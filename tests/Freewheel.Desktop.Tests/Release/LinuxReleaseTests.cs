@@ -49,6 +49,7 @@ public sealed class LinuxReleaseTests : IDisposable
         Directory.CreateDirectory(Path.Combine(Home("data"), "freewheel"));
         // A settings file where an older version kept it: it moves to the config folder.
         File.WriteAllText(Path.Combine(Home("data"), "freewheel", "settings.json"), "{\"masterVolume\": 0.4}");
+        File.WriteAllText(Path.Combine(Home("data"), "freewheel", "renderer.txt"), "llvmpipe\n"); // and its cache
         string png = Path.Combine(dir, "splash.png");
 
         var run = RunWithoutDotnet(["--screenshot", png, "--at", "1"], psi =>
@@ -66,10 +67,38 @@ public sealed class LinuxReleaseTests : IDisposable
         Assert.Contains("0.4", File.ReadAllText(Path.Combine(Home("config"), "freewheel", "settings.json")));
         Assert.False(File.Exists(Path.Combine(Home("data"), "freewheel", "settings.json")));
         Assert.True(File.Exists(Path.Combine(Home("cache"), "freewheel", "renderer.txt")));
+        Assert.False(File.Exists(Path.Combine(Home("data"), "freewheel", "renderer.txt")));
         string log = File.ReadAllText(Path.Combine(Home("state"), "freewheel", "freewheel.log"));
         Assert.Contains(" Moved the settings from ", log);
         Assert.Contains(" Not_ok", log);
         Assert.DoesNotContain("Not_ok", run.Stderr); // the terminal gets only warnings
         Assert.False(Directory.Exists(Home("home")), "the run wrote into the home folder");
+    }
+
+    [NeedsReleaseFact(["linux-x64"])]
+    public void The_release_installs_its_menu_entry_with_the_game_s_icons_at_every_hicolor_size()
+    {
+        string release = Releases.Require("linux-x64"), data = Path.Combine(dir, "share");
+        var install = Programs.Run("sh", [Path.Combine(release, "install-desktop-entry")], psi =>
+        {
+            psi.Environment["XDG_DATA_HOME"] = data;
+            psi.Environment["HOME"] = Path.Combine(dir, "home");
+        });
+
+        Assert.True(install.ExitCode == 0, install.Both);
+        const string id = "example.freewheel_game.Freewheel";
+        foreach (int size in new[] { 16, 32, 48, 64, 128, 256, 512 })
+        {
+            byte[] png = File.ReadAllBytes(Path.Combine(data, "icons", "hicolor", $"{size}x{size}", "apps", id + ".png"));
+            // The PNG header's width and height, big-endian after the signature and the IHDR chunk's length and type.
+            Assert.Equal((size, size), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+        }
+        string entry = Path.Combine(data, "applications", id + ".desktop");
+        Assert.Contains($"Exec=\"{release}/freewheel\"", File.ReadAllText(entry));
+        if (Programs.Find("desktop-file-validate") is not null)
+        {
+            var valid = Programs.Run("desktop-file-validate", [entry]);
+            Assert.True(valid.ExitCode == 0 && valid.Both.Trim().Length == 0, valid.Both);
+        }
     }
 }

@@ -94,6 +94,10 @@ public sealed partial class WindowsReleaseTests(WinePrefix wine) : IClassFixture
 
         // No --data-dir: the saves go where a Windows player's would, inside the test's own prefix.
         var run = Wine("--screenshot", WinePrefix.Windows(png), "--at", "4");
+        // Wine's GLX under a loaded software renderer has once failed to make GLFW's helper window (a crash in
+        // InitWindow, before the game runs); a second start tells that apart from a build that never opens.
+        if (run.ExitCode != 0 && run.Both.Contains("Raylib.InitWindow", StringComparison.Ordinal))
+            run = Wine("--screenshot", WinePrefix.Windows(png), "--at", "4");
 
         Assert.True(run.ExitCode == 0, run.Both);
         var shot = new Screenshot(png);

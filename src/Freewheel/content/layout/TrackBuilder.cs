@@ -67,7 +67,7 @@ public static class TrackBuilder
             Props = props,
             Line = line,
             LinePositions = linePositions,
-            LineLimits = LineSpeeds.Limits(path, line),
+            LineLimits = LineSpeeds.Limits(path, line, theme.RoadSurface),
             End = Pose.Upright(last.EndCentre, last.EndHeading),
             BoundsMin = min,
             BoundsMax = max,

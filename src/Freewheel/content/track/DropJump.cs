@@ -13,8 +13,8 @@ namespace Freewheel.Content.Track;
 /// </summary>
 public static class DropJump
 {
-    /// <summary>m/s into the ground: the hardest landing a rider takes (a 2.5 m step to flat ground).</summary>
-    public const float MaxLandingSpeed = 7f;
+    /// <summary>m/s into the ground: the hardest landing a rider takes (a 2.5 m step to flat ground), the rider's own crash rule.</summary>
+    public const float MaxLandingSpeed = Platform.BicycleDynamics.LandingCrashSpeed;
 
     /// <summary>Speed into the surface met (m/s, along its normal) for a rider rolling off at <paramref name="kmh"/>.</summary>
     public static float ImpactSpeed(SegmentData drop, float kmh)

@@ -12,12 +12,13 @@ namespace Freewheel.Content.Track;
 /// </summary>
 public static class LineSpeeds
 {
-    /// <summary>m/s² of sideways pull the autopilot takes a turn with: a lean of about 22°, well inside the tyres' grip.</summary>
+    /// <summary>m/s² of sideways pull the autopilot takes a turn with on asphalt: a lean of about 22°, well inside the tyres' grip.</summary>
     public const float TurnAcceleration = 4f;
 
-    /// <summary>km/h limits for the line points, one for each.</summary>
-    public static float[] Limits(TrackPath path, IReadOnlyList<LinePoint> line)
+    /// <summary>km/h limits for the line points, one for each; bends on a road of looser surface are taken slower, by its grip.</summary>
+    public static float[] Limits(TrackPath path, IReadOnlyList<LinePoint> line, string roadSurface = Data.CourseSurfaces.Asphalt)
     {
+        float pull = TurnAcceleration * Platform.RidingSurfaces.For(Engine.Rendering.SurfaceNames.Parse(roadSurface), Platform.BicycleStyle.City).Grip;
         var limits = new float[line.Count];
         var aims = new float[path.Spans.Count];
         for (int i = 0; i < aims.Length; i++) aims[i] = JumpAim(path.Spans[i]);
@@ -36,7 +37,7 @@ public static class LineSpeeds
                 limit = MathF.Min(limit, aims[index]);
             float bend = Curvature(line, i);
             if (bend > 1e-4f)
-                limit = MathF.Min(limit, MathF.Sqrt(TurnAcceleration / bend) * 3.6f);
+                limit = MathF.Min(limit, MathF.Sqrt(pull / bend) * 3.6f);
             limits[i] = limit;
         }
         return limits;
