@@ -26,6 +26,7 @@ public static class ReplayFile
             w.Write(Magic);
             w.Write(h.Version);
             w.Write(h.Scene);
+            w.Write(h.System);
             w.Write(h.ClockTicks);
             w.Write(h.ClockFrames);
             w.Write(h.ClockAccumulator);
@@ -73,6 +74,7 @@ public static class ReplayFile
             using var r = new BinaryReader(new MemoryStream(body[Magic.Length..].ToArray()), Encoding.UTF8);
             h.Version = r.ReadString();
             h.Scene = r.ReadString();
+            h.System = r.ReadString();
             h.ClockTicks = r.ReadInt64();
             h.ClockFrames = r.ReadInt64();
             h.ClockAccumulator = r.ReadInt64();

@@ -9,6 +9,11 @@ public sealed class ReplayHeader
 {
     public string Version { get; set; } = "";
     public string Scene { get; set; } = "";
+
+    /// <summary>The system the ride was made on: another system's maths may round differently in the last bit.</summary>
+    public string System { get; set; } = "";
+
+    public static string ThisSystem => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : OperatingSystem.IsLinux() ? "Linux" : "another system";
     public long ClockTicks { get; set; }
     public long ClockFrames { get; set; }
     public long ClockAccumulator { get; set; }

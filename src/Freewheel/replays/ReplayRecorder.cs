@@ -64,6 +64,7 @@ public sealed class ReplayRecorder
         {
             Version = GameVersion,
             Scene = scene.Name,
+            System = ReplayHeader.ThisSystem,
             ClockTicks = clock.Ticks,
             ClockFrames = clock.FrameCount,
             ClockAccumulator = clock.Accumulator,
@@ -125,7 +126,7 @@ public sealed class ReplayRecorder
 
     private static ReplayHeader Copy(ReplayHeader h, int result) => new()
     {
-        Version = h.Version, Scene = h.Scene, ClockTicks = h.ClockTicks, ClockFrames = h.ClockFrames, ClockAccumulator = h.ClockAccumulator,
+        Version = h.Version, Scene = h.Scene, System = h.System, ClockTicks = h.ClockTicks, ClockFrames = h.ClockFrames, ClockAccumulator = h.ClockAccumulator,
         ClockCarry = h.ClockCarry, Random = h.Random, Store = new(h.Store, StringComparer.Ordinal), Settings = h.Settings, Seed = h.Seed,
         Watched = [.. h.Watched], NoAds = h.NoAds, CourseId = h.CourseId, CourseDigest = h.CourseDigest, CourseFile = h.CourseFile, CourseName = h.CourseName,
         Level = h.Level, Bicycle = h.Bicycle, Result = result,

@@ -41,7 +41,8 @@ public static class ReplayVerify
         }
         string about = $"({h.CourseName}, {h.Bicycle})";
         if (ridden == h.Result) return $"{file}: ok {Describe(h, ridden)} {about}";
-        return $"{file}: differs: re-ridden it came to {Describe(h, ridden)}, recorded {Describe(h, h.Result)} {about}";
+        string systems = h.System == ReplayHeader.ThisSystem ? "" : $"; recorded on {h.System}, re-ridden on {ReplayHeader.ThisSystem}";
+        return $"{file}: differs: re-ridden it came to {Describe(h, ridden)}, recorded {Describe(h, h.Result)} {about}{systems}";
     }
 
     private static string Describe(ReplayHeader h, int result) => h.Endless ? result + " m" : result < 0 ? "no finish" : Records.RideTime.Format(result);
