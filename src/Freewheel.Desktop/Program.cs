@@ -10,6 +10,7 @@ public static class Program
     {
         WindowsConsole.AttachToParent();
         if (args.Length > 0 && args[0] == "check") return CourseCheck.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "verify") return Freewheel.Replays.ReplayVerify.Run(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "medals") return MedalRides.Run(args[1..], Console.Out, Console.Error);
         var rest = new List<string>(args);
         var desktop = DesktopOptions.Extract(rest, out string desktopError);
@@ -45,6 +46,8 @@ public static class Program
             CourseRenderBench.Add(report, level, desktop, Console.Error);
             FinishFrameBench.Add(report, desktop, Console.Error);
         });
+        if (cl.ReplayPath is not null && !cl.Headless) return WindowReplay.Run(cl, desktop);
+        if (cl.ReplayPath is not null) return Freewheel.Replays.ReplayRide.RunFile(cl.ReplayPath, cl.TracePath, Console.Out, Console.Error);
         if (cl.Headless) return HeadlessHost.Run(cl, Console.In, Console.Out, Console.Error);
         if (desktop.BenchRender) return RenderBench.Run(cl, desktop, Console.Out, Console.Error);
         return WindowHost.Run(cl, desktop);

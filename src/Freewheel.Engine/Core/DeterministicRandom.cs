@@ -7,6 +7,9 @@ public sealed class DeterministicRandom
 
     public DeterministicRandom(ulong seed) => Reseed(seed);
 
+    /// <summary>Where the sequence stands, so a replay can draw the same numbers from the same point.</summary>
+    public ulong State { get => state; set => state = value; }
+
     public void Reseed(ulong seed) => state = seed == 0 ? 0x9E3779B97F4A7C15UL : seed;
 
     /// <summary>xorshift64*: fast, small state, good enough for placing coins and props.</summary>

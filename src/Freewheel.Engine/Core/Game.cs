@@ -73,6 +73,14 @@ public sealed class Game
     /// </summary>
     public event Action? FrameEnding;
 
+    /// <summary>Raised at the start of every frame with its real length, before the frame reads its input (a replay records it here).</summary>
+    public event Action<double>? FrameStarting;
+
+    /// <summary>Raised for a script command that acts between frames (a tap, a touch, the autopilot switch), before it acts.</summary>
+    public event Action<Scripting.ScriptCommand>? Commanded;
+
+    internal void NoteCommand(Scripting.ScriptCommand c) => Commanded?.Invoke(c);
+
     /// <summary>Raised once when the run ends (after a quit, or when a script runs out): wait here for work still under way.</summary>
     public event Action? RunEnding;
 
@@ -130,6 +138,7 @@ public sealed class Game
             Quit();
             return;
         }
+        FrameStarting?.Invoke(realSeconds);
         long frameTicks = Time.BeginFrame(realSeconds);
 
         // 0. start-up of what the last scene load (or last frame's late work) enabled, so input never

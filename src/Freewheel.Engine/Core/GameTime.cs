@@ -59,6 +59,19 @@ public sealed class GameTime
     /// <summary>True once the clock has reached <paramref name="dueTicks"/> (within <see cref="ToleranceTicks"/>).</summary>
     public bool HasPassed(long dueTicks) => Ticks >= dueTicks - ToleranceTicks;
 
+    /// <summary>The clock as it stands between frames: what a replay starts from to run the same frames at the same times.</summary>
+    public readonly record struct Reading(long Ticks, long FrameCount, long Accumulator, double Carry);
+
+    public Reading Read() => new(Ticks, FrameCount, AccumulatorTicks, carry);
+
+    public void Set(Reading r)
+    {
+        Ticks = r.Ticks;
+        FrameCount = r.FrameCount;
+        AccumulatorTicks = r.Accumulator;
+        carry = r.Carry;
+    }
+
     internal long BeginFrame(double realSeconds)
     {
         // The very first frame takes no time, so set-up and start-up read time 0.

@@ -21,6 +21,9 @@ public sealed class Trace
     /// <summary>Object names whose activation is always traced (names used in a script).</summary>
     public void Watch(string name) => watchedNames.Add(name);
 
+    /// <summary>The names watched so far, so a replay traces the same objects.</summary>
+    public IReadOnlyCollection<string> WatchedNames => watchedNames;
+
     public bool Watches(string name) => watchedNames.Count > 0 && watchedNames.Contains(name);
 
     public void Event(string name, string args)

@@ -32,6 +32,9 @@ public sealed class VirtualInput
     /// <summary>Whether the key is held now; a key pressed this frame counts as held for it (a scripted tap of a key).</summary>
     public bool GetKey(int keyCode) => keyCode >= 0 && keyCode < keysHeld.Length && (keysHeld[keyCode] || keysDown[keyCode]);
 
+    /// <summary>Whether the device holds the key, leaving out a press of this frame (what a replay keeps of it).</summary>
+    public bool IsHeld(int keyCode) => keyCode >= 0 && keyCode < keysHeld.Length && keysHeld[keyCode];
+
     public void PressKey(int keyCode)
     {
         if (keyCode >= 0 && keyCode < keysDown.Length) keysDown[keyCode] = true;

@@ -61,6 +61,7 @@ public sealed class ScriptRunner
     /// <summary>Carries out one command; wait and frames run headless frames, so a window host paces those itself.</summary>
     public void Execute(ScriptCommand c)
     {
+        if (ActsBetweenFrames(c.Verb)) game.NoteCommand(c);
         switch (c.Verb)
         {
             case "wait": RunFor(double.Parse(c.Arg(0), CultureInfo.InvariantCulture)); break;
@@ -87,6 +88,12 @@ public sealed class ScriptRunner
             case "quit": game.Quit(); break;
         }
     }
+
+    /// <summary>
+    /// Commands that act on the game between frames rather than through the frame's input: a replay keeps them
+    /// as they are and carries them out again before the same frame.
+    /// </summary>
+    public static bool ActsBetweenFrames(string verb) => verb is "tap" or "touch" or "set" or "save" or "autopilot" or "dump" or "quit";
 
     private void Tap(ScriptCommand c)
     {

@@ -31,6 +31,13 @@ public sealed class ProgressStore
 
     public bool Has(string key) => values.ContainsKey(key);
 
+    /// <summary>Puts every value back as a replay found them, untraced: the ride that made it traced none of this.</summary>
+    public void Restore(IEnumerable<KeyValuePair<string, int>> snapshot)
+    {
+        values.Clear();
+        foreach (var (k, v) in snapshot) values[k] = v;
+    }
+
     public void Write(string key, int value)
     {
         values[key] = value;

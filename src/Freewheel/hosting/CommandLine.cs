@@ -21,6 +21,9 @@ public sealed class CommandLine
     public bool Version { get; private set; }
     public string? CoursePath { get; private set; }
 
+    /// <summary>A replay to ride again (<c>--replay FILE</c>, with --headless).</summary>
+    public string? ReplayPath { get; private set; }
+
     /// <summary>
     /// Whether the run is the process's own (the executable), so the terminal's signals are its to answer;
     /// false for runs inside another program, such as a test host.
@@ -42,6 +45,8 @@ public sealed class CommandLine
           --scene NAME            start in this scene instead of the splash scene
           --course FILE           ride a course file in the GamePlay scene (career rules, no career keys
                                   written); in the window, saving the file reloads it
+          --replay FILE           play a replay in the window (Space pauses, 1, 2, 4 set the speed), or
+                                  ride it again with --headless (--trace gives the ride's own trace)
           --trace FILE            write the trace there instead of standard output
           --no-ads                the ad service stays, but shows nothing
           --seed N                ride the endless course of seed N (shown on its pause and failed panels)
@@ -52,6 +57,8 @@ public sealed class CommandLine
           --help, --version       the usual (--version also says the commit it was built from)
         freewheel check FILE...   checks course files: "FILE: ok" or "FILE: field: message" per line;
                                   exit 0 when all are sound, 1 otherwise
+        freewheel verify FILE...  rides each replay again: "FILE: ok 01:04.92 (level 0, City Cruiser)",
+                                  "FILE: differs: ..." or "FILE: damaged: ..."; exit 0 when all are ok
         freewheel medals [LEVEL...]  rides each career level (all by default) with the built-in rider and prints
                                   the medal times it suggests, a line to copy into the level's file
         """;
@@ -84,6 +91,7 @@ public sealed class CommandLine
                     break;
                 case "--course": cl.CoursePath = Value(); if (cl.CoursePath is null) return Fail(out error, "--course needs a course file"); break;
                 case "--scene": cl.Scene = Value(); if (cl.Scene is null) return Fail(out error, "--scene needs a scene name"); break;
+                case "--replay": cl.ReplayPath = Value(); if (cl.ReplayPath is null) return Fail(out error, "--replay needs a replay file"); break;
                 case "--trace": cl.TracePath = Value(); if (cl.TracePath is null) return Fail(out error, "--trace needs a file"); break;
                 case "--screenshot": cl.ScreenshotPath = Value(); if (cl.ScreenshotPath is null) return Fail(out error, "--screenshot needs a file"); break;
                 case "--seed":
@@ -109,6 +117,8 @@ public sealed class CommandLine
         if (cl.ScreenshotAt is not null && cl.ScreenshotPath is null) return Fail(out error, "--at needs --screenshot FILE");
         if (cl.CoursePath is not null && cl.Scene is not null && cl.Scene != SceneNames.GamePlay)
             return Fail(out error, "--course rides in the GamePlay scene; drop --scene");
+        if (cl.ReplayPath is not null && (cl.ScriptPath ?? cl.CoursePath ?? cl.Scene) is not null)
+            return Fail(out error, "--replay sets up its own ride; drop --script, --course and --scene");
         if (cl.Headless && cl.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
         if (cl.DataDirectory is { } dir && !Directory.Exists(dir) && Path.Exists(dir))
             return Fail(out error, $"--data-dir {dir} is a file, not a folder");

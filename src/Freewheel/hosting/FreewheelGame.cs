@@ -11,6 +11,7 @@ public static class FreewheelGame
     public static Game Create(GameOptions options, Action<Scene>? gamePlay = null)
     {
         var game = new Game(options);
+        Replays.ReplayRecorder.Install(game); // first to hear of a scene build, so it notes the state the build starts from
         var settings = PlayerSettings.Install(game);
         var ads = HouseAdService.Install(game);
         ads.Promotions = settings.Current.Promotions;

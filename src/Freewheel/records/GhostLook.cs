@@ -23,7 +23,8 @@ public static class GhostLook
     // Where the painted-in light comes from, and how dark the side away from it goes.
     private static readonly Vector3 LightFrom = Vector3.Normalize(new Vector3(0.4f, 1f, -0.3f));
     private const float Shadowed = 0.68f;
-    private const int Round = 12;
+    // Cuts round each part, and round a tyre: enough to read as round from the chase camera, few enough for software GL.
+    private const int Round = 10, RoundTyre = 24, Steps = 4;
 
     public static GhostRider Build(Scene scene, RideRecorder ride)
     {
@@ -111,12 +112,12 @@ public static class GhostLook
             Both((grow, inward) =>
             {
                 float r = diameter / 2f + grow;
-                Span<Vector2> profile = stackalloc Vector2[14];
-                for (int i = 0; i < 7; i++)
+                Span<Vector2> profile = stackalloc Vector2[2 * (Steps + 1)];
+                for (int i = 0; i <= Steps; i++)
                 {
-                    var (sn, c) = MathF.SinCos(MathF.PI / 2f * i / 6f);
+                    var (sn, c) = MathF.SinCos(MathF.PI / 2f * i / Steps);
                     profile[i] = new Vector2(r * sn, -half - r * c);
-                    profile[13 - i] = new Vector2(r * sn, half + r * c);
+                    profile[^(i + 1)] = new Vector2(r * sn, half + r * c);
                 }
                 mesh.Lathe((a + b) / 2f, turn, profile, Round, inward);
             });
@@ -130,13 +131,13 @@ public static class GhostLook
             Both((grow, inward) =>
             {
                 float ring = diameter / 2f - tyre / 2f, t = tyre / 2f + grow;
-                Span<Vector2> profile = stackalloc Vector2[17];
+                Span<Vector2> profile = stackalloc Vector2[2 * Steps + 1];
                 for (int i = 0; i < profile.Length; i++)
                 {
                     var (sn, c) = MathF.SinCos(MathF.Tau * i / (profile.Length - 1));
                     profile[i] = new Vector2(ring - t * c, -t * sn);
                 }
-                mesh.Lathe(axle, upright, profile, 28, inward);
+                mesh.Lathe(axle, upright, profile, RoundTyre, inward);
             });
         }
 

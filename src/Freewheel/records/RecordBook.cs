@@ -74,7 +74,11 @@ public sealed class RecordBook
     public int Changes { get; private set; }
 
     /// <summary>Keeps a finished ride's time and, when it is the best yet, the run as the course's ghost. True for a new best.</summary>
-    public bool SubmitTime(CourseKey key, int centiseconds, GhostTrack run, IReadOnlyList<int>? splits = null)
+    /// <summary>The best run's replay beside its ghost: <c>ghosts/level07.replay</c>.</summary>
+    public static string ReplayNameFor(CourseKey key) => key.Id + Replays.ReplayFile.Extension;
+
+    /// <param name="replay">Makes the ride's replay bytes (on the writer's worker), kept beside the ghost.</param>
+    public bool SubmitTime(CourseKey key, int centiseconds, GhostTrack run, IReadOnlyList<int>? splits = null, Func<byte[]>? replay = null)
     {
         if (key.IsEmpty) return false;
         int best = BestTime(key);
@@ -90,7 +94,8 @@ public sealed class RecordBook
             if (ghost is not null) ghostsInMemory[key.Id] = GhostFile.Serialize(ghost);
             return true;
         }
-        writes.Start(ghost is null ? null : Path.Combine(ghostDirectory, GhostFile.NameFor(key)), ghost, path!, records.Copy());
+        writes.Start(ghost is null ? null : Path.Combine(ghostDirectory, GhostFile.NameFor(key)), ghost, path!, records.Copy(),
+            replay is null ? null : (Path.Combine(ghostDirectory, ReplayNameFor(key)), replay));
         return true;
     }
 

@@ -40,7 +40,7 @@ internal sealed class RecordWrites
     /// Writes the ghost (when there is one) and then the records on the worker. The ghost track must not change
     /// until <see cref="Settle"/>; the records come as a copy taken on the main thread.
     /// </summary>
-    public void Start(string? ghostPath, GhostTrack? ghost, string recordsPath, RecordSet records)
+    public void Start(string? ghostPath, GhostTrack? ghost, string recordsPath, RecordSet records, (string Path, Func<byte[]> Bytes)? replay = null)
     {
         Settle();
         traceFrame = game.Time.FrameCount + TraceAfterFrames;
@@ -49,6 +49,8 @@ internal sealed class RecordWrites
         {
             var failures = new List<(string, string)>();
             if (ghostPath is not null && ghost is not null) Write(write, ghostPath, GhostFile.Serialize(ghost), failures);
+            // The replay goes with the ghost, before the records that name the best it rode.
+            if (replay is { } r) Write(write, r.Path, r.Bytes(), failures);
             Write(write, recordsPath, RecordsFile.Serialize(records), failures);
             return failures;
         });

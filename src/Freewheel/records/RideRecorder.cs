@@ -116,7 +116,7 @@ public sealed class RideRecorder : Component
     {
         if (!Finished || Result is not null) return;
         int time = FinishTime;
-        bool newBest = book.SubmitTime(Key, time, book.Recording, splits);
+        bool newBest = book.SubmitTime(Key, time, book.Recording, splits, Replays.ReplayRecorder.Of(Game)?.Snapshot());
         int best = book.BestTime(Key);
         var medal = Medals?.For(time) ?? Medal.None;
         Result = new RideResult(time, best < 0 ? time : best, medal, Coins, Stunts, newBest);

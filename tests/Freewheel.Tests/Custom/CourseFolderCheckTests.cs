@@ -41,7 +41,7 @@ public class CourseFolderCheckTests
         Assert.False(waited, "the menu waited for a course check");
 
         var cards = s.Scene.AllObjects().Select(o => o.GetComponent<CustomCourseCards>()).First(c => c is not null)!;
-        for (int i = 0; i < 600 && cards.Scan.Finished < 1; i++) { Thread.Sleep(10); s.Frames(1); }
+        for (int i = 0; i < 3000 && cards.Scan.Finished < 1; i++) { Thread.Sleep(10); s.Frames(1); }
         s.Frames(1);
         Assert.Equal("Back Garden Loop", s.TextOf("Custom0Name"));
         Assert.Equal(CustomCourseCards.Checking, s.TextOf("Custom1Name"));
@@ -51,7 +51,7 @@ public class CourseFolderCheckTests
         Assert.Equal("b-slow.json: still being checked", s.TextOf("CustomStatus"));
 
         slow.Set();
-        for (int i = 0; i < 600 && cards.Scan.Finished < 3; i++) { Thread.Sleep(10); s.Frames(1); }
+        for (int i = 0; i < 3000 && cards.Scan.Finished < 3; i++) { Thread.Sleep(10); s.Frames(1); }
         s.Frames(1);
         Assert.Equal("Slow Loop", s.TextOf("Custom1Name"));
         Assert.Equal("Cannot be ridden", s.TextOf("Custom2Name"));

@@ -41,9 +41,47 @@ public class ChaseCameraClearanceTests
         {
             s.Frames(1);
             frames++;
-            Assert.False(obstacles.Inside(camera.Position), $"level {level}: the camera is inside a prop at {camera.Position} after {s.Now:0.00} s");
+            Assert.False(InsideAny(obstacles, camera.Position), $"level {level}: the camera is inside a prop at {camera.Position} after {s.Now:0.00} s");
         }
         Assert.True(complete.ActiveInHierarchy, $"level {level} was not finished, so not all of it was ridden");
+    }
+
+    /// <summary>Box by box, not through the camera's own grid: whether the point is inside any of them.</summary>
+    private static bool InsideAny(CameraObstacles boxes, Vector3 p)
+    {
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var (centre, half, rotation) = boxes[i];
+            var local = Vector3.Abs(Vector3.Transform(p - centre, Quaternion.Inverse(rotation)));
+            if (local.X < half.X && local.Y < half.Y && local.Z < half.Z) return true;
+        }
+        return false;
+    }
+
+    // The rider's chest at the origin, the camera's place 5.5 m behind and above.
+    private static readonly Vector3 Eye = new(0, 1, 0), Wanted = new(0, 2.2f, -5.5f);
+
+    public static TheoryData<string, Vector3, Vector3, bool> InTheWay() => new()
+    {
+        // What stands where, its half size, and whether the camera must come in ahead of it.
+        { "a wall between", new Vector3(0, 1.6f, -3f), new Vector3(2.5f, 1.6f, 0.3f), true },
+        { "a lamp post between", new Vector3(0, 2f, -3f), new Vector3(0.08f, 2f, 0.08f), false },
+        { "a lamp post where the camera would be", new Vector3(0.1f, 2f, -5.5f), new Vector3(0.08f, 2f, 0.08f), true },
+        { "a wall beyond the camera", new Vector3(0, 1.6f, -8f), new Vector3(2.5f, 1.6f, 0.3f), false },
+        // The rider stands on the edge between two cells of the grid; the crate lies wholly in the camera's.
+        { "a crate in the next cell", new Vector3(0, 1.76f, -3.5f), new Vector3(0.5f, 0.5f, 0.5f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(InTheWay))]
+    public void The_camera_comes_in_ahead_of_what_hides_the_rider_but_not_for_a_thin_post(string what, Vector3 centre, Vector3 half, bool comesIn)
+    {
+        var boxes = new CameraObstacles([(centre, half, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f))]);
+        boxes.FirstEntry(Eye, Wanted, 0.6f, out float grown, out float bare);
+        Assert.True(comesIn == grown < 1f, $"{what}: the camera stands at {grown:0.00} of the way out");
+        Vector3 at = Eye + (Wanted - Eye) * MathF.Min(grown, bare);
+        Assert.False(InsideAny(boxes, at), $"{what}: the camera is inside it");
+        Assert.InRange(bare, grown, 1f);
     }
 
     [Fact]
@@ -65,7 +103,7 @@ public class ChaseCameraClearanceTests
             {
                 if (pieces.ObstaclesOf(i, out var frame) is not { } set) continue;
                 checkedSets++;
-                Assert.False(set.Inside(frame.InverseTransformPoint(camera.Position)), $"the camera is inside a prop of {frame.GameObject.Name} at {camera.Position} after {s.Now:0.00} s");
+                Assert.False(InsideAny(set, frame.InverseTransformPoint(camera.Position)), $"the camera is inside a prop of {frame.GameObject.Name} at {camera.Position} after {s.Now:0.00} s");
             }
         }
         Assert.True(checkedSets > 0, "no piece carried props");
@@ -105,7 +143,7 @@ public class ChaseCameraClearanceTests
         {
             s.Frames(1);
             Vector3 now = cam.Transform.Position;
-            Assert.False(obstacles.Inside(now), $"inside the house at {now}");
+            Assert.False(InsideAny(obstacles, now), $"inside the house at {now}");
             jump = MathF.Max(jump, Vector3.Distance(now, lastCam) - Vector3.Distance(rider.Position, lastRider));
             farthest = MathF.Max(farthest, new Vector2(now.X - rider.Position.X, now.Z - rider.Position.Z).Length());
             (lastCam, lastRider) = (now, rider.Position);

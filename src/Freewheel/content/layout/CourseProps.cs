@@ -95,7 +95,8 @@ public static class CourseProps
                 Part("_PostL", Box(0.1f, 1.3f, 0.1f), At(-0.7f, 0.65f, -0.06f), Pole, new Vector3(0.1f * s, 1.3f * s, 0.1f * s));
                 Part("_PostR", Box(0.1f, 1.3f, 0.1f), At(0.7f, 0.65f, -0.06f), Pole, new Vector3(0.1f * s, 1.3f * s, 0.1f * s));
                 Part("_Frame", Box(SignBoard.X + 0.1f, SignBoard.Y + 0.1f, 0.06f), At(0, SignMiddle, -0.03f), Pole);
-                Part("_Board", Box(SignBoard.X, SignBoard.Y, SignBoard.Z), Up(SignMiddle), color);
+                // At dusk and by night the board glows softly, so its dark words still read.
+                Part("_Board", Box(SignBoard.X, SignBoard.Y, SignBoard.Z), Up(SignMiddle), p.Lit ? color.Shade(0.78f) : color, emissive: p.Lit);
                 // Painted a centimetre proud of the board, so the depth test keeps them apart at riding distance.
                 if (SignLettering.Build(p.Text, SignBoard.X * s, SignBoard.Y * s, (SignBoard.Z / 2f + 0.01f) * s) is { } words)
                     into.Add(new CoursePiece(p.Name + "_Words", Look, Shape.FromMesh(words), Up(SignMiddle), r, Lettering, Solid: false));

@@ -191,6 +191,7 @@ public static class EndlessSceneBuilder
 
         UiFactory.Preferred(UiFactory.Button(card, "Respawn", "Back to the revive point", Anchor.Top, new Vector2(0, 252), new Vector2(420, 64), manager.LocatePoint));
         SeedText(card, seed, y: 332);
+        GamePlayHud.SaveReplayButton(card, new Vector2(20, 20));
         EndButtons(card, hud);
         failed.GameObject.AddComponent<Frontend.BannerAds>();
         failed.GameObject.AddComponent<Frontend.PanelSound>().Clip = SoundNames.Fail;

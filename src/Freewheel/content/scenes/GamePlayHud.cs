@@ -115,6 +115,7 @@ public static class GamePlayHud
         UiFactory.Preferred(UiFactory.Button(card, "Next", customName is null ? "Next level" : "More courses", Anchor.Bottom, new Vector2(250, -96), button, hud.NextFun));
         UiFactory.Button(card, "PromoFirst", "Downhill Dash", Anchor.Bottom, new Vector2(-150, -22), new Vector2(270, 52), hud.PromoFirst, UiFactory.Secondary).FontSize = 22f;
         UiFactory.Button(card, "PromoSecond", "Harbour Hop", Anchor.Bottom, new Vector2(150, -22), new Vector2(270, 52), hud.PromoSecond, UiFactory.Secondary).FontSize = 22f;
+        SaveReplayButton(card, new Vector2(24, 30));
         WithBanners(complete.GameObject);
         complete.GameObject.AddComponent<PanelSound>().Clip = SoundNames.Finish;
 
@@ -124,6 +125,7 @@ public static class GamePlayHud
         hud.FailedReason = UiFactory.Text(failedCard.GameObject, "FailedReason", FailReasons.Crash, Anchor.Top, new Vector2(0, 104), new Vector2(540, 44), 30f);
         hud.FailedReason.Color = new Rgba(255, 190, 120);
         EndButtons(failedCard.GameObject, hud, y: -40);
+        SaveReplayButton(failedCard.GameObject, new Vector2(14, 14));
         WithBanners(failed.GameObject);
         failed.GameObject.AddComponent<PanelSound>().Clip = SoundNames.Fail;
 
@@ -137,6 +139,11 @@ public static class GamePlayHud
         var settings = SettingsDialogs.ForPause(canvas, pauseCard.GameObject, y: 214);
         photo.Dialogs = [help.GameObject, complete.GameObject, failed.GameObject, pause.GameObject, .. settings];
     }
+
+    /// <summary>Saves the last ride into the replays folder; in the card's top left corner, clear of its title.</summary>
+    public static void SaveReplayButton(GameObject card, Vector2 offset) =>
+        UiFactory.Button(card, Replays.ReplayShelf.SaveButton, "Save replay", Anchor.TopLeft, offset, new Vector2(150, 46),
+            () => Replays.ReplayShelf.SaveLastRide(card.Scene.Game), UiFactory.Secondary).FontSize = 20f;
 
     private static void EndButtons(GameObject card, GP_UIManager hud, float y)
     {

@@ -1,0 +1,143 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Freewheel.Engine;
+using Freewheel.Engine.Input;
+using Freewheel.State;
+
+namespace Freewheel.Replays;
+
+/// <summary>
+/// Records every ride (career, a course of the player's, endless) as a replay: when a riding scene is about to
+/// be built it notes how the ride begins (<see cref="ReplayHeader"/>), then keeps each frame's input on an
+/// <see cref="InputTape"/> until the next scene. The last ride stays until the next one starts.
+/// </summary>
+public sealed class ReplayRecorder
+{
+    private static readonly ConditionalWeakTable<Game, ReplayRecorder> ByGame = new();
+
+    /// <summary>This build's version, the commit included: a replay rides again only on the build that made it.</summary>
+    public static readonly string GameVersion =
+        typeof(ReplayRecorder).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    private readonly Game game;
+    private InputTape? tape;
+    private bool taping;
+    private ReplayHeader? header;
+    // The tape up to the frame in progress: what a save from a panel keeps, so the click that saved is not in it.
+    private (byte[] Bytes, int Length, int Frames) saved;
+    private Records.RideRecorder? ride;
+    private Endless.EndlessDistance? distance;
+
+    private ReplayRecorder(Game game)
+    {
+        this.game = game;
+        game.Scenes.Building += OnBuilding;
+        game.Scenes.Loaded += OnLoaded;
+        game.FrameStarting += seconds =>
+        {
+            if (!taping) return;
+            saved = tape!.Contents;
+            tape.Frame(seconds, game.Input);
+        };
+        game.Commanded += c => { if (taping) tape!.Command(c); };
+    }
+
+    /// <summary>Installs the recorder; call before anything else hears of scene builds, so it notes the state they start from.</summary>
+    public static ReplayRecorder Install(Game game) => ByGame.GetValue(game, static g => new ReplayRecorder(g));
+
+    public static ReplayRecorder? Of(Game game) => ByGame.TryGetValue(game, out var r) ? r : null;
+
+    /// <summary>Whether there is a ride to save.</summary>
+    public bool HasRide => header is not null && tape is not null;
+
+    private void OnBuilding()
+    {
+        var scene = game.ActiveScene!;
+        taping = scene.Name is SceneNames.GamePlay or SceneNames.Endless;
+        if (!taping) return;
+        var clock = game.Time.Read();
+        var settings = PlayerSettings.Of(game).Current;
+        var custom = scene.Name == SceneNames.GamePlay ? Custom.CustomRide.Of(game).Course : null;
+        int cycle = game.Store.Read(ProgressKeys.Cycle);
+        var bicycles = Content.Scenes.GarageBicycles.All;
+        header = new ReplayHeader
+        {
+            Version = GameVersion,
+            Scene = scene.Name,
+            System = ReplayHeader.ThisSystem,
+            ClockTicks = clock.Ticks,
+            ClockFrames = clock.FrameCount,
+            ClockAccumulator = clock.Accumulator,
+            ClockCarry = clock.Carry,
+            Random = game.Random.State,
+            Settings = SettingsFile.Serialize(settings),
+            Seed = Endless.EndlessSeed.Of(game).Fixed,
+            Watched = game.Trace.WatchedNames.ToList(),
+            NoAds = game.Options.NoAds,
+            CourseFile = custom?.Path,
+            Level = Career.CareerLevel.Chosen(game.Store),
+            Bicycle = bicycles[Math.Clamp(cycle, 0, bicycles.Count - 1)].DisplayName,
+        };
+        foreach (var (k, v) in game.Store.Snapshot()) header.Store[k] = v;
+        tape = new InputTape();
+        saved = tape.Contents;
+        ride = null;
+        distance = null;
+    }
+
+    private void OnLoaded(Scene scene)
+    {
+        if (!taping || header is null) return;
+        ride = scene.Find("GameManager")?.GetComponent<Records.RideRecorder>();
+        distance = FindDistance(scene);
+        if (ride is not null)
+        {
+            header.CourseId = ride.Key.Id;
+            header.CourseDigest = ride.Key.Content;
+        }
+        var custom = Custom.CustomRide.Of(game).Course;
+        header.CourseName = header.CourseFile is not null && custom is not null ? custom.Name
+            : header.Endless ? "endless" : "level " + header.Level;
+    }
+
+    internal static Endless.EndlessDistance? FindDistance(Scene scene)
+    {
+        foreach (var o in scene.AllObjects())
+            if (o.GetComponent<Endless.EndlessDistance>() is { } d) return d;
+        return null;
+    }
+
+    /// <summary>What the ride came to so far: the finish time in hundredths (-1 before), or the endless distance.</summary>
+    public int Result => header?.Endless == true ? distance?.Metres ?? 0 : ride?.FinishTime ?? -1;
+
+    /// <summary>
+    /// The last ride as it stands, to be written later (off this frame): the tape's bytes so far are fixed, so
+    /// the serialising may run on a worker while the ride goes on.
+    /// </summary>
+    /// <param name="beforeThisFrame">Leave out the frame in progress (a save from a panel: the click that saved).</param>
+    public Func<byte[]>? Snapshot(bool beforeThisFrame = false)
+    {
+        if (header is null || tape is null) return null;
+        var (bytes, length, frames) = beforeThisFrame && taping ? saved : tape.Contents;
+        var trailing = beforeThisFrame && taping ? tape.LastFrameCommands.ToArray() : tape.Trailing.ToArray();
+        var h = Copy(header, Result);
+        return () => ReplayFile.Serialize(h, InputTape.Serialize(bytes, length, frames, trailing));
+    }
+
+    private static ReplayHeader Copy(ReplayHeader h, int result) => new()
+    {
+        Version = h.Version, Scene = h.Scene, System = h.System, ClockTicks = h.ClockTicks, ClockFrames = h.ClockFrames, ClockAccumulator = h.ClockAccumulator,
+        ClockCarry = h.ClockCarry, Random = h.Random, Store = new(h.Store, StringComparer.Ordinal), Settings = h.Settings, Seed = h.Seed,
+        Watched = [.. h.Watched], NoAds = h.NoAds, CourseId = h.CourseId, CourseDigest = h.CourseDigest, CourseFile = h.CourseFile, CourseName = h.CourseName,
+        Level = h.Level, Bicycle = h.Bicycle, Result = result,
+    };
+
+    /// <summary>A file name for the last ride: the course, the time and the date ("level03-01.04.92-20270102-1315.replay").</summary>
+    public string FileName(DateTime now)
+    {
+        string course = header?.CourseId is { Length: > 0 } id ? id : header?.Endless == true ? "endless" : "ride";
+        int result = Result;
+        string what = header?.Endless == true ? result + "m" : result >= 0 ? Records.RideTime.Format(result).Replace(':', '.') : "unfinished";
+        return $"{course}-{what}-{now:yyyyMMdd-HHmmss}{ReplayFile.Extension}";
+    }
+}
