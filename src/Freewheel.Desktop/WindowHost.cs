@@ -142,6 +142,8 @@ internal static class WindowHost
                     game.Quit();
                     return HeadlessHost.ExitOk;
                 }
+                // A card of the menu's Replays list: the replay player takes the window until it ends.
+                if (Freewheel.Replays.SavedReplays.Of(game).TakeRequest() is { } replay) WindowReplay.PlayFromMenu(window, game, replay);
             }
         }
         catch (Exception e)

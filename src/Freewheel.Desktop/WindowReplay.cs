@@ -44,6 +44,63 @@ internal static class WindowReplay
             using var window = new DesktopWindow(options.Width, options.Height, vsync: true, options.Quality ?? settings.Quality, options.Msaa, options.Shadows, log.Write,
                 lastRenderer: RendererMemory.Read(folders.Cache), renderScale: options.RenderScaleGiven ? options.RenderScale : settings.RenderScale, sound: options.Sound);
             window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null, followScaleSetting: !options.RenderScaleGiven);
+            return Play(window, game, h, tape, path, cl.ScreenshotPath, cl.ScreenshotAt, endsAfterSeconds: null);
+        }
+        catch (FormatException e)
+        {
+            stderr.WriteLine($"freewheel: {path}: damaged: {e.Message}");
+            return HeadlessHost.ExitFailed;
+        }
+        finally
+        {
+            game.EndRun();
+        }
+    }
+
+    /// <summary>
+    /// A replay picked from the menu's Replays list, played in the menu's own window; the window goes back to
+    /// <paramref name="menu"/> when it ends. A file that cannot be played leaves a log line and no more.
+    /// </summary>
+    public static void PlayFromMenu(DesktopWindow window, Freewheel.Engine.Game menu, string path)
+    {
+        if (!ReplayVerify.TryRead(path, out var h, out var tape, out string problem))
+        {
+            menu.Log.Write($"Replay {path} cannot be played: damaged: {problem}");
+            return;
+        }
+        if (ReplayRide.Refusal(h) is { } refused)
+        {
+            menu.Log.Write($"Replay {path} cannot be played: {refused}");
+            return;
+        }
+        var game = ReplayRide.Prepare(h, trace: null, menu.Options.LogListener);
+        try
+        {
+            window.Attach(game);
+            Play(window, game, h, tape, path, screenshot: null, screenshotAt: null, endsAfterSeconds: MenuHoldSeconds);
+        }
+        catch (FormatException e)
+        {
+            menu.Log.Write($"Replay {path} stopped: damaged: {e.Message}");
+        }
+        finally
+        {
+            window.Overlay = null;
+            window.Attach(menu);
+            game.EndRun();
+        }
+    }
+
+    /// <summary>Seconds a replay from the menu holds its last frame before the list comes back.</summary>
+    public const double MenuHoldSeconds = 2;
+
+    /// <param name="endsAfterSeconds">How long the last frame holds before the player ends by itself; null: until Escape.</param>
+    private static int Play(DesktopWindow window, Freewheel.Engine.Game game, ReplayHeader h, byte[] tape, string path, string? screenshot, double? screenshotAt,
+        double? endsAfterSeconds)
+    {
+        System.Diagnostics.Stopwatch? ended = null;
+        var cl = (ScreenshotPath: screenshot, ScreenshotAt: screenshotAt);
+        {
             ReplayRide.Start(game, h);
             var player = new InputTape.Player(tape, game, new ScriptRunner(game));
             var bar = new ProgressBar(player, Path.GetFileName(path));
@@ -59,6 +116,8 @@ internal static class WindowReplay
                 if (bar.Paused || player.Played >= player.Frames)
                 {
                     window.Redraw();
+                    if (player.Played >= player.Frames && endsAfterSeconds is { } hold && (ended ??= System.Diagnostics.Stopwatch.StartNew()).Elapsed.TotalSeconds >= hold)
+                        return HeadlessHost.ExitOk;
                     if (cl.ScreenshotPath is not null && player.Played >= player.Frames) shoot = true;
                     if (!shoot) continue;
                 }
@@ -70,15 +129,6 @@ internal static class WindowReplay
                 }
             }
             return HeadlessHost.ExitOk;
-        }
-        catch (FormatException e)
-        {
-            stderr.WriteLine($"freewheel: {path}: damaged: {e.Message}");
-            return HeadlessHost.ExitFailed;
-        }
-        finally
-        {
-            game.EndRun();
         }
     }
 

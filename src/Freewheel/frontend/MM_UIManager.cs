@@ -21,6 +21,9 @@ public sealed partial class MM_UIManager : Component
     public GameObject NotEnoughCash_Panel = null!;
     public GameObject WantToBuy_Panel = null!;
     public GameObject Mode_Selection_Panel = null!;
+
+    /// <summary>The saved replays' list, opened from the mode choice.</summary>
+    public GameObject Replays_Panel = null!;
     public Button Sound_btn = null!;
     public Button SoundOff_btn = null!;
     public Button buy_btn = null!;
@@ -157,6 +160,14 @@ public sealed partial class MM_UIManager : Component
             case "LevelSelectionBack":
                 Mode_Selection_Panel.SetActive(true);
                 LevelSelection_Panel.SetActive(false);
+                break;
+            case "Replays":
+                Mode_Selection_Panel.SetActive(false);
+                Replays_Panel.SetActive(true);
+                break;
+            case "RBack":
+                Replays_Panel.SetActive(false);
+                Mode_Selection_Panel.SetActive(true);
                 break;
             case "End":
                 OpenLoadingEndless();

@@ -25,6 +25,7 @@ public static partial class MainMenuSceneBuilder
         BuildGarage(canvas, menu);
         BuildMode(canvas, menu);
         BuildLevels(canvas, menu);
+        BuildReplays(canvas, menu);
 
         menu.Sound_btn = UiFactory.Button(canvas, "Sound_btn", "Sound on", Anchor.BottomLeft, new Vector2(24, -24), new Vector2(190, 56), menu.SoundOff, UiFactory.Secondary);
         menu.Sound_btn.Icon = "sound-on";
@@ -160,13 +161,14 @@ public static partial class MainMenuSceneBuilder
 
     private static void BuildMode(GameObject canvas, MM_UIManager menu)
     {
-        var mode = UiFactory.Panel(canvas, "Mode_Selection_Panel", Anchor.Center, new Vector2(0, 20), new Vector2(580, 460), active: false);
+        var mode = UiFactory.Panel(canvas, "Mode_Selection_Panel", Anchor.Center, new Vector2(0, 20), new Vector2(580, 540), active: false);
         menu.Mode_Selection_Panel = mode.GameObject;
         UiFactory.Text(mode.GameObject, "ModeTitle", "Choose a mode", Anchor.Top, new Vector2(0, 28), new Vector2(520, 56), 42f).Bold = true;
         UiFactory.Preferred(UiFactory.Button(mode.GameObject, "LevelSelection", "Career", Anchor.Top, new Vector2(0, 100), BigButton, () => menu.MainMenuFun("LevelSelection"))).FontSize = 36;
         UiFactory.Text(mode.GameObject, "CareerHint", "Twenty courses, one after the other", Anchor.Top, new Vector2(0, 194), new Vector2(520, 30), 22f);
         UiFactory.Button(mode.GameObject, "End", "Endless", Anchor.Top, new Vector2(0, 236), BigButton, () => menu.MainMenuFun("End")).FontSize = 36;
         UiFactory.Text(mode.GameObject, "EndlessHint", "Ride as far as you can", Anchor.Top, new Vector2(0, 330), new Vector2(520, 30), 22f);
+        UiFactory.Button(mode.GameObject, "Replays", "Replays", Anchor.Top, new Vector2(0, 378), new Vector2(260, 60), () => menu.MainMenuFun("Replays"), UiFactory.Secondary).FontSize = 28;
         mode.BackButton = UiFactory.Button(mode.GameObject, "MBack", "Back", Anchor.Bottom, new Vector2(0, -24), new Vector2(200, 60), () => menu.MainMenuFun("MBack"), UiFactory.Secondary);
     }
 
