@@ -198,11 +198,12 @@ internal sealed class DesktopWindow : IDisposable
     /// Runs one game frame and presents it. When <paramref name="shootNow"/> says so after the frame, the
     /// finished image is saved to <paramref name="screenshot"/> before it is shown; returns whether one was taken.
     /// </summary>
-    public bool Frame(string? screenshot, Func<bool>? shootNow, out bool screenshotSaved)
+    /// <param name="frameSeconds">The frame's length when the host gives it (a replay's recorded frames), else the window's.</param>
+    public bool Frame(string? screenshot, Func<bool>? shootNow, out bool screenshotSaved, double? frameSeconds = null)
     {
         screenshotSaved = false;
         bool shot = false;
-        float dt = Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds);
+        double dt = frameSeconds ?? Math.Clamp(GetFrameTime(), 0f, MaxFrameSeconds);
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Scale.Resize(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
@@ -268,6 +269,19 @@ internal sealed class DesktopWindow : IDisposable
         else game.Log.Write($"Could not save a picture to {path}");
     }
 
+    /// <summary>Drawn over each frame's picture by the host (a replay's progress bar).</summary>
+    public Action? Overlay { get; set; }
+
+    /// <summary>Draws the scene as it stands without running a frame (a paused replay).</summary>
+    public void Redraw()
+    {
+        Scale.Resize(GetScreenWidth(), GetScreenHeight());
+        BeginDrawing();
+        if (game?.ActiveScene is { } s) DrawScene(s);
+        EndDrawing();
+        if (capped) WaitForCap();
+    }
+
     private void DrawScene(Scene scene)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -283,6 +297,7 @@ internal sealed class DesktopWindow : IDisposable
         renderer.Effects.Draw2D(scene, w, h);
         ui.Draw(scene, w, h, input.Pointer, input.MouseDown, input.PressedButton);
         if (DebugDraw) DrawDebugOverlay(scene);
+        Overlay?.Invoke();
     }
 
     private void DrawDebugOverlay(Scene scene)

@@ -46,6 +46,7 @@ public static class Program
             CourseRenderBench.Add(report, level, desktop, Console.Error);
             FinishFrameBench.Add(report, desktop, Console.Error);
         });
+        if (cl.ReplayPath is not null && !cl.Headless) return WindowReplay.Run(cl, desktop);
         if (cl.ReplayPath is not null) return Freewheel.Replays.ReplayRide.RunFile(cl.ReplayPath, cl.TracePath, Console.Out, Console.Error);
         if (cl.Headless) return HeadlessHost.Run(cl, Console.In, Console.Out, Console.Error);
         if (desktop.BenchRender) return RenderBench.Run(cl, desktop, Console.Out, Console.Error);

@@ -147,7 +147,9 @@ internal static class WindowRideBench
         value = 0;
         string? rest = Read(output, name);
         if (rest is null) return false;
-        int space = rest.IndexOf(' ');
-        return double.TryParse(space < 0 ? rest : rest[..space], NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        // The number ends where its unit starts, spaced ("12.3 ms") or stuck to it ("2.59x").
+        int end = 0;
+        while (end < rest.Length && (char.IsAsciiDigit(rest[end]) || rest[end] is '.' or '-' or '+')) end++;
+        return double.TryParse(rest[..end], NumberStyles.Float, CultureInfo.InvariantCulture, out value);
     }
 }

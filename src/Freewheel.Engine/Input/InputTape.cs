@@ -132,19 +132,54 @@ public sealed class InputTape
     public byte[] Serialize() => Serialize(bytes, length, Frames, commands);
 
     /// <summary>
-    /// Plays a serialized tape into <paramref name="game"/> through <paramref name="runner"/>, frame by frame;
-    /// <paramref name="afterFrame"/> may stop it early. Throws <see cref="FormatException"/> for a tape that is not whole.
+    /// Plays a serialized tape into <paramref name="game"/> through <paramref name="runner"/>, frame by frame.
+    /// Throws <see cref="FormatException"/> for a tape that is not whole.
     /// </summary>
-    public static void Play(ReadOnlySpan<byte> tape, Game game, ScriptRunner runner, Func<bool>? afterFrame = null)
+    public static void Play(byte[] tape, Game game, ScriptRunner runner)
     {
-        var r = new Reader(tape);
-        int count = r.Int();
-        if (count < 0) throw new FormatException("a negative frame count");
-        var input = game.Input;
-        var axisNames = VirtualInput.AxisNames;
-        double seconds = 0;
-        for (int frame = 0; frame < count && !game.QuitRequested; frame++)
+        var player = new Player(tape, game, runner);
+        while (player.Next(out double seconds)) game.Frame(seconds);
+        player.Finish();
+    }
+
+    /// <summary>
+    /// Plays a tape one frame at a time, for a host that runs the frames itself (a window draws each one):
+    /// <see cref="Next"/> puts the next frame's commands and input into the game and gives its length.
+    /// </summary>
+    public sealed class Player
+    {
+        private readonly byte[] tape;
+        private readonly Game game;
+        private readonly ScriptRunner runner;
+        private readonly List<System.Numerics.Vector2> clicks = new();
+        private int at;
+        private double seconds;
+
+        public Player(byte[] tape, Game game, ScriptRunner runner)
         {
+            this.tape = tape;
+            this.game = game;
+            this.runner = runner;
+            var r = new Reader(tape);
+            Frames = r.Int();
+            if (Frames < 0) throw new FormatException("a negative frame count");
+            at = 4;
+        }
+
+        public int Frames { get; }
+
+        /// <summary>Frames handed out so far.</summary>
+        public int Played { get; private set; }
+
+        /// <summary>Sets up the next frame; false when the tape has no more frames (or the game quit).</summary>
+        public bool Next(out double frameSeconds)
+        {
+            frameSeconds = seconds;
+            if (Played >= Frames || game.QuitRequested) return false;
+            var r = new Reader(tape.AsSpan(at));
+            int frame = Played;
+            var input = game.Input;
+            var axisNames = VirtualInput.AxisNames;
             var parts = (Part)r.Byte();
             if (parts.HasFlag(Part.Length) && parts.HasFlag(Part.ShortLength)) throw new FormatException($"frame {frame} is not a frame");
             if (parts.HasFlag(Part.Length) || parts.HasFlag(Part.ShortLength))
@@ -171,17 +206,26 @@ public sealed class InputTape
                 input.LastUsedPad = (flags & 2) != 0;
                 input.MenuKeysTaken = (flags & 4) != 0;
             }
-            var clicks = new List<System.Numerics.Vector2>();
+            clicks.Clear();
             if (parts.HasFlag(Part.Clicks))
                 for (int n = r.Count(); n > 0; n--) clicks.Add(r.Vector());
             if (parts.HasFlag(Part.Commands)) Run(ref r, runner, game);
             // Commands came before the frame's input in the ride that made the tape.
             input.Clicks.AddRange(clicks);
-            game.Frame(seconds);
-            if (afterFrame?.Invoke() == true) return;
+            at = tape.Length - r.Remaining;
+            Played++;
+            frameSeconds = seconds;
+            return true;
         }
-        if (!game.QuitRequested) Run(ref r, runner, game);
-        if (!r.AtEnd) throw new FormatException("bytes after the last frame");
+
+        /// <summary>After the last frame: the commands that came after it (a closing quit), and a check that nothing follows.</summary>
+        public void Finish()
+        {
+            var r = new Reader(tape.AsSpan(at));
+            if (!game.QuitRequested) Run(ref r, runner, game);
+            else return;
+            if (!r.AtEnd) throw new FormatException("bytes after the last frame");
+        }
     }
 
     private static void Run(ref Reader r, ScriptRunner runner, Game game)
@@ -279,6 +323,8 @@ public sealed class InputTape
         private ReadOnlySpan<byte> rest = bytes;
 
         public readonly bool AtEnd => rest.IsEmpty;
+
+        public readonly int Remaining => rest.Length;
 
         private ReadOnlySpan<byte> Take(int n)
         {

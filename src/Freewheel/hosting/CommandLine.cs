@@ -45,8 +45,8 @@ public sealed class CommandLine
           --scene NAME            start in this scene instead of the splash scene
           --course FILE           ride a course file in the GamePlay scene (career rules, no career keys
                                   written); in the window, saving the file reloads it
-          --replay FILE           ride a replay again (with --headless; --trace gives the trace of the
-                                  ride that made it)
+          --replay FILE           play a replay in the window (Space pauses, 1, 2, 4 set the speed), or
+                                  ride it again with --headless (--trace gives the ride's own trace)
           --trace FILE            write the trace there instead of standard output
           --no-ads                the ad service stays, but shows nothing
           --seed N                ride the endless course of seed N (shown on its pause and failed panels)
@@ -117,7 +117,6 @@ public sealed class CommandLine
         if (cl.ScreenshotAt is not null && cl.ScreenshotPath is null) return Fail(out error, "--at needs --screenshot FILE");
         if (cl.CoursePath is not null && cl.Scene is not null && cl.Scene != SceneNames.GamePlay)
             return Fail(out error, "--course rides in the GamePlay scene; drop --scene");
-        if (cl.ReplayPath is not null && !cl.Headless) return Fail(out error, "--replay rides headless for now; add --headless");
         if (cl.ReplayPath is not null && (cl.ScriptPath ?? cl.CoursePath ?? cl.Scene) is not null)
             return Fail(out error, "--replay sets up its own ride; drop --script, --course and --scene");
         if (cl.Headless && cl.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");

@@ -74,7 +74,7 @@ public sealed class ReplayRecorder
             Seed = Endless.EndlessSeed.Of(game).Fixed,
             Watched = game.Trace.WatchedNames.ToList(),
             NoAds = game.Options.NoAds,
-            CourseFile = custom?.Path,
+            CourseFile = custom is null ? null : Path.GetFullPath(custom.Path), // verify may run from another folder
             Level = Career.CareerLevel.Chosen(game.Store),
             Bicycle = bicycles[Math.Clamp(cycle, 0, bicycles.Count - 1)].DisplayName,
         };

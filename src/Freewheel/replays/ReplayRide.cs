@@ -32,17 +32,10 @@ public static class ReplayRide
     /// </summary>
     public static int Ride(ReplayHeader h, byte[] tape, TextWriter? trace)
     {
-        var game = FreewheelGame.Create(new GameOptions { TraceSink = trace, NoAds = h.NoAds });
+        var game = Prepare(h, trace);
         try
         {
-            if (SettingsFile.TryParse(h.Settings, out var settings, out _, out _)) PlayerSettings.Of(game).Preview(settings);
-            game.Store.Restore(h.Store);
-            Endless.EndlessSeed.Of(game).Fixed = h.Seed;
-            if (h.CourseFile is { } file) Custom.CustomRide.Of(game).Choose(Custom.CustomCourse.Load(file));
-            foreach (var name in h.Watched) game.Trace.Watch(name);
-            game.Random.State = h.Random;
-            game.Time.Set(new GameTime.Reading(h.ClockTicks, h.ClockFrames, h.ClockAccumulator, h.ClockCarry));
-            game.Boot(h.Scene);
+            Start(game, h);
             InputTape.Play(tape, game, new ScriptRunner(game));
             return ReplayRecorder.Of(game)!.Result;
         }
@@ -51,6 +44,26 @@ public static class ReplayRide
             game.EndRun();
             trace?.Flush();
         }
+    }
+
+    /// <summary>A game set up as the ride began, keeping no files; <see cref="Start"/> boots its scene (after a window is attached).</summary>
+    public static Game Prepare(ReplayHeader h, TextWriter? trace, Action<LogLevel, string>? log = null)
+    {
+        var game = FreewheelGame.Create(new GameOptions { TraceSink = trace, NoAds = h.NoAds, LogListener = log });
+        if (SettingsFile.TryParse(h.Settings, out var settings, out _, out _)) PlayerSettings.Of(game).Preview(settings);
+        game.Store.Restore(h.Store);
+        Endless.EndlessSeed.Of(game).Fixed = h.Seed;
+        if (h.CourseFile is { } file) Custom.CustomRide.Of(game).Choose(Custom.CustomCourse.Load(file));
+        foreach (var name in h.Watched) game.Trace.Watch(name);
+        return game;
+    }
+
+    /// <summary>Puts the clock and the random source where the ride found them and builds its scene.</summary>
+    public static void Start(Game game, ReplayHeader h)
+    {
+        game.Random.State = h.Random;
+        game.Time.Set(new GameTime.Reading(h.ClockTicks, h.ClockFrames, h.ClockAccumulator, h.ClockCarry));
+        game.Boot(h.Scene);
     }
 
     /// <summary><c>--replay FILE --headless</c>: rides the file with the trace written as a script's would be.</summary>
