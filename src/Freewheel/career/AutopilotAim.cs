@@ -107,13 +107,6 @@ public sealed class AutopilotAim : Component, ISpeedPlan
             }
             if (bestD < LostMetres * LostMetres) return best;
         }
-        int all = 0;
-        float allD = float.MaxValue;
-        for (int i = 0; i < Line.Length; i++)
-        {
-            float d = Vector3.DistanceSquared(Line[i], at);
-            if (d < allD) { allD = d; all = i; }
-        }
-        return all;
+        return LinePoints.Nearest(Line, at);
     }
 }

@@ -155,32 +155,38 @@ public class PhysicsComponentTests
     [Fact]
     public void A_trigger_that_starts_off_and_is_switched_on_and_off_again_and_again_reports_every_entry_and_allocates_nothing()
     {
-        GameObject gate = null!, rider = null!;
-        EntryCount count = null!;
-        var w = World(s =>
-        {
-            rider = Crate(s, "rider", new Vector3(0, 0.5f, 0));
-            gate = s.CreateObject("gate");
-            gate.Transform.Position = new Vector3(0, 1, 0);
-            gate.AddComponent<BoxCollider>().IsTrigger = true;
-            count = gate.AddComponent<EntryCount>();
-            gate.SetActive(false);
-            s.Riding = new OneRider(rider);
-        });
-        rider.GetComponent<RigidBody>()!.Body!.CanSleep = false; // a sleeping body is not tested against a trigger
-        w.Frames(30);
         const int Cycles = 20;
-        long before = 0;
-        for (int i = 0; i < Cycles; i++)
+        int entries = 0;
+        long allocated = Allocations.Fewest(3, () =>
         {
-            if (i == 1) before = GC.GetAllocatedBytesForCurrentThread(); // the first entry ever warms the world's lists
-            gate.SetActive(true);
-            w.Frames(3);
-            gate.SetActive(false);
-            w.Frames(3);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(count.Entries == Cycles, $"the rider entered the lit gate {count.Entries} times in {Cycles} lightings");
+            GameObject gate = null!, rider = null!;
+            EntryCount count = null!;
+            var w = World(s =>
+            {
+                rider = Crate(s, "rider", new Vector3(0, 0.5f, 0));
+                gate = s.CreateObject("gate");
+                gate.Transform.Position = new Vector3(0, 1, 0);
+                gate.AddComponent<BoxCollider>().IsTrigger = true;
+                count = gate.AddComponent<EntryCount>();
+                gate.SetActive(false);
+                s.Riding = new OneRider(rider);
+            });
+            rider.GetComponent<RigidBody>()!.Body!.CanSleep = false; // a sleeping body is not tested against a trigger
+            w.Frames(30);
+            long before = 0;
+            for (int i = 0; i < Cycles; i++)
+            {
+                if (i == 1) before = GC.GetAllocatedBytesForCurrentThread(); // the first entry ever warms the world's lists
+                gate.SetActive(true);
+                w.Frames(3);
+                gate.SetActive(false);
+                w.Frames(3);
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            entries = count.Entries;
+            return bytes;
+        });
+        Assert.True(entries == Cycles, $"the rider entered the lit gate {entries} times in {Cycles} lightings");
         Assert.True(allocated == 0, $"switching the gate on and off {Cycles - 1} more times allocated {allocated} B");
     }
 

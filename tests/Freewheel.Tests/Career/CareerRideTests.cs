@@ -2,26 +2,20 @@ using System.Globalization;
 using Freewheel.Hosting;
 using Freewheel.Tests.Frontend;
 using Freewheel.Engine;
+using Freewheel.Tests.Content;
 
 namespace Freewheel.Tests.Career;
 
 /// <summary>Every career course can be finished by the built-in rider, through the scripted runner.</summary>
 public class CareerRideTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var levels = new TheoryData<int>();
-        for (int level = 0; level < 20; level++) levels.Add(level);
-        return levels;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedCourses.Levels), MemberType = typeof(ShippedCourses))]
     public void The_autopilot_finishes_the_level_before_the_timer_runs_out(int level)
     {
         using var data = new TempDir();
         // The highest unlocked level, so its completion unlocks the next (none after 19).
-        string start = level <= 4 ? "tap Start_btn" : "tap Skip\nwait 4.6";
+        string start = CareerStart.Script(level);
         string script = $"""
             set level {level}
             set levelpassed {level + 1}

@@ -5,6 +5,7 @@ using Freewheel.Engine.Rendering;
 using Freewheel.Content.Prefabs;
 using Freewheel.Engine;
 using System.Numerics;
+using Freewheel.State;
 
 namespace Freewheel.Tests.Content;
 
@@ -95,7 +96,7 @@ public class CourseLookTests
     [Fact]
     public void No_two_neighbouring_career_levels_share_a_setting_and_each_ends_at_a_landmark()
     {
-        var courses = Enumerable.Range(0, CourseLoader.LevelCount).Select(ShippedCourses.Data).ToList();
+        var courses = Enumerable.Range(0, ProgressKeys.LevelCount).Select(ShippedCourses.Data).ToList();
         for (int i = 1; i < courses.Count; i++)
             Assert.True(courses[i].Theme.Setting != courses[i - 1].Theme.Setting,
                 $"levels {i - 1} and {i} are both set in the {courses[i].Theme.Setting.Name}");

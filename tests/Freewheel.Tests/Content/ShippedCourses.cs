@@ -1,6 +1,7 @@
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
+using Freewheel.State;
 
 namespace Freewheel.Tests.Content;
 
@@ -8,7 +9,7 @@ namespace Freewheel.Tests.Content;
 internal static class ShippedCourses
 {
     private static readonly Lazy<(CourseData Data, CourseLayout Built)[]> All = new(() =>
-        Enumerable.Range(0, CourseLoader.LevelCount).Select(level =>
+        Enumerable.Range(0, ProgressKeys.LevelCount).Select(level =>
         {
             var result = CourseLoader.LoadLevel(level);
             if (!result.Ok)
@@ -25,7 +26,7 @@ internal static class ShippedCourses
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int i = 0; i < CourseLoader.LevelCount; i++)
+        for (int i = 0; i < ProgressKeys.LevelCount; i++)
             data.Add(i);
         return data;
     }

@@ -34,7 +34,7 @@ public class ShippedCoursesTests
                 sum.Item1 + c.Track.Segments.Count(s => s.Kind is SegmentKind.Ramp or SegmentKind.Bridge or SegmentKind.Drop)
                           + c.Track.Objects.Count(o => o.Tag is ObjectTags.Fail or ObjectTags.FailOne),
                 sum.Item2 + c.Track.Segments.Sum(s => MathF.Abs(s.Angle))));
-        for (int first = 5; first < CourseLoader.LevelCount; first += 5)
+        for (int first = 5; first < ProgressKeys.LevelCount; first += 5)
         {
             var (before, now) = (Stage(first - 5), Stage(first));
             Assert.True(now.Challenges > before.Challenges, $"levels {first}-{first + 4}: {now.Challenges} challenges, the stage before {before.Challenges}");
@@ -68,7 +68,7 @@ public class ShippedCoursesTests
             Assert.DoesNotContain(c.Track.Segments, s => s.Kind is SegmentKind.Ramp or SegmentKind.Bridge or SegmentKind.Drop);
             Assert.DoesNotContain(c.Track.Objects, o => o.Tag is ObjectTags.Fail or ObjectTags.FailOne);
         });
-        var widths = Enumerable.Range(0, CourseLoader.LevelCount).Select(l => ShippedCourses.Data(l).Track.Width).ToList();
+        var widths = Enumerable.Range(0, ProgressKeys.LevelCount).Select(l => ShippedCourses.Data(l).Track.Width).ToList();
         for (int i = 1; i < widths.Count; i++)
             Assert.True(widths[i] <= widths[i - 1], $"level {i} is wider than level {i - 1}");
         var late = Enumerable.Range(15, 5).Select(ShippedCourses.Data).ToList();

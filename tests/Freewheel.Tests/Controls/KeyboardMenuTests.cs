@@ -1,3 +1,4 @@
+using Freewheel.Career;
 using Freewheel.Engine.Ui;
 using Freewheel.Tests.Career;
 using Freewheel.Tests.Frontend;
@@ -128,12 +129,12 @@ public class KeyboardMenuTests
     public void Enter_Space_or_A_start_the_intro_and_skip_the_help_panel(int level, string key)
     {
         var s = CareerFixture.Start(level: level, levelPassed: 20);
-        string button = level <= 4 ? "Start_btn" : "Skip";
+        string button = CareerLevel.HasIntro(level) ? "Start_btn" : "Skip";
         Assert.True(s.Object(button).ActiveInHierarchy);
         s.Script($"key {key}\nframes 1");
         Assert.False(s.Object(button).ActiveInHierarchy, $"{key} pressed {button}");
         // One press, one start: the countdown of a skipped help panel runs once.
-        if (level > 4) Assert.Single(s.Events("active", "Race_Text on"));
+        if (!CareerLevel.HasIntro(level)) Assert.Single(s.Events("active", "Race_Text on"));
     }
 
     [Fact]

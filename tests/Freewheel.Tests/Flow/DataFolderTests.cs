@@ -37,14 +37,13 @@ public class DataFolderTests
         using var temp = new TempDir();
         // Another process holds the folder's lock as a running game does (the same system lock), then dies hard
         // (-o: the lock is the flock process's own, not its sleeping child's).
-        var holder = Process.Start(new ProcessStartInfo("flock", ["-o", Path.Combine(temp.Path, DataFolderLock.FileName), "sleep", "60"]))!;
+        // It says so once it has the lock, so the game is tried only then, however slow the machine.
+        var lockFile = Path.Combine(temp.Path, DataFolderLock.FileName);
+        var holder = Process.Start(new ProcessStartInfo("flock", ["-o", lockFile, "sh", "-c", "echo held; exec sleep 60"]) { RedirectStandardOutput = true })!;
         try
         {
-            var deadline = Stopwatch.StartNew();
-            Run refused;
-            do refused = Run.Headless(Script, temp.Path);
-            while (refused.ExitCode == 0 && deadline.Elapsed < TimeSpan.FromSeconds(10) && Pause());
-            Assert.Equal(1, refused.ExitCode);
+            Assert.Equal("held", holder.StandardOutput.ReadLine());
+            Assert.Equal(1, Run.Headless(Script, temp.Path).ExitCode);
         }
         finally
         {
@@ -54,12 +53,6 @@ public class DataFolderTests
 
         var next = Run.Headless(Script, temp.Path);
         Assert.True(next.ExitCode == 0, next.Errors);
-    }
-
-    private static bool Pause()
-    {
-        Thread.Sleep(50);
-        return true;
     }
 
     [Theory]

@@ -5,21 +5,15 @@ using Freewheel.Hosting;
 using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Tests.Career;
+using Freewheel.Tests.Content;
 
 namespace Freewheel.Tests.Riding;
 
 /// <summary>The chase camera never sits inside a tree, a house or a prop, and slides round them without a jump.</summary>
 public class ChaseCameraClearanceTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var levels = new TheoryData<int>();
-        for (int level = 0; level < 20; level++) levels.Add(level);
-        return levels;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedCourses.Levels), MemberType = typeof(ShippedCourses))]
     public void Over_a_ride_of_the_course_the_camera_is_never_inside_a_prop(int level)
     {
         var s = new HeadlessSession("GamePlay", fps: 30, beforeBoot: g =>
@@ -30,8 +24,7 @@ public class ChaseCameraClearanceTests
             var settings = PlayerSettings.Of(g);
             settings.Change(settings.Current with { CameraDistance = SettingsRanges.CameraDistanceMax });
         });
-        string start = level <= 4 ? "tap Start_btn" : "tap Skip\nwait 4.6";
-        s.Script($"wait 0.5\n{start}\nautopilot on");
+        s.Script($"wait 0.5\n{CareerStart.Script(level)}\nautopilot on");
         var camera = s.Object("MainCamera").Transform;
         var obstacles = s.Component<ChaseCamera>("MainCamera").Obstacles!;
         Assert.True(obstacles.Count > 0, $"level {level} has no prop bounds");

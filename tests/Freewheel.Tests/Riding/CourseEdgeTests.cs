@@ -7,6 +7,7 @@ using Freewheel.Engine.Ui;
 using Freewheel.Hosting;
 using Freewheel.Platform;
 using Freewheel.State;
+using Freewheel.Tests.Career;
 using Freewheel.Tests.Endless;
 
 namespace Freewheel.Tests.Riding;
@@ -21,7 +22,7 @@ public class CourseEdgeTests
             g.Store.Write(ProgressKeys.Level, level);
             g.Store.Write(ProgressKeys.LevelPassed, level + 1);
         });
-        s.Script(level <= 4 ? "wait 0.5\ntap Start_btn\nwait 0.5" : "wait 0.5\ntap Skip\nwait 4.6");
+        s.Script("wait 0.5\n" + CareerStart.Script(level) + (Freewheel.Career.CareerLevel.HasIntro(level) ? "\nwait 0.5" : ""));
         // Past the first checkpoint, then hands off.
         s.Script("autopilot on");
         var rider = Freewheel.Career.CycleCollision._instance!;

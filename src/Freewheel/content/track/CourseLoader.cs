@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.State;
 
 namespace Freewheel.Content.Track;
 
@@ -9,15 +10,13 @@ namespace Freewheel.Content.Track;
 /// </summary>
 public static class CourseLoader
 {
-    public const int LevelCount = 20;
-
     public static string LevelFileName(int level) => $"level{level:00}.json";
 
     public static ContentLoadResult<CourseData> LoadLevel(int level, string? contentDirectory = null)
     {
         string file = LevelFileName(level);
-        if (level is < 0 or >= LevelCount)
-            return ContentLoadResult<CourseData>.Failure(file, "", $"there is no level {level} (levels are 0 to {LevelCount - 1})");
+        if (level is < 0 or >= ProgressKeys.LevelCount)
+            return ContentLoadResult<CourseData>.Failure(file, "", $"there is no level {level} (levels are 0 to {ProgressKeys.LevelCount - 1})");
         var loaded = LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "courses", file));
         if (loaded.Ok && loaded.Value.Medals is null)
             return ContentLoadResult<CourseData>.Failure(file, "medals", "a career course needs its gold, silver and bronze times");

@@ -16,20 +16,21 @@ public sealed class RoadEdge : ICourseEdge
     /// <summary>m a rider may move between two looks before the search starts over along the whole line.</summary>
     private const float JumpMetres = 6f;
 
-    private readonly Vector2[] centres;
+    /// <summary>The samples laid flat (height 0): how far across the road counts, not how high.</summary>
+    private readonly Vector3[] centres;
     private readonly float[] halfWidths;
     private int cursor;
-    private Vector2 last = new(float.NaN);
+    private Vector3 last = new(float.NaN);
 
     public RoadEdge(TrackPath path)
     {
         int n = Math.Max(2, (int)MathF.Ceiling(path.Length / Step) + 1);
-        centres = new Vector2[n];
+        centres = new Vector3[n];
         halfWidths = new float[n];
         for (int i = 0; i < n; i++)
         {
             var f = path.Sample(MathF.Min(i * Step, path.Length));
-            centres[i] = new Vector2(f.Centre.X, f.Centre.Z);
+            centres[i] = new Vector3(f.Centre.X, 0f, f.Centre.Z);
             halfWidths[i] = f.Width / 2f;
         }
     }
@@ -39,23 +40,11 @@ public sealed class RoadEdge : ICourseEdge
 
     public float MetresOutsideRoad(Vector3 at)
     {
-        Vector2 p = new(at.X, at.Z);
-        if (float.IsNaN(last.X) || Vector2.DistanceSquared(p, last) > JumpMetres * JumpMetres) cursor = NearestAnywhere(p);
+        Vector3 p = new(at.X, 0f, at.Z);
+        if (float.IsNaN(last.X) || Vector3.DistanceSquared(p, last) > JumpMetres * JumpMetres) cursor = LinePoints.Nearest(centres, p);
         last = p;
-        while (cursor + 1 < centres.Length && Vector2.DistanceSquared(centres[cursor + 1], p) <= Vector2.DistanceSquared(centres[cursor], p)) cursor++;
-        while (cursor > 0 && Vector2.DistanceSquared(centres[cursor - 1], p) < Vector2.DistanceSquared(centres[cursor], p)) cursor--;
-        return Vector2.Distance(centres[cursor], p) - halfWidths[cursor];
-    }
-
-    private int NearestAnywhere(Vector2 p)
-    {
-        int best = 0;
-        float bestD = float.MaxValue;
-        for (int i = 0; i < centres.Length; i++)
-        {
-            float d = Vector2.DistanceSquared(centres[i], p);
-            if (d < bestD) { bestD = d; best = i; }
-        }
-        return best;
+        while (cursor + 1 < centres.Length && Vector3.DistanceSquared(centres[cursor + 1], p) <= Vector3.DistanceSquared(centres[cursor], p)) cursor++;
+        while (cursor > 0 && Vector3.DistanceSquared(centres[cursor - 1], p) < Vector3.DistanceSquared(centres[cursor], p)) cursor--;
+        return Vector3.Distance(centres[cursor], p) - halfWidths[cursor];
     }
 }
