@@ -15,7 +15,7 @@ public class KeyboardMenuTests
     {
         { "", "Play", "down Settings down Exit down Sound_btn up Exit tab Sound_btn" },
         { "tap Play", "select_btn", "up PrevBike right NextBike down select_btn" },
-        { "tap Play\ntap select_btn", "LevelSelection", "down End down MBack up End" },
+        { "tap Play\ntap select_btn", "LevelSelection", "down End down Replays down MBack up Replays up End" },
         { "set levelpassed 20\ntap Play\ntap select_btn\ntap LevelSelection", "Level19", "left Level18 up Level13 right Level14 up Level9" },
         { "set levelpassed 3\ntap Play\ntap select_btn\ntap LevelSelection", "Level2", "left Level1 left Level0 up LBack" },
         { "tap Exit", "No", "left Yes right No" },
