@@ -272,12 +272,16 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Drawn over each frame's picture by the host (a replay's progress bar).</summary>
     public Action? Overlay { get; set; }
 
+    /// <summary>Leaves out the scene's HUD and screen effects (the replay player's photo mode).</summary>
+    public bool HideUi { get; set; }
+
     /// <summary>Draws the scene as it stands without running a frame (a paused replay).</summary>
     public void Redraw()
     {
         Scale.Resize(GetScreenWidth(), GetScreenHeight());
         BeginDrawing();
         if (game?.ActiveScene is { } s) DrawScene(s);
+        if (game?.ScreenshotRequested == true) SavePicture();
         EndDrawing();
         if (capped) WaitForCap();
     }
@@ -294,8 +298,11 @@ internal sealed class DesktopWindow : IDisposable
         drewThisFrame = true;
         int w = GetScreenWidth(), h = GetScreenHeight();
         renderer.Draw(scene, w, h, Scale.Value, Scale.Ceiling, DebugDraw);
-        renderer.Effects.Draw2D(scene, w, h);
-        ui.Draw(scene, w, h, input.Pointer, input.MouseDown, input.PressedButton);
+        if (!HideUi)
+        {
+            renderer.Effects.Draw2D(scene, w, h);
+            ui.Draw(scene, w, h, input.Pointer, input.MouseDown, input.PressedButton);
+        }
         if (DebugDraw) DrawDebugOverlay(scene);
         Overlay?.Invoke();
     }

@@ -44,6 +44,7 @@ internal static class WindowReplay
             using var window = new DesktopWindow(options.Width, options.Height, vsync: true, options.Quality ?? settings.Quality, options.Msaa, options.Shadows, log.Write,
                 lastRenderer: RendererMemory.Read(folders.Cache), renderScale: options.RenderScaleGiven ? options.RenderScale : settings.RenderScale, sound: options.Sound);
             window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null, followScaleSetting: !options.RenderScaleGiven);
+            window.PicturesFolder = folders.Pictures;
             return Play(window, game, h, tape, path, cl.ScreenshotPath, cl.ScreenshotAt, endsAfterSeconds: null);
         }
         catch (FormatException e)
@@ -104,31 +105,104 @@ internal static class WindowReplay
             ReplayRide.Start(game, h);
             var player = new InputTape.Player(tape, game, new ScriptRunner(game));
             var bar = new ProgressBar(player, Path.GetFileName(path));
-            window.Overlay = bar.Draw;
+            var look = new Look(window, game, bar);
+            window.Overlay = look.DrawOverlay;
             double at = cl.ScreenshotAt ?? 0;
-            while (!window.CloseRequested && !game.QuitRequested && !IsKeyPressed(KeyboardKey.Escape))
+            try
             {
-                if (IsKeyPressed(KeyboardKey.Space)) bar.Paused = !bar.Paused;
-                if (IsKeyPressed(KeyboardKey.One)) bar.Speed = 1;
-                if (IsKeyPressed(KeyboardKey.Two)) bar.Speed = 2;
-                if (IsKeyPressed(KeyboardKey.Four)) bar.Speed = 4;
-                bool shoot = cl.ScreenshotPath is not null && game.Time.Now >= at - 1e-6;
-                if (bar.Paused || player.Played >= player.Frames)
+                while (!window.CloseRequested && !game.QuitRequested && !IsKeyPressed(KeyboardKey.Escape))
                 {
-                    window.Redraw();
-                    if (player.Played >= player.Frames && endsAfterSeconds is { } hold && (ended ??= System.Diagnostics.Stopwatch.StartNew()).Elapsed.TotalSeconds >= hold)
-                        return HeadlessHost.ExitOk;
-                    if (cl.ScreenshotPath is not null && player.Played >= player.Frames) shoot = true;
-                    if (!shoot) continue;
+                    look.Update();
+                    if (IsKeyPressed(KeyboardKey.Space)) bar.Paused = !bar.Paused;
+                    if (IsKeyPressed(KeyboardKey.One)) bar.Speed = 1;
+                    if (IsKeyPressed(KeyboardKey.Two)) bar.Speed = 2;
+                    if (IsKeyPressed(KeyboardKey.Four)) bar.Speed = 4;
+                    bool shoot = cl.ScreenshotPath is not null && game.Time.Now >= at - 1e-6;
+                    if (bar.Paused || player.Played >= player.Frames)
+                    {
+                        window.Redraw();
+                        if (player.Played >= player.Frames && endsAfterSeconds is { } hold && (ended ??= System.Diagnostics.Stopwatch.StartNew()).Elapsed.TotalSeconds >= hold)
+                            return HeadlessHost.ExitOk;
+                        if (cl.ScreenshotPath is not null && player.Played >= player.Frames) shoot = true;
+                        if (!shoot) continue;
+                    }
+                    // At 2× and 4× the frames between the drawn ones run undrawn, at their own lengths.
+                    for (int i = 1; i < bar.Speed && player.Next(out double skipped); i++) game.Frame(skipped);
+                    if (player.Next(out double seconds) || shoot)
+                    {
+                        if (window.Frame(cl.ScreenshotPath, shoot ? () => true : null, out _, seconds) && shoot) return HeadlessHost.ExitOk;
+                    }
                 }
-                // At 2× and 4× the frames between the drawn ones run undrawn, at their own lengths.
-                for (int i = 1; i < bar.Speed && player.Next(out double skipped); i++) game.Frame(skipped);
-                if (player.Next(out double seconds) || shoot)
-                {
-                    if (window.Frame(cl.ScreenshotPath, shoot ? () => true : null, out _, seconds) && shoot) return HeadlessHost.ExitOk;
-                }
+                return HeadlessHost.ExitOk;
             }
-            return HeadlessHost.ExitOk;
+            finally
+            {
+                look.Leave();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The viewer's free look (F) and photo mode (P: the free look without the HUD and the bar, F12 a picture),
+    /// flown by <see cref="ViewerCamera"/> in the window; the ride goes on under it as recorded.
+    /// </summary>
+    private sealed class Look(DesktopWindow window, Freewheel.Engine.Game game, ProgressBar bar)
+    {
+        /// <summary>Degrees of turn per pixel of mouse drag.</summary>
+        private const float TurnPerPixel = 0.15f;
+
+        private readonly ViewerCamera camera = new();
+        private bool free, photo;
+
+        public void Update()
+        {
+            if (IsKeyPressed(KeyboardKey.F)) Switch(!free, photo: false);
+            if (IsKeyPressed(KeyboardKey.P)) Switch(!photo, photo: !photo);
+            if (IsKeyPressed(KeyboardKey.F12)) game.ScreenshotRequested = true;
+            if (!free) return;
+            float dt = Math.Clamp(GetFrameTime(), 0f, DesktopWindow.MaxFrameSeconds);
+            if (IsMouseButtonDown(MouseButton.Left))
+            {
+                var d = GetMouseDelta();
+                camera.Turn(d.X * TurnPerPixel, d.Y * TurnPerPixel);
+            }
+            var move = new Vector3(Axis(KeyboardKey.D, KeyboardKey.A), Axis(KeyboardKey.E, KeyboardKey.Q), Axis(KeyboardKey.W, KeyboardKey.S));
+            camera.Fly(move, dt, IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift));
+            window.Renderer.ViewOverride = (camera.Position, camera.Rotation);
+        }
+
+        private static float Axis(KeyboardKey plus, KeyboardKey minus) => (IsKeyDown(plus) ? 1f : 0f) - (IsKeyDown(minus) ? 1f : 0f);
+
+        private void Switch(bool on, bool photo)
+        {
+            if (on && !free && game.ActiveScene?.Cameras.Drawing is { } cam) camera.StartAt(cam.Transform.Position, cam.Transform.Rotation);
+            free = on && game.ActiveScene?.Cameras.Drawing is not null;
+            this.photo = free && photo;
+            window.HideUi = this.photo;
+            if (!free) window.Renderer.ViewOverride = null;
+            else window.Renderer.ViewOverride = (camera.Position, camera.Rotation);
+        }
+
+        public void DrawOverlay()
+        {
+            if (!photo)
+            {
+                bar.Draw(free);
+                return;
+            }
+            // Out of the picture's own frame, as in a ride's photo mode.
+            if (game.ScreenshotRequested) return;
+            int w = GetScreenWidth(), h = GetScreenHeight();
+            int size = Math.Max(20, h / 36);
+            int width = MeasureText(Riding.PhotoMode.HintText, size) + 24;
+            DrawRectangle((w - width) / 2, h - size - 30, width, size + 14, new Color(10, 12, 20, 170));
+            DrawText(Riding.PhotoMode.HintText, (w - width) / 2 + 12, h - size - 23, size, Color.White);
+        }
+
+        public void Leave()
+        {
+            window.Renderer.ViewOverride = null;
+            window.HideUi = false;
         }
     }
 
@@ -141,9 +215,11 @@ internal static class WindowReplay
         public int Speed { get => speed; set { speed = value; label = null; } }
 
         private string? label;
-        private bool labelPaused;
+        private bool labelPaused, labelFree;
 
-        public void Draw()
+        public void Draw() => Draw(free: false);
+
+        public void Draw(bool free)
         {
             int w = GetScreenWidth(), h = GetScreenHeight();
             int height = Math.Max(28, h / 30);
@@ -151,10 +227,12 @@ internal static class WindowReplay
             float done = player.Frames == 0 ? 1f : player.Played / (float)player.Frames;
             DrawRectangle(0, h - height, (int)(w * done), 4, new Color(110, 200, 255, 255));
             // Built only when what it says changes.
-            if (label is null || labelPaused != Paused)
+            if (label is null || labelPaused != Paused || labelFree != free)
             {
                 labelPaused = Paused;
-                label = $"Replay {name}  ·  {(Paused ? "paused" : speed + "×")}  ·  Space pause  ·  1 2 4 speed  ·  Esc ends";
+                labelFree = free;
+                string look = free ? "F back · mouse drag look · W A S D move" : "F free look";
+                label = $"Replay {name}  ·  {(Paused ? "paused" : speed + "×")}  ·  Space pause  ·  1 2 4 speed  ·  {look}  ·  P photo  ·  Esc ends";
             }
             DrawText(label, 12, h - height + 8, height - 12, Color.White);
         }

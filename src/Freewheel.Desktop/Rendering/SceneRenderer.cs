@@ -150,6 +150,9 @@ internal sealed class SceneRenderer : IDisposable
     /// is the largest scale coming frames may ask for, which the scene's texture is made for. It covers the whole
     /// window (a scaled scene is stretched over it), so the window needs no clearing first.
     /// </summary>
+    /// <summary>A view the host puts in place of the scene camera's (the replay player's free look); null: the scene's.</summary>
+    public (Vector3 Position, Quaternion Rotation)? ViewOverride { get; set; }
+
     public void Draw(Scene scene, int width, int height, float scale, float ceiling, bool debugDraw)
     {
         int sw = Math.Clamp((int)MathF.Round(width * scale), 1, width), sh = Math.Clamp((int)MathF.Round(height * scale), 1, height);
@@ -167,8 +170,8 @@ internal sealed class SceneRenderer : IDisposable
 
         var look = new SkyLook(scene.Sky ?? SkyLook.Fallback);
         var cam = scene.Cameras.Drawing;
-        Vector3 camPos = cam?.Transform.Position ?? new Vector3(0, 2, -6);
-        Quaternion camRot = cam?.Transform.Rotation ?? Quaternion.Identity;
+        Vector3 camPos = ViewOverride?.Position ?? cam?.Transform.Position ?? new Vector3(0, 2, -6);
+        Quaternion camRot = ViewOverride?.Rotation ?? cam?.Transform.Rotation ?? Quaternion.Identity;
         float fov = cam?.FieldOfView ?? 60f;
         float near = MathF.Max(cam?.Near ?? 0.1f, 0.01f);
         float far = MathF.Max(cam?.Far ?? 1500f, near + 1f);
