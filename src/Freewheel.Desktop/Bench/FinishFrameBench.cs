@@ -121,16 +121,7 @@ internal static class FinishFrameBench
     private static Session Start(int level, string? data, out Game game, out RideRecorder recorder)
     {
         game = FreewheelGame.Create(new GameOptions { DataDirectory = data, NoAds = true });
-        game.Store.Write(ProgressKeys.Level, level);
-        game.Store.Write(ProgressKeys.LevelPassed, ProgressKeys.LevelCount);
-        game.Boot(SceneNames.GamePlay);
-        game.Frame(FrameSeconds);
-        var scene = game.ActiveScene!;
-        Press(scene, ObjectNames.StartButton);
-        Press(scene, ObjectNames.SkipButton);
-        recorder = scene.Find(ObjectNames.GameManager)!.GetComponent<RideRecorder>()!;
-        for (int i = 0; i < 10 * 60 && !recorder.Released; i++) game.Frame(FrameSeconds);
-        scene.Riding?.SetAutopilot(true);
+        recorder = MedalRides.StartWithAutopilot(game, level);
         return new Session(game, recorder);
     }
 
@@ -142,10 +133,5 @@ internal static class FinishFrameBench
             while (!Recorder.Finished && Game.Time.Now < MostSeconds) Game.Frame(FrameSeconds);
             return Recorder.Finished ? Game.Time.Now : -1;
         }
-    }
-
-    private static void Press(Scene scene, string name)
-    {
-        if (UiSystem.FindButtons(scene, name) is { Count: > 0 } buttons) buttons[^1].Press();
     }
 }

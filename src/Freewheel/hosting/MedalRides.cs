@@ -48,18 +48,9 @@ public static class MedalRides
         var layout = CourseBuilder.Build(loaded.Value) with { Medals = loaded.Value.Medals };
         var game = FreewheelGame.Create(new GameOptions(), scene =>
             GamePlaySceneBuilder.Build(scene, (_, _) => layout, CareerBicycles.Catalogue(scene.Game)));
-        game.Store.Write(ProgressKeys.Level, level);
-        game.Store.Write(ProgressKeys.LevelPassed, ProgressKeys.LevelCount);
-        game.Boot(SceneNames.GamePlay);
-        game.Frame(FrameSeconds);
+        var ride = StartWithAutopilot(game, level);
         var scene = game.ActiveScene!;
-        Press(scene, ObjectNames.StartButton);
-        Press(scene, ObjectNames.SkipButton);
-        var ride = scene.Find(ObjectNames.GameManager)!.GetComponent<RideRecorder>()!;
         var failed = scene.Find(ObjectNames.FailedPanel)!;
-        // Through the countdown; the rider takes over the moment the bicycle is let go.
-        for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
-        scene.Riding?.SetAutopilot(true);
         var falls = new List<string>();
         float brakedAt = 0f;
         bool down = false;
@@ -138,6 +129,25 @@ public static class MedalRides
                 $"{file}: built-in rider {time / 100.0:0.00} s at {run.SlowestKmh:0.0}-{run.FastestKmh:0.0} km/h; \"medals\": {{ \"gold\": {g}, \"silver\": {s}, \"bronze\": {b} }}"));
         }
         return exit;
+    }
+
+    /// <summary>
+    /// Boots the game on the level (every level unlocked), presses through its start and countdown and hands the
+    /// bicycle to the built-in rider the moment it is let go; the level's ride recorder.
+    /// </summary>
+    public static RideRecorder StartWithAutopilot(Game game, int level)
+    {
+        game.Store.Write(ProgressKeys.Level, level);
+        game.Store.Write(ProgressKeys.LevelPassed, ProgressKeys.LevelCount);
+        game.Boot(SceneNames.GamePlay);
+        game.Frame(FrameSeconds);
+        var scene = game.ActiveScene!;
+        Press(scene, ObjectNames.StartButton);
+        Press(scene, ObjectNames.SkipButton);
+        var ride = scene.Find(ObjectNames.GameManager)!.GetComponent<RideRecorder>()!;
+        for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
+        scene.Riding?.SetAutopilot(true);
+        return ride;
     }
 
     private static void Press(Scene scene, string name)
