@@ -20,10 +20,21 @@ public sealed class CourseCard : Component
     public Text Title = null!, Name = null!, Best = null!, Medal = null!;
     public Image Disc = null!;
     public GameObject Lock = null!;
+
+    /// <summary>"Race gold" on a career card: offered while the course is open, has medal times and no best yet.</summary>
+    public Button? RaceGold;
     public CourseCardInfo Course = null!;
 
     private bool? shownLocked;
     private int shownBest = int.MinValue;
+    private bool? shownRaceGold;
+
+    private void RaceGoldShown(bool offered)
+    {
+        if (RaceGold is null || offered == shownRaceGold) return;
+        shownRaceGold = offered;
+        RaceGold.GameObject.SetActive(offered);
+    }
 
     /// <summary>Shows another course on the card (a player's file once checked) under <paramref name="name"/> now, its best at the next <see cref="Show"/>.</summary>
     public void ShowCourse(CourseCardInfo course, string name)
@@ -45,6 +56,7 @@ public sealed class CourseCard : Component
             var ink = locked ? LockedInk : OpenInk;
             Title.Color = Name.Color = Best.Color = Medal.Color = ink;
         }
+        RaceGoldShown(!locked && best < 0 && Course.Medals is not null);
         if (best == shownBest) return;
         shownBest = best;
         var medal = best < 0 || Course.Medals is not { } m ? Records.Medal.None : m.For(best);

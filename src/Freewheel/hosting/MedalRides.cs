@@ -72,6 +72,43 @@ public static class MedalRides
         return new RideRun(ride.Finished ? ride.FinishTime : -1, speeds, positions, falls, brakedAt);
     }
 
+    /// <summary>
+    /// The built-in rider's ride of <paramref name="course"/> as level <paramref name="level"/>, headless in a game of
+    /// its own, sampled as a ghost: the ride the gold time is set from, for "Race gold". Up to the finish or the fall
+    /// that failed it; the same course always gives the same ride.
+    /// </summary>
+    public static GhostTrack GoldGhost(CourseLayout course, int level)
+    {
+        // On a thread of its own: the riding scene keeps its managers in thread statics, which the player's
+        // scene on this thread must keep.
+        GhostTrack? track = null;
+        Exception? failure = null;
+        var rider = new Thread(() =>
+        {
+            try { track = RideGold(course, level); }
+            catch (Exception e) { failure = e; }
+        }, RiderStack) { Name = "gold ride" };
+        rider.Start();
+        rider.Join();
+        if (failure is not null) throw new InvalidOperationException("The built-in rider's ride failed", failure);
+        return track!;
+    }
+
+    private const int RiderStack = 16 << 20;
+
+    private static GhostTrack RideGold(CourseLayout course, int level)
+    {
+        var game = FreewheelGame.Create(new GameOptions(), scene =>
+            GamePlaySceneBuilder.Build(scene, (_, _) => course, CareerBicycles.Catalogue(scene.Game)));
+        var ride = StartWithAutopilot(game, level);
+        var failed = game.ActiveScene!.Find(ObjectNames.FailedPanel)!;
+        for (int frame = 0; frame < CareerClock.LevelSeconds / FrameSeconds && !ride.Finished && !failed.ActiveSelf; frame++)
+            game.Frame(FrameSeconds);
+        var track = new GhostTrack();
+        track.CopyFrom(ride.Book.Recording);
+        return track;
+    }
+
     /// <summary>Gold, silver and bronze in whole seconds for a ride of <paramref name="centiseconds"/>.</summary>
     public static (int Gold, int Silver, int Bronze) Suggest(int centiseconds)
     {

@@ -26,18 +26,21 @@ public static class GhostLook
     // Cuts round each part, and round a tyre: enough to read as round from the chase camera, few enough for software GL.
     private const int Round = 10, RoundTyre = 24, Steps = 4;
 
-    public static GhostRider Build(Scene scene, RideRecorder ride)
+    /// <param name="gold">The built-in rider's ride to race instead of the best run: the ghost rides it in the gold medal's colour.</param>
+    public static GhostRider Build(Scene scene, RideRecorder ride, GhostTrack? gold = null)
     {
         var root = scene.CreateObject("Ghost");
         root.TraceActivation = true;
-        Part(root, "GhostBicycle", Bicycle());
+        var tint = gold is null ? Tint : MedalLook.Color(Medal.Gold);
+        Part(root, "GhostBicycle", Bicycle(tint));
 
         var torso = scene.CreateObject("GhostTorso", root);
         torso.Transform.LocalPosition = TorsoAt;
-        Part(torso, "GhostRiderBody", Body());
+        Part(torso, "GhostRiderBody", Body(tint));
 
         var rider = root.AddComponent<GhostRider>();
         rider.Ride = ride;
+        rider.Gold = gold;
         rider.Torso = torso.Transform;
         return rider;
     }
@@ -45,9 +48,9 @@ public static class GhostLook
     private static readonly Vector3 TorsoAt = new(0, 0.62f, -0.24f);
 
     /// <summary>The bicycle and the legs, in the ghost's own axes (origin between the axles at axle height).</summary>
-    private static MeshData Bicycle()
+    private static MeshData Bicycle(Rgba tint)
     {
-        var kit = new Kit();
+        var kit = new Kit(tint);
         float hw = BicycleDynamics.HalfWheelbase, d = BicycleDynamics.WheelRadius * 2f;
         Vector3 bb = new(0, -0.06f, -0.05f), seat = new(0, 0.5f, -0.22f), headTop = new(0, 0.56f, 0.36f), headLow = new(0, 0.38f, 0.42f);
         Vector3 rear = new(0, 0, -hw), front = new(0, 0, hw), stem = headTop + new Vector3(0, 0.12f, -0.03f);
@@ -73,9 +76,9 @@ public static class GhostLook
     }
 
     /// <summary>Chest, head and arms reaching for the bars, in the torso's axes (it leans with the recorded ride).</summary>
-    private static MeshData Body()
+    private static MeshData Body(Rgba tint)
     {
-        var kit = new Kit();
+        var kit = new Kit(tint);
         kit.Capsule(new Vector3(0, 0.03f, 0), new Vector3(0, 0.53f, 0.02f), 0.3f);
         kit.Capsule(new Vector3(0, 0.72f, 0.02f), new Vector3(0, 0.72f, 0.02f), 0.26f);
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -91,7 +94,7 @@ public static class GhostLook
     }
 
     /// <summary>Round parts, each drawn twice: shaded in the tint, and a little larger turned inside out in the outline's colour.</summary>
-    private sealed class Kit
+    private sealed class Kit(Rgba tint)
     {
         private readonly MeshBuilder mesh = new();
 
@@ -146,7 +149,7 @@ public static class GhostLook
             mesh.Shade = n =>
             {
                 float light = Shadowed + (1f - Shadowed) * MathF.Max(Vector3.Dot(n, LightFrom), 0f);
-                return new Rgba((byte)(Tint.R * light), (byte)(Tint.G * light), (byte)(Tint.B * light));
+                return new Rgba((byte)(tint.R * light), (byte)(tint.G * light), (byte)(tint.B * light));
             };
             part(0f, false);
             mesh.Shade = null;

@@ -13,12 +13,15 @@ public sealed class GhostRider : Component
     public RideRecorder Ride = null!;
     public Transform Torso = null!;
 
+    /// <summary>The built-in rider's ride when the player races gold: shown in the best run's place, whatever the settings say.</summary>
+    public GhostTrack? Gold;
+
     private GhostTrack run = null!;
 
     protected override void Start()
     {
-        run = Ride.Book.Playback;
-        bool show = run.Count > 0 && PlayerSettings.Of(Game).Current.Ghosts;
+        run = Gold ?? Ride.Book.Playback;
+        bool show = run.Count > 0 && (Gold is not null || PlayerSettings.Of(Game).Current.Ghosts);
         GameObject.SetActive(show);
         if (show) Place();
     }

@@ -108,7 +108,10 @@ public static class GamePlaySceneBuilder
         ride.Medals = custom is null ? course.Medals : custom.Data?.Medals;
         level.Ride = ride;
         foreach (var rider in riders) rider.Ride = ride;
-        Records.GhostLook.Build(scene, ride);
+        // "Race gold" on a course with no best: the built-in rider's ride, ridden headless in a game of its own.
+        var goldRace = Records.GoldRace.Of(scene.Game);
+        bool gold = custom is null && goldRace.Requested == chosen && !ride.Key.IsEmpty && Records.RecordBook.Of(scene.Game).BestTime(ride.Key) < 0;
+        Records.GhostLook.Build(scene, ride, gold ? goldRace.For(ride.Key, () => Hosting.MedalRides.GoldGhost(course, chosen)) : null);
 
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();

@@ -195,7 +195,13 @@ public static partial class MainMenuSceneBuilder
         for (int i = 0; i < ProgressKeys.LevelCount; i++)
         {
             int level = i;
-            var card = CourseCards.Build(career, CourseCards.Names.Career(i), CardTitle(i), CareerCourses.Card(i), Anchor.TopLeft, CardOffset(i, width), () => menu.OnLevelSelection(level));
+            var goldRace = Records.GoldRace.Of(l.Scene.Game);
+            var card = CourseCards.Build(career, CourseCards.Names.Career(i), CardTitle(i), CareerCourses.Card(i), Anchor.TopLeft, CardOffset(i, width),
+                () => { goldRace.Requested = -1; menu.OnLevelSelection(level); });
+            card.RaceGold = UiFactory.Button(card.GameObject, "RaceGold" + i, "Race gold", Anchor.TopRight, new Vector2(-8, 6), new Vector2(86, 24),
+                () => { goldRace.Requested = level; menu.OnLevelSelection(level); }, Records.MedalLook.Color(Records.Medal.Gold));
+            card.RaceGold.FontSize = 15;
+            card.RaceGold.CornerRadius = 8;
             menu.levelbtns[i] = card.Button;
             cards.Cards[i] = card;
         }
