@@ -27,7 +27,7 @@ public sealed class CourseCard : Component
 
     private bool? shownLocked;
     private int shownBest = int.MinValue;
-    private bool? shownRaceGold;
+    private bool shownRaceGold;
 
     private void RaceGoldShown(bool offered)
     {

@@ -198,10 +198,13 @@ public static partial class MainMenuSceneBuilder
             var goldRace = Records.GoldRace.Of(l.Scene.Game);
             var card = CourseCards.Build(career, CourseCards.Names.Career(i), CardTitle(i), CareerCourses.Card(i), Anchor.TopLeft, CardOffset(i, width),
                 () => { goldRace.Requested = -1; menu.OnLevelSelection(level); });
-            card.RaceGold = UiFactory.Button(card.GameObject, "RaceGold" + i, "Race gold", Anchor.TopRight, new Vector2(-8, 6), new Vector2(86, 24),
-                () => { goldRace.Requested = level; menu.OnLevelSelection(level); }, Records.MedalLook.Color(Records.Medal.Gold));
+            // Made hidden: the card shows it only while it is offered. Off the arrow keys' way between the cards.
+            card.RaceGold = UiFactory.Button(card.GameObject, "RaceGold" + i, "Race gold", Anchor.TopRight, new Vector2(-8, 4), new Vector2(80, 22),
+                () => { goldRace.Requested = level; menu.OnLevelSelection(level); }, Records.MedalLook.Color(Records.Medal.Gold), active: false);
             card.RaceGold.FontSize = 15;
             card.RaceGold.CornerRadius = 8;
+            card.RaceGold.Focusable = false;
+            card.Title.Size = new Vector2(78, 22); // "Level 19" beside it
             menu.levelbtns[i] = card.Button;
             cards.Cards[i] = card;
         }
