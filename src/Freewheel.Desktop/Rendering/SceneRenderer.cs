@@ -144,15 +144,15 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawnWidth { get; private set; }
     public int DrawnHeight { get; private set; }
 
+    /// <summary>A view the host puts in place of the scene camera's (the replay player's free look); null: the scene's.</summary>
+    public (Vector3 Position, Quaternion Rotation)? ViewOverride { get; set; }
+
     /// <summary>
     /// Draws the scene over the window of <paramref name="width"/> × <paramref name="height"/>, at
     /// <paramref name="scale"/> of its size (stretched to fill it) when that is below 1; <paramref name="ceiling"/>
     /// is the largest scale coming frames may ask for, which the scene's texture is made for. It covers the whole
     /// window (a scaled scene is stretched over it), so the window needs no clearing first.
     /// </summary>
-    /// <summary>A view the host puts in place of the scene camera's (the replay player's free look); null: the scene's.</summary>
-    public (Vector3 Position, Quaternion Rotation)? ViewOverride { get; set; }
-
     public void Draw(Scene scene, int width, int height, float scale, float ceiling, bool debugDraw)
     {
         int sw = Math.Clamp((int)MathF.Round(width * scale), 1, width), sh = Math.Clamp((int)MathF.Round(height * scale), 1, height);
