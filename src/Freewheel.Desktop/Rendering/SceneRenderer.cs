@@ -273,7 +273,8 @@ internal sealed class SceneRenderer : IDisposable
                 caster.AddCaster(Matrix4x4.Transpose(world));
             }
             if (!visible) continue;
-            if (batch.Coarse is { } coarse && radius * pixelScale < CoarseBelowPixels * MathF.Max(Vector3.Distance(camPos, centre), 0.01f))
+            float distance = Vector3.Distance(camPos, centre);
+            if (batch.Coarse is { } coarse && radius * pixelScale < CoarseBelowPixels * MathF.Max(distance, 0.01f))
                 batch = coarse;
             List(batch);
             drawn++;
@@ -286,14 +287,15 @@ internal sealed class SceneRenderer : IDisposable
             }
             int flags = Flags(r, batch);
             if (!r.Emissive && WantsGroundDetail(batch, world)) flags |= ShaderSources.FlagGroundDetail;
-            int variant = Variant(flags, radius, Vector3.Distance(camPos, centre), pixelScale);
-            if (castShadows && !r.Emissive && shadowVolume.Touches(centre, radius)) variant |= LitVariant.Shadow;
+            int variant = Variant(flags, radius, distance, pixelScale);
+            // A caster is already known to be inside the shadow box.
+            if (casts || castShadows && !r.Emissive && shadowVolume.Touches(centre, radius)) variant |= LitVariant.Shadow;
             Matrix4x4 packed = world;
             packed.M14 = c.R / 255f;
             packed.M24 = c.G / 255f;
             packed.M34 = c.B / 255f;
             packed.M44 = 1f + ShaderSources.PackFlags(flags, r.RoadAlong);
-            batch.AddVisible(variant, Matrix4x4.Transpose(packed), Vector3.Distance(camPos, centre));
+            batch.AddVisible(variant, Matrix4x4.Transpose(packed), distance);
         }
         DrawnMeshes = drawn;
         SortNearFirst();
