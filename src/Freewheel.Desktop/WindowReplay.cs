@@ -100,45 +100,42 @@ internal static class WindowReplay
         double? endsAfterSeconds)
     {
         System.Diagnostics.Stopwatch? ended = null;
-        var cl = (ScreenshotPath: screenshot, ScreenshotAt: screenshotAt);
+        ReplayRide.Start(game, h);
+        var player = new InputTape.Player(tape, game, new ScriptRunner(game));
+        var bar = new ProgressBar(player, Path.GetFileName(path));
+        var look = new Look(window, game, bar);
+        window.Overlay = look.DrawOverlay;
+        double at = screenshotAt ?? 0;
+        try
         {
-            ReplayRide.Start(game, h);
-            var player = new InputTape.Player(tape, game, new ScriptRunner(game));
-            var bar = new ProgressBar(player, Path.GetFileName(path));
-            var look = new Look(window, game, bar);
-            window.Overlay = look.DrawOverlay;
-            double at = cl.ScreenshotAt ?? 0;
-            try
+            while (!window.CloseRequested && !game.QuitRequested && !IsKeyPressed(KeyboardKey.Escape))
             {
-                while (!window.CloseRequested && !game.QuitRequested && !IsKeyPressed(KeyboardKey.Escape))
+                look.Update();
+                if (IsKeyPressed(KeyboardKey.Space)) bar.Paused = !bar.Paused;
+                if (IsKeyPressed(KeyboardKey.One)) bar.Speed = 1;
+                if (IsKeyPressed(KeyboardKey.Two)) bar.Speed = 2;
+                if (IsKeyPressed(KeyboardKey.Four)) bar.Speed = 4;
+                bool shoot = screenshot is not null && game.Time.Now >= at - 1e-6;
+                if (bar.Paused || player.Played >= player.Frames)
                 {
-                    look.Update();
-                    if (IsKeyPressed(KeyboardKey.Space)) bar.Paused = !bar.Paused;
-                    if (IsKeyPressed(KeyboardKey.One)) bar.Speed = 1;
-                    if (IsKeyPressed(KeyboardKey.Two)) bar.Speed = 2;
-                    if (IsKeyPressed(KeyboardKey.Four)) bar.Speed = 4;
-                    bool shoot = cl.ScreenshotPath is not null && game.Time.Now >= at - 1e-6;
-                    if (bar.Paused || player.Played >= player.Frames)
-                    {
-                        window.Redraw();
-                        if (player.Played >= player.Frames && endsAfterSeconds is { } hold && (ended ??= System.Diagnostics.Stopwatch.StartNew()).Elapsed.TotalSeconds >= hold)
-                            return HeadlessHost.ExitOk;
-                        if (cl.ScreenshotPath is not null && player.Played >= player.Frames) shoot = true;
-                        if (!shoot) continue;
-                    }
-                    // At 2× and 4× the frames between the drawn ones run undrawn, at their own lengths.
-                    for (int i = 1; i < bar.Speed && player.Next(out double skipped); i++) game.Frame(skipped);
-                    if (player.Next(out double seconds) || shoot)
-                    {
-                        if (window.Frame(cl.ScreenshotPath, shoot ? () => true : null, out _, seconds) && shoot) return HeadlessHost.ExitOk;
-                    }
+                    window.Redraw();
+                    if (player.Played >= player.Frames && endsAfterSeconds is { } hold && (ended ??= System.Diagnostics.Stopwatch.StartNew()).Elapsed.TotalSeconds >= hold)
+                        return HeadlessHost.ExitOk;
+                    if (screenshot is not null && player.Played >= player.Frames) shoot = true;
+                    if (!shoot) continue;
                 }
-                return HeadlessHost.ExitOk;
+                // At 2× and 4× the frames between the drawn ones run undrawn, at their own lengths.
+                for (int i = 1; i < bar.Speed && player.Next(out double skipped); i++) game.Frame(skipped);
+                if (player.Next(out double seconds) || shoot)
+                {
+                    if (window.Frame(screenshot, shoot ? () => true : null, out _, seconds) && shoot) return HeadlessHost.ExitOk;
+                }
             }
-            finally
-            {
-                look.Leave();
-            }
+            return HeadlessHost.ExitOk;
+        }
+        finally
+        {
+            look.Leave();
         }
     }
 
@@ -216,8 +213,6 @@ internal static class WindowReplay
 
         private string? label;
         private bool labelPaused, labelFree;
-
-        public void Draw() => Draw(free: false);
 
         public void Draw(bool free)
         {
