@@ -73,10 +73,10 @@ public sealed class RecordBook
     /// <summary>Counts the records kept this run, so what shows them redraws only when it moves.</summary>
     public int Changes { get; private set; }
 
-    /// <summary>Keeps a finished ride's time and, when it is the best yet, the run as the course's ghost. True for a new best.</summary>
     /// <summary>The best run's replay beside its ghost: <c>ghosts/level07.replay</c>.</summary>
     public static string ReplayNameFor(CourseKey key) => key.Id + Replays.ReplayFile.Extension;
 
+    /// <summary>Keeps a finished ride's time and, when it is the best yet, the run as the course's ghost. True for a new best.</summary>
     /// <param name="replay">Makes the ride's replay bytes (on the writer's worker), kept beside the ghost.</param>
     public bool SubmitTime(CourseKey key, int centiseconds, GhostTrack run, IReadOnlyList<int>? splits = null, Func<byte[]>? replay = null)
     {
