@@ -61,13 +61,6 @@ public sealed class BindingsMenu : Component
         Show();
     }
 
-    /// <summary>Opens the list straight away (the pause panel's Controls).</summary>
-    public void Open()
-    {
-        Click.Play();
-        GameObject.SetActive(true);
-    }
-
     public void Close()
     {
         Click.Play();

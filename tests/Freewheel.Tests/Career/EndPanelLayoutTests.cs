@@ -3,6 +3,7 @@ using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.Hosting;
+using static Freewheel.Tests.UiRects;
 
 namespace Freewheel.Tests.Career;
 
@@ -76,7 +77,4 @@ public class EndPanelLayoutTests
             foreach (var d in Descendants(c)) yield return d;
         }
     }
-
-    private static bool Overlap(UiRect a, UiRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -3,6 +3,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
 using Freewheel.Tests.Frontend;
+using static Freewheel.Tests.UiRects;
 
 namespace Freewheel.Tests.Career;
 
@@ -54,11 +55,10 @@ public class HelpPanelTests
         var items = card.Children.Select(c => (c.Name, Rect: c.GetComponent<UiElement>()!.RectIn(canvas))).ToList();
         foreach (var (name, rect) in items)
         {
-            Assert.True(rect.X >= cardRect.X && rect.Y >= cardRect.Y && rect.X + rect.Width <= cardRect.X + cardRect.Width
-                && rect.Y + rect.Height <= cardRect.Y + cardRect.Height, $"{name} leaves the card");
+            Assert.True(Inside(rect, cardRect), $"{name} leaves the card");
             foreach (var (other, r) in items)
                 if (string.CompareOrdinal(name, other) < 0)
-                    Assert.False(rect.X < r.X + r.Width && r.X < rect.X + rect.Width && rect.Y < r.Y + r.Height && r.Y < rect.Y + rect.Height, $"{name} overlaps {other}");
+                    Assert.False(Overlap(rect, r), $"{name} overlaps {other}");
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
+using static Freewheel.Tests.UiRects;
 
 namespace Freewheel.Tests.Frontend;
 
@@ -97,9 +98,6 @@ public class MenuLayoutTests
         return false;
     }
 
-    private static bool Inside(UiRect inner, UiRect outer) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.Width <= outer.X + outer.Width && inner.Y + inner.Height <= outer.Y + outer.Height;
-
     private static IEnumerable<(string, UiRect)> BannerZones(Vector2 canvas, bool loading)
     {
         // The banners' own rectangles plus a small gap: 320×50 at the top corners; 280×250 at the bottom while loading.
@@ -109,7 +107,4 @@ public class MenuLayoutTests
         yield return ("large-bottom-left", new UiRect(0, canvas.Y - 262, 292, 262));
         yield return ("large-bottom-right", new UiRect(canvas.X - 292, canvas.Y - 262, 292, 262));
     }
-
-    private static bool Overlap(UiRect a, UiRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

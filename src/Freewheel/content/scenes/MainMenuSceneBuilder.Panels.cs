@@ -192,10 +192,10 @@ public static partial class MainMenuSceneBuilder
         var cards = career.AddComponent<LevelCards>();
         menu.levelbtns = new Button[ProgressKeys.LevelCount];
         cards.Cards = new CourseCard[ProgressKeys.LevelCount];
+        var goldRace = Records.GoldRace.Of(l.Scene.Game);
         for (int i = 0; i < ProgressKeys.LevelCount; i++)
         {
             int level = i;
-            var goldRace = Records.GoldRace.Of(l.Scene.Game);
             var card = CourseCards.Build(career, CourseCards.Names.Career(i), CardTitle(i), CareerCourses.Card(i), Anchor.TopLeft, CardOffset(i, width),
                 () => { goldRace.Requested = -1; menu.OnLevelSelection(level); });
             // Made hidden: the card shows it only while it is offered. Off the arrow keys' way between the cards.

@@ -46,7 +46,7 @@ public static class SettingsDialogs
         var settings = Build(canvas, click, Array.Empty<(string, string, Action)>());
         Vector2 size = new(220, 58);
         UiFactory.Button(pauseCard, "Settings", "Settings", Anchor.Top, new Vector2(-120, y), size, settings.Open, UiFactory.Secondary).FontSize = 26f;
-        UiFactory.Button(pauseCard, "Controls", "Controls", Anchor.Top, new Vector2(120, y), size, settings.Bindings.Open, UiFactory.Secondary).FontSize = 26f;
+        UiFactory.Button(pauseCard, "Controls", "Controls", Anchor.Top, new Vector2(120, y), size, settings.OpenBindings, UiFactory.Secondary).FontSize = 26f;
         return [settings.GameObject, settings.Bindings.GameObject];
     }
 
