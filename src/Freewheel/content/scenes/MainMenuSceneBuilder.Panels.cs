@@ -172,15 +172,24 @@ public static partial class MainMenuSceneBuilder
         mode.BackButton = UiFactory.Button(mode.GameObject, "MBack", "Back", Anchor.Bottom, new Vector2(0, -24), new Vector2(200, 60), () => menu.MainMenuFun("MBack"), UiFactory.Secondary);
     }
 
+    // The card lists (the level select, the replays): one size, and "Back" in the top left corner.
+    private const float CardListWidth = 1040f;
+
+    private static Panel CardList(GameObject canvas, string name, string back, MM_UIManager menu)
+    {
+        var panel = UiFactory.Panel(canvas, name, Anchor.Center, new Vector2(0, -4), new Vector2(CardListWidth, 548), active: false);
+        panel.BackButton = UiFactory.Button(panel.GameObject, back, "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun(back), UiFactory.Secondary);
+        return panel;
+    }
+
     private static void BuildLevels(GameObject canvas, MM_UIManager menu)
     {
-        const float width = 1040;
-        var levels = UiFactory.Panel(canvas, "LevelSelection_Panel", Anchor.Center, new Vector2(0, -4), new Vector2(width, 548), active: false);
-        var l = levels.GameObject;
-        menu.LevelSelection_Panel = l;
+        const float width = CardListWidth;
         // One way back: "LBack", which also brings back the garage view the mode choice shows (after Next on the
         // last level the menu opens here without it).
-        levels.BackButton = UiFactory.Button(l, "LBack", "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun("LBack"), UiFactory.Secondary);
+        var levels = CardList(canvas, "LevelSelection_Panel", "LBack", menu);
+        var l = levels.GameObject;
+        menu.LevelSelection_Panel = l;
 
         var tabs = l.AddComponent<LevelTabs>();
         tabs.CareerTab = UiFactory.Button(l, "CareerTab", "Career", Anchor.Top, new Vector2(-105, 18), new Vector2(200, 56), tabs.ShowCareer);

@@ -15,11 +15,9 @@ public static partial class MainMenuSceneBuilder
 
     private static void BuildReplays(GameObject canvas, MM_UIManager menu)
     {
-        const float width = 1040;
-        var panel = UiFactory.Panel(canvas, "Replays_Panel", Anchor.Center, new Vector2(0, -4), new Vector2(width, 548), active: false);
-        var p = panel.GameObject;
+        const float width = CardListWidth;
+        var p = CardList(canvas, "Replays_Panel", "RBack", menu).GameObject;
         menu.Replays_Panel = p;
-        panel.BackButton = UiFactory.Button(p, "RBack", "Back", Anchor.TopLeft, new Vector2(18, 18), new Vector2(150, 56), () => menu.MainMenuFun("RBack"), UiFactory.Secondary);
         UiFactory.Text(p, "ReplaysTitle", "Replays", Anchor.Top, new Vector2(0, 18), new Vector2(400, 56), 40f).Bold = true;
 
         var game = canvas.Scene.Game;
