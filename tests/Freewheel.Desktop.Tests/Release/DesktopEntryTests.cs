@@ -46,20 +46,28 @@ public sealed partial class DesktopEntryTests : IDisposable
         File.WriteAllText(script, "wait 20\nquit\n");
         var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { WindowRun.Executable, "--script", script, "--data-dir", Path.Combine(dir, "data") }) psi.ArgumentList.Add(a);
-        using var game = System.Diagnostics.Process.Start(psi)!;
-        try
+        // A game that ends before its window shows (the screen busy with the other window tests' starts) is
+        // started once more; what it said goes into the failure either way.
+        string classes = "", said = "";
+        for (int attempt = 0; attempt < 2 && classes.Length == 0; attempt++)
         {
-            // The window is found by the game's process id (the shared screen may hold other games' windows).
-            string classes = "";
-            for (var until = DateTime.UtcNow.AddSeconds(90); classes.Length == 0 && !game.HasExited && DateTime.UtcNow < until; Thread.Sleep(250))
-                foreach (string window in Programs.Run("xdotool", ["search", "--pid", game.Id.ToString()]).Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-                    classes += Programs.Run("xprop", ["-id", window, "WM_CLASS"]).Stdout;
-            Assert.Contains($"WM_CLASS(STRING) = \"{wmClass}\", \"{wmClass}\"", classes);
+            using var game = System.Diagnostics.Process.Start(psi)!;
+            var stderr = game.StandardError.ReadToEndAsync();
+            try
+            {
+                // The window is found by the game's process id (the shared screen may hold other games' windows).
+                for (var until = DateTime.UtcNow.AddSeconds(90); classes.Length == 0 && !game.HasExited && DateTime.UtcNow < until; Thread.Sleep(250))
+                    foreach (string window in Programs.Run("xdotool", ["search", "--pid", game.Id.ToString()]).Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                        classes += Programs.Run("xprop", ["-id", window, "WM_CLASS"]).Stdout;
+            }
+            finally
+            {
+                if (!game.HasExited) game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+                said += $"attempt {attempt + 1}, exit {game.ExitCode}: {stderr.Result}\n";
+            }
         }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-        }
+        Assert.True(classes.Contains($"WM_CLASS(STRING) = \"{wmClass}\", \"{wmClass}\""), $"window classes '{classes}'; the game said:\n{said}");
     }
 
     [NeedsProgramsFact("desktop-file-validate")]
