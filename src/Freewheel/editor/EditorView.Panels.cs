@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text;
+using Freewheel.Content.Data;
+
+namespace Freewheel.Editor;
+
+// What the panels say: redone only when the course, the selection or the tool changed.
+public sealed partial class EditorView
+{
+    private void RefreshPanels()
+    {
+        panelsCourse = Course.Version;
+        panelsSelection = Selection.Version;
+        panelsTool = Session.Tool;
+        var p = Panels;
+        var data = Course.Data;
+        var segments = data.Track.Segments;
+
+        foreach (var b in p.Tools) b.Color = EditorPanels.ToolColor(b.GameObject.Name == "Tool" + Session.Tool);
+        p.Undo.Interactable = Course.CanUndo;
+        p.Redo.Interactable = Course.CanRedo;
+        ShowName();
+        int count = problems.Items.Count;
+        p.Problems.Label = count == 0 ? "No problems (P)" : count == 1 ? "1 problem (P)" : count.ToString(CultureInfo.InvariantCulture) + " problems (P)";
+        p.Problems.Color = count == 0 ? new Engine.Rendering.Rgba(80, 190, 110) : Ui.UiFactory.Danger;
+        p.Ride.Interactable = count == 0;
+        p.RideHere.Interactable = count == 0;
+        p.ProblemsText.Value = ProblemList();
+
+        // The strip: the page that holds the selected segment.
+        int pages = (segments.Count + EditorPanels.StripPage - 1) / EditorPanels.StripPage;
+        stripPage = Math.Clamp(stripPage, 0, Math.Max(0, pages - 1));
+        for (int i = 0; i < EditorPanels.StripPage; i++)
+        {
+            int s = stripPage * EditorPanels.StripPage + i;
+            var b = p.Strip[i];
+            b.GameObject.SetActive(s < segments.Count);
+            if (s >= segments.Count) continue;
+            b.Label = (s + 1).ToString(CultureInfo.InvariantCulture) + " " + SegmentFields.KindName(segments[s].Kind) + "\n" + Short(segments[s]);
+            bool chosen = s == Selection.Segment && Selection.Object < 0 && Selection.Waypoint < 0;
+            b.Color = problems.On(s, -1) is not null ? new Engine.Rendering.Rgba(200, 60, 60) : EditorPanels.ToolColor(chosen);
+            if (chosen && problems.On(s, -1) is not null) b.Color = new Engine.Rendering.Rgba(255, 120, 60);
+        }
+        p.StripPageText.Value = pages > 1 ? $"{stripPage + 1}/{pages}" : "";
+
+        bool objectChosen = Selection.Object >= 0 || Selection.Waypoint >= 0;
+        p.SegmentPanel.SetActive(!objectChosen);
+        p.ObjectPanel.SetActive(objectChosen);
+        if (objectChosen)
+        {
+            p.ObjectTitle.Value = Selection.Object >= 0
+                ? EditorObjects.Describe(data.Track.Objects[Selection.Object])
+                : $"Line point {Selection.Waypoint + 1} at {EditorObjects.Metres(data.Track.Line[Selection.Waypoint].At)}, {EditorObjects.Side(data.Track.Line[Selection.Waypoint].Offset)}";
+        }
+        else if (segments.Count > 0)
+        {
+            var seg = segments[Selection.Segment];
+            var fields = SegmentFields.Of(seg.Kind);
+            Selection.Field = Math.Clamp(Selection.Field, 0, fields.Count - 1);
+            p.SegmentTitle.Value = $"Segment {Selection.Segment + 1} of {segments.Count}: {SegmentFields.KindName(seg.Kind)}";
+            for (int i = 0; i < EditorPanels.FieldRows; i++)
+            {
+                bool shown = i < fields.Count;
+                p.Fields[i].GameObject.SetActive(shown);
+                p.FieldDown[i].GameObject.SetActive(shown);
+                p.FieldUp[i].GameObject.SetActive(shown);
+                if (!shown) continue;
+                p.Fields[i].Label = fields[i].Name + "  " + fields[i].Show(seg);
+                p.Fields[i].Color = EditorPanels.ToolColor(i == Selection.Field);
+            }
+        }
+        for (int i = 0; i < EditorLook.Rows.Count; i++) p.LookValues[i].Value = EditorLook.Rows[i].Get(data, Session);
+        ShowSelectionProblem();
+    }
+
+    /// <summary>The status line: the problem of what is selected, else what the keys do.</summary>
+    private void ShowSelectionProblem()
+    {
+        string? problem = Selection.Object >= 0 ? problems.On(-1, Selection.Object) : Selection.Waypoint >= 0 ? null : problems.On(Selection.Segment, -1);
+        if (problem is not null) Say(problem);
+        else if (Course.Pending) Say("Enter keeps the change, Escape drops it");
+        else if (Session.Tool != EditorTools.Select) Say($"Click on or beside the road to place: {EditorTools.Find(Session.Tool)?.Label}");
+    }
+
+    private string ProblemList()
+    {
+        if (problems.Items.Count == 0) return "The checker finds nothing wrong: the course can be ridden.";
+        var text = new StringBuilder();
+        int shown = 0;
+        foreach (var item in problems.Items)
+        {
+            if (++shown > 12) { text.Append("… and ").Append(problems.Items.Count - 12).Append(" more"); break; }
+            text.Append("• ").Append(item.Text).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private static string Short(SegmentData s) => s.Kind switch
+    {
+        SegmentKind.Turn => s.Angle.ToString("0", CultureInfo.InvariantCulture) + "° r" + s.Radius.ToString("0", CultureInfo.InvariantCulture),
+        SegmentKind.Slope => EditorObjects.Metres(s.Length) + " " + (s.Rise >= 0 ? "+" : "") + s.Rise.ToString("0.#", CultureInfo.InvariantCulture),
+        SegmentKind.Ramp => "gap " + EditorObjects.Metres(s.Gap),
+        SegmentKind.Drop => EditorObjects.Metres(s.Height) + " down",
+        _ => EditorObjects.Metres(s.Length),
+    };
+}
