@@ -17,7 +17,7 @@ public static class FreewheelGame
         ads.Promotions = settings.Current.Promotions;
         settings.Changed += s => ads.Promotions = s.Promotions;
         // Banners in the riding scenes sit below the HUD's top row: the timer, the coins and pause stay in view.
-        ads.TopInsetFor = static scene => scene.Name is SceneNames.GamePlay or SceneNames.Endless ? Freewheel.Content.Scenes.GamePlayHud.TopRowHeight : 0f;
+        ads.TopInsetFor = static scene => scene.Name is SceneNames.GamePlay or SceneNames.Endless ? Freewheel.Scenes.GamePlayHud.TopRowHeight : 0f;
         FreewheelScenes.Register(game, gamePlay);
         return game;
     }

@@ -59,7 +59,7 @@ public sealed class ReplayRecorder
         var settings = PlayerSettings.Of(game).Current;
         var custom = scene.Name == SceneNames.GamePlay ? Custom.CustomRide.Of(game).Course : null;
         int cycle = game.Store.Read(ProgressKeys.Cycle);
-        var bicycles = Content.Scenes.GarageBicycles.All;
+        var bicycles = Scenes.GarageBicycles.All;
         header = new ReplayHeader
         {
             Version = GameVersion,
