@@ -29,6 +29,6 @@ public static class GameServices
         ads.Promotions = settings.Current.Promotions;
         settings.Changed += s => ads.Promotions = s.Promotions;
         // Banners in the riding scenes sit below the HUD's top row: the timer, the coins and pause stay in view.
-        ads.TopInsetFor = static scene => scene.Name is SceneNames.GamePlay or SceneNames.Endless ? Freewheel.Content.Scenes.GamePlayHud.TopRowHeight : 0f;
+        ads.TopInsetFor = static scene => scene.Name is SceneNames.GamePlay or SceneNames.Endless ? Freewheel.Scenes.GamePlayHud.TopRowHeight : 0f;
     }
 }

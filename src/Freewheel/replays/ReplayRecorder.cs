@@ -52,7 +52,7 @@ public sealed class ReplayRecorder
         var settings = game.Services.Get<PlayerSettings>().Current;
         var custom = scene.Name == SceneNames.GamePlay ? game.Services.Get<Custom.CustomRide>().Course : null;
         int cycle = game.Store.Read(ProgressKeys.Cycle);
-        var bicycles = Content.Scenes.GarageBicycles.All;
+        var bicycles = Scenes.GarageBicycles.All;
         header = new ReplayHeader
         {
             Version = GameVersion,

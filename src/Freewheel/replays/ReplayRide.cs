@@ -21,7 +21,7 @@ public static class ReplayRide
             if (!course.Ok) return $"the course file {file} cannot be ridden now; not re-ridden";
             digest = course.Key.Content;
         }
-        else digest = Content.Scenes.CareerCourses.Card(Math.Clamp(h.Level, 0, ProgressKeys.LastLevel)).Key.Content;
+        else digest = Scenes.CareerCourses.Card(Math.Clamp(h.Level, 0, ProgressKeys.LastLevel)).Key.Content;
         return digest == h.CourseDigest ? null : "the course file changed since the ride; not re-ridden";
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;

@@ -25,16 +25,16 @@ public class CustomTabTests
             Assert.EndsWith("…", text);
             Assert.True(text.Length <= most, $"\"{text}\" is longer than {most}");
         }
-        Shortened(s.TextOf("Custom0Title"), Freewheel.Content.Scenes.CourseCards.TitleChars);
+        Shortened(s.TextOf("Custom0Title"), Freewheel.Scenes.CourseCards.TitleChars);
         Assert.StartsWith("a-really-long", s.TextOf("Custom0Title"));
-        Shortened(s.TextOf("Custom0Name"), Freewheel.Content.Scenes.CourseCards.NameChars);
+        Shortened(s.TextOf("Custom0Name"), Freewheel.Scenes.CourseCards.NameChars);
         Assert.StartsWith("The Extremely Long", s.TextOf("Custom0Name"));
 
         s.Script("click Custom0\nframes 2");
         Shortened(s.TextOf("LoadingHeading"), Freewheel.Frontend.LoadingScreen.HeadingChars);
         s.Script("wait 3.2");
         Assert.Equal("GamePlay", s.Scene.Name);
-        Shortened(s.TextOf("HelpTitle"), Freewheel.Content.Scenes.GamePlayHud.HelpTitleChars);
+        Shortened(s.TextOf("HelpTitle"), Freewheel.Scenes.GamePlayHud.HelpTitleChars);
     }
 
     [Fact]

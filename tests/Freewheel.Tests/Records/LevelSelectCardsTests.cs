@@ -1,4 +1,4 @@
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Records;
 using Freewheel.Tests.Frontend;
 

@@ -153,7 +153,7 @@ public class RecordsTests
     {
         for (int level = 0; level < Freewheel.State.ProgressKeys.LevelCount; level++)
         {
-            var card = Freewheel.Content.Scenes.CareerCourses.Card(level);
+            var card = Freewheel.Scenes.CareerCourses.Card(level);
             Assert.InRange(card.Key.Shortest, 1, card.Medals!.Value.Gold / 2);
         }
     }

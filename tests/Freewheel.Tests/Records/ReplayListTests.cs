@@ -39,7 +39,7 @@ public class ReplayListTests
         var s = ModeChoice(data.Path);
         s.Script("click Replays\nframes 1");
         Assert.Equal(["Replays_Panel"], s.Panels());
-        Assert.Equal(["2 Jan 2027 13:15", Freewheel.Content.Scenes.CareerCourses.Card(1).Name, "No finish"],
+        Assert.Equal(["2 Jan 2027 13:15", Freewheel.Scenes.CareerCourses.Card(1).Name, "No finish"],
             [s.TextOf("Replay0Title"), s.TextOf("Replay0Name"), s.TextOf("ReplayTime0")]);
         Assert.Equal("1 Jan 2027 09:00", s.TextOf("Replay1Title"));
         Assert.Null(s.Scene.Find("Replay2"));

@@ -13,7 +13,7 @@ using Freewheel.Content.Data;
 using Freewheel.Content.Layout;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>The "Endless" scene: the bicycles, the camera, a course laid out as the rider goes, and the HUD.</summary>
 public static class EndlessSceneBuilder

@@ -8,7 +8,7 @@ using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Ui;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 // The menu's panels. Layout rule: the top 60 px of both corners belong to the top banners and, while
 // loading, the bottom corners (286 × 256 px) to the large banners, so nothing the player needs sits there.

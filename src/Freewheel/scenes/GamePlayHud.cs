@@ -11,7 +11,7 @@ using Freewheel.State;
 using Freewheel.Ui;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>The GamePlay scene's HUD: timer, coins, countdown, notices, riding buttons and the dialogs.</summary>
 public static class GamePlayHud

@@ -10,7 +10,7 @@ using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>
 /// The "GamePlay" scene: the twenty career levels (only the chosen one built with its course), the bicycles,
