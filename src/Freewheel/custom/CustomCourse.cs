@@ -30,11 +30,14 @@ public sealed class CustomCourse
     public Records.CourseKey Key => key ??= Data is null || trial ? default : Records.CourseKey.Custom(Data.Content, RideMinimum.Centiseconds(Data));
     private bool trial;
 
+    /// <summary>Whether this is the editor's course as it stands (<see cref="ForTrial"/>), not a file's.</summary>
+    public bool Trial => trial;
+
     /// <summary>
     /// A course the editor hands over to be ridden as it stands, unsaved: ridden with the career's rules, but
     /// it keeps no best time and no ghost, since no file holds that version.
     /// </summary>
-    public static CustomCourse Trial(string path, CourseData course) =>
+    public static CustomCourse ForTrial(string path, CourseData course) =>
         new(path, ContentLoadResult<CourseData>.Success(course, System.IO.Path.GetFileName(path)), default) { trial = true };
     private Records.CourseKey? key;
 

@@ -12,9 +12,11 @@ public static class EditorSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        var session = EditorSession.Of(scene.Game);
+        var session = scene.Game.Services.Get<EditorSession>();
         if (session.Course is null) session.Open(new EditorCourse(NewCourse.Make(), null));
         session.Riding = false;
+        // Back from a ride: the course ridden was the editor's own, which the menu must not ride again.
+        scene.Game.Services.Get<Custom.CustomRide>().Clear();
 
         var cameraObject = scene.CreateObject(ObjectNames.EditorCamera);
         var camera = cameraObject.AddComponent<Camera>();

@@ -1,20 +1,14 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using Freewheel.Engine;
 
 namespace Freewheel.Editor;
 
 /// <summary>
 /// What the course editor keeps while the player rides the course and comes back: the course being edited with
 /// its undo history, the file it came from, the camera and the selection. It outlives scene loads; the menu's
-/// "New course" and "Edit" start a new one.
+/// "New course" and "Edit" start a new one. The game keeps one among its services.
 /// </summary>
 public sealed class EditorSession
 {
-    private static readonly ConditionalWeakTable<Game, EditorSession> ByGame = new();
-
-    public static EditorSession Of(Game game) => ByGame.GetValue(game, static _ => new EditorSession());
-
     /// <summary>The course being edited; null until the menu or the command line opens one.</summary>
     public EditorCourse? Course { get; private set; }
 

@@ -204,6 +204,8 @@ public sealed partial class EditorView
     {
         if (Course.Pending) { Course.Revert(); Say("Change dropped"); return; }
         Session.Riding = false;
+        // Back to the level select's Custom tab, where the editor was opened from.
+        Game.Services.Get<Custom.CustomRide>().ReturnToList = true;
         Game.Scenes.Load(SceneNames.MainMenu);
     }
 
