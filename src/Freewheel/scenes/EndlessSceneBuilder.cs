@@ -52,7 +52,7 @@ public static class EndlessSceneBuilder
         var photo = scene.CreateObject(ObjectNames.PhotoMode).AddComponent<PhotoMode>();
         photo.RidingCamera = camera;
         photo.Hud = canvas;
-        int seed = EndlessSeed.Of(scene.Game).Next(scene.Game);
+        int seed = scene.Game.Services.Get<EndlessSeed>().Next(scene.Game);
         var track = BuildCourse(scene, manager, seed);
         manager.RigCam.MovingObstacles = track;
         var distance = hudObject.AddComponent<EndlessDistance>();

@@ -201,7 +201,7 @@ public static partial class MainMenuSceneBuilder
         var cards = career.AddComponent<LevelCards>();
         menu.levelbtns = new Button[ProgressKeys.LevelCount];
         cards.Cards = new CourseCard[ProgressKeys.LevelCount];
-        var goldRace = Records.GoldRace.Of(l.Scene.Game);
+        var goldRace = l.Scene.Game.Services.Get<Records.GoldRace>();
         for (int i = 0; i < ProgressKeys.LevelCount; i++)
         {
             int level = i;
