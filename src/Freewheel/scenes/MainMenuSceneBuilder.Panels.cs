@@ -213,6 +213,7 @@ public static partial class MainMenuSceneBuilder
             card.RaceGold.FontSize = 15;
             card.RaceGold.CornerRadius = 8;
             card.RaceGold.TabOnly = true;
+            card.RaceGold.RingInside = true; // a ring round it would cover the card's name below
             card.Title.Size = new Vector2(78, 22); // "Level 19" beside it
             menu.levelbtns[i] = card.Button;
             cards.Cards[i] = card;
