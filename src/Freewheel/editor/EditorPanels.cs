@@ -22,7 +22,7 @@ public sealed class EditorPanels
 
     public Text Status = null!, SegmentTitle = null!, ObjectTitle = null!, StripPageText = null!;
     public Button NameField = null!, Undo = null!, Redo = null!, Problems = null!, Ride = null!, RideHere = null!, Medals = null!;
-    public GameObject SegmentPanel = null!, ObjectPanel = null!;
+    public GameObject SegmentPanel = null!, ObjectPanel = null!, StatusBox = null!;
     public readonly Button[] Fields = new Button[FieldRows], FieldDown = new Button[FieldRows], FieldUp = new Button[FieldRows];
     public readonly Button[] Strip = new Button[StripPage];
     public Button[] Tools = [];
@@ -91,6 +91,8 @@ public sealed class EditorPanels
         var statusBox = UiFactory.Panel(canvas, "EditorStatusBox", Anchor.Bottom, new Vector2(-0, -68), new Vector2(820, 40), new Rgba(18, 22, 34, 200));
         statusBox.BlocksClicks = true;
         p.Status = UiFactory.Text(statusBox.GameObject, "EditorStatus", "", Anchor.Stretch, new Vector2(10, 2), Vector2.Zero, 17f, TextAlign.Left);
+        p.StatusBox = statusBox.GameObject;
+        statusBox.GameObject.SetActive(false);
 
         BuildProblemsDialog(p, canvas, view);
         BuildLookDialog(p, canvas, view);

@@ -35,11 +35,13 @@ public static class EditorRide
 
     /// <summary>
     /// The course started at a place along it: the start moves there, on the centre of the ridden line, and the
-    /// checkpoints behind it are left out, since the route begins at the next one.
+    /// checkpoints behind it are left out, since the route begins at the next one (with none left, a ride has one
+    /// halfway to the finish, as every ride's route needs one).
     /// </summary>
     public static CourseData FromPoint(CourseData course, float at)
     {
         var objects = course.Track.Objects.Where(o => o.Tag != ObjectTags.Checkpoint || o.At > at + 1f).ToList();
+        if (!objects.Any(o => o.Tag == ObjectTags.Checkpoint)) objects.Add(new CourseObjectData(ObjectTags.Checkpoint, (at + course.FinishAt) / 2f));
         return course with { Start = new TrackPoint(at, 0f, 0f), Track = course.Track with { Objects = objects } };
     }
 

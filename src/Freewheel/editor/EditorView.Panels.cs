@@ -73,13 +73,12 @@ public sealed partial class EditorView
         ShowSelectionProblem();
     }
 
-    /// <summary>The status line: the problem of what is selected, else what the keys do.</summary>
+    /// <summary>The status line: the problem of what is selected, or that a change waits for Enter; else it keeps the last message.</summary>
     private void ShowSelectionProblem()
     {
         string? problem = Selection.Object >= 0 ? problems.On(-1, Selection.Object) : Selection.Waypoint >= 0 ? null : problems.On(Selection.Segment, -1);
         if (problem is not null) Say(problem);
         else if (Course.Pending) Say("Enter keeps the change, Escape drops it");
-        else if (Session.Tool != EditorTools.Select) Say($"Click on or beside the road to place: {EditorTools.Find(Session.Tool)?.Label}");
     }
 
     private string ProblemList()

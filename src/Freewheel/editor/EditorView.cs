@@ -118,11 +118,15 @@ public sealed partial class EditorView : Component
         }
         Session.CameraTarget = (min + max) / 2f;
         float size = MathF.Max(max.X - min.X, max.Z - min.Z);
-        Session.CameraDistance = Math.Clamp(size * 1.1f + 30f, OrbitCamera.MinDistance, OrbitCamera.MaxDistance);
+        Session.CameraDistance = Math.Clamp(size * 0.9f + 25f, OrbitCamera.MinDistance, OrbitCamera.MaxDistance);
         Session.CameraYaw = path.Sample(0f).Heading + 20f;
         Session.CameraPitch = 50f;
         Session.CameraPlaced = true;
     }
 
-    private void Say(string text) => Panels.Status.Value = text;
+    private void Say(string text)
+    {
+        Panels.Status.Value = text;
+        Panels.StatusBox.SetActive(text.Length > 0);
+    }
 }

@@ -108,7 +108,7 @@ public class EditorEditingTests
         Assert.Equal(1, s.Session().Selection.Segment);
 
         int objects = s.Course().Track.Objects.Count;
-        s.Script($"click ToolRock\nframes 1\ntapat {s.At(50f, 60f)}\nframes 1");
+        s.Script($"click ToolRock\nframes 1\ntapat {s.At(40f, -40f)}\nframes 1");
         Assert.Equal(objects, s.Course().Track.Objects.Count);
         Assert.Contains("Too far from the road", s.TextOf("EditorStatus"));
     }

@@ -36,6 +36,7 @@ internal static class EditorScreen
         var camera = s.Component<Camera>(ObjectNames.EditorCamera);
         var p = CameraRay.ToCanvas(camera, world, s.Game.CanvasSize) ?? throw new InvalidOperationException($"{world} is behind the editor's camera");
         Assert.True(p.X is > 0 and < 1280 && p.Y is > 0 and < 720, $"{world} is off screen at {p}");
+        Assert.True(Freewheel.Engine.Ui.UiSystem.HitTest(s.Scene, p, s.Game.CanvasSize) is null, $"{world} is under a panel at {p}");
         return p.X.ToString("0.#", CultureInfo.InvariantCulture) + " " + p.Y.ToString("0.#", CultureInfo.InvariantCulture);
     }
 
