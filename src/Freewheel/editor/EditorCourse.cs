@@ -1,118 +1,79 @@
 using Freewheel.Content.Data;
-using Freewheel.Content.Track;
 
 namespace Freewheel.Editor;
 
 /// <summary>
-/// The course on the editor's bench: what is drawn now, the changes that can be undone and redone, and what
-/// the checker says about it after every change.
+/// The course on the editor's bench as the scene works with it: the edit history (every change a step to undo),
+/// whether a change of the arrows or a drag is still under way (Enter or the drag's end keeps it as one step,
+/// Escape drops it), and the checker's findings for the draft as it is, run once a change.
 /// </summary>
 public sealed class EditorCourse
 {
-    private readonly List<(string What, CourseData Before, CourseData After)> done = new(), undone = new();
-    private CourseData committed;
+    private DraftCheck? check;
 
-    public EditorCourse(CourseData data, string? path)
+    public EditorCourse(CourseDraft draft) => History = new EditHistory(draft);
+
+    public EditHistory History { get; }
+
+    public CourseDraft Draft => History.Draft;
+
+    /// <summary>The course as the game rides it.</summary>
+    public CourseData Data => History.Draft.Course;
+
+    /// <summary>Goes up with every change, undo and redo (the scene redraws only then).</summary>
+    public int Version => History.Version;
+
+    /// <summary>What the checker says about the draft as it is.</summary>
+    public DraftCheck Check => check is { } c && ReferenceEquals(c.Draft, Draft) ? c : check = DraftCheck.Run(Draft);
+
+    /// <summary>A change made by the arrows or a drag that has not been kept yet.</summary>
+    public bool Pending { get; private set; }
+
+    /// <summary>Makes a change as a step of its own; false when it does not fit the course.</summary>
+    public bool Change(DraftEdit edit)
     {
-        committed = data;
-        Data = data;
-        Path = path;
-        Check();
+        Keep();
+        bool done = History.Do(edit);
+        History.Seal();
+        return done;
     }
 
-    /// <summary>The course as drawn: the last change, or a change under way (an arrow held on a field) before Enter.</summary>
-    public CourseData Data { get; private set; }
-
-    /// <summary>The file the course was opened from or last saved to; null for a new course never saved.</summary>
-    public string? Path { get; set; }
-
-    /// <summary>Whether there are changes since it was opened or saved.</summary>
-    public bool Dirty { get; set; }
-
-    /// <summary>What the checker found in <see cref="Data"/>, in the order it found them.</summary>
-    public IReadOnlyList<ContentProblem> Problems { get; private set; } = [];
-
-    /// <summary>Bumped by every change of <see cref="Data"/>, so the scene redraws only what changed.</summary>
-    public int Version { get; private set; }
-
-    public bool CanUndo => done.Count > 0;
-
-    /// <summary>The course before the last kept change, or null with none.</summary>
-    public CourseData? Before => done.Count > 0 ? done[^1].Before : null;
-    public bool CanRedo => undone.Count > 0;
-
-    /// <summary>Makes a change that can be undone, named for the undo button.</summary>
-    public void Change(string what, CourseData after)
+    /// <summary>Makes a change that goes on with the one under way (the same field, the same drag) until <see cref="Keep"/>.</summary>
+    public bool Preview(DraftEdit edit)
     {
-        var before = committed;
-        if (ReferenceEquals(before, after) || before == after) { Show(after); return; }
-        done.Add((what, before, after));
-        undone.Clear();
-        committed = after;
-        Dirty = true;
-        Show(after);
+        if (!Pending) History.Seal();
+        bool done = History.Do(edit);
+        Pending |= done;
+        return done;
     }
 
-    /// <summary>Draws a change under way without keeping it yet; <see cref="Commit"/> keeps it, <see cref="Revert"/> drops it.</summary>
-    public void Preview(CourseData data) => Show(data);
-
-    public bool Pending => !ReferenceEquals(Data, committed);
-
-    public void Commit(string what)
+    /// <summary>Keeps the change under way as one step (Enter, the end of a drag).</summary>
+    public void Keep()
     {
-        if (Pending) Change(what, Data);
+        if (!Pending) return;
+        History.Seal();
+        Pending = false;
     }
 
-    public void Revert()
+    /// <summary>Drops the change under way (Escape).</summary>
+    public void Drop()
     {
-        if (Pending) Show(committed);
+        if (!Pending) return;
+        Keep();
+        History.Undo();
     }
 
     public string? Undo()
     {
-        Revert();
-        if (done.Count == 0) return null;
-        var step = done[^1];
-        done.RemoveAt(done.Count - 1);
-        undone.Add(step);
-        committed = step.Before;
-        Dirty = true;
-        Show(step.Before);
-        return step.What;
+        Keep();
+        string? what = History.UndoLabel;
+        return History.Undo() ? what : null;
     }
 
     public string? Redo()
     {
-        Revert();
-        if (undone.Count == 0) return null;
-        var step = undone[^1];
-        undone.RemoveAt(undone.Count - 1);
-        done.Add(step);
-        committed = step.After;
-        Dirty = true;
-        Show(step.After);
-        return step.What;
-    }
-
-    private void Show(CourseData data)
-    {
-        Data = data;
-        Version++;
-        Check();
-    }
-
-    private void Check()
-    {
-        var problems = new ContentProblems();
-        try
-        {
-            CourseChecker.Check(Data, TrackPath.Of(Data.Track), problems);
-        }
-        catch (ContentException e)
-        {
-            Problems = [new ContentProblem(e.Field, e.Problem)];
-            return;
-        }
-        Problems = problems.Found.Select(e => new ContentProblem(e.Field, e.Problem)).ToList();
+        Keep();
+        string? what = History.RedoLabel;
+        return History.Redo() ? what : null;
     }
 }

@@ -1,5 +1,3 @@
-using Freewheel.Content.Data;
-using Freewheel.Content.Track;
 using Freewheel.Engine;
 using Freewheel.State;
 
@@ -9,9 +7,9 @@ namespace Freewheel.Editor;
 public static class EditorLaunch
 {
     /// <summary>Opens the editor on a new course ("New course").</summary>
-    public static void OpenNew(Game game, string notice = "")
+    public static void OpenNew(Game game)
     {
-        game.Services.Get<EditorSession>().Open(new EditorCourse(NewCourse.Make(), null), notice);
+        game.Services.Get<EditorSession>().Open(new EditorCourse(CourseDraft.New()));
         game.Scenes.Load(SceneNames.Editor);
     }
 
@@ -21,10 +19,18 @@ public static class EditorLaunch
     /// </summary>
     public static string? Ready(Game game, string path)
     {
-        var opened = Read(path);
-        if (opened.Course is null) return opened.Problem;
-        string notice = opened.HasComments ? $"{System.IO.Path.GetFileName(path)} has comments: saving it from the editor leaves them out" : "";
-        game.Services.Get<EditorSession>().Open(new EditorCourse(opened.Course, path), notice);
+        var opened = CourseDraft.Open(path);
+        if (!opened.Ok) return opened.Error;
+        string notice = opened.Draft.DropsComments ? $"{opened.File} has comments: saving it from the editor leaves them out" : "";
+        game.Services.Get<EditorSession>().Open(new EditorCourse(opened.Draft), notice);
+        return null;
+    }
+
+    /// <summary>Opens the editor on a course file ("Edit"); null when it opened, else why it could not.</summary>
+    public static string? OpenFile(Game game, string path)
+    {
+        if (Ready(game, path) is { } problem) return problem;
+        game.Scenes.Load(SceneNames.Editor);
         return null;
     }
 
@@ -36,31 +42,6 @@ public static class EditorLaunch
     {
         if (Ready(game, path) is not { } problem) return;
         stderr.WriteLine($"freewheel: {problem}; the editor opens a new course instead");
-        game.Services.Get<EditorSession>().Open(new EditorCourse(NewCourse.Make(), null), $"{problem}: a new course instead");
-    }
-
-    /// <summary>Opens the editor on a course file ("Edit"); null when it opened, else why it could not.</summary>
-    public static string? OpenFile(Game game, string path)
-    {
-        if (Ready(game, path) is { } problem) return problem;
-        game.Scenes.Load(SceneNames.Editor);
-        return null;
-    }
-
-    private static (CourseData? Course, string? Problem, bool HasComments) Read(string path)
-    {
-        string file = System.IO.Path.GetFileName(path);
-        if (!ContentFile.TryReadText(path, out string text, out string problem)) return (null, $"{file}: {problem}", false);
-        try
-        {
-            using var doc = JsonText.Parse(text);
-            var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, "")) with { File = file, Content = ContentDigest.Of(text) };
-            _ = TrackPath.Of(course.Track);
-            return (course, null, text.Contains("//", StringComparison.Ordinal) || text.Contains("/*", StringComparison.Ordinal));
-        }
-        catch (ContentException e)
-        {
-            return (null, $"{file}: {ContentException.FieldText(e.Field)}: {e.Problem}", false);
-        }
+        game.Services.Get<EditorSession>().Open(new EditorCourse(CourseDraft.New()), $"{problem}: a new course instead");
     }
 }

@@ -9,7 +9,8 @@ namespace Freewheel.Editor;
 /// </summary>
 public static class EditorLook
 {
-    public sealed record Row(string Label, IReadOnlyList<string> Choices, Func<CourseData, EditorSession, string> Get, Func<CourseData, EditorSession, string, CourseData> Set);
+    /// <summary>A row: its label, its choices, the choice the course has, and the edit that picks another (null for the session's own choice).</summary>
+    public sealed record Row(string Label, IReadOnlyList<string> Choices, Func<CourseDraft, EditorSession, string> Get, Func<CourseDraft, EditorSession, string, DraftEdit?> Set);
 
     /// <summary>The scatter row's first two choices; the rest scatter one kind of prop.</summary>
     public const string SettingsScatter = "the setting's", NoScatter = "nothing";
@@ -17,24 +18,27 @@ public static class EditorLook
     /// <summary>The landmark row's choice for no landmark.</summary>
     public const string NoLandmark = "none";
 
+    /// <summary>Metres before the finish and to its left where a new landmark stands: where the finish view sees it behind the arch.</summary>
+    private const float LandmarkBefore = 5f, LandmarkSide = -22f;
+
     public static readonly IReadOnlyList<Row> Rows =
     [
-        new("Setting", CourseSettings.Names, (c, _) => c.Theme.Setting.Name, (c, _, v) => WithSetting(c, CourseSettings.ByName(v))),
-        new("Sky", CourseTheme.Skies, (c, _) => c.Theme.Sky, (c, _, v) => c with { Theme = c.Theme with { Sky = v } }),
-        new("Road", CourseSurfaces.Names, (c, _) => c.Theme.RoadSurface, (c, _, v) => c with { Theme = c.Theme with { RoadSurface = v } }),
-        new("Ground", CourseSurfaces.Names, (c, _) => c.Theme.GroundSurface, (c, _, v) => c with { Theme = c.Theme with { GroundSurface = v } }),
-        new("Scattered", [SettingsScatter, NoScatter, .. CourseTheme.PropKinds], (c, _) => ScatterName(c.Theme), (c, _, v) => c with { Theme = c.Theme with { Scatter = Scatter(c.Theme.Setting, v) } }),
-        new("Landmark", [NoLandmark, .. CourseTheme.LandmarkKinds], (c, _) => c.Theme.Landmark?.Kind ?? NoLandmark, WithLandmark),
-        new("Prop to place", CourseTheme.PropKinds, (_, s) => s.PropKind, (c, s, v) => { s.PropKind = v; return c; }),
+        new("Setting", CourseSettings.Names, (d, _) => d.Theme.Setting.Name, (_, _, v) => new SetSetting(v)),
+        new("Sky", CourseTheme.Skies, (d, _) => d.Theme.Sky, (_, _, v) => new ChangeLook { Sky = v }),
+        new("Road", CourseSurfaces.Names, (d, _) => d.Theme.RoadSurface, (_, _, v) => new ChangeLook { RoadSurface = v }),
+        new("Ground", CourseSurfaces.Names, (d, _) => d.Theme.GroundSurface, (_, _, v) => new ChangeLook { GroundSurface = v }),
+        new("Scattered", [SettingsScatter, NoScatter, .. CourseTheme.PropKinds], (d, _) => ScatterName(d.Theme), (_, _, v) => Scatter(v)),
+        new("Landmark", [NoLandmark, .. CourseTheme.LandmarkKinds], (d, _) => d.Theme.Landmark?.Kind ?? NoLandmark, (d, _, v) => Landmark(d, v)),
+        new("Prop to place", CourseTheme.PropKinds, (_, s) => s.PropKind, (_, s, v) => { s.PropKind = v; return null; }),
     ];
 
-    /// <summary>The next or previous choice of a row.</summary>
-    public static CourseData Step(CourseData c, EditorSession s, int row, int by)
+    /// <summary>The edit that picks the next or previous choice of a row; null when the row is the session's own.</summary>
+    public static DraftEdit? Step(CourseDraft d, EditorSession s, int row, int by)
     {
         var r = Rows[row];
-        int at = Math.Max(0, IndexOf(r.Choices, r.Get(c, s)));
+        int at = Math.Max(0, IndexOf(r.Choices, r.Get(d, s)));
         int next = ((at + by) % r.Choices.Count + r.Choices.Count) % r.Choices.Count;
-        return r.Set(c, s, r.Choices[next]);
+        return r.Set(d, s, r.Choices[next]);
     }
 
     private static int IndexOf(IReadOnlyList<string> list, string v)
@@ -44,38 +48,17 @@ public static class EditorLook
         return -1;
     }
 
-    /// <summary>A new setting brings its colours, surfaces and scatter; a landmark turns into the new setting's own.</summary>
-    private static CourseData WithSetting(CourseData c, CourseSetting setting)
-    {
-        var t = c.Theme;
-        bool ownScatter = ReferenceEquals(t.Scatter, t.Setting.Scatter);
-        var landmark = t.Landmark is { } l && l.Kind == t.Setting.Landmark ? l with { Kind = setting.Landmark } : t.Landmark;
-        return c with
-        {
-            Theme = t with
-            {
-                Setting = setting, Ground = setting.Ground, Road = setting.Road, Water = setting.Water,
-                GroundSurface = setting.GroundSurface, RoadSurface = setting.RoadSurface,
-                Scatter = ownScatter ? setting.Scatter : t.Scatter, Landmark = landmark,
-            },
-        };
-    }
-
     private static string ScatterName(CourseTheme t) =>
-        ReferenceEquals(t.Scatter, t.Setting.Scatter) ? SettingsScatter : t.Scatter.Count == 0 ? NoScatter : t.Scatter[0].Kind;
+        t.Scatter.SequenceEqual(t.Setting.Scatter) ? SettingsScatter : t.Scatter.Count == 0 ? NoScatter : t.Scatter[0].Kind;
 
-    private static IReadOnlyList<PropScatterData> Scatter(CourseSetting setting, string v) => v switch
+    private static ChangeLook Scatter(string v) => v switch
     {
-        SettingsScatter => setting.Scatter,
-        NoScatter => [],
-        _ => [new PropScatterData(v, 16f, 5f, 16f, 1)],
+        SettingsScatter => new ChangeLook { SettingScatter = true },
+        NoScatter => new ChangeLook { Scatter = [] },
+        _ => new ChangeLook { Scatter = [new PropScatterData(v, 16f, 5f, 16f, 1)] },
     };
 
-    /// <summary>A landmark is put near the finish, clear of the road, where the finish view sees it.</summary>
-    private static CourseData WithLandmark(CourseData c, EditorSession _, string v)
-    {
-        if (v == NoLandmark) return c with { Theme = c.Theme with { Landmark = null } };
-        var at = c.Theme.Landmark ?? new PropData(v, MathF.Max(0f, c.FinishAt - 5f), -22f) { Solid = true };
-        return c with { Theme = c.Theme with { Landmark = at with { Kind = v } } };
-    }
+    private static ChangeLook Landmark(CourseDraft d, string v) => v == NoLandmark
+        ? new ChangeLook { NoLandmark = true }
+        : new ChangeLook { Landmark = (d.Theme.Landmark ?? new PropData(v, MathF.Max(0f, d.FinishAt - LandmarkBefore), LandmarkSide)) with { Kind = v } };
 }

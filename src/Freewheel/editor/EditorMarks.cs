@@ -22,7 +22,7 @@ public static class EditorMarks
     /// <summary>The handle's ball, metres across, and how high over the road it floats.</summary>
     public const float HandleSize = 1.6f, HandleHeight = 1.2f;
 
-    public static GameObject Build(Scene scene, TrackPath path, CourseData course, EditorSelection selection, EditorProblems problems)
+    public static GameObject Build(Scene scene, TrackPath path, CourseDraft course, EditorSelection selection, EditorProblems problems)
     {
         var root = scene.CreateObject("EditorMarks");
         if (selection.Segment >= 0 && selection.Segment < path.Spans.Count && selection.Object < 0)
@@ -33,11 +33,11 @@ public static class EditorMarks
             handle.Emissive = true;
             handle.CastsShadow = false;
         }
-        var line = course.Track.Line;
+        var line = course.Line;
         for (int i = 0; i < line.Count; i++)
         {
             bool chosen = selection.Waypoint == i;
-            var w = MeshRenderer.AddChild(root, "Waypoint" + i, RoadPick.At(path, line[i].At, line[i].Offset) + new Vector3(0, 0.3f, 0), Shape.Sphere(chosen ? 1.1f : 0.7f), chosen ? SelectedColor : WaypointColor);
+            var w = MeshRenderer.AddChild(root, "Waypoint" + i, RoadPlace.Point(path, line[i].At, line[i].Offset) + new Vector3(0, 0.3f, 0), Shape.Sphere(chosen ? 1.1f : 0.7f), chosen ? SelectedColor : WaypointColor);
             w.Emissive = true;
             w.CastsShadow = false;
         }

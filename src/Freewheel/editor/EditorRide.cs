@@ -25,7 +25,7 @@ public static class EditorRide
             if (at > course.FinishAt - LeastRide) return $"Too near the finish to ride from here: pick a place at least {LeastRide:0} m before it";
             course = FromPoint(course, at);
         }
-        string path = session.Course.Path ?? session.SaveName + ".json";
+        string path = session.SaveName + CourseFileName.Extension;
         // Straight to the countdown, as after a save of a file being ridden: the help panel was read before.
         game.Services.Get<CustomRide>().Choose(CustomCourse.ForTrial(path, course), reloaded: true);
         session.Riding = true;

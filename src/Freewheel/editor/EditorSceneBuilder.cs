@@ -13,7 +13,7 @@ public static class EditorSceneBuilder
     public static void Build(Scene scene)
     {
         var session = scene.Game.Services.Get<EditorSession>();
-        if (session.Course is null) session.Open(new EditorCourse(NewCourse.Make(), null));
+        if (session.Course is null) session.Open(new EditorCourse(CourseDraft.New()));
         session.Riding = false;
         // Back from a ride: the course ridden was the editor's own, which the menu must not ride again.
         scene.Game.Services.Get<Custom.CustomRide>().Clear();

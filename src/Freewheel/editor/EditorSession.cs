@@ -13,7 +13,7 @@ public sealed class EditorSession
     public EditorCourse? Course { get; private set; }
 
     /// <summary>The file name the course is saved under in the courses folder, without ".json".</summary>
-    public string SaveName = "my-course";
+    public string SaveName = CourseFileName.Fallback;
 
     /// <summary>What the editor says on opening (a file that could not be opened, a comment dropped on saving).</summary>
     public string Notice { get; set; } = "";
@@ -39,7 +39,7 @@ public sealed class EditorSession
     public void Open(EditorCourse course, string notice = "")
     {
         Course = course;
-        SaveName = course.Path is { } p ? System.IO.Path.GetFileNameWithoutExtension(p) : "my-course";
+        SaveName = course.Draft.FileName.Length > 0 ? System.IO.Path.GetFileNameWithoutExtension(course.Draft.FileName) : CourseFileName.Fallback;
         Notice = notice;
         CameraPlaced = false;
         Selection.Segment = 0;

@@ -61,24 +61,20 @@ public sealed partial class EditorView
     private void NudgeField(int row, int steps, bool keep)
     {
         if (Selection.Object >= 0 || Selection.Waypoint >= 0) return;
-        var data = Course.Data;
-        var seg = data.Track.Segments[Selection.Segment];
-        var fields = SegmentFields.Of(seg.Kind);
+        var draft = Course.Draft;
+        var fields = SegmentFields.Of(draft.Segments[Selection.Segment].Kind);
         if (row < 0 || row >= fields.Count) return;
         if (row != Selection.Field) { KeepPending(); Selection.SelectField(row); }
-        var changed = WithSegment(data, Selection.Segment, fields[row].Nudge(seg, steps));
-        if (keep) Course.Change($"{SegmentFields.KindName(seg.Kind)} {fields[row].Name}", changed);
-        else Course.Preview(changed);
+        var edit = ChangeSegmentField.Nudge(draft, Selection.Segment, fields[row].Name, steps);
+        if (keep) Course.Change(edit);
+        else Course.Preview(edit);
     }
 
     public void InsertSegment(SegmentKind kind)
     {
         KeepPending();
-        var data = Course.Data;
-        var segments = data.Track.Segments.ToList();
-        int at = Math.Min(Selection.Segment + 1, segments.Count);
-        segments.Insert(at, SegmentFields.Fresh(kind, data.Track.Width));
-        Course.Change("add a " + SegmentFields.KindName(kind), Shifted(data with { Track = data.Track with { Segments = segments } }, data, at));
+        int at = Math.Min(Selection.Segment + 1, Course.Draft.Segments.Count);
+        if (!Course.Change(Editor.InsertSegment.Fresh(Course.Draft, at, kind))) return;
         Selection.SelectSegment(at);
         stripPage = at / EditorPanels.StripPage;
     }
@@ -86,84 +82,64 @@ public sealed partial class EditorView
     public void RemoveSegment()
     {
         KeepPending();
-        var data = Course.Data;
-        if (data.Track.Segments.Count <= 1) { Say("A course needs at least one segment"); return; }
-        var segments = data.Track.Segments.ToList();
-        var kind = segments[Selection.Segment].Kind;
-        segments.RemoveAt(Selection.Segment);
-        Course.Change("remove a " + SegmentFields.KindName(kind), Shifted(data with { Track = data.Track with { Segments = segments } }, data, Selection.Segment));
-        Selection.SelectSegment(Math.Min(Selection.Segment, segments.Count - 1));
+        if (Course.Draft.Segments.Count <= 1) { Say("A course needs at least one segment"); return; }
+        if (Course.Change(new RemoveSegment(Selection.Segment)))
+            Selection.SelectSegment(Math.Min(Selection.Segment, Course.Draft.Segments.Count - 1));
     }
 
-    /// <summary>
-    /// A segment put in or taken out moves the road after it: whatever stood beyond the change (objects, line
-    /// points, the finish and its view, props, the landmark) moves with it, so it keeps its place on the road.
-    /// </summary>
-    private static CourseData Shifted(CourseData after, CourseData before, int changedSegment)
-    {
-        var oldPath = Content.Track.TrackPath.Of(before.Track);
-        var newPath = Content.Track.TrackPath.Of(after.Track);
-        float from = changedSegment < oldPath.Spans.Count ? oldPath.Spans[changedSegment].StartDistance : oldPath.Length;
-        float shift = newPath.Length - oldPath.Length;
-        float Move(float at) => at >= from ? MathF.Max(from, at + shift) : at;
-        var t = after.Track;
-        return after with
-        {
-            Track = t with
-            {
-                Objects = t.Objects.Select(o => o with { At = Move(o.At), Box = o.Box is { } b ? b with { At = Move(b.At) } : null }).ToList(),
-                Line = t.Line.Select(w => w with { At = Move(w.At) }).ToList(),
-            },
-            FinishAt = Move(after.FinishAt),
-            FinishView = new FinishViewData(after.FinishView.Position with { At = Move(after.FinishView.Position.At) }, after.FinishView.LookAt with { At = Move(after.FinishView.LookAt.At) }),
-            Theme = after.Theme with
-            {
-                Props = after.Theme.Props.Select(p => p with { At = Move(p.At) }).ToList(),
-                Landmark = after.Theme.Landmark is { } l ? l with { At = Move(l.At) } : null,
-            },
-        };
-    }
-
-    /// <summary>Deletes the selected object or line point (Delete); with neither selected, says how to remove a segment.</summary>
+    /// <summary>Deletes the selected object or line point (Delete); with neither selected, removes the selected segment.</summary>
     public void DeleteSelected()
     {
         KeepPending();
-        var data = Course.Data;
         if (Selection.Object >= 0)
         {
-            Course.Change("delete " + EditorObjects.Describe(data.Track.Objects[Selection.Object]), EditorObjects.RemoveObject(data, Selection.Object));
-            Selection.SelectSegment(Selection.Segment);
+            if (Course.Change(new DeleteObject(Selection.Object))) Selection.SelectSegment(Selection.Segment);
         }
         else if (Selection.Waypoint >= 0)
         {
-            Course.Change("delete a line point", EditorObjects.RemoveWaypoint(data, Selection.Waypoint));
-            Selection.SelectSegment(Selection.Segment);
+            if (Course.Change(new DeleteWaypoint(Selection.Waypoint))) Selection.SelectSegment(Selection.Segment);
         }
         else RemoveSegment();
     }
 
     public void StepLook(int row, int by)
     {
-        var changed = EditorLook.Step(Course.Data, Session, row, by);
-        if (ReferenceEquals(changed, Course.Data)) { panelsCourse = -1; return; }
-        Course.Change("change the " + EditorLook.Rows[row].Label.ToLowerInvariant(), changed);
+        if (EditorLook.Step(Course.Draft, Session, row, by) is { } edit) Course.Change(edit);
+        panelsCourse = -1;
     }
 
     public void Undo()
     {
-        if (Course.Undo() is { } what) Say("Undone: " + what);
+        if (Course.Undo() is { } what) { Say("Undone: " + what); SelectTouched(); }
     }
 
     public void Redo()
     {
-        if (Course.Redo() is { } what) Say("Redone: " + what);
+        if (Course.Redo() is { } what) { Say("Redone: " + what); SelectTouched(); }
+    }
+
+    /// <summary>After undo or redo, what it changed is selected, so the player sees it.</summary>
+    private void SelectTouched()
+    {
+        var t = Course.History.Touched;
+        var draft = Course.Draft;
+        if (t.Part == DraftPart.Segment && t.Index >= 0 && t.Index < draft.Segments.Count) SelectSegment(t.Index);
+        else if (t.Part == DraftPart.Object && t.Index >= 0 && t.Index < draft.Objects.Count) Selection.SelectObject(t.Index);
+        else if (t.Part == DraftPart.Waypoint && t.Index >= 0 && t.Index < draft.Line.Count) Selection.SelectWaypoint(t.Index);
     }
 
     public void Save()
     {
         KeepPending();
-        var result = EditorSave.Save(Game, Course, Session.SaveName);
-        Say(result);
+        string folder = Game.Options.DataDirectory ?? "";
+        if (Game.Options.DataDirectory is null) { Say("This run keeps no files: there is no data directory to save in"); return; }
+        if (CourseSave.TrySave(Course.Draft, folder, Session.SaveName, out var saved, out string problem))
+        {
+            Course.History.Saved(saved);
+            int count = Problems.Items.Count;
+            Say($"Saved as {saved.FileName}" + (count == 0 ? "" : $", with {count} problem{(count == 1 ? "" : "s")}: the menu rides it once they are mended"));
+        }
+        else Say("Not saved: " + problem);
         panelsCourse = -1;
     }
 
@@ -172,9 +148,9 @@ public sealed partial class EditorView
     public void RideFromSelected()
     {
         if (path is null) return;
-        var data = Course.Data;
-        float at = Selection.Object >= 0 ? data.Track.Objects[Selection.Object].At
-            : Selection.Waypoint >= 0 ? data.Track.Line[Selection.Waypoint].At
+        var draft = Course.Draft;
+        float at = Selection.Object >= 0 ? draft.Objects[Selection.Object].At
+            : Selection.Waypoint >= 0 ? draft.Line[Selection.Waypoint].At
             : path.Spans[Selection.Segment].StartDistance;
         Ride(at);
     }
@@ -182,37 +158,39 @@ public sealed partial class EditorView
     private void Ride(float? from)
     {
         KeepPending();
-        if (problems.Items.Count > 0) { Say("Fix the problems first (P lists them): a course with problems cannot be ridden"); return; }
+        if (Problems.Items.Count > 0) { Say("Fix the problems first (P lists them): a course with problems cannot be ridden"); return; }
         if (EditorRide.Start(Game, Session, from) is { } refused) Say(refused);
     }
+
+    private MedalSuggestion? medals;
 
     public void SuggestMedals()
     {
         KeepPending();
-        if (problems.Items.Count > 0) { Say("Fix the problems first: the built-in rider rides only a sound course"); return; }
-        Say(EditorMedals.Start(Game, Course.Data));
+        if (medals is not null) { Say("The built-in rider is still riding the course"); return; }
+        medals = MedalSuggestion.Start(Course.Draft, Course.Check);
+        Say("The built-in rider is riding the course for its times…");
     }
 
+    /// <summary>Takes the medal ride's outcome in once it is done (a headless run waits for it on the next frame).</summary>
     private void TakeMedals()
     {
-        if (EditorMedals.Take(Game) is not { } result) return;
-        if (result.Medals is { } m) Course.Change("suggest medals", Course.Data with { Medals = m });
-        Say(result.Message);
+        if (medals is null || !medals.TryTake(Game.Options.LiveWork, out var outcome)) return;
+        var ridden = medals.Draft;
+        medals = null;
+        if (outcome.Edit is not { } edit) { Say("No medal times: " + outcome.Words); return; }
+        // Times belong to the course as it was ridden; a change since then would need another ride.
+        if (!ReferenceEquals(ridden.Course.Track, Course.Draft.Course.Track)) { Say("The road changed during the ride: suggest medals again"); return; }
+        Course.Change(edit);
+        Say("Medal times filled in: " + outcome.Words);
     }
 
     public void Leave()
     {
-        if (Course.Pending) { Course.Revert(); Say("Change dropped"); return; }
+        if (Course.Pending) { Course.Drop(); Say("Change dropped"); return; }
         Session.Riding = false;
         // Back to the level select's Custom tab, where the editor was opened from.
         Game.Services.Get<Custom.CustomRide>().ReturnToList = true;
         Game.Scenes.Load(SceneNames.MainMenu);
-    }
-
-    private static CourseData WithSegment(CourseData data, int index, SegmentData seg)
-    {
-        var segments = data.Track.Segments.ToList();
-        segments[index] = seg;
-        return data with { Track = data.Track with { Segments = segments } };
     }
 }

@@ -64,9 +64,8 @@ public sealed partial class EditorView
     private void KeepPending()
     {
         if (!Course.Pending) return;
-        var seg = Course.Data.Track.Segments[Math.Min(Selection.Segment, Course.Data.Track.Segments.Count - 1)];
-        Course.Commit($"{SegmentFields.KindName(seg.Kind)} {SegmentFields.Of(seg.Kind)[Math.Min(Selection.Field, SegmentFields.Of(seg.Kind).Count - 1)].Name}");
-        Say("Kept");
+        Course.Keep();
+        Say("Kept: " + Course.History.UndoLabel);
     }
 
     // The name field takes letters, digits and '-' while it is open; Enter keeps the name, Escape drops the typing.

@@ -17,9 +17,10 @@ public sealed partial class EditorView
         var segments = data.Track.Segments;
 
         foreach (var b in p.Tools) b.Color = EditorPanels.ToolColor(b.GameObject.Name == "Tool" + Session.Tool);
-        p.Undo.Interactable = Course.CanUndo;
-        p.Redo.Interactable = Course.CanRedo;
+        p.Undo.Interactable = Course.History.CanUndo;
+        p.Redo.Interactable = Course.History.CanRedo;
         ShowName();
+        var problems = Problems;
         int count = problems.Items.Count;
         p.Problems.Label = count == 0 ? "No problems (P)" : count == 1 ? "1 problem (P)" : count.ToString(CultureInfo.InvariantCulture) + " problems (P)";
         p.Problems.Color = count == 0 ? new Engine.Rendering.Rgba(80, 190, 110) : Ui.UiFactory.Danger;
@@ -38,8 +39,8 @@ public sealed partial class EditorView
             if (s >= segments.Count) continue;
             b.Label = (s + 1).ToString(CultureInfo.InvariantCulture) + " " + SegmentFields.KindName(segments[s].Kind) + "\n" + Short(segments[s]);
             bool chosen = s == Selection.Segment && Selection.Object < 0 && Selection.Waypoint < 0;
-            b.Color = problems.On(s, -1) is not null ? new Engine.Rendering.Rgba(200, 60, 60) : EditorPanels.ToolColor(chosen);
-            if (chosen && problems.On(s, -1) is not null) b.Color = new Engine.Rendering.Rgba(255, 120, 60);
+            bool faulty = problems.On(DraftTarget.Segment(s)) is not null;
+            b.Color = faulty ? (chosen ? FaultyChosen : Faulty) : EditorPanels.ToolColor(chosen);
         }
         p.StripPageText.Value = pages > 1 ? $"{stripPage + 1}/{pages}" : "";
 
@@ -48,9 +49,11 @@ public sealed partial class EditorView
         p.ObjectPanel.SetActive(objectChosen);
         if (objectChosen)
         {
-            p.ObjectTitle.Value = Selection.Object >= 0
-                ? EditorObjects.Describe(data.Track.Objects[Selection.Object])
-                : $"Line point {Selection.Waypoint + 1} at {EditorObjects.Metres(data.Track.Line[Selection.Waypoint].At)}, {EditorObjects.Side(data.Track.Line[Selection.Waypoint].Offset)}";
+            var (at, offset) = Selection.Object >= 0
+                ? (data.Track.Objects[Selection.Object].At, data.Track.Objects[Selection.Object].Offset)
+                : (data.Track.Line[Selection.Waypoint].At, data.Track.Line[Selection.Waypoint].Offset);
+            var target = Selection.Object >= 0 ? DraftTarget.Object(Selection.Object) : DraftTarget.Waypoint(Selection.Waypoint);
+            p.ObjectTitle.Value = $"{DraftWords.Thing(Course.Draft, target)}, {EditorObjects.Side(offset)}";
         }
         else if (segments.Count > 0)
         {
@@ -69,37 +72,44 @@ public sealed partial class EditorView
                 p.Fields[i].Color = EditorPanels.ToolColor(i == Selection.Field);
             }
         }
-        for (int i = 0; i < EditorLook.Rows.Count; i++) p.LookValues[i].Value = EditorLook.Rows[i].Get(data, Session);
+        for (int i = 0; i < EditorLook.Rows.Count; i++) p.LookValues[i].Value = EditorLook.Rows[i].Get(Course.Draft, Session);
         ShowSelectionProblem();
     }
 
     /// <summary>The status line: the problem of what is selected, or that a change waits for Enter; else it keeps the last message.</summary>
     private void ShowSelectionProblem()
     {
-        string? problem = Selection.Object >= 0 ? problems.On(-1, Selection.Object) : Selection.Waypoint >= 0 ? null : problems.On(Selection.Segment, -1);
+        var target = Selection.Object >= 0 ? DraftTarget.Object(Selection.Object) : Selection.Waypoint >= 0 ? DraftTarget.Waypoint(Selection.Waypoint) : DraftTarget.Segment(Selection.Segment);
+        string? problem = Problems.On(target);
         if (problem is not null) Say(problem);
-        else if (Course.Pending) Say("Enter keeps the change, Escape drops it");
+        else if (Course.Pending && drag == Drag.None) Say("Enter keeps the change, Escape drops it");
     }
 
     private string ProblemList()
     {
-        if (problems.Items.Count == 0) return "The checker finds nothing wrong: the course can be ridden.";
+        var items = Problems.Items;
+        if (items.Count == 0) return "The checker finds nothing wrong: the course can be ridden.";
         var text = new StringBuilder();
         int shown = 0;
-        foreach (var item in problems.Items)
+        foreach (var item in items)
         {
-            if (++shown > 12) { text.Append("… and ").Append(problems.Items.Count - 12).Append(" more"); break; }
-            text.Append("• ").Append(item.Text).Append('\n');
+            if (++shown > MaxListed) { text.Append("… and ").Append(items.Count - MaxListed).Append(" more"); break; }
+            text.Append("• ").Append(item.Words).Append('\n');
         }
         return text.ToString();
     }
 
+    /// <summary>Problems the list shows at once; the card holds about this many lines.</summary>
+    private const int MaxListed = 12;
+
+    private static readonly Engine.Rendering.Rgba Faulty = new(200, 60, 60), FaultyChosen = new(255, 120, 60);
+
     private static string Short(SegmentData s) => s.Kind switch
     {
         SegmentKind.Turn => s.Angle.ToString("0", CultureInfo.InvariantCulture) + "° r" + s.Radius.ToString("0", CultureInfo.InvariantCulture),
-        SegmentKind.Slope => EditorObjects.Metres(s.Length) + " " + (s.Rise >= 0 ? "+" : "") + s.Rise.ToString("0.#", CultureInfo.InvariantCulture),
-        SegmentKind.Ramp => "gap " + EditorObjects.Metres(s.Gap),
-        SegmentKind.Drop => EditorObjects.Metres(s.Height) + " down",
-        _ => EditorObjects.Metres(s.Length),
+        SegmentKind.Slope => DraftWords.Metres(s.Length) + " " + (s.Rise >= 0 ? "+" : "") + s.Rise.ToString("0.#", CultureInfo.InvariantCulture),
+        SegmentKind.Ramp => "gap " + DraftWords.Metres(s.Gap),
+        SegmentKind.Drop => DraftWords.Metres(s.Height) + " down",
+        _ => DraftWords.Metres(s.Length),
     };
 }

@@ -27,7 +27,7 @@ public sealed partial class EditorView : Component
     private int drawnVersion = -1, marksCourse = -1, marksSelection = -1, panelsCourse = -1, panelsSelection = -1;
     private string panelsTool = "";
     private TrackPath? path;
-    private EditorProblems problems = new([], NewCourse.Make(), null);
+    private EditorProblems? problems;
     private int stripPage;
 
     /// <summary>The path of the course as drawn, or null before the first drawing.</summary>
@@ -37,7 +37,7 @@ public sealed partial class EditorView : Component
     public double LastRebuildMilliseconds { get; private set; }
 
     /// <summary>The problems of the course as drawn, in the player's words.</summary>
-    public EditorProblems Problems => problems;
+    public EditorProblems Problems => problems ??= new EditorProblems(Course.Check, path);
 
     protected override void Start()
     {
@@ -79,11 +79,11 @@ public sealed partial class EditorView : Component
         catch (Exception e) when (e is ContentException or ArgumentException or InvalidOperationException)
         {
             // A course the builder cannot lay (the checker says why): the last drawing stays.
-            problems = new EditorProblems(Course.Problems, data, path);
-            Say("This change cannot be drawn yet: " + (Course.Problems.Count > 0 ? problems.Items[0].Text : e.Message));
+            problems = new EditorProblems(Course.Check, path);
+            Say("This change cannot be drawn yet: " + (problems.Items.Count > 0 ? problems.Items[0].Words : e.Message));
             return;
         }
-        path = layout.Track?.Path ?? TrackPath.Of(data.Track);
+        path = layout.Track?.Path ?? Course.Draft.Path;
         courseRoot?.Destroy();
         var level = CareerCourseObjects.Empty(Scene, 0);
         CareerCourseObjects.Fill(Scene, level, layout, 0f);
@@ -92,7 +92,7 @@ public sealed partial class EditorView : Component
         Scene.Sky = layout.Sky;
         Scene.MeshVersion++;
         LastRebuildMilliseconds = clock.Elapsed.TotalMilliseconds;
-        problems = new EditorProblems(Course.Problems, data, path);
+        problems = new EditorProblems(Course.Check, path);
         Selection.Clamp(data.Track.Segments.Count, data.Track.Objects.Count, data.Track.Line.Count);
     }
 
@@ -101,7 +101,7 @@ public sealed partial class EditorView : Component
         marksCourse = Course.Version;
         marksSelection = Selection.Version;
         marksRoot?.Destroy();
-        marksRoot = path is null ? null : EditorMarks.Build(Scene, path, Course.Data, Selection, problems);
+        marksRoot = path is null ? null : EditorMarks.Build(Scene, path, Course.Draft, Selection, Problems);
         Scene.MeshVersion++;
     }
 

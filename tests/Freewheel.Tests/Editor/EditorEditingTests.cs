@@ -69,7 +69,7 @@ public class EditorEditingTests
         var twentyOn = Freewheel.Editor.EditorMarks.HandleAt(path, 0) + path.Sample(path.Length).Forward * 20f;
         s.Script($"drag {s.Handle()} {s.Canvas(twentyOn)}\nframes 1");
         Assert.InRange(First(s).Length, 97f, 103f);
-        Assert.True(s.Session().Course!.CanUndo, "the drag is a step of the undo history");
+        Assert.True(s.Session().Course!.History.CanUndo, "the drag is a step of the undo history");
 
         float yaw = s.Session().CameraYaw;
         s.Script($"drag {s.At(30f, 25f)} 900 300\nframes 1");
@@ -83,13 +83,13 @@ public class EditorEditingTests
         var s = EditorScreen.Open();
         int before = s.Course().Track.Objects.Count;
         s.Script($"click ToolCoins\nframes 1\ntapat {s.At(45f, 2f)}\nframes 1");
-        var coins = s.Course().Track.Objects[^1];
+        var coins = s.Course().Track.Objects.Single(o => o.Tag == ObjectTags.Coin);
         Assert.Equal((ObjectTags.Coin, before + 1), (coins.Tag, s.Course().Track.Objects.Count));
         Assert.InRange(coins.At, 44.5f, 45.5f);
         Assert.InRange(coins.Offset, 1.5f, 2.5f);
 
         s.Script($"click ToolSelect\nframes 1\ndrag {s.At(45f, 2f, 1f)} {s.At(25f, -1.5f, 1f)}\nframes 1");
-        coins = s.Course().Track.Objects[^1];
+        coins = s.Course().Track.Objects.Single(o => o.Tag == ObjectTags.Coin);
         Assert.InRange(coins.At, 24f, 26f);
         Assert.InRange(coins.Offset, -2.2f, -0.8f);
 

@@ -28,7 +28,7 @@ internal static class EditorScreen
 
     /// <summary>"X Y" on the reference canvas where a place of the road (distance along it, offset to its right) is seen.</summary>
     public static string At(this HeadlessSession s, float along, float offset, float height = 0f) =>
-        Canvas(s, RoadPick.At(s.View().Path!, along, offset) + new Vector3(0, height, 0));
+        Canvas(s, RoadPlace.Point(s.View().Path!, along, offset, height));
 
     /// <summary>"X Y" where a world point is seen.</summary>
     public static string Canvas(this HeadlessSession s, Vector3 world)
