@@ -4,7 +4,7 @@ using Freewheel.Engine.Input;
 namespace Freewheel.Editor;
 
 // The keyboard: fields by arrows (Enter keeps the change), segments by [ and ], the camera by Q/E, Page Up/Down,
-// = and - and W/A/S/D, Delete, Ctrl+Z/Y/S, F5/F6 to ride, P for the problems; and the name field's typing.
+// = and - and W/A/S/D (Home shows the whole course), Delete, Ctrl+Z/Y/S, F5/F6 to ride, P for the problems; and the name field's typing.
 public sealed partial class EditorView
 {
     /// <summary>Degrees a key turns or tilts the camera, and the zoom factor of a key or a wheel notch.</summary>
@@ -24,6 +24,7 @@ public sealed partial class EditorView
         if (input.GetKeyDown(KeyCodes.F1 + 4)) RideFromStart();
         if (input.GetKeyDown(KeyCodes.F1 + 5)) RideFromSelected();
         if (input.GetKeyDown('p')) OpenDialog(Panels.ProblemsDialog);
+        if (input.GetKeyDown(KeyCodes.Home)) FrameCourse();
         if (input.GetKeyDown(KeyCodes.Delete)) DeleteSelected();
         if (input.GetKeyDown('[')) StepSegment(-1);
         if (input.GetKeyDown(']')) StepSegment(1);
