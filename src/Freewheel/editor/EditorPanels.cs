@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Content.Data;
 using Freewheel.Engine;
+using Freewheel.Engine.Input;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Ui;
@@ -26,7 +27,7 @@ public sealed class EditorPanels
     public readonly Button[] Fields = new Button[FieldRows], FieldDown = new Button[FieldRows], FieldUp = new Button[FieldRows];
     public readonly Button[] Strip = new Button[StripPage];
     public Button[] Tools = [];
-    public Panel ProblemsDialog = null!, LookDialog = null!;
+    public Panel ProblemsDialog = null!, LookDialog = null!, LeaveDialog = null!;
     public Text ProblemsText = null!;
     public readonly Text[] LookValues = new Text[EditorLook.Rows.Count];
 
@@ -45,14 +46,14 @@ public sealed class EditorPanels
             x += width + 8;
             return b;
         }
-        var back = Bar("EditorBack", "Back", 70, view.Leave, UiFactory.Secondary);
-        bar.BackButton = back;
+        // No back button for the focus: Backspace deletes letters in the name, and Escape is the editor's own.
+        Bar("EditorBack", "Back", 70, view.Leave, UiFactory.Secondary);
         p.NameField = Bar("EditorName", "", 190, view.StartNaming, new Rgba(235, 235, 240));
         Bar("EditorSave", "Save", 70, view.Save);
         p.Undo = Bar("EditorUndo", "Undo", 70, view.Undo, UiFactory.Secondary);
         p.Redo = Bar("EditorRedo", "Redo", 70, view.Redo, UiFactory.Secondary);
-        p.Ride = Bar("EditorRide", "Ride (F5)", 110, view.RideFromStart, new Rgba(80, 190, 110));
-        p.RideHere = Bar("EditorRideHere", "Ride here (F6)", 140, view.RideFromSelected, new Rgba(80, 190, 110));
+        p.Ride = Bar("EditorRide", $"Ride ({KeyCodes.Label(EditorView.RideKey)})", 110, view.RideFromStart, new Rgba(80, 190, 110));
+        p.RideHere = Bar("EditorRideHere", $"Ride here ({KeyCodes.Label(EditorView.RideHereKey)})", 140, view.RideFromSelected, new Rgba(80, 190, 110));
         p.Medals = Bar("SuggestMedals", "Suggest medals", 150, view.SuggestMedals, UiFactory.Secondary);
         Bar("EditorLook", "Look", 70, () => view.OpenDialog(p.LookDialog), UiFactory.Secondary);
         p.Problems = Bar("EditorProblems", "Problems (P)", 170, () => view.OpenDialog(p.ProblemsDialog), UiFactory.Danger);
@@ -96,6 +97,7 @@ public sealed class EditorPanels
 
         BuildProblemsDialog(p, canvas, view);
         BuildLookDialog(p, canvas, view);
+        BuildLeaveDialog(p, canvas, view);
         return p;
     }
 
@@ -162,6 +164,16 @@ public sealed class EditorPanels
         }
         var close = UiFactory.Button(card.GameObject, "LookClose", "Close", Anchor.Bottom, new Vector2(0, -14), new Vector2(180, 46), () => view.CloseDialog(p.LookDialog));
         p.LookDialog.BackButton = close;
+    }
+
+    private static void BuildLeaveDialog(EditorPanels p, GameObject canvas, EditorView view)
+    {
+        p.LeaveDialog = UiFactory.Dialog(canvas, "Leave_Panel", new Vector2(600, 250), out var card);
+        UiFactory.Text(card.GameObject, "LeaveQuestion", "Leave without saving?", Anchor.Top, new Vector2(0, 30), new Vector2(560, 50), 34f).Bold = true;
+        UiFactory.Text(card.GameObject, "LeaveNote", "The changes since the last save are lost.", Anchor.Top, new Vector2(0, 84), new Vector2(560, 30), 20f);
+        UiFactory.Button(card.GameObject, "LeaveYes", "Leave", Anchor.Bottom, new Vector2(-120, -30), new Vector2(200, 60), view.LeaveNow, UiFactory.Danger);
+        var stay = UiFactory.Preferred(UiFactory.Button(card.GameObject, "LeaveNo", "Stay", Anchor.Bottom, new Vector2(120, -30), new Vector2(200, 60), () => view.CloseDialog(p.LeaveDialog)));
+        p.LeaveDialog.BackButton = stay;
     }
 
     private static Button Pointer(Button b) => UiFactory.PointerOnly(b);

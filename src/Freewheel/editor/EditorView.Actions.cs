@@ -130,6 +130,7 @@ public sealed partial class EditorView
 
     public void Save()
     {
+        if (naming) EndNaming(keep: true);
         KeepPending();
         string folder = Game.Options.DataDirectory ?? "";
         if (Game.Options.DataDirectory is null) { Say("This run keeps no files: there is no data directory to save in"); return; }
@@ -185,9 +186,16 @@ public sealed partial class EditorView
         Say("Medal times filled in: " + outcome.Words);
     }
 
+    /// <summary>"Back" and Escape: a change under way is dropped first; with changes not saved, the player is asked.</summary>
     public void Leave()
     {
         if (Course.Pending) { Course.Drop(); Say("Change dropped"); return; }
+        if (Course.History.Dirty) { OpenDialog(Panels.LeaveDialog); return; }
+        LeaveNow();
+    }
+
+    public void LeaveNow()
+    {
         Session.Riding = false;
         // Back to the level select's Custom tab, where the editor was opened from.
         Game.Services.Get<Custom.CustomRide>().ReturnToList = true;

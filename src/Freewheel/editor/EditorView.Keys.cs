@@ -10,6 +10,9 @@ public sealed partial class EditorView
     /// <summary>Degrees a key turns or tilts the camera, and the zoom factor of a key or a wheel notch.</summary>
     private const float KeyTurn = 15f, KeyTilt = 5f, KeyZoom = 0.85f, PanShare = 0.08f;
 
+    /// <summary>The keys that ride the course from its start and from the selected place.</summary>
+    public const int RideKey = KeyCodes.F1 + 4, RideHereKey = KeyCodes.F1 + 5;
+
     private void Keys()
     {
         var input = Game.Input;
@@ -21,8 +24,10 @@ public sealed partial class EditorView
             else if (input.GetKeyDown('s')) Save();
             return;
         }
-        if (input.GetKeyDown(KeyCodes.F1 + 4)) RideFromStart();
-        if (input.GetKeyDown(KeyCodes.F1 + 5)) RideFromSelected();
+        // Escape that closed a dialog this frame is the dialog's, not the editor's.
+        if (input.GetKeyDown(KeyCodes.Escape) && !Game.Focus.BackHandled) { Leave(); return; }
+        if (input.GetKeyDown(RideKey)) RideFromStart();
+        if (input.GetKeyDown(RideHereKey)) RideFromSelected();
         if (input.GetKeyDown('p')) OpenDialog(Panels.ProblemsDialog);
         if (input.GetKeyDown(KeyCodes.Home)) FrameCourse();
         if (input.GetKeyDown(KeyCodes.Delete)) DeleteSelected();

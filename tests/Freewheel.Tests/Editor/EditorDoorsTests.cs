@@ -12,7 +12,7 @@ public class EditorDoorsTests
     private const string ToCustomTab = "click Play\nwait 0.2\nclick select_btn\nwait 0.2\nclick LevelSelection\nwait 0.2\nclick CustomTab\nwait 0.2";
 
     [Fact]
-    public void New_course_opens_the_editor_on_a_sound_straight_and_Back_returns_to_the_Custom_tab()
+    public void New_course_opens_the_editor_on_a_sound_straight_and_leaving_with_changes_not_saved_asks_first()
     {
         using var files = new CourseFiles();
         var s = MenuSession.Menu("", files.Folder);
@@ -21,7 +21,13 @@ public class EditorDoorsTests
         Assert.Equal("No problems (P)", s.TextOfButton("EditorProblems"));
         Assert.Equal("my-course.json", s.TextOfButton("EditorName"));
 
-        s.Script("click EditorBack\nwait 0.5");
+        // A change not saved: Escape asks first; Stay keeps the editor, Leave goes back to the Custom tab.
+        s.Script("click Insert_turn\nframes 1\nkey escape\nframes 1");
+        Assert.Contains("Leave_Panel", s.Panels());
+        s.Script("key escape\nframes 1");
+        Assert.Equal(SceneNames.Editor, s.Scene.Name);
+        Assert.DoesNotContain("Leave_Panel", s.Panels());
+        s.Script("click EditorBack\nframes 1\nclick LeaveYes\nwait 0.5");
         Assert.Equal(SceneNames.MainMenu, s.Scene.Name);
         Assert.True(s.Active("CustomCards"), "back on the Custom tab");
     }
