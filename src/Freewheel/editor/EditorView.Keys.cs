@@ -78,7 +78,7 @@ public sealed partial class EditorView
     private bool naming;
     private string typed = "";
 
-    private const int MaxNameLength = 40;
+    private const int MaxNameLength = CourseFileName.MaxLength;
 
     public void StartNaming()
     {
