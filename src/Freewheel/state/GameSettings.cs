@@ -1,3 +1,5 @@
+using Freewheel.Controls;
+
 namespace Freewheel.State;
 
 /// <summary>

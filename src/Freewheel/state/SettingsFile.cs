@@ -44,7 +44,7 @@ public static class SettingsFile
         SettingRow.Custom("renderScale", ReadRenderScale, WriteRenderScale),
         SettingRow.Flag("ghosts", s => s.Ghosts, (s, v) => s with { Ghosts = v }),
         SettingRow.Flag("promotions", s => s.Promotions, (s, v) => s with { Promotions = v }),
-        SettingRow.Custom("bindings", (e, s, notes) => s with { Bindings = BindingsJson.Read(e, notes) }, (w, s) => BindingsJson.Write(w, s.Bindings)),
+        SettingRow.Custom("bindings", (e, s, notes) => s with { Bindings = BindingsJson.Read(e, notes, s.Bindings.Reset()) }, (w, s) => BindingsJson.Write(w, s.Bindings)),
         SettingRow.Custom("links", ReadLinks, WriteLinks),
     ];
 

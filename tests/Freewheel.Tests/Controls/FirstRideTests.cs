@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Content.Layout;
 using Freewheel.Content.Scenes;
+using Freewheel.Controls;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;

@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Hosting;
 using Freewheel.State;
 
