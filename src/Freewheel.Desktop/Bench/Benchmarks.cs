@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine;
 using Freewheel.State;
 using Freewheel.Hosting;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Hosting;

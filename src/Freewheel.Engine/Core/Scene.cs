@@ -26,7 +26,11 @@ public sealed class Scene
         BuildIndex = buildIndex;
         Scheduler = new Scheduler(game);
         Cameras = new CameraRegistry(game);
+        Services = new ServiceContainer("scene " + name);
     }
+
+    /// <summary>What lives as long as this scene (its riding session's parts, the course it was built from), added by its builder.</summary>
+    public ServiceContainer Services { get; }
 
     public Game Game { get; }
     public string Name { get; }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.Records;

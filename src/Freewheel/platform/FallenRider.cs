@@ -46,7 +46,7 @@ public sealed class FallenRider : Component
 
     protected override void Start()
     {
-        settings = PlayerSettings.Of(Game);
+        settings = Game.Services.Get<PlayerSettings>();
         Prompt.Value = KeyNames.GetUpPrompt(settings.Current.Bindings);
         onChanged = s => Prompt.Value = KeyNames.GetUpPrompt(s.Bindings);
         settings.Changed += onChanged;

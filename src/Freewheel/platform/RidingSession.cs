@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using Freewheel.Engine;
 
@@ -24,14 +23,13 @@ public sealed class RidingSession : IRidingSession
         for (int i = 0; i < rigs.Length; i++)
             rigs[i] = bicycles[i].GetComponent<BicycleRig>() ?? throw new ArgumentException($"{bicycles[i].Name} has no bicycle rig", nameof(bicycles));
         this.keepsAutopilotWish = keepsAutopilotWish;
-        lastSpeed = LastSpeedByGame.GetValue(hub.Game, static _ => new StrongBox<float>());
-        speed = lastSpeed.Value;
+        lastSpeed = hub.Game.Services.Get<LastRiddenSpeed>();
+        speed = lastSpeed.Kmh;
     }
 
     // Until this scene's rig first steps, the speed carries over from the game's last ridden bicycle: the first
     // frames after a scene change read it, and so does a state line dumped in them, which recorded traces hold.
-    private static readonly ConditionalWeakTable<Game, StrongBox<float>> LastSpeedByGame = new();
-    private readonly StrongBox<float> lastSpeed;
+    private readonly LastRiddenSpeed lastSpeed;
     private float speed;
 
     /// <summary>
@@ -41,7 +39,7 @@ public sealed class RidingSession : IRidingSession
     public float Speed
     {
         get => speed;
-        internal set => speed = lastSpeed.Value = value;
+        internal set => speed = lastSpeed.Kmh = value;
     }
 
     /// <summary>The scene's record of the rider's driving input, shared by the bicycles' controls and rigs.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Tests.Content;

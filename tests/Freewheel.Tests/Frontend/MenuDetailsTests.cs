@@ -1,4 +1,4 @@
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine.Ui;
 
 namespace Freewheel.Tests.Frontend;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Records;
 using Freewheel.Tests.Career;
 using Freewheel.Tests.Frontend;
@@ -40,14 +40,14 @@ public class GoldRaceTests
             Line = [new Vector3(0, 0, 2), new Vector3(0, 0, 30), new Vector3(0, 0, 62)],
         };
         var s = CareerFixture.Start(level: 0, levelPassed: 1, dataDirectory: data.Path, course: course,
-            before: g => GoldRace.Of(g).Requested = 0);
+            before: g => g.Services.Get<GoldRace>().Requested = 0);
         var gold = s.Object("Ghost").GetComponent<GhostRider>()!.Gold;
         Assert.True(s.Object("Ghost").ActiveSelf);
         Assert.True(gold is { Count: > 1 }, "the built-in rider's ride was made");
 
         s.Script("click Start_btn\naxis Vertical 1\nwait 2.5\ntouch Finish\naxis Vertical 0\nwait 3");
         Assert.True(s.Object("Complete_Panel").ActiveSelf, "the player's own ride finished");
-        var book = RecordBook.Of(s.Game);
+        var book = s.Game.Services.Get<RecordBook>();
         var mine = book.Recording.Count;
         Assert.Equal(s.Object("GameManager").GetComponent<RideRecorder>()!.FinishTime, book.BestTime(course.Key));
         Assert.True(book.LoadGhost(course.Key));

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine;
 using Freewheel.Hosting;
 using Freewheel.Platform;

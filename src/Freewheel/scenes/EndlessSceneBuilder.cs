@@ -13,7 +13,7 @@ using Freewheel.Content.Data;
 using Freewheel.Content.Layout;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>The "Endless" scene: the bicycles, the camera, a course laid out as the rider goes, and the HUD.</summary>
 public static class EndlessSceneBuilder
@@ -52,7 +52,7 @@ public static class EndlessSceneBuilder
         var photo = scene.CreateObject(ObjectNames.PhotoMode).AddComponent<PhotoMode>();
         photo.RidingCamera = camera;
         photo.Hud = canvas;
-        int seed = EndlessSeed.Of(scene.Game).Next(scene.Game);
+        int seed = scene.Game.Services.Get<EndlessSeed>().Next(scene.Game);
         var track = BuildCourse(scene, manager, seed);
         manager.RigCam.MovingObstacles = track;
         var distance = hudObject.AddComponent<EndlessDistance>();

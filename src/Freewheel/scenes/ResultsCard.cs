@@ -5,7 +5,7 @@ using Freewheel.Engine.Ui;
 using Freewheel.Records;
 using Freewheel.Ui;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>The complete panel's card: title, "New best!", the five results beside the speed plot.</summary>
 public static class ResultsCard

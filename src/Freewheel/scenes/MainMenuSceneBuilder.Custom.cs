@@ -8,7 +8,7 @@ using Freewheel.Frontend;
 using Freewheel.Ui;
 using Freewheel.Content.Data;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 // The level select's Custom tab: a card for each course file in the data directory's courses folder.
 public static partial class MainMenuSceneBuilder

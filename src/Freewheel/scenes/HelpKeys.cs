@@ -8,7 +8,7 @@ using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Ui;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>
 /// The help panel's keys: the player's bound keys drawn as keycaps, each row beside what it does, in two

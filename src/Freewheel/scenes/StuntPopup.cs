@@ -6,7 +6,7 @@ using Freewheel.Engine.Ui;
 using Freewheel.Riding;
 using Freewheel.Ui;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>The landed stunt's name, "StuntText", popped over the riding view, and the watcher that decides it.</summary>
 public static class StuntPopup

@@ -7,7 +7,7 @@ using Freewheel.State;
 using Freewheel.Content.Data;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>
 /// The main menu scene: a showroom with the chosen bicycle turning on a platform behind the home panel,

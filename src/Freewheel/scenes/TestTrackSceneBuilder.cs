@@ -7,7 +7,7 @@ using Freewheel.State;
 using Freewheel.Content.Data;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>
 /// A practice ground for trying and tuning the riding (not in the player's flow; `--scene TestTrack`):

@@ -5,7 +5,7 @@ using Freewheel.Frontend;
 using Freewheel.Records;
 using Freewheel.Ui;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>Builds course cards: the level select's twenty, and any other list of courses, by the names they are given.</summary>
 public static class CourseCards

@@ -9,7 +9,7 @@ using Freewheel.Content.Data;
 using Freewheel.Content.Track;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>The GamePlay scene's bicycles, in garage order, each with its start view; all inactive until one is chosen.</summary>
 public static class CareerBicycles

@@ -4,7 +4,7 @@ using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>Where the Endless scene gets its pieces from: the course file, or plain pieces when it does not load.</summary>
 public static class EndlessCourses

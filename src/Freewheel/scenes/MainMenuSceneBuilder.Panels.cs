@@ -8,7 +8,7 @@ using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Ui;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 // The menu's panels. Layout rule: the top 60 px of both corners belong to the top banners and, while
 // loading, the bottom corners (286 × 256 px) to the large banners, so nothing the player needs sits there.
@@ -201,7 +201,7 @@ public static partial class MainMenuSceneBuilder
         var cards = career.AddComponent<LevelCards>();
         menu.levelbtns = new Button[ProgressKeys.LevelCount];
         cards.Cards = new CourseCard[ProgressKeys.LevelCount];
-        var goldRace = Records.GoldRace.Of(l.Scene.Game);
+        var goldRace = l.Scene.Game.Services.Get<Records.GoldRace>();
         for (int i = 0; i < ProgressKeys.LevelCount; i++)
         {
             int level = i;

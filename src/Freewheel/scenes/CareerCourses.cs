@@ -3,7 +3,7 @@ using Freewheel.Engine;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>Where the GamePlay scene gets its courses and bicycles from.</summary>
 public static class CareerCourses

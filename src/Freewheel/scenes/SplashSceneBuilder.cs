@@ -6,7 +6,7 @@ using Freewheel.State;
 using Freewheel.Ui;
 using Freewheel.Content.Data;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>The splash scene: the game's name on a calm background while the 3 s pass.</summary>
 public static class SplashSceneBuilder

@@ -8,7 +8,7 @@ using Freewheel.Frontend;
 using Freewheel.State;
 using Freewheel.Ui;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>
 /// The settings dialog and the keys and gamepad dialog over it, as the menu and the riding scenes' pause

@@ -5,7 +5,7 @@ using Freewheel.Engine.Rendering;
 using Freewheel.Content.Prefabs;
 using Freewheel.Content.Layout;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>The test track's hand-built ground: solid boxes, tilted slabs and curved ramps that look like what they are.</summary>
 public static class TestTrackPieces

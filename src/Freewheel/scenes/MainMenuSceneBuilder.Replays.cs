@@ -6,7 +6,7 @@ using Freewheel.Frontend;
 using Freewheel.Replays;
 using Freewheel.Ui;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 // The Replays list, opened from the mode choice: a card for each replay saved in the data directory's replays folder.
 public static partial class MainMenuSceneBuilder

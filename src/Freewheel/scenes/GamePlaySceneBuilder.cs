@@ -10,7 +10,7 @@ using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>
 /// The "GamePlay" scene: the twenty career levels (only the chosen one built with its course), the bicycles,
@@ -21,7 +21,7 @@ public static class GamePlaySceneBuilder
     /// <summary>Builds the scene with the game's own courses and bicycles, or the player's course file when one was chosen.</summary>
     public static void Build(Scene scene)
     {
-        var custom = CustomRide.Of(scene.Game).Course;
+        var custom = scene.Game.Services.Get<CustomRide>().Course;
         if (custom is null) Build(scene, CareerCourses.Layout, CareerBicycles.Catalogue(scene.Game));
         else Build(scene, (_, _) => custom.Layout, CareerBicycles.Catalogue(scene.Game), custom);
     }
@@ -109,14 +109,14 @@ public static class GamePlaySceneBuilder
         level.Ride = ride;
         foreach (var rider in riders) rider.Ride = ride;
         // "Race gold" on a course with no best: the built-in rider's ride, ridden headless in a game of its own.
-        var goldRace = Records.GoldRace.Of(scene.Game);
-        bool gold = custom is null && goldRace.Requested == chosen && !ride.Key.IsEmpty && Records.RecordBook.Of(scene.Game).BestTime(ride.Key) < 0;
+        var goldRace = scene.Game.Services.Get<Records.GoldRace>();
+        bool gold = custom is null && goldRace.Requested == chosen && !ride.Key.IsEmpty && scene.Game.Services.Get<Records.RecordBook>().BestTime(ride.Key) < 0;
         Records.GhostLook.Build(scene, ride, gold ? goldRace.For(ride.Key, () => Hosting.MedalRides.GoldGhost(course, chosen)) : null);
 
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();
         hud.CustomCourse = custom is not null;
-        if (custom is not null) hud.BackToCourseList = () => CustomRide.Of(scene.Game).ReturnToList = true;
+        if (custom is not null) hud.BackToCourseList = () => scene.Game.Services.Get<CustomRide>().ReturnToList = true;
         var keys = uiObject.AddComponent<HudKeys>();
         keys.Hud = hud;
         keys.Level = level;
@@ -127,7 +127,7 @@ public static class GamePlaySceneBuilder
         if (custom is null && chosen <= RideHints.LastTeachingLevel)
             RideHints.Build(hudCanvas, level, hud, course.Coins.Count > 0 ? course.Coins[0].Position : null, FirstRamp(course));
         FallenRider.Build(hudCanvas, level.LocatePoint, () => hud.DialogOpen);
-        if (custom is not null) CustomRideHud.Build(scene, level, CustomRide.Of(scene.Game));
+        if (custom is not null) CustomRideHud.Build(scene, level, scene.Game.Services.Get<CustomRide>());
     }
 
     /// <summary>Without a view of its own, the intro looks along the start from high behind and to the side.</summary>

@@ -2,7 +2,7 @@ using Freewheel.Engine;
 using Freewheel.Content.Data;
 using Freewheel.Content.Prefabs;
 
-namespace Freewheel.Content.Scenes;
+namespace Freewheel.Scenes;
 
 /// <summary>
 /// The bicycles of the content file, read once for the whole run: the garage, the career and the endless
