@@ -41,7 +41,7 @@ public sealed class OnScreenRidingControls : Component
         controls.Hold(g, "Brake", "Brake", Anchor.BottomRight, new Vector2(-186, -30), new Vector2(120, 90), VirtualInput.Vertical, -1f);
 
         // A button per stunt of the game's table, in a row centred at the bottom.
-        var bindings = PlayerSettings.Of(canvas.Scene.Game).Current.Bindings;
+        var bindings = canvas.Scene.Game.Services.Get<PlayerSettings>().Current.Bindings;
         var stunts = bindings.Stunts;
         for (int i = 0; i < stunts.Count; i++)
         {

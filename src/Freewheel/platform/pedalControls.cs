@@ -37,9 +37,11 @@ public sealed partial class pedalControls : Component
         riding = RidingSession.Of(Scene);
         outsideControls = riding?.Hub;
         settings = Game.Services.Get<Freewheel.State.PlayerSettings>();
+        table = Game.Services.Get<StuntTable>();
     }
 
     private Freewheel.State.PlayerSettings settings = null!;
+    private StuntTable table = null!;
 
     protected override void Update()
     {
@@ -47,9 +49,8 @@ public sealed partial class pedalControls : Component
         // The stunt keys as the player bound them, in the table's order; several may start in one frame. While a
         // panel has the focus, its keys (Space, the pad's A and B among them) start no stunt.
         var keys = settings.Current.Bindings;
-        var stunts = keys.Stunts;
-        for (int i = 0; i < stunts.Count; i++)
-            if (keys.Pressed(input, stunts[i].Action)) Perform(stunts[i]);
+        for (int i = 0; i < table.Count; i++)
+            if (keys.Pressed(input, table[i].Action)) Perform(table[i]);
     }
 
     protected override void FixedUpdate()

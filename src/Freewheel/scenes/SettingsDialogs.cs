@@ -116,7 +116,7 @@ public static class SettingsDialogs
         string[] heads = { "Key", "Second key", "Gamepad" };
         for (int c = 0; c < 3; c++)
             UiFactory.Text(card, "BindingsHead" + c, heads[c], Anchor.TopLeft, new Vector2(184 + c * 134, 56), new Vector2(128, 24), 18f).Color = UiFactory.Accent;
-        var actions = PlayerSettings.Of(canvas.Scene.Game).Current.Bindings.Layout.Actions;
+        var actions = canvas.Scene.Game.Services.Get<PlayerSettings>().Current.Bindings.Layout.Actions;
         b.Buttons = new Button[actions.Length * 3];
         string[] slots = { "key", "alt", "pad" };
         for (int i = 0; i < actions.Length; i++)

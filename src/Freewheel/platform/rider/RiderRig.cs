@@ -1,7 +1,6 @@
 using System.Numerics;
 using Freewheel.Controls;
 using Freewheel.Engine;
-using Freewheel.State;
 
 namespace Freewheel.Platform.Rider;
 
@@ -56,7 +55,7 @@ public sealed class RiderRig : Component
     /// <summary>Starts the named stunt pose; a name that no stunt of the game's table has is ignored.</summary>
     public void PlayStuntAnimation(string name)
     {
-        if (PlayerSettings.Of(Game).Current.Bindings.Stunts.PoseNamed(name) is { } pose) Play(pose);
+        if (Game.Services.Get<StuntTable>().PoseNamed(name) is { } pose) Play(pose);
     }
 
     /// <summary>Starts a stunt's pose from its beginning, over whatever was playing.</summary>
