@@ -32,16 +32,20 @@ public static class HelpKeys
         new("photo", "Photo mode, picture", [], [KeyCodes.Label(KeyCodes.P), KeyCodes.Label(KeyCodes.F12)]),
     ];
 
-
-    public const float RowStep = 42f;
+    private const float RowStep = 42f;
     private const float CapHeight = 34f, CapGap = 6f, CapsWidth = 196f, ColumnWidth = 410f;
     private static readonly Rgba CapFace = new(236, 238, 244), CapLip = new(150, 156, 172), CapInk = new(28, 30, 40);
 
-    /// <summary>Both columns, their first row at <paramref name="top"/> (px from the card's top); the stunts are those of the bindings' table.</summary>
-    public static void Build(GameObject card, ControlBindings keys, float top)
+    /// <summary>
+    /// Both columns, their first row at <paramref name="top"/> (px from the card's top), the stunts those of the
+    /// bindings' table; returns where the longer one ends.
+    /// </summary>
+    public static float Build(GameObject card, ControlBindings keys, float top)
     {
         Column(card, keys, Riding, new Vector2(40, top));
-        Column(card, keys, keys.Stunts.Rows.Select(s => Bound(s.Name, s.Action)).ToArray(), new Vector2(40 + ColumnWidth + 30, top));
+        var stunts = keys.Stunts.Rows.Select(s => Bound(s.Name, s.Action)).ToArray();
+        Column(card, keys, stunts, new Vector2(40 + ColumnWidth + 30, top));
+        return top + Math.Max(Riding.Length, stunts.Length) * RowStep;
     }
 
     /// <summary>Width of a keycap for its label (px): room for the letters, never narrower than a letter key.</summary>
