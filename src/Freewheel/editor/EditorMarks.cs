@@ -22,10 +22,13 @@ public static class EditorMarks
     /// <summary>The handle's ball, metres across, and how high over the road it floats.</summary>
     public const float HandleSize = 1.6f, HandleHeight = 1.2f;
 
+    /// <summary>A line point's ball, metres across: big enough to see and grab from the camera's usual distance.</summary>
+    public const float WaypointSize = 1.2f;
+
     public static GameObject Build(Scene scene, TrackPath path, CourseDraft course, EditorSelection selection, EditorProblems problems)
     {
         var root = scene.CreateObject("EditorMarks");
-        if (selection.Segment >= 0 && selection.Segment < path.Spans.Count && selection.Object < 0)
+        if (selection.Segment >= 0 && selection.Segment < path.Spans.Count && selection.Object < 0 && selection.Waypoint < 0)
         {
             var span = path.Spans[selection.Segment];
             MeshRenderer.AddChild(root, "SegmentHighlight", Vector3.Zero, Shape.FromMesh(Strip(path, span.StartDistance, span.EndDistance, span.Segment.Width / 2f + 0.4f)), Highlight).CastsShadow = false;
@@ -37,7 +40,7 @@ public static class EditorMarks
         for (int i = 0; i < line.Count; i++)
         {
             bool chosen = selection.Waypoint == i;
-            var w = MeshRenderer.AddChild(root, "Waypoint" + i, RoadPlace.Point(path, line[i].At, line[i].Offset) + new Vector3(0, 0.3f, 0), Shape.Sphere(chosen ? 1.1f : 0.7f), chosen ? SelectedColor : WaypointColor);
+            var w = MeshRenderer.AddChild(root, "Waypoint" + i, RoadPlace.Point(path, line[i].At, line[i].Offset) + new Vector3(0, 0.3f, 0), Shape.Sphere(chosen ? WaypointSize * 1.4f : WaypointSize), chosen ? SelectedColor : WaypointColor);
             w.Emissive = true;
             w.CastsShadow = false;
         }

@@ -28,7 +28,9 @@ public sealed class EditorPanels
     public readonly Button[] Strip = new Button[StripPage];
     public Button[] Tools = [];
     public Panel ProblemsDialog = null!, LookDialog = null!, LeaveDialog = null!;
-    public Text ProblemsText = null!;
+    /// <summary>The problems dialog's lines, one problem each, the last one saying how many more there are.</summary>
+    public readonly Text[] ProblemLines = new Text[ProblemRows];
+    public const int ProblemRows = 11;
     public readonly Text[] LookValues = new Text[EditorLook.Rows.Count];
 
     public static EditorPanels Build(Scene scene, EditorView view)
@@ -142,8 +144,9 @@ public sealed class EditorPanels
     {
         p.ProblemsDialog = UiFactory.Dialog(canvas, "Problems_Panel", new Vector2(900, 560), out var card);
         UiFactory.Text(card.GameObject, "ProblemsTitle", "Problems", Anchor.Top, new Vector2(0, 14), new Vector2(860, 40), 30f);
-        p.ProblemsText = UiFactory.Text(card.GameObject, "ProblemsList", "", Anchor.Stretch, new Vector2(28, 64), Vector2.Zero, 18f, TextAlign.Left);
-        p.ProblemsText.Size = new Vector2(0, 0);
+        // A line a problem, each room for two lines of words, from the top down.
+        for (int i = 0; i < ProblemRows; i++)
+            p.ProblemLines[i] = UiFactory.Text(card.GameObject, "ProblemsList" + i, "", Anchor.TopLeft, new Vector2(28, 60 + i * 40), new Vector2(844, 40), 17f, TextAlign.Left);
         var close = UiFactory.Preferred(UiFactory.Button(card.GameObject, "ProblemsClose", "Close", Anchor.Bottom, new Vector2(0, -16), new Vector2(180, 48), () => view.CloseDialog(p.ProblemsDialog)));
         p.ProblemsDialog.BackButton = close;
     }
@@ -151,7 +154,11 @@ public sealed class EditorPanels
     private static void BuildLookDialog(EditorPanels p, GameObject canvas, EditorView view)
     {
         var rows = EditorLook.Rows;
-        p.LookDialog = UiFactory.Dialog(canvas, "Look_Panel", new Vector2(640, 120 + rows.Count * 56), out var card);
+        // Over the palette, with no dimming, so the course redrawn as the player chooses stays in sight beside it.
+        p.LookDialog = UiFactory.Dialog(canvas, "Look_Panel", new Vector2(640, 140 + rows.Count * 56), out var card);
+        p.LookDialog.Background = Rgba.Transparent;
+        card.Anchor = Anchor.Left;
+        card.Offset = new Vector2(8, 0);
         UiFactory.Text(card.GameObject, "LookTitle", "The look", Anchor.Top, new Vector2(0, 12), new Vector2(600, 40), 30f);
         for (int i = 0; i < rows.Count; i++)
         {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using Freewheel.Ui;
 using Freewheel.Content.Data;
 
 namespace Freewheel.Editor;
@@ -26,7 +26,7 @@ public sealed partial class EditorView
         p.Problems.Color = count == 0 ? new Engine.Rendering.Rgba(80, 190, 110) : Ui.UiFactory.Danger;
         p.Ride.Interactable = count == 0;
         p.RideHere.Interactable = count == 0;
-        p.ProblemsText.Value = ProblemList();
+        ShowProblemList();
 
         // The strip: the page that holds the selected segment.
         int pages = (segments.Count + EditorPanels.StripPage - 1) / EditorPanels.StripPage;
@@ -85,22 +85,22 @@ public sealed partial class EditorView
         else if (Course.Pending && drag == Drag.None) Say("Enter keeps the change, Escape drops it");
     }
 
-    private string ProblemList()
+    private void ShowProblemList()
     {
         var items = Problems.Items;
-        if (items.Count == 0) return "The checker finds nothing wrong: the course can be ridden.";
-        var text = new StringBuilder();
-        int shown = 0;
-        foreach (var item in items)
+        var lines = Panels.ProblemLines;
+        for (int i = 0; i < lines.Length; i++)
         {
-            if (++shown > MaxListed) { text.Append("… and ").Append(items.Count - MaxListed).Append(" more"); break; }
-            text.Append("• ").Append(item.Words).Append('\n');
+            string text =
+                items.Count == 0 ? (i == 0 ? "The checker finds nothing wrong: the course can be ridden." : "") :
+                i == lines.Length - 1 && items.Count > lines.Length ? $"… and {items.Count - lines.Length + 1} more" :
+                i < items.Count ? "• " + TextFit.Shorten(items[i].Words, MaxProblemChars) : "";
+            lines[i].Value = text;
         }
-        return text.ToString();
     }
 
-    /// <summary>Problems the list shows at once; the card holds about this many lines.</summary>
-    private const int MaxListed = 12;
+    /// <summary>Characters of a problem the list shows: two lines of its width.</summary>
+    private const int MaxProblemChars = 190;
 
     private static readonly Engine.Rendering.Rgba Faulty = new(200, 60, 60), FaultyChosen = new(255, 120, 60);
 

@@ -40,7 +40,7 @@ public class EditorBuildTests
         s.Script($"click ToolCoins\nframes 1\ntapat {s.At(50f, 1.5f)}\nframes 1");
         s.Script($"click ToolFinish\nframes 1\ntapat {s.At(end - 20f, 0f)}\nframes 1");
         s.Script($"click ToolFinishView\nframes 1\ntapat {s.At(end - 12f, -7f)}\nframes 1");
-        Assert.True("No problems (P)" == s.TextOfButton("EditorProblems"), s.TextOf("ProblemsList"));
+        Assert.True("No problems (P)" == s.TextOfButton("EditorProblems"), s.TextOf("ProblemsList0"));
 
         // Named and saved.
         s.Script("click EditorName\nframes 1" + Keys("backspace", 12) + Keys("g", 1) + Keys("a", 1) + Keys("r", 1) + Keys("d", 1) + Keys("e", 1) + Keys("n", 1) + "\nkey enter\nframes 1\nkey ctrl+s\nframes 1");

@@ -129,7 +129,7 @@ public class EditorEditingTests
         Assert.Contains("Fix the problems first", s.TextOf("EditorStatus"));
         s.Script("key p\nframes 1");
         Assert.Contains("Problems_Panel", s.Panels());
-        Assert.Contains("Checkpoint", s.TextOf("ProblemsList"));
+        Assert.Contains("Checkpoint", s.TextOf("ProblemsList0"));
         s.Script("key escape\nframes 1\nkey ctrl+z\nframes 1");
         Assert.DoesNotContain("Problems_Panel", s.Panels());
         Assert.Equal("No problems (P)", s.TextOfButton("EditorProblems"));

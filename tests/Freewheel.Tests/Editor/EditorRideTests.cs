@@ -36,7 +36,7 @@ public class EditorRideTests
         var s = EditorScreen.Open();
         s.Script("click Insert_straight\nframes 1\nclick Insert_straight\nframes 1\nkey minus\nframes 1\nkey w\nframes 1\nkey w\nframes 1");
         s.Script($"click ToolFinish\nframes 1\ntapat {s.At(125f, 0f)}\nframes 1\nclick ToolFinishView\nframes 1\ntapat {s.At(132f, -7f)}\nframes 1");
-        Assert.True("No problems (P)" == s.TextOfButton("EditorProblems"), s.TextOf("ProblemsList"));
+        Assert.True("No problems (P)" == s.TextOfButton("EditorProblems"), s.TextOf("ProblemsList0"));
         s.Script("click Segment1\nframes 1\nkey f6\nframes 2");
         Assert.True(s.Scene.Name == SceneNames.GamePlay, s.Scene.Name == SceneNames.Editor ? s.TextOf("EditorStatus") : "");
         var pos = s.State()["pos"].Split(',');
