@@ -34,6 +34,7 @@ public static class EndlessSceneBuilder
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
+        scene.Services.Add(new EndlessMagnetTarget());
         var hub = scene.CreateObject(ObjectNames.GameScenario).AddComponent<controlHub>();
         var managerObject = scene.CreateObject("EndlessGameManager");
         var manager = managerObject.AddComponent<EndlessGameManager>();
