@@ -45,7 +45,7 @@ public static class MedalRides
     {
         var loaded = CourseLoader.LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "courses", CourseLoader.LevelFileName(level)));
         if (!loaded.Ok) throw new InvalidOperationException(loaded.Error);
-        var layout = CourseBuilder.Build(loaded.Value) with { Medals = loaded.Value.Medals };
+        var layout = CourseBuilder.Build(loaded.Value) with { Medals = loaded.Value.Course.Medals };
         var game = FreewheelGame.Create(new GameOptions(), scene =>
             GamePlaySceneBuilder.Build(scene, (_, _) => layout, CareerBicycles.Catalogue(scene.Game)));
         var ride = StartWithAutopilot(game, level);
