@@ -181,7 +181,7 @@ public static class MedalRides
         var scene = game.ActiveScene!;
         Press(scene, ObjectNames.StartButton);
         Press(scene, ObjectNames.SkipButton);
-        var ride = scene.Find(ObjectNames.GameManager)!.GetComponent<RideRecorder>()!;
+        var ride = scene.Services.Get<RideRecorder>();
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         scene.Riding?.SetAutopilot(true);
         return ride;
