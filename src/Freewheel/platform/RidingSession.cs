@@ -42,6 +42,16 @@ public sealed class RidingSession : IRidingSession
         internal set => speed = lastSpeed.Kmh = value;
     }
 
+    /// <summary>
+    /// The scene's one way back to its recovery point (the last checkpoint or revive point), taken by every watch
+    /// that brings a rider back (off the course, lying still, the built-in rider stuck); false when there is no
+    /// point yet. Null where the ride has none (the test track): the bicycle goes back to where it started.
+    /// </summary>
+    public Func<bool>? BackToPoint { get; init; }
+
+    /// <summary>The course's road, one for all the bicycles; null where the ride has no road to keep to (the test track).</summary>
+    public ICourseEdge? Edge { get; init; }
+
     /// <summary>The scene's record of the rider's driving input, shared by the bicycles' controls and rigs.</summary>
     public controlHub Hub { get; }
 

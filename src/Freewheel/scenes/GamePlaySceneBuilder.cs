@@ -72,18 +72,12 @@ public static class GamePlaySceneBuilder
         var aimAt = scene.CreateObject(ObjectNames.AutopilotTarget).Transform;
         var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle, aimAt);
         level.Cycles = cycles;
-        var riding = new RidingSession(hub, cycles);
+        // One road for all the bicycles: only the ridden one asks it.
+        var edge = course.Track is { } built ? new RoadEdge(built.Path) : null;
+        var riding = new RidingSession(hub, cycles) { BackToPoint = () => { level.LocatePoint(); return true; }, Edge = edge };
         scene.Riding = riding;
         level.Start_Camera = startViews;
         var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
-        // One road for all the bicycles: only the ridden one asks it.
-        var edge = course.Track is { } built ? new RoadEdge(built.Path) : null;
-        foreach (var c in cycles)
-        {
-            var catcher = c.GetComponent<OffCourseCatch>()!;
-            catcher.BackToPoint = () => { level.LocatePoint(); return true; };
-            catcher.Edge = edge;
-        }
         foreach (var rider in riders)
         {
             rider.TempLoc = here.Startinpoint.Transform;
@@ -128,7 +122,7 @@ public static class GamePlaySceneBuilder
         var hudCanvas = scene.Find("HudCanvas")!;
         if (custom is null && chosen <= RideHints.LastTeachingLevel)
             RideHints.Build(hudCanvas, level, hud, course.Coins.Count > 0 ? course.Coins[0].Position : null, FirstRamp(course));
-        FallenRider.Build(hudCanvas, level.LocatePoint, () => hud.DialogOpen);
+        FallenRider.Build(hudCanvas, () => hud.DialogOpen);
         if (custom is not null) CustomRideHud.Build(scene, level, scene.Game.Services.Get<CustomRide>());
     }
 

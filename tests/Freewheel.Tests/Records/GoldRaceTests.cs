@@ -10,8 +10,10 @@ namespace Freewheel.Tests.Records;
 /// <summary>"Race gold": on a course with no best the ghost is the built-in rider's ride, and only the player's own ride is kept.</summary>
 public class GoldRaceTests
 {
-    [Fact]
-    public void Only_an_open_card_without_a_best_offers_gold_and_picking_it_rides_with_the_ghost()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_an_open_card_without_a_best_offers_gold_and_picking_it_rides_with_the_ghost(bool byKeys)
     {
         using var data = new TempDir();
         var records = new RecordSet();
@@ -21,8 +23,8 @@ public class GoldRaceTests
         s.Script("click Play\nwait 0.2\nclick select_btn\nwait 0.2\nclick LevelSelection\nwait 0.2");
         Assert.Equal((true, false, false), (s.Active("RaceGold0"), s.Active("RaceGold1"), s.Active("RaceGold2")));
 
-        // The small button on the card, not the card round it.
-        s.Script("click RaceGold0\nwait 3.5");
+        // The small button on the card, not the card round it; by keys, Tab from the card and Enter.
+        s.Script(byKeys ? "key left\nframes 1\nkey tab\nframes 1\nkey enter\nwait 3.5" : "click RaceGold0\nwait 3.5");
         Assert.Equal("GamePlay", s.Game.ActiveScene!.Name);
         Assert.True(s.Object("Ghost").ActiveSelf, "the gold ghost rides a course never finished");
         var gold = s.Object("Ghost").GetComponent<GhostRider>()!.Gold;
