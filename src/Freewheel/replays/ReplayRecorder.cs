@@ -106,17 +106,9 @@ public sealed class ReplayRecorder
         if (header is null || tape is null) return null;
         var (bytes, length, frames) = beforeThisFrame && taping ? saved : tape.Contents;
         var trailing = beforeThisFrame && taping ? tape.LastFrameCommands.ToArray() : tape.Trailing.ToArray();
-        var h = Copy(header, Result);
+        var h = header.WithResult(Result);
         return () => ReplayFile.Serialize(h, InputTape.Serialize(bytes, length, frames, trailing));
     }
-
-    private static ReplayHeader Copy(ReplayHeader h, int result) => new()
-    {
-        Version = h.Version, Scene = h.Scene, System = h.System, ClockTicks = h.ClockTicks, ClockFrames = h.ClockFrames, ClockAccumulator = h.ClockAccumulator,
-        ClockCarry = h.ClockCarry, Random = h.Random, Store = new(h.Store, StringComparer.Ordinal), Settings = h.Settings, Seed = h.Seed,
-        Watched = [.. h.Watched], NoAds = h.NoAds, CourseId = h.CourseId, CourseDigest = h.CourseDigest, CourseFile = h.CourseFile, CourseName = h.CourseName,
-        Level = h.Level, Bicycle = h.Bicycle, Result = result,
-    };
 
     /// <summary>A file name for the last ride: the course, the time and the date ("level03-01.04.92-20270102-1315.replay").</summary>
     public string FileName(DateTime now)

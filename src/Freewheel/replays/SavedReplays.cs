@@ -64,7 +64,7 @@ public sealed class SavedReplays
             string course = h.Endless ? "Endless"
                 : h.CourseFile is null ? Scenes.CareerCourses.Card(Math.Clamp(h.Level, 0, State.ProgressKeys.LastLevel)).Name
                 : h.CourseName.Length > 0 ? h.CourseName : h.CourseId;
-            string result = h.Endless ? h.Result + " m" : h.Result < 0 ? "No finish" : Records.RideTime.Format(h.Result);
+            string result = h.Describe(h.Result, startsLine: true);
             string date = stamp is { } d ? d.ToString("d MMM yyyy HH:mm", CultureInfo.InvariantCulture) : "";
             list.Add(new Entry(file, course, result, date));
         }
