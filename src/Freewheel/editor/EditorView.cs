@@ -74,7 +74,7 @@ public sealed partial class EditorView : Component
         CourseLayout layout;
         try
         {
-            layout = CourseBuilder.Build(data);
+            layout = CourseBuilder.Build(new CheckedCourse(data, Course.Draft.Path));
         }
         catch (Exception e) when (e is ContentException or ArgumentException or InvalidOperationException)
         {
