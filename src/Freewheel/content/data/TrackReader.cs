@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Kinds;
 using Freewheel.State;
 
 namespace Freewheel.Content.Data;
@@ -8,7 +9,6 @@ internal static class TrackReader
 {
     public static readonly IReadOnlyList<string> SegmentKindNames = ["straight", "turn", "slope", "ramp", "bridge", "drop"];
     public static readonly IReadOnlyList<string> HazardNames = ["none", "water", "pit"];
-    public static readonly IReadOnlyList<string> ObstacleKinds = ["rock", "barrier", "log", "cone"];
     public static readonly IReadOnlyList<string> HiddenKinds = ["gate"];
 
     // Metres; the largest road and the longest straight a course file may ask for, well beyond what a
@@ -16,13 +16,13 @@ internal static class TrackReader
     private const float MaxWidth = 30f;
     private const float MaxLength = 2000f;
 
-    public static TrackData Read(JsonObjectReader root, IReadOnlyList<string> allowedTags, float? fixedWidth = null, float? fixedHeight = null)
+    public static TrackData Read(JsonObjectReader root, IReadOnlyList<string> allowedTags, CourseKinds kinds, float? fixedWidth = null, float? fixedHeight = null)
     {
         float width = fixedWidth ?? root.Number("width", min: 1.5f, max: MaxWidth);
         float height = fixedHeight ?? root.Number("elevation", fallback: 0.15f, min: 0.05f, max: 20f);
         var segments = root.Objects("segments", required: true, minCount: 1).Select(s => Segment(s, width)).ToList();
         var line = root.Objects("line", required: false).Select(Waypoint).ToList();
-        var objects = root.Objects("objects", required: false).Select(o => Object(o, allowedTags)).ToList();
+        var objects = root.Objects("objects", required: false).Select(o => Object(o, allowedTags, kinds.Obstacles)).ToList();
         return new TrackData(width, height, segments, line, objects);
     }
 
@@ -116,7 +116,7 @@ internal static class TrackReader
         return w;
     }
 
-    private static CourseObjectData Object(JsonObjectReader r, IReadOnlyList<string> allowedTags)
+    private static CourseObjectData Object(JsonObjectReader r, IReadOnlyList<string> allowedTags, Engine.KindTable<ObstacleKind> obstacles)
     {
         string tag = r.Text("tag", allowed: allowedTags);
         var o = new CourseObjectData(tag, r.Number("at", min: 0f, max: 100_000f));
@@ -158,13 +158,13 @@ internal static class TrackReader
                 break;
             case ObjectTags.FailOne:
             {
-                string kind = r.Text("kind", fallback: "rock", allowed: ObstacleKinds);
+                string kind = r.Text("kind", fallback: obstacles.Rows[0].Name, allowed: obstacles.Names);
                 o = o with
                 {
                     Offset = Offset(r),
                     OnLine = r.Flag("onLine"),
                     Kind = kind,
-                    Size = r.Size("size", ObstacleSize(kind), max: 10f),
+                    Size = r.Size("size", obstacles[kind].Size, max: 10f),
                 };
                 break;
             }
@@ -200,13 +200,4 @@ internal static class TrackReader
     }
 
     private static float Offset(JsonObjectReader r) => r.Number("offset", fallback: 0f, min: -MaxWidth - 20f, max: MaxWidth + 20f);
-
-    /// <summary>Standard sizes (across, up, along) of obstacles in metres.</summary>
-    public static Vector3 ObstacleSize(string kind) => kind switch
-    {
-        "barrier" => new Vector3(2.4f, 1.0f, 0.5f),
-        "log" => new Vector3(2.6f, 0.6f, 0.6f),
-        "cone" => new Vector3(0.5f, 0.8f, 0.5f),
-        _ => new Vector3(1.4f, 1.0f, 1.4f),
-    };
 }
