@@ -30,6 +30,9 @@ public sealed class Game
         Focus = new UiFocus(this);
     }
 
+    /// <summary>What the game owns for the whole run (the record book, the player settings, ...), filled once at set-up.</summary>
+    public ServiceContainer Services { get; } = new("the game");
+
     public GameOptions Options { get; }
     public GameTime Time { get; }
     public Trace Trace { get; }

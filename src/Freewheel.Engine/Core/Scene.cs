@@ -17,7 +17,7 @@ public sealed class Scene
     private readonly List<Component> startBuffer = new();
     private bool tickListsDirty;
     private bool lifecycleRunning;
-    private JitterPhysicsWorld? physics;
+    private ScenePhysics? physics;
 
     internal Scene(Game game, string name, int buildIndex)
     {
@@ -26,7 +26,11 @@ public sealed class Scene
         BuildIndex = buildIndex;
         Scheduler = new Scheduler(game);
         Cameras = new CameraRegistry(game);
+        Services = new ServiceContainer("scene " + name);
     }
+
+    /// <summary>What lives as long as this scene (its riding session's parts, the course it was built from), added by its builder.</summary>
+    public ServiceContainer Services { get; }
 
     public Game Game { get; }
     public string Name { get; }
@@ -39,7 +43,7 @@ public sealed class Scene
     public Scheduler Scheduler { get; }
 
     /// <summary>The scene's physics world, made on first use.</summary>
-    public JitterPhysicsWorld Physics => physics ??= new JitterPhysicsWorld(this);
+    public ScenePhysics Physics => physics ??= new ScenePhysics(this);
 
     /// <summary>The sky drawn behind the scene; setting it traces the sky's name.</summary>
     public SkyMaterial? Sky

@@ -66,7 +66,7 @@ public abstract class Collider : Component
         world.Prepare(own!);
     }
 
-    private void MakeOwnBody(PhysicsWorld world)
+    private void MakeOwnBody(JitterWorld world)
     {
         if (own != null) return;
         own = isTrigger ? world.CreateTrigger(GameObject, join: false) : world.CreateBody(BodyMotion.Static, GameObject, join: false);

@@ -35,7 +35,7 @@ public sealed class PhysicsBody
     private Quaternion rotation = Quaternion.Identity;
     private Vector3 velocity, angularVelocity;
 
-    internal PhysicsBody(PhysicsWorld world, BodyMotion motion, bool isTrigger, object? owner)
+    internal PhysicsBody(JitterWorld world, BodyMotion motion, bool isTrigger, object? owner)
     {
         World = world;
         this.motion = isTrigger ? BodyMotion.Static : motion;
@@ -44,7 +44,7 @@ public sealed class PhysicsBody
         Id = Interlocked.Increment(ref nextId);
     }
 
-    public PhysicsWorld World { get; }
+    public JitterWorld World { get; }
     /// <summary>The object this body stands for (the engine puts its game object here).</summary>
     public object? Owner { get; set; }
     /// <summary>A trigger volume: reports entries, never pushes back.</summary>
@@ -58,7 +58,7 @@ public sealed class PhysicsBody
     public bool IsAwake => rigid?.IsActive ?? false;
 
     /// <summary>Angular speed cap in rad/s, applied after every step (dynamic bodies only).</summary>
-    public float MaxAngularSpeed { get; set; } = PhysicsWorld.DefaultMaxAngularSpeed;
+    public float MaxAngularSpeed { get; set; } = JitterWorld.DefaultMaxAngularSpeed;
 
     public BodyMotion Motion
     {

@@ -100,6 +100,6 @@ public sealed class GP_UIManager : Component
         Game.Scenes.Load(SceneNames.MainMenu);
     }
 
-    public void PromoFirst() => Game.Urls.Open(GameLinks.Current.PromoFirst);
-    public void PromoSecond() => Game.Urls.Open(GameLinks.Current.PromoSecond);
+    public void PromoFirst() => Game.Urls.Open(Game.Services.Get<PlayerSettings>().Current.Links.PromoFirst);
+    public void PromoSecond() => Game.Urls.Open(Game.Services.Get<PlayerSettings>().Current.Links.PromoSecond);
 }

@@ -73,7 +73,7 @@ public sealed class RideHints : Component
     protected override void Start()
     {
         riding = RidingSession.Of(Scene);
-        settings = PlayerSettings.Of(Game);
+        settings = Game.Services.Get<PlayerSettings>();
         MakeWords(settings.Current.Bindings);
         onChanged = s => MakeWords(s.Bindings);
         settings.Changed += onChanged;

@@ -28,7 +28,7 @@ public sealed class BindingsMenu : Component
     private int waiting = -1;
     private long waitingSince;
 
-    protected override void Awake() => settings = PlayerSettings.Of(Game);
+    protected override void Awake() => settings = Game.Services.Get<PlayerSettings>();
 
     protected override void OnEnable()
     {

@@ -118,7 +118,7 @@ public sealed class CustomCourseCards : CourseCardSet
             return;
         }
         if (Menu.LoadingStartedAt >= 0) return;
-        CustomRide.Of(Game).Choose(course);
+        Game.Services.Get<CustomRide>().Choose(course);
         Menu.OpenLoadingScreen();
     }
 }

@@ -27,7 +27,7 @@ public sealed class SettingsMenu : Component
 
     protected override void Awake()
     {
-        settings = PlayerSettings.Of(Game);
+        settings = Game.Services.Get<PlayerSettings>();
         Backdrop.OnClick = Close;
     }
 

@@ -45,7 +45,7 @@ public static class CourseCheck
             stderr.WriteLine("freewheel: " + Line(file, course));
             return false;
         }
-        CustomRide.Of(game).Choose(course);
+        game.Services.Get<CustomRide>().Choose(course);
         return true;
     }
 }

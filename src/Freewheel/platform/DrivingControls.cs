@@ -37,7 +37,7 @@ public sealed class DrivingControls : Component
     {
         riding = RidingSession.Of(Scene);
         Hub ??= riding?.Hub;
-        settings = PlayerSettings.Of(Game);
+        settings = Game.Services.Get<PlayerSettings>();
     }
 
     protected override void Update()

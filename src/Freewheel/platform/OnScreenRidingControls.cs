@@ -73,7 +73,7 @@ public sealed class OnScreenRidingControls : Component
 
     protected override void Start()
     {
-        settings = PlayerSettings.Of(Game);
+        settings = Game.Services.Get<PlayerSettings>();
         onChanged = s => Group.SetActive(s.OnScreenControls);
         settings.Changed += onChanged;
         Group.SetActive(settings.Current.OnScreenControls);

@@ -35,7 +35,7 @@ public sealed partial class pedalControls : Component
     {
         riding = RidingSession.Of(Scene);
         outsideControls = riding?.Hub;
-        settings = Freewheel.State.PlayerSettings.Of(Game);
+        settings = Game.Services.Get<Freewheel.State.PlayerSettings>();
     }
 
     private Freewheel.State.PlayerSettings settings = null!;

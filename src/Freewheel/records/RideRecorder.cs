@@ -72,7 +72,7 @@ public sealed class RideRecorder : Component
 
     protected override void Awake()
     {
-        book = RecordBook.Of(Game);
+        book = Game.Services.Get<RecordBook>();
         book.Settle(); // the last ride's ghost may still be being written from the buffer cleared here
         book.Recording.Clear();
         book.LoadGhost(Key);
@@ -116,7 +116,7 @@ public sealed class RideRecorder : Component
     {
         if (!Finished || Result is not null) return;
         int time = FinishTime;
-        bool newBest = book.SubmitTime(Key, time, book.Recording, splits, Replays.ReplayRecorder.Of(Game)?.Snapshot());
+        bool newBest = book.SubmitTime(Key, time, book.Recording, splits, Game.Services.Find<Replays.ReplayRecorder>()?.Snapshot());
         int best = book.BestTime(Key);
         var medal = Medals?.For(time) ?? Medal.None;
         Result = new RideResult(time, best < 0 ? time : best, medal, Coins, Stunts, newBest);

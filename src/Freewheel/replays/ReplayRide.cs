@@ -37,7 +37,7 @@ public static class ReplayRide
         {
             Start(game, h);
             InputTape.Play(tape, game, new ScriptRunner(game));
-            return ReplayRecorder.Of(game)!.Result;
+            return game.Services.Find<ReplayRecorder>()!.Result;
         }
         finally
         {
@@ -50,10 +50,10 @@ public static class ReplayRide
     public static Game Prepare(ReplayHeader h, TextWriter? trace, Action<LogLevel, string>? log = null)
     {
         var game = FreewheelGame.Create(new GameOptions { TraceSink = trace, NoAds = h.NoAds, LogListener = log });
-        if (SettingsFile.TryParse(h.Settings, out var settings, out _, out _)) PlayerSettings.Of(game).Preview(settings);
+        if (SettingsFile.TryParse(h.Settings, out var settings, out _, out _)) game.Services.Get<PlayerSettings>().Preview(settings);
         game.Store.Restore(h.Store);
-        Endless.EndlessSeed.Of(game).Fixed = h.Seed;
-        if (h.CourseFile is { } file) Custom.CustomRide.Of(game).Choose(Custom.CustomCourse.Load(file));
+        game.Services.Get<Endless.EndlessSeed>().Fixed = h.Seed;
+        if (h.CourseFile is { } file) game.Services.Get<Custom.CustomRide>().Choose(Custom.CustomCourse.Load(file));
         foreach (var name in h.Watched) game.Trace.Watch(name);
         return game;
     }

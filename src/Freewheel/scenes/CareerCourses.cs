@@ -11,10 +11,6 @@ public static class CareerCourses
     // Courses are immutable once built; a restart or the next ride of a level reuses them.
     private static readonly ConcurrentDictionary<int, CourseLayout> Cache = new();
 
-    /// <summary>The garage's bicycle names in garage order (the endless scene's bicycles).</summary>
-    public static IReadOnlyList<string> BicycleNames { get; } =
-        Array.ConvertAll(MainMenuSceneBuilder.PlaceholderBicycles, b => b.Name);
-
     /// <summary>The level's course from its file; a file that does not load is named in the log and replaced by a plain course.</summary>
     public static CourseLayout Layout(Scene scene, int level)
     {

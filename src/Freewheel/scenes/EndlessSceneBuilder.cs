@@ -48,11 +48,11 @@ public static class EndlessSceneBuilder
         hudObject.AddComponent<HudKeys>().Hud = hud;
         var canvas = UiFactory.Canvas(scene, "HudCanvas").GameObject;
         BuildRidingHud(canvas, hud, manager, out var score, out var notice);
-        FallenRider.Build(canvas, manager.LocatePoint, () => hud.DialogOpen);
+        FallenRider.Build(canvas, () => hud.DialogOpen);
         var photo = scene.CreateObject(ObjectNames.PhotoMode).AddComponent<PhotoMode>();
         photo.RidingCamera = camera;
         photo.Hud = canvas;
-        int seed = EndlessSeed.Of(scene.Game).Next(scene.Game);
+        int seed = scene.Game.Services.Get<EndlessSeed>().Next(scene.Game);
         var track = BuildCourse(scene, manager, seed);
         manager.RigCam.MovingObstacles = track;
         var distance = hudObject.AddComponent<EndlessDistance>();
@@ -66,16 +66,10 @@ public static class EndlessSceneBuilder
         photo.Dialogs = [hud.Failed_Panel, hud.Pause_Panel, .. settings];
 
         manager.Cycles = BuildBicycles(scene, track, score, notice);
-        var riding = new RidingSession(hub, manager.Cycles, keepsAutopilotWish: true);
+        var riding = new RidingSession(hub, manager.Cycles, keepsAutopilotWish: true) { BackToPoint = manager.TryLocatePoint, Edge = track };
         scene.Riding = riding;
         track.Riding = riding;
         StuntPopup.Build(canvas, hudObject, hud, manager.Cycles, ride: null);
-        foreach (var c in manager.Cycles)
-        {
-            var catcher = c.GetComponent<OffCourseCatch>()!;
-            catcher.BackToPoint = manager.TryLocatePoint;
-            catcher.Edge = track;
-        }
         var start = track.Placed[0].LinePoint(0);
         camera.Transform.Position = start + new Vector3(0, 3, -4);
     }

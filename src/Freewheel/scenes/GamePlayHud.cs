@@ -90,15 +90,15 @@ public static class GamePlayHud
         level.Start_btn = startButton.GameObject;
         // Under the button, what else starts the ride; it goes with the button.
         var startKeysText = UiFactory.Text(startButton.GameObject, "StartKeys",
-            $"or press Enter, Space or {KeyNames.Of(State.PlayerSettings.Of(scene.Game).Current.Bindings, ControlAction.Pedal)}", Anchor.Bottom, new Vector2(0, 46), new Vector2(420, 34), 24f);
+            $"or press Enter, Space or {KeyNames.Of(scene.Game.Services.Get<State.PlayerSettings>().Current.Bindings, ControlAction.Pedal)}", Anchor.Bottom, new Vector2(0, 46), new Vector2(420, 34), 24f);
         startKeysText.Outline = true;
 
         var help = UiFactory.Dialog(canvas, "Help_Panel", new Vector2(900, 600), out var helpCard, active: helpOpen);
         level.Help_Panel = help.GameObject;
         // Two lines for a player's long course name, wrapped rather than cut.
         UiFactory.Text(helpCard.GameObject, "HelpTitle", customName is null ? "How to ride" : TextFit.Shorten(customName, HelpTitleChars), Anchor.Top, new Vector2(0, 14), new Vector2(820, 96), 40f).Bold = true;
-        HelpKeys.Build(helpCard.GameObject, State.PlayerSettings.Of(scene.Game).Current.Bindings, top: 122);
-        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Top, new Vector2(0, 122 + 7 * HelpKeys.RowStep + 4), new Vector2(840, 80), 20f).Color = new Rgba(200, 206, 220);
+        float keysEnd = HelpKeys.Build(helpCard.GameObject, scene.Game.Services.Get<State.PlayerSettings>().Current.Bindings, top: 122);
+        UiFactory.Text(helpCard.GameObject, "HelpBody", HelpText, Anchor.Top, new Vector2(0, keysEnd + 4), new Vector2(840, 80), 20f).Color = new Rgba(200, 206, 220);
         var skip = UiFactory.Preferred(UiFactory.Button(helpCard.GameObject, ObjectNames.SkipButton, "Let's ride", Anchor.Bottom, new Vector2(0, -22), new Vector2(300, 70), level.Skip));
         help.BackButton = skip;
         var startKeys = canvas.AddComponent<RideStartKeys>();

@@ -21,7 +21,7 @@ public static class GamePlaySceneBuilder
     /// <summary>Builds the scene with the game's own courses and bicycles, or the player's course file when one was chosen.</summary>
     public static void Build(Scene scene)
     {
-        var custom = CustomRide.Of(scene.Game).Course;
+        var custom = scene.Game.Services.Get<CustomRide>().Course;
         if (custom is null) Build(scene, CareerCourses.Layout, CareerBicycles.Catalogue(scene.Game));
         else Build(scene, (_, _) => custom.Layout, CareerBicycles.Catalogue(scene.Game), custom);
     }
@@ -72,18 +72,12 @@ public static class GamePlaySceneBuilder
         var aimAt = scene.CreateObject(ObjectNames.AutopilotTarget).Transform;
         var (cycles, startViews) = CareerBicycles.Build(scene, bicycles, heldAtStart: intro ? -1 : cycle, aimAt);
         level.Cycles = cycles;
-        var riding = new RidingSession(hub, cycles);
+        // One road for all the bicycles: only the ridden one asks it.
+        var edge = course.Track is { } built ? new RoadEdge(built.Path) : null;
+        var riding = new RidingSession(hub, cycles) { BackToPoint = () => { level.LocatePoint(); return true; }, Edge = edge };
         scene.Riding = riding;
         level.Start_Camera = startViews;
         var riders = Array.ConvertAll(cycles, c => c.GetComponent<CycleCollision>()!);
-        // One road for all the bicycles: only the ridden one asks it.
-        var edge = course.Track is { } built ? new RoadEdge(built.Path) : null;
-        foreach (var c in cycles)
-        {
-            var catcher = c.GetComponent<OffCourseCatch>()!;
-            catcher.BackToPoint = () => { level.LocatePoint(); return true; };
-            catcher.Edge = edge;
-        }
         foreach (var rider in riders)
         {
             rider.TempLoc = here.Startinpoint.Transform;
@@ -109,14 +103,14 @@ public static class GamePlaySceneBuilder
         level.Ride = ride;
         foreach (var rider in riders) rider.Ride = ride;
         // "Race gold" on a course with no best: the built-in rider's ride, ridden headless in a game of its own.
-        var goldRace = Records.GoldRace.Of(scene.Game);
-        bool gold = custom is null && goldRace.Requested == chosen && !ride.Key.IsEmpty && Records.RecordBook.Of(scene.Game).BestTime(ride.Key) < 0;
+        var goldRace = scene.Game.Services.Get<Records.GoldRace>();
+        bool gold = custom is null && goldRace.Requested == chosen && !ride.Key.IsEmpty && scene.Game.Services.Get<Records.RecordBook>().BestTime(ride.Key) < 0;
         Records.GhostLook.Build(scene, ride, gold ? goldRace.For(ride.Key, () => Hosting.MedalRides.GoldGhost(course, chosen)) : null);
 
         var uiObject = scene.CreateObject("UIManager");
         var hud = uiObject.AddComponent<GP_UIManager>();
         hud.CustomCourse = custom is not null;
-        if (custom is not null) hud.BackToCourseList = () => CustomRide.Of(scene.Game).ReturnToList = true;
+        if (custom is not null) hud.BackToCourseList = () => scene.Game.Services.Get<CustomRide>().ReturnToList = true;
         var keys = uiObject.AddComponent<HudKeys>();
         keys.Hud = hud;
         keys.Level = level;
@@ -126,8 +120,8 @@ public static class GamePlaySceneBuilder
         var hudCanvas = scene.Find("HudCanvas")!;
         if (custom is null && chosen <= RideHints.LastTeachingLevel)
             RideHints.Build(hudCanvas, level, hud, course.Coins.Count > 0 ? course.Coins[0].Position : null, FirstRamp(course));
-        FallenRider.Build(hudCanvas, level.LocatePoint, () => hud.DialogOpen);
-        if (custom is not null) CustomRideHud.Build(scene, level, CustomRide.Of(scene.Game));
+        FallenRider.Build(hudCanvas, () => hud.DialogOpen);
+        if (custom is not null) CustomRideHud.Build(scene, level, scene.Game.Services.Get<CustomRide>());
     }
 
     /// <summary>Without a view of its own, the intro looks along the start from high behind and to the side.</summary>

@@ -41,15 +41,16 @@ public static class HelpKeys
         Bound("Manual", ControlAction.Manual),
     ];
 
-    public const float RowStep = 42f;
+    private const float RowStep = 42f;
     private const float CapHeight = 34f, CapGap = 6f, CapsWidth = 196f, ColumnWidth = 410f;
     private static readonly Rgba CapFace = new(236, 238, 244), CapLip = new(150, 156, 172), CapInk = new(28, 30, 40);
 
-    /// <summary>Both columns, their first row at <paramref name="top"/> (px from the card's top).</summary>
-    public static void Build(GameObject card, ControlBindings keys, float top)
+    /// <summary>Both columns, their first row at <paramref name="top"/> (px from the card's top); returns where the longer one ends.</summary>
+    public static float Build(GameObject card, ControlBindings keys, float top)
     {
         Column(card, keys, Riding, new Vector2(40, top));
         Column(card, keys, Stunts, new Vector2(40 + ColumnWidth + 30, top));
+        return top + Math.Max(Riding.Length, Stunts.Length) * RowStep;
     }
 
     /// <summary>Width of a keycap for its label (px): room for the letters, never narrower than a letter key.</summary>

@@ -201,18 +201,19 @@ public static partial class MainMenuSceneBuilder
         var cards = career.AddComponent<LevelCards>();
         menu.levelbtns = new Button[ProgressKeys.LevelCount];
         cards.Cards = new CourseCard[ProgressKeys.LevelCount];
-        var goldRace = Records.GoldRace.Of(l.Scene.Game);
+        var goldRace = l.Scene.Game.Services.Get<Records.GoldRace>();
         for (int i = 0; i < ProgressKeys.LevelCount; i++)
         {
             int level = i;
             var card = CourseCards.Build(career, CourseCards.Names.Career(i), CardTitle(i), CareerCourses.Card(i), Anchor.TopLeft, CardOffset(i, width),
                 () => { goldRace.Requested = -1; menu.OnLevelSelection(level); });
-            // Made hidden: the card shows it only while it is offered. Off the arrow keys' way between the cards.
+            // Made hidden: the card shows it only while it is offered. Tab reaches it; the arrows step card to card.
             card.RaceGold = UiFactory.Button(card.GameObject, "RaceGold" + i, "Race gold", Anchor.TopRight, new Vector2(-8, 4), new Vector2(80, 22),
                 () => { goldRace.Requested = level; menu.OnLevelSelection(level); }, Records.MedalLook.Color(Records.Medal.Gold), active: false);
             card.RaceGold.FontSize = 15;
             card.RaceGold.CornerRadius = 8;
-            card.RaceGold.Focusable = false;
+            card.RaceGold.TabOnly = true;
+            card.RaceGold.RingInside = true; // a ring round it would cover the card's name below
             card.Title.Size = new Vector2(78, 22); // "Level 19" beside it
             menu.levelbtns[i] = card.Button;
             cards.Cards[i] = card;

@@ -15,10 +15,6 @@ namespace Freewheel.Scenes;
 /// </summary>
 public static partial class MainMenuSceneBuilder
 {
-    /// <summary>Garage display objects in garage order, from the bicycle file; their names are the ownership keys.</summary>
-    public static readonly (string Name, int Price)[] PlaceholderBicycles =
-        GarageBicycles.All.Select(b => (b.Id, b.Price)).ToArray();
-
     /// <summary>What the garage shows of each bicycle besides its model, in garage order.</summary>
     private static readonly GarageEntry[] Showroom =
         GarageBicycles.All.Select(b => new GarageEntry(b.DisplayName, GarageBicycles.TaglineOf(b), GarageBicycles.HandlingOf(b, GarageBicycles.All))).ToArray();
@@ -89,13 +85,15 @@ public static partial class MainMenuSceneBuilder
         }
         MeshRenderer.AddRoot(scene, "Ramp", new Vector3(5.5f, 0f, 16f), Shape.Ramp(3f, 1.2f, 4f), new Rgba(200, 120, 60));
 
-        menu.Vehicles = new GameObject[PlaceholderBicycles.Length];
-        int chosen = ChosenBicycle.Read(scene.Game.Store, PlaceholderBicycles.Length, scene.Game.Log);
-        for (int i = 0; i < PlaceholderBicycles.Length; i++)
+        // One showroom bicycle a garage bicycle, in garage order; its object's name is its ownership key.
+        var bicycles = GarageBicycles.All;
+        menu.Vehicles = new GameObject[bicycles.Count];
+        int chosen = ChosenBicycle.Read(scene.Game.Store, bicycles.Count, scene.Game.Log);
+        for (int i = 0; i < bicycles.Count; i++)
         {
-            var v = scene.CreateObject(PlaceholderBicycles[i].Name, platform);
-            v.AddComponent<VehicleProperty>().Price = PlaceholderBicycles[i].Price;
-            ShowroomBicycle.Build(v, GarageBicycles.LookOf(GarageBicycles.All[i]));
+            var v = scene.CreateObject(bicycles[i].Id, platform);
+            v.AddComponent<VehicleProperty>().Price = bicycles[i].Price;
+            ShowroomBicycle.Build(v, GarageBicycles.LookOf(bicycles[i]));
             // The chosen bicycle stands on the platform behind the home panel; the garage shows the others one at a time.
             v.SetActive(i == chosen);
             menu.Vehicles[i] = v;

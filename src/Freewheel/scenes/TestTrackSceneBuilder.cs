@@ -16,8 +16,6 @@ namespace Freewheel.Scenes;
 /// </summary>
 public static class TestTrackSceneBuilder
 {
-    public const string SceneName = "TestTrack";
-
     /// <summary>Lane centres and key places, for tests and tools.</summary>
     public static readonly Vector3 Start = new(0f, BicycleDynamics.SpawnHeight, 0f);
     public static readonly Vector3 JumpLaneStart = new(-30f, BicycleDynamics.SpawnHeight, 0f);

@@ -15,7 +15,7 @@ public class HelpPanelTests
     {
         var s = CareerFixture.Start(level: 7, levelPassed: 20, before: g =>
         {
-            var settings = PlayerSettings.Of(g);
+            var settings = g.Services.Get<PlayerSettings>();
             settings.Current.Bindings.TryBind(ControlAction.BackFlip, BindingSlot.Key, 'h', out var b, out _);
             settings.Change(settings.Current with { Bindings = b });
         });

@@ -66,7 +66,7 @@ public class BindingsTests
         Assert.DoesNotContain("Settings_Panel", s.Panels());
         Assert.Single(s.Events("settings.save"));
 
-        var next = PlayerSettings.Of(new HeadlessSession(SceneNames.MainMenu, dir.Path).Game).Current.Bindings;
+        var next = (new HeadlessSession(SceneNames.MainMenu, dir.Path).Game).Services.Get<PlayerSettings>().Current.Bindings;
         Assert.Equal('q', next.Get(ControlAction.BackFlip, BindingSlot.Key));
         Assert.Equal(ControlBindings.Unbound, next.Get(ControlAction.Pedal, BindingSlot.AltKey));
         Assert.Equal(KeyCodes.PadA, next.Get(ControlAction.Hop, BindingSlot.Pad));
@@ -80,7 +80,7 @@ public class BindingsTests
         Assert.Equal("7", Label(s, "Bind_manual_key"));
         s.Script("tap BindingsReset\nframes 1");
         Assert.Equal("2", Label(s, "Bind_manual_key"));
-        Assert.Equal(ControlBindings.Defaults, PlayerSettings.Of(s.Game).Current.Bindings);
+        Assert.Equal(ControlBindings.Defaults, s.Game.Services.Get<PlayerSettings>().Current.Bindings);
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public class BindingsTests
         using var dir = new TempDir();
         File.WriteAllText(dir.File(SettingsFile.FileName), file);
         var s = new HeadlessSession(SceneNames.MainMenu, dir.Path);
-        var read = PlayerSettings.Of(s.Game).Current;
+        var read = s.Game.Services.Get<PlayerSettings>().Current;
         Assert.Equal(ControlBindings.Defaults, read.Bindings);
         Assert.Equal(0.5f, read.MasterVolume, 3);
         var log = Assert.Single(s.Args("log"));
@@ -104,7 +104,7 @@ public class BindingsTests
     {
         var s = Career.CareerFixture.Start(level: 0, before: g =>
         {
-            var settings = PlayerSettings.Of(g);
+            var settings = g.Services.Get<PlayerSettings>();
             settings.Current.Bindings.TryBind(ControlAction.BackFlip, BindingSlot.Key, 'h', out var b, out _);
             settings.Change(settings.Current with { Bindings = b });
         });

@@ -65,8 +65,8 @@ public class CustomTabTests
         Assert.Equal("Course complete!", s.TextOf("CompleteTitle"));
         Assert.DoesNotContain(s.Lines, l => TraceLine.TimeOf(l) >= rideStart && (l.Contains(" store.write level") || l.Contains(" store.write IsNext")));
         Assert.Equal((2, 3, 0), (s.Store("level"), s.Store("levelpassed"), s.Store("IsNext")));
-        var key = CustomRide.Of(s.Game).Course!.Key;
-        int best = RecordBook.Of(s.Game).BestTime(key);
+        var key = s.Game.Services.Get<CustomRide>().Course!.Key;
+        int best = s.Game.Services.Get<RecordBook>().BestTime(key);
         Assert.True(best > 0, "the ride's time is kept under the file's content");
 
         // "More courses" leads back to the Custom tab, whose card now shows the time.
@@ -79,7 +79,7 @@ public class CustomTabTests
         Assert.NotEqual(Medal.None, medals.For(best));
         Assert.Equal(MedalTimes.Name(medals.For(best)), s.TextOf("CustomMedal0"));
         Assert.Equal((2, 3, 0), (s.Store("level"), s.Store("levelpassed"), s.Store("IsNext")));
-        Assert.Null(CustomRide.Of(s.Game).Course);
+        Assert.Null(s.Game.Services.Get<CustomRide>().Course);
 
         // An edited file is another course: it starts with no time.
         CourseFiles.Save(Path.Combine(files.Folder, "courses", "garden.json"), CourseFiles.Example.Replace("Back Garden Loop", "Back Garden Loop II"));
@@ -123,6 +123,6 @@ public class CustomTabTests
 
         s.Script($"click Custom{count - 1}\nwait 0.2");
         Assert.True(s.Active("Loading_Panel"));
-        Assert.Equal($"Loop {count - 1}", CustomRide.Of(s.Game).Course!.Name);
+        Assert.Equal($"Loop {count - 1}", s.Game.Services.Get<CustomRide>().Course!.Name);
     }
 }

@@ -25,7 +25,7 @@ public class SettingsFileTests
 
         var s = new HeadlessSession(dataDirectory: dir.Path);
 
-        Assert.Equal(GameSettings.Defaults, PlayerSettings.Of(s.Game).Current);
+        Assert.Equal(GameSettings.Defaults, s.Game.Services.Get<PlayerSettings>().Current);
         var logs = s.Args("log").Where(l => l.StartsWith("Settings file", StringComparison.Ordinal)).ToList();
         Assert.Single(logs);
         Assert.Contains("damaged", logs[0]);
@@ -62,7 +62,7 @@ public class SettingsFileTests
 
         var s = new HeadlessSession(dataDirectory: dir.Path);
 
-        var current = PlayerSettings.Of(s.Game).Current;
+        var current = s.Game.Services.Get<PlayerSettings>().Current;
         var defaults = GameSettings.Defaults;
         Assert.Equal(0.4f, current.MusicVolume, 3);
         Assert.Equal(80f, current.FieldOfView, 3);
@@ -97,14 +97,14 @@ public class SettingsFileTests
 
         var s = new HeadlessSession(dataDirectory: dir.Path);
 
-        var b = PlayerSettings.Of(s.Game).Current.Bindings;
+        var b = s.Game.Services.Get<PlayerSettings>().Current.Bindings;
         var d = ControlBindings.Defaults;
         Assert.Equal('h', b.Get(ControlAction.Hop, BindingSlot.Key));
         Assert.Equal(new[] { (int)'t', 'y' }, new[] { b.Get(ControlAction.Pedal, BindingSlot.Key), b.Get(ControlAction.Pedal, BindingSlot.AltKey) });
         Assert.Equal(Engine.Input.KeyCodes.PadY, b.Get(ControlAction.GetUp, BindingSlot.Pad));
         foreach (var slot in new[] { BindingSlot.Key, BindingSlot.AltKey })
             Assert.Equal(d.Get(reset, slot), b.Get(reset, slot));
-        Assert.Equal(0.3f, PlayerSettings.Of(s.Game).Current.MasterVolume, 3);
+        Assert.Equal(0.3f, s.Game.Services.Get<PlayerSettings>().Current.MasterVolume, 3);
         var log = Assert.Single(s.Args("log"));
         Assert.Contains(words, log);
         Assert.Contains(ControlBindings.ActionLabel(reset) + " gets its default keys", log);
@@ -134,7 +134,7 @@ public class SettingsFileTests
         using var dir = new TempDir();
         Directory.CreateDirectory(dir.File(SettingsFile.FileName));
         var s = new HeadlessSession(dataDirectory: dir.Path);
-        Assert.Equal(GameSettings.Defaults, PlayerSettings.Of(s.Game).Current);
+        Assert.Equal(GameSettings.Defaults, s.Game.Services.Get<PlayerSettings>().Current);
         Assert.Single(s.Args("log"), l => l.Contains("directory"));
     }
 
@@ -143,7 +143,7 @@ public class SettingsFileTests
     {
         using var dir = new TempDir();
         var s = new HeadlessSession(dataDirectory: dir.Path);
-        Assert.Equal(GameSettings.Defaults, PlayerSettings.Of(s.Game).Current);
+        Assert.Equal(GameSettings.Defaults, s.Game.Services.Get<PlayerSettings>().Current);
         Assert.Empty(s.Args("log"));
         Assert.False(File.Exists(dir.File(SettingsFile.FileName)));
     }
@@ -158,7 +158,7 @@ public class SettingsFileTests
             """);
         var s = new HeadlessSession(dataDirectory: dir.Path);
 
-        var current = PlayerSettings.Of(s.Game).Current;
+        var current = s.Game.Services.Get<PlayerSettings>().Current;
         Assert.Equal(0.3f, current.MasterVolume, 3);
         Assert.False(current.Fullscreen);
         Assert.False(current.OnScreenControls);
@@ -193,7 +193,7 @@ public class SettingsFileTests
         Assert.Equal(0.8f, first.Game.Audio.MasterVolume, 3);
 
         var second = new HeadlessSession(SceneNames.MainMenu, dir.Path);
-        var read = PlayerSettings.Of(second.Game).Current;
+        var read = second.Game.Services.Get<PlayerSettings>().Current;
         Assert.Equal(0.8f, read.MasterVolume, 3);
         Assert.True(read.Fullscreen);
         Assert.True(read.OnScreenControls && read.OnScreenControlsChosen, "the player switched the on-screen controls on");
@@ -211,12 +211,12 @@ public class SettingsFileTests
         string path = dir.File(SettingsFile.FileName);
         File.WriteAllText(path, $"{{ \"masterVolume\": 0.5, \"quality\": \"{written}\" }}");
         var s = new HeadlessSession(dataDirectory: dir.Path);
-        var settings = PlayerSettings.Of(s.Game);
+        var settings = s.Game.Services.Get<PlayerSettings>();
         Assert.Equal(expected, settings.Current.Quality);
 
         settings.Change(settings.Current with { MasterVolume = 0.4f });
         Assert.Contains($"\"quality\": \"{written.ToLowerInvariant()}\"", File.ReadAllText(path));
-        Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.Quality);
+        Assert.Equal(expected, (new HeadlessSession(dataDirectory: dir.Path).Game).Services.Get<PlayerSettings>().Current.Quality);
     }
 
     [Theory]
@@ -228,12 +228,12 @@ public class SettingsFileTests
         using var dir = new TempDir();
         string path = dir.File(SettingsFile.FileName);
         File.WriteAllText(path, $"{{ \"renderScale\": {written} }}");
-        var settings = PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game);
+        var settings = (new HeadlessSession(dataDirectory: dir.Path).Game).Services.Get<PlayerSettings>();
         Assert.Equal(expected, settings.Current.RenderScale);
 
         settings.Change(settings.Current with { MasterVolume = 0.4f });
         Assert.Contains($"\"renderScale\": {writtenBack}", File.ReadAllText(path));
-        Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.RenderScale);
+        Assert.Equal(expected, (new HeadlessSession(dataDirectory: dir.Path).Game).Services.Get<PlayerSettings>().Current.RenderScale);
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public class SettingsFileTests
         var second = new HeadlessSession(SceneNames.MainMenu, dir.Path);
 
         // The backup holds the save before the last one: one step down.
-        Assert.Equal(0.9f, PlayerSettings.Of(second.Game).Current.MasterVolume, 3);
+        Assert.Equal(0.9f, second.Game.Services.Get<PlayerSettings>().Current.MasterVolume, 3);
         var log = Assert.Single(second.Args("log"));
         Assert.Contains("loaded the backup", log);
         Assert.Single(Directory.GetFiles(dir.Path, SettingsFile.FileName + ".damaged-*"));

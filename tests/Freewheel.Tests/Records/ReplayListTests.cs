@@ -13,7 +13,7 @@ public class ReplayListTests
     {
         var ride = new HeadlessSession(SceneNames.GamePlay, beforeBoot: g => { g.Store.Write("level", level); g.Store.Write("levelpassed", level + 1); });
         ride.Script("wait 1\nclick Start_btn\nwait 0.5\nautopilot on\nwait 2");
-        return ReplayRecorder.Of(ride.Game)!.Snapshot()!();
+        return ride.Game.Services.Find<ReplayRecorder>()!.Snapshot()!();
     }
 
     private static HeadlessSession ModeChoice(string data)
@@ -46,8 +46,8 @@ public class ReplayListTests
 
         s.Script("click Replay1\nframes 1");
         Assert.Equal(Path.GetFileName(older), Assert.Single(s.Events("replay.play")).Split(' ')[^1]);
-        Assert.Equal(older, SavedReplays.Of(s.Game).TakeRequest());
-        Assert.Null(SavedReplays.Of(s.Game).TakeRequest());
+        Assert.Equal(older, s.Game.Services.Get<SavedReplays>().TakeRequest());
+        Assert.Null(s.Game.Services.Get<SavedReplays>().TakeRequest());
 
         s.Script("click RBack\nframes 1");
         Assert.Equal(["Mode_Selection_Panel"], s.Panels());

@@ -20,7 +20,7 @@ internal sealed class BareRig : IDisposable
     /// <param name="dropped">Starts this high over the slab turned so, instead of settled on its wheels: a flight's end.</param>
     public BareRig(BicycleHandling handling, RidingSurface? surface, float grade = 0f, (float Height, Quaternion Turn)? dropped = null)
     {
-        World = new PhysicsWorld();
+        World = new JitterWorld();
         float angle = MathF.Atan(grade);
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
         Vector3 down = Vector3.Transform(-Vector3.UnitY, tilt);
@@ -46,10 +46,10 @@ internal sealed class BareRig : IDisposable
     public void PedalUpTo(float kmh, float steer = 0f)
     {
         var pedal = new BicycleInput { Vertical = 1f };
-        for (int i = 0; i < 1500 && Dynamics.SpeedKmh < kmh; i++) Ride(pedal, PhysicsWorld.StepSeconds);
+        for (int i = 0; i < 1500 && Dynamics.SpeedKmh < kmh; i++) Ride(pedal, JitterWorld.StepSeconds);
     }
 
-    public PhysicsWorld World { get; }
+    public JitterWorld World { get; }
     public PhysicsBody Ground { get; }
     public PhysicsBody Body { get; }
     public BicycleDynamics Dynamics { get; }
@@ -59,12 +59,12 @@ internal sealed class BareRig : IDisposable
     public float Ride(BicycleInput input, float seconds)
     {
         float top = 0f;
-        int steps = (int)MathF.Round(seconds / PhysicsWorld.StepSeconds);
+        int steps = (int)MathF.Round(seconds / JitterWorld.StepSeconds);
         for (int i = 0; i < steps; i++)
         {
             Dynamics.Step(input, ref com);
             World.Step();
-            Seconds += PhysicsWorld.StepSeconds;
+            Seconds += JitterWorld.StepSeconds;
             top = MathF.Max(top, Dynamics.SpeedKmh);
         }
         return top;

@@ -22,7 +22,7 @@ public class ChaseCameraClearanceTests
             g.Store.Write(ProgressKeys.Level, level);
             g.Store.Write(ProgressKeys.LevelPassed, level + 1);
             // The farthest camera the settings allow sweeps the most ground behind the rider.
-            var settings = PlayerSettings.Of(g);
+            var settings = g.Services.Get<PlayerSettings>();
             settings.Change(settings.Current with { CameraDistance = SettingsRanges.CameraDistanceMax });
         });
         s.Script($"wait 0.5\n{CareerStart.Script(level)}\nautopilot on");
@@ -83,7 +83,7 @@ public class ChaseCameraClearanceTests
     {
         var s = new HeadlessSession("Endless", fps: 30, beforeBoot: g =>
         {
-            var settings = PlayerSettings.Of(g);
+            var settings = g.Services.Get<PlayerSettings>();
             settings.Change(settings.Current with { CameraDistance = SettingsRanges.CameraDistanceMax });
         });
         s.Script("frames 2\nautopilot on");

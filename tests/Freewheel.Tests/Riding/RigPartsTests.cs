@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Scenes;
+using Freewheel.State;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Platform;
@@ -75,7 +76,7 @@ public class RigPartsTests
     {
         float Speed(BicycleHandling h)
         {
-            var s = new Freewheel.Hosting.HeadlessSession(TestTrackSceneBuilder.SceneName, beforeBoot: g => TestTrackSceneBuilder.Bicycle = h);
+            var s = new Freewheel.Hosting.HeadlessSession(SceneNames.TestTrack, beforeBoot: g => TestTrackSceneBuilder.Bicycle = h);
             s.Script("axis Vertical 1\nwait 10");
             return RidingSession.Of(s.Scene)!.Speed;
         }
@@ -96,7 +97,7 @@ public class RigPartsTests
         first.Script("axis Vertical 1\nwait 4");
         Assert.True(first.Speed > 5f, $"{first.Speed:0.0} km/h after 4 s of pedalling");
         // The next game on this thread, dumped before its first frame: its bicycle has not moved yet.
-        var next = new Freewheel.Hosting.HeadlessSession(TestTrackSceneBuilder.SceneName);
+        var next = new Freewheel.Hosting.HeadlessSession(SceneNames.TestTrack);
         next.Script("dump");
         Assert.Equal("0.0", TraceLine.StateKeys(next.Events("state").Single())["speed"]);
         Assert.Equal(0f, RidingSession.Of(next.Scene)!.Speed);

@@ -8,17 +8,17 @@ namespace Freewheel.Engine.Physics;
 /// components in step with their objects' transforms and turns the world's reports into the objects'
 /// trigger-entry and collision callbacks. A scripted touch is reported through the same two callbacks.
 /// </summary>
-public sealed class JitterPhysicsWorld : IDisposable
+public sealed class ScenePhysics : IDisposable
 {
     private readonly Scene scene;
     private readonly List<RigidBody> rigidBodies = new();
     private readonly List<(GameObject Rider, GameObject Target)> touches = new();
     private readonly List<(GameObject Rider, GameObject Target)> delivering = new();
 
-    public JitterPhysicsWorld(Scene scene)
+    public ScenePhysics(Scene scene)
     {
         this.scene = scene;
-        World = new PhysicsWorld
+        World = new JitterWorld
         {
             TriggerEntered = OnTriggerEntered,
             ContactBegan = OnContactBegan,
@@ -27,7 +27,7 @@ public sealed class JitterPhysicsWorld : IDisposable
     }
 
     /// <summary>The wrapped world, for ray and sphere casts that skip a body (wheels).</summary>
-    public PhysicsWorld World { get; }
+    public JitterWorld World { get; }
 
     /// <summary>Runs during every step when set, so a benchmark can time the steps alone; null costs nothing.</summary>
     public Stopwatch? StepClock { get; set; }

@@ -12,7 +12,7 @@ namespace Freewheel.Engine.Physics;
 /// exactly), static bodies asleep, an angular-speed cap on dynamic bodies, trigger entries reported once
 /// per entry and solid contacts once per first touch.
 /// </summary>
-public sealed partial class PhysicsWorld : IDisposable
+public sealed partial class JitterWorld : IDisposable
 {
     /// <summary>The fixed physics step, s.</summary>
     public const float StepSeconds = 0.02f;
@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private float sweepMinFacing;
     private bool disposed;
 
-    public PhysicsWorld()
+    public JitterWorld()
     {
         world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = true };
         world.NarrowPhaseFilter = triggers;

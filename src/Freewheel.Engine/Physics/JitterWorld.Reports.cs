@@ -3,7 +3,7 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Freewheel.Engine.Physics;
 
-public sealed partial class PhysicsWorld
+public sealed partial class JitterWorld
 {
     /// <summary>
     /// Steps a separated pair must stay apart before touching again counts as a new first touch: a wheel
@@ -95,7 +95,8 @@ public sealed partial class PhysicsWorld
 
     private void Dispatch()
     {
-        // Copy out first: a report may deactivate objects, which changes the world under us.
+        // The pairs were gathered into a list of our own before the first report: a report may take a body out
+        // of the world (a coin picked up), and Jitter's own contact lists must not change while they are walked.
         for (int i = 0; i < pending.Count; i++)
         {
             var (a, b, trigger) = pending[i];
