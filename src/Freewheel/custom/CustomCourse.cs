@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 
@@ -12,12 +13,16 @@ public sealed class CustomCourse
 {
     private CourseLayout? layout;
 
-    private CustomCourse(string path, ContentLoadResult<CourseData> checkedCourse, DateTime writtenUtc)
+    private CustomCourse(string path, ContentLoadResult<CourseData> checkedCourse, DateTime writtenUtc, CourseKinds kinds)
     {
+        Kinds = kinds;
         Path = path;
         Checked = checkedCourse;
         WrittenUtc = writtenUtc;
     }
+
+    /// <summary>The kinds the file was read and checked with: a save of it is read again with them.</summary>
+    public CourseKinds Kinds { get; }
 
     /// <summary>The path as it was given (a data-directory file or the --course argument).</summary>
     public string Path { get; }
@@ -68,8 +73,10 @@ public sealed class CustomCourse
     }
 
     /// <summary>Reads and checks the file through the guarded read; never throws, never blocks.</summary>
-    public static CustomCourse Load(string path)
+    /// <param name="kinds">The kinds the file may name; null: the shipped ones.</param>
+    public static CustomCourse Load(string path, CourseKinds? kinds = null)
     {
+        kinds ??= CourseKinds.Shipped;
         string file = System.IO.Path.GetFileName(path);
         DateTime written = default;
         try
@@ -81,7 +88,7 @@ public sealed class CustomCourse
         {
         }
         if (!ContentFile.TryReadText(path, out string text, out string problem))
-            return new(path, ContentLoadResult<CourseData>.Failure(file, "", problem), written);
-        return new CustomCourse(path, CourseLoader.Parse(text, file), written);
+            return new(path, ContentLoadResult<CourseData>.Failure(file, "", problem), written, kinds);
+        return new CustomCourse(path, CourseLoader.Parse(text, file, kinds), written, kinds);
     }
 }

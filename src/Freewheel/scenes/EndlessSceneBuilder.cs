@@ -95,7 +95,7 @@ public static class EndlessSceneBuilder
         look.Shape = Shape.Box(GroundSize, 1f, GroundSize);
         look.Color = GroundColor;
         look.CastsShadow = false;
-        var grass = RidingSurfaces.Shipped["grass"];
+        var grass = scene.Game.Services.Get<Content.Kinds.CourseKinds>().Surfaces["grass"];
         look.SurfaceKind = grass.Texture;
         var solid = ground.AddComponent<BoxCollider>();
         solid.Size = new Vector3(GroundSize, 1f, GroundSize);

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Freewheel.Content.Kinds;
 using Freewheel.Records;
 
@@ -23,5 +24,6 @@ public sealed record CourseData(
     public string Content { get; init; } = "";
 
     /// <summary>The kinds the course was read and checked with, and is built with.</summary>
+    [JsonIgnore] // the tables, not a field of the file
     public CourseKinds Kinds { get; init; } = CourseKinds.Shipped;
 }

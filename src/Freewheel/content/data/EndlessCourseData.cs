@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Freewheel.Content.Kinds;
 
 namespace Freewheel.Content.Data;
@@ -11,5 +12,6 @@ public sealed record EndlessCourseData(float Width, float Elevation, CourseTheme
     public string File { get; init; } = "";
 
     /// <summary>The kinds the pieces were read and checked with, and are built with.</summary>
+    [JsonIgnore] // the tables, not a field of the file
     public CourseKinds Kinds { get; init; } = CourseKinds.Shipped;
 }
