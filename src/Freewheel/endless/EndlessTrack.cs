@@ -23,10 +23,10 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
     public const int MaxBehind = 6;
 
     /// <summary>
-    /// Metres ahead on the ridden line the autopilot aims at, counted in line points (about a metre apart):
-    /// far enough to steer smoothly through bends, near enough not to cut them.
+    /// Line points (about a metre apart) ahead of the rider's nearest one that the autopilot aims at: far enough
+    /// to steer smoothly through bends, near enough not to cut them.
     /// </summary>
-    public const int LookAheadMetres = 9;
+    public const int AimAheadPoints = 9;
 
     /// <summary>Line points ahead searched for speed limits: the plan's metres, the points being about a metre apart.</summary>
     private const int PlanPoints = (int)RideSpeeds.PlanAheadMetres;
@@ -290,7 +290,7 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
 
     private void PlaceTarget()
     {
-        int p = riderPiece, index = cursor + LookAheadMetres;
+        int p = riderPiece, index = cursor + AimAheadPoints;
         // The last point of a piece is the first of the next one.
         while (index >= placed[p].Kind.Line.Length - 1 && p + 1 < placed.Count)
         {
