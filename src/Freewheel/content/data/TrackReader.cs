@@ -16,8 +16,10 @@ internal static class TrackReader
     private const float MaxWidth = 30f;
     private const float MaxLength = 2000f;
 
-    public static TrackData Read(JsonObjectReader root, IReadOnlyList<string> allowedTags, CourseKinds kinds, float? fixedWidth = null, float? fixedHeight = null)
+    /// <param name="kinds">The kinds the track may name; null: the shipped ones.</param>
+    public static TrackData Read(JsonObjectReader root, IReadOnlyList<string> allowedTags, CourseKinds? kinds = null, float? fixedWidth = null, float? fixedHeight = null)
     {
+        kinds ??= CourseKinds.Shipped;
         float width = fixedWidth ?? root.Number("width", min: 1.5f, max: MaxWidth);
         float height = fixedHeight ?? root.Number("elevation", fallback: 0.15f, min: 0.05f, max: 20f);
         var segments = root.Objects("segments", required: true, minCount: 1).Select(s => Segment(s, width)).ToList();
