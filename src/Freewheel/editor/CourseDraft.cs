@@ -23,9 +23,14 @@ namespace Freewheel.Editor;
 /// <see cref="ChangeSegmentField"/>, <see cref="PlaceObject"/>, <see cref="MoveObject"/>, <see cref="DeleteObject"/>,
 /// <see cref="PlaceWaypoint"/>, <see cref="MoveWaypoint"/>, <see cref="DeleteWaypoint"/>, <see cref="MoveStart"/>,
 /// <see cref="MoveFinish"/>, <see cref="MoveFinishView"/>, <see cref="ChangeLook"/>, <see cref="SetMedals"/>, <see cref="Rename"/>.</item>
-/// <item><see cref="SegmentFields"/>: each segment kind's editable fields (name, step, range), for "the selected field".</item>
+/// <item><see cref="SegmentFields"/> and <see cref="ObjectFields"/>: each segment kind's and object tag's editable
+/// fields (name, step, range), for "the selected field"; <see cref="ObjectFields.Fresh"/> a new object to place,
+/// <see cref="ChangeSegmentField.Nudge"/> an arrow key's change.</item>
+/// <item><see cref="DraftPlaces"/>: where each thing stands (<c>Of</c>), the thing nearest a click (<c>Nearest</c>) and the
+/// edit that drags it (<c>Move</c>).</item>
 /// <item><see cref="DraftCheck"/>: the game's checker on the draft, each problem tied to the segment or object it
-/// names (<see cref="DraftProblem.Target"/>) in the player's words.</item>
+/// names (<see cref="DraftProblem.Target"/>, <see cref="DraftProblem.Place"/>) in the player's words
+/// (<see cref="DraftProblem.Words"/>). Run it when <see cref="EditHistory.Version"/> moves, not every frame.</item>
 /// <item><see cref="RoadPlace"/>: a world point (x, z) on or beside the road to <c>at</c> and <c>offset</c>, and back.</item>
 /// <item><see cref="CourseWriter"/> writes the course file; <see cref="CourseSave"/> saves it as
 /// <c>&lt;data dir&gt;/courses/NAME.json</c> with a safe <see cref="CourseFileName"/>; <see cref="DropsComments"/>

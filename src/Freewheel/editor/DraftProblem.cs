@@ -11,13 +11,16 @@ public sealed record DraftProblem(string Field, string Problem, DraftTarget Targ
     /// <summary>The field inside the thing: "gap", "box.at", "offset"; empty when the problem is the thing's as a whole.</summary>
     public string Part { get; init; } = "";
 
+    /// <summary>Where the thing stands along the road, for the problem's mark; null for a problem of the course as a whole.</summary>
+    public (float At, float Offset)? Place { get; init; }
+
     internal static DraftProblem Of(CourseDraft draft, ContentProblem p)
     {
         var (target, part) = Locate(p.Field);
         string thing = DraftWords.Thing(draft, target);
         string field = part.Length == 0 ? "" : DraftWords.Field(LastName(part));
         string words = field.Length == 0 ? $"{thing}: {p.Problem}" : $"{thing}, {field}: {p.Problem}";
-        return new DraftProblem(p.Field, p.Problem, target, words) { Part = part };
+        return new DraftProblem(p.Field, p.Problem, target, words) { Part = part, Place = DraftPlaces.Of(draft, target) };
     }
 
     /// <summary>The thing a field path names and the rest of the path within it.</summary>

@@ -20,9 +20,10 @@ public sealed record PlaceObject(CourseObjectData Object) : DraftEdit
 }
 
 /// <summary>
-/// Moves object <paramref name="Index"/> to <paramref name="At"/> and <paramref name="Offset"/> (a falling-box
-/// trigger's box moves with it); it takes its place in riding order again, so a dragged checkpoint never breaks
-/// the route. A drag is one step to undo.
+/// Moves object <paramref name="Index"/> to <paramref name="At"/> and <paramref name="Offset"/> from the centre
+/// line, where the pointer is (an object on the ridden line keeps to it: its offset from the line is worked out;
+/// a falling-box trigger's box moves along with it). It takes its place in riding order again, so a dragged
+/// checkpoint never breaks the route. A drag is one step to undo.
 /// </summary>
 public sealed record MoveObject(int Index, float At, float Offset) : DraftEdit
 {
@@ -34,10 +35,11 @@ public sealed record MoveObject(int Index, float At, float Offset) : DraftEdit
     {
         var o = draft.Objects[Index];
         float along = MathF.Max(0f, At) - o.At;
+        float at = MathF.Max(0f, At);
         var moved = o with
         {
-            At = MathF.Max(0f, At),
-            Offset = Offset,
+            At = at,
+            Offset = o.OnLine ? Offset - draft.Path.LineOffset(at) : Offset,
             Box = o.Box is { } b ? b with { At = MathF.Max(0f, b.At + along) } : null,
         };
         var objects = draft.Objects.ToList();
