@@ -6,10 +6,11 @@ namespace Freewheel.Hosting;
 public static class FreewheelGame
 {
     /// <param name="gamePlay">Builds the "GamePlay" scene in place of the game's own (benchmarks ride altered courses).</param>
-    public static Game Create(GameOptions options, Action<Scene>? gamePlay = null)
+    /// <param name="stunts">The stunts of the game: its own unless given (a test's table with a row of its own).</param>
+    public static Game Create(GameOptions options, Action<Scene>? gamePlay = null, Controls.StuntTable? stunts = null)
     {
         var game = new Game(options);
-        GameServices.AddTo(game);
+        GameServices.AddTo(game, stunts);
         FreewheelScenes.Register(game, gamePlay);
         return game;
     }

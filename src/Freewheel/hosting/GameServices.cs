@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Platform;
 using Freewheel.State;
@@ -11,8 +12,11 @@ namespace Freewheel.Hosting;
 public static class GameServices
 {
     /// <summary>Fills the container; a test that builds a scene of its own calls it on its bare game.</summary>
-    public static void AddTo(Game game)
+    /// <param name="stunts">The stunts the game binds, shows and rides: the game's own unless a test hands it a table of its own.</param>
+    public static void AddTo(Game game, StuntTable? stunts = null)
     {
+        // Before the settings: their bindings are for these stunts.
+        game.Services.Add(stunts ?? StuntTable.Default);
         // First to hear of a scene build, so it notes the state the build starts from.
         game.Services.Add(new Replays.ReplayRecorder(game));
         var settings = game.Services.Add(PlayerSettings.Load(game));

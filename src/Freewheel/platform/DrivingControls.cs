@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.State;

@@ -50,7 +50,8 @@ public static class ReplayRide
     public static Game Prepare(ReplayHeader h, TextWriter? trace, Action<LogLevel, string>? log = null)
     {
         var game = FreewheelGame.Create(new GameOptions { TraceSink = trace, NoAds = h.NoAds, LogListener = log });
-        if (SettingsFile.TryParse(h.Settings, out var settings, out _, out _)) game.Services.Get<PlayerSettings>().Preview(settings);
+        var player = game.Services.Get<PlayerSettings>();
+        if (SettingsFile.TryParse(h.Settings, out var settings, out _, out _, GameSettings.For(game.Services.Get<Controls.StuntTable>()))) player.Preview(settings);
         game.Store.Restore(h.Store);
         game.Services.Get<Endless.EndlessSeed>().Fixed = h.Seed;
         if (h.CourseFile is { } file) game.Services.Get<Custom.CustomRide>().Choose(game.Services.Get<Custom.CourseFileReader>().Read(file));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Platform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Career;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Rendering;
@@ -16,9 +17,9 @@ namespace Freewheel.Scenes;
 public static class HelpKeys
 {
     /// <summary>One line of the list: what it does and the keys that do it (bound actions, or fixed keys).</summary>
-    private readonly record struct Row(string Name, string Does, ControlAction[] Actions, string[] Fixed);
+    private readonly record struct Row(string Name, string Does, RideAction[] Actions, string[] Fixed);
 
-    private static Row Bound(string does, params ControlAction[] actions) => new(ControlBindings.FileName(actions[0]), does, actions, []);
+    private static Row Bound(string does, params RideAction[] actions) => new(actions[0].FileName, does, actions, []);
 
     private static readonly Row[] Riding =
     [
@@ -31,26 +32,20 @@ public static class HelpKeys
         new("photo", "Photo mode, picture", [], [KeyCodes.Label(KeyCodes.P), KeyCodes.Label(KeyCodes.F12)]),
     ];
 
-    private static readonly Row[] Stunts =
-    [
-        Bound("Bunny hop", ControlAction.Hop),
-        Bound("Hop to the right", ControlAction.HopRight),
-        Bound("Back flip", ControlAction.BackFlip),
-        Bound("Half turn", ControlAction.HalfTurn),
-        Bound("Hold", ControlAction.Hold),
-        Bound("Manual", ControlAction.Manual),
-    ];
-
     private const float RowStep = 42f;
     private const float CapHeight = 34f, CapGap = 6f, CapsWidth = 196f, ColumnWidth = 410f;
     private static readonly Rgba CapFace = new(236, 238, 244), CapLip = new(150, 156, 172), CapInk = new(28, 30, 40);
 
-    /// <summary>Both columns, their first row at <paramref name="top"/> (px from the card's top); returns where the longer one ends.</summary>
+    /// <summary>
+    /// Both columns, their first row at <paramref name="top"/> (px from the card's top), the stunts those of the
+    /// bindings' table; returns where the longer one ends.
+    /// </summary>
     public static float Build(GameObject card, ControlBindings keys, float top)
     {
         Column(card, keys, Riding, new Vector2(40, top));
-        Column(card, keys, Stunts, new Vector2(40 + ColumnWidth + 30, top));
-        return top + Math.Max(Riding.Length, Stunts.Length) * RowStep;
+        var stunts = keys.Stunts.Rows.Select(s => Bound(s.Name, s.Action)).ToArray();
+        Column(card, keys, stunts, new Vector2(40 + ColumnWidth + 30, top));
+        return top + Math.Max(Riding.Length, stunts.Length) * RowStep;
     }
 
     /// <summary>Width of a keycap for its label (px): room for the letters, never narrower than a letter key.</summary>

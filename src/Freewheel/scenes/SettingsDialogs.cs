@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Rendering;
@@ -115,14 +116,14 @@ public static class SettingsDialogs
         string[] heads = { "Key", "Second key", "Gamepad" };
         for (int c = 0; c < 3; c++)
             UiFactory.Text(card, "BindingsHead" + c, heads[c], Anchor.TopLeft, new Vector2(184 + c * 134, 56), new Vector2(128, 24), 18f).Color = UiFactory.Accent;
-        var actions = Enum.GetValues<ControlAction>();
+        var actions = canvas.Scene.Game.Services.Get<PlayerSettings>().Current.Bindings.Layout.Actions;
         b.Buttons = new Button[actions.Length * 3];
         string[] slots = { "key", "alt", "pad" };
         for (int i = 0; i < actions.Length; i++)
         {
             float y = 84 + i * BindingStep;
-            string name = ControlBindings.FileName(actions[i]);
-            UiFactory.Text(card, "BindLabel_" + name, ControlBindings.ActionLabel(actions[i]), Anchor.TopLeft, new Vector2(16, y), new Vector2(164, 30), 19f, TextAlign.Left);
+            string name = actions[i].FileName;
+            UiFactory.Text(card, "BindLabel_" + name, actions[i].Label, Anchor.TopLeft, new Vector2(16, y), new Vector2(164, 30), 19f, TextAlign.Left);
             for (int c = 0; c < 3; c++)
             {
                 int index = i * 3 + c;

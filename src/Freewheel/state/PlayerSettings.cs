@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Engine;
 
 namespace Freewheel.State;
@@ -29,22 +30,26 @@ public sealed class PlayerSettings
     /// <summary>Raised after a change was applied.</summary>
     public event Action<GameSettings>? Changed;
 
-    /// <summary>Loads the settings (from the config folder, else beside the progress file) and applies them to the game.</summary>
+    /// <summary>
+    /// Loads the settings (from the config folder, else beside the progress file) and applies them to the game; the
+    /// bindings are for the stunts of the game's <see cref="StuntTable"/> (the game's own when it has none).
+    /// </summary>
     public static PlayerSettings Load(Game game)
     {
+        var defaults = GameSettings.For(game.Services.Find<StuntTable>() ?? StuntTable.Default);
         string? dir = game.Options.DataDirectory;
         string? config = game.Options.ConfigDirectory;
         string? path = dir is null ? null
             : config is null ? Path.Combine(dir, SettingsFile.FileName)
             : SettingsHome.Settle(dir, config, game.Log);
-        var settings = new PlayerSettings(game, path, path is null ? GameSettings.Defaults : SettingsFile.Load(path, game.Log));
+        var settings = new PlayerSettings(game, path, path is null ? defaults : SettingsFile.Load(path, game.Log, defaults));
         // A change the settings panel had not saved yet (the window closed over it) is kept.
         game.Quitting += settings.Save;
         return settings;
     }
 
     /// <summary>The defaults, kept in memory only: for a game that has no settings file (tests that build a scene of their own).</summary>
-    public static PlayerSettings InMemory(Game game) => new(game, null, GameSettings.Defaults);
+    public static PlayerSettings InMemory(Game game) => new(game, null, GameSettings.For(game.Services.Find<StuntTable>() ?? StuntTable.Default));
 
     /// <summary>Applies a change and saves it at once (F11, the first click on where an on-screen control would be).</summary>
     public void Change(GameSettings next)

@@ -19,8 +19,13 @@ public static class SettingsFile
 
     private const string Label = "Settings file";
 
-    public static GameSettings Load(string path, GameLog log) =>
-        DurableFile.Load<GameSettings>(path, Label, Parse, GameSettings.Defaults, "using the default settings", log);
+    /// <param name="defaults">Where a key the file leaves out or spoils goes back to: <see cref="GameSettings.For"/> the game's stunts.</param>
+    public static GameSettings Load(string path, GameLog log, GameSettings? defaults = null)
+    {
+        var d = defaults ?? GameSettings.Defaults;
+        return DurableFile.Load(path, Label, (ReadOnlySpan<byte> bytes, out GameSettings settings, out string note) => Parse(bytes, d, out settings, out note),
+            d, "using the default settings", log);
+    }
 
     /// <summary>
     /// Every key of the file, in the order it is written. A new setting is one row here: its key, its range or
@@ -44,7 +49,7 @@ public static class SettingsFile
         SettingRow.Custom("renderScale", ReadRenderScale, WriteRenderScale),
         SettingRow.Flag("ghosts", s => s.Ghosts, (s, v) => s with { Ghosts = v }),
         SettingRow.Flag("promotions", s => s.Promotions, (s, v) => s with { Promotions = v }),
-        SettingRow.Custom("bindings", (e, s, notes) => s with { Bindings = BindingsJson.Read(e, notes) }, (w, s) => BindingsJson.Write(w, s.Bindings)),
+        SettingRow.Custom("bindings", (e, s, notes) => s with { Bindings = BindingsJson.Read(e, notes, s.Bindings.Reset()) }, (w, s) => BindingsJson.Write(w, s.Bindings)),
         SettingRow.Custom("links", ReadLinks, WriteLinks),
     ];
 
@@ -66,9 +71,9 @@ public static class SettingsFile
         else w.WriteString("renderScale", RenderScaleNames.Auto);
     }
 
-    private static ParseOutcome Parse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string note)
+    private static ParseOutcome Parse(ReadOnlySpan<byte> bytes, GameSettings defaults, out GameSettings settings, out string note)
     {
-        if (!TryParse(bytes, out settings, out note, out var notes)) return ParseOutcome.Damaged;
+        if (!TryParse(bytes, out settings, out note, out var notes, defaults)) return ParseOutcome.Damaged;
         note = notes.Words();
         // A value set back to its default keeps the player's file aside, as the progress file's bad keys do.
         return notes.BadKeys.Count > 0 ? ParseOutcome.Partial : ParseOutcome.Sound;
@@ -77,18 +82,19 @@ public static class SettingsFile
     /// <summary>
     /// Reads the file key by key: false and the problem only when it is no JSON object at all. A key whose value
     /// cannot be used gets its default and is named in <paramref name="notes"/>; unknown keys (from another
-    /// version) are left out. A byte-order mark is accepted.
+    /// version) are left out. A byte-order mark is accepted. Keys left out keep <paramref name="defaults"/>
+    /// (<see cref="GameSettings.Defaults"/> when none are given).
     /// </summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string problem, out SettingNotes notes)
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out GameSettings settings, out string problem, out SettingNotes notes, GameSettings? defaults = null)
     {
-        settings = GameSettings.Defaults;
+        settings = defaults ?? GameSettings.Defaults;
         notes = new SettingNotes();
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         var doc = DurableJson.OpenObject(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }, out problem);
         if (doc is null) return false;
         using (doc)
         {
-            var s = GameSettings.Defaults;
+            var s = settings;
             foreach (var p in doc.RootElement.EnumerateObject())
                 if (RowOf(p.Name) is { } row) s = row.Read(p.Value, s, notes);
             settings = s;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Content.Layout;
+using Freewheel.Controls;
 using Freewheel.Scenes;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Hosting;
 using Freewheel.State;
 
@@ -74,21 +75,22 @@ public class SettingsFileTests
         Assert.Contains("default", log);
     }
 
-    public static TheoryData<string, ControlAction, string> BadBindings => new()
+    public static TheoryData<string, string, string> BadBindings => new()
     {
         // the keyboard entries, the action that gets its default keys, the words naming it
-        { "\"backFlip\": []", ControlAction.BackFlip, "\"bindings.keyboard.backFlip\" must be a list of one or two key names" },
-        { "\"backFlip\": [\"nosuchkey\"]", ControlAction.BackFlip, "bindings.keyboard.backFlip" },
-        { "\"backFlip\": [\"x\", \"y\", \"z\"]", ControlAction.BackFlip, "bindings.keyboard.backFlip" },
-        { "\"backFlip\": \"x\"", ControlAction.BackFlip, "bindings.keyboard.backFlip" },
-        { "\"halfTurn\": [\"h\"]", ControlAction.HalfTurn, "H is already bound to Bunny hop" },
-        { "\"manual\": [\"escape\"]", ControlAction.Manual, "bindings.keyboard.manual" },
+        { "\"backFlip\": []", "backFlip", "\"bindings.keyboard.backFlip\" must be a list of one or two key names" },
+        { "\"backFlip\": [\"nosuchkey\"]", "backFlip", "bindings.keyboard.backFlip" },
+        { "\"backFlip\": [\"x\", \"y\", \"z\"]", "backFlip", "bindings.keyboard.backFlip" },
+        { "\"backFlip\": \"x\"", "backFlip", "bindings.keyboard.backFlip" },
+        { "\"halfTurn\": [\"h\"]", "halfTurn", "H is already bound to Bunny hop" },
+        { "\"manual\": [\"escape\"]", "manual", "bindings.keyboard.manual" },
     };
 
     [Theory]
     [MemberData(nameof(BadBindings))]
-    public void A_bad_binding_resets_that_action_alone_with_one_log_line(string entry, ControlAction reset, string words)
+    public void A_bad_binding_resets_that_action_alone_with_one_log_line(string entry, string resetName, string words)
     {
+        var reset = ControlBindings.Defaults.Layout.Actions.Single(a => a.FileName == resetName);
         using var dir = new TempDir();
         File.WriteAllText(dir.File(SettingsFile.FileName), $$"""
             { "masterVolume": 0.3, "bindings": { "keyboard": { "hop": ["h"], {{entry}}, "pedal": ["t", "y"] },
@@ -99,7 +101,7 @@ public class SettingsFileTests
 
         var b = s.Game.Services.Get<PlayerSettings>().Current.Bindings;
         var d = ControlBindings.Defaults;
-        Assert.Equal('h', b.Get(ControlAction.Hop, BindingSlot.Key));
+        Assert.Equal('h', b.Get(Stunts.Hop, BindingSlot.Key));
         Assert.Equal(new[] { (int)'t', 'y' }, new[] { b.Get(ControlAction.Pedal, BindingSlot.Key), b.Get(ControlAction.Pedal, BindingSlot.AltKey) });
         Assert.Equal(Engine.Input.KeyCodes.PadY, b.Get(ControlAction.GetUp, BindingSlot.Pad));
         foreach (var slot in new[] { BindingSlot.Key, BindingSlot.AltKey })
@@ -107,7 +109,7 @@ public class SettingsFileTests
         Assert.Equal(0.3f, s.Game.Services.Get<PlayerSettings>().Current.MasterVolume, 3);
         var log = Assert.Single(s.Args("log"));
         Assert.Contains(words, log);
-        Assert.Contains(ControlBindings.ActionLabel(reset) + " gets its default keys", log);
+        Assert.Contains(reset.Label + " gets its default keys", log);
     }
 
     [Fact]
@@ -259,7 +261,7 @@ public class SettingsFileTests
     /// <summary>The default bindings with the bunny hop on another key.</summary>
     private static ControlBindings HopOn(char key)
     {
-        Assert.True(ControlBindings.Defaults.TryBind(ControlAction.Hop, BindingSlot.Key, key, out var b, out string? refusal), refusal);
+        Assert.True(ControlBindings.Defaults.TryBind(Stunts.Hop, BindingSlot.Key, key, out var b, out string? refusal), refusal);
         return b;
     }
 }

@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
@@ -42,12 +43,12 @@ public class OnScreenControlsTests
     {
         var (game, _) = Make();
         var settings = game.Services.Get<PlayerSettings>();
-        settings.Current.Bindings.TryBind(ControlAction.BackFlip, BindingSlot.Key, 'q', out var rebound, out _);
+        settings.Current.Bindings.TryBind(Stunts.BackFlip, BindingSlot.Key, 'q', out var rebound, out _);
         settings.Change(settings.Current with { Bindings = rebound });
         ButtonNamed(game, "StuntFlip").Press();
-        Assert.True(settings.Current.Bindings.Pressed(game.Input, ControlAction.BackFlip));
+        Assert.True(settings.Current.Bindings.Pressed(game.Input, Stunts.BackFlip));
         game.Frame(1f / 60);
-        Assert.False(settings.Current.Bindings.Pressed(game.Input, ControlAction.BackFlip));
+        Assert.False(settings.Current.Bindings.Pressed(game.Input, Stunts.BackFlip));
     }
 
     [Fact]
