@@ -5,8 +5,8 @@ namespace Freewheel.Editor;
 /// <summary>
 /// Keeps everything placed along the road with its stretch of road when a segment is inserted, removed or
 /// resized: places before the segment stay, places on it keep their distance from its start (held to its new
-/// length), places after it move by the change. Waypoints on a removed segment go with it, since two on one
-/// spot would break the line.
+/// length), places after it move by the change. Waypoints on the road a change cuts away go with it, since two
+/// on one spot would break the line.
 /// </summary>
 internal sealed class AlongShift(float from, float oldLength, float newLength)
 {
@@ -24,7 +24,7 @@ internal sealed class AlongShift(float from, float oldLength, float newLength)
         if (Delta == 0f) return c;
         var t = c.Track;
         var line = t.Line
-            .Where(w => !(newLength == 0f && w.At > from && w.At < from + oldLength))
+            .Where(w => !(w.At > from + newLength && w.At < from + oldLength))
             .Select(w => w with { At = Map(w.At) }).ToList();
         var objects = t.Objects.Select(o => o with
         {

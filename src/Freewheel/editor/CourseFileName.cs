@@ -31,6 +31,8 @@ public static class CourseFileName
             stem.IndexOfAny(['/', '\\']) >= 0 ? "a name has no / or \\ in it" :
             stem.Contains("..", StringComparison.Ordinal) || stem[0] == '.' ? "a name does not start with a dot or hold \"..\"" :
             stem.Any(c => char.IsControl(c) || Refused.Contains(c)) ? "a name has none of < > : \" | ? * in it" :
+            stem[^1] == '.' ? "a name does not end with a dot" :
+            Reserved(stem) ? $"\"{stem}\" is a name Windows keeps for a device" :
             "";
         if (problem.Length > 0) return false;
         fileName = stem + Extension;
@@ -48,8 +50,17 @@ public static class CourseFileName
             if (stem.Length == MaxLength) break;
         }
         string s = stem.ToString().Trim('-');
+        if (s.Length > 0 && Reserved(s)) s += "-course";
         return (s.Length == 0 ? Fallback : s) + Extension;
     }
 
     private const string Refused = "<>:\"|?*";
+
+    // Names Windows gives its devices, with any extension: a file so named cannot be made there.
+    private static bool Reserved(string stem)
+    {
+        string name = stem.Split('.')[0].TrimEnd().ToUpperInvariant();
+        return name is "CON" or "PRN" or "AUX" or "NUL"
+            || name.Length == 4 && (name.StartsWith("COM", StringComparison.Ordinal) || name.StartsWith("LPT", StringComparison.Ordinal)) && name[3] is >= '1' and <= '9';
+    }
 }

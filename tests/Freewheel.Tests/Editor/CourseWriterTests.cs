@@ -104,6 +104,10 @@ public class CourseWriterTests
         { "a\\b", null },
         { ".hidden", null },
         { "what?", null },
+        { "ends with a dot.", null },
+        { "nul", null },
+        { "com3.course", null },
+        { "console", "console.json" },
         { new string('x', CourseFileName.MaxLength), new string('x', CourseFileName.MaxLength) + ".json" },
         { new string('x', CourseFileName.MaxLength + 1), null },
     };
@@ -122,6 +126,7 @@ public class CourseWriterTests
     [InlineData("Back Garden Loop", "back-garden-loop.json")]
     [InlineData("../../etc/passwd", "etc-passwd.json")]
     [InlineData("???", "my-course.json")]
+    [InlineData("Aux", "aux-course.json")]
     public void A_course_name_gives_a_safe_file_name(string name, string expected)
     {
         Assert.Equal(expected, CourseFileName.For(name));

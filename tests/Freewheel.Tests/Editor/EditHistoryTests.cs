@@ -158,6 +158,19 @@ public class EditHistoryTests
     }
 
     [Fact]
+    public void Shortening_a_segment_takes_the_line_points_on_the_road_cut_away_and_holds_the_rest_to_its_end()
+    {
+        var history = new EditHistory(CourseDraft.New());
+        foreach (var (at, offset) in new[] { (30f, 0f), (40f, 1f), (50f, 1f), (70f, 0f) })
+            history.Do(new PlaceWaypoint(new LineWaypoint(at, offset)));
+
+        history.Do(new ChangeSegmentField(0, "length", 45f));
+
+        Assert.Equal([30f, 40f], history.Draft.Line.Select(w => w.At));
+        Assert.Equal(45f, history.Draft.FinishAt);
+    }
+
+    [Fact]
     public void A_new_setting_brings_its_own_defaults_and_keeps_what_the_course_chose()
     {
         var history = new EditHistory(Drafts.Example());
