@@ -22,7 +22,7 @@ public class JumpSpeedTests
             using var doc = JsonText.Parse(json);
             var track = TrackReader.Read(new JsonObjectReader(doc.RootElement, ""), [], CourseKinds.Shipped);
             var problems = new ContentProblems();
-            new TrackChecker(track, TrackPath.Of(track), CourseKinds.Shipped.Surfaces[roadSurface]).Check(problems);
+            new TrackChecker(track, TrackPath.Lay(track), CourseKinds.Shipped.Surfaces[roadSurface]).Check(problems);
             return problems.Found.FirstOrDefault();
         }
         catch (ContentException e)

@@ -18,11 +18,11 @@ public static class TrackBuilder
     private const float QuayMargin = 28f;
     private const float PropGroundEdge = 3f;
 
-    /// <param name="kinds">What the track's obstacles, props and surfaces are (the table it was read with).</param>
-    public static BuiltTrack Build(TrackData track, CourseTheme theme, CourseKinds kinds, TrackBuildOptions? options = null)
+    /// <param name="path">The track laid out (<see cref="TrackPath.Lay"/>), as it was checked.</param>
+    /// <param name="kinds">What the track's obstacles, props and surfaces are (the tables it was read with).</param>
+    public static BuiltTrack Build(TrackData track, TrackPath path, CourseTheme theme, CourseKinds kinds, TrackBuildOptions? options = null)
     {
         options ??= new TrackBuildOptions();
-        var path = TrackPath.Of(track);
         var names = new NameCounter();
         var parts = new BuiltTrackParts();
         var road = new RoadBuilder(theme, names, parts.Pieces, parts.Triggers);

@@ -83,7 +83,7 @@ public static class EndlessLoader
 
     private static void CheckPiece(TrackData track, float width, Platform.RidingSurface roadSurface, string prefix)
     {
-        var path = TrackPath.Of(track);
+        var path = TrackPath.Lay(track);
         try
         {
             new TrackChecker(track, path, roadSurface).Check();
