@@ -80,6 +80,12 @@ public sealed class Scene
     /// <summary>Guide lines registered at set-up; drawn only with debug drawing on, never read by game logic.</summary>
     public List<DebugLine> DebugLines { get; } = new();
 
+    /// <summary>
+    /// Bumped by a scene that replaces meshes while it runs (the course editor redrawing the course), so the
+    /// renderer lets go of the meshes no longer drawn instead of waiting for the next scene.
+    /// </summary>
+    public int MeshVersion { get; set; }
+
     public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
 
     internal void AddRoot(GameObject o) => roots.Add(o);

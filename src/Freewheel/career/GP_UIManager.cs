@@ -22,6 +22,9 @@ public sealed class GP_UIManager : Component
     /// <summary>Set by the builder of a ride on a player's course: the menu opens on the course list after Next.</summary>
     public Action? BackToCourseList;
 
+    /// <summary>Where Home, Next and Escape lead instead of the menu: the course editor, for a ride started from it; null for the menu.</summary>
+    public string? LeaveTo;
+
     /// <summary>The career ride's records: kept only when the ride is completed, never for one that failed first.</summary>
     public Records.RideRecorder? Ride;
 
@@ -76,7 +79,8 @@ public sealed class GP_UIManager : Component
         switch (btn_name)
         {
             case "Home":
-                Game.Scenes.Load(SceneNames.SplashIndex);
+                if (LeaveTo is not null) Game.Scenes.Load(LeaveTo);
+                else Game.Scenes.Load(SceneNames.SplashIndex);
                 break;
             case "Restart":
                 Game.Scenes.Load(Game.Scenes.ActiveBuildIndex);
@@ -89,6 +93,11 @@ public sealed class GP_UIManager : Component
 
     public void NextFun()
     {
+        if (LeaveTo is not null)
+        {
+            Game.Scenes.Load(LeaveTo);
+            return;
+        }
         if (CustomCourse)
         {
             BackToCourseList?.Invoke();
