@@ -13,8 +13,6 @@ namespace Freewheel.Engine.Physics;
 /// </summary>
 public sealed class PhysicsBody
 {
-    private static int nextId;
-
     private JRigidBody? rigid;
     // A trigger out of the world keeps its Jitter body here with no shapes, so coming back builds nothing.
     private JRigidBody? parked;
@@ -41,7 +39,7 @@ public sealed class PhysicsBody
         this.motion = isTrigger ? BodyMotion.Static : motion;
         IsTrigger = isTrigger;
         Owner = owner;
-        Id = Interlocked.Increment(ref nextId);
+        Id = world.NextBodyId();
     }
 
     public JitterWorld World { get; }
