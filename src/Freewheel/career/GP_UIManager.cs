@@ -11,7 +11,8 @@ public sealed class GP_UIManager : Component
     // Thread-static: the game runs on one thread, and parallel test runs each get their own.
     [ThreadStatic] public static GP_UIManager? _instance;
 
-    public GameObject Complete_Panel = null!;
+    /// <summary>The career's complete panel; the endless run has none.</summary>
+    public GameObject? Complete_Panel;
     public GameObject Pause_Panel = null!;
     public GameObject Failed_Panel = null!;
 
@@ -62,7 +63,7 @@ public sealed class GP_UIManager : Component
     {
         if (iscomplete || isfailed) return;
         Ride?.Complete(); // before the panel opens: it shows the result
-        Complete_Panel.SetActive(true);
+        Complete_Panel?.SetActive(true);
         var store = Game.Store;
         if (!CustomCourse && levelno <= ProgressKeys.LastLevel - 1 && levelno + 1 >= store.Read(ProgressKeys.LevelPassed))
         {

@@ -15,7 +15,7 @@ public static class CourseBuilder
     public static CourseLayout Build(CheckedCourse checkedCourse)
     {
         var course = checkedCourse.Course;
-        var track = TrackBuilder.Build(course.Track, checkedCourse.Path, course.Theme);
+        var track = TrackBuilder.Build(course.Track, checkedCourse.Path, course.Theme, course.Kinds);
         var path = track.Path;
 
         float startAt = course.Start.At;
@@ -33,7 +33,7 @@ public static class CourseBuilder
 
         var pieces = new List<CoursePiece>(track.Pieces.Count + 3 + track.Props.Count * 2);
         pieces.AddRange(track.Pieces);
-        AddFinishArch(pieces, path.Sample(course.FinishAt), course.Theme);
+        AddFinishArch(pieces, path.Sample(course.FinishAt), course);
         foreach (var p in track.Props)
             if (!Blocks(p, finishView.Position, finish.Pose.Position)) CourseProps.Add(pieces, p);
 
@@ -75,7 +75,7 @@ public static class CourseBuilder
         return Vector2.DistanceSquared(q, a + ab * t) < ClearOfView * ClearOfView;
     }
 
-    private static void AddFinishArch(List<CoursePiece> pieces, TrackFrame f, CourseTheme theme)
+    private static void AddFinishArch(List<CoursePiece> pieces, TrackFrame f, CourseData course)
     {
         const float postHeight = 5f, bannerHeight = 0.9f;
         float half = f.Width / 2f + 0.6f;
@@ -83,14 +83,14 @@ public static class CourseBuilder
         {
             var foot = f.Centre + f.Right * (side * half);
             pieces.Add(new CoursePiece(side < 0 ? "FinishPostLeft" : "FinishPostRight", "finishpost", Shape.Box(0.3f, postHeight + 1f, 0.3f),
-                foot + Vector3.UnitY * (postHeight / 2f - 0.5f), f.Rotation, CoursePalette.FinishPost, false));
+                foot + Vector3.UnitY * (postHeight / 2f - 0.5f), f.Rotation, course.Kinds.Pieces["finishpost"].Colour, false));
         }
         const string banner = "finishbanner";
         pieces.Add(new CoursePiece("FinishBanner", banner, Shape.Box(2f * half + 0.3f, bannerHeight, 0.2f),
-            f.Centre + Vector3.UnitY * (postHeight - bannerHeight / 2f), f.Rotation, CoursePalette.FinishBanner, false)
+            f.Centre + Vector3.UnitY * (postHeight - bannerHeight / 2f), f.Rotation, course.Kinds.Pieces[banner].Colour, false)
         {
             // Chequered: the arch is added after the track's pieces took their surfaces.
-            Surface = CourseSurfaces.For(banner, theme),
+            Surface = course.Kinds.Surfaces[CourseSurfaces.For(banner, course.Theme, course.Kinds)!],
         });
     }
 }
