@@ -62,7 +62,7 @@ public static class EditorMarks
         Disc(root, path, draft, new DraftTarget(DraftPart.Finish), mark * 1.2f, FinishColor);
         Disc(root, path, draft, new DraftTarget(DraftPart.FinishViewPosition), mark * 0.8f, ViewColor);
         Disc(root, path, draft, new DraftTarget(DraftPart.FinishViewLookAt), mark * 0.6f, ViewColor);
-        if (selection.Segment >= 0 && selection.Segment < path.Spans.Count && selection.Object < 0 && selection.Waypoint < 0)
+        if (selection.Segment >= 0 && selection.Segment < path.Spans.Count && selection.Thing is null)
         {
             var span = path.Spans[selection.Segment];
             MeshRenderer.AddChild(root, "SegmentHighlight", Vector3.Zero, Shape.FromMesh(Strip(path, span.StartDistance, span.EndDistance, span.Segment.Width / 2f + 0.4f)), Highlight).CastsShadow = false;

@@ -140,12 +140,12 @@ public sealed class EditorPanels
     /// <summary>Reference pixels of the object panel above its field rows, a row, and below them (the delete button).</summary>
     private const float ObjectPanelTop = 96, RowHeight = 36, ObjectPanelBottom = 58;
 
-    /// <summary>The object panel's height with this many field rows.</summary>
-    public static float ObjectPanelHeight(int rows) => ObjectPanelTop + rows * RowHeight + ObjectPanelBottom;
+    /// <summary>The object panel's height with this many field rows, and the delete button or not.</summary>
+    public static float ObjectPanelHeight(int rows, bool deletable) => ObjectPanelTop + rows * RowHeight + (deletable ? ObjectPanelBottom : 0f);
 
     private static void BuildObjectPanel(EditorPanels p, GameObject canvas, EditorView view)
     {
-        var panel = UiFactory.Panel(canvas, "ObjectPanel", Anchor.TopRight, new Vector2(0, 64), new Vector2(300, ObjectPanelHeight(0)), BarColor, active: false);
+        var panel = UiFactory.Panel(canvas, "ObjectPanel", Anchor.TopRight, new Vector2(0, 64), new Vector2(300, ObjectPanelHeight(0, true)), BarColor, active: false);
         p.ObjectPanel = panel.GameObject;
         p.ObjectBox = panel;
         p.ObjectTitle = UiFactory.Text(panel.GameObject, "ObjectTitle", "", Anchor.Top, new Vector2(0, 8), new Vector2(284, 60), 19f);

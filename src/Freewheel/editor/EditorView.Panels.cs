@@ -89,8 +89,8 @@ public sealed partial class EditorView
             p.ObjectFields[i].Label = DraftWords.Field(fields[i].Name) + "  " + fields[i].Show(o!);
             p.ObjectFields[i].Color = EditorPanels.ToolColor(i == Selection.ObjectField);
         }
-        p.ObjectBox.Size = p.ObjectBox.Size with { Y = EditorPanels.ObjectPanelHeight(fields.Count) };
         bool deletable = EditorDeletes.Deletable(thing);
+        p.ObjectBox.Size = p.ObjectBox.Size with { Y = EditorPanels.ObjectPanelHeight(fields.Count, deletable) };
         p.DeleteObject.GameObject.SetActive(deletable);
         p.ObjectHint.Value = fields.Count > 0 ? "Drag it to move it; - and + change a field" : deletable ? "Drag it to move it" : "Drag it to move it; a course keeps it";
     }
