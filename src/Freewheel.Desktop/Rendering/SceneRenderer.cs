@@ -164,6 +164,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = scene;
             sceneFrames = 0;
+            UploadEveryMesh(scene);
         }
         if (++sceneFrames == 2) ForgetOldMeshes(scene);
         Effects.Update(scene);
@@ -529,13 +530,31 @@ internal sealed class SceneRenderer : IDisposable
         DrawLine3D(Vector3.Zero, Vector3.UnitZ, Color.Blue);
     }
 
-    /// <summary>Frees meshes of explicit triangles that the new scene no longer draws.</summary>
+    // Every shape of the new scene is built and uploaded before its first frame, the hidden ones too (the finish
+    // view's, a panel's, what comes into sight later), so no frame of the ride pays for a mesh it shows first.
+    private void UploadEveryMesh(Scene scene)
+    {
+        foreach (var r in EveryRenderer(scene)) meshes.Get(r.Shape, out _);
+    }
+
+    /// <summary>Frees meshes of explicit triangles that the new scene has nowhere, shown or hidden.</summary>
     private void ForgetOldMeshes(Scene scene)
     {
         var keep = new HashSet<MeshData>(ReferenceEqualityComparer.Instance);
-        foreach (var r in scene.Renderers)
+        foreach (var r in EveryRenderer(scene))
             if (r.Shape.Mesh is { } m) keep.Add(m);
         meshes.DropUnusedMeshData(keep);
+    }
+
+    /// <summary>The scene's renderers, enabled or not (only when a scene starts: it walks every object).</summary>
+    private static IEnumerable<MeshRenderer> EveryRenderer(Scene scene)
+    {
+        foreach (var o in scene.AllObjects())
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is MeshRenderer r) yield return r;
+        }
     }
 
     public void Dispose()
