@@ -50,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Matrix4x4> transparentWorld = new();
     private readonly List<DrawBatch> transparentBatch = new();
     private ShadowMap? shadows;
+    private readonly ShadowSchedule shadowSchedule = new();
     private long frame;
     private Scene? lastScene;
     private int sceneFrames;
@@ -100,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         Preset = preset;
+        shadowSchedule.Invalidate();
         Effects.Density = preset.EffectsDensity;
         surfaces.SmoothMips(preset.SmoothSurfaceMips);
     }
@@ -164,6 +166,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = scene;
             sceneFrames = 0;
+            shadowSchedule.Invalidate();
             UploadEveryMesh(scene);
         }
         if (++sceneFrames == 2) ForgetOldMeshes(scene);
@@ -183,14 +186,16 @@ internal sealed class SceneRenderer : IDisposable
         LastProjection = projection;
 
         bool castShadows = shadows is not null && look.SunCastsShadows;
-        if (castShadows) shadows!.Aim(camPos, Vector3.Transform(Vector3.UnitZ, camRot), look.SunDirection);
+        // A frame between redraws reads the last map, aimed where it was drawn (so its casters are not gathered).
+        bool drawShadows = shadowSchedule.Due(castShadows, camPos, Preset.ShadowEveryFrames);
+        if (drawShadows) shadows!.Aim(camPos, Vector3.Transform(Vector3.UnitZ, camRot), look.SunDirection);
         // Past this distance the fog has swallowed everything (under 1/255 of the colour is left).
         float fogLimit = look.FogDensity > 0 ? 2.36f / look.FogDensity : float.MaxValue;
         var viewVolume = new Frustum(view * CameraMath.Perspective(fov, aspect, near, MathF.Min(far, fogLimit)));
         var shadowVolume = castShadows ? new Frustum(shadows!.ViewProjection) : default;
         float pixelsPerMetreAtOneMetre = sh / (2f * MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f));
-        Gather(scene, viewVolume, castShadows, shadowVolume, camPos, pixelsPerMetreAtOneMetre, fogLimit * Preset.PropDistance);
-        if (castShadows) DrawShadowPass();
+        Gather(scene, viewVolume, castShadows, drawShadows, shadowVolume, camPos, pixelsPerMetreAtOneMetre, fogLimit * Preset.PropDistance);
+        if (drawShadows) DrawShadowPass();
         if (scaled)
         {
             float room = MathF.Max(ceiling, scale);
@@ -241,7 +246,7 @@ internal sealed class SceneRenderer : IDisposable
         if (scaled) sceneTarget.End(sw, sh, width, height);
     }
 
-    private void Gather(Scene scene, in Frustum viewVolume, bool castShadows, in Frustum shadowVolume, Vector3 camPos, float pixelScale, float propLimit)
+    private void Gather(Scene scene, in Frustum viewVolume, bool castShadows, bool gatherCasters, in Frustum shadowVolume, Vector3 camPos, float pixelScale, float propLimit)
     {
         float maxCaster = Preset.MaxCasterRadius;
         for (int i = 0; i < used.Count; i++) used[i].Clear();
@@ -264,7 +269,7 @@ internal sealed class SceneRenderer : IDisposable
             if (visible && radius < QualityPreset.PropRadius && Vector3.DistanceSquared(centre, camPos) > propLimit * propLimit) visible = false;
             if (visible && r.Detail && Vector3.DistanceSquared(centre, camPos) > Preset.DetailDistance * Preset.DetailDistance) visible = false;
             var c = r.Color;
-            bool casts = castShadows && r.CastsShadow && !r.Emissive && c.A == 255 && radius <= maxCaster && shadowVolume.Touches(centre, radius);
+            bool casts = gatherCasters && r.CastsShadow && !r.Emissive && c.A == 255 && radius <= maxCaster && shadowVolume.Touches(centre, radius);
             if (!visible && !casts) continue;
             if (casts)
             {
