@@ -129,7 +129,7 @@ internal sealed class DesktopWindow : IDisposable
         this.fixedSize = fixedSize;
         g.Draw = DrawScene;
         Sound.Attach(g.Audio);
-        settings = PlayerSettings.Of(g);
+        settings = g.Services.Get<PlayerSettings>();
         if (followQualitySetting) settings.Changed += FollowQuality;
         if (followScaleSetting)
         {

@@ -73,8 +73,9 @@ internal static class WindowHost
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
                 return HeadlessHost.ExitBadCommandLine;
             }
-            Freewheel.Endless.EndlessSeed.Of(game).Fixed = cl.Seed;
+            game.Services.Get<Freewheel.Endless.EndlessSeed>().Fixed = cl.Seed;
             if (cl.CoursePath is not null && !CourseCheck.ChooseRide(game, cl.CoursePath, stderr)) return HeadlessHost.ExitBadCommandLine;
+            if (cl.EditPath is not null) Freewheel.Editor.EditorLaunch.ReadyFromCommandLine(game, cl.EditPath, stderr);
             game.Quitting += () => game.Store.Save();
             game.Urls.Launcher = UrlOpener.LaunchWithSystemBrowser;
             if (commands is not null) ScriptRunner.WatchNames(game, commands);
@@ -95,7 +96,7 @@ internal static class WindowHost
 
     private static int Play(Game game, CommandLine cl, DesktopOptions options, GameFolders folders, List<ScriptCommand>? commands, DesktopLog log, TextWriter stderr)
     {
-        var settings = PlayerSettings.Of(game).Current;
+        var settings = game.Services.Get<PlayerSettings>().Current;
         var quality = options.Quality ?? settings.Quality;
         using var window = new DesktopWindow(options.Width, options.Height, vsync: true, quality, options.Msaa, options.Shadows, log.Write,
             lastRenderer: RendererMemory.Read(folders.Cache), renderScale: options.RenderScaleGiven ? options.RenderScale : settings.RenderScale, sound: options.Sound);
@@ -143,7 +144,7 @@ internal static class WindowHost
                     return HeadlessHost.ExitOk;
                 }
                 // A card of the menu's Replays list: the replay player takes the window until it ends.
-                if (Freewheel.Replays.SavedReplays.Of(game).TakeRequest() is { } replay) WindowReplay.PlayFromMenu(window, game, replay);
+                if (game.Services.Get<Freewheel.Replays.SavedReplays>().TakeRequest() is { } replay) WindowReplay.PlayFromMenu(window, game, replay);
             }
         }
         catch (Exception e)

@@ -40,7 +40,7 @@ internal static class WindowReplay
         var game = ReplayRide.Prepare(h, trace: null, log.Write);
         try
         {
-            var settings = Freewheel.State.PlayerSettings.Of(game).Current;
+            var settings = game.Services.Get<Freewheel.State.PlayerSettings>().Current;
             using var window = new DesktopWindow(options.Width, options.Height, vsync: true, options.Quality ?? settings.Quality, options.Msaa, options.Shadows, log.Write,
                 lastRenderer: RendererMemory.Read(folders.Cache), renderScale: options.RenderScaleGiven ? options.RenderScale : settings.RenderScale, sound: options.Sound);
             window.Attach(game, fixedSize: cl.ScreenshotPath is not null, followQualitySetting: options.Quality is null, followScaleSetting: !options.RenderScaleGiven);

@@ -14,7 +14,7 @@ public sealed class WindowReplayTests : IDisposable
     {
         var ride = new HeadlessSession(State.SceneNames.GamePlay, beforeBoot: g => { g.Store.Write("level", 0); g.Store.Write("levelpassed", 1); });
         ride.Script($"wait 1\nclick Start_btn\nwait 0.5\nautopilot on\nwait {seconds}");
-        return ReplayRecorder.Of(ride.Game)!.Snapshot()!();
+        return ride.Game.Services.Find<ReplayRecorder>()!.Snapshot()!();
     }
 
     [NeedsDisplayFact]

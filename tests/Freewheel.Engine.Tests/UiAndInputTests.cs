@@ -123,8 +123,34 @@ public class UiAndInputTests
         t.Value = "Go!";
         t.SetNumber(-7); // the words replaced the number: showing it again is a change
         Assert.Equal("-7", t.Value);
-        Assert.Equal(new[] { "ScoreText 1250", "ScoreText -7", "ScoreText Go!", "ScoreText -7" },
+        t.SetNumber(-7, " m"); // the same number with a unit is another text
+        Assert.Equal("-7 m", t.Value);
+        t.SetNumber(12, " m");
+        t.SetNumber(12);
+        Assert.Equal("12", t.Value);
+        Assert.Equal(new[] { "ScoreText 1250", "ScoreText -7", "ScoreText Go!", "ScoreText -7", "ScoreText -7 m", "ScoreText 12 m", "ScoreText 12" },
             w.Lines.Where(l => l.Contains(" text ")).Select(l => l[(l.IndexOf(" text ") + 6)..]));
+    }
+
+    [Fact]
+    public void A_number_with_a_unit_that_nobody_reads_allocates_nothing_as_it_changes()
+    {
+        Text t = null!;
+        new TestWorld().AddScene("A", s =>
+        {
+            var c = s.CreateObject("canvas"); c.AddComponent<Canvas>();
+            t = s.CreateObject("DistanceText", c).AddComponent<Text>();
+            t.TraceChanges = false;
+        }).Boot().Frames(1);
+        t.SetNumber(0, " m");
+        long allocated = Allocations.Fewest(3, () =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int metres = 1; metres <= 500; metres++) t.SetNumber(metres, " m");
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal("500 m", t.Value);
     }
 
     [Fact]

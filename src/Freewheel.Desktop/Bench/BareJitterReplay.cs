@@ -29,7 +29,7 @@ internal sealed class BareJitterReplay : IDisposable
     private static readonly object Sensor = new();
 
     private readonly World world;
-    private readonly PhysicsWorld ours;
+    private readonly JitterWorld ours;
     private readonly Dictionary<PhysicsBody, JRigidBody> bare = new();
     private readonly HashSet<PhysicsBody> present = new();
     private readonly List<PhysicsBody> gone = new();
@@ -44,7 +44,7 @@ internal sealed class BareJitterReplay : IDisposable
         public bool Awake;
     }
 
-    public BareJitterReplay(PhysicsWorld ours)
+    public BareJitterReplay(JitterWorld ours)
     {
         this.ours = ours;
         world = new World { Gravity = ours.Gravity, SolveMode = SolveMode.Deterministic }; // as ours solves
@@ -113,7 +113,7 @@ internal sealed class BareJitterReplay : IDisposable
             }
             bool timed = s >= untimed;
             if (timed) clock.Start();
-            world.Step(PhysicsWorld.StepSeconds, multiThread: false);
+            world.Step(JitterWorld.StepSeconds, multiThread: false);
             if (timed) clock.Stop();
         }
         return clock.Elapsed.TotalMicroseconds / Math.Max(1, stepStarts.Count - untimed);

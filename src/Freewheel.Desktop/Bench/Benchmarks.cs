@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine;
 using Freewheel.State;
 using Freewheel.Hosting;
@@ -37,6 +37,7 @@ public static class Benchmarks
         HeadlessRunBench.Add(report, level);
         CourseLoad(report, level);
         CourseCheckBench.Add(report);
+        EditorCheckBench.Add(report);
         var (asItIs, crowded) = CrowdedCourse.Of(level);
         Action<Scene> plainScene = s => GamePlaySceneBuilder.Build(s, (_, _) => asItIs, CareerBicycles.Catalogue(s.Game));
         Action<Scene> crowdedScene = s => GamePlaySceneBuilder.Build(s, (_, _) => crowded, CareerBicycles.Catalogue(s.Game));

@@ -33,7 +33,7 @@ public sealed class CareerRide
 
     public Game Game { get; }
     public int Restarts { get; private set; }
-    public JitterPhysicsWorld Physics => Game.ActiveScene!.Physics;
+    public ScenePhysics Physics => Game.ActiveScene!.Physics;
     public bool Over => completePanel is { ActiveInHierarchy: true } || failedPanel is { ActiveInHierarchy: true };
 
     public void Frames(int count)

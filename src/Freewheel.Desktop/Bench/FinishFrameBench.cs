@@ -76,12 +76,12 @@ internal static class FinishFrameBench
         {
             var ride = Start(level, data, out var game, out var recorder);
             while (game.Time.Now < finishAt - DrawnBeforeFinish) game.Frame(FrameSeconds);
-            var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
+            var quality = options.Quality ?? game.Services.Get<PlayerSettings>().Current.Quality;
             using var window = new DesktopWindow(1280, 720, vsync: false, quality, options.Msaa, options.Shadows, (_, line) => stderr.WriteLine(line),
                 renderScale: options.RenderScaleGiven ? options.RenderScale : null, sound: options.Sound);
             window.Attach(game, fixedSize: true);
             var complete = game.ActiveScene!.Find(ObjectNames.CompletePanel)!;
-            var book = RecordBook.Of(game);
+            var book = game.Services.Get<RecordBook>();
             var riding = new List<double>();
             double finish = -1, opened = -1, traced = -1;
             while (traced < 0 && game.Time.Now < MostSeconds && !window.CloseRequested)

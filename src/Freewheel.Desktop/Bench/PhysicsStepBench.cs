@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
+using Freewheel.State;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Hosting;
@@ -20,7 +21,7 @@ internal static class PhysicsStepBench
     public static int Run(int gameSeconds)
     {
         var game = FreewheelGame.Create(new GameOptions());
-        game.Boot(TestTrackSceneBuilder.SceneName);
+        game.Boot(SceneNames.TestTrack);
         // Timed from inside: a wrapper around the world would hide it from the bodies, which join only a Jitter world.
         var physics = game.ActiveScene!.Physics;
         var clock = physics.StepClock = new Stopwatch();

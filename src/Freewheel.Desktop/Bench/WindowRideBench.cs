@@ -43,7 +43,7 @@ internal static class WindowRideBench
             return HeadlessHost.ExitFailed;
         }
         var game = FreewheelGame.Create(new GameOptions());
-        var quality = options.Quality ?? PlayerSettings.Of(game).Current.Quality;
+        var quality = options.Quality ?? game.Services.Get<PlayerSettings>().Current.Quality;
         using var window = new DesktopWindow(options.Width, options.Height, vsync: options.BenchCapped, quality, options.Msaa, options.Shadows, (_, line) => stderr.WriteLine(line),
             renderScale: options.RenderScaleGiven ? options.RenderScale : null, sound: options.Sound);
         if (options.BenchCapped) return Capped(window, game, stdout);

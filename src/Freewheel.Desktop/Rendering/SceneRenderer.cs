@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowSchedule shadowSchedule = new();
     private long frame;
     private Scene? lastScene;
+    private int forgottenAt; // the scene's mesh version when the renderer last let go of meshes no longer drawn
     private int sceneFrames;
 
     public SceneRenderer(QualityPreset preset, bool shadowsAllowed, Action<string> log)
@@ -168,8 +169,14 @@ internal sealed class SceneRenderer : IDisposable
             sceneFrames = 0;
             shadowSchedule.Invalidate();
             UploadEveryMesh(scene);
+            forgottenAt = scene.MeshVersion;
         }
         if (++sceneFrames == 2) ForgetOldMeshes(scene);
+        if (scene.MeshVersion != forgottenAt)
+        {
+            forgottenAt = scene.MeshVersion;
+            ForgetOldMeshes(scene);
+        }
         Effects.Update(scene);
 
         var look = new SkyLook(scene.Sky ?? SkyLook.Fallback);

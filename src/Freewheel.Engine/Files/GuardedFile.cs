@@ -44,9 +44,8 @@ public static class GuardedFile
     {
         try
         {
-            using var handle = Open(path, out var refusal);
+            using var handle = Open(path, out var refusal, out long size);
             if (handle is null) return Refused(refusal, maxBytes);
-            long size = RandomAccess.GetLength(handle);
             if (size > maxBytes) return Refused(FileRefusal.TooLarge, maxBytes, size);
             // Read to one byte past what it held when opened: a file that has more by now is growing.
             var buffer = new byte[size + 1];
@@ -88,12 +87,13 @@ public static class GuardedFile
     public static string Size(long bytes) =>
         bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MB" : bytes >= 1024 ? $"{bytes / 1024} kB" : $"{bytes} bytes";
 
-    /// <summary>An open handle on a regular file, or null and why not.</summary>
-    private static SafeFileHandle? Open(string path, out FileRefusal refusal)
+    /// <summary>An open handle on a regular file with its length when opened, or null and why not.</summary>
+    private static SafeFileHandle? Open(string path, out FileRefusal refusal, out long length)
     {
         refusal = FileRefusal.None;
+        length = 0;
         if (path.Length == 0) { refusal = FileRefusal.Missing; return null; }
-        var handle = FileKind.OpenNonBlocking(path, out var kind, out _);
+        var handle = FileKind.OpenNonBlocking(path, out var kind, out length);
         if (handle is not null)
         {
             if (kind == FileKind.Kind.Regular) return handle;
@@ -103,6 +103,9 @@ public static class GuardedFile
         }
         // Where the handle cannot be asked, a folder is still told apart; a device is caught by the bounded read.
         if (Directory.Exists(path)) { refusal = FileRefusal.Folder; return null; }
-        return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var opened = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        try { length = RandomAccess.GetLength(opened); }
+        catch { opened.Dispose(); throw; }
+        return opened;
     }
 }

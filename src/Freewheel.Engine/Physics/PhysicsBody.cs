@@ -13,8 +13,6 @@ namespace Freewheel.Engine.Physics;
 /// </summary>
 public sealed class PhysicsBody
 {
-    private static int nextId;
-
     private JRigidBody? rigid;
     // A trigger out of the world keeps its Jitter body here with no shapes, so coming back builds nothing.
     private JRigidBody? parked;
@@ -35,22 +33,22 @@ public sealed class PhysicsBody
     private Quaternion rotation = Quaternion.Identity;
     private Vector3 velocity, angularVelocity;
 
-    internal PhysicsBody(PhysicsWorld world, BodyMotion motion, bool isTrigger, object? owner)
+    internal PhysicsBody(JitterWorld world, BodyMotion motion, bool isTrigger, object? owner)
     {
         World = world;
         this.motion = isTrigger ? BodyMotion.Static : motion;
         IsTrigger = isTrigger;
         Owner = owner;
-        Id = Interlocked.Increment(ref nextId);
+        Id = world.NextBodyId();
     }
 
-    public PhysicsWorld World { get; }
+    public JitterWorld World { get; }
     /// <summary>The object this body stands for (the engine puts its game object here).</summary>
     public object? Owner { get; set; }
     /// <summary>A trigger volume: reports entries, never pushes back.</summary>
     public bool IsTrigger { get; }
-    /// <summary>What the body's surface is made of, for a wheel standing on it; none: a plain hard surface.</summary>
-    public Rendering.SurfaceKind Surface { get; set; }
+    /// <summary>What the body's surface is made of, as the game names it (see <see cref="Collider.Surface"/>); null: a plain hard surface.</summary>
+    public object? Surface { get; set; }
     internal int Id { get; }
     internal JRigidBody? Rigid => rigid;
     /// <summary>True while the body takes part in the simulation.</summary>
@@ -58,7 +56,7 @@ public sealed class PhysicsBody
     public bool IsAwake => rigid?.IsActive ?? false;
 
     /// <summary>Angular speed cap in rad/s, applied after every step (dynamic bodies only).</summary>
-    public float MaxAngularSpeed { get; set; } = PhysicsWorld.DefaultMaxAngularSpeed;
+    public float MaxAngularSpeed { get; set; } = JitterWorld.DefaultMaxAngularSpeed;
 
     public BodyMotion Motion
     {

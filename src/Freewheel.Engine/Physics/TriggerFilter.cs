@@ -32,7 +32,7 @@ internal sealed class TriggerFilter : INarrowPhaseFilter
         if (ta != tb && ba != null && bb != null)
         {
             PhysicsBody trigger = ta ? ba : bb, other = ta ? bb : ba;
-            if (seen.Add(PhysicsWorld.PairKey(trigger, other))) Overlaps.Add((trigger, other));
+            if (seen.Add(JitterWorld.PairKey(trigger, other))) Overlaps.Add((trigger, other));
         }
         return false;
     }

@@ -35,6 +35,9 @@ public sealed class Button : UiElement
     /// <summary>Keyboard and gamepad focus may land here (riding controls are for the pointer only, the arrows steer).</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>Tab reaches it but the arrows pass it by: a small extra on a card of a grid, which the arrows step through card by card.</summary>
+    public bool TabOnly { get; set; }
+
     /// <summary>The focus ring is drawn inside the face: buttons of a dense list, where a ring round them would cover the next row's label.</summary>
     public bool RingInside { get; set; }
 

@@ -12,11 +12,12 @@ public sealed class Text : UiElement
     private readonly char[] digits = new char[11];
     private int digitCount;
     private int lastNumber;
+    private string suffix = "";
     private bool hasNumber;
 
     public string Value
     {
-        get => value ??= new string(digits, 0, digitCount);
+        get => value ??= suffix.Length == 0 ? new string(digits, 0, digitCount) : string.Concat(digits.AsSpan(0, digitCount), suffix);
         set
         {
             if (string.Equals(Value, value, StringComparison.Ordinal)) return;
@@ -26,12 +27,16 @@ public sealed class Text : UiElement
         }
     }
 
-    /// <summary>Shows an integer; nothing is formatted when it is the one shown, and no string is made until the text is read.</summary>
-    public void SetNumber(int number)
+    /// <summary>
+    /// Shows an integer followed by <paramref name="unit"/> (" m"); nothing is formatted when it is the one shown,
+    /// and no string is made until the text is read.
+    /// </summary>
+    public void SetNumber(int number, string unit = "")
     {
-        if (hasNumber && number == lastNumber) return;
+        if (hasNumber && number == lastNumber && string.Equals(unit, suffix, StringComparison.Ordinal)) return;
         number.TryFormat(digits, out digitCount, default, CultureInfo.InvariantCulture);
         value = null;
+        suffix = unit;
         lastNumber = number;
         hasNumber = true;
         Changed();

@@ -147,7 +147,7 @@ public sealed class UiFocus
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
-            if (ReferenceEquals(c, Focused)) continue;
+            if (ReferenceEquals(c, Focused) || c.TabOnly) continue;
             Vector2 v = c.RectIn(canvas).Center - from;
             float along = Vector2.Dot(v, direction);
             if (along <= 1f) continue;

@@ -23,9 +23,6 @@ public sealed class AutopilotAim : Component, ISpeedPlan
     /// <summary>Line points searched forward from the last place each frame.</summary>
     private const int SearchAhead = 40;
 
-    /// <summary>m of line ahead searched for limits: enough to brake from a descent's fastest.</summary>
-    public const float PlanMetres = 150f;
-
     public Vector3[] Line = Array.Empty<Vector3>();
     /// <summary>km/h limits of the line points (infinity for none); empty for none at all.</summary>
     public IReadOnlyList<float> Limits = Array.Empty<float>();
@@ -38,7 +35,18 @@ public sealed class AutopilotAim : Component, ISpeedPlan
 
     private int place = -1;
 
-    public float LimitKmh { get; private set; } = float.PositiveInfinity;
+    /// <summary>The plan for the place found last; worked out when the autopilot asks.</summary>
+    public float LimitKmh
+    {
+        get
+        {
+            if (planFor == place) return planned;
+            planFor = place;
+            return planned = place < 0 ? float.PositiveInfinity : Plan(place);
+        }
+    }
+    private int planFor = -1;
+    private float planned = float.PositiveInfinity;
     private float[] along = Array.Empty<float>();
 
     protected override void Start()
@@ -59,7 +67,6 @@ public sealed class AutopilotAim : Component, ISpeedPlan
         }
         Vector3 at = Bicycle.Position;
         place = Nearest(at);
-        LimitKmh = Plan(place);
         float speed = Speed?.Invoke() ?? 0f;
         float ahead = along[place] + LookAheadMetres + LookAheadSeconds * speed / 3.6f;
         int i = place;
@@ -75,12 +82,8 @@ public sealed class AutopilotAim : Component, ISpeedPlan
         if (Limits.Count != Line.Length) return float.PositiveInfinity;
         float best = float.PositiveInfinity;
         float height = Line[from].Y;
-        for (int i = from; i < Line.Length && along[i] - along[from] <= PlanMetres; i++)
-        {
-            float limit = Limits[i];
-            if (float.IsPositiveInfinity(limit)) continue;
-            best = MathF.Min(best, RideSpeeds.BrakeFrom(limit / 3.6f, along[i] - along[from], height - Line[i].Y) * 3.6f);
-        }
+        for (int i = from; i < Line.Length && along[i] - along[from] <= RideSpeeds.PlanAheadMetres; i++)
+            best = RideSpeeds.PlanStep(best, Limits[i], along[i] - along[from], height - Line[i].Y);
         return best;
     }
 
@@ -88,7 +91,7 @@ public sealed class AutopilotAim : Component, ISpeedPlan
     private Transform Goal()
     {
         var route = MyPathManager._instance;
-        if (route is null || !route.IsLive) return Finish;
+        if (route is null || !route.IsLiveIn(Game)) return Finish;
         bool lastTaken = route.AtLastCheckpoint && CycleCollision._instance is { } rider && rider.TempLoc == route.Target;
         return lastTaken ? Finish : route.Target;
     }

@@ -13,7 +13,8 @@ public sealed class MyPathManager : Component
     public int count;
     public int count1;
     public int count2;
-    public Transform Target = null!;
+    /// <summary>The active checkpoint; the route sets it at start and as it moves on.</summary>
+    public Transform Target { get; private set; } = null!;
 
     /// <summary>True once the route stands on its last checkpoint.</summary>
     public bool AtLastCheckpoint => count == count1 - 1;
@@ -21,7 +22,7 @@ public sealed class MyPathManager : Component
     // Set-up runs on creation, before any other component of the scene starts.
     protected override void Awake()
     {
-        if (_instance is null || !_instance.IsLive) _instance = this;
+        if (_instance is null || !_instance.IsLiveIn(Game)) _instance = this;
         count = 0;
         count1 = 0;
         count2 = CareerLevel.Chosen(Game.Store);

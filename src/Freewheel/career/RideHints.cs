@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
@@ -73,7 +74,7 @@ public sealed class RideHints : Component
     protected override void Start()
     {
         riding = RidingSession.Of(Scene);
-        settings = PlayerSettings.Of(Game);
+        settings = Game.Services.Get<PlayerSettings>();
         MakeWords(settings.Current.Bindings);
         onChanged = s => MakeWords(s.Bindings);
         settings.Changed += onChanged;
@@ -97,8 +98,8 @@ public sealed class RideHints : Component
         padWords[Brake] = "LT brakes";
         keyWords[Coin] = padWords[Coin] = "Ride through the coins: 5 each";
         keyWords[Jump] = padWords[Jump] = "A jump ahead: keep pedalling up the ramp";
-        keyWords[Stunt] = $"Press {KeyNames.Of(b, ControlAction.BackFlip)} in the air for a back flip";
-        padWords[Stunt] = $"Press {KeyNames.Of(b, ControlAction.BackFlip, pad: true)} in the air for a back flip";
+        keyWords[Stunt] = $"Press {KeyNames.Of(b, Stunts.BackFlip)} in the air for a back flip";
+        padWords[Stunt] = $"Press {KeyNames.Of(b, Stunts.BackFlip, pad: true)} in the air for a back flip";
         if (shown >= 0) Hint.Value = Words(shown);
     }
 
@@ -159,8 +160,10 @@ public sealed class RideHints : Component
     {
         var keys = settings.Current.Bindings;
         var input = Game.Input;
-        return keys.Pressed(input, ControlAction.BackFlip) || keys.Pressed(input, ControlAction.HalfTurn) || keys.Pressed(input, ControlAction.Hop)
-            || keys.Pressed(input, ControlAction.HopRight) || keys.Pressed(input, ControlAction.Hold) || keys.Pressed(input, ControlAction.Manual);
+        var stunts = keys.Stunts;
+        for (int i = 0; i < stunts.Count; i++)
+            if (keys.Pressed(input, stunts[i].Action)) return true;
+        return false;
     }
 
     private static float Along(Vector3? target, Vector3 at, Vector3 ahead, out float distance)

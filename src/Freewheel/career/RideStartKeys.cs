@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
@@ -18,7 +19,7 @@ public sealed class RideStartKeys : Component
 
     private PlayerSettings settings = null!;
 
-    protected override void Awake() => settings = PlayerSettings.Of(Game);
+    protected override void Awake() => settings = Game.Services.Get<PlayerSettings>();
 
     protected override void Update()
     {

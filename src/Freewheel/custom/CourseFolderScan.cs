@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Freewheel.Engine;
 
 namespace Freewheel.Custom;
@@ -12,8 +11,6 @@ namespace Freewheel.Custom;
 /// </summary>
 public sealed class CourseFolderScan
 {
-    private static readonly ConditionalWeakTable<Game, Func<string, CustomCourse>> Loaders = new();
-
     private readonly CustomCourse?[] results;
     private readonly Task worker;
     private int finished;
@@ -57,9 +54,6 @@ public sealed class CourseFolderScan
     public static CourseFolderScan Start(Game game)
     {
         var files = CourseFolder.Files(game.Options.DataDirectory, out int more);
-        return new CourseFolderScan(files, more, Loaders.TryGetValue(game, out var load) ? load : CustomCourse.Load);
+        return new CourseFolderScan(files, more, game.Services.Get<CourseFileReader>().Read);
     }
-
-    /// <summary>Reads course files another way for this game (tests: a check that takes its time).</summary>
-    public static void UseLoader(Game game, Func<string, CustomCourse> load) => Loaders.AddOrUpdate(game, load);
 }

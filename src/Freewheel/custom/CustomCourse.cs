@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 
@@ -12,12 +13,16 @@ public sealed class CustomCourse
 {
     private CourseLayout? layout;
 
-    private CustomCourse(string path, ContentLoadResult<CourseData> checkedCourse, DateTime writtenUtc)
+    private CustomCourse(string path, ContentLoadResult<CheckedCourse> checkedCourse, DateTime writtenUtc, CourseKinds kinds)
     {
+        Kinds = kinds;
         Path = path;
         Checked = checkedCourse;
         WrittenUtc = writtenUtc;
     }
+
+    /// <summary>The kinds the file was read and checked with: a save of it is read again with them.</summary>
+    public CourseKinds Kinds { get; }
 
     /// <summary>The path as it was given (a data-directory file or the --course argument).</summary>
     public string Path { get; }
@@ -27,17 +32,28 @@ public sealed class CustomCourse
     /// <summary>The digest of the file's text the records and the ghost are kept by; empty for a bad file, which keeps none.</summary>
     public string Content => Data?.Content ?? "";
 
-    public Records.CourseKey Key => key ??= Data is null ? default : Records.CourseKey.Custom(Data.Content, RideMinimum.Centiseconds(Data));
+    public Records.CourseKey Key => key ??= Data is null || trial ? default : Records.CourseKey.Custom(Data.Content, RideMinimum.Centiseconds(Checked.Value!));
+    private bool trial;
+
+    /// <summary>Whether this is the editor's course as it stands (<see cref="ForTrial"/>), not a file's.</summary>
+    public bool Trial => trial;
+
+    /// <summary>
+    /// A course the editor hands over to be ridden as it stands, unsaved: ridden with the career's rules, but
+    /// it keeps no best time and no ghost, since no file holds that version.
+    /// </summary>
+    public static CustomCourse ForTrial(string path, CourseData course) =>
+        new(path, ContentLoadResult<CheckedCourse>.Success(new CheckedCourse(course, TrackPath.Lay(course.Track)), System.IO.Path.GetFileName(path)), default, course.Kinds) { trial = true };
     private Records.CourseKey? key;
 
     /// <summary>What the course's card on the level select shows.</summary>
     public Records.CourseCardInfo Card => new(Name, Key, Data?.Medals);
 
     /// <summary>What the checker found: the course, or the field at fault and what is wrong with it.</summary>
-    public ContentLoadResult<CourseData> Checked { get; }
+    public ContentLoadResult<CheckedCourse> Checked { get; }
 
     /// <summary>The checked course; null when the file failed the checker.</summary>
-    public CourseData? Data => Checked.Value;
+    public CourseData? Data => Checked.Value?.Course;
 
     /// <summary>"file: field: message" when the file failed the checker, else null.</summary>
     public string? Problem => Checked.Error;
@@ -55,10 +71,10 @@ public sealed class CustomCourse
 
     private CourseLayout Build()
     {
-        if (Data is null) return FallbackCourse.Make(Name, Problem);
+        if (Checked.Value is not { } course) return FallbackCourse.Make(Name, Problem);
         try
         {
-            return CourseBuilder.Build(Data);
+            return CourseBuilder.Build(course);
         }
         catch (Exception e)
         {
@@ -68,8 +84,10 @@ public sealed class CustomCourse
     }
 
     /// <summary>Reads and checks the file through the guarded read; never throws, never blocks.</summary>
-    public static CustomCourse Load(string path)
+    /// <param name="kinds">The kinds the file may name; null: the shipped ones.</param>
+    public static CustomCourse Load(string path, CourseKinds? kinds = null)
     {
+        kinds ??= CourseKinds.Shipped;
         string file = System.IO.Path.GetFileName(path);
         DateTime written = default;
         try
@@ -81,7 +99,7 @@ public sealed class CustomCourse
         {
         }
         if (!ContentFile.TryReadText(path, out string text, out string problem))
-            return new(path, ContentLoadResult<CourseData>.Failure(file, "", problem), written);
-        return new CustomCourse(path, CourseLoader.Parse(text, file), written);
+            return new(path, ContentLoadResult<CheckedCourse>.Failure(file, "", problem), written, kinds);
+        return new CustomCourse(path, CourseLoader.Parse(text, file, kinds), written, kinds);
     }
 }

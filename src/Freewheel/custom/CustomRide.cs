@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Freewheel.Engine;
 
 namespace Freewheel.Custom;
@@ -10,10 +9,6 @@ namespace Freewheel.Custom;
 /// </summary>
 public sealed class CustomRide
 {
-    private static readonly ConditionalWeakTable<Game, CustomRide> ByGame = new();
-
-    public static CustomRide Of(Game game) => ByGame.GetValue(game, static _ => new CustomRide());
-
     /// <summary>The course to ride, or null for the career level that "level" names.</summary>
     public CustomCourse? Course { get; private set; }
 

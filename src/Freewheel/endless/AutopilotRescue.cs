@@ -5,7 +5,7 @@ namespace Freewheel.Endless;
 
 /// <summary>
 /// The built-in rider's way out when it gets stuck (in a pit, off a bridge, against a bank): after a while
-/// without progress along the course it presses Respawn, as a player would.
+/// without progress along the course it goes back to the revive point, as a player pressing Respawn would.
 /// </summary>
 public sealed class AutopilotRescue : Component
 {
@@ -39,7 +39,7 @@ public sealed class AutopilotRescue : Component
             return;
         }
         if (now - since < StuckSeconds) return;
-        Manager.LocatePoint();
+        RidingSession.Of(Scene)?.BackToPoint?.Invoke();
         best = Track.RiddenMetres;
         since = now;
     }

@@ -18,8 +18,12 @@ public sealed class EndlessDistance : Component
     /// <summary>m past the road's edge that still count as on the road: the wheels on the verge.</summary>
     public const float OnRoadMargin = 1.5f;
 
+    /// <summary>The unit after the number.</summary>
+    public const string Unit = " m";
+
     private float origin = float.NaN;
-    private int shown = -1;
+    // The scene builds the text showing no metres yet.
+    private int shown;
 
     /// <summary>Whole metres ridden so far.</summary>
     public int Metres { get; private set; }
@@ -35,8 +39,9 @@ public sealed class EndlessDistance : Component
         if (metres > Metres && Track.RiderOutsideRoad <= OnRoadMargin) Metres = metres;
         if (Metres == shown) return;
         shown = Metres;
-        DistanceText.Value = Format(Metres);
+        // A new number once a metre: no string is made for it unless someone reads the text.
+        DistanceText.SetNumber(Metres, Unit);
     }
 
-    public static string Format(int metres) => metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+    public static string Format(int metres) => metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + Unit;
 }

@@ -13,7 +13,7 @@ public sealed class EndlessResults : Component
 
     protected override void OnEnable()
     {
-        var book = RecordBook.Of(Game);
+        var book = Game.Services.Get<RecordBook>();
         int metres = Distance.Metres;
         bool beaten = book.SubmitDistance(metres);
         RunDistance.Value = EndlessDistance.Format(metres);

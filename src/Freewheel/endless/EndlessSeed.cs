@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Freewheel.Engine;
 
 namespace Freewheel.Endless;
@@ -9,12 +8,8 @@ namespace Freewheel.Endless;
 /// </summary>
 public sealed class EndlessSeed
 {
-    private static readonly ConditionalWeakTable<Game, EndlessSeed> ByGame = new();
-
     /// <summary>The seed every run uses; null draws a new one for each run.</summary>
     public int? Fixed { get; set; }
-
-    public static EndlessSeed Of(Game game) => ByGame.GetValue(game, static _ => new EndlessSeed());
 
     /// <summary>The seed for a new run: the fixed one, or the next from the game's random source (0 to 2³¹−1).</summary>
     public int Next(Game game) => Fixed ?? (int)(game.Random.NextULong() >> 33);

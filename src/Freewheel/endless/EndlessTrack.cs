@@ -23,13 +23,13 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
     public const int MaxBehind = 6;
 
     /// <summary>
-    /// Metres ahead on the ridden line the autopilot aims at, counted in line points (about a metre apart):
-    /// far enough to steer smoothly through bends, near enough not to cut them.
+    /// Line points (about a metre apart) ahead of the rider's nearest one that the autopilot aims at: far enough
+    /// to steer smoothly through bends, near enough not to cut them.
     /// </summary>
-    public const int LookAheadMetres = 9;
+    public const int AimAheadPoints = 9;
 
-    /// <summary>Line points (about a metre apart) ahead searched for speed limits: enough to brake from a descent's fastest.</summary>
-    public const int PlanPoints = 150;
+    /// <summary>Line points ahead searched for speed limits: the plan's metres, the points being about a metre apart.</summary>
+    private const int PlanPoints = (int)RideSpeeds.PlanAheadMetres;
 
     /// <summary>Metres from the line beyond which the rider counts as lost (a respawn, a fall) and is looked up anew.</summary>
     private const float LostMetres = 4f;
@@ -78,7 +78,18 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
     /// <summary>The piece the rider is on.</summary>
     public EndlessPiece RiderPiece => placed[riderPiece];
 
-    public float LimitKmh { get; private set; } = float.PositiveInfinity;
+    /// <summary>The plan from where the rider was found last; worked out when the autopilot asks.</summary>
+    public float LimitKmh
+    {
+        get
+        {
+            if (!planStale) return planned;
+            planStale = false;
+            return planned = Plan();
+        }
+    }
+    private bool planStale;
+    private float planned = float.PositiveInfinity;
 
     /// <summary>Pieces placed since the run began.</summary>
     public int PiecesPlaced => serial;
@@ -119,6 +130,7 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
             Riding.AutopilotWish = null;
         }
         Vector3 at = bicycle.Transform.Position;
+        measuredAt = new Vector3(float.NaN);
         Follow(at);
         Extend();
         Trim();
@@ -126,7 +138,7 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
         RiderOutsideRoad = MetresOutsideRoad(at);
         RiderFound = true;
         PlaceTarget();
-        LimitKmh = Plan();
+        planStale = true;
     }
 
     /// <summary>The most the rider may go now and still brake in time for the limits of the line ahead, across pieces.</summary>
@@ -143,8 +155,7 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
             Vector3 point = piece.LinePoint(index);
             metres += Vector3.Distance(last, point);
             last = point;
-            if (index < limits.Length && !float.IsPositiveInfinity(limits[index]))
-                best = MathF.Min(best, RideSpeeds.BrakeFrom(limits[index] / 3.6f, metres, here.Y - point.Y) * 3.6f);
+            if (index < limits.Length) best = RideSpeeds.PlanStep(best, limits[index], metres, here.Y - point.Y);
             // The last point of a piece is the first of the next one.
             if (++index >= piece.Kind.Line.Length - 1)
             {
@@ -213,7 +224,7 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
 
     private void Trim()
     {
-        var revive = EndlessCycleCollision._ints is { } handler && handler.IsLive ? handler.TempLocalive : null;
+        var revive = EndlessCycleCollision._ints is { } handler && handler.IsLiveIn(Game) ? handler.TempLocalive : null;
         if (!ReferenceEquals(revive, lastRevive))
         {
             lastRevive = revive;
@@ -250,22 +261,36 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
             if (FlatDistance(line[i], local) <= FlatDistance(line[cursor], local)) cursor = i;
     }
 
-    /// <summary>Metres from the road's edge to a point near the rider (0 or less on the road), measured on the rider's piece.</summary>
+    /// <summary>
+    /// Metres from the road's edge to a point near the rider (0 or less on the road), measured on the rider's piece.
+    /// The off-course watch asks again for the place this frame measured (the bicycle has not moved since) and is
+    /// given that measure; the course and the rider's place on it change only in <see cref="Update"/>.
+    /// </summary>
     public float MetresOutsideRoad(Vector3 at)
     {
         if (placed.Count == 0) return 0f;
+        if (at == measuredAt) return measured;
         var piece = RiderPiece;
         Vector3 local = piece.Transform.InverseTransformPoint(at);
-        if (piece.Kind.Edge is { } edge) return edge.MetresOutsideRoad(local);
-        var line = piece.Kind.Line;
-        return MathF.Sqrt(FlatDistance(line[Math.Clamp(cursor, 0, line.Length - 1)], local)) - piece.Kind.PlainHalfWidth;
+        float outside;
+        if (piece.Kind.Edge is { } edge) outside = edge.MetresOutsideRoad(local);
+        else
+        {
+            var line = piece.Kind.Line;
+            outside = MathF.Sqrt(FlatDistance(line[Math.Clamp(cursor, 0, line.Length - 1)], local)) - piece.Kind.PlainHalfWidth;
+        }
+        measuredAt = at;
+        return measured = outside;
     }
+
+    private Vector3 measuredAt = new(float.NaN);
+    private float measured;
 
     private static float FlatDistance(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
 
     private void PlaceTarget()
     {
-        int p = riderPiece, index = cursor + LookAheadMetres;
+        int p = riderPiece, index = cursor + AimAheadPoints;
         // The last point of a piece is the first of the next one.
         while (index >= placed[p].Kind.Line.Length - 1 && p + 1 < placed.Count)
         {

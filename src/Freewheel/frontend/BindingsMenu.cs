@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Audio;
 using Freewheel.Engine.Input;
@@ -28,7 +29,7 @@ public sealed class BindingsMenu : Component
     private int waiting = -1;
     private long waitingSince;
 
-    protected override void Awake() => settings = PlayerSettings.Of(Game);
+    protected override void Awake() => settings = Game.Services.Get<PlayerSettings>();
 
     protected override void OnEnable()
     {
@@ -56,7 +57,7 @@ public sealed class BindingsMenu : Component
     {
         Click.Play();
         StopWaiting();
-        settings.Preview(settings.Current with { Bindings = ControlBindings.Defaults });
+        settings.Preview(settings.Current with { Bindings = settings.Current.Bindings.Reset() });
         Message.Value = "Every binding is back to its default";
         Show();
     }
@@ -73,7 +74,8 @@ public sealed class BindingsMenu : Component
         // The press that chose the button is of this frame; the key to bind comes later.
         if (waiting < 0 || Game.Time.FrameCount == waitingSince) return;
         var input = Game.Input;
-        var action = (ControlAction)(waiting / 3);
+        var current = settings.Current.Bindings;
+        var action = current.Layout.Actions[waiting / 3];
         var slot = (BindingSlot)(waiting % 3);
         if (input.GetKeyDown(KeyCodes.Escape))
         {
@@ -81,17 +83,16 @@ public sealed class BindingsMenu : Component
             StopWaiting();
             return;
         }
-        var current = settings.Current.Bindings;
         if (input.GetKeyDown(KeyCodes.Backspace))
         {
             if (!current.CanClear(action, slot))
             {
-                Message.Value = ControlBindings.ActionLabel(action) + " keeps at least one key";
+                Message.Value = action.Label + " keeps at least one key";
                 StopWaiting();
                 return;
             }
             settings.Preview(settings.Current with { Bindings = current.Cleared(action, slot) });
-            Message.Value = ControlBindings.ActionLabel(action) + ": cleared";
+            Message.Value = action.Label + ": cleared";
             StopWaiting();
             return;
         }
@@ -100,7 +101,7 @@ public sealed class BindingsMenu : Component
         if (current.TryBind(action, slot, code, out var next, out string? refusal))
         {
             settings.Preview(settings.Current with { Bindings = next });
-            Message.Value = ControlBindings.ActionLabel(action) + ": " + KeyCodes.Label(code);
+            Message.Value = action.Label + ": " + KeyCodes.Label(code);
         }
         else Message.Value = refusal!;
         StopWaiting();
@@ -118,6 +119,6 @@ public sealed class BindingsMenu : Component
     {
         var b = settings.Current.Bindings;
         for (int i = 0; i < Buttons.Length; i++)
-            if (i != waiting) Buttons[i].Label = b.Label((ControlAction)(i / 3), (BindingSlot)(i % 3));
+            if (i != waiting) Buttons[i].Label = b.Label(b.Layout.Actions[i / 3], (BindingSlot)(i % 3));
     }
 }

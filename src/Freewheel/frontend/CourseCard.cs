@@ -40,7 +40,7 @@ public sealed class CourseCard : Component
     public void ShowCourse(CourseCardInfo course, string name)
     {
         Course = course;
-        Name.Value = Ui.TextFit.Shorten(name, Content.Scenes.CourseCards.NameChars);
+        Name.Value = Ui.TextFit.Shorten(name, Scenes.CourseCards.NameChars);
         shownBest = int.MinValue;
     }
 

@@ -20,7 +20,7 @@ public abstract class CourseCardSet : Component
 
     protected override void Awake()
     {
-        book = RecordBook.Of(Game);
+        book = Game.Services.Get<RecordBook>();
         Refresh();
     }
 

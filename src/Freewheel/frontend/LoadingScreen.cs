@@ -55,7 +55,7 @@ public sealed class LoadingScreen : Component
             // The loading step schedules its load right after showing this panel, so ask on the first frame.
             headingSet = true;
             Heading.Value = Menu.IsInvoking(nameof(MM_UIManager.NextSceneEndless)) ? "Endless run"
-                : Custom.CustomRide.Of(Game).Course is { } custom ? Ui.TextFit.Shorten(custom.Name, HeadingChars)
+                : Game.Services.Get<Custom.CustomRide>().Course is { } custom ? Ui.TextFit.Shorten(custom.Name, HeadingChars)
                 : CareerHeading(Game.Store.Read(ProgressKeys.Level));
         }
         Bar.Value = (float)((Game.Time.Now - Menu.LoadingStartedAt) / MM_UIManager.LoadingSeconds);

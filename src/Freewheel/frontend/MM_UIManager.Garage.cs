@@ -125,9 +125,9 @@ public sealed partial class MM_UIManager
         SoundOff_btn.GameObject.SetActive(false);
     }
 
-    public void RateUs() => Game.Urls.Open(GameLinks.Current.RateUs);
-    public void MoreUsFun() => Game.Urls.Open(GameLinks.Current.MoreUs);
-    public void PPolicy() => Game.Urls.Open(GameLinks.Current.Privacy);
-    public void PromoFirst() => Game.Urls.Open(GameLinks.Current.PromoFirst);
-    public void PromoSecond() => Game.Urls.Open(GameLinks.Current.PromoSecond);
+    public void RateUs() => Game.Urls.Open(Game.Services.Get<PlayerSettings>().Current.Links.RateUs);
+    public void MoreUsFun() => Game.Urls.Open(Game.Services.Get<PlayerSettings>().Current.Links.MoreUs);
+    public void PPolicy() => Game.Urls.Open(Game.Services.Get<PlayerSettings>().Current.Links.Privacy);
+    public void PromoFirst() => Game.Urls.Open(Game.Services.Get<PlayerSettings>().Current.Links.PromoFirst);
+    public void PromoSecond() => Game.Urls.Open(Game.Services.Get<PlayerSettings>().Current.Links.PromoSecond);
 }

@@ -57,7 +57,7 @@ public sealed partial class MM_UIManager : Component
         var store = Game.Store;
         index = 0;
         // Back in the menu, a ride is a career level again until the Custom tab chooses a file.
-        var custom = CustomRide.Of(Game);
+        var custom = Game.Services.Get<CustomRide>();
         custom.Clear();
         // Below 1 (a hand-edited store) would lock every level: it counts as a fresh store.
         if (store.Read(ProgressKeys.LevelPassed) < 1)

@@ -1,6 +1,4 @@
 using Freewheel.Engine;
-using Freewheel.Platform;
-using Freewheel.State;
 
 namespace Freewheel.Hosting;
 
@@ -8,16 +6,11 @@ namespace Freewheel.Hosting;
 public static class FreewheelGame
 {
     /// <param name="gamePlay">Builds the "GamePlay" scene in place of the game's own (benchmarks ride altered courses).</param>
-    public static Game Create(GameOptions options, Action<Scene>? gamePlay = null)
+    /// <param name="stunts">The stunts of the game: its own unless given (a test's table with a row of its own).</param>
+    public static Game Create(GameOptions options, Action<Scene>? gamePlay = null, Controls.StuntTable? stunts = null)
     {
         var game = new Game(options);
-        Replays.ReplayRecorder.Install(game); // first to hear of a scene build, so it notes the state the build starts from
-        var settings = PlayerSettings.Install(game);
-        var ads = HouseAdService.Install(game);
-        ads.Promotions = settings.Current.Promotions;
-        settings.Changed += s => ads.Promotions = s.Promotions;
-        // Banners in the riding scenes sit below the HUD's top row: the timer, the coins and pause stay in view.
-        ads.TopInsetFor = static scene => scene.Name is SceneNames.GamePlay or SceneNames.Endless ? Freewheel.Content.Scenes.GamePlayHud.TopRowHeight : 0f;
+        GameServices.AddTo(game, stunts);
         FreewheelScenes.Register(game, gamePlay);
         return game;
     }

@@ -64,8 +64,9 @@ public static class HeadlessHost
                 stderr.WriteLine($"freewheel: unknown scene '{cl.Scene}'");
                 return ExitBadCommandLine;
             }
-            Endless.EndlessSeed.Of(game).Fixed = cl.Seed;
+            game.Services.Get<Endless.EndlessSeed>().Fixed = cl.Seed;
             if (cl.CoursePath is not null && !CourseCheck.ChooseRide(game, cl.CoursePath, stderr)) return ExitBadCommandLine;
+            if (cl.EditPath is not null) Editor.EditorLaunch.ReadyFromCommandLine(game, cl.EditPath, stderr);
             game.Quitting += () => game.Store.Save();
             ScriptRunner.WatchNames(game, commands);
             var runner = new ScriptRunner(game, cl.Fps);

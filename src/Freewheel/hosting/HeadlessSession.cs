@@ -13,10 +13,12 @@ public sealed class HeadlessSession
 
     /// <param name="configDirectory">Where the settings live; null keeps them in the data directory.</param>
     /// <param name="liveWork">Take in a worker's results as they come, as a window does (<see cref="GameOptions.LiveWork"/>).</param>
+    /// <param name="stunts">The stunts the game binds and rides, the game's own unless given.</param>
     public HeadlessSession(string? scene = null, string? dataDirectory = null, int fps = 60, Action<Game>? beforeBoot = null, string? configDirectory = null,
-        bool liveWork = false)
+        bool liveWork = false, Controls.StuntTable? stunts = null)
     {
-        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory, ConfigDirectory = configDirectory, TraceListener = Lines.Add, LiveWork = liveWork });
+        Game = FreewheelGame.Create(new GameOptions { DataDirectory = dataDirectory, ConfigDirectory = configDirectory, TraceListener = Lines.Add, LiveWork = liveWork },
+            stunts: stunts);
         runner = new ScriptRunner(Game, fps);
         beforeBoot?.Invoke(Game);
         Game.Boot(scene);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.Records;
@@ -45,7 +45,17 @@ public static class MedalRides
     {
         var loaded = CourseLoader.LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "courses", CourseLoader.LevelFileName(level)));
         if (!loaded.Ok) throw new InvalidOperationException(loaded.Error);
-        var layout = CourseBuilder.Build(loaded.Value) with { Medals = loaded.Value.Medals };
+        return RideWithSpeeds(loaded.Value, level);
+    }
+
+    /// <summary>
+    /// Rides a checked course with the built-in rider on the first bicycle, with level <paramref name="level"/>'s
+    /// rules, headless in a game of its own. The riding scene keeps its managers in thread statics: call it on a
+    /// thread where no other scene runs (see <see cref="RiderStack"/>).
+    /// </summary>
+    public static RideRun RideWithSpeeds(CheckedCourse course, int level)
+    {
+        var layout = CourseBuilder.Build(course) with { Medals = course.Course.Medals };
         var game = FreewheelGame.Create(new GameOptions(), scene =>
             GamePlaySceneBuilder.Build(scene, (_, _) => layout, CareerBicycles.Catalogue(scene.Game)));
         var ride = StartWithAutopilot(game, level);
@@ -94,7 +104,8 @@ public static class MedalRides
         return track!;
     }
 
-    private const int RiderStack = 16 << 20;
+    /// <summary>Bytes of stack a thread that rides a course needs: the physics step runs deep.</summary>
+    public const int RiderStack = 16 << 20;
 
     private static GhostTrack RideGold(CourseLayout course, int level)
     {
@@ -181,7 +192,7 @@ public static class MedalRides
         var scene = game.ActiveScene!;
         Press(scene, ObjectNames.StartButton);
         Press(scene, ObjectNames.SkipButton);
-        var ride = scene.Find(ObjectNames.GameManager)!.GetComponent<RideRecorder>()!;
+        var ride = scene.Services.Get<RideRecorder>();
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         scene.Riding?.SetAutopilot(true);
         return ride;

@@ -185,8 +185,8 @@ public sealed partial class BicycleDynamics
     public float SteeringWithinGrip(float gripShare)
     {
         float v = MathF.Abs(ForwardSpeed);
-        float maxSteer = FullLockDegrees(v);
         if (v < 0.5f) return 1f;
+        float maxSteer = FullLockDegrees(v);
         float pull = gripShare * GripAcceleration;
         float steer = MathF.Atan(pull * 2f * HalfWheelbase / (v * v)) * 180f / MathF.PI;
         return Math.Clamp(steer / maxSteer, 0f, 1f);

@@ -11,14 +11,14 @@ namespace Freewheel.Platform;
 /// </summary>
 public sealed partial class BicycleDynamics
 {
-    private readonly PhysicsWorld world;
+    private readonly JitterWorld world;
     private readonly Wheel front, rear;
     private float driveCommand, brakeCommand;
     private float steerDegrees;
     private Vector3 resetPosition;
     private Quaternion resetRotation = Quaternion.Identity;
 
-    public BicycleDynamics(PhysicsWorld world, PhysicsBody body, BicycleHandling handling)
+    public BicycleDynamics(JitterWorld world, PhysicsBody body, BicycleHandling handling)
     {
         this.world = world;
         Body = body;
@@ -67,7 +67,7 @@ public sealed partial class BicycleDynamics
     /// (mass shifts and hands-off centring; the marker's local position becomes the body's centre of mass),
     /// wheel forces, steering and balance.
     /// </summary>
-    public void Step(in BicycleInput input, ref Vector3 comMarker, float dt = PhysicsWorld.StepSeconds)
+    public void Step(in BicycleInput input, ref Vector3 comMarker, float dt = JitterWorld.StepSeconds)
     {
         // Speed as the last step left it: mid-step the wheels' impulses hold the weight gravity has yet to pull.
         UpdateSpeed();

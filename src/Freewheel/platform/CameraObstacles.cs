@@ -20,6 +20,8 @@ public sealed class CameraObstacles
     private readonly Quaternion[] toLocal;
     private readonly float[] radii;
     private readonly bool[] thin;
+    /// <summary>The lowest cell, x and z, each box is listed in: a query takes a box up in one cell only.</summary>
+    private readonly int[] firstCellX, firstCellZ;
     private readonly Dictionary<(int, int), int[]> cells = new();
 
     /// <summary>Metres a box is listed beyond its bounding sphere: the most a query may grow the boxes by.</summary>
@@ -34,6 +36,8 @@ public sealed class CameraObstacles
         toLocal = new Quaternion[n];
         radii = new float[n];
         thin = new bool[n];
+        firstCellX = new int[n];
+        firstCellZ = new int[n];
         var lists = new Dictionary<(int, int), List<int>>();
         for (int i = 0; i < n; i++)
         {
@@ -49,6 +53,7 @@ public sealed class CameraObstacles
             thin[i] = 2f * MathF.Max(acrossX, acrossZ) < ThinBelow;
             var (x0, z0) = Cell(centres[i] - new Vector3(radii[i] + MostMargin));
             var (x1, z1) = Cell(centres[i] + new Vector3(radii[i] + MostMargin));
+            (firstCellX[i], firstCellZ[i]) = (x0, z0);
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                 {
@@ -95,6 +100,8 @@ public sealed class CameraObstacles
                 if (!cells.TryGetValue((x, z), out var near)) continue;
                 foreach (int i in near)
                 {
+                    // A box spanning several of the cells searched is taken up in the first of them only.
+                    if (x != Math.Max(firstCellX[i], x0) || z != Math.Max(firstCellZ[i], z0)) continue;
                     // Far from the whole segment: the box's bounding sphere misses it.
                     float reach = radii[i] + margin;
                     Vector3 c = centres[i] - from;

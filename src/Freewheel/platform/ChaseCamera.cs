@@ -56,7 +56,7 @@ public sealed class ChaseCamera : Component
     protected override void Start()
     {
         riding = RidingSession.Of(Scene);
-        var s = Freewheel.State.PlayerSettings.Of(Game).Current;
+        var s = Game.Services.Get<Freewheel.State.PlayerSettings>().Current;
         Height *= s.CameraDistance / Distance;
         Distance = s.CameraDistance;
         if (GameObject.GetComponent<Freewheel.Engine.Rendering.Camera>() is { } lens) lens.FieldOfView = s.FieldOfView;

@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.State;
@@ -37,7 +38,7 @@ public sealed class DrivingControls : Component
     {
         riding = RidingSession.Of(Scene);
         Hub ??= riding?.Hub;
-        settings = PlayerSettings.Of(Game);
+        settings = Game.Services.Get<PlayerSettings>();
     }
 
     protected override void Update()

@@ -8,7 +8,7 @@ namespace Freewheel.Platform;
 
 /// <summary>
 /// A rider who has come off sees "press R to get up" (with the bound key); after 3 s lying still the ride
-/// goes back to the last checkpoint or revive point through the scene's own recovery button, standing up.
+/// goes back to the last checkpoint or revive point through the session's <see cref="RidingSession.BackToPoint"/>, standing up.
 /// </summary>
 public sealed class FallenRider : Component
 {
@@ -20,9 +20,6 @@ public sealed class FallenRider : Component
 
     public Text Prompt = null!;
 
-    /// <summary>The scene's way back (the level's checkpoint, the endless run's revive point).</summary>
-    public Action Recover = null!;
-
     /// <summary>True while a panel (pause, complete, failed) is up: nobody is told to get up then.</summary>
     public Func<bool> PanelUp = null!;
 
@@ -32,21 +29,20 @@ public sealed class FallenRider : Component
     private DrivingControls? controls;
     private float still;
 
-    public static FallenRider Build(GameObject canvas, Action recover, Func<bool> panelUp)
+    public static FallenRider Build(GameObject canvas, Func<bool> panelUp)
     {
         var text = UiFactory.Text(canvas, "GetUp_Text", "", Anchor.Center, new Vector2(0, 40), new Vector2(760, 70), 44f, active: false);
         text.Bold = true;
         text.Outline = true;
         var fallen = canvas.AddComponent<FallenRider>();
         fallen.Prompt = text;
-        fallen.Recover = recover;
         fallen.PanelUp = panelUp;
         return fallen;
     }
 
     protected override void Start()
     {
-        settings = PlayerSettings.Of(Game);
+        settings = Game.Services.Get<PlayerSettings>();
         Prompt.Value = KeyNames.GetUpPrompt(settings.Current.Bindings);
         onChanged = s => Prompt.Value = KeyNames.GetUpPrompt(s.Bindings);
         settings.Changed += onChanged;
@@ -70,7 +66,7 @@ public sealed class FallenRider : Component
         if (recoverAt is { } due && Game.Time.Now >= due)
         {
             recoverAt = null;
-            Recover();
+            riding?.BackToPoint?.Invoke();
         }
         // A crash that ended the ride is the failed panel's to tell; a pause holds the count.
         bool fallen = rig?.Dynamics is { Fallen: true } && !PanelUp();

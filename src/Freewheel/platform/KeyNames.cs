@@ -1,5 +1,5 @@
+using Freewheel.Controls;
 using Freewheel.Engine.Input;
-using Freewheel.State;
 
 namespace Freewheel.Platform;
 
@@ -7,19 +7,13 @@ namespace Freewheel.Platform;
 public static class KeyNames
 {
     /// <summary>The first bound key of an action on the keyboard (or its pad button), as the player reads it.</summary>
-    public static string Of(ControlBindings b, ControlAction a, bool pad = false)
+    public static string Of(ControlBindings b, RideAction a, bool pad = false)
     {
         if (pad) return b.Get(a, BindingSlot.Pad) is var p && p != ControlBindings.Unbound ? KeyCodes.Label(p) : "-";
         int k = b.Get(a, BindingSlot.Key);
         if (k == ControlBindings.Unbound) k = b.Get(a, BindingSlot.AltKey);
         return k == ControlBindings.Unbound ? "-" : KeyCodes.Label(k);
     }
-
-    /// <summary>The short keys line of the help panel.</summary>
-    public static string Help(ControlBindings b) =>
-        $"{Of(b, ControlAction.Pedal)} pedals, {Of(b, ControlAction.Brake)} brakes, {Of(b, ControlAction.SteerLeft)} and {Of(b, ControlAction.SteerRight)} steer, " +
-        $"{Of(b, ControlAction.GetUp)} gets you up. Stunts: {Of(b, ControlAction.Hop)} hop, {Of(b, ControlAction.HopRight)} hop right, " +
-        $"{Of(b, ControlAction.BackFlip)} back flip, {Of(b, ControlAction.HalfTurn)} half turn, {Of(b, ControlAction.Hold)} hold, {Of(b, ControlAction.Manual)} manual.";
 
     /// <summary>The fallen rider's prompt: "press R to get up" with the bound key.</summary>
     public static string GetUpPrompt(ControlBindings b) => $"press {Of(b, ControlAction.GetUp)} to get up";

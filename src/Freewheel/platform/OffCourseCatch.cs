@@ -8,8 +8,8 @@ namespace Freewheel.Platform;
 /// Brings back a rider who has left the course: one falling with nothing below (once the bicycle is
 /// <see cref="DropMetres"/> below where its wheels last touched ground), and one who has been more than
 /// <see cref="EdgeMetres"/> from the road's edge, or off the road with no ground under the wheels, for
-/// <see cref="OffSeconds"/>. The bicycle goes back to the scene's recovery point (the last checkpoint or
-/// revive point), or to where the ride started when there is none; the clock keeps running.
+/// <see cref="OffSeconds"/>. The bicycle goes back through the session's <see cref="RidingSession.BackToPoint"/>
+/// (the last checkpoint or revive point), or to where the ride started when there is none; the clock keeps running.
 /// </summary>
 public sealed class OffCourseCatch : Component
 {
@@ -23,12 +23,6 @@ public sealed class OffCourseCatch : Component
     public const float OffSeconds = 2f;
 
     public const string LogLine = "Off the course: back on the road";
-
-    /// <summary>Puts the bicycle back at the scene's recovery point; false when there is none yet.</summary>
-    public Func<bool>? BackToPoint;
-
-    /// <summary>The course's road; null where the ride has no road to keep to (the test track).</summary>
-    public ICourseEdge? Edge;
 
     private BicycleRig rig = null!;
     private RigidBody body = null!;
@@ -56,8 +50,8 @@ public sealed class OffCourseCatch : Component
         bool grounded = rig.Dynamics is { GroundedWheels: > 0 };
         if (grounded) groundY = y;
         if (y <= groundY - DropMetres) { BringBack(); return; }
-        if (Edge is null) return;
-        float outside = Edge.MetresOutsideRoad(Transform.Position);
+        if (RidingSession.Of(Scene)?.Edge is not { } edge) return;
+        float outside = edge.MetresOutsideRoad(Transform.Position);
         bool off = outside > EdgeMetres || (outside > 0f && !grounded && y < groundY - 1f);
         offFor = off ? offFor + Game.Time.FixedDeltaTime : 0f;
         if (offFor >= OffSeconds) BringBack();
@@ -65,7 +59,7 @@ public sealed class OffCourseCatch : Component
 
     private void BringBack()
     {
-        if (BackToPoint?.Invoke() != true) Transform.SetPositionAndRotation(startPosition, startRotation);
+        if (RidingSession.Of(Scene)?.BackToPoint?.Invoke() != true) Transform.SetPositionAndRotation(startPosition, startRotation);
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
         groundY = Transform.Position.Y;

@@ -13,7 +13,7 @@ public sealed class OnScreenControlsWake : Component
 
     private PlayerSettings settings = null!;
 
-    protected override void Awake() => settings = PlayerSettings.Of(Game);
+    protected override void Awake() => settings = Game.Services.Get<PlayerSettings>();
 
     protected override void Update()
     {

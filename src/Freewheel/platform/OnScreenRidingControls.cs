@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
@@ -8,7 +9,7 @@ using Freewheel.Ui;
 namespace Freewheel.Platform;
 
 /// <summary>
-/// Pointer controls for riding: pedal, brake, steer, weight shift and the six stunts, so the game plays
+/// Pointer controls for riding: pedal, brake, steer, weight shift and the stunts, so the game plays
 /// with a mouse alone. Held buttons write their axis while held and give it back when let go; stunt
 /// buttons press the stunt's key for the frame. Shown while the player's setting says so.
 /// </summary>
@@ -39,16 +40,14 @@ public sealed class OnScreenRidingControls : Component
         controls.Hold(g, "Pedal", "Pedal", Anchor.BottomRight, new Vector2(-30, -30), new Vector2(140, 120), VirtualInput.Vertical, 1f);
         controls.Hold(g, "Brake", "Brake", Anchor.BottomRight, new Vector2(-186, -30), new Vector2(120, 90), VirtualInput.Vertical, -1f);
 
-        (string Name, string Label, ControlAction Action)[] stunts =
-        {
-            ("StuntHop", "Hop", ControlAction.Hop), ("StuntHopRight", "Hop >", ControlAction.HopRight), ("StuntFlip", "Flip", ControlAction.BackFlip),
-            ("StuntTurn", "Turn", ControlAction.HalfTurn), ("StuntHold", "Hold", ControlAction.Hold), ("StuntManual", "Manual", ControlAction.Manual),
-        };
-        for (int i = 0; i < stunts.Length; i++)
+        // A button per stunt of the game's table, in a row centred at the bottom.
+        var bindings = canvas.Scene.Game.Services.Get<PlayerSettings>().Current.Bindings;
+        var stunts = bindings.Stunts;
+        for (int i = 0; i < stunts.Count; i++)
         {
             // The action's own code, so the button does the stunt whatever key the player bound to it.
-            int key = ControlBindings.TouchCode(stunts[i].Action);
-            var b = UiFactory.Button(g, stunts[i].Name, stunts[i].Label, Anchor.Bottom, new Vector2((i - 2.5f) * 104, -30), new Vector2(96, 56),
+            int key = bindings.TouchCode(stunts[i].Action);
+            var b = UiFactory.Button(g, stunts[i].Button, stunts[i].ButtonLabel, Anchor.Bottom, new Vector2((i - (stunts.Count - 1) / 2f) * 104, -30), new Vector2(96, 56),
                 () => controls.Game.Input.PressKey(key), UiFactory.Secondary);
             b.FontSize = 22f;
             b.Focusable = false;
@@ -73,7 +72,7 @@ public sealed class OnScreenRidingControls : Component
 
     protected override void Start()
     {
-        settings = PlayerSettings.Of(Game);
+        settings = Game.Services.Get<PlayerSettings>();
         onChanged = s => Group.SetActive(s.OnScreenControls);
         settings.Changed += onChanged;
         Group.SetActive(settings.Current.OnScreenControls);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using Freewheel.Engine;
 
@@ -24,14 +23,13 @@ public sealed class RidingSession : IRidingSession
         for (int i = 0; i < rigs.Length; i++)
             rigs[i] = bicycles[i].GetComponent<BicycleRig>() ?? throw new ArgumentException($"{bicycles[i].Name} has no bicycle rig", nameof(bicycles));
         this.keepsAutopilotWish = keepsAutopilotWish;
-        lastSpeed = LastSpeedByGame.GetValue(hub.Game, static _ => new StrongBox<float>());
-        speed = lastSpeed.Value;
+        lastSpeed = hub.Game.Services.Get<LastRiddenSpeed>();
+        speed = lastSpeed.Kmh;
     }
 
     // Until this scene's rig first steps, the speed carries over from the game's last ridden bicycle: the first
     // frames after a scene change read it, and so does a state line dumped in them, which recorded traces hold.
-    private static readonly ConditionalWeakTable<Game, StrongBox<float>> LastSpeedByGame = new();
-    private readonly StrongBox<float> lastSpeed;
+    private readonly LastRiddenSpeed lastSpeed;
     private float speed;
 
     /// <summary>
@@ -41,8 +39,18 @@ public sealed class RidingSession : IRidingSession
     public float Speed
     {
         get => speed;
-        internal set => speed = lastSpeed.Value = value;
+        internal set => speed = lastSpeed.Kmh = value;
     }
+
+    /// <summary>
+    /// The scene's one way back to its recovery point (the last checkpoint or revive point), taken by every watch
+    /// that brings a rider back (off the course, lying still, the built-in rider stuck); false when there is no
+    /// point yet. Null where the ride has none (the test track): the bicycle goes back to where it started.
+    /// </summary>
+    public Func<bool>? BackToPoint { get; init; }
+
+    /// <summary>The course's road, one for all the bicycles; null where the ride has no road to keep to (the test track).</summary>
+    public ICourseEdge? Edge { get; init; }
 
     /// <summary>The scene's record of the rider's driving input, shared by the bicycles' controls and rigs.</summary>
     public controlHub Hub { get; }

@@ -1,84 +1,61 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
-using Freewheel.State;
 
 namespace Freewheel.Platform;
 
-public sealed partial class pedalControls
+/// <summary>The stunts of the game's table, started from their keys and worked through this drive (<see cref="IStuntDrive"/>).</summary>
+public sealed partial class pedalControls : IStuntDrive
 {
-    /// <summary>Told when one of the four pushing stunts has done its pushes, with the stunt's name; the scene's stunt landing listens.</summary>
+    /// <summary>Told when a stunt that counts when landed has done its pushes, with the stunt's name; the scene's stunt landing listens.</summary>
     public Action<pedalControls, string>? StuntEnded;
 
     /// <summary>The crank's own x axis in world space: the bicycle's sideways axle, taken anew at each push.</summary>
-    private Vector3 Axle => Transform.Right;
+    public Vector3 Axle => Transform.Right;
 
     private RigidBody? Body => stuntBike?.GetComponent<RigidBody>();
 
-    /// <summary>A hop with a nose-up then nose-down kick; 0.3 s, no animation, no flags.</summary>
-    public IEnumerator<float> StuntBunnyHope()
+    /// <summary>
+    /// Starts a stunt as a new, independent run (runs of the same or other stunts may overlap): its pose, then its
+    /// routine timed from the press, so every push comes at the press plus its place in the stunt's timetable.
+    /// </summary>
+    public void Perform(Stunt stunt)
     {
-        Body?.AddForce(new Vector3(0f, 40000f, 0f));
-        yield return 0.1f;
-        Body?.AddTorque(-14000f * Axle);
-        yield return 0.2f;
-        Body?.AddTorque(20000f * Axle);
-        StuntEnded?.Invoke(this, StuntNames.BunnyHop);
-    }
-
-    /// <summary>A hop with a jump to the right; 0.5 s, "bannyhope".</summary>
-    public IEnumerator<float> StuntBunnyShiftRight()
-    {
-        linkToRider?.PlayStuntAnimation("bannyhope");
-        Body?.AddForce(new Vector3(0f, 45000f, 0f));
-        yield return 0.1f;
-        Body?.AddRelativeTorque(new Vector3(-4000f, 0f, 0f));
-        yield return 0.1f;
-        Body?.AddRelativeTorque(new Vector3(0f, 1000f, 0f));
-        yield return 0.1f;
-        Body?.AddRelativeForce(new Vector3(24000f, 0f, 0f));
-        yield return 0.2f;
-        Body?.AddRelativeTorque(new Vector3(0f, -3000f, 0f));
-        StuntEnded?.Invoke(this, StuntNames.HopRight);
-    }
-
-    /// <summary>A back flip: eleven equal torques 0.1 s apart, then 0.7 s of free turning; 1.7 s, "backflip360", both flags.</summary>
-    public IEnumerator<float> StuntBackFlip360() =>
-        Spin("backflip360", 11, static p => p.Body?.AddTorque(-2500000f * p.Axle), StuntNames.BackFlip);
-
-    /// <summary>A half turn about the bicycle's up axis: six torques 0.1 s apart, then 0.7 s; 1.2 s, "rightflip180", both flags.</summary>
-    public IEnumerator<float> StuntTurnLeft180() =>
-        Spin("rightflip180", 6, static p => p.Body?.AddRelativeTorque(new Vector3(0f, 10000f, 0f)), StuntNames.HalfTurn);
-
-    /// <summary>A spinning stunt: its animation, both flags, the centre of mass lowered, then the pushes 0.1 s apart and 0.7 s of free turning.</summary>
-    private IEnumerator<float> Spin(string animation, int pushes, Action<pedalControls> push, string stunt)
-    {
-        linkToRider?.PlayStuntAnimation(animation);
-        stuntIsOn = true;
-        inStunt = true;
-        LowerCentreOfMass();
-        for (int i = 1; i <= pushes; i++)
+        if (stunt.Routine is null)
         {
-            push(this);
-            yield return i < pushes ? 0.1f : 0.7f;
+            if (stunt.Pose is { } pose) linkToRider?.Play(pose);
+            return;
         }
-        inStunt = false;
-        stuntIsOn = false;
-        StuntEnded?.Invoke(this, stunt);
+        StartTimedRoutine(Run(stunt));
     }
 
-    /// <summary>Keeps the rig from its hands-off resets for half a second, unless a long stunt owns the flag.</summary>
-    public IEnumerator<float> StuntHoldForOneSecond()
+    private IEnumerator<float> Run(Stunt stunt)
     {
-        stuntIsOn = true;
-        yield return 0.5f;
-        if (!inStunt) stuntIsOn = false;
+        if (stunt.Pose is { } pose) linkToRider?.Play(pose);
+        var steps = stunt.Routine!(this);
+        while (steps.MoveNext()) yield return steps.Current;
+        if (stunt.Lands) StuntEnded?.Invoke(this, stunt.Name);
     }
 
-    /// <summary>Only the rider's "manual" animation: no push, no flag.</summary>
-    public void StuntManual() => linkToRider?.PlayStuntAnimation("manual");
+    void IStuntDrive.Push(PushKind kind, Vector3 amount)
+    {
+        var body = Body;
+        if (body is null) return;
+        switch (kind)
+        {
+            case PushKind.Force: body.AddForce(amount); break;
+            case PushKind.RelativeForce: body.AddRelativeForce(amount); break;
+            case PushKind.Torque: body.AddTorque(amount); break;
+            default: body.AddRelativeTorque(amount); break;
+        }
+    }
 
-    private void LowerCentreOfMass()
+    bool IStuntDrive.StuntIsOn { get => stuntIsOn; set => stuntIsOn = value; }
+
+    bool IStuntDrive.InStunt { get => inStunt; set => inStunt = value; }
+
+    public void LowerCentreOfMass()
     {
         if (CoM is null) return;
         Vector3 p = CoM.Transform.LocalPosition;

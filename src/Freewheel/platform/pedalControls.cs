@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Platform.Rider;
@@ -9,7 +10,7 @@ namespace Freewheel.Platform;
 /// <summary>
 /// The pedal drive on the crank ("bicycle_pedals"): turns the crank and pedals with the bicycle's speed
 /// while the rider pedals, lets them run on from a pedalling energy afterwards, sways the rider and the
-/// centre of mass with the crank, and starts the six stunts from their keys.
+/// centre of mass with the crank, and starts the stunts of the game's table from their keys.
 /// </summary>
 public sealed partial class pedalControls : Component
 {
@@ -35,25 +36,21 @@ public sealed partial class pedalControls : Component
     {
         riding = RidingSession.Of(Scene);
         outsideControls = riding?.Hub;
-        settings = Freewheel.State.PlayerSettings.Of(Game);
+        settings = Game.Services.Get<Freewheel.State.PlayerSettings>();
+        table = Game.Services.Get<StuntTable>();
     }
 
     private Freewheel.State.PlayerSettings settings = null!;
+    private StuntTable table = null!;
 
     protected override void Update()
     {
         VirtualInput input = Game.Input;
-        // The stunt keys as the player bound them (space, N, M, B, slash and 2 unless changed); while a panel
-        // has the focus, its keys (Space, the pad's A and B among them) start no stunt.
+        // The stunt keys as the player bound them, in the table's order; several may start in one frame. While a
+        // panel has the focus, its keys (Space, the pad's A and B among them) start no stunt.
         var keys = settings.Current.Bindings;
-        // Timed: every push comes at the press plus its place in the stunt's timetable, not after waits that
-        // each start on the frame the last one ended.
-        if (keys.Pressed(input, ControlAction.Hop)) StartTimedRoutine(StuntBunnyHope());
-        if (keys.Pressed(input, ControlAction.BackFlip)) StartTimedRoutine(StuntBackFlip360());
-        if (keys.Pressed(input, ControlAction.HalfTurn)) StartTimedRoutine(StuntTurnLeft180());
-        if (keys.Pressed(input, ControlAction.HopRight)) StartTimedRoutine(StuntBunnyShiftRight());
-        if (keys.Pressed(input, ControlAction.Hold)) StartTimedRoutine(StuntHoldForOneSecond());
-        if (keys.Pressed(input, ControlAction.Manual)) StuntManual();
+        for (int i = 0; i < table.Count; i++)
+            if (keys.Pressed(input, table[i].Action)) Perform(table[i]);
     }
 
     protected override void FixedUpdate()

@@ -21,7 +21,7 @@ public sealed class GhostRider : Component
     protected override void Start()
     {
         run = Gold ?? Ride.Book.Playback;
-        bool show = run.Count > 0 && (Gold is not null || PlayerSettings.Of(Game).Current.Ghosts);
+        bool show = run.Count > 0 && (Gold is not null || Game.Services.Get<PlayerSettings>().Current.Ghosts);
         GameObject.SetActive(show);
         if (show) Place();
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Freewheel.Engine;
 
 namespace Freewheel.Records;
@@ -10,10 +9,6 @@ namespace Freewheel.Records;
 /// </summary>
 public sealed class GoldRace
 {
-    private static readonly ConditionalWeakTable<Game, GoldRace> ByGame = new();
-
-    public static GoldRace Of(Game game) => ByGame.GetValue(game, static _ => new GoldRace());
-
     private readonly Dictionary<string, GhostTrack> rides = new(StringComparer.Ordinal);
 
     /// <summary>The career level whose rides race gold (a restart races again), or -1; the level select's picks set it.</summary>

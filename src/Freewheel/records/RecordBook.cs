@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Freewheel.Engine;
 using Freewheel.Engine.Store;
 
@@ -14,8 +13,6 @@ public sealed class RecordBook
 {
     public const string GhostFolder = "ghosts";
 
-    private static readonly ConditionalWeakTable<Game, RecordBook> ByGame = new();
-
     private readonly Game game;
     private readonly string? path;
     private readonly string? ghostDirectory;
@@ -24,7 +21,8 @@ public sealed class RecordBook
     private readonly Dictionary<string, byte[]> ghostsInMemory = new(StringComparer.Ordinal);
     private readonly RecordWrites writes;
 
-    private RecordBook(Game game)
+    /// <summary>Reads the records of the game's data directory (made on first use: the menu's cards or a ride).</summary>
+    public RecordBook(Game game)
     {
         this.game = game;
         writes = new RecordWrites(game);
@@ -38,8 +36,6 @@ public sealed class RecordBook
         ghostDirectory = Path.Combine(dir, GhostFolder);
         records = DurableFile.Load(path, RecordsFile.Label, RecordsFile.Parse, new RecordSet(), "starting with no records", game.Log);
     }
-
-    public static RecordBook Of(Game game) => ByGame.GetValue(game, static g => new RecordBook(g));
 
     /// <summary>The run being ridden now.</summary>
     public GhostTrack Recording { get; } = new();

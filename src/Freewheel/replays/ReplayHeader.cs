@@ -44,4 +44,18 @@ public sealed class ReplayHeader
     public int Result { get; set; } = -1;
 
     public bool Endless => Scene == State.SceneNames.Endless;
+
+    /// <summary>A result as the player reads it: "412 m" on the endless run, "01:04.92", or "no finish" ("No finish" to start a line).</summary>
+    public string Describe(int result, bool startsLine = false) =>
+        Endless ? result + " m" : result >= 0 ? Records.RideTime.Format(result) : startsLine ? "No finish" : "no finish";
+
+    /// <summary>A copy with its own progress values and watched list (they change as the game goes on), ending in <paramref name="result"/>.</summary>
+    public ReplayHeader WithResult(int result)
+    {
+        var copy = (ReplayHeader)MemberwiseClone();
+        copy.Store = new(Store, StringComparer.Ordinal);
+        copy.Watched = [.. Watched];
+        copy.Result = result;
+        return copy;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.State;
@@ -13,8 +12,6 @@ namespace Freewheel.Replays;
 /// </summary>
 public sealed class ReplayRecorder
 {
-    private static readonly ConditionalWeakTable<Game, ReplayRecorder> ByGame = new();
-
     /// <summary>This build's version, the commit included: a replay rides again only on the build that made it.</summary>
     public static readonly string GameVersion =
         typeof(ReplayRecorder).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
@@ -28,7 +25,8 @@ public sealed class ReplayRecorder
     private Records.RideRecorder? ride;
     private Endless.EndlessDistance? distance;
 
-    private ReplayRecorder(Game game)
+    /// <summary>Makes the recorder; make it before anything else hears of scene builds, so it notes the state they start from.</summary>
+    public ReplayRecorder(Game game)
     {
         this.game = game;
         game.Scenes.Building += OnBuilding;
@@ -42,11 +40,6 @@ public sealed class ReplayRecorder
         game.Commanded += c => { if (taping) tape!.Command(c); };
     }
 
-    /// <summary>Installs the recorder; call before anything else hears of scene builds, so it notes the state they start from.</summary>
-    public static ReplayRecorder Install(Game game) => ByGame.GetValue(game, static g => new ReplayRecorder(g));
-
-    public static ReplayRecorder? Of(Game game) => ByGame.TryGetValue(game, out var r) ? r : null;
-
     /// <summary>Whether there is a ride to save.</summary>
     public bool HasRide => header is not null && tape is not null;
 
@@ -56,10 +49,10 @@ public sealed class ReplayRecorder
         taping = scene.Name is SceneNames.GamePlay or SceneNames.Endless;
         if (!taping) return;
         var clock = game.Time.Read();
-        var settings = PlayerSettings.Of(game).Current;
-        var custom = scene.Name == SceneNames.GamePlay ? Custom.CustomRide.Of(game).Course : null;
+        var settings = game.Services.Get<PlayerSettings>().Current;
+        var custom = scene.Name == SceneNames.GamePlay ? game.Services.Get<Custom.CustomRide>().Course : null;
         int cycle = game.Store.Read(ProgressKeys.Cycle);
-        var bicycles = Content.Scenes.GarageBicycles.All;
+        var bicycles = Scenes.GarageBicycles.All;
         header = new ReplayHeader
         {
             Version = GameVersion,
@@ -71,7 +64,7 @@ public sealed class ReplayRecorder
             ClockCarry = clock.Carry,
             Random = game.Random.State,
             Settings = SettingsFile.Serialize(settings),
-            Seed = Endless.EndlessSeed.Of(game).Fixed,
+            Seed = game.Services.Get<Endless.EndlessSeed>().Fixed,
             Watched = game.Trace.WatchedNames.ToList(),
             NoAds = game.Options.NoAds,
             CourseFile = custom is null ? null : Path.GetFullPath(custom.Path), // verify may run from another folder
@@ -88,23 +81,16 @@ public sealed class ReplayRecorder
     private void OnLoaded(Scene scene)
     {
         if (!taping || header is null) return;
-        ride = scene.Find("GameManager")?.GetComponent<Records.RideRecorder>();
-        distance = FindDistance(scene);
+        ride = scene.Services.Find<Records.RideRecorder>();
+        distance = scene.Services.Find<Endless.EndlessDistance>();
         if (ride is not null)
         {
             header.CourseId = ride.Key.Id;
             header.CourseDigest = ride.Key.Content;
         }
-        var custom = Custom.CustomRide.Of(game).Course;
+        var custom = game.Services.Get<Custom.CustomRide>().Course;
         header.CourseName = header.CourseFile is not null && custom is not null ? custom.Name
             : header.Endless ? "endless" : "level " + header.Level;
-    }
-
-    internal static Endless.EndlessDistance? FindDistance(Scene scene)
-    {
-        foreach (var o in scene.AllObjects())
-            if (o.GetComponent<Endless.EndlessDistance>() is { } d) return d;
-        return null;
     }
 
     /// <summary>What the ride came to so far: the finish time in hundredths (-1 before), or the endless distance.</summary>
@@ -120,17 +106,9 @@ public sealed class ReplayRecorder
         if (header is null || tape is null) return null;
         var (bytes, length, frames) = beforeThisFrame && taping ? saved : tape.Contents;
         var trailing = beforeThisFrame && taping ? tape.LastFrameCommands.ToArray() : tape.Trailing.ToArray();
-        var h = Copy(header, Result);
+        var h = header.WithResult(Result);
         return () => ReplayFile.Serialize(h, InputTape.Serialize(bytes, length, frames, trailing));
     }
-
-    private static ReplayHeader Copy(ReplayHeader h, int result) => new()
-    {
-        Version = h.Version, Scene = h.Scene, System = h.System, ClockTicks = h.ClockTicks, ClockFrames = h.ClockFrames, ClockAccumulator = h.ClockAccumulator,
-        ClockCarry = h.ClockCarry, Random = h.Random, Store = new(h.Store, StringComparer.Ordinal), Settings = h.Settings, Seed = h.Seed,
-        Watched = [.. h.Watched], NoAds = h.NoAds, CourseId = h.CourseId, CourseDigest = h.CourseDigest, CourseFile = h.CourseFile, CourseName = h.CourseName,
-        Level = h.Level, Bicycle = h.Bicycle, Result = result,
-    };
 
     /// <summary>A file name for the last ride: the course, the time and the date ("level03-01.04.92-20270102-1315.replay").</summary>
     public string FileName(DateTime now)

@@ -21,7 +21,7 @@ public static class ReplayRide
             if (!course.Ok) return $"the course file {file} cannot be ridden now; not re-ridden";
             digest = course.Key.Content;
         }
-        else digest = Content.Scenes.CareerCourses.Card(Math.Clamp(h.Level, 0, ProgressKeys.LastLevel)).Key.Content;
+        else digest = Scenes.CareerCourses.Card(Math.Clamp(h.Level, 0, ProgressKeys.LastLevel)).Key.Content;
         return digest == h.CourseDigest ? null : "the course file changed since the ride; not re-ridden";
     }
 
@@ -37,7 +37,7 @@ public static class ReplayRide
         {
             Start(game, h);
             InputTape.Play(tape, game, new ScriptRunner(game));
-            return ReplayRecorder.Of(game)!.Result;
+            return game.Services.Find<ReplayRecorder>()!.Result;
         }
         finally
         {
@@ -50,10 +50,11 @@ public static class ReplayRide
     public static Game Prepare(ReplayHeader h, TextWriter? trace, Action<LogLevel, string>? log = null)
     {
         var game = FreewheelGame.Create(new GameOptions { TraceSink = trace, NoAds = h.NoAds, LogListener = log });
-        if (SettingsFile.TryParse(h.Settings, out var settings, out _, out _)) PlayerSettings.Of(game).Preview(settings);
+        var player = game.Services.Get<PlayerSettings>();
+        if (SettingsFile.TryParse(h.Settings, out var settings, out _, out _, GameSettings.For(game.Services.Get<Controls.StuntTable>()))) player.Preview(settings);
         game.Store.Restore(h.Store);
-        Endless.EndlessSeed.Of(game).Fixed = h.Seed;
-        if (h.CourseFile is { } file) Custom.CustomRide.Of(game).Choose(Custom.CustomCourse.Load(file));
+        game.Services.Get<Endless.EndlessSeed>().Fixed = h.Seed;
+        if (h.CourseFile is { } file) game.Services.Get<Custom.CustomRide>().Choose(game.Services.Get<Custom.CourseFileReader>().Read(file));
         foreach (var name in h.Watched) game.Trace.Watch(name);
         return game;
     }

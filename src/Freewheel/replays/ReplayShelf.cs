@@ -14,7 +14,7 @@ public static class ReplayShelf
 
     public static void SaveLastRide(Game game)
     {
-        var recorder = ReplayRecorder.Of(game);
+        var recorder = game.Services.Find<ReplayRecorder>();
         var replay = recorder?.Snapshot(beforeThisFrame: true);
         string? dir = game.Options.DataDirectory;
         if (recorder is null || replay is null || dir is null)

@@ -40,12 +40,10 @@ public static class ReplayVerify
             return $"{file}: damaged: {e.Message}";
         }
         string about = $"({h.CourseName}, {h.Bicycle})";
-        if (ridden == h.Result) return $"{file}: ok {Describe(h, ridden)} {about}";
+        if (ridden == h.Result) return $"{file}: ok {h.Describe(ridden)} {about}";
         string systems = h.System == ReplayHeader.ThisSystem ? "" : $"; recorded on {h.System}, re-ridden on {ReplayHeader.ThisSystem}";
-        return $"{file}: differs: re-ridden it came to {Describe(h, ridden)}, recorded {Describe(h, h.Result)} {about}{systems}";
+        return $"{file}: differs: re-ridden it came to {h.Describe(ridden)}, recorded {h.Describe(h.Result)} {about}{systems}";
     }
-
-    private static string Describe(ReplayHeader h, int result) => h.Endless ? result + " m" : result < 0 ? "no finish" : Records.RideTime.Format(result);
 
     /// <summary>Reads and parses a replay file; false and the problem for one that is missing, too big or damaged.</summary>
     public static bool TryRead(string file, out ReplayHeader header, out byte[] tape, out string problem)

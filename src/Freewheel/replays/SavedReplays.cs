@@ -16,10 +16,6 @@ public sealed class SavedReplays
     /// <summary>The most the list shows: one page of cards.</summary>
     public const int MaxShown = 15;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Game, SavedReplays> ByGame = new();
-
-    public static SavedReplays Of(Game game) => ByGame.GetValue(game, static _ => new SavedReplays());
-
     private string? requested;
 
     /// <summary>The replay picked to be watched, once; null when none is waiting.</summary>
@@ -32,7 +28,7 @@ public sealed class SavedReplays
 
     public static void Request(Game game, string path)
     {
-        Of(game).requested = path;
+        game.Services.Get<SavedReplays>().requested = path;
         game.Trace.Event("replay.play", System.IO.Path.GetFileName(path));
     }
 
@@ -66,9 +62,9 @@ public sealed class SavedReplays
                 continue;
             }
             string course = h.Endless ? "Endless"
-                : h.CourseFile is null ? Content.Scenes.CareerCourses.Card(Math.Clamp(h.Level, 0, State.ProgressKeys.LastLevel)).Name
+                : h.CourseFile is null ? Scenes.CareerCourses.Card(Math.Clamp(h.Level, 0, State.ProgressKeys.LastLevel)).Name
                 : h.CourseName.Length > 0 ? h.CourseName : h.CourseId;
-            string result = h.Endless ? h.Result + " m" : h.Result < 0 ? "No finish" : Records.RideTime.Format(h.Result);
+            string result = h.Describe(h.Result, startsLine: true);
             string date = stamp is { } d ? d.ToString("d MMM yyyy HH:mm", CultureInfo.InvariantCulture) : "";
             list.Add(new Entry(file, course, result, date));
         }

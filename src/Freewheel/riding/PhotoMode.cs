@@ -108,7 +108,7 @@ public sealed class PhotoMode : Component
             return;
         }
         if (controls is not null) controls.Suspended = true;
-        look.TurnRate = TurnPerMouseUnit * Freewheel.State.PlayerSettings.Of(Game).Current.CameraSensitivity;
+        look.TurnRate = TurnPerMouseUnit * Game.Services.Get<Freewheel.State.PlayerSettings>().Current.CameraSensitivity;
         var from = RidingCamera.Transform;
         Vector3 forward = from.Forward;
         float yaw = MathF.Atan2(forward.X, forward.Z) * EulerMath.Rad2Deg;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Platform;
@@ -35,7 +36,7 @@ public sealed class cameraMove : Component
         Transform.LocalRotation = Transform.LocalRotation * Quaternion.CreateFromAxisAngle(-Vector3.UnitX, Y * EulerMath.Deg2Rad);
         float dt = Game.Time.DeltaTime;
         // The riding keys fly it too (pedal forward, steer sideways), else the axes do.
-        var keys = (settings ??= Freewheel.State.PlayerSettings.Of(Game)).Current.Bindings;
+        var keys = (settings ??= Game.Services.Get<Freewheel.State.PlayerSettings>()).Current.Bindings;
         Transform.Position += Transform.Forward * (mSpeed * keys.Axis(input, ControlAction.Pedal, ControlAction.Brake, VirtualInput.Vertical) * dt);
         Transform.Position += Transform.Right * (mSpeed * keys.Axis(input, ControlAction.SteerRight, ControlAction.SteerLeft, VirtualInput.Horizontal) * dt);
     }

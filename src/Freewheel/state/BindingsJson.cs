@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 
@@ -13,22 +14,24 @@ public static class BindingsJson
     /// <summary>
     /// Reads the bindings action by action: an action whose entry cannot be used (not a key name, no key at all,
     /// a key kept for the menus, a key another action has) gets its default keys on that device and is named in
-    /// <paramref name="notes"/>; every other action keeps what the file says.
+    /// <paramref name="notes"/>; every other action keeps what the file says. The actions are those of
+    /// <paramref name="defaults"/> (the game's stunts among them), and so are the keys an action goes back to.
     /// </summary>
-    public static ControlBindings Read(JsonElement e, SettingNotes notes)
+    public static ControlBindings Read(JsonElement e, SettingNotes notes, ControlBindings defaults)
     {
         if (e.ValueKind != JsonValueKind.Object)
         {
             notes.Add("\"bindings\" must be an object; every action gets its default keys");
-            return ControlBindings.Defaults;
+            return defaults;
         }
-        var d = ControlBindings.Defaults;
+        var d = defaults;
+        var actions = d.Layout.Actions;
         // What the file asks for, slot by slot (action * 3 + slot); an action the file leaves out asks for its defaults.
-        var wanted = new int[ControlBindings.ActionCount * 3];
-        foreach (var a in Enum.GetValues<ControlAction>())
-            for (int s = 0; s < 3; s++) wanted[(int)a * 3 + s] = d.Get(a, (BindingSlot)s);
+        var wanted = new int[actions.Length * 3];
+        for (int a = 0; a < actions.Length; a++)
+            for (int s = 0; s < 3; s++) wanted[a * 3 + s] = d.Get(actions[a], (BindingSlot)s);
         // Why an action's keys (even index) or pad button (odd index) went back to the defaults.
-        var bad = new string?[ControlBindings.ActionCount * 2];
+        var bad = new string?[actions.Length * 2];
         foreach (var device in e.EnumerateObject())
         {
             bool pad = device.Name == "gamepad";
@@ -41,23 +44,23 @@ public static class BindingsJson
             foreach (var entry in device.Value.EnumerateObject())
             {
                 string where = $"\"bindings.{device.Name}.{LogText.Escape(entry.Name)}\"";
-                if (!TryAction(entry.Name, out var action)) { notes.Add($"{where} is no action"); continue; }
-                int at = (int)action * 3;
+                if (!TryAction(actions, entry.Name, out int action)) { notes.Add($"{where} is no action"); continue; }
+                int at = action * 3;
                 if (pad)
                 {
                     if (TryCode(entry.Value, out int button) && Usable(button, pad: true)) wanted[at + 2] = button;
-                    else bad[(int)action * 2 + 1] = $"{where} must be a gamepad button name or null";
+                    else bad[action * 2 + 1] = $"{where} must be a gamepad button name or null";
                 }
                 else if (TryKeys(entry.Value, out int key, out int alt))
                 {
                     wanted[at] = key;
                     wanted[at + 1] = alt;
                 }
-                else bad[(int)action * 2] = $"{where} must be a list of one or two key names, none kept for the menus";
+                else bad[action * 2] = $"{where} must be a list of one or two key names, none kept for the menus";
             }
         }
         for (int i = 0; i < bad.Length; i++)
-            if (bad[i] is not null) Reset(wanted, i);
+            if (bad[i] is not null) Reset(wanted, i, d);
 
         // A key asked for twice stays with the action whose default it is, else with the earlier action; the
         // other gets its defaults, which may clash again, so this runs until nothing clashes (all defaults never do).
@@ -70,34 +73,35 @@ public static class BindingsJson
                 for (int j = i + 1; j < wanted.Length && !clash; j++)
                 {
                     if (wanted[j] != wanted[i]) continue;
-                    bool iOwns = d.Get((ControlAction)(i / 3), (BindingSlot)(i % 3)) == wanted[i];
-                    bool jOwns = d.Get((ControlAction)(j / 3), (BindingSlot)(j % 3)) == wanted[j];
+                    bool iOwns = d.Get(actions[i / 3], (BindingSlot)(i % 3)) == wanted[i];
+                    bool jOwns = d.Get(actions[j / 3], (BindingSlot)(j % 3)) == wanted[j];
                     int loser = iOwns || !jOwns ? j : i, keeper = loser == j ? i : j;
-                    var lost = (ControlAction)(loser / 3);
+                    var lost = actions[loser / 3];
                     int group = loser / 3 * 2 + (loser % 3 == 2 ? 1 : 0);
-                    bad[group] = $"\"bindings.{(loser % 3 == 2 ? "gamepad" : "keyboard")}.{ControlBindings.FileName(lost)}\": "
-                        + $"{KeyCodes.Label(wanted[loser])} is already bound to {ControlBindings.ActionLabel((ControlAction)(keeper / 3))}";
-                    Reset(wanted, group);
+                    bad[group] = $"\"bindings.{(loser % 3 == 2 ? "gamepad" : "keyboard")}.{lost.FileName}\": "
+                        + $"{KeyCodes.Label(wanted[loser])} is already bound to {actions[keeper / 3].Label}";
+                    Reset(wanted, group, d);
                     clash = true;
                 }
             }
         }
 
-        var set = ControlBindings.None;
+        var set = d.Cleared();
         for (int i = 0; i < wanted.Length; i++)
-            if (wanted[i] != ControlBindings.Unbound && set.TryBind((ControlAction)(i / 3), (BindingSlot)(i % 3), wanted[i], out var next, out _)) set = next;
+            if (wanted[i] != ControlBindings.Unbound && set.TryBind(actions[i / 3], (BindingSlot)(i % 3), wanted[i], out var next, out _)) set = next;
         for (int g = 0; g < bad.Length; g++)
-            if (bad[g] is { } why) notes.Add($"{why}; {ControlBindings.ActionLabel((ControlAction)(g / 2))} gets its default {(g % 2 == 0 ? "keys" : "button")}");
+            if (bad[g] is { } why) notes.Add($"{why}; {actions[g / 2].Label} gets its default {(g % 2 == 0 ? "keys" : "button")}");
         return set;
     }
 
     /// <summary>Puts one action's keys (even group) or pad button (odd group) back to the defaults.</summary>
-    private static void Reset(int[] wanted, int group)
+    private static void Reset(int[] wanted, int group, ControlBindings defaults)
     {
-        var a = (ControlAction)(group / 2);
-        if (group % 2 == 1) { wanted[(int)a * 3 + 2] = ControlBindings.Defaults.Get(a, BindingSlot.Pad); return; }
-        wanted[(int)a * 3] = ControlBindings.Defaults.Get(a, BindingSlot.Key);
-        wanted[(int)a * 3 + 1] = ControlBindings.Defaults.Get(a, BindingSlot.AltKey);
+        int at = group / 2 * 3;
+        var a = defaults.Layout.Actions[group / 2];
+        if (group % 2 == 1) { wanted[at + 2] = defaults.Get(a, BindingSlot.Pad); return; }
+        wanted[at] = defaults.Get(a, BindingSlot.Key);
+        wanted[at + 1] = defaults.Get(a, BindingSlot.AltKey);
     }
 
     /// <summary>A code of the right device that the menus do not keep.</summary>
@@ -119,29 +123,28 @@ public static class BindingsJson
     {
         w.WriteStartObject("bindings");
         w.WriteStartObject("keyboard");
-        foreach (var a in Enum.GetValues<ControlAction>())
+        foreach (var a in b.Layout.Actions)
         {
-            w.WriteStartArray(ControlBindings.FileName(a));
+            w.WriteStartArray(a.FileName);
             foreach (var slot in new[] { BindingSlot.Key, BindingSlot.AltKey })
                 if (KeyCodes.NameOf(b.Get(a, slot)) is { } name) w.WriteStringValue(name);
             w.WriteEndArray();
         }
         w.WriteEndObject();
         w.WriteStartObject("gamepad");
-        foreach (var a in Enum.GetValues<ControlAction>())
+        foreach (var a in b.Layout.Actions)
         {
-            if (KeyCodes.NameOf(b.Get(a, BindingSlot.Pad)) is { } name) w.WriteString(ControlBindings.FileName(a), name);
-            else w.WriteNull(ControlBindings.FileName(a));
+            if (KeyCodes.NameOf(b.Get(a, BindingSlot.Pad)) is { } name) w.WriteString(a.FileName, name);
+            else w.WriteNull(a.FileName);
         }
         w.WriteEndObject();
         w.WriteEndObject();
     }
 
-    private static bool TryAction(string name, out ControlAction action)
+    private static bool TryAction(RideAction[] actions, string name, out int action)
     {
-        foreach (var a in Enum.GetValues<ControlAction>())
-            if (ControlBindings.FileName(a) == name) { action = a; return true; }
-        action = default;
+        for (action = 0; action < actions.Length; action++)
+            if (actions[action].FileName == name) return true;
         return false;
     }
 

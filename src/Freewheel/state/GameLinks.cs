@@ -9,14 +9,4 @@ public sealed record GameLinks(string RateUs, string MoreUs, string Privacy, str
         Privacy: "https://freewheel-game.example/privacy",
         PromoFirst: "https://freewheel-game.example/games/downhill-dash",
         PromoSecond: "https://freewheel-game.example/games/harbour-hop");
-
-    // Per thread: the game runs on one thread, and tests that run side by side each make their own game.
-    [ThreadStatic] private static GameLinks? current;
-
-    /// <summary>The links in use for this run; the settings loader sets them at start-up.</summary>
-    public static GameLinks Current
-    {
-        get => current ?? Defaults;
-        set => current = value;
-    }
 }

@@ -1,3 +1,5 @@
+using Freewheel.Controls;
+
 namespace Freewheel.State;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Freewheel.State;
 public sealed record GameSettings(float MasterVolume, bool Fullscreen, bool OnScreenControls, GameLinks Links)
 {
     public static readonly GameSettings Defaults = new(MasterVolume: 1f, Fullscreen: false, OnScreenControls: false, Links: GameLinks.Defaults);
+
+    /// <summary>The defaults of a game with these stunts: each one on its own default keys.</summary>
+    public static GameSettings For(StuntTable stunts) => ReferenceEquals(stunts, StuntTable.Default) ? Defaults : Defaults with { Bindings = ControlBindings.For(stunts) };
 
     /// <summary>Picture quality; Auto lets the desktop pick from the graphics driver.</summary>
     public QualityChoice Quality { get; init; } = QualityChoice.Auto;

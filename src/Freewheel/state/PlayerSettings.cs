@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using Freewheel.Controls;
 using Freewheel.Engine;
 
 namespace Freewheel.State;
@@ -10,8 +10,6 @@ namespace Freewheel.State;
 /// </summary>
 public sealed class PlayerSettings
 {
-    private static readonly ConditionalWeakTable<Game, PlayerSettings> ByGame = new();
-
     private readonly Game game;
     private bool saveFailing;
     private bool unsaved;
@@ -32,23 +30,26 @@ public sealed class PlayerSettings
     /// <summary>Raised after a change was applied.</summary>
     public event Action<GameSettings>? Changed;
 
-    /// <summary>Loads the settings (from the config folder, else beside the progress file) and attaches them to the game.</summary>
-    public static PlayerSettings Install(Game game)
+    /// <summary>
+    /// Loads the settings (from the config folder, else beside the progress file) and applies them to the game; the
+    /// bindings are for the stunts of the game's <see cref="StuntTable"/> (the game's own when it has none).
+    /// </summary>
+    public static PlayerSettings Load(Game game)
     {
+        var defaults = GameSettings.For(game.Services.Find<StuntTable>() ?? StuntTable.Default);
         string? dir = game.Options.DataDirectory;
         string? config = game.Options.ConfigDirectory;
         string? path = dir is null ? null
             : config is null ? Path.Combine(dir, SettingsFile.FileName)
             : SettingsHome.Settle(dir, config, game.Log);
-        var settings = new PlayerSettings(game, path, path is null ? GameSettings.Defaults : SettingsFile.Load(path, game.Log));
-        ByGame.AddOrUpdate(game, settings);
+        var settings = new PlayerSettings(game, path, path is null ? defaults : SettingsFile.Load(path, game.Log, defaults));
         // A change the settings panel had not saved yet (the window closed over it) is kept.
         game.Quitting += settings.Save;
         return settings;
     }
 
-    /// <summary>The settings of a game made by the game's own factory; defaults if none were installed.</summary>
-    public static PlayerSettings Of(Game game) => ByGame.GetValue(game, static g => new PlayerSettings(g, null, GameSettings.Defaults));
+    /// <summary>The defaults, kept in memory only: for a game that has no settings file (tests that build a scene of their own).</summary>
+    public static PlayerSettings InMemory(Game game) => new(game, null, GameSettings.For(game.Services.Find<StuntTable>() ?? StuntTable.Default));
 
     /// <summary>Applies a change and saves it at once (F11, the first click on where an on-screen control would be).</summary>
     public void Change(GameSettings next)
@@ -81,6 +82,5 @@ public sealed class PlayerSettings
         game.Audio.MasterVolume = Current.MasterVolume;
         game.Audio.MusicVolume = Current.MusicVolume;
         game.Audio.EffectsVolume = Current.EffectsVolume;
-        GameLinks.Current = Current.Links;
     }
 }

@@ -10,7 +10,7 @@ public class BodyMotionTests
     [Fact]
     public void Gravity_switch_decides_whether_a_body_falls()
     {
-        using var world = new PhysicsWorld();
+        using var world = new JitterWorld();
         var falling = Box(world, new Vector3(0, 10, 0));
         var floating = Box(world, new Vector3(5, 10, 0));
         floating.UseGravity = false;
@@ -45,7 +45,7 @@ public class BodyMotionTests
     [Fact]
     public void A_force_acts_for_exactly_one_step()
     {
-        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        using var world = new JitterWorld { Gravity = Vector3.Zero };
         var box = Box(world, Vector3.Zero, mass: 2f);
         box.AddForce(new Vector3(100, 0, 0));
         Run(world, 0.2f);
@@ -56,7 +56,7 @@ public class BodyMotionTests
     [Fact]
     public void Relative_force_and_torque_use_the_body_axes()
     {
-        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        using var world = new JitterWorld { Gravity = Vector3.Zero };
         var box = Box(world, Vector3.Zero);
         box.MaxAngularSpeed = 1000f;
         box.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // body forward = world right
@@ -70,24 +70,24 @@ public class BodyMotionTests
     [Fact]
     public void Angular_speed_is_capped_after_a_huge_torque()
     {
-        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        using var world = new JitterWorld { Gravity = Vector3.Zero };
         var box = Box(world, Vector3.Zero, mass: 100f);
         box.AddTorque(new Vector3(-2_500_000f, 0, 0));
         Run(world, 0.1f);
-        Assert.InRange(box.AngularVelocity.Length(), 6.9f, PhysicsWorld.DefaultMaxAngularSpeed + 1e-3f); // capped, then a little damping
+        Assert.InRange(box.AngularVelocity.Length(), 6.9f, JitterWorld.DefaultMaxAngularSpeed + 1e-3f); // capped, then a little damping
         Assert.True(box.AngularVelocity.X < 0, "the cap keeps the direction of the spin");
     }
 
     [Fact]
     public void The_cap_holds_within_the_step_the_torque_acts_in()
     {
-        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        using var world = new JitterWorld { Gravity = Vector3.Zero };
         var box = Box(world, Vector3.Zero, mass: 100f);
         box.AddTorque(new Vector3(-2_500_000f, 0, 0));
         world.Step();
         Quaternion q = box.Rotation;
         float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0f, 1f));
-        Assert.True(turned <= PhysicsWorld.DefaultMaxAngularSpeed * PhysicsWorld.StepSeconds * 1.01f,
+        Assert.True(turned <= JitterWorld.DefaultMaxAngularSpeed * JitterWorld.StepSeconds * 1.01f,
             $"turned {turned} rad in one step");
     }
 }

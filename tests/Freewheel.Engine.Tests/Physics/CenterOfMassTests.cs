@@ -10,7 +10,7 @@ public class CenterOfMassTests
     [Fact]
     public void Setting_the_centre_of_mass_keeps_the_pose_of_the_origin()
     {
-        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        using var world = new JitterWorld { Gravity = Vector3.Zero };
         var body = Box(world, new Vector3(1, 2, 3));
         body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
         body.CenterOfMass = new Vector3(0.3f, -0.2f, 0.5f);
@@ -23,7 +23,7 @@ public class CenterOfMassTests
     [Fact]
     public void A_spinning_body_turns_about_its_centre_of_mass_not_its_origin()
     {
-        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        using var world = new JitterWorld { Gravity = Vector3.Zero };
         var body = Box(world, Vector3.Zero);
         body.CenterOfMass = new Vector3(0, 0, 1);
         body.AngularVelocity = new Vector3(0, 2, 0);

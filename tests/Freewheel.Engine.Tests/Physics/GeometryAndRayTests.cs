@@ -20,7 +20,7 @@ public class GeometryAndRayTests
     [Fact]
     public void A_box_comes_to_rest_on_a_triangle_mesh_wound_to_face_up()
     {
-        using var world = new PhysicsWorld();
+        using var world = new JitterWorld();
         world.AddStaticMesh(TriangleMeshData.Grid(20, 20, 1f), Vector3.Zero, Quaternion.Identity);
         var box = Box(world, new Vector3(0.3f, 2, 0.2f));
         Run(world, 2f);
@@ -30,7 +30,7 @@ public class GeometryAndRayTests
     [Fact]
     public void Triangles_are_solid_from_the_front_only()
     {
-        using var world = new PhysicsWorld();
+        using var world = new JitterWorld();
         world.AddStaticMesh(TriangleMeshData.Grid(4, 4, 1f), Vector3.Zero, Quaternion.Identity);
         Assert.True(world.RayCast(new Vector3(0.3f, 5, 0.4f), -Vector3.UnitY, 10, out var down));
         Assert.Equal(5f, down.Distance, 3);
@@ -44,7 +44,7 @@ public class GeometryAndRayTests
     [InlineData(0.5f, 0.5f)] // the cell diagonal
     public void A_ray_straight_down_a_shared_edge_still_finds_the_mesh(float x, float z)
     {
-        using var world = new PhysicsWorld();
+        using var world = new JitterWorld();
         world.AddStaticMesh(TriangleMeshData.Grid(4, 4, 1f), Vector3.Zero, Quaternion.Identity);
         Assert.True(world.RayCast(new Vector3(x, 3, z), -Vector3.UnitY, 10, out var hit));
         Assert.Equal(3f, hit.Distance, 2);
@@ -53,7 +53,7 @@ public class GeometryAndRayTests
     [Fact]
     public void A_tilted_box_is_a_ramp_the_ray_meets_at_its_slope()
     {
-        using var world = new PhysicsWorld();
+        using var world = new JitterWorld();
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -20f * MathF.PI / 180f); // front up
         world.AddStaticBox(new Vector3(0, 0, 0), new Vector3(4, 0.2f, 6), tilt);
         Assert.True(world.RayCast(new Vector3(0, 5, 2), -Vector3.UnitY, 10, out var front));

@@ -6,14 +6,14 @@ namespace Freewheel.Engine.Tests.Physics;
 /// <summary>Small worlds for physics tests: a ground plane and a few bodies, advanced by fixed steps.</summary>
 internal static class PhysicsFixture
 {
-    public static PhysicsWorld WithGround()
+    public static JitterWorld WithGround()
     {
-        var world = new PhysicsWorld();
+        var world = new JitterWorld();
         world.AddStaticBox(new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), Quaternion.Identity, "ground");
         return world;
     }
 
-    public static PhysicsBody Box(PhysicsWorld world, Vector3 at, float mass = 1f, string? name = null, float size = 1f)
+    public static PhysicsBody Box(JitterWorld world, Vector3 at, float mass = 1f, string? name = null, float size = 1f)
     {
         var body = world.CreateBody(BodyMotion.Dynamic, name, join: false);
         body.AddShape(ColliderShape.Box(new Vector3(size)));
@@ -23,9 +23,9 @@ internal static class PhysicsFixture
         return body;
     }
 
-    public static void Run(PhysicsWorld world, float seconds)
+    public static void Run(JitterWorld world, float seconds)
     {
-        int steps = (int)MathF.Round(seconds / PhysicsWorld.StepSeconds);
+        int steps = (int)MathF.Round(seconds / JitterWorld.StepSeconds);
         for (int i = 0; i < steps; i++) world.Step();
     }
 }

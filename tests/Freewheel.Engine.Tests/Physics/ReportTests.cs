@@ -10,7 +10,7 @@ public class ReportTests
     private sealed class Log
     {
         public readonly List<string> Lines = new();
-        public Log(PhysicsWorld world)
+        public Log(JitterWorld world)
         {
             world.TriggerEntered = (t, o) => Lines.Add($"enter {o.Owner}>{t.Owner}@{world.StepCount}");
             world.ContactBegan = (a, b) => Lines.Add($"touch {Name(a, b)}");
@@ -20,7 +20,7 @@ public class ReportTests
         public int Count(string prefix) => Lines.Count(l => l.StartsWith(prefix));
     }
 
-    private static PhysicsBody Trigger(PhysicsWorld world, string name, Vector3 at, Vector3 size)
+    private static PhysicsBody Trigger(JitterWorld world, string name, Vector3 at, Vector3 size)
     {
         var t = world.CreateTrigger(name, join: false);
         t.AddShape(ColliderShape.Box(size));
@@ -55,7 +55,7 @@ public class ReportTests
     [Fact]
     public void Leaving_and_coming_back_is_a_second_entry()
     {
-        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        using var world = new JitterWorld { Gravity = Vector3.Zero };
         var log = new Log(world);
         Trigger(world, "gate", Vector3.Zero, new Vector3(1, 4, 1));
         var crate = Box(world, new Vector3(-3, 0, 0), name: "crate", size: 0.5f);
@@ -70,7 +70,7 @@ public class ReportTests
     [Fact]
     public void Landing_on_a_mesh_of_many_triangles_is_one_first_touch()
     {
-        using var world = new PhysicsWorld();
+        using var world = new JitterWorld();
         var log = new Log(world);
         world.AddStaticMesh(TriangleMeshData.Grid(10, 10, 0.5f), Vector3.Zero, Quaternion.Identity, "ground");
         Box(world, new Vector3(0.1f, 1.5f, 0.1f), name: "crate");
@@ -81,7 +81,7 @@ public class ReportTests
     [Fact]
     public void Two_moving_bodies_that_collide_report_their_pair_once()
     {
-        using var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        using var world = new JitterWorld { Gravity = Vector3.Zero };
         var log = new Log(world);
         var a = Box(world, new Vector3(-2, 0, 0), name: "a");
         var b = Box(world, new Vector3(2, 0, 0), name: "b");

@@ -2,7 +2,7 @@ using System.Numerics;
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;

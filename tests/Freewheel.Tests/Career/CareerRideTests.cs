@@ -37,12 +37,12 @@ public class CareerRideTests
         Assert.DoesNotContain(lines, l => l.Contains(" active Failed_Panel on"));
         Assert.DoesNotContain(lines, l => l.Contains(" text m_timerLabel 00 : 00"));
         // Every checkpoint of the route was ridden through on the way (each one logs its position).
-        int checkpoints = Freewheel.Content.Scenes.CareerCourses.Load(level).Checkpoints.Count;
+        int checkpoints = Freewheel.Scenes.CareerCourses.Load(level).Checkpoints.Count;
         Assert.Equal(checkpoints, lines.Where(l => l.Contains(" log (")).Select(l => l[l.IndexOf(" log (")..]).Distinct().Count());
         double at = TraceLine.TimeOf(complete!);
         Assert.True(at < 480, $"level {level} completed at {at} s");
         // The built-in rider reaches bronze: the course's medal times were derived from real rides.
-        var medals = Freewheel.Content.Scenes.CareerCourses.Load(level).Medals!.Value;
+        var medals = Freewheel.Scenes.CareerCourses.Load(level).Medals!.Value;
         string time = lines.First(l => l.Contains(" text ResultTime ")).Split(' ')[^1];
         int centiseconds = int.Parse(time[..2]) * 6000 + int.Parse(time[3..5]) * 100 + int.Parse(time[6..8]);
         Assert.True(centiseconds <= medals.Bronze,

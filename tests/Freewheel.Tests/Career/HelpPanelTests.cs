@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
@@ -15,8 +16,8 @@ public class HelpPanelTests
     {
         var s = CareerFixture.Start(level: 7, levelPassed: 20, before: g =>
         {
-            var settings = PlayerSettings.Of(g);
-            settings.Current.Bindings.TryBind(ControlAction.BackFlip, BindingSlot.Key, 'h', out var b, out _);
+            var settings = g.Services.Get<PlayerSettings>();
+            settings.Current.Bindings.TryBind(Stunts.BackFlip, BindingSlot.Key, 'h', out var b, out _);
             settings.Change(settings.Current with { Bindings = b });
         });
         Assert.True(s.Object("Help_Panel").ActiveSelf);

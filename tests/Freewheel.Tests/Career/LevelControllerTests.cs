@@ -185,7 +185,7 @@ public class LevelControllerTests
         var s = new Freewheel.Hosting.HeadlessSession("Broken", beforeBoot: g =>
         {
             g.Store.Write("level", 7);
-            g.Scenes.Register("Broken", scene => Freewheel.Content.Scenes.GamePlaySceneBuilder.Build(scene,
+            g.Scenes.Register("Broken", scene => Freewheel.Scenes.GamePlaySceneBuilder.Build(scene,
                 (_, _) => Freewheel.Content.Layout.FallbackCourse.Make("Level 8", problem),
                 CareerFixture.Bicycles));
         });

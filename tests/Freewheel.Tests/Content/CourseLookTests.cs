@@ -6,13 +6,14 @@ using Freewheel.Content.Prefabs;
 using Freewheel.Engine;
 using System.Numerics;
 using Freewheel.State;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Tests.Content;
 
 /// <summary>A course's look comes from its file: setting, surfaces, props and landmark, with sound defaults for older files.</summary>
 public class CourseLookTests
 {
-    private static CourseData Load(string json)
+    private static CheckedCourse Load(string json)
     {
         var result = CourseLoader.Parse(json, "look.json");
         Assert.True(result.Ok, result.Error);
@@ -25,7 +26,7 @@ public class CourseLookTests
     [Fact]
     public void A_file_without_a_setting_is_a_meadow_with_its_own_colours()
     {
-        var theme = Load(CourseFixtures.Valid).Theme;
+        var theme = Load(CourseFixtures.Valid).Course.Theme;
 
         Assert.Equal("meadow", theme.Setting.Name);
         Assert.Equal(Rgba.Hex("#336633"), theme.Ground);
@@ -37,14 +38,14 @@ public class CourseLookTests
     [Fact]
     public void A_setting_dresses_the_course_where_the_file_is_silent()
     {
-        var theme = Load(Dressed("""{ "setting": "town", "sky": "Night", "roadSurface": "gravel", "landmark": { "at": 150, "offset": 20 } }""")).Theme;
+        var theme = Load(Dressed("""{ "setting": "town", "sky": "Night", "roadSurface": "gravel", "landmark": { "at": 150, "offset": 20 } }""")).Course.Theme;
 
         Assert.Equal(CourseSettings.Town.Ground, theme.Ground);
         Assert.Equal(("gravel", "gravel"), (theme.GroundSurface, theme.RoadSurface));
         Assert.Contains(theme.Scatter, s => s.Kind == "lamp");
         Assert.Equal("clocktower", theme.Landmark!.Kind);
 
-        var empty = Load(Dressed("""{ "setting": "desert", "sky": "Day", "ground": "#102030", "scatter": [] }""")).Theme;
+        var empty = Load(Dressed("""{ "setting": "desert", "sky": "Day", "ground": "#102030", "scatter": [] }""")).Course.Theme;
         Assert.Equal(Rgba.Hex("#102030"), empty.Ground);
         Assert.Empty(empty.Scatter);
     }
@@ -56,13 +57,13 @@ public class CourseLookTests
         var layout = CourseBuilder.Build(course);
 
         Assert.Equal("harbour", layout.Setting);
-        Assert.All(layout.Pieces.Where(p => p.Name.StartsWith("Road", StringComparison.Ordinal)), p => Assert.Equal("wood", p.Surface));
-        Assert.Equal("sand", layout.Pieces.Single(p => p.Name == "Ground").Surface);
-        Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Kicker", StringComparison.Ordinal) && p.Surface == "wood");
-        Assert.Equal("checker", layout.Pieces.Single(p => p.Name == "FinishBanner").Surface);
+        Assert.All(layout.Pieces.Where(p => p.Name.StartsWith("Road", StringComparison.Ordinal)), p => Assert.Equal("wood", p.Surface?.Name));
+        Assert.Equal("sand", layout.Pieces.Single(p => p.Name == "Ground").Surface?.Name);
+        Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Kicker", StringComparison.Ordinal) && p.Surface?.Name == "wood");
+        Assert.Equal("checker", layout.Pieces.Single(p => p.Name == "FinishBanner").Surface?.Name);
         // No hills round a harbour: the sea lies flat below the quay's edge, in the water's colour.
         var sea = layout.Pieces.Single(p => p.Name == "Hills");
-        Assert.Equal(course.Theme.Water, sea.Color);
+        Assert.Equal(course.Course.Theme.Water, sea.Color);
         Assert.Null(sea.Surface);
         Assert.True(sea.Shape.Mesh!.Vertices.All(v => v.Y < 0f), "the sea rises above the ground");
         Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Windmill", StringComparison.Ordinal) && p.Name.EndsWith("_Tower", StringComparison.Ordinal));
@@ -89,7 +90,7 @@ public class CourseLookTests
         for (int i = 0; i < 120; i++) game.Frame(1f / 60);
 
         float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(sailsAt, placed.Rotation)), 0f, 1f)) * 180f / MathF.PI;
-        Assert.InRange(turned, 2f * CourseProps.SailSpin - 2f, 2f * CourseProps.SailSpin + 2f);
+        Assert.InRange(turned, 2f * PropShapes.SailSpin - 2f, 2f * PropShapes.SailSpin + 2f);
         Assert.Equal(towerAt, tower.Rotation);
     }
 

@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Engine.Input;
 using Freewheel.Hosting;
 using Freewheel.Platform;
@@ -11,19 +12,20 @@ public class BindingsTests
 {
     // action, slot, key name, refused with (null: bound)
     [Theory]
-    [InlineData(ControlAction.BackFlip, BindingSlot.Key, "q", null)]
-    [InlineData(ControlAction.BackFlip, BindingSlot.Key, "n", null)]                       // its own key again
-    [InlineData(ControlAction.Hop, BindingSlot.Key, "n", "N is already bound to Back flip")]
-    [InlineData(ControlAction.Hop, BindingSlot.AltKey, "w", "W is already bound to Pedal")]
-    [InlineData(ControlAction.Hop, BindingSlot.Pad, "pad-y", "Y is already bound to Half turn")]
-    [InlineData(ControlAction.Pedal, BindingSlot.Pad, "pad-rs", null)]
-    [InlineData(ControlAction.Hop, BindingSlot.Key, "escape", "Esc is kept for pause and going back")]
-    [InlineData(ControlAction.Hop, BindingSlot.Key, "enter", "Enter is kept for the menus")]
-    [InlineData(ControlAction.Hop, BindingSlot.Key, "f5", "F5 is kept for the window")]
-    [InlineData(ControlAction.Hop, BindingSlot.Key, "pad-a", "Press a key on the keyboard")]
-    [InlineData(ControlAction.Hop, BindingSlot.Pad, "h", "Press a gamepad button")]
-    public void A_key_is_bound_once_per_device_and_menu_keys_stay_free(ControlAction action, BindingSlot slot, string key, string? refusal)
+    [InlineData("backFlip", BindingSlot.Key, "q", null)]
+    [InlineData("backFlip", BindingSlot.Key, "n", null)]                       // its own key again
+    [InlineData("hop", BindingSlot.Key, "n", "N is already bound to Back flip")]
+    [InlineData("hop", BindingSlot.AltKey, "w", "W is already bound to Pedal")]
+    [InlineData("hop", BindingSlot.Pad, "pad-y", "Y is already bound to Half turn")]
+    [InlineData("pedal", BindingSlot.Pad, "pad-rs", null)]
+    [InlineData("hop", BindingSlot.Key, "escape", "Esc is kept for pause and going back")]
+    [InlineData("hop", BindingSlot.Key, "enter", "Enter is kept for the menus")]
+    [InlineData("hop", BindingSlot.Key, "f5", "F5 is kept for the window")]
+    [InlineData("hop", BindingSlot.Key, "pad-a", "Press a key on the keyboard")]
+    [InlineData("hop", BindingSlot.Pad, "h", "Press a gamepad button")]
+    public void A_key_is_bound_once_per_device_and_menu_keys_stay_free(string actionName, BindingSlot slot, string key, string? refusal)
     {
+        var action = ControlBindings.Defaults.Layout.Actions.Single(a => a.FileName == actionName);
         KeyCodes.TryParse(key, out int code);
         bool bound = ControlBindings.Defaults.TryBind(action, slot, code, out var next, out string? why);
         Assert.Equal(refusal, why);
@@ -40,7 +42,7 @@ public class BindingsTests
         var s = MenuSession.Menu("", dir.Path);
         s.Script("frames 1\ntap Settings\nframes 1\ntap Bindings\nframes 1");
         // Down the column to the back flip's key, then Enter to choose it, then the new key.
-        int row = (int)ControlAction.BackFlip;
+        int row = ControlBindings.Defaults.Layout.IndexOf(Stunts.BackFlip);
         for (int i = 0; i < row; i++) s.Script("key down\nframes 1");
         Assert.Equal("Bind_backFlip_key", s.State()["focus"]);
         s.Script("key enter\nframes 1");
@@ -66,10 +68,10 @@ public class BindingsTests
         Assert.DoesNotContain("Settings_Panel", s.Panels());
         Assert.Single(s.Events("settings.save"));
 
-        var next = PlayerSettings.Of(new HeadlessSession(SceneNames.MainMenu, dir.Path).Game).Current.Bindings;
-        Assert.Equal('q', next.Get(ControlAction.BackFlip, BindingSlot.Key));
+        var next = (new HeadlessSession(SceneNames.MainMenu, dir.Path).Game).Services.Get<PlayerSettings>().Current.Bindings;
+        Assert.Equal('q', next.Get(Stunts.BackFlip, BindingSlot.Key));
         Assert.Equal(ControlBindings.Unbound, next.Get(ControlAction.Pedal, BindingSlot.AltKey));
-        Assert.Equal(KeyCodes.PadA, next.Get(ControlAction.Hop, BindingSlot.Pad));
+        Assert.Equal(KeyCodes.PadA, next.Get(Stunts.Hop, BindingSlot.Pad));
     }
 
     [Fact]
@@ -80,7 +82,7 @@ public class BindingsTests
         Assert.Equal("7", Label(s, "Bind_manual_key"));
         s.Script("tap BindingsReset\nframes 1");
         Assert.Equal("2", Label(s, "Bind_manual_key"));
-        Assert.Equal(ControlBindings.Defaults, PlayerSettings.Of(s.Game).Current.Bindings);
+        Assert.Equal(ControlBindings.Defaults, s.Game.Services.Get<PlayerSettings>().Current.Bindings);
     }
 
     [Theory]
@@ -92,7 +94,7 @@ public class BindingsTests
         using var dir = new TempDir();
         File.WriteAllText(dir.File(SettingsFile.FileName), file);
         var s = new HeadlessSession(SceneNames.MainMenu, dir.Path);
-        var read = PlayerSettings.Of(s.Game).Current;
+        var read = s.Game.Services.Get<PlayerSettings>().Current;
         Assert.Equal(ControlBindings.Defaults, read.Bindings);
         Assert.Equal(0.5f, read.MasterVolume, 3);
         var log = Assert.Single(s.Args("log"));
@@ -104,8 +106,8 @@ public class BindingsTests
     {
         var s = Career.CareerFixture.Start(level: 0, before: g =>
         {
-            var settings = PlayerSettings.Of(g);
-            settings.Current.Bindings.TryBind(ControlAction.BackFlip, BindingSlot.Key, 'h', out var b, out _);
+            var settings = g.Services.Get<PlayerSettings>();
+            settings.Current.Bindings.TryBind(Stunts.BackFlip, BindingSlot.Key, 'h', out var b, out _);
             settings.Change(settings.Current with { Bindings = b });
         });
         s.Script("tap Start_btn\nwait 0.5\nkey n\nframes 2");

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Freewheel.Career;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Scenes;
+using Freewheel.Controls;
+using Freewheel.Scenes;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;
@@ -84,7 +85,7 @@ public class FirstRideTests
     public void The_prompts_name_the_players_own_keys_and_later_levels_have_none()
     {
         var s = Teaching(1);
-        var settings = PlayerSettings.Of(s.Game);
+        var settings = s.Game.Services.Get<PlayerSettings>();
         settings.Current.Bindings.TryBind(ControlAction.Pedal, BindingSlot.Key, 'e', out var b, out _);
         settings.Change(settings.Current with { Bindings = b });
         s.Script("tap Start_btn\nframes 1");

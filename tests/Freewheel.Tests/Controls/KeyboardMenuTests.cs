@@ -18,6 +18,8 @@ public class KeyboardMenuTests
         { "tap Play\ntap select_btn", "LevelSelection", "down End down Replays down MBack up Replays up End" },
         { "set levelpassed 20\ntap Play\ntap select_btn\ntap LevelSelection", "Level19", "left Level18 up Level13 right Level14 up Level9" },
         { "set levelpassed 3\ntap Play\ntap select_btn\ntap LevelSelection", "Level2", "left Level1 left Level0 up LBack" },
+        // A card's "Race gold" is Tab's alone: the arrows leave it for the cards and never land on it.
+        { "set levelpassed 3\ntap Play\ntap select_btn\ntap LevelSelection", "Level2", "tab RaceGold2 left Level2 left Level1 tab RaceGold1 right Level2" },
         { "tap Exit", "No", "left Yes right No" },
         { "tap Play\ntap NextBike\nframes 1\ntap Buyit", "BuyYes", "right BuyNo left BuyYes" },
         { "tap Play\ntap NextBike\nframes 1\ntap Buyit\ntap BuyYes", "OK", "down OK" },

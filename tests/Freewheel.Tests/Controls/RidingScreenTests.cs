@@ -22,7 +22,7 @@ public class RidingScreenTests
         var pedal = s.Component<Button>("Pedal").ReferenceRect.Center;
         s.Script($"tapat {pedal.X} {pedal.Y}\nframes 1");
         Assert.True(s.Object("OnScreenControls").ActiveSelf);
-        Assert.False(PlayerSettings.Of(s.Game).Current.OnScreenControlsChosen);
+        Assert.False(s.Game.Services.Get<PlayerSettings>().Current.OnScreenControlsChosen);
     }
 
     [Fact]
@@ -30,7 +30,7 @@ public class RidingScreenTests
     {
         var s = CareerFixture.Start(level: 0, before: g =>
         {
-            var settings = PlayerSettings.Of(g);
+            var settings = g.Services.Get<PlayerSettings>();
             settings.Change(settings.Current with { OnScreenControls = false, OnScreenControlsChosen = true });
         });
         s.Script("tap Start_btn\nframes 1");

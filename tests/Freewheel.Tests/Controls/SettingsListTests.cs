@@ -27,7 +27,7 @@ public class SettingsListTests
 
         s.Script("tap SettingsBack\nframes 1");
         Assert.Single(s.Events("settings.save"));
-        var read = PlayerSettings.Of(new HeadlessSession(SceneNames.MainMenu, dir.Path).Game).Current;
+        var read = (new HeadlessSession(SceneNames.MainMenu, dir.Path).Game).Services.Get<PlayerSettings>().Current;
         Assert.Equal((0.8f, 0.9f, false, QualityChoice.Medium, 10f, 55f, 0.2f, 0.6f),
             (read.MusicVolume, read.EffectsVolume, read.Vsync, read.Quality, read.CameraDistance, read.FieldOfView, MathF.Round(read.StickDeadZone, 3), MathF.Round(read.RenderScale ?? 0f, 3)));
     }
@@ -37,7 +37,7 @@ public class SettingsListTests
     {
         var s = Career.CareerFixture.Start(level: 5, before: g =>
         {
-            var settings = PlayerSettings.Of(g);
+            var settings = g.Services.Get<PlayerSettings>();
             settings.Change(settings.Current with { CameraDistance = 8f, FieldOfView = 75f });
         });
         var chase = s.Component<ChaseCamera>("MainCamera");

@@ -61,7 +61,7 @@ public class SteeringTests
     {
         var s = Career.CareerFixture.Start(level: 0, before: g =>
         {
-            var settings = PlayerSettings.Of(g);
+            var settings = g.Services.Get<PlayerSettings>();
             settings.Change(settings.Current with { SteeringSensitivity = 0.5f });
         });
         s.Script("tap Start_btn\nframes 1");

@@ -29,11 +29,11 @@ public class CourseFolderCheckTests
         using var files = ThreeCourses();
         using var slow = new ManualResetEventSlim();
         var s = new HeadlessSession(SceneNames.MainMenu, files.Folder, liveWork: true, beforeBoot: g =>
-            CourseFolderScan.UseLoader(g, path =>
+            g.Services.Substitute(new CourseFileReader(path =>
             {
                 if (path.EndsWith("b-slow.json", StringComparison.Ordinal)) slow.Wait();
                 return CustomCourse.Load(path);
-            }));
+            })));
         var menu = new Thread(() => s.Script("frames 1\n" + ToCustomTab));
         menu.Start();
         bool waited = !menu.Join(TimeSpan.FromSeconds(30));
@@ -69,7 +69,7 @@ public class CourseFolderCheckTests
             // Checks that take their time, and a different time in each run.
             var random = new Random();
             var s = new HeadlessSession(SceneNames.MainMenu, files.Folder, beforeBoot: g =>
-                CourseFolderScan.UseLoader(g, path => { Thread.Sleep(random.Next(20, 120)); return CustomCourse.Load(path); }));
+                g.Services.Substitute(new CourseFileReader(path => { Thread.Sleep(random.Next(20, 120)); return CustomCourse.Load(path); })));
             s.Script("frames 1\n" + ToCustomTab);
             Assert.Equal(("Back Garden Loop", "Slow Loop", "Cannot be ridden"), (s.TextOf("Custom0Name"), s.TextOf("Custom1Name"), s.TextOf("Custom2Name")));
             return s.Lines;

@@ -25,16 +25,16 @@ public class CustomTabTests
             Assert.EndsWith("…", text);
             Assert.True(text.Length <= most, $"\"{text}\" is longer than {most}");
         }
-        Shortened(s.TextOf("Custom0Title"), Freewheel.Content.Scenes.CourseCards.TitleChars);
+        Shortened(s.TextOf("Custom0Title"), Freewheel.Scenes.CourseCards.TitleChars);
         Assert.StartsWith("a-really-long", s.TextOf("Custom0Title"));
-        Shortened(s.TextOf("Custom0Name"), Freewheel.Content.Scenes.CourseCards.NameChars);
+        Shortened(s.TextOf("Custom0Name"), Freewheel.Scenes.CourseCards.NameChars);
         Assert.StartsWith("The Extremely Long", s.TextOf("Custom0Name"));
 
         s.Script("click Custom0\nframes 2");
         Shortened(s.TextOf("LoadingHeading"), Freewheel.Frontend.LoadingScreen.HeadingChars);
         s.Script("wait 3.2");
         Assert.Equal("GamePlay", s.Scene.Name);
-        Shortened(s.TextOf("HelpTitle"), Freewheel.Content.Scenes.GamePlayHud.HelpTitleChars);
+        Shortened(s.TextOf("HelpTitle"), Freewheel.Scenes.GamePlayHud.HelpTitleChars);
     }
 
     [Fact]
@@ -65,8 +65,8 @@ public class CustomTabTests
         Assert.Equal("Course complete!", s.TextOf("CompleteTitle"));
         Assert.DoesNotContain(s.Lines, l => TraceLine.TimeOf(l) >= rideStart && (l.Contains(" store.write level") || l.Contains(" store.write IsNext")));
         Assert.Equal((2, 3, 0), (s.Store("level"), s.Store("levelpassed"), s.Store("IsNext")));
-        var key = CustomRide.Of(s.Game).Course!.Key;
-        int best = RecordBook.Of(s.Game).BestTime(key);
+        var key = s.Game.Services.Get<CustomRide>().Course!.Key;
+        int best = s.Game.Services.Get<RecordBook>().BestTime(key);
         Assert.True(best > 0, "the ride's time is kept under the file's content");
 
         // "More courses" leads back to the Custom tab, whose card now shows the time.
@@ -79,7 +79,7 @@ public class CustomTabTests
         Assert.NotEqual(Medal.None, medals.For(best));
         Assert.Equal(MedalTimes.Name(medals.For(best)), s.TextOf("CustomMedal0"));
         Assert.Equal((2, 3, 0), (s.Store("level"), s.Store("levelpassed"), s.Store("IsNext")));
-        Assert.Null(CustomRide.Of(s.Game).Course);
+        Assert.Null(s.Game.Services.Get<CustomRide>().Course);
 
         // An edited file is another course: it starts with no time.
         CourseFiles.Save(Path.Combine(files.Folder, "courses", "garden.json"), CourseFiles.Example.Replace("Back Garden Loop", "Back Garden Loop II"));
@@ -123,6 +123,6 @@ public class CustomTabTests
 
         s.Script($"click Custom{count - 1}\nwait 0.2");
         Assert.True(s.Active("Loading_Panel"));
-        Assert.Equal($"Loop {count - 1}", CustomRide.Of(s.Game).Course!.Name);
+        Assert.Equal($"Loop {count - 1}", s.Game.Services.Get<CustomRide>().Course!.Name);
     }
 }

@@ -13,7 +13,7 @@ public class HotReloadTests
     {
         using var files = new CourseFiles();
         string path = files.Write("garden.json", CourseFiles.Example);
-        var session = new HeadlessSession("GamePlay", beforeBoot: g => CustomRide.Of(g).Choose(CustomCourse.Load(path)));
+        var session = new HeadlessSession("GamePlay", beforeBoot: g => g.Services.Get<CustomRide>().Choose(CustomCourse.Load(path)));
         session.Script("wait 0.5\nkey escape\nautopilot on\nwait 10\n");
         Assert.True(Distance(session) > 20f, "the autopilot should be well on its way before the save");
 
@@ -24,7 +24,7 @@ public class HotReloadTests
         Assert.Equal(2, session.Events("scene", "GamePlay").Count);
         double reloaded = session.TimeOf("log", "course reloaded: garden.json") ?? double.NaN;
         Assert.InRange(reloaded, saved, saved + CourseFileWatch.PollSeconds + 0.05);
-        Assert.Equal("Front Garden Loop", CustomRide.Of(session.Game).Course!.Name);
+        Assert.Equal("Front Garden Loop", session.Game.Services.Get<CustomRide>().Course!.Name);
         Assert.False(session.Object("Help_Panel").ActiveSelf, "a reload goes straight to the countdown");
         Assert.True(Distance(session) < 1f, $"the rider should be back at the new start, {Distance(session):0.0} m away");
 
@@ -35,14 +35,14 @@ public class HotReloadTests
         var notice = session.Component<Text>("CourseProblem");
         Assert.True(notice.GameObject.ActiveInHierarchy);
         Assert.StartsWith("garden.json: segments[4].gap: too wide to clear", notice.Value);
-        Assert.Equal("Front Garden Loop", CustomRide.Of(session.Game).Course!.Name);
+        Assert.Equal("Front Garden Loop", session.Game.Services.Get<CustomRide>().Course!.Name);
 
         CourseFiles.Save(path, CourseFiles.Example);
         session.Wait(CourseFileWatch.PollSeconds + 0.1);
 
         Assert.Equal(3, session.Events("scene", "GamePlay").Count);
         Assert.False(session.Object("CourseProblem").ActiveInHierarchy);
-        Assert.Equal("Back Garden Loop", CustomRide.Of(session.Game).Course!.Name);
+        Assert.Equal("Back Garden Loop", session.Game.Services.Get<CustomRide>().Course!.Name);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class HotReloadTests
     {
         using var files = new CourseFiles();
         string path = files.Write("garden.json", CourseFiles.Example);
-        var session = new HeadlessSession("GamePlay", beforeBoot: g => CustomRide.Of(g).Choose(CustomCourse.Load(path)));
+        var session = new HeadlessSession("GamePlay", beforeBoot: g => g.Services.Get<CustomRide>().Choose(CustomCourse.Load(path)));
         session.Script("wait 0.5\nkey escape\nwait 1");
         CourseFiles.Save(path, CourseFiles.Example.Replace("\"gap\": 2,", "\"gap\": 4,"));
         session.Wait(CourseFileWatch.PollSeconds + 0.1);
@@ -71,7 +71,7 @@ public class HotReloadTests
 
     private static float Distance(HeadlessSession session)
     {
-        var start = CustomRide.Of(session.Game).Course!.Layout.Start.Position;
+        var start = session.Game.Services.Get<CustomRide>().Course!.Layout.Start.Position;
         var at = session.Game.ActiveScene!.Riding!.Rider!.Transform.Position;
         return Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(at.X, at.Z));
     }

@@ -46,7 +46,7 @@ public class AutopilotAimTests
             bicycle.Position = new Vector3(0.5f, 1f, z);
             session.Frames(1);
             float ahead = track.AutopilotTarget.Transform.Position.Z - z;
-            Assert.True(ahead > EndlessTrack.LookAheadMetres - 2f, $"the aim is {ahead} m ahead of a rider at z = {z}");
+            Assert.True(ahead > EndlessTrack.AimAheadPoints - 2f, $"the aim is {ahead} m ahead of a rider at z = {z}");
         }
     }
 

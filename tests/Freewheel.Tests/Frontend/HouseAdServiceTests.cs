@@ -194,7 +194,7 @@ public class HouseAdServiceTests
         var (s, ads, demo) = Demo();
         ads.NoteRideBegun();
         s.Wait(HouseAdService.InterstitialLoadSeconds);
-        var settings = PlayerSettings.Of(s.Game);
+        var settings = s.Game.Services.Get<PlayerSettings>();
         settings.Preview(settings.Current with { Promotions = false });
         demo.ShowBanner();
         demo.ShowInterstitial();

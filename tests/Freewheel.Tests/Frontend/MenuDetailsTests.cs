@@ -1,4 +1,4 @@
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine.Ui;
 
 namespace Freewheel.Tests.Frontend;
@@ -21,7 +21,7 @@ public class MenuDetailsTests
     public void Back_from_browsing_puts_the_chosen_bicycle_back_on_the_turntable_and_the_garage_opens_on_the_browsed_one()
     {
         var s = MenuSession.Menu();
-        string[] bikes = MainMenuSceneBuilder.PlaceholderBicycles.Select(b => b.Name).ToArray();
+        string[] bikes = GarageBicycles.All.Select(b => b.Id).ToArray();
         s.Script("click Play\nframes 1\nclick NextBike\nframes 1\nclick NextBike\nframes 1\nclick CBack\nframes 1");
         Assert.Equal(new[] { bikes[0] }, bikes.Where(s.Active));
 

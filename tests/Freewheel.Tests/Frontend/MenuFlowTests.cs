@@ -138,7 +138,7 @@ public class MenuFlowTests
     {
         var s = MenuSession.Menu("set levelpassed 8");
         s.Script("tap Play\ntap select_btn\ntap LevelSelection\ntap Level7\nframes 1");
-        Assert.Equal("Level 8 · " + Freewheel.Content.Scenes.CareerCourses.Card(7).Name, s.TextOf("LoadingHeading"));
+        Assert.Equal("Level 8 · " + Freewheel.Scenes.CareerCourses.Card(7).Name, s.TextOf("LoadingHeading"));
         Assert.Equal(s.TextOf("Level7Title") + " · " + s.TextOf("Level7Name"), s.TextOf("LoadingHeading")); // as its card names it
         Assert.Contains(s.TextOf("LoadingTip"), Freewheel.Frontend.LoadingScreen.Tips);
 

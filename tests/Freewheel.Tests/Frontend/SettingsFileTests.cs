@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Hosting;
 using Freewheel.State;
 
@@ -25,7 +26,7 @@ public class SettingsFileTests
 
         var s = new HeadlessSession(dataDirectory: dir.Path);
 
-        Assert.Equal(GameSettings.Defaults, PlayerSettings.Of(s.Game).Current);
+        Assert.Equal(GameSettings.Defaults, s.Game.Services.Get<PlayerSettings>().Current);
         var logs = s.Args("log").Where(l => l.StartsWith("Settings file", StringComparison.Ordinal)).ToList();
         Assert.Single(logs);
         Assert.Contains("damaged", logs[0]);
@@ -62,7 +63,7 @@ public class SettingsFileTests
 
         var s = new HeadlessSession(dataDirectory: dir.Path);
 
-        var current = PlayerSettings.Of(s.Game).Current;
+        var current = s.Game.Services.Get<PlayerSettings>().Current;
         var defaults = GameSettings.Defaults;
         Assert.Equal(0.4f, current.MusicVolume, 3);
         Assert.Equal(80f, current.FieldOfView, 3);
@@ -74,21 +75,22 @@ public class SettingsFileTests
         Assert.Contains("default", log);
     }
 
-    public static TheoryData<string, ControlAction, string> BadBindings => new()
+    public static TheoryData<string, string, string> BadBindings => new()
     {
         // the keyboard entries, the action that gets its default keys, the words naming it
-        { "\"backFlip\": []", ControlAction.BackFlip, "\"bindings.keyboard.backFlip\" must be a list of one or two key names" },
-        { "\"backFlip\": [\"nosuchkey\"]", ControlAction.BackFlip, "bindings.keyboard.backFlip" },
-        { "\"backFlip\": [\"x\", \"y\", \"z\"]", ControlAction.BackFlip, "bindings.keyboard.backFlip" },
-        { "\"backFlip\": \"x\"", ControlAction.BackFlip, "bindings.keyboard.backFlip" },
-        { "\"halfTurn\": [\"h\"]", ControlAction.HalfTurn, "H is already bound to Bunny hop" },
-        { "\"manual\": [\"escape\"]", ControlAction.Manual, "bindings.keyboard.manual" },
+        { "\"backFlip\": []", "backFlip", "\"bindings.keyboard.backFlip\" must be a list of one or two key names" },
+        { "\"backFlip\": [\"nosuchkey\"]", "backFlip", "bindings.keyboard.backFlip" },
+        { "\"backFlip\": [\"x\", \"y\", \"z\"]", "backFlip", "bindings.keyboard.backFlip" },
+        { "\"backFlip\": \"x\"", "backFlip", "bindings.keyboard.backFlip" },
+        { "\"halfTurn\": [\"h\"]", "halfTurn", "H is already bound to Bunny hop" },
+        { "\"manual\": [\"escape\"]", "manual", "bindings.keyboard.manual" },
     };
 
     [Theory]
     [MemberData(nameof(BadBindings))]
-    public void A_bad_binding_resets_that_action_alone_with_one_log_line(string entry, ControlAction reset, string words)
+    public void A_bad_binding_resets_that_action_alone_with_one_log_line(string entry, string resetName, string words)
     {
+        var reset = ControlBindings.Defaults.Layout.Actions.Single(a => a.FileName == resetName);
         using var dir = new TempDir();
         File.WriteAllText(dir.File(SettingsFile.FileName), $$"""
             { "masterVolume": 0.3, "bindings": { "keyboard": { "hop": ["h"], {{entry}}, "pedal": ["t", "y"] },
@@ -97,17 +99,17 @@ public class SettingsFileTests
 
         var s = new HeadlessSession(dataDirectory: dir.Path);
 
-        var b = PlayerSettings.Of(s.Game).Current.Bindings;
+        var b = s.Game.Services.Get<PlayerSettings>().Current.Bindings;
         var d = ControlBindings.Defaults;
-        Assert.Equal('h', b.Get(ControlAction.Hop, BindingSlot.Key));
+        Assert.Equal('h', b.Get(Stunts.Hop, BindingSlot.Key));
         Assert.Equal(new[] { (int)'t', 'y' }, new[] { b.Get(ControlAction.Pedal, BindingSlot.Key), b.Get(ControlAction.Pedal, BindingSlot.AltKey) });
         Assert.Equal(Engine.Input.KeyCodes.PadY, b.Get(ControlAction.GetUp, BindingSlot.Pad));
         foreach (var slot in new[] { BindingSlot.Key, BindingSlot.AltKey })
             Assert.Equal(d.Get(reset, slot), b.Get(reset, slot));
-        Assert.Equal(0.3f, PlayerSettings.Of(s.Game).Current.MasterVolume, 3);
+        Assert.Equal(0.3f, s.Game.Services.Get<PlayerSettings>().Current.MasterVolume, 3);
         var log = Assert.Single(s.Args("log"));
         Assert.Contains(words, log);
-        Assert.Contains(ControlBindings.ActionLabel(reset) + " gets its default keys", log);
+        Assert.Contains(reset.Label + " gets its default keys", log);
     }
 
     [Fact]
@@ -129,12 +131,32 @@ public class SettingsFileTests
     }
 
     [Fact]
+    public void Every_value_a_panel_line_steps_to_is_written_and_read_back_as_that_value()
+    {
+        var wrong = new List<string>();
+        foreach (var row in SettingsTable.Panel)
+        {
+            // From the first value (a toggle wraps round to it), each press one value on.
+            var s = GameSettings.Defaults;
+            while (row.ValueIndex(s) != 0) s = row.Step(s, -1);
+            for (int i = 0; i < row.Values.Length; i++, s = row.Step(s, 1))
+            {
+                if (row.ValueIndex(s) != i) { wrong.Add($"{row.Key}: step {i} shows {row.Values[row.ValueIndex(s)]}"); break; }
+                if (!SettingsFile.TryParse(SettingsFile.Serialize(s), out var read, out _, out var notes) || notes.Words() != "")
+                    wrong.Add($"{row.Key}: {row.Values[i]} is not read back: {notes.Words()}");
+                else if (row.ValueIndex(read) != i) wrong.Add($"{row.Key}: {row.Values[i]} is read back as {row.Values[row.ValueIndex(read)]}");
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
     public void A_directory_in_place_of_the_file_gives_the_defaults_with_one_log_line()
     {
         using var dir = new TempDir();
         Directory.CreateDirectory(dir.File(SettingsFile.FileName));
         var s = new HeadlessSession(dataDirectory: dir.Path);
-        Assert.Equal(GameSettings.Defaults, PlayerSettings.Of(s.Game).Current);
+        Assert.Equal(GameSettings.Defaults, s.Game.Services.Get<PlayerSettings>().Current);
         Assert.Single(s.Args("log"), l => l.Contains("directory"));
     }
 
@@ -143,7 +165,7 @@ public class SettingsFileTests
     {
         using var dir = new TempDir();
         var s = new HeadlessSession(dataDirectory: dir.Path);
-        Assert.Equal(GameSettings.Defaults, PlayerSettings.Of(s.Game).Current);
+        Assert.Equal(GameSettings.Defaults, s.Game.Services.Get<PlayerSettings>().Current);
         Assert.Empty(s.Args("log"));
         Assert.False(File.Exists(dir.File(SettingsFile.FileName)));
     }
@@ -158,7 +180,7 @@ public class SettingsFileTests
             """);
         var s = new HeadlessSession(dataDirectory: dir.Path);
 
-        var current = PlayerSettings.Of(s.Game).Current;
+        var current = s.Game.Services.Get<PlayerSettings>().Current;
         Assert.Equal(0.3f, current.MasterVolume, 3);
         Assert.False(current.Fullscreen);
         Assert.False(current.OnScreenControls);
@@ -193,7 +215,7 @@ public class SettingsFileTests
         Assert.Equal(0.8f, first.Game.Audio.MasterVolume, 3);
 
         var second = new HeadlessSession(SceneNames.MainMenu, dir.Path);
-        var read = PlayerSettings.Of(second.Game).Current;
+        var read = second.Game.Services.Get<PlayerSettings>().Current;
         Assert.Equal(0.8f, read.MasterVolume, 3);
         Assert.True(read.Fullscreen);
         Assert.True(read.OnScreenControls && read.OnScreenControlsChosen, "the player switched the on-screen controls on");
@@ -211,12 +233,12 @@ public class SettingsFileTests
         string path = dir.File(SettingsFile.FileName);
         File.WriteAllText(path, $"{{ \"masterVolume\": 0.5, \"quality\": \"{written}\" }}");
         var s = new HeadlessSession(dataDirectory: dir.Path);
-        var settings = PlayerSettings.Of(s.Game);
+        var settings = s.Game.Services.Get<PlayerSettings>();
         Assert.Equal(expected, settings.Current.Quality);
 
         settings.Change(settings.Current with { MasterVolume = 0.4f });
         Assert.Contains($"\"quality\": \"{written.ToLowerInvariant()}\"", File.ReadAllText(path));
-        Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.Quality);
+        Assert.Equal(expected, (new HeadlessSession(dataDirectory: dir.Path).Game).Services.Get<PlayerSettings>().Current.Quality);
     }
 
     [Theory]
@@ -228,12 +250,12 @@ public class SettingsFileTests
         using var dir = new TempDir();
         string path = dir.File(SettingsFile.FileName);
         File.WriteAllText(path, $"{{ \"renderScale\": {written} }}");
-        var settings = PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game);
+        var settings = (new HeadlessSession(dataDirectory: dir.Path).Game).Services.Get<PlayerSettings>();
         Assert.Equal(expected, settings.Current.RenderScale);
 
         settings.Change(settings.Current with { MasterVolume = 0.4f });
         Assert.Contains($"\"renderScale\": {writtenBack}", File.ReadAllText(path));
-        Assert.Equal(expected, PlayerSettings.Of(new HeadlessSession(dataDirectory: dir.Path).Game).Current.RenderScale);
+        Assert.Equal(expected, (new HeadlessSession(dataDirectory: dir.Path).Game).Services.Get<PlayerSettings>().Current.RenderScale);
     }
 
     [Fact]
@@ -250,7 +272,7 @@ public class SettingsFileTests
         var second = new HeadlessSession(SceneNames.MainMenu, dir.Path);
 
         // The backup holds the save before the last one: one step down.
-        Assert.Equal(0.9f, PlayerSettings.Of(second.Game).Current.MasterVolume, 3);
+        Assert.Equal(0.9f, second.Game.Services.Get<PlayerSettings>().Current.MasterVolume, 3);
         var log = Assert.Single(second.Args("log"));
         Assert.Contains("loaded the backup", log);
         Assert.Single(Directory.GetFiles(dir.Path, SettingsFile.FileName + ".damaged-*"));
@@ -259,7 +281,7 @@ public class SettingsFileTests
     /// <summary>The default bindings with the bunny hop on another key.</summary>
     private static ControlBindings HopOn(char key)
     {
-        Assert.True(ControlBindings.Defaults.TryBind(ControlAction.Hop, BindingSlot.Key, key, out var b, out string? refusal), refusal);
+        Assert.True(ControlBindings.Defaults.TryBind(Stunts.Hop, BindingSlot.Key, key, out var b, out string? refusal), refusal);
         return b;
     }
 }

@@ -68,7 +68,7 @@ public class EndlessRecordsTests
     {
         static List<string> Pieces(int? seed)
         {
-            var run = new EndlessRun(g => EndlessSeed.Of(g).Fixed = seed);
+            var run = new EndlessRun(g => g.Services.Get<EndlessSeed>().Fixed = seed);
             run.Session.Script("autopilot on\nwait 40");
             var labels = run.Session.Scene.AllObjects().Where(o => o.Name == "SeedText").ToList();
             Assert.Equal(2, labels.Count); // on the pause and the failed panel

@@ -67,15 +67,15 @@ public class GhostTests
         using var data = new TempDir();
         var menu = MenuSession.Menu(dataDirectory: data.Path);
         menu.Script("click Settings\nwait 0.2\nclick Ghosts\nwait 0.2\nclick SettingsBack\nwait 0.2");
-        Assert.False(PlayerSettings.Of(menu.Game).Current.Ghosts);
+        Assert.False(menu.Game.Services.Get<PlayerSettings>().Current.Ghosts);
 
         // The next run of the game reads the setting from its file.
         var s = CareerFixture.Start(level: 0, levelPassed: 1, dataDirectory: data.Path, course: Course("v1"));
-        Assert.False(PlayerSettings.Of(s.Game).Current.Ghosts);
+        Assert.False(s.Game.Services.Get<PlayerSettings>().Current.Ghosts);
         RideAndFinish(s);
         RecordsTests.Restart(s);
         Assert.False(s.Object("Ghost").ActiveSelf, "the best run is kept, but not shown");
-        Assert.True(RecordBook.Of(s.Game).Playback.Count > 0);
+        Assert.True(s.Game.Services.Get<RecordBook>().Playback.Count > 0);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Freewheel.Content.Layout;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Records;
 using Freewheel.Tests.Career;
 using Freewheel.Tests.Frontend;
@@ -10,8 +10,10 @@ namespace Freewheel.Tests.Records;
 /// <summary>"Race gold": on a course with no best the ghost is the built-in rider's ride, and only the player's own ride is kept.</summary>
 public class GoldRaceTests
 {
-    [Fact]
-    public void Only_an_open_card_without_a_best_offers_gold_and_picking_it_rides_with_the_ghost()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_an_open_card_without_a_best_offers_gold_and_picking_it_rides_with_the_ghost(bool byKeys)
     {
         using var data = new TempDir();
         var records = new RecordSet();
@@ -21,8 +23,8 @@ public class GoldRaceTests
         s.Script("click Play\nwait 0.2\nclick select_btn\nwait 0.2\nclick LevelSelection\nwait 0.2");
         Assert.Equal((true, false, false), (s.Active("RaceGold0"), s.Active("RaceGold1"), s.Active("RaceGold2")));
 
-        // The small button on the card, not the card round it.
-        s.Script("click RaceGold0\nwait 3.5");
+        // The small button on the card, not the card round it; by keys, Tab from the card and Enter.
+        s.Script(byKeys ? "key left\nframes 1\nkey tab\nframes 1\nkey enter\nwait 3.5" : "click RaceGold0\nwait 3.5");
         Assert.Equal("GamePlay", s.Game.ActiveScene!.Name);
         Assert.True(s.Object("Ghost").ActiveSelf, "the gold ghost rides a course never finished");
         var gold = s.Object("Ghost").GetComponent<GhostRider>()!.Gold;
@@ -40,14 +42,14 @@ public class GoldRaceTests
             Line = [new Vector3(0, 0, 2), new Vector3(0, 0, 30), new Vector3(0, 0, 62)],
         };
         var s = CareerFixture.Start(level: 0, levelPassed: 1, dataDirectory: data.Path, course: course,
-            before: g => GoldRace.Of(g).Requested = 0);
+            before: g => g.Services.Get<GoldRace>().Requested = 0);
         var gold = s.Object("Ghost").GetComponent<GhostRider>()!.Gold;
         Assert.True(s.Object("Ghost").ActiveSelf);
         Assert.True(gold is { Count: > 1 }, "the built-in rider's ride was made");
 
         s.Script("click Start_btn\naxis Vertical 1\nwait 2.5\ntouch Finish\naxis Vertical 0\nwait 3");
         Assert.True(s.Object("Complete_Panel").ActiveSelf, "the player's own ride finished");
-        var book = RecordBook.Of(s.Game);
+        var book = s.Game.Services.Get<RecordBook>();
         var mine = book.Recording.Count;
         Assert.Equal(s.Object("GameManager").GetComponent<RideRecorder>()!.FinishTime, book.BestTime(course.Key));
         Assert.True(book.LoadGhost(course.Key));

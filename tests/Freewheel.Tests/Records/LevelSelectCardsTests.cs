@@ -1,4 +1,4 @@
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Records;
 using Freewheel.Tests.Frontend;
 
@@ -32,7 +32,7 @@ public class LevelSelectCardsTests
 
         // A ride finished since: the card shows it the next time the level select opens.
         var key = CareerCourses.Card(2).Key;
-        RecordBook.Of(s.Game).SubmitTime(key, CareerCourses.Card(2).Medals!.Value.Bronze, new GhostTrack());
+        s.Game.Services.Get<RecordBook>().SubmitTime(key, CareerCourses.Card(2).Medals!.Value.Bronze, new GhostTrack());
         s.Script("click LBack\nwait 0.2\nclick LevelSelection\nwait 0.2");
         Assert.Equal("Bronze", s.TextOf("Medal2"));
 

@@ -45,7 +45,7 @@ public class RecordWritesTests
         var slow = OnDisk(data);
 
         int writes = 0;
-        var book = RecordBook.Of(s.Game);
+        var book = s.Game.Services.Get<RecordBook>();
         book.Writes.WriteFile = (path, bytes) =>
         {
             // A killed game writes nothing more: the write it died in and every later one stay off the disk.
@@ -70,7 +70,7 @@ public class RecordWritesTests
         var s = CareerFixture.Start(level: 0, levelPassed: 1, dataDirectory: data.Path, course: Course());
         using var disk = new ManualResetEventSlim(false);
         int written = 0;
-        RecordBook.Of(s.Game).Writes.WriteFile = (path, bytes) =>
+        s.Game.Services.Get<RecordBook>().Writes.WriteFile = (path, bytes) =>
         {
             disk.Wait(TimeSpan.FromSeconds(20)); // a disk slower than any frame
             Freewheel.Engine.Store.DurableFile.Write(path, bytes);

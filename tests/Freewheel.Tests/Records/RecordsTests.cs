@@ -112,7 +112,7 @@ public class RecordsTests
         var s = CareerFixture.Start(level: 0, levelPassed: 1, course: Course(Loose));
         s.Script("click Start_btn\nwait 0.5\ntouch Water\nwait 0.5\ntouch Finish\nwait 3");
         Assert.True(s.Object("Failed_Panel").ActiveSelf);
-        Assert.Equal(-1, RecordBook.Of(s.Game).BestTime(CourseKey.Career(0, "v1")));
+        Assert.Equal(-1, s.Game.Services.Get<RecordBook>().BestTime(CourseKey.Career(0, "v1")));
     }
 
     [Theory]
@@ -126,7 +126,7 @@ public class RecordsTests
         s.Script($"click Start_btn\nwait 1.5\ntouch Finish\nwait {hazardAfterFinish.ToString(System.Globalization.CultureInfo.InvariantCulture)}\ntouch Water\nwait 3");
         Assert.Equal(completed, s.Object("Complete_Panel").ActiveSelf);
         Assert.Equal(!completed, s.Object("Failed_Panel").ActiveSelf);
-        Assert.Equal(completed, RecordBook.Of(s.Game).BestTime(CourseKey.Career(0, "v1")) > 0);
+        Assert.Equal(completed, s.Game.Services.Get<RecordBook>().BestTime(CourseKey.Career(0, "v1")) > 0);
         Assert.Equal(completed, File.Exists(Path.Combine(data.Path, RecordBook.GhostFolder, "level00.ghost")));
         Assert.Equal(completed, File.Exists(data.File(RecordsFile.FileName)) && File.ReadAllText(data.File(RecordsFile.FileName)).Contains("level00"));
     }
@@ -153,7 +153,7 @@ public class RecordsTests
     {
         for (int level = 0; level < Freewheel.State.ProgressKeys.LevelCount; level++)
         {
-            var card = Freewheel.Content.Scenes.CareerCourses.Card(level);
+            var card = Freewheel.Scenes.CareerCourses.Card(level);
             Assert.InRange(card.Key.Shortest, 1, card.Medals!.Value.Gold / 2);
         }
     }

@@ -13,7 +13,7 @@ public class ReplayListTests
     {
         var ride = new HeadlessSession(SceneNames.GamePlay, beforeBoot: g => { g.Store.Write("level", level); g.Store.Write("levelpassed", level + 1); });
         ride.Script("wait 1\nclick Start_btn\nwait 0.5\nautopilot on\nwait 2");
-        return ReplayRecorder.Of(ride.Game)!.Snapshot()!();
+        return ride.Game.Services.Find<ReplayRecorder>()!.Snapshot()!();
     }
 
     private static HeadlessSession ModeChoice(string data)
@@ -39,15 +39,15 @@ public class ReplayListTests
         var s = ModeChoice(data.Path);
         s.Script("click Replays\nframes 1");
         Assert.Equal(["Replays_Panel"], s.Panels());
-        Assert.Equal(["2 Jan 2027 13:15", Freewheel.Content.Scenes.CareerCourses.Card(1).Name, "No finish"],
+        Assert.Equal(["2 Jan 2027 13:15", Freewheel.Scenes.CareerCourses.Card(1).Name, "No finish"],
             [s.TextOf("Replay0Title"), s.TextOf("Replay0Name"), s.TextOf("ReplayTime0")]);
         Assert.Equal("1 Jan 2027 09:00", s.TextOf("Replay1Title"));
         Assert.Null(s.Scene.Find("Replay2"));
 
         s.Script("click Replay1\nframes 1");
         Assert.Equal(Path.GetFileName(older), Assert.Single(s.Events("replay.play")).Split(' ')[^1]);
-        Assert.Equal(older, SavedReplays.Of(s.Game).TakeRequest());
-        Assert.Null(SavedReplays.Of(s.Game).TakeRequest());
+        Assert.Equal(older, s.Game.Services.Get<SavedReplays>().TakeRequest());
+        Assert.Null(s.Game.Services.Get<SavedReplays>().TakeRequest());
 
         s.Script("click RBack\nframes 1");
         Assert.Equal(["Mode_Selection_Panel"], s.Panels());

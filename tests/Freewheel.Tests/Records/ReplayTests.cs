@@ -76,9 +76,9 @@ public class ReplayTests
     [Fact]
     public void An_endless_run_rides_again_to_the_same_trace_and_distance()
     {
-        var s = new Freewheel.Hosting.HeadlessSession(Freewheel.State.SceneNames.Endless, beforeBoot: g => Freewheel.Endless.EndlessSeed.Of(g).Fixed = 7);
+        var s = new Freewheel.Hosting.HeadlessSession(Freewheel.State.SceneNames.Endless, beforeBoot: g => g.Services.Get<Freewheel.Endless.EndlessSeed>().Fixed = 7);
         s.Script("wait 1\naxis Vertical 1\nwait 2\nautopilot on\nwait 20\naxis Horizontal 1\nautopilot off\nwait 6\ndump\nquit");
-        var recorder = ReplayRecorder.Of(s.Game)!;
+        var recorder = s.Game.Services.Find<ReplayRecorder>()!;
         Assert.True(recorder.Result > 50, $"rode {recorder.Result} m");
         Assert.True(ReplayFile.TryParse(recorder.Snapshot()!(), out var h, out var tape, out _));
 

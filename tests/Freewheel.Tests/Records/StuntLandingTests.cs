@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Riding;
 using Freewheel.State;
 using Freewheel.Tests.Career;
@@ -18,7 +19,7 @@ public class StuntLandingTests
         Assert.False(s.Object("StuntText").ActiveSelf, "not before the bicycle is down again");
         s.Script("wait 0.8");
         Assert.True(s.Object("StuntText").ActiveSelf);
-        Assert.Equal(StuntNames.BunnyHop, s.Component<Freewheel.Engine.Ui.Text>("StuntText").Value);
+        Assert.Equal(Stunts.Hop.Name, s.Component<Freewheel.Engine.Ui.Text>("StuntText").Value);
         s.Script("wait 1.5");
         Assert.False(s.Object("StuntText").ActiveSelf, "the name pops for a moment");
         s.Script("key b\nwait 2\ntouch Finish\nwait 3");

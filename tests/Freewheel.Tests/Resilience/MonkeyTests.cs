@@ -1,5 +1,5 @@
 using System.Numerics;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
 using Freewheel.Hosting;
@@ -39,7 +39,7 @@ public class MonkeyTests
         var game = session.Game;
         var store = game.Store;
         var owned = new HashSet<string>();
-        string firstBicycle = CareerCourses.BicycleNames[0] + "IsUnlock";
+        string firstBicycle = GarageBicycles.All[0].Id + "IsUnlock";
         bool menuStarted = false;
         const int frames = 60 * 60 * 6; // six minutes of play
 
@@ -53,7 +53,7 @@ public class MonkeyTests
             visited.Add(game.ActiveScene!.Name);
             Assert.InRange(store.Read(ProgressKeys.LevelPassed), 1, 20);
             Assert.InRange(store.Read(ProgressKeys.Level), 0, 19);
-            Assert.InRange(store.Read(ProgressKeys.Cycle), 0, CareerCourses.BicycleNames.Count - 1);
+            Assert.InRange(store.Read(ProgressKeys.Cycle), 0, GarageBicycles.All.Count - 1);
             Assert.InRange(store.Read(ProgressKeys.IsNext), 0, 1);
             Assert.True(store.Read(ProgressKeys.Points) >= 0, $"Points went below 0 at {where}");
             if (menuStarted) Assert.True(store.Read(firstBicycle) == 1, $"the first bicycle is not owned at {where}");

@@ -15,11 +15,12 @@ internal sealed class BareRig : IDisposable
 
     private Vector3 com = BicycleDynamics.CenterOfMassAtRest;
 
+    /// <param name="surface">What the slab is made of; null: a plain surface.</param>
     /// <param name="grade">Rise over run of the slab along +z (0.1 climbs 10 m in 100 m; negative falls).</param>
     /// <param name="dropped">Starts this high over the slab turned so, instead of settled on its wheels: a flight's end.</param>
-    public BareRig(BicycleHandling handling, SurfaceKind surface, float grade = 0f, (float Height, Quaternion Turn)? dropped = null)
+    public BareRig(BicycleHandling handling, RidingSurface? surface, float grade = 0f, (float Height, Quaternion Turn)? dropped = null)
     {
-        World = new PhysicsWorld();
+        World = new JitterWorld();
         float angle = MathF.Atan(grade);
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle);
         Vector3 down = Vector3.Transform(-Vector3.UnitY, tilt);
@@ -45,10 +46,10 @@ internal sealed class BareRig : IDisposable
     public void PedalUpTo(float kmh, float steer = 0f)
     {
         var pedal = new BicycleInput { Vertical = 1f };
-        for (int i = 0; i < 1500 && Dynamics.SpeedKmh < kmh; i++) Ride(pedal, PhysicsWorld.StepSeconds);
+        for (int i = 0; i < 1500 && Dynamics.SpeedKmh < kmh; i++) Ride(pedal, JitterWorld.StepSeconds);
     }
 
-    public PhysicsWorld World { get; }
+    public JitterWorld World { get; }
     public PhysicsBody Ground { get; }
     public PhysicsBody Body { get; }
     public BicycleDynamics Dynamics { get; }
@@ -58,12 +59,12 @@ internal sealed class BareRig : IDisposable
     public float Ride(BicycleInput input, float seconds)
     {
         float top = 0f;
-        int steps = (int)MathF.Round(seconds / PhysicsWorld.StepSeconds);
+        int steps = (int)MathF.Round(seconds / JitterWorld.StepSeconds);
         for (int i = 0; i < steps; i++)
         {
             Dynamics.Step(input, ref com);
             World.Step();
-            Seconds += PhysicsWorld.StepSeconds;
+            Seconds += JitterWorld.StepSeconds;
             top = MathF.Max(top, Dynamics.SpeedKmh);
         }
         return top;

@@ -6,6 +6,7 @@ using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Tests.Career;
 using Freewheel.Tests.Content;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Tests.Riding;
 
@@ -21,7 +22,7 @@ public class ChaseCameraClearanceTests
             g.Store.Write(ProgressKeys.Level, level);
             g.Store.Write(ProgressKeys.LevelPassed, level + 1);
             // The farthest camera the settings allow sweeps the most ground behind the rider.
-            var settings = PlayerSettings.Of(g);
+            var settings = g.Services.Get<PlayerSettings>();
             settings.Change(settings.Current with { CameraDistance = SettingsRanges.CameraDistanceMax });
         });
         s.Script($"wait 0.5\n{CareerStart.Script(level)}\nautopilot on");
@@ -82,7 +83,7 @@ public class ChaseCameraClearanceTests
     {
         var s = new HeadlessSession("Endless", fps: 30, beforeBoot: g =>
         {
-            var settings = PlayerSettings.Of(g);
+            var settings = g.Services.Get<PlayerSettings>();
             settings.Change(settings.Current with { CameraDistance = SettingsRanges.CameraDistanceMax });
         });
         s.Script("frames 2\nautopilot on");
@@ -107,7 +108,7 @@ public class ChaseCameraClearanceTests
     private static List<CoursePiece> House(Vector3 at)
     {
         var parts = new List<CoursePiece>();
-        CourseProps.Add(parts, new PropPlacement("House", "house", at, Quaternion.Identity, 1f, new Rgba(200, 190, 170), Solid: false));
+        CourseProps.Add(parts, new PropPlacement("House", PropKinds.Shipped["house"], at, Quaternion.Identity, 1f, new Rgba(200, 190, 170), Solid: false));
         return parts;
     }
 

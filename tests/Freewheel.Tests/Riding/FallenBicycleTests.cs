@@ -1,5 +1,5 @@
 using System.Numerics;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
 using Freewheel.Engine.Physics;
 using Freewheel.Platform;
 

@@ -13,6 +13,7 @@ public class FreeLookAndDecorationTests
 
         public World(Action<GameObject> setup)
         {
+            Game.Services.Add(Freewheel.State.PlayerSettings.InMemory(Game));
             Game.Scenes.Register("T", s => { Obj = s.CreateObject("thing"); setup(Obj); });
             Game.Boot();
         }

@@ -1,3 +1,4 @@
+using Freewheel.Controls;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Engine.Ui;
@@ -12,10 +13,11 @@ public class OnScreenControlsTests
     private static (Game Game, OnScreenRidingControls Controls) Make()
     {
         var game = new Game();
+        game.Services.Add(Freewheel.State.PlayerSettings.InMemory(game));
         OnScreenRidingControls controls = null!;
         game.Scenes.Register("T", s => controls = OnScreenRidingControls.Build(UiFactory.Canvas(s, "Hud").GameObject));
         game.Boot();
-        PlayerSettings.Of(game).Change(PlayerSettings.Of(game).Current with { OnScreenControls = true });
+        game.Services.Get<PlayerSettings>().Change(game.Services.Get<PlayerSettings>().Current with { OnScreenControls = true });
         game.Frame(1f / 60);
         return (game, controls);
     }
@@ -40,20 +42,20 @@ public class OnScreenControlsTests
     public void A_stunt_button_presses_its_action_for_the_frame_whatever_key_is_bound()
     {
         var (game, _) = Make();
-        var settings = PlayerSettings.Of(game);
-        settings.Current.Bindings.TryBind(ControlAction.BackFlip, BindingSlot.Key, 'q', out var rebound, out _);
+        var settings = game.Services.Get<PlayerSettings>();
+        settings.Current.Bindings.TryBind(Stunts.BackFlip, BindingSlot.Key, 'q', out var rebound, out _);
         settings.Change(settings.Current with { Bindings = rebound });
         ButtonNamed(game, "StuntFlip").Press();
-        Assert.True(settings.Current.Bindings.Pressed(game.Input, ControlAction.BackFlip));
+        Assert.True(settings.Current.Bindings.Pressed(game.Input, Stunts.BackFlip));
         game.Frame(1f / 60);
-        Assert.False(settings.Current.Bindings.Pressed(game.Input, ControlAction.BackFlip));
+        Assert.False(settings.Current.Bindings.Pressed(game.Input, Stunts.BackFlip));
     }
 
     [Fact]
     public void The_controls_follow_the_players_setting_and_hiding_them_lets_go()
     {
         var (game, controls) = Make();
-        var settings = PlayerSettings.Of(game);
+        var settings = game.Services.Get<PlayerSettings>();
         Assert.True(controls.Group.ActiveSelf);
         ButtonNamed(game, "SteerLeft").Press();
         game.Frame(1f / 60);

@@ -12,6 +12,7 @@ public class PhotoModeTests
     public void P_swaps_to_a_free_look_camera_at_the_riding_camera_and_back_and_F12_asks_for_a_picture()
     {
         var game = new Game();
+        game.Services.Add(Freewheel.State.PlayerSettings.InMemory(game));
         game.Scenes.Register("T", s =>
         {
             var riding = s.CreateObject("MainCamera");
@@ -51,7 +52,7 @@ public class PhotoModeHudTests
     // With the on-screen controls switched on (they are off until chosen or first clicked).
     private static void ControlsOn(Freewheel.Engine.Game g)
     {
-        var settings = Freewheel.State.PlayerSettings.Of(g);
+        var settings = g.Services.Get<Freewheel.State.PlayerSettings>();
         settings.Change(settings.Current with { OnScreenControls = true });
     }
 
@@ -104,7 +105,7 @@ public class PhotoModeLookTests
     {
         var s = Freewheel.Tests.Career.CareerFixture.Start(level: 8, before: g =>
         {
-            var settings = Freewheel.State.PlayerSettings.Of(g);
+            var settings = g.Services.Get<Freewheel.State.PlayerSettings>();
             settings.Change(settings.Current with { CameraSensitivity = sensitivity });
         });
         s.Script("click Skip\nwait 5\nkey p\nframes 1");

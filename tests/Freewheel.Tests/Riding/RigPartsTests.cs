@@ -1,5 +1,6 @@
 using System.Numerics;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
+using Freewheel.State;
 using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Platform;
@@ -75,18 +76,14 @@ public class RigPartsTests
     {
         float Speed(BicycleHandling h)
         {
-            var s = new Freewheel.Hosting.HeadlessSession(TestTrackSceneBuilder.SceneName, beforeBoot: g => TestTrackSceneBuilder.Bicycle = h);
+            var s = new Freewheel.Hosting.HeadlessSession(SceneNames.TestTrack, beforeBoot: g => g.Services.Substitute(new TestTrackBicycle(h)));
             s.Script("axis Vertical 1\nwait 10");
             return RidingSession.Of(s.Scene)!.Speed;
         }
-        try
-        {
-            float city = Speed(BicycleHandling.Default), racer = Speed(BicycleHandling.Racer), mountain = Speed(BicycleHandling.Mountain);
-            // Top speeds 36, 32 and 26 km/h: ten seconds of pedalling puts them in that order, well apart.
-            Assert.True(racer > mountain + 1f && mountain > city + 3f, $"racer {racer}, mountain {mountain}, city {city} km/h after 10 s");
-            Assert.True(BicycleDynamics.StuntMass(BicycleHandling.Mountain) > BicycleDynamics.StuntMass(BicycleHandling.Racer));
-        }
-        finally { TestTrackSceneBuilder.Bicycle = null; }
+        float city = Speed(BicycleHandling.Default), racer = Speed(BicycleHandling.Racer), mountain = Speed(BicycleHandling.Mountain);
+        // Top speeds 36, 32 and 26 km/h: ten seconds of pedalling puts them in that order, well apart.
+        Assert.True(racer > mountain + 1f && mountain > city + 3f, $"racer {racer}, mountain {mountain}, city {city} km/h after 10 s");
+        Assert.True(BicycleDynamics.StuntMass(BicycleHandling.Mountain) > BicycleDynamics.StuntMass(BicycleHandling.Racer));
     }
 
     [Fact]
@@ -96,7 +93,7 @@ public class RigPartsTests
         first.Script("axis Vertical 1\nwait 4");
         Assert.True(first.Speed > 5f, $"{first.Speed:0.0} km/h after 4 s of pedalling");
         // The next game on this thread, dumped before its first frame: its bicycle has not moved yet.
-        var next = new Freewheel.Hosting.HeadlessSession(TestTrackSceneBuilder.SceneName);
+        var next = new Freewheel.Hosting.HeadlessSession(SceneNames.TestTrack);
         next.Script("dump");
         Assert.Equal("0.0", TraceLine.StateKeys(next.Events("state").Single())["speed"]);
         Assert.Equal(0f, RidingSession.Of(next.Scene)!.Speed);

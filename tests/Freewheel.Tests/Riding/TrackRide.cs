@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Freewheel.Content.Scenes;
+using Freewheel.Scenes;
+using Freewheel.State;
 using Freewheel.Engine;
 using Freewheel.Hosting;
 using Freewheel.Platform;
@@ -13,7 +14,7 @@ internal sealed class TrackRide
 {
     public TrackRide(Vector3? start = null, int fps = 60)
     {
-        Session = new HeadlessSession(TestTrackSceneBuilder.SceneName, fps: fps);
+        Session = new HeadlessSession(SceneNames.TestTrack, fps: fps);
         Bike = Session.Game.ActiveScene!.Riding!.Rider!;
         if (start is { } at) Bike.Transform.Position = at;
         Session.Frames(1);

@@ -23,7 +23,7 @@ public class SettingsMoveTests
 
         var first = new HeadlessSession(dataDirectory: data.Path, configDirectory: config);
 
-        Assert.Equal(0.3f, PlayerSettings.Of(first.Game).Current.MasterVolume);
+        Assert.Equal(0.3f, first.Game.Services.Get<PlayerSettings>().Current.MasterVolume);
         Assert.Equal(40, first.Game.Store.Read("Points"));
         string line = Assert.Single(MoveLines(first));
         Assert.Equal($"Moved the settings from {data.File(SettingsFile.FileName)} to {Path.Combine(config, SettingsFile.FileName)}", line);
@@ -34,7 +34,7 @@ public class SettingsMoveTests
 
         var second = new HeadlessSession(dataDirectory: data.Path, configDirectory: config);
         Assert.Empty(MoveLines(second));
-        Assert.Equal(0.3f, PlayerSettings.Of(second.Game).Current.MasterVolume);
+        Assert.Equal(0.3f, second.Game.Services.Get<PlayerSettings>().Current.MasterVolume);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class SettingsMoveTests
 
         var s = new HeadlessSession(dataDirectory: data.Path, configDirectory: config.Path);
 
-        Assert.Equal(0.9f, PlayerSettings.Of(s.Game).Current.MasterVolume);
+        Assert.Equal(0.9f, s.Game.Services.Get<PlayerSettings>().Current.MasterVolume);
         Assert.Empty(MoveLines(s));
         Assert.Equal(QuietSettings, File.ReadAllText(data.File(SettingsFile.FileName)));
     }
@@ -62,7 +62,7 @@ public class SettingsMoveTests
 
         var s = new HeadlessSession(dataDirectory: data.Path, configDirectory: Path.Combine(blocked, "freewheel"));
 
-        Assert.Equal(0.3f, PlayerSettings.Of(s.Game).Current.MasterVolume);
+        Assert.Equal(0.3f, s.Game.Services.Get<PlayerSettings>().Current.MasterVolume);
         Assert.StartsWith("Could not move the settings from", Assert.Single(MoveLines(s)));
         Assert.True(File.Exists(data.File(SettingsFile.FileName)));
     }

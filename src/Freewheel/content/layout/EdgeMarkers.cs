@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Platform;
 
@@ -24,7 +25,8 @@ internal static class EdgeMarkers
     public static CoursePiece? Build(TrackPath path, IReadOnlyList<PropPlacement> props, string name)
     {
         var mesh = new MeshBuilder();
-        var edge = new RoadEdge(path);
+        // Indexed by place: a post's nearest stretch of road may be any part of the course, and each post asks.
+        var road = new RoadNearby(path);
         float line = OffCourseCatch.EdgeMetres;
         for (float d = Spacing / 2f; d < path.Length; d += Spacing)
         {
@@ -34,7 +36,7 @@ internal static class EdgeMarkers
                 // On the ground, whose top is the course's zero height.
                 Vector3 foot = f.Centre + f.Right * (side * (f.Width / 2f + line));
                 foot.Y = 0f;
-                if (edge.MetresOutsideRoad(foot) < line - 1f || InProp(foot, props)) continue;
+                if (road.Clearance(foot, upTo: line) < line - 1f || InProp(foot, props)) continue;
                 var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, f.Heading * TrackMath.DegToRad);
                 mesh.Paint = Post;
                 mesh.Box(foot + new Vector3(0f, PostHalf.Y, 0f), PostHalf, turn, underside: false);
@@ -50,7 +52,7 @@ internal static class EdgeMarkers
     {
         foreach (var p in props)
         {
-            float reach = PropFootprint.Radius(p.Kind, p.Scale) + 1f;
+            float reach = p.Kind.Radius(p.Scale) + 1f;
             float dx = p.Position.X - at.X, dz = p.Position.Z - at.Z;
             if (dx * dx + dz * dz < reach * reach) return true;
         }

@@ -17,6 +17,9 @@ public static class RideSpeeds
     /// <summary>m/s² of steady braking a rider is asked for, well short of the hardest (about 4.5).</summary>
     public const float BrakeDeceleration = 2.5f;
 
+    /// <summary>m of line ahead the autopilot's plans search for limits: enough to brake from a descent's fastest.</summary>
+    public const float PlanAheadMetres = 150f;
+
     /// <summary>m before a jump from which a rider has it plainly ahead and brakes for it.</summary>
     public const float BrakeSightMetres = 40f;
 
@@ -89,4 +92,12 @@ public static class RideSpeeds
         float v2 = wanted * wanted + 2f * BrakeDeceleration * metres - 2f * RampJump.Gravity * heightAbove;
         return v2 > 0f ? MathF.Sqrt(v2) : 0f;
     }
+
+    /// <summary>
+    /// One step of an autopilot's plan: the lower of <paramref name="bestKmh"/> and the most (km/h) a rider may go
+    /// now to be down to <paramref name="limitKmh"/> (infinity for none) <paramref name="metres"/> ahead by
+    /// braking, <paramref name="heightAbove"/> m above it.
+    /// </summary>
+    public static float PlanStep(float bestKmh, float limitKmh, float metres, float heightAbove) =>
+        float.IsPositiveInfinity(limitKmh) ? bestKmh : MathF.Min(bestKmh, BrakeFrom(limitKmh / 3.6f, metres, heightAbove) * 3.6f);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Controls;
 using Freewheel.Engine;
 
 namespace Freewheel.Platform.Rider;
@@ -6,16 +7,13 @@ namespace Freewheel.Platform.Rider;
 /// <summary>
 /// The rider's animation, a jointed figure on the bicycle: the feet stay on the pedals as the crank turns and
 /// the hands on the grips as the bars steer (two-bone reach for each limb), the body leans into turns and with
-/// the weight shift, stands up on the pedals to climb, in the air and on landing, and the four stunt
-/// animations play by name as poses of the same rig. It moves only the pelvis, torso, head and limbs; the
+/// the weight shift, stands up on the pedals to climb, in the air and on landing, and the stunts' poses
+/// (<see cref="RiderPose"/>, from the game's stunt table) play on the same rig. It moves only the pelvis, torso, head and limbs; the
 /// rider's body object itself (veloMan) is the pedal drive's to sway and slide. Nothing it moves collides,
 /// so the ride is the same whatever it shows.
 /// </summary>
 public sealed class RiderRig : Component
 {
-    /// <summary>The names the game sends; any other is ignored.</summary>
-    public static readonly string[] StuntNames = { "manual", "bannyhope", "backflip360", "rightflip180" };
-
     /// <summary>Bone lengths in metres: thigh and shin from hip to ankle, upper arm and forearm from shoulder to hand.</summary>
     public const float Thigh = 0.44f, Shin = 0.45f, UpperArm = 0.31f, Forearm = 0.29f;
 
@@ -34,13 +32,13 @@ public sealed class RiderRig : Component
     public GameObject? Crank, LeftPedal, RightPedal, LeftGrip, RightGrip;
     public BicycleRig? Bicycle;
 
-    private string? playing;
+    private RiderPose? playing;
     private float playedFor;
     private float fallBlend;
     private float stand, crouch, airborneFor, sinceLanding = 10f;
 
-    /// <summary>The stunt animation now playing, or null.</summary>
-    public string? Playing => playing;
+    /// <summary>The name of the stunt pose now playing, or null.</summary>
+    public string? Playing => playing?.Name;
 
     /// <summary>The last stunt animation started, even once it has finished.</summary>
     public string? LastStarted { get; private set; }
@@ -54,23 +52,20 @@ public sealed class RiderRig : Component
     /// <summary>How far the rider stands on the pedals now, 0 seated to 1 standing.</summary>
     public float Standing => stand;
 
-    /// <summary>Starts the named stunt animation; names other than the four are ignored.</summary>
+    /// <summary>Starts the named stunt pose; a name that no stunt of the game's table has is ignored.</summary>
     public void PlayStuntAnimation(string name)
     {
-        if (Array.IndexOf(StuntNames, name) < 0) return;
-        playing = name;
-        LastStarted = name;
+        if (Game.Services.Get<StuntTable>().PoseNamed(name) is { } pose) Play(pose);
+    }
+
+    /// <summary>Starts a stunt's pose from its beginning, over whatever was playing.</summary>
+    public void Play(RiderPose pose)
+    {
+        playing = pose;
+        LastStarted = pose.Name;
         playedFor = 0f;
         Started++;
     }
-
-    private static float Length(string name) => name switch
-    {
-        "manual" => 1.5f,
-        "bannyhope" => 0.6f,
-        "backflip360" => 1.7f,
-        _ => 1.2f,
-    };
 
     protected override void LateUpdate()
     {
@@ -78,7 +73,7 @@ public sealed class RiderRig : Component
         if (playing != null)
         {
             playedFor += dt;
-            if (playedFor >= Length(playing)) playing = null;
+            if (playedFor >= playing.Seconds) playing = null;
         }
         var hub = Bicycle?.Hub;
         var dynamics = Bicycle?.Dynamics;
@@ -102,20 +97,15 @@ public sealed class RiderRig : Component
         }
         float climb = Bicycle is null ? 0f : Bicycle.Transform.Forward.Y;
         float wantStand = inAir ? 0.8f : pedalling && climb > 0.07f ? 1f : 0f;
-        float wantCrouch = sinceLanding < LandingSoak ? Bell(sinceLanding / LandingSoak) : 0f;
+        float wantCrouch = sinceLanding < LandingSoak ? RiderPose.Bell(sinceLanding / LandingSoak) : 0f;
         float pitch = 34f + 18f * shiftAlong;       // over the bars, further with the weight forward
         float roll = -9f * steer - 12f * shiftSide;  // into the turn and the side shift
         float twist = 0f;
-        switch (playing)
+        if (playing is not null)
         {
-            case "manual": pitch -= 16f * Bell(playedFor / 1.5f); wantCrouch = 0.3f; break;       // weight back, arms straight
-            case "bannyhope":                                                                      // crouch, then spring up
-                float t = playedFor / 0.6f;
-                wantCrouch = t < 0.4f ? Bell(t / 0.8f) : 0f;
-                wantStand = t >= 0.4f ? Bell((t - 0.4f) / 0.6f) : 0f;
-                break;
-            case "backflip360": pitch = 10f; wantCrouch = 0.9f; wantStand = 0f; break;            // tucked, head back
-            case "rightflip180": twist = 35f * MathF.Sin(MathF.PI * playedFor / 1.2f); wantCrouch = 0.5f; break;
+            var stance = new RiderStance { Pitch = pitch, Twist = twist, Crouch = wantCrouch, Stand = wantStand };
+            playing.Apply(playedFor, ref stance);
+            (pitch, twist, wantCrouch, wantStand) = (stance.Pitch, stance.Twist, stance.Crouch, stance.Stand);
         }
         float approach = 1f - MathF.Exp(-StanceRate * dt);
         stand += (wantStand - stand) * approach;
@@ -164,6 +154,4 @@ public sealed class RiderRig : Component
     }
 
     private static float CrankAngle(Quaternion q) => 2f * MathF.Atan2(q.X, q.W);
-
-    private static float Bell(float t) => t <= 0f || t >= 1f ? 0f : MathF.Sin(MathF.PI * t);
 }
