@@ -9,7 +9,7 @@ public class SceneLoadTests
         [ThreadStatic] public static Single? _instance;
         protected internal override void Start()
         {
-            if (_instance is null || !_instance.IsLive) _instance = this;
+            if (_instance is null || !_instance.IsLiveIn(Game)) _instance = this;
         }
     }
 
@@ -52,6 +52,19 @@ public class SceneLoadTests
         Assert.False(first.IsLive);
         Assert.NotSame(first, Single._instance);
         Assert.True(Single._instance!.IsLive);
+    }
+
+    [Fact]
+    public void A_registered_instance_of_an_earlier_game_is_not_live_in_the_next_one_though_its_scene_never_ended()
+    {
+        Single._instance = null;
+        var earlier = new TestWorld().AddScene("A", s => s.CreateObject("s").AddComponent<Single>()).Boot().Frames(1);
+        var first = Single._instance!;
+        var next = new TestWorld().AddScene("A", s => s.CreateObject("s").AddComponent<Single>()).Boot().Frames(1);
+
+        Assert.True(first.IsLive && first.IsLiveIn(earlier.Game));
+        Assert.False(first.IsLiveIn(next.Game));
+        Assert.Same(next.Game, Single._instance!.Game);
     }
 
     [Fact]

@@ -22,8 +22,14 @@ public abstract class Component
         }
     }
 
-    /// <summary>True while the component's scene has not ended and its game is the current one (class-wide references check this).</summary>
-    public bool IsLive => GameObject is not null && !GameObject.Scene.Ended && !Destroyed && GameObject.Scene.Game.IsCurrent;
+    /// <summary>True while the component's scene has not ended and the component has not been destroyed.</summary>
+    public bool IsLive => GameObject is not null && !GameObject.Scene.Ended && !Destroyed;
+
+    /// <summary>
+    /// Live, and a part of that game: what a class-wide reference is checked with, since one thread may run game
+    /// after game (tests do) and an earlier game's last scene never ends.
+    /// </summary>
+    public bool IsLiveIn(Game game) => IsLive && ReferenceEquals(GameObject.Scene.Game, game);
 
     public bool IsActiveAndEnabled => IsRunning;
 

@@ -102,16 +102,9 @@ public sealed class Game
 
     public Scene? ActiveScene => Scenes.Active;
 
-    // The game booted last on this thread; class-wide registered instances of any earlier game are not live.
-    [ThreadStatic] private static Game? lastBooted;
-
-    /// <summary>True for the game booted last on this thread (tests boot one game after another on the same thread).</summary>
-    public bool IsCurrent => ReferenceEquals(lastBooted, this);
-
     /// <summary>Loads the first scene (or a named one) before the first frame.</summary>
     public void Boot(string? sceneName = null)
     {
-        lastBooted = this;
         int index = sceneName is null ? 0 : Scenes.IndexOf(sceneName);
         if (index < 0) throw new ArgumentException($"unknown scene '{sceneName}'", nameof(sceneName));
         Scenes.LoadNow(index);

@@ -15,12 +15,12 @@ public sealed class Attracted : Component
     protected override void Start()
     {
         coinSpeed = CoinMagnetLaw.Speed;
-        if (_instance is null || !_instance.IsLive) _instance = this;
+        if (_instance is null || !_instance.IsLiveIn(Game)) _instance = this;
     }
 
     protected override void Update()
     {
-        if (!canAttract || GameManager._instance is not { IsLive: true } level || level.Cycle is null) return;
+        if (!canAttract || GameManager._instance is not { } level || !level.IsLiveIn(Game) || level.Cycle is null) return;
         var target = level.Cycle.Transform.Position;
         if (!CoinMagnetLaw.InReach(Transform.Position, target)) return;
         Game.Log.Info("aaa");

@@ -91,7 +91,7 @@ public sealed class AutopilotAim : Component, ISpeedPlan
     private Transform Goal()
     {
         var route = MyPathManager._instance;
-        if (route is null || !route.IsLive) return Finish;
+        if (route is null || !route.IsLiveIn(Game)) return Finish;
         bool lastTaken = route.AtLastCheckpoint && CycleCollision._instance is { } rider && rider.TempLoc == route.Target;
         return lastTaken ? Finish : route.Target;
     }

@@ -47,7 +47,7 @@ public sealed class CycleCollision : Component
 
     protected override void Start()
     {
-        if (_instance is null || !_instance.IsLive) _instance = this;
+        if (_instance is null || !_instance.IsLiveIn(Game)) _instance = this;
         H1 = Scene.FindByTag(ObjectTags.Hidden1);
         H2 = Scene.FindByTag(ObjectTags.Hidden2);
         SinglCoin = Scene.FindAllByTag(ObjectTags.Coin);

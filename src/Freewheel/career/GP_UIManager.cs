@@ -37,7 +37,7 @@ public sealed class GP_UIManager : Component
     protected override void Start()
     {
         levelno = Game.Store.Read(ProgressKeys.Level);
-        if (_instance is null || !_instance.IsLive) _instance = this;
+        if (_instance is null || !_instance.IsLiveIn(Game)) _instance = this;
         Game.Ads.HideBanner(AdSlot.TopRight);
         Game.Ads.HideBanner(AdSlot.TopLeft);
         Game.Ads.HideBanner(AdSlot.LargeBottomLeft);

@@ -70,7 +70,7 @@ public sealed partial class GameManager : Component
     {
         Skyno = 0;
         Stop = true;
-        if (_instance is null || !_instance.IsLive) _instance = this;
+        if (_instance is null || !_instance.IsLiveIn(Game)) _instance = this;
         var store = Game.Store;
         levelno = CareerLevel.Chosen(store);
         Cycleno = ChosenBicycle.Read(store, Cycles.Length, Game.Log);

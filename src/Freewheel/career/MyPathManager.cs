@@ -21,7 +21,7 @@ public sealed class MyPathManager : Component
     // Set-up runs on creation, before any other component of the scene starts.
     protected override void Awake()
     {
-        if (_instance is null || !_instance.IsLive) _instance = this;
+        if (_instance is null || !_instance.IsLiveIn(Game)) _instance = this;
         count = 0;
         count1 = 0;
         count2 = CareerLevel.Chosen(Game.Store);

@@ -12,7 +12,7 @@ public sealed class CustomCourse
 {
     private CourseLayout? layout;
 
-    private CustomCourse(string path, ContentLoadResult<CourseData> checkedCourse, DateTime writtenUtc)
+    private CustomCourse(string path, ContentLoadResult<CheckedCourse> checkedCourse, DateTime writtenUtc)
     {
         Path = path;
         Checked = checkedCourse;
@@ -27,17 +27,17 @@ public sealed class CustomCourse
     /// <summary>The digest of the file's text the records and the ghost are kept by; empty for a bad file, which keeps none.</summary>
     public string Content => Data?.Content ?? "";
 
-    public Records.CourseKey Key => key ??= Data is null ? default : Records.CourseKey.Custom(Data.Content, RideMinimum.Centiseconds(Data));
+    public Records.CourseKey Key => key ??= Data is null ? default : Records.CourseKey.Custom(Data.Content, RideMinimum.Centiseconds(Checked.Value!));
     private Records.CourseKey? key;
 
     /// <summary>What the course's card on the level select shows.</summary>
     public Records.CourseCardInfo Card => new(Name, Key, Data?.Medals);
 
     /// <summary>What the checker found: the course, or the field at fault and what is wrong with it.</summary>
-    public ContentLoadResult<CourseData> Checked { get; }
+    public ContentLoadResult<CheckedCourse> Checked { get; }
 
     /// <summary>The checked course; null when the file failed the checker.</summary>
-    public CourseData? Data => Checked.Value;
+    public CourseData? Data => Checked.Value?.Course;
 
     /// <summary>"file: field: message" when the file failed the checker, else null.</summary>
     public string? Problem => Checked.Error;
@@ -55,10 +55,10 @@ public sealed class CustomCourse
 
     private CourseLayout Build()
     {
-        if (Data is null) return FallbackCourse.Make(Name, Problem);
+        if (Checked.Value is not { } course) return FallbackCourse.Make(Name, Problem);
         try
         {
-            return CourseBuilder.Build(Data);
+            return CourseBuilder.Build(course);
         }
         catch (Exception e)
         {
@@ -81,7 +81,7 @@ public sealed class CustomCourse
         {
         }
         if (!ContentFile.TryReadText(path, out string text, out string problem))
-            return new(path, ContentLoadResult<CourseData>.Failure(file, "", problem), written);
+            return new(path, ContentLoadResult<CheckedCourse>.Failure(file, "", problem), written);
         return new CustomCourse(path, CourseLoader.Parse(text, file), written);
     }
 }

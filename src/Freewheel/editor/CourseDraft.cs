@@ -75,7 +75,7 @@ public sealed class CourseDraft
     public MedalTimes? Medals => Course.Medals;
 
     /// <summary>The road laid from the origin, as the checker and the builder lay it; laid once per draft.</summary>
-    public TrackPath Path => path ??= TrackPath.Of(Course.Track);
+    public TrackPath Path => path ??= TrackPath.Lay(Course.Track);
 
     /// <summary>
     /// A new course: a straight of <see cref="NewLength"/> m in a meadow by day, with its start, one checkpoint,

@@ -56,7 +56,7 @@ public sealed class MedalSuggestion
         MedalOutcome result;
         try
         {
-            var run = MedalRides.RideWithSpeeds(Draft.Course, level: 0);
+            var run = MedalRides.RideWithSpeeds(new Content.Track.CheckedCourse(Draft.Course, Draft.Path), level: 0);
             if (run.Time < 0)
             {
                 result = MedalOutcome.Failed(run.Falls.Count > 0

@@ -25,7 +25,7 @@ public sealed class EndlessCycleCollision : Component
 
     protected override void Start()
     {
-        if (_ints is null || !_ints.IsLive) _ints = this;
+        if (_ints is null || !_ints.IsLiveIn(Game)) _ints = this;
     }
 
     protected override void Update() => ScoreText.SetNumber(Game.Store.Read(ProgressKeys.Points));

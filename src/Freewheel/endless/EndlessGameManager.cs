@@ -29,11 +29,11 @@ public sealed class EndlessGameManager : Component
 
     protected override void Start()
     {
-        if (_instance is null || !_instance.IsLive) _instance = this;
+        if (_instance is null || !_instance.IsLiveIn(Game)) _instance = this;
         // A store from another build (or edited by hand) may name a bicycle this scene does not have.
         Cycleno = ChosenBicycle.Read(Game.Store, Cycles.Length, Game.Log);
         Cycle = Cycles[Cycleno];
-        if (_instance == this) AttachedEndless.Follow(this, Cycle);
+        if (_instance == this && Scene.Services.Find<EndlessMagnetTarget>() is { } magnets) magnets.Cycle = Cycle;
         cycleBody = Cycle.GetComponent<RigidBody>()!;
         RigCam.Target = Cycle.Transform;
         Cycle.SetActive(true);
@@ -51,7 +51,7 @@ public sealed class EndlessGameManager : Component
     public bool TryLocatePoint()
     {
         var handler = EndlessCycleCollision._ints;
-        if (handler is null || !handler.IsLive || handler.TempLocalive is null) return false;
+        if (handler is null || !handler.IsLiveIn(Game) || handler.TempLocalive is null) return false;
         var revive = handler.TempLocalive.Transform;
         Cycle.Transform.Position = revive.Position;
         Cycle.Transform.Rotation = revive.Rotation;

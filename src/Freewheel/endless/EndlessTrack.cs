@@ -224,7 +224,7 @@ public sealed class EndlessTrack : Component, ISpeedPlan, ICourseEdge, ICameraOb
 
     private void Trim()
     {
-        var revive = EndlessCycleCollision._ints is { } handler && handler.IsLive ? handler.TempLocalive : null;
+        var revive = EndlessCycleCollision._ints is { } handler && handler.IsLiveIn(Game) ? handler.TempLocalive : null;
         if (!ReferenceEquals(revive, lastRevive))
         {
             lastRevive = revive;

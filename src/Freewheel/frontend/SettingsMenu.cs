@@ -6,14 +6,14 @@ using Freewheel.State;
 namespace Freewheel.Frontend;
 
 /// <summary>
-/// The settings panel: one line per <see cref="SettingsRows"/> entry. A change applies at once (volume,
+/// The settings panel: one line per row of <see cref="SettingsTable.Panel"/>. A change applies at once (volume,
 /// window, camera); the file is written when the panel closes.
 /// </summary>
 public sealed class SettingsMenu : Component
 {
     public AudioSource Click = null!;
 
-    /// <summary>Per row of <see cref="SettingsRows.All"/>: the value text of a stepped row, or the button of a toggle row.</summary>
+    /// <summary>Per row of <see cref="SettingsTable.Panel"/>: the value text of a stepped row, or the button of a toggle row.</summary>
     public Text?[] ValueTexts = Array.Empty<Text?>();
     public Button?[] ToggleButtons = Array.Empty<Button?>();
 
@@ -56,17 +56,17 @@ public sealed class SettingsMenu : Component
     public void Step(int row, int by)
     {
         Click.Play();
-        settings.Preview(SettingsRows.All[row].Step(settings.Current, by));
+        settings.Preview(SettingsTable.Panel[row].Step(settings.Current, by));
         Show();
     }
 
     private void Show()
     {
         var s = settings.Current;
-        var rows = SettingsRows.All;
+        var rows = SettingsTable.Panel;
         for (int i = 0; i < rows.Length; i++)
         {
-            string value = rows[i].Values[rows[i].Get(s)];
+            string value = rows[i].Values[rows[i].ValueIndex(s)];
             if (ValueTexts[i] is { } t) t.Value = value;
             if (ToggleButtons[i] is { } b) b.Label = value;
         }

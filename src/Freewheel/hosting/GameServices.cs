@@ -28,6 +28,7 @@ public static class GameServices
         game.Services.Add(Custom.CourseFileReader.FromDisk);
         game.Services.Add(new Replays.SavedReplays());
         game.Services.Add(new LastRiddenSpeed());
+        game.Services.Add(Scenes.TestTrackBicycle.Default);
 
         var ads = HouseAdService.Install(game);
         ads.Promotions = settings.Current.Promotions;

@@ -53,9 +53,9 @@ public static class MedalRides
     /// rules, headless in a game of its own. The riding scene keeps its managers in thread statics: call it on a
     /// thread where no other scene runs (see <see cref="RiderStack"/>).
     /// </summary>
-    public static RideRun RideWithSpeeds(CourseData course, int level)
+    public static RideRun RideWithSpeeds(CheckedCourse course, int level)
     {
-        var layout = CourseBuilder.Build(course) with { Medals = course.Medals };
+        var layout = CourseBuilder.Build(course) with { Medals = course.Course.Medals };
         var game = FreewheelGame.Create(new GameOptions(), scene =>
             GamePlaySceneBuilder.Build(scene, (_, _) => layout, CareerBicycles.Catalogue(scene.Game)));
         var ride = StartWithAutopilot(game, level);
@@ -192,7 +192,7 @@ public static class MedalRides
         var scene = game.ActiveScene!;
         Press(scene, ObjectNames.StartButton);
         Press(scene, ObjectNames.SkipButton);
-        var ride = scene.Find(ObjectNames.GameManager)!.GetComponent<RideRecorder>()!;
+        var ride = scene.Services.Get<RideRecorder>();
         for (int frame = 0; frame < 10f / FrameSeconds && !ride.Released; frame++) game.Frame(FrameSeconds);
         scene.Riding?.SetAutopilot(true);
         return ride;

@@ -19,7 +19,8 @@ public sealed class RideRecorder : Component
     /// <summary>The HUD: a ride that has already failed sets no time at the finish.</summary>
     public Career.GP_UIManager? Hud;
 
-    private RecordBook book = null!;
+    /// <summary>The game's record book: the ride is sampled into its buffer and its time handed to it. Set by the builder.</summary>
+    public RecordBook Book = null!;
     private double releasedAt = -1;
     private Transform? bicycle, torso;
     private RidingSession? riding;
@@ -46,8 +47,6 @@ public sealed class RideRecorder : Component
     /// <summary>Game seconds since the bicycle was let go, running on after the finish (the ghost rides on to its own).</summary>
     public float SinceRelease => Released ? (float)(Game.Time.Now - releasedAt) : 0f;
 
-    public RecordBook Book => book;
-
     // Made once for the ride: a checkpoint adds a time and allocates nothing.
     private readonly List<int> splits = new(RecordsFile.MaxSplits);
 
@@ -72,7 +71,7 @@ public sealed class RideRecorder : Component
 
     protected override void Awake()
     {
-        book = Game.Services.Get<RecordBook>();
+        var book = Book;
         book.Settle(); // the last ride's ghost may still be being written from the buffer cleared here
         book.Recording.Clear();
         book.LoadGhost(Key);
@@ -98,7 +97,7 @@ public sealed class RideRecorder : Component
     protected override void Update()
     {
         if (!Released || Finished) return;
-        var run = book.Recording;
+        var run = Book.Recording;
         float due = Elapsed * GhostTrack.Rate;
         while (run.Count <= due && !run.IsFull) Sample();
     }
@@ -116,8 +115,8 @@ public sealed class RideRecorder : Component
     {
         if (!Finished || Result is not null) return;
         int time = FinishTime;
-        bool newBest = book.SubmitTime(Key, time, book.Recording, splits, Game.Services.Find<Replays.ReplayRecorder>()?.Snapshot());
-        int best = book.BestTime(Key);
+        bool newBest = Book.SubmitTime(Key, time, Book.Recording, splits, Game.Services.Find<Replays.ReplayRecorder>()?.Snapshot());
+        int best = Book.BestTime(Key);
         var medal = Medals?.For(time) ?? Medal.None;
         Result = new RideResult(time, best < 0 ? time : best, medal, Coins, Stunts, newBest);
     }
@@ -125,7 +124,7 @@ public sealed class RideRecorder : Component
     private void Sample()
     {
         if (bicycle is null) return;
-        book.Recording.Add(new GhostSample
+        Book.Recording.Add(new GhostSample
         {
             Position = bicycle.Position,
             Rotation = bicycle.Rotation,

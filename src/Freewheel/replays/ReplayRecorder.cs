@@ -81,8 +81,8 @@ public sealed class ReplayRecorder
     private void OnLoaded(Scene scene)
     {
         if (!taping || header is null) return;
-        ride = scene.Find("GameManager")?.GetComponent<Records.RideRecorder>();
-        distance = FindDistance(scene);
+        ride = scene.Services.Find<Records.RideRecorder>();
+        distance = scene.Services.Find<Endless.EndlessDistance>();
         if (ride is not null)
         {
             header.CourseId = ride.Key.Id;
@@ -91,13 +91,6 @@ public sealed class ReplayRecorder
         var custom = game.Services.Get<Custom.CustomRide>().Course;
         header.CourseName = header.CourseFile is not null && custom is not null ? custom.Name
             : header.Endless ? "endless" : "level " + header.Level;
-    }
-
-    internal static Endless.EndlessDistance? FindDistance(Scene scene)
-    {
-        foreach (var o in scene.AllObjects())
-            if (o.GetComponent<Endless.EndlessDistance>() is { } d) return d;
-        return null;
     }
 
     /// <summary>What the ride came to so far: the finish time in hundredths (-1 before), or the endless distance.</summary>

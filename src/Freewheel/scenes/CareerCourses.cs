@@ -27,7 +27,7 @@ public static class CareerCourses
         if (Cache.TryGetValue(l, out var built)) return new Records.CourseCardInfo(built.Name, built.Key, built.Medals);
         var loaded = CourseLoader.LoadLevel(l);
         return loaded.Ok
-            ? new Records.CourseCardInfo(loaded.Value.Name, Records.CourseKey.Career(l, loaded.Value.Content, RideMinimum.Centiseconds(loaded.Value)), loaded.Value.Medals)
+            ? new Records.CourseCardInfo(loaded.Value.Course.Name, Records.CourseKey.Career(l, loaded.Value.Course.Content, RideMinimum.Centiseconds(loaded.Value)), loaded.Value.Course.Medals)
             : new Records.CourseCardInfo($"Level {l + 1}", default, null);
     });
 
@@ -36,7 +36,7 @@ public static class CareerCourses
     {
         var loaded = CourseLoader.LoadLevel(l);
         if (!loaded.Ok) return FallbackCourse.Make($"Level {l + 1}", $"Course {loaded.Error}; riding a plain course instead");
-        var course = loaded.Value;
-        return CourseBuilder.Build(course) with { Medals = course.Medals, Key = Records.CourseKey.Career(l, course.Content, RideMinimum.Centiseconds(course)) };
+        var course = loaded.Value.Course;
+        return CourseBuilder.Build(loaded.Value) with { Medals = course.Medals, Key = Records.CourseKey.Career(l, course.Content, RideMinimum.Centiseconds(loaded.Value)) };
     });
 }

@@ -34,6 +34,7 @@ public static class EndlessSceneBuilder
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
+        scene.Services.Add(new EndlessMagnetTarget());
         var hub = scene.CreateObject(ObjectNames.GameScenario).AddComponent<controlHub>();
         var managerObject = scene.CreateObject("EndlessGameManager");
         var manager = managerObject.AddComponent<EndlessGameManager>();
@@ -55,7 +56,7 @@ public static class EndlessSceneBuilder
         int seed = scene.Game.Services.Get<EndlessSeed>().Next(scene.Game);
         var track = BuildCourse(scene, manager, seed);
         manager.RigCam.MovingObstacles = track;
-        var distance = hudObject.AddComponent<EndlessDistance>();
+        var distance = scene.Services.Add(hudObject.AddComponent<EndlessDistance>()); // the replay recorder reads the run's distance
         distance.Track = track;
         distance.Hud = hud;
         distance.DistanceText = UiFactory.Text(canvas.Scene.Find("Riding_Panel")!, "DistanceText", EndlessDistance.Format(0), Anchor.Top, new Vector2(0, 22), new Vector2(260, 56), 44f);

@@ -97,6 +97,8 @@ public static class GamePlaySceneBuilder
         aim.Speed = () => riding.Speed;
 
         var ride = levelObject.AddComponent<Records.RideRecorder>();
+        ride.Book = scene.Game.Services.Get<Records.RecordBook>();
+        scene.Services.Add(ride); // the replay recorder reads the ride's key and result
         // A player's course is kept per content: an edited file starts with no best and no ghost.
         ride.Key = custom?.Key ?? course.Key;
         ride.Medals = custom is null ? course.Medals : custom.Data?.Medals;
@@ -104,7 +106,7 @@ public static class GamePlaySceneBuilder
         foreach (var rider in riders) rider.Ride = ride;
         // "Race gold" on a course with no best: the built-in rider's ride, ridden headless in a game of its own.
         var goldRace = scene.Game.Services.Get<Records.GoldRace>();
-        bool gold = custom is null && goldRace.Requested == chosen && !ride.Key.IsEmpty && scene.Game.Services.Get<Records.RecordBook>().BestTime(ride.Key) < 0;
+        bool gold = custom is null && goldRace.Requested == chosen && !ride.Key.IsEmpty && ride.Book.BestTime(ride.Key) < 0;
         Records.GhostLook.Build(scene, ride, gold ? goldRace.For(ride.Key, () => Hosting.MedalRides.GoldGhost(course, chosen)) : null);
 
         var uiObject = scene.CreateObject("UIManager");

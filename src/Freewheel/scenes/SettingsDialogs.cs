@@ -12,7 +12,7 @@ namespace Freewheel.Scenes;
 
 /// <summary>
 /// The settings dialog and the keys and gamepad dialog over it, as the menu and the riding scenes' pause
-/// panel both open them: a line per <see cref="SettingsRows"/> entry, the bindings list, and the links the
+/// panel both open them: a line per row of <see cref="SettingsTable.Panel"/>, the bindings list, and the links the
 /// scene offers (the menu's five; none over a ride).
 /// </summary>
 public static class SettingsDialogs
@@ -53,7 +53,7 @@ public static class SettingsDialogs
 
     private static SettingsMenu BuildSettings(GameObject canvas, AudioSource click, (string Name, string Label, Action Open)[] links)
     {
-        var rows = SettingsRows.All;
+        var rows = SettingsTable.Panel;
         var dialog = UiFactory.Dialog(canvas, "Settings_Panel", new Vector2(Width, Height), out var cardPanel);
         var card = cardPanel.GameObject;
         var s = dialog.GameObject.AddComponent<SettingsMenu>();

@@ -26,9 +26,6 @@ public static class TestTrackSceneBuilder
     private static readonly Rgba Asphalt = new(70, 72, 78), Grass = new(95, 150, 80), Sand = new(200, 180, 130),
         Wood = new(160, 110, 60), Paint = new(235, 235, 235), Warning = new(240, 120, 30), Concrete = new(165, 165, 160);
 
-    /// <summary>The bicycle to ride; the default one when null (tools and tests pick others).</summary>
-    [ThreadStatic] public static BicycleHandling? Bicycle;
-
     public static void Build(Scene scene)
     {
         scene.Sky = Skies.Day;
@@ -44,7 +41,7 @@ public static class TestTrackSceneBuilder
         BuildBankedCurve(scene);
         BuildObstacles(scene);
 
-        var bike = BicyclePrefab.Build(scene, Bicycle ?? BicycleHandling.Default, new Rgba(200, 40, 50), new Rgba(240, 240, 240));
+        var bike = BicyclePrefab.Build(scene, scene.Game.Services.Get<TestTrackBicycle>().Handling, new Rgba(200, 40, 50), new Rgba(240, 240, 240));
         bike.Transform.Position = Start;
         scene.Riding = new RidingSession(hub, [bike]);
 

@@ -27,50 +27,6 @@ public static class SettingsFile
             d, "using the default settings", log);
     }
 
-    /// <summary>
-    /// Every key of the file, in the order it is written. A new setting is one row here: its key, its range or
-    /// names, and the property of <see cref="GameSettings"/> it reads and writes.
-    /// </summary>
-    public static readonly IReadOnlyList<SettingRow> Rows =
-    [
-        SettingRow.Number("masterVolume", 0f, 1f, s => s.MasterVolume, (s, v) => s with { MasterVolume = v }),
-        SettingRow.Number("musicVolume", 0f, 1f, s => s.MusicVolume, (s, v) => s with { MusicVolume = v }),
-        SettingRow.Number("effectsVolume", 0f, 1f, s => s.EffectsVolume, (s, v) => s with { EffectsVolume = v }),
-        SettingRow.Flag("fullscreen", s => s.Fullscreen, (s, v) => s with { Fullscreen = v }),
-        SettingRow.Flag("vsync", s => s.Vsync, (s, v) => s with { Vsync = v }),
-        SettingRow.Flag("onScreenControls", s => s.OnScreenControls, (s, v) => s with { OnScreenControls = v }),
-        SettingRow.Flag("onScreenControlsChosen", s => s.OnScreenControlsChosen, (s, v) => s with { OnScreenControlsChosen = v }),
-        SettingRow.Number("cameraDistance", SettingsRanges.CameraDistanceMin, SettingsRanges.CameraDistanceMax, s => s.CameraDistance, (s, v) => s with { CameraDistance = v }),
-        SettingRow.Number("fieldOfView", SettingsRanges.FieldOfViewMin, SettingsRanges.FieldOfViewMax, s => s.FieldOfView, (s, v) => s with { FieldOfView = v }),
-        SettingRow.Number("steeringSensitivity", SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, s => s.SteeringSensitivity, (s, v) => s with { SteeringSensitivity = v }),
-        SettingRow.Number("cameraSensitivity", SettingsRanges.SensitivityMin, SettingsRanges.SensitivityMax, s => s.CameraSensitivity, (s, v) => s with { CameraSensitivity = v }),
-        SettingRow.Number("stickDeadZone", 0f, SettingsRanges.DeadZoneMax, s => s.StickDeadZone, (s, v) => s with { StickDeadZone = v }),
-        SettingRow.Choice<QualityChoice>("quality", "\"auto\", \"low\", \"medium\" or \"high\"", QualityNames.TryParse, QualityNames.Of, s => s.Quality, (s, v) => s with { Quality = v }),
-        SettingRow.Custom("renderScale", ReadRenderScale, WriteRenderScale),
-        SettingRow.Flag("ghosts", s => s.Ghosts, (s, v) => s with { Ghosts = v }),
-        SettingRow.Flag("promotions", s => s.Promotions, (s, v) => s with { Promotions = v }),
-        SettingRow.Custom("bindings", (e, s, notes) => s with { Bindings = BindingsJson.Read(e, notes, s.Bindings.Reset()) }, (w, s) => BindingsJson.Write(w, s.Bindings)),
-        SettingRow.Custom("links", ReadLinks, WriteLinks),
-    ];
-
-    private static readonly string RenderScaleExpected =
-        string.Create(CultureInfo.InvariantCulture, $"\"{RenderScaleNames.Auto}\" or a number from {SettingsRanges.RenderScaleMin} to {SettingsRanges.RenderScaleMax}");
-
-    private static GameSettings ReadRenderScale(JsonElement e, GameSettings s, SettingNotes notes)
-    {
-        if (e.ValueKind == JsonValueKind.String && e.GetString() == RenderScaleNames.Auto) return s with { RenderScale = null };
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float v) && float.IsFinite(v)
-            && v >= SettingsRanges.RenderScaleMin && v <= SettingsRanges.RenderScaleMax)
-            return s with { RenderScale = v };
-        return notes.Bad("renderScale", RenderScaleExpected, s with { RenderScale = GameSettings.Defaults.RenderScale });
-    }
-
-    private static void WriteRenderScale(Utf8JsonWriter w, GameSettings s)
-    {
-        if (s.RenderScale is { } v) w.WriteNumber("renderScale", Math.Round((double)v, 3));
-        else w.WriteString("renderScale", RenderScaleNames.Auto);
-    }
-
     private static ParseOutcome Parse(ReadOnlySpan<byte> bytes, GameSettings defaults, out GameSettings settings, out string note)
     {
         if (!TryParse(bytes, out settings, out note, out var notes, defaults)) return ParseOutcome.Damaged;
@@ -96,53 +52,10 @@ public static class SettingsFile
         {
             var s = settings;
             foreach (var p in doc.RootElement.EnumerateObject())
-                if (RowOf(p.Name) is { } row) s = row.Read(p.Value, s, notes);
+                if (SettingsTable.Of(p.Name) is { } row) s = row.Read(p.Value, s, notes);
             settings = s;
             return true;
         }
-    }
-
-    private static SettingRow? RowOf(string key)
-    {
-        foreach (var row in Rows)
-            if (row.Key == key) return row;
-        return null;
-    }
-
-    private static GameSettings ReadLinks(JsonElement e, GameSettings s, SettingNotes notes)
-    {
-        var defaults = GameSettings.Defaults.Links;
-        if (e.ValueKind != JsonValueKind.Object) return notes.Bad("links", "an object", s with { Links = defaults });
-        string rate = defaults.RateUs, more = defaults.MoreUs, privacy = defaults.Privacy, first = defaults.PromoFirst, second = defaults.PromoSecond;
-        foreach (var p in e.EnumerateObject())
-        {
-            ref string target = ref rate;
-            switch (p.Name)
-            {
-                case "rateUs": target = ref rate; break;
-                case "moreUs": target = ref more; break;
-                case "privacy": target = ref privacy; break;
-                case "promoFirst": target = ref first; break;
-                case "promoSecond": target = ref second; break;
-                default: continue;
-            }
-            if (p.Value.ValueKind != JsonValueKind.String) { notes.Bad($"links.{p.Name}", "a string", s); continue; }
-            string address = p.Value.GetString()!;
-            if (UrlOpener.IsSafe(address, out _)) target = address;
-            else notes.RefuseLink($"links.{p.Name}");
-        }
-        return s with { Links = new GameLinks(rate, more, privacy, first, second) };
-    }
-
-    private static void WriteLinks(Utf8JsonWriter w, GameSettings s)
-    {
-        w.WriteStartObject("links");
-        w.WriteString("rateUs", s.Links.RateUs);
-        w.WriteString("moreUs", s.Links.MoreUs);
-        w.WriteString("privacy", s.Links.Privacy);
-        w.WriteString("promoFirst", s.Links.PromoFirst);
-        w.WriteString("promoSecond", s.Links.PromoSecond);
-        w.WriteEndObject();
     }
 
     public static byte[] Serialize(GameSettings s)
@@ -151,7 +64,7 @@ public static class SettingsFile
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            foreach (var row in Rows) row.Write(w, s);
+            foreach (var row in SettingsTable.Rows) row.Write(w, s);
             w.WriteEndObject();
         }
         ms.WriteByte((byte)'\n');

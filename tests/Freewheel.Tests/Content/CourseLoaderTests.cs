@@ -13,8 +13,9 @@ public class CourseLoaderTests
     {
         var result = CourseLoader.Parse(CourseFixtures.Valid, File);
         Assert.True(result.Ok, result.Error);
-        Assert.Equal(8, result.Value.Track.Segments.Count);
-        Assert.Equal(SegmentKind.Bridge, result.Value.Track.Segments[3].Kind);
+        Assert.Equal(8, result.Value.Course.Track.Segments.Count);
+        Assert.Equal(SegmentKind.Bridge, result.Value.Course.Track.Segments[3].Kind);
+        Assert.Equal(8, result.Value.Path.Spans.Count); // laid once, by the check, and handed on with the course
     }
 
     public static TheoryData<string, string, string, string> BrokenFiles() => new()

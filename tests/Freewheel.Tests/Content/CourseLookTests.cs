@@ -12,7 +12,7 @@ namespace Freewheel.Tests.Content;
 /// <summary>A course's look comes from its file: setting, surfaces, props and landmark, with sound defaults for older files.</summary>
 public class CourseLookTests
 {
-    private static CourseData Load(string json)
+    private static CheckedCourse Load(string json)
     {
         var result = CourseLoader.Parse(json, "look.json");
         Assert.True(result.Ok, result.Error);
@@ -25,7 +25,7 @@ public class CourseLookTests
     [Fact]
     public void A_file_without_a_setting_is_a_meadow_with_its_own_colours()
     {
-        var theme = Load(CourseFixtures.Valid).Theme;
+        var theme = Load(CourseFixtures.Valid).Course.Theme;
 
         Assert.Equal("meadow", theme.Setting.Name);
         Assert.Equal(Rgba.Hex("#336633"), theme.Ground);
@@ -37,14 +37,14 @@ public class CourseLookTests
     [Fact]
     public void A_setting_dresses_the_course_where_the_file_is_silent()
     {
-        var theme = Load(Dressed("""{ "setting": "town", "sky": "Night", "roadSurface": "gravel", "landmark": { "at": 150, "offset": 20 } }""")).Theme;
+        var theme = Load(Dressed("""{ "setting": "town", "sky": "Night", "roadSurface": "gravel", "landmark": { "at": 150, "offset": 20 } }""")).Course.Theme;
 
         Assert.Equal(CourseSettings.Town.Ground, theme.Ground);
         Assert.Equal(("gravel", "gravel"), (theme.GroundSurface, theme.RoadSurface));
         Assert.Contains(theme.Scatter, s => s.Kind == "lamp");
         Assert.Equal("clocktower", theme.Landmark!.Kind);
 
-        var empty = Load(Dressed("""{ "setting": "desert", "sky": "Day", "ground": "#102030", "scatter": [] }""")).Theme;
+        var empty = Load(Dressed("""{ "setting": "desert", "sky": "Day", "ground": "#102030", "scatter": [] }""")).Course.Theme;
         Assert.Equal(Rgba.Hex("#102030"), empty.Ground);
         Assert.Empty(empty.Scatter);
     }
@@ -62,7 +62,7 @@ public class CourseLookTests
         Assert.Equal("checker", layout.Pieces.Single(p => p.Name == "FinishBanner").Surface);
         // No hills round a harbour: the sea lies flat below the quay's edge, in the water's colour.
         var sea = layout.Pieces.Single(p => p.Name == "Hills");
-        Assert.Equal(course.Theme.Water, sea.Color);
+        Assert.Equal(course.Course.Theme.Water, sea.Color);
         Assert.Null(sea.Surface);
         Assert.True(sea.Shape.Mesh!.Vertices.All(v => v.Y < 0f), "the sea rises above the ground");
         Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Windmill", StringComparison.Ordinal) && p.Name.EndsWith("_Tower", StringComparison.Ordinal));

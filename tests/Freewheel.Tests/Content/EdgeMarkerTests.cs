@@ -12,7 +12,7 @@ public class EdgeMarkerTests
     private static TrackPath Path(string segments)
     {
         using var doc = JsonText.Parse($$"""{ "width": 8, "segments": [ {{segments}} ] }""");
-        return TrackPath.Of(TrackReader.Read(new JsonObjectReader(doc.RootElement, ""), []));
+        return TrackPath.Lay(TrackReader.Read(new JsonObjectReader(doc.RootElement, ""), []));
     }
 
     /// <summary>m from a point across the ground to the nearest edge of the road, sampled every 10 cm.</summary>

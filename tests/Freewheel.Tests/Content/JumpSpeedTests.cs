@@ -21,7 +21,7 @@ public class JumpSpeedTests
             using var doc = JsonText.Parse(json);
             var track = TrackReader.Read(new JsonObjectReader(doc.RootElement, ""), []);
             var problems = new ContentProblems();
-            new TrackChecker(track, TrackPath.Of(track), roadSurface).Check(problems);
+            new TrackChecker(track, TrackPath.Lay(track), roadSurface).Check(problems);
             return problems.Found.FirstOrDefault();
         }
         catch (ContentException e)

@@ -8,7 +8,7 @@ namespace Freewheel.Tests.Content;
 /// <summary>The twenty shipped courses, loaded and built once for all tests.</summary>
 internal static class ShippedCourses
 {
-    private static readonly Lazy<(CourseData Data, CourseLayout Built)[]> All = new(() =>
+    private static readonly Lazy<(CheckedCourse Checked, CourseLayout Built)[]> All = new(() =>
         Enumerable.Range(0, ProgressKeys.LevelCount).Select(level =>
         {
             var result = CourseLoader.LoadLevel(level);
@@ -17,11 +17,11 @@ internal static class ShippedCourses
             return (result.Value, CourseBuilder.Build(result.Value));
         }).ToArray());
 
-    public static CourseData Data(int level) => All.Value[level].Data;
+    public static CourseData Data(int level) => All.Value[level].Checked.Course;
 
     public static CourseLayout Built(int level) => All.Value[level].Built;
 
-    public static IEnumerable<CourseData> AllData => All.Value.Select(c => c.Data);
+    public static IEnumerable<CourseData> AllData => All.Value.Select(c => c.Checked.Course);
 
     public static TheoryData<int> Levels()
     {

@@ -13,7 +13,7 @@ public class ShippedCoursesTests
     {
         var result = CourseLoader.LoadLevel(level);
         Assert.True(result.Ok, result.Error);
-        Assert.Equal(CourseLoader.LevelFileName(level), result.Value.File);
+        Assert.Equal(CourseLoader.LevelFileName(level), result.Value.Course.File);
     }
 
     [Theory]

@@ -131,6 +131,26 @@ public class SettingsFileTests
     }
 
     [Fact]
+    public void Every_value_a_panel_line_steps_to_is_written_and_read_back_as_that_value()
+    {
+        var wrong = new List<string>();
+        foreach (var row in SettingsTable.Panel)
+        {
+            // From the first value (a toggle wraps round to it), each press one value on.
+            var s = GameSettings.Defaults;
+            while (row.ValueIndex(s) != 0) s = row.Step(s, -1);
+            for (int i = 0; i < row.Values.Length; i++, s = row.Step(s, 1))
+            {
+                if (row.ValueIndex(s) != i) { wrong.Add($"{row.Key}: step {i} shows {row.Values[row.ValueIndex(s)]}"); break; }
+                if (!SettingsFile.TryParse(SettingsFile.Serialize(s), out var read, out _, out var notes) || notes.Words() != "")
+                    wrong.Add($"{row.Key}: {row.Values[i]} is not read back: {notes.Words()}");
+                else if (row.ValueIndex(read) != i) wrong.Add($"{row.Key}: {row.Values[i]} is read back as {row.Values[row.ValueIndex(read)]}");
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
     public void A_directory_in_place_of_the_file_gives_the_defaults_with_one_log_line()
     {
         using var dir = new TempDir();

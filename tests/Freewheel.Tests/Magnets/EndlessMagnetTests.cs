@@ -12,7 +12,7 @@ public class EndlessMagnetTests
     private sealed class RideStandIn : Component
     {
         public GameObject Cycle = null!;
-        protected override void Start() => AttachedEndless.Follow(this, Cycle);
+        protected override void Start() => Scene.Services.Get<EndlessMagnetTarget>().Cycle = Cycle;
     }
 
     private static (HeadlessSession s, AttachedEndless magnet, GameObject bike) Fixture(float coinZ, int fps = 30)
@@ -21,6 +21,7 @@ public class EndlessMagnetTests
         GameObject bike = null!;
         var s = new HeadlessSession("MagnetFixture", fps: fps, beforeBoot: g => g.Scenes.Register("MagnetFixture", scene =>
         {
+            scene.Services.Add(new EndlessMagnetTarget());
             bike = scene.CreateObject("bicycle");
             scene.CreateObject("EndlessManager").AddComponent<RideStandIn>().Cycle = bike;
             var coin = scene.CreateObject("Coin");

@@ -54,7 +54,7 @@ public class MedalTests
     {
         var result = CourseLoader.Parse(CourseFixtures.Valid.Replace(Medals, Medals + " \"medals\": { \"gold\": 40.5, \"silver\": 50, \"bronze\": 70 },"), "level42.json");
         Assert.True(result.Ok, result.Error);
-        Assert.Equal(new MedalTimes(4050, 5000, 7000), result.Value.Medals);
+        Assert.Equal(new MedalTimes(4050, 5000, 7000), result.Value.Course.Medals);
 
         using var dir = new TempDir();
         Directory.CreateDirectory(dir.File("courses"));

@@ -76,18 +76,14 @@ public class RigPartsTests
     {
         float Speed(BicycleHandling h)
         {
-            var s = new Freewheel.Hosting.HeadlessSession(SceneNames.TestTrack, beforeBoot: g => TestTrackSceneBuilder.Bicycle = h);
+            var s = new Freewheel.Hosting.HeadlessSession(SceneNames.TestTrack, beforeBoot: g => g.Services.Substitute(new TestTrackBicycle(h)));
             s.Script("axis Vertical 1\nwait 10");
             return RidingSession.Of(s.Scene)!.Speed;
         }
-        try
-        {
-            float city = Speed(BicycleHandling.Default), racer = Speed(BicycleHandling.Racer), mountain = Speed(BicycleHandling.Mountain);
-            // Top speeds 36, 32 and 26 km/h: ten seconds of pedalling puts them in that order, well apart.
-            Assert.True(racer > mountain + 1f && mountain > city + 3f, $"racer {racer}, mountain {mountain}, city {city} km/h after 10 s");
-            Assert.True(BicycleDynamics.StuntMass(BicycleHandling.Mountain) > BicycleDynamics.StuntMass(BicycleHandling.Racer));
-        }
-        finally { TestTrackSceneBuilder.Bicycle = null; }
+        float city = Speed(BicycleHandling.Default), racer = Speed(BicycleHandling.Racer), mountain = Speed(BicycleHandling.Mountain);
+        // Top speeds 36, 32 and 26 km/h: ten seconds of pedalling puts them in that order, well apart.
+        Assert.True(racer > mountain + 1f && mountain > city + 3f, $"racer {racer}, mountain {mountain}, city {city} km/h after 10 s");
+        Assert.True(BicycleDynamics.StuntMass(BicycleHandling.Mountain) > BicycleDynamics.StuntMass(BicycleHandling.Racer));
     }
 
     [Fact]

@@ -12,9 +12,10 @@ public static class CourseBuilder
     /// <summary>m either side of the finish view's line of sight kept clear of props, so no trunk or crown fills the view.</summary>
     public const float ClearOfView = 3f;
 
-    public static CourseLayout Build(CourseData course)
+    public static CourseLayout Build(CheckedCourse checkedCourse)
     {
-        var track = TrackBuilder.Build(course.Track, course.Theme);
+        var course = checkedCourse.Course;
+        var track = TrackBuilder.Build(course.Track, checkedCourse.Path, course.Theme);
         var path = track.Path;
 
         float startAt = course.Start.At;

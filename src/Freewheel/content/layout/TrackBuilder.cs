@@ -17,10 +17,10 @@ public static class TrackBuilder
     private const float QuayMargin = 28f;
     private const float PropGroundEdge = 3f;
 
-    public static BuiltTrack Build(TrackData track, CourseTheme theme, TrackBuildOptions? options = null)
+    /// <param name="path">The track laid out (<see cref="TrackPath.Lay"/>), as it was checked.</param>
+    public static BuiltTrack Build(TrackData track, TrackPath path, CourseTheme theme, TrackBuildOptions? options = null)
     {
         options ??= new TrackBuildOptions();
-        var path = TrackPath.Of(track);
         var names = new NameCounter();
         var parts = new BuiltTrackParts();
         var road = new RoadBuilder(theme, names, parts.Pieces, parts.Triggers);

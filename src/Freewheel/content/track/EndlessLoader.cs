@@ -80,7 +80,7 @@ public static class EndlessLoader
 
     private static void CheckPiece(TrackData track, float width, string roadSurface, string prefix)
     {
-        var path = TrackPath.Of(track);
+        var path = TrackPath.Lay(track);
         try
         {
             new TrackChecker(track, path, roadSurface).Check();

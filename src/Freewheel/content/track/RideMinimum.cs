@@ -21,9 +21,9 @@ public static class RideMinimum
     private const float SlackMetres = 5f;
 
     /// <summary>The course's shortest possible ride time in hundredths of a second.</summary>
-    public static int Centiseconds(CourseData course)
+    public static int Centiseconds(CheckedCourse checkedCourse)
     {
-        var path = TrackPath.Of(course.Track);
+        var (course, path) = checkedCourse;
         float line = Vector3.Distance(path.Sample(course.Start.At).Centre, path.Sample(course.FinishAt).Centre);
         return (int)MathF.Floor(MathF.Max(0f, line - SlackMetres) / UnreachableMetresPerSecond * 100f);
     }

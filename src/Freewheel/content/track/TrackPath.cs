@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Freewheel.Content.Data;
 
 namespace Freewheel.Content.Track;
@@ -27,14 +26,11 @@ public sealed class TrackPath
 
     public TrackSpan LastSpan => spans[^1];
 
-    // A path never changes once laid, so the checker's and the builder's are one.
-    private static readonly ConditionalWeakTable<TrackData, TrackPath> Laid = new();
-
     /// <summary>
-    /// The track laid out from the origin, facing +z, with its road at the track's start height: laid once for
-    /// each loaded track, shared by whoever checks or builds it.
+    /// The track laid out from the origin, facing +z, with its road at the track's start height. A path never
+    /// changes once laid: the course loader hands the one it checked to the builder (<see cref="CheckedCourse"/>).
     /// </summary>
-    public static TrackPath Of(TrackData track) => Laid.GetValue(track, static t => Build(t, Vector3.Zero, 0f));
+    public static TrackPath Lay(TrackData track) => Build(track, Vector3.Zero, 0f);
 
     private static TrackPath Build(TrackData track, Vector3 origin, float heading)
     {
