@@ -16,6 +16,7 @@ internal sealed class WindowScript
     private int next;
     private long waitUntil = -1; // in ticks; -1 while no wait is under way
     private long framesUntil = -1;
+    private PointerDrag? drag; // the drag under way, fed one frame at a time
 
     public WindowScript(Game game, List<ScriptCommand> commands)
     {
@@ -44,6 +45,16 @@ internal sealed class WindowScript
                 if (framesUntil < 0) framesUntil = game.Time.FrameCount + int.Parse(c.Arg(0), CultureInfo.InvariantCulture);
                 if (game.Time.FrameCount < framesUntil) return;
                 framesUntil = -1;
+            }
+            else if (c.Verb == "drag")
+            {
+                drag ??= PointerDrag.Of(c, 1.0 / 60.0);
+                if (!drag.Done)
+                {
+                    drag.Feed(game.Input);
+                    return;
+                }
+                drag = null;
             }
             else
             {

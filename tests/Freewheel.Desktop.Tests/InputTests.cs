@@ -29,7 +29,11 @@ public sealed class InputTests
     [InlineData(300, KeyCodes.F11)]
     [InlineData(301, KeyCodes.F12)]
     [InlineData(265, KeyCodes.Up)]        // arrows are keys of their own (bindings and menus read them)
-    [InlineData(340, -1)]                 // shift
+    [InlineData(340, KeyCodes.Shift)]     // either shift, either control: one modifier each (the editor's Ctrl+Z)
+    [InlineData(344, KeyCodes.Shift)]
+    [InlineData(345, KeyCodes.Ctrl)]
+    [InlineData(261, KeyCodes.Delete)]
+    [InlineData(280, -1)]                 // caps lock
     public void Raylib_keys_map_to_the_virtual_key_codes(int raylibKey, int code) =>
         Assert.Equal(code, KeyMap.ToKeyCode(raylibKey));
 

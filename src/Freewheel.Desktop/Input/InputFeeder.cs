@@ -82,6 +82,8 @@ internal sealed class InputFeeder
         // Held keys: the game reads the player's bindings from them (pedal, steer, lean).
         var watched = KeyMap.Watched;
         for (int i = 0; i < watched.Length; i++) input.SetKeyHeld(KeyMap.ToKeyCode(watched[i]), IsKeyDown((KeyboardKey)watched[i]));
+        if (IsKeyDown(KeyboardKey.RightControl)) input.SetKeyHeld(KeyCodes.Ctrl, true);
+        if (IsKeyDown(KeyboardKey.RightShift)) input.SetKeyHeld(KeyCodes.Shift, true);
 
         float padV = 0, padH = 0, padMv = 0, padMh = 0;
         if (IsGamepadAvailable(0))
@@ -119,6 +121,7 @@ internal sealed class InputFeeder
         input.Pointer = point;
         MouseDown = IsMouseButtonDown(MouseButton.Left);
         input.PointerDown = MouseDown;
+        input.Wheel = inside ? GetMouseWheelMove() : 0f;
         Clicks(game, point, canvas, inside);
     }
 

@@ -52,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
     private ShadowMap? shadows;
     private long frame;
     private Scene? lastScene;
+    private int forgottenAt; // the scene's mesh version when the renderer last let go of meshes no longer drawn
     private int sceneFrames;
 
     public SceneRenderer(QualityPreset preset, bool shadowsAllowed, Action<string> log)
@@ -164,8 +165,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = scene;
             sceneFrames = 0;
+            forgottenAt = scene.MeshVersion;
         }
         if (++sceneFrames == 2) ForgetOldMeshes(scene);
+        if (scene.MeshVersion != forgottenAt)
+        {
+            forgottenAt = scene.MeshVersion;
+            ForgetOldMeshes(scene);
+        }
         Effects.Update(scene);
 
         var look = new SkyLook(scene.Sky ?? SkyLook.Fallback);

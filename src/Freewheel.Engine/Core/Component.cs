@@ -38,6 +38,7 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Destroyed { get; set; }
     internal bool InTickLists { get; set; }
+    internal bool FieldsChecked { get; set; }
 
     internal void OnAttached() => Attached();
 

@@ -80,6 +80,12 @@ public sealed class Scene
     /// <summary>Guide lines registered at set-up; drawn only with debug drawing on, never read by game logic.</summary>
     public List<DebugLine> DebugLines { get; } = new();
 
+    /// <summary>
+    /// Bumped by a scene that replaces meshes while it runs (the course editor redrawing the course), so the
+    /// renderer lets go of the meshes no longer drawn instead of waiting for the next scene.
+    /// </summary>
+    public int MeshVersion { get; set; }
+
     public GameObject CreateObject(string name, GameObject? parent = null) => new(this, name, parent);
 
     internal void AddRoot(GameObject o) => roots.Add(o);
@@ -145,9 +151,14 @@ public sealed class Scene
     /// <summary>Starts the callbacks of everything the builder made (Awake and OnEnable, in tree order).</summary>
     internal void Begin()
     {
+        // What the builder made has all it was given now: a field it forgot fails here, before any Awake.
+        var built = AllObjects().ToList();
+        foreach (var o in built)
+            foreach (var c in o.Components)
+                CheckFields(c);
         lifecycleRunning = true;
         if (sky is not null) Game.Trace.Event("sky", sky.Name);
-        foreach (var o in AllObjects().ToList())
+        foreach (var o in built)
             foreach (var c in o.Components.ToList())
                 Refresh(c);
         // Triggers that start switched off (the next checkpoints) get their bodies now, not mid-ride.
@@ -250,12 +261,20 @@ public sealed class Scene
             foreach (var c in startBuffer)
             {
                 if (c.Started || !c.IsRunning) continue;
+                CheckFields(c); // one added while the scene runs has had its fields set by now
                 c.Started = true;
                 c.Start();
                 if (Ended) return;
             }
         }
         startBuffer.Clear();
+    }
+
+    private static void CheckFields(Component c)
+    {
+        if (c.FieldsChecked) return;
+        c.FieldsChecked = true;
+        RequiredFields.Check(c);
     }
 
     internal void RunFixedUpdate() => Tick(fixedUpdaters, static c => c.FixedUpdate());

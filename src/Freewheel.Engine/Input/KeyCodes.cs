@@ -14,6 +14,7 @@ public static class KeyCodes
     public const int Escape = 27;
     public const int Space = 32;
     public const int Slash = 47;
+    public const int Delete = 127;
     public const int Digit2 = 50;
     public const int B = 98;
     public const int M = 109;
@@ -24,11 +25,17 @@ public static class KeyCodes
     public const int Down = 274;
     public const int Right = 275;
     public const int Left = 276;
+    public const int Home = 278;
+    public const int End = 279;
+    public const int PageUp = 280;
+    public const int PageDown = 281;
     public const int F1 = 282;
     public const int F2 = 283;
     public const int F3 = 284;
     public const int F11 = 292;
     public const int F12 = 293;
+    public const int Shift = 304;
+    public const int Ctrl = 306;
 
     public const int PadA = 400;
     public const int PadB = 401;
@@ -59,6 +66,7 @@ public static class KeyCodes
     {
         ("space", Space), ("slash", Slash), ("escape", Escape), ("enter", Enter), ("tab", Tab), ("backspace", Backspace),
         ("up", Up), ("down", Down), ("left", Left), ("right", Right),
+        ("delete", Delete), ("home", Home), ("end", End), ("pageup", PageUp), ("pagedown", PageDown), ("shift", Shift), ("ctrl", Ctrl),
         ("comma", ','), ("period", '.'), ("minus", '-'), ("equals", '='), ("semicolon", ';'), ("apostrophe", '\''),
         ("leftbracket", '['), ("rightbracket", ']'), ("backslash", '\\'), ("grave", '`'),
         ("pad-a", PadA), ("pad-b", PadB), ("pad-x", PadX), ("pad-y", PadY), ("pad-lb", PadLB), ("pad-rb", PadRB),
@@ -102,6 +110,7 @@ public static class KeyCodes
     {
         Space => "Space", Enter => "Enter", Escape => "Esc", Tab => "Tab", Backspace => "Backspace",
         Up => "Up", Down => "Down", Left => "Left", Right => "Right",
+        Delete => "Delete", Home => "Home", End => "End", PageUp => "Page Up", PageDown => "Page Down", Shift => "Shift", Ctrl => "Ctrl",
         PadA => "A", PadB => "B", PadX => "X", PadY => "Y", PadLB => "LB", PadRB => "RB", PadStart => "Start",
         PadBack => "Back", PadUp => "D-pad up", PadDown => "D-pad down", PadLeft => "D-pad left", PadRight => "D-pad right",
         PadLS => "Left stick", PadRS => "Right stick",

@@ -23,6 +23,9 @@ public sealed class VirtualInput
     public Vector2 Pointer { get; set; }
     public bool PointerDown { get; set; }
 
+    /// <summary>Notches the mouse wheel turned this frame, away from the player positive; cleared at the end of the frame.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Clicks of this frame on the reference canvas, hit-tested by the UI system.</summary>
     public List<Vector2> Clicks { get; } = new();
 
@@ -79,6 +82,7 @@ public sealed class VirtualInput
     {
         Array.Clear(keysDown);
         Clicks.Clear();
+        Wheel = 0;
         MenuKeysTaken = false;
     }
 }

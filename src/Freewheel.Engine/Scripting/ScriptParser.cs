@@ -53,7 +53,14 @@ public static class ScriptParser
                 break;
             case "key":
                 Need(line, verb, args, 1);
-                if (!KeyCodes.TryParse(args[0], out _)) throw new ScriptError(line, $"unknown key '{args[0]}'");
+                foreach (string key in KeyParts(args[0]))
+                    if (!KeyCodes.TryParse(key, out _)) throw new ScriptError(line, $"unknown key '{key}'");
+                break;
+            case "drag":
+                if (args.Length is not (4 or 5)) throw new ScriptError(line, "drag needs X1 Y1 X2 Y2 and optionally seconds");
+                foreach (string a in args)
+                    if (!TryFloat(a, out _)) throw new ScriptError(line, $"drag needs numbers, not '{a}'");
+                if (args.Length == 5 && (!TryFloat(args[4], out float secs) || secs <= 0 || secs > 60)) throw new ScriptError(line, "a drag takes more than 0 and at most 60 seconds");
                 break;
             case "axis":
                 if (args.Length < 2) throw new ScriptError(line, "axis needs a name and a value");
@@ -86,6 +93,9 @@ public static class ScriptParser
         if (args.Length != count)
             throw new ScriptError(line, count == 0 ? $"{verb} takes no arguments" : $"{verb} needs {count} argument{(count == 1 ? "" : "s")}");
     }
+
+    /// <summary>The keys of a "key" line: one name, or several pressed together joined by '+' ("ctrl+z").</summary>
+    public static string[] KeyParts(string arg) => arg.Length > 1 ? arg.Split('+') : new[] { arg };
 
     public static bool TryFloat(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);

@@ -72,9 +72,13 @@ public sealed class ScriptRunner
                 game.Input.Clicks.Add(new Vector2(float.Parse(c.Arg(0), CultureInfo.InvariantCulture), float.Parse(c.Arg(1), CultureInfo.InvariantCulture)));
                 break;
             case "key":
-                KeyCodes.TryParse(c.Arg(0), out int code);
-                game.Input.PressKey(code);
+                foreach (string key in ScriptParser.KeyParts(c.Arg(0)))
+                {
+                    KeyCodes.TryParse(key, out int code);
+                    game.Input.PressKey(code);
+                }
                 break;
+            case "drag": Drag(PointerDrag.Of(c, frameSeconds)); break;
             case "axis":
                 game.Input.SetAxis(string.Join(' ', c.Args[..^1]), float.Parse(c.Args[^1], CultureInfo.InvariantCulture));
                 break;
@@ -123,6 +127,16 @@ public sealed class ScriptRunner
             throw new ScriptError(c.Line, $"button '{name}' is not on screen");
         game.Input.Pointer = centre;
         game.Input.Clicks.Add(centre);
+    }
+
+    /// <summary>Runs the frames of a drag; the pointer is let go on its last one.</summary>
+    public void Drag(PointerDrag drag)
+    {
+        while (!drag.Done && !game.QuitRequested)
+        {
+            drag.Feed(game.Input);
+            game.Frame(frameSeconds);
+        }
     }
 
     private void Touch(ScriptCommand c)

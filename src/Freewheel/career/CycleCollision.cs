@@ -18,9 +18,10 @@ public sealed class CycleCollision : Component
     public const float NoticeSeconds = 2f;
 
     public Text ScoreText = null!;
-    public GameObject Box = null!;
-    public GameObject Box1 = null!;
-    public GameObject Box2 = null!;
+    // The falling boxes the drop triggers let go; a course may have none of them.
+    public GameObject? Box;
+    public GameObject? Box1;
+    public GameObject? Box2;
     public GameObject Checkpoint_T = null!;
     public Transform TempLoc = null!;
     public List<GameObject> SinglCoin = new();
@@ -120,7 +121,10 @@ public sealed class CycleCollision : Component
         GP_UIManager._instance!.FailedFun(FailReasons.Crash);
     }
 
-    private static void Drop(GameObject box) => box.GetComponent<RigidBody>()!.UseGravity = true;
+    private static void Drop(GameObject? box)
+    {
+        if (box?.GetComponent<RigidBody>() is { } body) body.UseGravity = true;
+    }
 
     // The checkpoint position for the log, two decimals per axis.
     private static string Describe(System.Numerics.Vector3 p) =>

@@ -11,7 +11,8 @@ public sealed class GP_UIManager : Component
     // Thread-static: the game runs on one thread, and parallel test runs each get their own.
     [ThreadStatic] public static GP_UIManager? _instance;
 
-    public GameObject Complete_Panel = null!;
+    /// <summary>The career's complete panel; the endless run has none.</summary>
+    public GameObject? Complete_Panel;
     public GameObject Pause_Panel = null!;
     public GameObject Failed_Panel = null!;
 
@@ -21,6 +22,9 @@ public sealed class GP_UIManager : Component
     public bool CustomCourse;
     /// <summary>Set by the builder of a ride on a player's course: the menu opens on the course list after Next.</summary>
     public Action? BackToCourseList;
+
+    /// <summary>Where Home, Next and Escape lead instead of the menu: the course editor, for a ride started from it; null for the menu.</summary>
+    public string? LeaveTo;
 
     /// <summary>The career ride's records: kept only when the ride is completed, never for one that failed first.</summary>
     public Records.RideRecorder? Ride;
@@ -59,7 +63,7 @@ public sealed class GP_UIManager : Component
     {
         if (iscomplete || isfailed) return;
         Ride?.Complete(); // before the panel opens: it shows the result
-        Complete_Panel.SetActive(true);
+        Complete_Panel?.SetActive(true);
         var store = Game.Store;
         if (!CustomCourse && levelno <= ProgressKeys.LastLevel - 1 && levelno + 1 >= store.Read(ProgressKeys.LevelPassed))
         {
@@ -76,7 +80,8 @@ public sealed class GP_UIManager : Component
         switch (btn_name)
         {
             case "Home":
-                Game.Scenes.Load(SceneNames.SplashIndex);
+                if (LeaveTo is not null) Game.Scenes.Load(LeaveTo);
+                else Game.Scenes.Load(SceneNames.SplashIndex);
                 break;
             case "Restart":
                 Game.Scenes.Load(Game.Scenes.ActiveBuildIndex);
@@ -89,6 +94,11 @@ public sealed class GP_UIManager : Component
 
     public void NextFun()
     {
+        if (LeaveTo is not null)
+        {
+            Game.Scenes.Load(LeaveTo);
+            return;
+        }
         if (CustomCourse)
         {
             BackToCourseList?.Invoke();

@@ -51,7 +51,8 @@ public sealed partial class GameManager : Component
 
     public int levelno;
     public int Cycleno;
-    public GameObject Cycle = null!;
+    /// <summary>The chosen bicycle, picked from <see cref="Cycles"/> at start.</summary>
+    public GameObject Cycle { get; private set; } = null!;
     // Time left in the game clock's whole ticks: a float seconds count loses a frame's worth over eight minutes.
     private long m_leftTime;
     private int m_startingMinutes = 1;

@@ -18,6 +18,7 @@ public sealed class HudKeys : Component
     {
         var input = Game.Input;
         if (!input.GetKeyDown(KeyCodes.Escape) && !input.GetKeyDown(KeyCodes.PadStart) || Game.Focus.BackHandled) return;
+        if (Hud.LeaveTo is { } leave) { Game.Scenes.Load(leave); return; } // a ride from the course editor goes back to it
         if (Hud.Pause_Panel.ActiveSelf) Hud.GamePlayFun("Resume");
         else if (Level is not null && Level.Help_Panel.ActiveInHierarchy) Level.Skip();
         // The end panels stay: the ride's outcome is decided and only their buttons lead on.

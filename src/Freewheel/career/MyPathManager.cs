@@ -13,7 +13,8 @@ public sealed class MyPathManager : Component
     public int count;
     public int count1;
     public int count2;
-    public Transform Target = null!;
+    /// <summary>The active checkpoint; the route sets it at start and as it moves on.</summary>
+    public Transform Target { get; private set; } = null!;
 
     /// <summary>True once the route stands on its last checkpoint.</summary>
     public bool AtLastCheckpoint => count == count1 - 1;

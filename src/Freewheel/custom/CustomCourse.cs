@@ -27,7 +27,18 @@ public sealed class CustomCourse
     /// <summary>The digest of the file's text the records and the ghost are kept by; empty for a bad file, which keeps none.</summary>
     public string Content => Data?.Content ?? "";
 
-    public Records.CourseKey Key => key ??= Data is null ? default : Records.CourseKey.Custom(Data.Content, RideMinimum.Centiseconds(Checked.Value!));
+    public Records.CourseKey Key => key ??= Data is null || trial ? default : Records.CourseKey.Custom(Data.Content, RideMinimum.Centiseconds(Checked.Value!));
+    private bool trial;
+
+    /// <summary>Whether this is the editor's course as it stands (<see cref="ForTrial"/>), not a file's.</summary>
+    public bool Trial => trial;
+
+    /// <summary>
+    /// A course the editor hands over to be ridden as it stands, unsaved: ridden with the career's rules, but
+    /// it keeps no best time and no ghost, since no file holds that version.
+    /// </summary>
+    public static CustomCourse ForTrial(string path, CourseData course) =>
+        new(path, ContentLoadResult<CheckedCourse>.Success(new CheckedCourse(course, TrackPath.Lay(course.Track)), System.IO.Path.GetFileName(path)), default) { trial = true };
     private Records.CourseKey? key;
 
     /// <summary>What the course's card on the level select shows.</summary>

@@ -84,17 +84,16 @@ public sealed class CourseDraft
     public static CourseDraft New(string name = NewName, string fileName = "")
     {
         var theme = new CourseTheme("Day", CourseSettings.Meadow.Ground, CourseSettings.Meadow.Road, CourseSettings.Meadow.Water, [], CourseSettings.Meadow.Scatter);
-        var track = new TrackData(NewWidth, NewElevation, [new SegmentData(SegmentKind.Straight) { Length = NewLength, Width = NewWidth }], [],
+        var track = new TrackData(NewWidth, CourseFields.Elevation, [new SegmentData(SegmentKind.Straight) { Length = NewLength, Width = NewWidth }], [],
             [new CourseObjectData(State.ObjectTags.Checkpoint, 30f)]);
         var course = new CourseData(name, "", theme, track, new TrackPoint(5f, 0f, 0f), 60f,
-            new FinishViewData(new TrackPoint(68f, -7f, 4f), new TrackPoint(58f, 0f, 1f)));
+            new FinishViewData(new TrackPoint(68f, -7f, CourseFields.ViewHeight), new TrackPoint(58f, 0f, CourseFields.LookAtHeight)));
         return new CourseDraft(course, fileName.Length > 0 ? fileName : CourseFileName.For(name), dropsComments: false);
     }
 
     // A new course's road: 80 m of 8 m wide road, as high above the ground as the reader's default.
     public const float NewLength = 80f;
     public const float NewWidth = 8f;
-    private const float NewElevation = 0.15f;
 
     /// <summary>Reads a course file through the game's guarded read and its reader; never throws.</summary>
     public static DraftOpening Open(string filePath)

@@ -15,18 +15,6 @@ namespace Freewheel.Editor;
 /// </summary>
 public static class CourseWriter
 {
-    // What the reader fills in where a file says nothing; written out only where a course differs.
-    private const float DefaultElevation = 0.15f;
-    private const float DefaultItemHeight = 1f;
-    private const float DefaultCoinSpacing = 3f;
-    private const float DefaultBoxHeight = 8f;
-    private const float DefaultBoxSize = 1.2f;
-    private const float ViewHeight = 4f;
-    private const float LookAtHeight = 1f;
-    private const float RampHazardWidth = 20f;
-    private const float BridgeHazardWidth = 24f;
-    private const float DropRunLength = 10f;
-
     private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     public static string Write(CourseDraft draft) => Write(draft.Course);
@@ -39,7 +27,7 @@ public static class CourseWriter
         o.Nested("theme", Theme(course.Theme));
         var track = course.Track;
         o.Field("width", Num(track.Width));
-        if (track.Height != DefaultElevation) o.Field("elevation", Num(track.Height));
+        if (track.Height != CourseFields.Elevation) o.Field("elevation", Num(track.Height));
         o.List("segments", track.Segments.Select(s => Segment(s, track.Width)));
         if (track.Line.Count > 0) o.List("line", track.Line.Select(w => Inline(("at", Num(w.At)), ("offset", Num(w.Offset)))));
         if (track.Objects.Count > 0) o.List("objects", track.Objects.Select(Object));
@@ -150,18 +138,18 @@ public static class CourseWriter
                 if (s.LandingRise != s.Rise) f.Add(("landingRise", Num(s.LandingRise)));
                 if (s.ExitRise != MathF.Min(0f, s.LandingRise)) f.Add(("exitRise", Num(s.ExitRise)));
                 if (s.Hazard != HazardKind.None) f.Add(("hazard", Text(HazardName(s.Hazard))));
-                if (s.HazardWidth != RampHazardWidth) f.Add(("hazardWidth", Num(s.HazardWidth)));
+                if (s.HazardWidth != CourseFields.RampHazardWidth) f.Add(("hazardWidth", Num(s.HazardWidth)));
                 break;
             case SegmentKind.Bridge:
                 f.Add(("length", Num(s.Length)));
                 // A bridge always names its width: the deck is narrower than the road by design.
                 f.Add(("width", Num(s.Width)));
                 if (s.Hazard != HazardKind.Water) f.Add(("hazard", Text(HazardName(s.Hazard))));
-                if (s.HazardWidth != BridgeHazardWidth) f.Add(("hazardWidth", Num(s.HazardWidth)));
+                if (s.HazardWidth != CourseFields.BridgeHazardWidth) f.Add(("hazardWidth", Num(s.HazardWidth)));
                 break;
             case SegmentKind.Drop:
                 f.Add(("height", Num(s.Height)));
-                if (s.Length != DropRunLength) f.Add(("length", Num(s.Length)));
+                if (s.Length != CourseFields.DropRun) f.Add(("length", Num(s.Length)));
                 if (s.Landing != 0f) f.Add(("landing", Num(s.Landing)));
                 if (s.LandingRise != 0f) f.Add(("landingRise", Num(s.LandingRise)));
                 break;
@@ -183,14 +171,14 @@ public static class CourseWriter
         }
         void Height()
         {
-            if (o.Height != DefaultItemHeight) f.Add(("height", Num(o.Height)));
+            if (o.Height != CourseFields.ItemHeight) f.Add(("height", Num(o.Height)));
         }
         switch (o.Tag)
         {
             case ObjectTags.Coin:
                 Offset(); OnLine(); Height();
                 if (o.Count != 1) f.Add(("count", o.Count.ToString(CultureInfo.InvariantCulture)));
-                if (o.Spacing != DefaultCoinSpacing) f.Add(("spacing", Num(o.Spacing)));
+                if (o.Spacing != CourseFields.CoinSpacing) f.Add(("spacing", Num(o.Spacing)));
                 break;
             case ObjectTags.Magnet:
             case ObjectTags.MagnetOne:
@@ -222,8 +210,8 @@ public static class CourseWriter
                 if (o.Box is { } b)
                 {
                     var box = new List<(string, string)> { ("at", Num(b.At)), ("offset", Num(b.Offset)) };
-                    if (b.Height != DefaultBoxHeight) box.Add(("height", Num(b.Height)));
-                    if (b.Size != new Vector3(DefaultBoxSize)) box.Add(("size", Size(b.Size)));
+                    if (b.Height != CourseFields.BoxHeight) box.Add(("height", Num(b.Height)));
+                    if (b.Size != new Vector3(CourseFields.BoxSize)) box.Add(("size", Size(b.Size)));
                     f.Add(("box", Inline(box.ToArray())));
                 }
                 break;

@@ -45,9 +45,9 @@ public static class ObjectFields
     private static readonly string[] NoYes = ["no", "yes"];
     private static readonly string[] Hazards = ["water", "pit"];
 
-    private static readonly ObjectField Side = new("offset", 0.25f, -50f, 50f, o => o.Offset, (o, v) => o with { Offset = v });
+    private static readonly ObjectField Side = new("offset", 0.25f, -CourseFields.ObjectReach, CourseFields.ObjectReach, o => o.Offset, (o, v) => o with { Offset = v });
     private static readonly ObjectField OnLine = new("onLine", 1f, 0f, 1f, o => o.OnLine ? 1f : 0f, (o, v) => o with { OnLine = v >= 0.5f }) { Choices = NoYes };
-    private static readonly ObjectField Height = new("height", 0.1f, 0.3f, 3f, o => o.Height, (o, v) => o with { Height = v });
+    private static readonly ObjectField Height = new("height", 0.1f, CourseFields.MinItemHeight, CourseFields.MaxItemHeight, o => o.Height, (o, v) => o with { Height = v });
 
     private static readonly Dictionary<string, IReadOnlyList<ObjectField>> ByTag = new()
     {
@@ -55,15 +55,15 @@ public static class ObjectFields
         [ObjectTags.Coin] =
         [
             Side, OnLine, Height,
-            new("count", 1f, 1f, 60f, o => o.Count, (o, v) => o with { Count = (int)v }),
-            new("spacing", 0.5f, 0.5f, 50f, o => o.Spacing, (o, v) => o with { Spacing = v }),
+            new("count", 1f, 1f, CourseFields.MaxCoins, o => o.Count, (o, v) => o with { Count = (int)v }),
+            new("spacing", 0.5f, CourseFields.MinCoinSpacing, CourseFields.MaxCoinSpacing, o => o.Spacing, (o, v) => o with { Spacing = v }),
         ],
         [ObjectTags.Fail] =
         [
             Side,
             new("kind", 1f, 0f, 1f, o => Index(Hazards, o.Kind), (o, v) => o with { Kind = Hazards[(int)v] }) { Choices = Hazards },
-            new("length", 0.5f, 0.5f, 200f, o => o.Length, (o, v) => o with { Length = v }),
-            new("width", 0.5f, 0.5f, 200f, o => o.Width, (o, v) => o with { Width = v }),
+            new("length", 0.5f, 0.5f, CourseFields.MaxPondSize, o => o.Length, (o, v) => o with { Length = v }),
+            new("width", 0.5f, 0.5f, CourseFields.MaxPondSize, o => o.Width, (o, v) => o with { Width = v }),
         ],
         [ObjectTags.FailOne] =
         [
@@ -86,8 +86,8 @@ public static class ObjectFields
 
     private static IReadOnlyList<ObjectField> BoxFields() =>
     [
-        new("box.height", 0.5f, 2f, 30f, o => o.Box?.Height ?? 0f, (o, v) => o.Box is { } b ? o with { Box = b with { Height = v } } : o),
-        new("box.size", 0.1f, 0.3f, 4f, o => o.Box?.Size.X ?? 0f, (o, v) => o.Box is { } b ? o with { Box = b with { Size = new Vector3(v) } } : o),
+        new("box.height", 0.5f, CourseFields.MinBoxHeight, CourseFields.MaxBoxHeight, o => o.Box?.Height ?? 0f, (o, v) => o.Box is { } b ? o with { Box = b with { Height = v } } : o),
+        new("box.size", 0.1f, 0.3f, CourseFields.MaxBoxSize, o => o.Box?.Size.X ?? 0f, (o, v) => o.Box is { } b ? o with { Box = b with { Size = new Vector3(v) } } : o),
     ];
 
     /// <summary>The fields of an object's kind; none for a tag the editor does not know.</summary>
@@ -107,13 +107,13 @@ public static class ObjectFields
         return tag switch
         {
             ObjectTags.Checkpoint or ObjectTags.RevivePoint => new CourseObjectData(tag, at),
-            ObjectTags.Coin => o with { Height = 1f, Count = FreshCoins, Spacing = 3f },
-            ObjectTags.Magnet or ObjectTags.MagnetOne => o with { Height = 1f },
+            ObjectTags.Coin => o with { Height = CourseFields.ItemHeight, Count = FreshCoins, Spacing = CourseFields.CoinSpacing },
+            ObjectTags.Magnet or ObjectTags.MagnetOne => o with { Height = CourseFields.ItemHeight },
             ObjectTags.Fail => o with { Kind = Hazards[0], Length = FreshPondLength, Width = FreshPondWidth },
             ObjectTags.FailOne => o with { Kind = TrackReader.ObstacleKinds[0], Size = TrackReader.ObstacleSize(TrackReader.ObstacleKinds[0]) },
             ObjectTags.Hidden1 or ObjectTags.Hidden2 => o with { Kind = TrackReader.HiddenKinds[0] },
             ObjectTags.Drop or ObjectTags.Drop1 or ObjectTags.Drop2 =>
-                new CourseObjectData(tag, at) { Box = new FallingBoxData(at + BoxAhead, offset >= 0f ? BoxBeside : -BoxBeside, 8f, new Vector3(1.2f)) },
+                new CourseObjectData(tag, at) { Box = new FallingBoxData(at + BoxAhead, offset >= 0f ? BoxBeside : -BoxBeside, CourseFields.BoxHeight, new Vector3(CourseFields.BoxSize)) },
             _ => o,
         };
     }

@@ -53,13 +53,13 @@ public static class SegmentFields
 
     public static IReadOnlyList<SegmentKind> Kinds { get; } = Enum.GetValues<SegmentKind>();
 
-    private static readonly SegmentField Width = new("width", 0.5f, 1.5f, 30f, s => s.Width, (s, v) => s with { Width = v });
+    private static readonly SegmentField Width = new("width", 0.5f, CourseFields.MinWidth, CourseFields.MaxWidth, s => s.Width, (s, v) => s with { Width = v });
     private static readonly SegmentField Hazard = new("hazard", 1f, 0f, 2f, s => (float)s.Hazard, (s, v) => s with { Hazard = (HazardKind)(int)v })
     {
         Choices = TrackReader.HazardNames,
     };
-    private static readonly SegmentField HazardWidth = new("hazardWidth", 1f, 1f, 200f, s => s.HazardWidth, (s, v) => s with { HazardWidth = v });
-    private static readonly SegmentField Length = new("length", 5f, 1f, 2000f, s => s.Length, (s, v) => s with { Length = v });
+    private static readonly SegmentField HazardWidth = new("hazardWidth", 1f, CourseFields.MinHazardWidth, CourseFields.MaxHazardWidth, s => s.HazardWidth, (s, v) => s with { HazardWidth = v });
+    private static readonly SegmentField Length = new("length", 5f, 1f, CourseFields.MaxLength, s => s.Length, (s, v) => s with { Length = v });
 
     private static readonly IReadOnlyList<SegmentField>[] ByKind =
     [
@@ -67,31 +67,31 @@ public static class SegmentFields
         [Length, Width],
         // turn
         [
-            new(AngleName, 5f, -180f, 180f, s => s.Angle, (s, v) => s with { Angle = v }),
-            new("radius", 1f, 1f, 500f, s => s.Radius, (s, v) => s with { Radius = v }),
-            new("bank", 1f, 0f, 30f, s => s.Bank, (s, v) => s with { Bank = v }),
+            new(AngleName, 5f, -CourseFields.MaxAngle, CourseFields.MaxAngle, s => s.Angle, (s, v) => s with { Angle = v }),
+            new("radius", 1f, 1f, CourseFields.MaxRadius, s => s.Radius, (s, v) => s with { Radius = v }),
+            new("bank", 1f, 0f, CourseFields.MaxBank, s => s.Bank, (s, v) => s with { Bank = v }),
             Width,
         ],
         // slope
-        [Length, new("rise", 0.25f, -30f, 30f, s => s.Rise, (s, v) => s with { Rise = v }), Width],
+        [Length, new("rise", 0.25f, -CourseFields.MaxSlopeRise, CourseFields.MaxSlopeRise, s => s.Rise, (s, v) => s with { Rise = v }), Width],
         // ramp: the landing stands no higher than the kicker's lip, the road after it no higher than the landing
         [
-            new("length", 0.1f, 0.5f, 40f, s => s.Length, (s, v) => s with { Length = v }),
-            new("rise", 0.1f, 0.1f, 4f, s => s.Rise, (s, v) => Ramp(s with { Rise = v })),
-            new("gap", 0.25f, 0.25f, 20f, s => s.Gap, (s, v) => s with { Gap = v }),
-            new("landing", 0.5f, 0.5f, 60f, s => s.Landing, (s, v) => s with { Landing = v }),
-            new("landingRise", 0.1f, -10f, 4f, s => s.LandingRise, (s, v) => Ramp(s with { LandingRise = v })),
-            new("exitRise", 0.1f, -10f, 4f, s => s.ExitRise, (s, v) => Ramp(s with { ExitRise = v })),
+            new("length", 0.1f, 0.5f, CourseFields.MaxKickerLength, s => s.Length, (s, v) => s with { Length = v }),
+            new("rise", 0.1f, 0.1f, CourseFields.MaxKickerRise, s => s.Rise, (s, v) => Ramp(s with { Rise = v })),
+            new("gap", 0.25f, 0.25f, CourseFields.MaxGap, s => s.Gap, (s, v) => s with { Gap = v }),
+            new("landing", 0.5f, 0.5f, CourseFields.MaxLanding, s => s.Landing, (s, v) => s with { Landing = v }),
+            new("landingRise", 0.1f, CourseFields.LowestRise, CourseFields.MaxKickerRise, s => s.LandingRise, (s, v) => Ramp(s with { LandingRise = v })),
+            new("exitRise", 0.1f, CourseFields.LowestRise, CourseFields.MaxKickerRise, s => s.ExitRise, (s, v) => Ramp(s with { ExitRise = v })),
             Hazard, HazardWidth, Width,
         ],
         // bridge
         [Length, Width, Hazard, HazardWidth],
         // drop: a landing slope falls at most the drop's height; without a landing it falls nothing
         [
-            new("height", 0.25f, 0.25f, 6f, s => s.Height, (s, v) => Drop(s with { Height = v })),
-            new("length", 1f, 2f, 2000f, s => s.Length, (s, v) => s with { Length = v }),
-            new("landing", 1f, 0f, 60f, s => s.Landing, (s, v) => Drop(s with { Landing = v })),
-            new("landingRise", 0.25f, -6f, -0.25f, s => s.LandingRise, (s, v) => Drop(s with { LandingRise = v })),
+            new("height", 0.25f, 0.25f, CourseFields.MaxDropHeight, s => s.Height, (s, v) => Drop(s with { Height = v })),
+            new("length", 1f, CourseFields.MinDropRun, CourseFields.MaxLength, s => s.Length, (s, v) => s with { Length = v }),
+            new("landing", 1f, 0f, CourseFields.MaxLanding, s => s.Landing, (s, v) => Drop(s with { Landing = v })),
+            new("landingRise", 0.25f, -CourseFields.MaxDropHeight, -0.25f, s => s.LandingRise, (s, v) => Drop(s with { LandingRise = v })),
             Width,
         ],
     ];
@@ -115,8 +115,8 @@ public static class SegmentFields
         SegmentKind.Straight => new SegmentData(kind) { Width = width, Length = 30f },
         SegmentKind.Turn => new SegmentData(kind) { Width = width, Angle = 45f, Radius = 30f },
         SegmentKind.Slope => new SegmentData(kind) { Width = width, Length = 40f, Rise = 2f },
-        SegmentKind.Ramp => new SegmentData(kind) { Width = width, Length = 2.2f, Rise = 0.8f, Gap = 2f, Landing = 8f, LandingRise = 0.2f, ExitRise = 0f, HazardWidth = 20f },
-        SegmentKind.Bridge => new SegmentData(kind) { Width = MathF.Min(width, 6f), Length = 30f, Hazard = HazardKind.Water, HazardWidth = 24f },
+        SegmentKind.Ramp => new SegmentData(kind) { Width = width, Length = 2.2f, Rise = 0.8f, Gap = 2f, Landing = 8f, LandingRise = 0.2f, ExitRise = 0f, HazardWidth = CourseFields.RampHazardWidth },
+        SegmentKind.Bridge => new SegmentData(kind) { Width = MathF.Min(width, 6f), Length = 30f, Hazard = HazardKind.Water, HazardWidth = CourseFields.BridgeHazardWidth },
         SegmentKind.Drop => new SegmentData(kind) { Width = width, Height = 1f, Length = 15f },
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };

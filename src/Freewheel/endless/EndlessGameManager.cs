@@ -14,7 +14,8 @@ public sealed class EndlessGameManager : Component
     [ThreadStatic] public static EndlessGameManager? _instance;
 
     public GameObject[] Cycles = Array.Empty<GameObject>();
-    public GameObject Cycle = null!;
+    /// <summary>The chosen bicycle, picked from <see cref="Cycles"/> at start.</summary>
+    public GameObject Cycle { get; private set; } = null!;
     public int Cycleno;
     public SkyMaterial[] Skyboxes = Array.Empty<SkyMaterial>();
     private int Skyno;

@@ -103,8 +103,38 @@ public sealed class CustomCourseCards : CourseCardSet
 
     public void PreviousPage() => ShowPage(Page == 0 ? Pages.Length - 1 : Page - 1);
 
+    /// <summary>"Edit" is on: the next card picked opens in the course editor instead of being ridden.</summary>
+    public bool Editing { get; private set; }
+
+    /// <summary>The tab's "Edit" button, whose label says when it is on.</summary>
+    public Button? EditButton;
+
+    public const string EditLabel = "Edit", EditingLabel = "Pick one";
+
+    /// <summary>"Edit": the next card opens in the editor; pressed again, cards ride again.</summary>
+    public void ToggleEditing()
+    {
+        Editing = !Editing;
+        if (EditButton is not null) EditButton.Label = Editing ? EditingLabel : EditLabel;
+        Status.Value = Editing ? "Pick the course to edit (Edit again to ride instead)" : "";
+        Status.GameObject.SetActive(Editing);
+    }
+
+    /// <summary>"New course": the editor opens on a short straight to build on.</summary>
+    public void NewCourse() => Editor.EditorLaunch.OpenNew(Game);
+
     public void Pick(int i)
     {
+        if (Editing)
+        {
+            // A file that fails the checker opens with its problems shown; only one that is no course stays shut.
+            if (Editor.EditorLaunch.OpenFile(Game, Scan.Files[i]) is { } problem)
+            {
+                Status.Value = problem + ": it cannot be opened in the editor";
+                Status.GameObject.SetActive(true);
+            }
+            return;
+        }
         if (Courses[i] is not { } course)
         {
             Status.Value = Path.GetFileName(Scan.Files[i]) + ": still being checked";

@@ -21,6 +21,9 @@ public sealed class CommandLine
     public bool Version { get; private set; }
     public string? CoursePath { get; private set; }
 
+    /// <summary>A course file to open in the course editor (<c>--edit FILE</c>).</summary>
+    public string? EditPath { get; private set; }
+
     /// <summary>A replay to ride again (<c>--replay FILE</c>, with --headless).</summary>
     public string? ReplayPath { get; private set; }
 
@@ -34,7 +37,7 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
 
     /// <summary>The scene to boot: --scene, or GamePlay for --course, or null for the splash scene.</summary>
-    public string? StartScene => Scene ?? (CoursePath is not null ? SceneNames.GamePlay : null);
+    public string? StartScene => Scene ?? (CoursePath is not null ? SceneNames.GamePlay : EditPath is not null ? SceneNames.Editor : null);
 
     public const string Usage = """
         Usage: freewheel [options]
@@ -45,6 +48,8 @@ public sealed class CommandLine
           --scene NAME            start in this scene instead of the splash scene
           --course FILE           ride a course file in the GamePlay scene (career rules, no career keys
                                   written); in the window, saving the file reloads it
+          --edit FILE             open a course file in the course editor (one that cannot be read
+                                  opens a new course instead, saying why)
           --replay FILE           play a replay in the window (Space pauses, 1, 2, 4 set the speed), or
                                   ride it again with --headless (--trace gives the ride's own trace)
           --trace FILE            write the trace there instead of standard output
@@ -90,6 +95,7 @@ public sealed class CommandLine
                     if (string.IsNullOrWhiteSpace(cl.DataDirectory)) return Fail(out error, "--data-dir needs a directory (an empty name would quietly mean the default one)");
                     break;
                 case "--course": cl.CoursePath = Value(); if (cl.CoursePath is null) return Fail(out error, "--course needs a course file"); break;
+                case "--edit": cl.EditPath = Value(); if (cl.EditPath is null) return Fail(out error, "--edit needs a course file"); break;
                 case "--scene": cl.Scene = Value(); if (cl.Scene is null) return Fail(out error, "--scene needs a scene name"); break;
                 case "--replay": cl.ReplayPath = Value(); if (cl.ReplayPath is null) return Fail(out error, "--replay needs a replay file"); break;
                 case "--trace": cl.TracePath = Value(); if (cl.TracePath is null) return Fail(out error, "--trace needs a file"); break;
@@ -117,8 +123,10 @@ public sealed class CommandLine
         if (cl.ScreenshotAt is not null && cl.ScreenshotPath is null) return Fail(out error, "--at needs --screenshot FILE");
         if (cl.CoursePath is not null && cl.Scene is not null && cl.Scene != SceneNames.GamePlay)
             return Fail(out error, "--course rides in the GamePlay scene; drop --scene");
-        if (cl.ReplayPath is not null && (cl.ScriptPath ?? cl.CoursePath ?? cl.Scene) is not null)
-            return Fail(out error, "--replay sets up its own ride; drop --script, --course and --scene");
+        if (cl.EditPath is not null && (cl.CoursePath is not null || cl.Scene is not null && cl.Scene != SceneNames.Editor))
+            return Fail(out error, "--edit opens the course editor; drop --course and --scene");
+        if (cl.ReplayPath is not null && (cl.ScriptPath ?? cl.CoursePath ?? cl.EditPath ?? cl.Scene) is not null)
+            return Fail(out error, "--replay sets up its own ride; drop --script, --course, --edit and --scene");
         if (cl.Headless && cl.ScreenshotPath is not null) return Fail(out error, "--screenshot needs a window; drop --headless");
         if (cl.DataDirectory is { } dir && !Directory.Exists(dir) && Path.Exists(dir))
             return Fail(out error, $"--data-dir {dir} is a file, not a folder");

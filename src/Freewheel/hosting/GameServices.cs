@@ -25,6 +25,7 @@ public static class GameServices
         game.Services.Add(new Records.GoldRace());
         game.Services.Add(new Endless.EndlessSeed());
         game.Services.Add(new Custom.CustomRide());
+        game.Services.Add(new Editor.EditorSession());
         game.Services.Add(Custom.CourseFileReader.FromDisk);
         game.Services.Add(new Replays.SavedReplays());
         game.Services.Add(new LastRiddenSpeed());

@@ -61,7 +61,7 @@ public static partial class MainMenuSceneBuilder
         float below = files.Count == 0 ? CardsTop + 60 : CardsTop + 3 * (CourseCards.Size.Y + CardGap.Y) + 6;
         string folder = CourseFolder.PathIn(levels.Scene.Game.Options.DataDirectory) ?? "the data directory's courses folder";
         string note = files.Count == 0
-            ? $"No courses of your own yet. Put course files (*.json) in {folder}: the guide is COURSES.md, and example-course.json a course to start from."
+            ? $"No courses of your own yet. \"New course\" builds one in the editor; or put course files (*.json) in {folder}: the guide is COURSES.md, and example-course.json a course to start from."
             : more > 0 ? $"{CourseFolder.MaxShown} of {CourseFolder.MaxShown + more} course files listed, the first by name." : "";
         // With more than one page, the page turner takes the right end of the line under the cards.
         bool paged = list.Pages.Length > 1;
@@ -75,6 +75,11 @@ public static partial class MainMenuSceneBuilder
             list.PageText = UiFactory.Text(turner, "CustomPageText", "", Anchor.TopRight, new Vector2(-94, below + 12), new Vector2(116, 56), 24f);
             UiFactory.Button(turner, "CustomNext", ">", Anchor.TopRight, new Vector2(-24, below + 12), new Vector2(60, 56), list.NextPage, UiFactory.Secondary).FontSize = 32;
         }
+        // The editor's doors, right of the tabs: a new course, or the next card picked to edit.
+        var newCourse = UiFactory.Button(group, "NewCourse", "New course", Anchor.TopRight, new Vector2(-136, 18), new Vector2(150, 56), list.NewCourse, UiFactory.Secondary);
+        var edit = UiFactory.Button(group, "EditCourse", CustomCourseCards.EditLabel, Anchor.TopRight, new Vector2(-18, 18), new Vector2(110, 56), list.ToggleEditing, UiFactory.Secondary);
+        newCourse.FontSize = edit.FontSize = 24;
+        list.EditButton = edit;
         list.ShowPage(0);
         return group;
     }

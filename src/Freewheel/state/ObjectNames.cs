@@ -12,6 +12,9 @@ public static class ObjectNames
     public const string BicyclePedals = "bicycle_pedals";
     /// <summary>The camera that follows the bicycle in every riding scene.</summary>
     public const string MainCamera = "MainCamera";
+
+    /// <summary>The course editor's camera, circling the course.</summary>
+    public const string EditorCamera = "EditorCamera";
     /// <summary>The career level's object, with its game manager and ride recorder.</summary>
     public const string GameManager = "GameManager";
     /// <summary>The point the built-in rider steers at.</summary>

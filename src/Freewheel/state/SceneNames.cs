@@ -8,5 +8,6 @@ public static class SceneNames
     public const string GamePlay = "GamePlay";
     public const string Endless = "Endless";
     public const string TestTrack = "TestTrack";
+    public const string Editor = "Editor";
     public const int SplashIndex = 0;
 }

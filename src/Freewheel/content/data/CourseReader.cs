@@ -23,8 +23,8 @@ internal static class CourseReader
 
         var view = root.Object("finishView", required: true)!;
         var finishView = new FinishViewData(
-            Point(view.Object("position", required: true)!, 4f),
-            Point(view.Object("lookAt", required: true)!, 1f));
+            Point(view.Object("position", required: true)!, CourseFields.ViewHeight),
+            Point(view.Object("lookAt", required: true)!, CourseFields.LookAtHeight));
         view.Done();
 
         MedalTimes? medals = null;

@@ -11,15 +11,13 @@ internal static class TrackReader
     public static readonly IReadOnlyList<string> ObstacleKinds = ["rock", "barrier", "log", "cone"];
     public static readonly IReadOnlyList<string> HiddenKinds = ["gate"];
 
-    // Metres; the largest road and the longest straight a course file may ask for, well beyond what a
-    // course needs, so a slipped digit is caught.
-    private const float MaxWidth = 30f;
-    private const float MaxLength = 2000f;
+    private const float MaxWidth = CourseFields.MaxWidth;
+    private const float MaxLength = CourseFields.MaxLength;
 
     public static TrackData Read(JsonObjectReader root, IReadOnlyList<string> allowedTags, float? fixedWidth = null, float? fixedHeight = null)
     {
-        float width = fixedWidth ?? root.Number("width", min: 1.5f, max: MaxWidth);
-        float height = fixedHeight ?? root.Number("elevation", fallback: 0.15f, min: 0.05f, max: 20f);
+        float width = fixedWidth ?? root.Number("width", min: CourseFields.MinWidth, max: MaxWidth);
+        float height = fixedHeight ?? root.Number("elevation", fallback: CourseFields.Elevation, min: 0.05f, max: 20f);
         var segments = root.Objects("segments", required: true, minCount: 1).Select(s => Segment(s, width)).ToList();
         var line = root.Objects("line", required: false).Select(Waypoint).ToList();
         var objects = root.Objects("objects", required: false).Select(o => Object(o, allowedTags)).ToList();
@@ -31,8 +29,8 @@ internal static class TrackReader
         string kindName = r.Text("kind", allowed: SegmentKindNames);
         var kind = (SegmentKind)SegmentKindNames.ToList().IndexOf(kindName);
         float width = kind == SegmentKind.Bridge
-            ? r.Number("width", min: 1.5f, max: MaxWidth)
-            : r.Number("width", fallback: trackWidth, min: 1.5f, max: MaxWidth);
+            ? r.Number("width", min: CourseFields.MinWidth, max: MaxWidth)
+            : r.Number("width", fallback: trackWidth, min: CourseFields.MinWidth, max: MaxWidth);
         var seg = new SegmentData(kind) { Width = width };
         switch (kind)
         {
@@ -40,38 +38,38 @@ internal static class TrackReader
                 seg = seg with { Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true) };
                 break;
             case SegmentKind.Turn:
-                float angle = r.Number("angle", min: -180f, max: 180f);
+                float angle = r.Number("angle", min: -CourseFields.MaxAngle, max: CourseFields.MaxAngle);
                 if (angle == 0f)
                     throw new ContentException(r.FieldPath("angle"), "must not be 0 (use a straight)");
                 seg = seg with
                 {
                     Angle = angle,
-                    Radius = r.Number("radius", min: 0, max: 500f, aboveMin: true),
-                    Bank = r.Number("bank", fallback: 0f, min: 0f, max: 30f),
+                    Radius = r.Number("radius", min: 0, max: CourseFields.MaxRadius, aboveMin: true),
+                    Bank = r.Number("bank", fallback: 0f, min: 0f, max: CourseFields.MaxBank),
                 };
                 break;
             case SegmentKind.Slope:
                 seg = seg with
                 {
                     Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true),
-                    Rise = r.Number("rise", min: -30f, max: 30f),
+                    Rise = r.Number("rise", min: -CourseFields.MaxSlopeRise, max: CourseFields.MaxSlopeRise),
                 };
                 break;
             case SegmentKind.Ramp:
             {
-                float rise = r.Number("rise", min: 0, max: 4f, aboveMin: true);
-                float landingRise = r.Number("landingRise", fallback: rise, min: -10f, max: rise);
-                float exitRise = r.Number("exitRise", fallback: MathF.Min(0f, landingRise), min: -10f, max: landingRise);
+                float rise = r.Number("rise", min: 0, max: CourseFields.MaxKickerRise, aboveMin: true);
+                float landingRise = r.Number("landingRise", fallback: rise, min: CourseFields.LowestRise, max: rise);
+                float exitRise = r.Number("exitRise", fallback: MathF.Min(0f, landingRise), min: CourseFields.LowestRise, max: landingRise);
                 seg = seg with
                 {
-                    Length = r.Number("length", min: 0, max: 40f, aboveMin: true),
+                    Length = r.Number("length", min: 0, max: CourseFields.MaxKickerLength, aboveMin: true),
                     Rise = rise,
-                    Gap = r.Number("gap", min: 0, max: 20f, aboveMin: true),
-                    Landing = r.Number("landing", min: 0, max: 60f, aboveMin: true),
+                    Gap = r.Number("gap", min: 0, max: CourseFields.MaxGap, aboveMin: true),
+                    Landing = r.Number("landing", min: 0, max: CourseFields.MaxLanding, aboveMin: true),
                     LandingRise = landingRise,
                     ExitRise = exitRise,
                     Hazard = Hazard(r, "none"),
-                    HazardWidth = r.Number("hazardWidth", fallback: 20f, min: 1f, max: 200f),
+                    HazardWidth = r.Number("hazardWidth", fallback: CourseFields.RampHazardWidth, min: CourseFields.MinHazardWidth, max: CourseFields.MaxHazardWidth),
                 };
                 break;
             }
@@ -80,18 +78,18 @@ internal static class TrackReader
                 {
                     Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true),
                     Hazard = Hazard(r, "water"),
-                    HazardWidth = r.Number("hazardWidth", fallback: 24f, min: 1f, max: 200f),
+                    HazardWidth = r.Number("hazardWidth", fallback: CourseFields.BridgeHazardWidth, min: CourseFields.MinHazardWidth, max: CourseFields.MaxHazardWidth),
                 };
                 break;
             case SegmentKind.Drop:
             {
-                float landing = r.Number("landing", fallback: 0f, min: 0f, max: 60f);
+                float landing = r.Number("landing", fallback: 0f, min: 0f, max: CourseFields.MaxLanding);
                 seg = seg with
                 {
-                    Height = r.Number("height", min: 0, max: 6f, aboveMin: true),
+                    Height = r.Number("height", min: 0, max: CourseFields.MaxDropHeight, aboveMin: true),
                     Landing = landing,
-                    LandingRise = r.Number("landingRise", fallback: 0f, min: -10f, max: 0f),
-                    Length = r.Number("length", fallback: 10f, min: 2f, max: MaxLength),
+                    LandingRise = r.Number("landingRise", fallback: 0f, min: CourseFields.LowestRise, max: 0f),
+                    Length = r.Number("length", fallback: CourseFields.DropRun, min: CourseFields.MinDropRun, max: MaxLength),
                 };
                 if (landing > 0f && seg.LandingRise == 0f)
                     throw new ContentException(r.FieldPath("landingRise"), "a drop's landing slope must fall (give a negative landingRise)");
@@ -130,9 +128,9 @@ internal static class TrackReader
                 {
                     Offset = Offset(r),
                     OnLine = r.Flag("onLine"),
-                    Height = r.Number("height", fallback: 1.0f, min: 0.3f, max: 3f),
-                    Count = r.Integer("count", fallback: 1, min: 1, max: 60),
-                    Spacing = r.Number("spacing", fallback: 3f, min: 0.5f, max: 50f),
+                    Height = r.Number("height", fallback: CourseFields.ItemHeight, min: CourseFields.MinItemHeight, max: CourseFields.MaxItemHeight),
+                    Count = r.Integer("count", fallback: 1, min: 1, max: CourseFields.MaxCoins),
+                    Spacing = r.Number("spacing", fallback: CourseFields.CoinSpacing, min: CourseFields.MinCoinSpacing, max: CourseFields.MaxCoinSpacing),
                 };
                 break;
             case ObjectTags.Magnet:
@@ -141,7 +139,7 @@ internal static class TrackReader
                 {
                     Offset = Offset(r),
                     OnLine = r.Flag("onLine"),
-                    Height = r.Number("height", fallback: 1.0f, min: 0.3f, max: 3f),
+                    Height = r.Number("height", fallback: CourseFields.ItemHeight, min: CourseFields.MinItemHeight, max: CourseFields.MaxItemHeight),
                 };
                 break;
             case ObjectTags.Marker:
@@ -152,8 +150,8 @@ internal static class TrackReader
                 {
                     Offset = Offset(r),
                     Kind = r.Text("kind", fallback: "water", allowed: ["water", "pit"]),
-                    Length = r.Number("length", min: 0, max: 200f, aboveMin: true),
-                    Width = r.Number("width", min: 0, max: 200f, aboveMin: true),
+                    Length = r.Number("length", min: 0, max: CourseFields.MaxPondSize, aboveMin: true),
+                    Width = r.Number("width", min: 0, max: CourseFields.MaxPondSize, aboveMin: true),
                 };
                 break;
             case ObjectTags.FailOne:
@@ -188,8 +186,8 @@ internal static class TrackReader
                     Box = new FallingBoxData(
                         b.Number("at", min: 0f, max: 100_000f),
                         b.Number("offset", min: -MaxWidth, max: MaxWidth),
-                        b.Number("height", fallback: 8f, min: 2f, max: 30f),
-                        b.Size("size", new Vector3(1.2f), max: 4f)),
+                        b.Number("height", fallback: CourseFields.BoxHeight, min: CourseFields.MinBoxHeight, max: CourseFields.MaxBoxHeight),
+                        b.Size("size", new Vector3(CourseFields.BoxSize), max: CourseFields.MaxBoxSize)),
                 };
                 b.Done("for a falling box");
                 break;
@@ -199,7 +197,7 @@ internal static class TrackReader
         return o;
     }
 
-    private static float Offset(JsonObjectReader r) => r.Number("offset", fallback: 0f, min: -MaxWidth - 20f, max: MaxWidth + 20f);
+    private static float Offset(JsonObjectReader r) => r.Number("offset", fallback: 0f, min: -CourseFields.ObjectReach, max: CourseFields.ObjectReach);
 
     /// <summary>Standard sizes (across, up, along) of obstacles in metres.</summary>
     public static Vector3 ObstacleSize(string kind) => kind switch

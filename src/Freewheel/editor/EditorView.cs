@@ -1,0 +1,132 @@
+using System.Numerics;
+using Freewheel.Content.Data;
+using Freewheel.Content.Layout;
+using Freewheel.Content.Prefabs;
+using Freewheel.Content.Track;
+using Freewheel.Engine;
+using Freewheel.Engine.Rendering;
+
+namespace Freewheel.Editor;
+
+/// <summary>
+/// The course editor at work: draws the course as the course builder lays it whenever it changes, draws the
+/// selection over it, keeps the panels saying what is selected, and turns the keys and the pointer into edits
+/// (EditorView.Keys.cs, EditorView.Pointer.cs) and the buttons into actions (EditorView.Actions.cs).
+/// </summary>
+public sealed partial class EditorView : Component
+{
+    public EditorSession Session = null!;
+    public EditorPanels Panels = null!;
+    public Camera Camera = null!;
+    public OrbitCamera Orbit = null!;
+
+    private EditorCourse Course => Session.Course!;
+    private EditorSelection Selection => Session.Selection;
+
+    private GameObject? courseRoot, marksRoot;
+    private int drawnVersion = -1, marksCourse = -1, marksSelection = -1, panelsCourse = -1, panelsSelection = -1;
+    private string panelsTool = "";
+    private TrackPath? path;
+    private EditorProblems? problems;
+    private int stripPage;
+
+    /// <summary>The path of the course as drawn, or null before the first drawing.</summary>
+    public TrackPath? Path => path;
+
+    /// <summary>How long the last redraw of the course took, in milliseconds of the machine's clock (a figure for the benchmark, never read by the game).</summary>
+    public double LastRebuildMilliseconds { get; private set; }
+
+    /// <summary>The problems of the course as drawn, in the player's words.</summary>
+    public EditorProblems Problems => problems ??= new EditorProblems(Course.Check, path);
+
+    protected override void Start()
+    {
+        Redraw();
+        if (!Session.CameraPlaced) FrameCourse();
+        Orbit.Place();
+        if (Session.Notice.Length > 0) Say(Session.Notice);
+    }
+
+    protected override void Update()
+    {
+        Redraw();
+        TakeMedals();
+        if (DialogOpen) return;
+        if (naming) { TypeName(); return; }
+        Keys();
+        PointerWork();
+        Redraw();
+    }
+
+    /// <summary>Brings the drawing, the marks and the panels up to date with the course and the selection.</summary>
+    private void Redraw()
+    {
+        if (Course.Version != drawnVersion) RebuildCourse();
+        if (Course.Version != marksCourse || Selection.Version != marksSelection) RebuildMarks();
+        if (Course.Version != panelsCourse || Selection.Version != panelsSelection || panelsTool != Session.Tool) RefreshPanels();
+    }
+
+    private void RebuildCourse()
+    {
+        drawnVersion = Course.Version;
+        var data = Course.Data;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        CourseLayout layout;
+        try
+        {
+            layout = CourseBuilder.Build(new CheckedCourse(data, Course.Draft.Path));
+        }
+        catch (Exception e) when (e is ContentException or ArgumentException or InvalidOperationException)
+        {
+            // A course the builder cannot lay (the checker says why): the last drawing stays.
+            problems = new EditorProblems(Course.Check, path);
+            Say("This change cannot be drawn yet: " + (problems.Items.Count > 0 ? problems.Items[0].Words : e.Message));
+            return;
+        }
+        path = layout.Track?.Path ?? Course.Draft.Path;
+        courseRoot?.Destroy();
+        var level = CareerCourseObjects.Empty(Scene, 0);
+        CareerCourseObjects.Fill(Scene, level, layout, 0f);
+        level.Root.SetActive(true);
+        courseRoot = level.Root;
+        Scene.Sky = layout.Sky;
+        Scene.MeshVersion++;
+        LastRebuildMilliseconds = clock.Elapsed.TotalMilliseconds;
+        problems = new EditorProblems(Course.Check, path);
+        Selection.Clamp(data.Track.Segments.Count, data.Track.Objects.Count, data.Track.Line.Count);
+    }
+
+    private void RebuildMarks()
+    {
+        marksCourse = Course.Version;
+        marksSelection = Selection.Version;
+        marksRoot?.Destroy();
+        marksRoot = path is null ? null : EditorMarks.Build(Scene, path, Course.Draft, Selection, Problems);
+        Scene.MeshVersion++;
+    }
+
+    /// <summary>Points the camera at the whole course from above and behind its start.</summary>
+    private void FrameCourse()
+    {
+        if (path is null) return;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (float d = 0; d <= path.Length; d += 5f)
+        {
+            var c = path.Sample(d).Centre;
+            min = Vector3.Min(min, c);
+            max = Vector3.Max(max, c);
+        }
+        Session.CameraTarget = (min + max) / 2f;
+        float size = MathF.Max(max.X - min.X, max.Z - min.Z);
+        Session.CameraDistance = Math.Clamp(size * 0.9f + 25f, OrbitCamera.MinDistance, OrbitCamera.MaxDistance);
+        Session.CameraYaw = path.Sample(0f).Heading + 20f;
+        Session.CameraPitch = 50f;
+        Session.CameraPlaced = true;
+    }
+
+    private void Say(string text)
+    {
+        Panels.Status.Value = text;
+        Panels.StatusBox.SetActive(text.Length > 0);
+    }
+}
