@@ -24,10 +24,13 @@ public abstract class Collider : Component
 
     internal PhysicsBody? OwnBody => own;
 
-    private Rendering.SurfaceKind surface;
+    private object? surface;
 
-    /// <summary>What a static collider's surface is made of (the ground, a road): a wheel on it rolls and grips by it.</summary>
-    public Rendering.SurfaceKind Surface
+    /// <summary>
+    /// What a static collider's surface is made of (the ground, a road), as the game names it: the engine only
+    /// hands it to whoever casts a ray or a sphere at the body (a wheel rolls and grips by it).
+    /// </summary>
+    public object? Surface
     {
         get => surface;
         set { surface = value; if (own != null) own.Surface = value; }

@@ -31,6 +31,10 @@ public sealed partial class JitterWorld : IDisposable
     private Vector3 sweepDirection;
     private float sweepMinFacing;
     private bool disposed;
+    // Bodies are numbered in the order this world made them; a pair of bodies is keyed by their numbers.
+    private int bodyCount;
+
+    internal int NextBodyId() => Interlocked.Increment(ref bodyCount);
 
     public JitterWorld()
     {

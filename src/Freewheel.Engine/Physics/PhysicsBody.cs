@@ -13,8 +13,6 @@ namespace Freewheel.Engine.Physics;
 /// </summary>
 public sealed class PhysicsBody
 {
-    private static int nextId;
-
     private JRigidBody? rigid;
     // A trigger out of the world keeps its Jitter body here with no shapes, so coming back builds nothing.
     private JRigidBody? parked;
@@ -41,7 +39,7 @@ public sealed class PhysicsBody
         this.motion = isTrigger ? BodyMotion.Static : motion;
         IsTrigger = isTrigger;
         Owner = owner;
-        Id = Interlocked.Increment(ref nextId);
+        Id = world.NextBodyId();
     }
 
     public JitterWorld World { get; }
@@ -49,8 +47,8 @@ public sealed class PhysicsBody
     public object? Owner { get; set; }
     /// <summary>A trigger volume: reports entries, never pushes back.</summary>
     public bool IsTrigger { get; }
-    /// <summary>What the body's surface is made of, for a wheel standing on it; none: a plain hard surface.</summary>
-    public Rendering.SurfaceKind Surface { get; set; }
+    /// <summary>What the body's surface is made of, as the game names it (see <see cref="Collider.Surface"/>); null: a plain hard surface.</summary>
+    public object? Surface { get; set; }
     internal int Id { get; }
     internal JRigidBody? Rigid => rigid;
     /// <summary>True while the body takes part in the simulation.</summary>

@@ -16,19 +16,8 @@ public sealed class MeshRenderer : Component
     /// <summary>A small finishing touch (a window frame, a roof's edge): drawn only as near as the picture quality allows, and casting no shadow.</summary>
     public bool Detail { get; set; }
 
-    /// <summary>The material the shape is made of ("asphalt", "grass", "wood", ...), for a texture; null: plain colour.</summary>
-    public string? Surface
-    {
-        get => surface;
-        set
-        {
-            surface = value;
-            SurfaceKind = SurfaceNames.Parse(value);
-        }
-    }
-
-    /// <summary>The detail texture the colour tints, from <see cref="Surface"/>; none draws the colour plain.</summary>
-    public SurfaceKind SurfaceKind { get; private set; }
+    /// <summary>The detail texture the colour tints (grain, tufts, planks, ...); none draws the colour plain.</summary>
+    public SurfaceKind SurfaceKind { get; set; }
 
     /// <summary>Polished metal: a strong, tight highlight that glints as it turns (coins).</summary>
     public bool Shiny { get; set; }
@@ -41,8 +30,6 @@ public sealed class MeshRenderer : Component
     /// road either side; road meshes carry their own distances.
     /// </summary>
     public float RoadAlong { get; set; }
-
-    private string? surface;
 
     /// <summary>A new child object of <paramref name="parent"/> drawn as <paramref name="shape"/> at a local position.</summary>
     public static MeshRenderer AddChild(GameObject parent, string name, Vector3 at, Shape shape, Rgba color) =>

@@ -52,7 +52,7 @@ public sealed class CourseFileWatch : Component
         if (written == seenWritten) return;
         seenWritten = written;
 
-        var saved = CustomCourse.Load(riding.Path);
+        var saved = CustomCourse.Load(riding.Path, riding.Kinds);
         if (!saved.Ok)
         {
             Notice.Value = saved.Problem + "\n(still riding the last version that passed)";

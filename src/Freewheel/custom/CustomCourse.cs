@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 
@@ -12,12 +13,16 @@ public sealed class CustomCourse
 {
     private CourseLayout? layout;
 
-    private CustomCourse(string path, ContentLoadResult<CheckedCourse> checkedCourse, DateTime writtenUtc)
+    private CustomCourse(string path, ContentLoadResult<CheckedCourse> checkedCourse, DateTime writtenUtc, CourseKinds kinds)
     {
+        Kinds = kinds;
         Path = path;
         Checked = checkedCourse;
         WrittenUtc = writtenUtc;
     }
+
+    /// <summary>The kinds the file was read and checked with: a save of it is read again with them.</summary>
+    public CourseKinds Kinds { get; }
 
     /// <summary>The path as it was given (a data-directory file or the --course argument).</summary>
     public string Path { get; }
@@ -38,7 +43,7 @@ public sealed class CustomCourse
     /// it keeps no best time and no ghost, since no file holds that version.
     /// </summary>
     public static CustomCourse ForTrial(string path, CourseData course) =>
-        new(path, ContentLoadResult<CheckedCourse>.Success(new CheckedCourse(course, TrackPath.Lay(course.Track)), System.IO.Path.GetFileName(path)), default) { trial = true };
+        new(path, ContentLoadResult<CheckedCourse>.Success(new CheckedCourse(course, TrackPath.Lay(course.Track)), System.IO.Path.GetFileName(path)), default, course.Kinds) { trial = true };
     private Records.CourseKey? key;
 
     /// <summary>What the course's card on the level select shows.</summary>
@@ -79,8 +84,10 @@ public sealed class CustomCourse
     }
 
     /// <summary>Reads and checks the file through the guarded read; never throws, never blocks.</summary>
-    public static CustomCourse Load(string path)
+    /// <param name="kinds">The kinds the file may name; null: the shipped ones.</param>
+    public static CustomCourse Load(string path, CourseKinds? kinds = null)
     {
+        kinds ??= CourseKinds.Shipped;
         string file = System.IO.Path.GetFileName(path);
         DateTime written = default;
         try
@@ -92,7 +99,7 @@ public sealed class CustomCourse
         {
         }
         if (!ContentFile.TryReadText(path, out string text, out string problem))
-            return new(path, ContentLoadResult<CheckedCourse>.Failure(file, "", problem), written);
-        return new CustomCourse(path, CourseLoader.Parse(text, file), written);
+            return new(path, ContentLoadResult<CheckedCourse>.Failure(file, "", problem), written, kinds);
+        return new CustomCourse(path, CourseLoader.Parse(text, file, kinds), written, kinds);
     }
 }

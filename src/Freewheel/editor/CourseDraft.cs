@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Records;
 
@@ -96,12 +97,13 @@ public sealed class CourseDraft
     public const float NewWidth = 8f;
 
     /// <summary>Reads a course file through the game's guarded read and its reader; never throws.</summary>
-    public static DraftOpening Open(string filePath)
+    /// <param name="kinds">The kinds the file may name; null: the shipped ones.</param>
+    public static DraftOpening Open(string filePath, CourseKinds? kinds = null)
     {
         string file = System.IO.Path.GetFileName(filePath);
         if (!ContentFile.TryReadText(filePath, out string text, out string problem))
             return DraftOpening.Failed(file, "", problem);
-        return FromText(text, file);
+        return FromText(text, file, kinds);
     }
 
     /// <summary>
@@ -109,12 +111,12 @@ public sealed class CourseDraft
     /// misspelt field, a value out of its range) cannot be opened; one that reads but fails the checker can, and
     /// <see cref="DraftCheck"/> lists its problems.
     /// </summary>
-    public static DraftOpening FromText(string json, string file)
+    public static DraftOpening FromText(string json, string file, CourseKinds? kinds = null)
     {
         try
         {
             using var doc = JsonText.Parse(json);
-            var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, "")) with { File = file, Content = ContentDigest.Of(json) };
+            var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, ""), kinds ?? CourseKinds.Shipped) with { File = file, Content = ContentDigest.Of(json) };
             return DraftOpening.Opened(new CourseDraft(course, file, CourseWriter.HasComments(json)));
         }
         catch (ContentException e)

@@ -4,6 +4,8 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
+using Freewheel.Engine;
 using Freewheel.State;
 
 namespace Freewheel.Editor;
@@ -30,7 +32,7 @@ public static class CourseWriter
         if (track.Height != CourseFields.Elevation) o.Field("elevation", Num(track.Height));
         o.List("segments", track.Segments.Select(s => Segment(s, track.Width)));
         if (track.Line.Count > 0) o.List("line", track.Line.Select(w => Inline(("at", Num(w.At)), ("offset", Num(w.Offset)))));
-        if (track.Objects.Count > 0) o.List("objects", track.Objects.Select(Object));
+        if (track.Objects.Count > 0) o.List("objects", track.Objects.Select(t => Object(t, course.Kinds.Obstacles)));
         o.Field("start", course.Start.Offset == 0f
             ? Inline(("at", Num(course.Start.At)))
             : Inline(("at", Num(course.Start.At)), ("offset", Num(course.Start.Offset))));
@@ -158,7 +160,7 @@ public static class CourseWriter
         return Inline(f.ToArray());
     }
 
-    private static string Object(CourseObjectData o)
+    private static string Object(CourseObjectData o, KindTable<ObstacleKind> obstacles)
     {
         var f = new List<(string, string)> { ("tag", Text(o.Tag)), ("at", Num(o.At)) };
         void Offset()
@@ -195,8 +197,9 @@ public static class CourseWriter
                 break;
             case ObjectTags.FailOne:
                 Offset(); OnLine();
-                if (o.Kind != "rock") f.Add(("kind", Text(o.Kind)));
-                if (o.Size != TrackReader.ObstacleSize(o.Kind)) f.Add(("size", Size(o.Size)));
+                // The reader's defaults: the first kind, and its size.
+                if (o.Kind != obstacles.Rows[0].Name) f.Add(("kind", Text(o.Kind)));
+                if (o.Size != obstacles[o.Kind].Size) f.Add(("size", Size(o.Size)));
                 break;
             case ObjectTags.Hidden1:
             case ObjectTags.Hidden2:

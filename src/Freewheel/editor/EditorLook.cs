@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Editor;
 
@@ -21,15 +22,18 @@ public static class EditorLook
     /// <summary>Metres before the finish and to its left where a new landmark stands: where the finish view sees it behind the arch.</summary>
     private const float LandmarkBefore = 5f, LandmarkSide = -22f;
 
+    // The shipped kinds: what the rows offer.
+    private static readonly CourseKinds Shipped = CourseKinds.Shipped;
+
     public static readonly IReadOnlyList<Row> Rows =
     [
         new("Setting", CourseSettings.Names, (d, _) => d.Theme.Setting.Name, (_, _, v) => new SetSetting(v)),
         new("Sky", CourseTheme.Skies, (d, _) => d.Theme.Sky, (_, _, v) => new ChangeLook { Sky = v }),
-        new("Road", CourseSurfaces.Names, (d, _) => d.Theme.RoadSurface, (_, _, v) => new ChangeLook { RoadSurface = v }),
-        new("Ground", CourseSurfaces.Names, (d, _) => d.Theme.GroundSurface, (_, _, v) => new ChangeLook { GroundSurface = v }),
-        new("Scattered", [SettingsScatter, NoScatter, .. CourseTheme.PropKinds], (d, _) => ScatterName(d.Theme), (_, _, v) => Scatter(v)),
-        new("Landmark", [NoLandmark, .. CourseTheme.LandmarkKinds], (d, _) => d.Theme.Landmark?.Kind ?? NoLandmark, (d, _, v) => Landmark(d, v)),
-        new("Prop to place", CourseTheme.PropKinds, (_, s) => s.PropKind, (_, s, v) => { s.PropKind = v; return null; }),
+        new("Road", Shipped.Surfaces.Names, (d, _) => d.Theme.RoadSurface, (_, _, v) => new ChangeLook { RoadSurface = v }),
+        new("Ground", Shipped.Surfaces.Names, (d, _) => d.Theme.GroundSurface, (_, _, v) => new ChangeLook { GroundSurface = v }),
+        new("Scattered", [SettingsScatter, NoScatter, .. Shipped.PropNames], (d, _) => ScatterName(d.Theme), (_, _, v) => Scatter(v)),
+        new("Landmark", [NoLandmark, .. Shipped.LandmarkNames], (d, _) => d.Theme.Landmark?.Kind ?? NoLandmark, (d, _, v) => Landmark(d, v)),
+        new("Prop to place", Shipped.PropNames, (_, s) => s.PropKind, (_, s, v) => { s.PropKind = v; return null; }),
     ];
 
     /// <summary>The edit that picks the next or previous choice of a row; null when the row is the session's own.</summary>

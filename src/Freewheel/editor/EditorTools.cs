@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.State;
 
 namespace Freewheel.Editor;
@@ -43,5 +44,5 @@ public static class EditorTools
     }
 
     private static CourseObjectData Obstacle(string kind, float at, float offset) =>
-        new(ObjectTags.FailOne, at) { Offset = offset, Kind = kind, Size = TrackReader.ObstacleSize(kind) };
+        new(ObjectTags.FailOne, at) { Offset = offset, Kind = kind, Size = CourseKinds.Shipped.Obstacles[kind].Size };
 }

@@ -58,9 +58,9 @@ public sealed record ChangeLook : DraftEdit
 
     internal override bool Fits(CourseDraft draft) =>
         (Sky is null || CourseTheme.Skies.Contains(Sky))
-        && (RoadSurface is null || CourseSurfaces.Names.Contains(RoadSurface))
-        && (GroundSurface is null || CourseSurfaces.Names.Contains(GroundSurface))
-        && (Landmark is null || CourseTheme.LandmarkKinds.Contains(Landmark.Kind));
+        && (RoadSurface is null || draft.Course.Kinds.Surfaces.Names.Contains(RoadSurface))
+        && (GroundSurface is null || draft.Course.Kinds.Surfaces.Names.Contains(GroundSurface))
+        && (Landmark is null || draft.Course.Kinds.LandmarkNames.Contains(Landmark.Kind));
 
     internal override CourseDraft Apply(CourseDraft draft, out DraftTarget touched)
     {
@@ -84,9 +84,12 @@ public sealed record ChangeLook : DraftEdit
 /// <summary>Stands a prop beside the road; the list keeps the order along the road.</summary>
 public sealed record PlaceProp(PropData Prop) : DraftEdit
 {
+    /// <summary>Whether a prop of that kind carries words (a sign), so it keeps a text.</summary>
+    internal static bool Lettered(CourseDraft draft, PropData prop) => draft.Course.Kinds.Props.TryGet(prop.Kind, out var kind) && kind.Lettered;
+
     public override string Label(CourseDraft before) => "place " + Prop.Kind;
 
-    internal override bool Fits(CourseDraft draft) => CourseTheme.PropKinds.Contains(Prop.Kind) && float.IsFinite(Prop.At) && float.IsFinite(Prop.Offset);
+    internal override bool Fits(CourseDraft draft) => draft.Course.Kinds.PropNames.Contains(Prop.Kind) && float.IsFinite(Prop.At) && float.IsFinite(Prop.Offset);
 
     internal override CourseDraft Apply(CourseDraft draft, out DraftTarget touched)
     {
@@ -94,7 +97,7 @@ public sealed record PlaceProp(PropData Prop) : DraftEdit
         int seat = 0;
         for (int i = 0; i < props.Count; i++)
             if (props[i].At <= Prop.At) seat = i + 1;
-        props.Insert(seat, Prop with { At = MathF.Max(0f, Prop.At), Text = Prop.Kind == "sign" ? Prop.Text ?? "" : null });
+        props.Insert(seat, Prop with { At = MathF.Max(0f, Prop.At), Text = Lettered(draft, Prop) ? Prop.Text ?? "" : null });
         touched = DraftTarget.Prop(seat);
         return draft.With(draft.Course with { Theme = draft.Theme with { Props = props } });
     }
@@ -110,12 +113,12 @@ public sealed record ChangeProp(int Index, PropData Prop) : DraftEdit
     public override string Label(CourseDraft before) =>
         before.Theme.Props[Index] is var p && (p.At != Prop.At || p.Offset != Prop.Offset) ? "move " + p.Kind : "change " + p.Kind;
 
-    internal override bool Fits(CourseDraft draft) => InRange(draft.Theme.Props, Index) && CourseTheme.PropKinds.Contains(Prop.Kind);
+    internal override bool Fits(CourseDraft draft) => InRange(draft.Theme.Props, Index) && draft.Course.Kinds.PropNames.Contains(Prop.Kind);
 
     internal override CourseDraft Apply(CourseDraft draft, out DraftTarget touched)
     {
         var props = draft.Theme.Props.ToList();
-        props[Index] = Prop with { Text = Prop.Kind == "sign" ? Prop.Text ?? "" : null };
+        props[Index] = Prop with { Text = PlaceProp.Lettered(draft, Prop) ? Prop.Text ?? "" : null };
         touched = DraftTarget.Prop(Index);
         return draft.With(draft.Course with { Theme = draft.Theme with { Props = props } });
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
+using Freewheel.Engine;
 using Freewheel.State;
 
 namespace Freewheel.Editor;
@@ -44,6 +46,8 @@ public static class ObjectFields
 
     private static readonly string[] NoYes = ["no", "yes"];
     private static readonly string[] Hazards = ["water", "pit"];
+    // The shipped obstacles: the kinds the editor offers, each with the size the reader gives it.
+    private static readonly KindTable<ObstacleKind> Obstacles = CourseKinds.Shipped.Obstacles;
 
     private static readonly ObjectField Side = new("offset", 0.25f, -CourseFields.ObjectReach, CourseFields.ObjectReach, o => o.Offset, (o, v) => o with { Offset = v });
     private static readonly ObjectField OnLine = new("onLine", 1f, 0f, 1f, o => o.OnLine ? 1f : 0f, (o, v) => o with { OnLine = v >= 0.5f }) { Choices = NoYes };
@@ -68,10 +72,10 @@ public static class ObjectFields
         [ObjectTags.FailOne] =
         [
             Side, OnLine,
-            new("kind", 1f, 0f, TrackReader.ObstacleKinds.Count - 1, o => Index(TrackReader.ObstacleKinds, o.Kind),
-                (o, v) => o with { Kind = TrackReader.ObstacleKinds[(int)v], Size = TrackReader.ObstacleSize(TrackReader.ObstacleKinds[(int)v]) })
+            new("kind", 1f, 0f, Obstacles.Rows.Count - 1, o => Index(Obstacles.Names, o.Kind),
+                (o, v) => o with { Kind = Obstacles.Rows[(int)v].Name, Size = Obstacles.Rows[(int)v].Size })
             {
-                Choices = TrackReader.ObstacleKinds,
+                Choices = Obstacles.Names,
             },
         ],
         [ObjectTags.Magnet] = [Side, OnLine, Height],
@@ -110,7 +114,7 @@ public static class ObjectFields
             ObjectTags.Coin => o with { Height = CourseFields.ItemHeight, Count = FreshCoins, Spacing = CourseFields.CoinSpacing },
             ObjectTags.Magnet or ObjectTags.MagnetOne => o with { Height = CourseFields.ItemHeight },
             ObjectTags.Fail => o with { Kind = Hazards[0], Length = FreshPondLength, Width = FreshPondWidth },
-            ObjectTags.FailOne => o with { Kind = TrackReader.ObstacleKinds[0], Size = TrackReader.ObstacleSize(TrackReader.ObstacleKinds[0]) },
+            ObjectTags.FailOne => o with { Kind = Obstacles.Rows[0].Name, Size = Obstacles.Rows[0].Size },
             ObjectTags.Hidden1 or ObjectTags.Hidden2 => o with { Kind = TrackReader.HiddenKinds[0] },
             ObjectTags.Drop or ObjectTags.Drop1 or ObjectTags.Drop2 =>
                 new CourseObjectData(tag, at) { Box = new FallingBoxData(at + BoxAhead, offset >= 0f ? BoxBeside : -BoxBeside, CourseFields.BoxHeight, new Vector3(CourseFields.BoxSize)) },

@@ -39,7 +39,7 @@ public static class CourseCheck
     /// <summary>Puts the --course file on the game's ride; false (and the checker's line on stderr) when it fails.</summary>
     public static bool ChooseRide(Engine.Game game, string file, TextWriter stderr)
     {
-        var course = CustomCourse.Load(file);
+        var course = game.Services.Get<CourseFileReader>().Read(file);
         if (!course.Ok)
         {
             stderr.WriteLine("freewheel: " + Line(file, course));

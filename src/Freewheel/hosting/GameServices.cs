@@ -26,7 +26,9 @@ public static class GameServices
         game.Services.Add(new Endless.EndlessSeed());
         game.Services.Add(new Custom.CustomRide());
         game.Services.Add(new Editor.EditorSession());
-        game.Services.Add(Custom.CourseFileReader.FromDisk);
+        // What course files may name; a test hands the game tables with a row more by substituting them.
+        game.Services.Add(Content.Kinds.CourseKinds.Shipped);
+        game.Services.Add(Custom.CourseFileReader.FromDisk(game));
         game.Services.Add(new Replays.SavedReplays());
         game.Services.Add(new LastRiddenSpeed());
         game.Services.Add(Scenes.TestTrackBicycle.Default);

@@ -16,8 +16,8 @@ public sealed partial class BicycleDynamics
         public float NormalForce;
         public Vector3 Contact, Normal;
         public float SpinDegrees;
-        /// <summary>What the wheel stands on (kept while it is in the air: the last ground it touched).</summary>
-        public SurfaceKind Surface;
+        /// <summary>What the wheel stands on (kept while it is in the air: the last ground it touched); null: a plain surface.</summary>
+        public RidingSurface? Surface;
         public SurfaceFeel Feel;
 
         public Wheel(Vector3 mount, bool steered) { Mount = mount; Steered = steered; }
@@ -26,8 +26,8 @@ public sealed partial class BicycleDynamics
     /// <summary>The tyres' side friction on asphalt, from the definition, kept within what a tyre can have.</summary>
     private float TyreGrip => Math.Clamp(Handling.Grip, 0.3f, 1.5f);
 
-    /// <summary>What the rear wheel stands on, or last stood on.</summary>
-    public SurfaceKind Surface => rear.Surface;
+    /// <summary>What the rear wheel stands on, or last stood on; null: a plain surface.</summary>
+    public RidingSurface? Surface => rear.Surface;
 
     /// <summary>m/s² of sideways pull the tyres hold on the ground under them now (the least of the two wheels' grounds).</summary>
     public float GripAcceleration => TyreGrip * MathF.Min(GripOf(front), GripOf(rear)) * 9.81f;
@@ -157,11 +157,11 @@ public sealed partial class BicycleDynamics
             return;
         }
         wheel.Grounded = true;
-        SurfaceKind surface = hit.Body?.Surface ?? SurfaceKind.None;
-        if (surface != wheel.Surface || wheel.Feel.Grip == 0f)
+        var surface = hit.Body?.Surface as RidingSurface;
+        if (!ReferenceEquals(surface, wheel.Surface) || wheel.Feel.Grip == 0f)
         {
             wheel.Surface = surface;
-            wheel.Feel = RidingSurfaces.For(surface, Handling.Style);
+            wheel.Feel = surface?.For(Handling.Style) ?? RidingSurfaces.Plain(Handling.Style);
         }
         wheel.Length = hit.Distance;
         wheel.Contact = hit.Point;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Layout;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;

@@ -54,7 +54,7 @@ public static class ReplayRide
         if (SettingsFile.TryParse(h.Settings, out var settings, out _, out _, GameSettings.For(game.Services.Get<Controls.StuntTable>()))) player.Preview(settings);
         game.Store.Restore(h.Store);
         game.Services.Get<Endless.EndlessSeed>().Fixed = h.Seed;
-        if (h.CourseFile is { } file) game.Services.Get<Custom.CustomRide>().Choose(Custom.CustomCourse.Load(file));
+        if (h.CourseFile is { } file) game.Services.Get<Custom.CustomRide>().Choose(game.Services.Get<Custom.CourseFileReader>().Read(file));
         foreach (var name in h.Watched) game.Trace.Watch(name);
         return game;
     }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Freewheel.Engine;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 
@@ -14,7 +15,7 @@ public static class CareerCourses
     /// <summary>The level's course from its file; a file that does not load is named in the log and replaced by a plain course.</summary>
     public static CourseLayout Layout(Scene scene, int level)
     {
-        var layout = Load(level);
+        var layout = Load(level, scene.Game.Services.Get<CourseKinds>());
         if (layout.Problem is { } problem) scene.Game.Log.Write(problem);
         return layout;
     }
@@ -31,12 +32,18 @@ public static class CareerCourses
             : new Records.CourseCardInfo($"Level {l + 1}", default, null);
     });
 
-    /// <summary>The course, or the plain course carrying what was wrong with the file.</summary>
-    public static CourseLayout Load(int level) => Cache.GetOrAdd(level, static l =>
+    /// <summary>
+    /// The course read with those kinds (null: the shipped ones), or the plain course carrying what was wrong
+    /// with the file. Those built with the shipped kinds are built once and shared.
+    /// </summary>
+    public static CourseLayout Load(int level, CourseKinds? kinds = null) =>
+        kinds is null || kinds == CourseKinds.Shipped ? Cache.GetOrAdd(level, static l => Build(l, CourseKinds.Shipped)) : Build(level, kinds);
+
+    private static CourseLayout Build(int level, CourseKinds kinds)
     {
-        var loaded = CourseLoader.LoadLevel(l);
-        if (!loaded.Ok) return FallbackCourse.Make($"Level {l + 1}", $"Course {loaded.Error}; riding a plain course instead");
+        var loaded = CourseLoader.LoadLevel(level, kinds: kinds);
+        if (!loaded.Ok) return FallbackCourse.Make($"Level {level + 1}", $"Course {loaded.Error}; riding a plain course instead");
         var course = loaded.Value.Course;
-        return CourseBuilder.Build(loaded.Value) with { Medals = course.Medals, Key = Records.CourseKey.Career(l, course.Content, RideMinimum.Centiseconds(loaded.Value)) };
-    });
+        return CourseBuilder.Build(loaded.Value) with { Medals = course.Medals, Key = Records.CourseKey.Career(level, course.Content, RideMinimum.Centiseconds(loaded.Value)) };
+    }
 }

@@ -1,5 +1,6 @@
 using Freewheel.Endless;
 using Freewheel.Engine;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 using Freewheel.Content.Prefabs;
@@ -9,11 +10,14 @@ namespace Freewheel.Scenes;
 /// <summary>Where the Endless scene gets its pieces from: the course file, or plain pieces when it does not load.</summary>
 public static class EndlessCourses
 {
-    private static readonly Lazy<(EndlessCourse? Course, string? Error)> Loaded = new(static () =>
+    // Built once for the shipped kinds; a game handed other tables reads the file again with them.
+    private static readonly Lazy<(EndlessCourse? Course, string? Error)> Loaded = new(static () => Load(CourseKinds.Shipped));
+
+    private static (EndlessCourse? Course, string? Error) Load(CourseKinds kinds)
     {
-        var loaded = EndlessLoader.LoadDefault();
+        var loaded = EndlessLoader.LoadDefault(kinds: kinds);
         return loaded.Ok ? (EndlessCourse.Build(loaded.Value), null) : (null, $"Endless course {loaded.Error}; riding plain pieces instead");
-    });
+    }
 
     /// <summary>What the course file gave, in place of reading it: tests of the plain pieces set it on their thread.</summary>
     [ThreadStatic] internal static (EndlessCourse? Course, string? Error)? LoadedForTests;
@@ -21,7 +25,8 @@ public static class EndlessCourses
     /// <summary>The pieces and a seeded sequence of them, laid out from the origin facing +z.</summary>
     public static (EndlessPieceKind[] Kinds, Func<int> Next) Make(Scene scene, int seed, float spawnHeight)
     {
-        var (course, error) = LoadedForTests ?? Loaded.Value;
+        var tables = scene.Game.Services.Get<CourseKinds>();
+        var (course, error) = LoadedForTests ?? (tables == CourseKinds.Shipped ? Loaded.Value : Load(tables));
         if (course is null)
         {
             scene.Game.Log.Write(error!);

@@ -96,15 +96,16 @@ public static class EndlessSceneBuilder
         look.Shape = Shape.Box(GroundSize, 1f, GroundSize);
         look.Color = GroundColor;
         look.CastsShadow = false;
-        look.Surface = "grass";
+        var grass = scene.Game.Services.Get<Content.Kinds.CourseKinds>().Surfaces["grass"];
+        look.SurfaceKind = grass.Texture;
         var solid = ground.AddComponent<BoxCollider>();
         solid.Size = new Vector3(GroundSize, 1f, GroundSize);
-        solid.Surface = look.SurfaceKind;
+        solid.Surface = grass;
         ground.AddComponent<GroundUnderRider>().Manager = manager;
 
         // A skyline round the rider, far enough out that the course ahead fades into the haze before it.
         var hills = (HorizonHills.Build(Vector2.Zero, new Vector2(2f * HorizonRadius),
-            GroundColor.Shade(0.88f), seed) with { Surface = "grass" });
+            GroundColor.Shade(0.88f), seed) with { Surface = grass });
         var hillsObject = scene.CreateObject("Hills");
         var hillsLook = hillsObject.AddComponent<MeshRenderer>();
         hills.Dress(hillsLook);

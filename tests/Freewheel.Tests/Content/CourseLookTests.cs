@@ -6,6 +6,7 @@ using Freewheel.Content.Prefabs;
 using Freewheel.Engine;
 using System.Numerics;
 using Freewheel.State;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Tests.Content;
 
@@ -56,10 +57,10 @@ public class CourseLookTests
         var layout = CourseBuilder.Build(course);
 
         Assert.Equal("harbour", layout.Setting);
-        Assert.All(layout.Pieces.Where(p => p.Name.StartsWith("Road", StringComparison.Ordinal)), p => Assert.Equal("wood", p.Surface));
-        Assert.Equal("sand", layout.Pieces.Single(p => p.Name == "Ground").Surface);
-        Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Kicker", StringComparison.Ordinal) && p.Surface == "wood");
-        Assert.Equal("checker", layout.Pieces.Single(p => p.Name == "FinishBanner").Surface);
+        Assert.All(layout.Pieces.Where(p => p.Name.StartsWith("Road", StringComparison.Ordinal)), p => Assert.Equal("wood", p.Surface?.Name));
+        Assert.Equal("sand", layout.Pieces.Single(p => p.Name == "Ground").Surface?.Name);
+        Assert.Contains(layout.Pieces, p => p.Name.StartsWith("Kicker", StringComparison.Ordinal) && p.Surface?.Name == "wood");
+        Assert.Equal("checker", layout.Pieces.Single(p => p.Name == "FinishBanner").Surface?.Name);
         // No hills round a harbour: the sea lies flat below the quay's edge, in the water's colour.
         var sea = layout.Pieces.Single(p => p.Name == "Hills");
         Assert.Equal(course.Course.Theme.Water, sea.Color);
@@ -89,7 +90,7 @@ public class CourseLookTests
         for (int i = 0; i < 120; i++) game.Frame(1f / 60);
 
         float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(sailsAt, placed.Rotation)), 0f, 1f)) * 180f / MathF.PI;
-        Assert.InRange(turned, 2f * CourseProps.SailSpin - 2f, 2f * CourseProps.SailSpin + 2f);
+        Assert.InRange(turned, 2f * PropShapes.SailSpin - 2f, 2f * PropShapes.SailSpin + 2f);
         Assert.Equal(towerAt, tower.Rotation);
     }
 

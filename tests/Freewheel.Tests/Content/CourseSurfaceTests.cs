@@ -3,6 +3,7 @@ using Freewheel.Content.Data;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 using Freewheel.Engine.Rendering;
+using Freewheel.Platform;
 
 namespace Freewheel.Tests.Content;
 
@@ -21,7 +22,7 @@ public class CourseSurfaceTests
     {
         var piece = Fixture().Track!.Pieces.First(p => p.Look == look);
         var laid = piece;
-        Assert.Equal(surface, SurfaceNames.Parse(laid.Surface));
+        Assert.Equal(surface, laid.Surface?.Texture ?? SurfaceKind.None);
         Assert.Equal(markings, laid.RoadMarkings);
     }
 
@@ -29,8 +30,8 @@ public class CourseSurfaceTests
     public void A_named_surface_wins_and_only_asphalt_roads_get_lane_paint()
     {
         var road = Fixture().Track!.Pieces.First(p => p.Look == "road");
-        var dirt = road with { Surface = "dirt" };
-        Assert.Equal("dirt", dirt.Surface);
+        var dirt = road with { Surface = RidingSurfaces.Shipped["dirt"] };
+        Assert.Equal("dirt", dirt.Surface?.Name);
         Assert.False(dirt.RoadMarkings);
     }
 
@@ -120,7 +121,7 @@ public class GroundTests
         Vector2 high = new(ground.Position.X + ground.Size.X / 2f, ground.Position.Z + ground.Size.Z / 2f);
         foreach (var prop in track.Props)
         {
-            float r = PropFootprint.Radius(prop.Kind, prop.Scale);
+            float r = prop.Kind.Radius(prop.Scale);
             Assert.True(prop.Position.X - r >= low.X && prop.Position.X + r <= high.X && prop.Position.Z - r >= low.Y && prop.Position.Z + r <= high.Y,
                 $"level {level}: {prop.Name} at {prop.Position} stands past the ground's edge");
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.Content.Layout;
 using Freewheel.Engine.Rendering;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Tests.Content;
 
@@ -10,7 +11,7 @@ public class HouseLookTests
     private static Dictionary<string, CoursePiece> House()
     {
         var parts = new List<CoursePiece>();
-        CourseProps.Add(parts, new PropPlacement("House", "house", Vector3.Zero, Quaternion.Identity, 1f, new Rgba(200, 190, 170), Solid: true));
+        CourseProps.Add(parts, new PropPlacement("House", PropKinds.Shipped["house"], Vector3.Zero, Quaternion.Identity, 1f, new Rgba(200, 190, 170), Solid: true));
         return parts.ToDictionary(p => p.Name["House".Length..]);
     }
 

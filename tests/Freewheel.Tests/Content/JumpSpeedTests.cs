@@ -1,5 +1,6 @@
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Tests.Content;
 
@@ -19,9 +20,9 @@ public class JumpSpeedTests
         try
         {
             using var doc = JsonText.Parse(json);
-            var track = TrackReader.Read(new JsonObjectReader(doc.RootElement, ""), []);
+            var track = TrackReader.Read(new JsonObjectReader(doc.RootElement, ""), [], CourseKinds.Shipped);
             var problems = new ContentProblems();
-            new TrackChecker(track, TrackPath.Lay(track), roadSurface).Check(problems);
+            new TrackChecker(track, TrackPath.Lay(track), CourseKinds.Shipped.Surfaces[roadSurface]).Check(problems);
             return problems.Found.FirstOrDefault();
         }
         catch (ContentException e)

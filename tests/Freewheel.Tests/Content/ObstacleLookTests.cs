@@ -7,6 +7,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Tests.Content;
 
@@ -23,7 +24,7 @@ public class ObstacleLookTests
         var json = CourseFixtures.Valid.Replace("\"kind\": \"rock\"", $"\"kind\": \"{kind}\"");
         var course = CourseBuilder.Build(CourseLoader.Parse(json, "fixture.json").Value!);
         var piece = course.Pieces.Single(p => p.Tag == ObjectTags.FailOne);
-        var size = TrackReader.ObstacleSize(kind);
+        var size = ObstacleKinds.Shipped[kind].Size;
 
         Assert.Equal(drawn, piece.Shape.Kind);
         if (piece.Mesh is { } mesh)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Layout;
 using Freewheel.Scenes;
 using Freewheel.Engine.Rendering;
@@ -15,7 +16,7 @@ public class SignLetteringTests
     [InlineData("  BEND   RIGHT ", new[] { "BEND", "RIGHT" })]
     public void Words_are_set_in_the_lines_that_give_the_largest_letters(string text, string[] lines)
     {
-        var (set, square) = SignLettering.Fit(text, CourseProps.SignBoard.X, CourseProps.SignBoard.Y);
+        var (set, square) = SignLettering.Fit(text, PropShapes.SignBoard.X, PropShapes.SignBoard.Y);
         Assert.Equal(lines, set);
         Assert.True(square > 0f);
     }
@@ -38,7 +39,7 @@ public class SignLetteringTests
     public void A_sign_without_words_is_a_plain_board(string? text)
     {
         var parts = new List<CoursePiece>();
-        CourseProps.Add(parts, new PropPlacement("Sign", "sign", Vector3.Zero, Quaternion.Identity, 1f, Rgba.White, Solid: false) { Text = text });
+        CourseProps.Add(parts, new PropPlacement("Sign", PropKinds.Shipped["sign"], Vector3.Zero, Quaternion.Identity, 1f, Rgba.White, Solid: false) { Text = text });
         Assert.Contains(parts, p => p.Name == "Sign_Board");
         Assert.DoesNotContain(parts, p => p.Name == "Sign_Words");
     }

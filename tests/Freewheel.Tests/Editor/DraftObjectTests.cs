@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Editor;
 using Freewheel.State;
 
@@ -70,7 +71,7 @@ public class DraftObjectTests
         var rock = ObjectFields.Fresh(ObjectTags.FailOne, 10f, 2f);
         var log = ObjectFields.Find(ObjectTags.FailOne, "kind")!.Nudge(rock, 2);
         Assert.Equal("log", log.Kind);
-        Assert.Equal(TrackReader.ObstacleSize("log"), log.Size);
+        Assert.Equal(ObstacleKinds.Shipped["log"].Size, log.Size);
         Assert.Equal("rock", ObjectFields.Find(ObjectTags.FailOne, "kind")!.Nudge(rock, 4).Kind);
     }
 }

@@ -15,9 +15,10 @@ internal sealed class BareRig : IDisposable
 
     private Vector3 com = BicycleDynamics.CenterOfMassAtRest;
 
+    /// <param name="surface">What the slab is made of; null: a plain surface.</param>
     /// <param name="grade">Rise over run of the slab along +z (0.1 climbs 10 m in 100 m; negative falls).</param>
     /// <param name="dropped">Starts this high over the slab turned so, instead of settled on its wheels: a flight's end.</param>
-    public BareRig(BicycleHandling handling, SurfaceKind surface, float grade = 0f, (float Height, Quaternion Turn)? dropped = null)
+    public BareRig(BicycleHandling handling, RidingSurface? surface, float grade = 0f, (float Height, Quaternion Turn)? dropped = null)
     {
         World = new JitterWorld();
         float angle = MathF.Atan(grade);

@@ -6,6 +6,7 @@ using Freewheel.Platform;
 using Freewheel.State;
 using Freewheel.Tests.Career;
 using Freewheel.Tests.Content;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Tests.Riding;
 
@@ -107,7 +108,7 @@ public class ChaseCameraClearanceTests
     private static List<CoursePiece> House(Vector3 at)
     {
         var parts = new List<CoursePiece>();
-        CourseProps.Add(parts, new PropPlacement("House", "house", at, Quaternion.Identity, 1f, new Rgba(200, 190, 170), Solid: false));
+        CourseProps.Add(parts, new PropPlacement("House", PropKinds.Shipped["house"], at, Quaternion.Identity, 1f, new Rgba(200, 190, 170), Solid: false));
         return parts;
     }
 

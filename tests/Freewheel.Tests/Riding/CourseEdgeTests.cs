@@ -99,7 +99,7 @@ public class CourseEdgeTests
         Assert.True(run.Track.RiddenMetres > ridden + 20f, "the rider's place moved on along the line");
         run.Wait(0.5);
         var dynamics = bike.GetComponent<BicycleRig>()!.Dynamics!;
-        Assert.Equal(Freewheel.Engine.Rendering.SurfaceKind.Grass, dynamics.Surface);
+        Assert.Equal("grass", dynamics.Surface?.Name);
         Assert.False(dynamics.Fallen, $"put down beside the road, the rider came off: {dynamics.Crash}");
         Assert.Equal(ridden, distance.Metres);
         Assert.Empty(run.Session.Events("log", OffCourseCatch.LogLine));

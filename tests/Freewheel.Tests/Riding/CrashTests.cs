@@ -27,7 +27,7 @@ public class CrashTests
     {
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, noseDown * MathF.PI / 180f)
             * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -lean * MathF.PI / 180f);
-        using var rig = new BareRig(BicycleHandling.Default, SurfaceKind.Asphalt, dropped: (height + 0.4f, turn));
+        using var rig = new BareRig(BicycleHandling.Default, RidingSurfaces.Asphalt, dropped: (height + 0.4f, turn));
         rig.Body.Velocity = new Vector3(0f, 0f, 2f);
         rig.Ride(new BicycleInput(), 2f);
         Assert.True(rig.Dynamics.Fallen == falls, $"{landing}: fallen {rig.Dynamics.Fallen}, landed {rig.Dynamics.LastLanding}");
@@ -37,14 +37,14 @@ public class CrashTests
     [Fact]
     public void Full_lock_at_speed_on_gravel_slides_out_and_a_turn_within_the_grip_or_at_walking_pace_does_not()
     {
-        using (var careless = new BareRig(BicycleHandling.Default, SurfaceKind.Gravel))
+        using (var careless = new BareRig(BicycleHandling.Default, RidingSurfaces.Shipped["gravel"]))
         {
             careless.PedalUpTo(20f);
             careless.Ride(new BicycleInput { Vertical = 1f, Horizontal = 1f }, 2f);
             Assert.Equal(CrashCause.SlideOut, careless.Dynamics.Crash);
             Assert.True(careless.Dynamics.Fallen);
         }
-        using (var careful = new BareRig(BicycleHandling.Default, SurfaceKind.Gravel))
+        using (var careful = new BareRig(BicycleHandling.Default, RidingSurfaces.Shipped["gravel"]))
         {
             careful.PedalUpTo(20f);
             float heading = Heading(careful);
@@ -53,14 +53,14 @@ public class CrashTests
             Assert.False(careful.Dynamics.Fallen, "a turn at 80 % of the gravel's grip should hold");
             Assert.True(MathF.Abs(Heading(careful) - heading) > 60f, $"turned only {MathF.Abs(Heading(careful) - heading):0}° in 3 s");
         }
-        using (var slow = new BareRig(BicycleHandling.Default, SurfaceKind.Gravel))
+        using (var slow = new BareRig(BicycleHandling.Default, RidingSurfaces.Shipped["gravel"]))
         {
             slow.PedalUpTo(8f);
             slow.Ride(new BicycleInput { Horizontal = 1f }, 3f);
             Assert.False(slow.Dynamics.Fallen, "full lock at walking pace should hold");
         }
         // The same full lock at speed holds on asphalt, and the fat bicycle's tyres hold it on gravel.
-        foreach (var (handling, surface) in new[] { (BicycleHandling.Default, SurfaceKind.Asphalt), (BicycleHandling.Mountain, SurfaceKind.Gravel) })
+        foreach (var (handling, surface) in new[] { (BicycleHandling.Default, RidingSurfaces.Asphalt), (BicycleHandling.Mountain, RidingSurfaces.Shipped["gravel"]) })
         {
             using var rig = new BareRig(handling, surface);
             rig.PedalUpTo(20f);
@@ -74,7 +74,7 @@ public class CrashTests
     [InlineData(8f, false)]
     public void Riding_head_on_into_a_crate_throws_the_rider_above_a_brisk_pace(float kmh, bool falls)
     {
-        using var rig = new BareRig(BicycleHandling.Default, SurfaceKind.Asphalt);
+        using var rig = new BareRig(BicycleHandling.Default, RidingSurfaces.Asphalt);
         rig.PedalUpTo(kmh);
         var crate = rig.Block(5f, new Vector3(1f, 1.2f, 1f));
         float hitAt = rig.Dynamics.SpeedKmh;
@@ -88,13 +88,13 @@ public class CrashTests
     [Fact]
     public void Braking_hard_from_speed_and_a_hazards_stop_are_no_head_on_hit()
     {
-        using (var braking = new BareRig(BicycleHandling.Racer, SurfaceKind.Asphalt))
+        using (var braking = new BareRig(BicycleHandling.Racer, RidingSurfaces.Asphalt))
         {
             braking.PedalUpTo(32f);
             braking.Ride(new BicycleInput { Vertical = -1f }, 4f);
             Assert.False(braking.Dynamics.Fallen);
         }
-        using var hazard = new BareRig(BicycleHandling.Default, SurfaceKind.Asphalt);
+        using var hazard = new BareRig(BicycleHandling.Default, RidingSurfaces.Asphalt);
         hazard.PedalUpTo(20f);
         var rock = hazard.Block(5f, new Vector3(1f, 1.2f, 1f));
         for (int i = 0; i < 150; i++)

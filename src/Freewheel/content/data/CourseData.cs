@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using Freewheel.Content.Kinds;
 using Freewheel.Records;
 
 namespace Freewheel.Content.Data;
@@ -20,4 +22,8 @@ public sealed record CourseData(
 
     /// <summary>A digest of the file's text: records and ghosts kept for one version of a course know it by this.</summary>
     public string Content { get; init; } = "";
+
+    /// <summary>The kinds the course was read and checked with, and is built with.</summary>
+    [JsonIgnore] // the tables, not a field of the file
+    public CourseKinds Kinds { get; init; } = CourseKinds.Shipped;
 }

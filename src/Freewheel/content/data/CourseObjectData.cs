@@ -21,7 +21,7 @@ public sealed record CourseObjectData(string Tag, float At)
     public int Count { get; init; } = 1;
     public float Spacing { get; init; }
 
-    /// <summary>Look of obstacles ("rock", "barrier", "log", "cone"), hazards ("water", "pit") and hidden objects ("gate").</summary>
+    /// <summary>Obstacles: the name of their kind (a row of <see cref="Kinds.CourseKinds.Obstacles"/>); hazards: "water" or "pit"; hidden objects: "gate".</summary>
     public string Kind { get; init; } = "";
 
     /// <summary>Obstacles, gates: box size (across, up, along).</summary>

@@ -1,3 +1,4 @@
+using Freewheel.Content.Kinds;
 using Freewheel.Records;
 using Freewheel.State;
 
@@ -6,12 +7,12 @@ namespace Freewheel.Content.Data;
 /// <summary>Reads a career course file's fields into <see cref="CourseData"/>.</summary>
 internal static class CourseReader
 {
-    public static CourseData Read(JsonObjectReader root)
+    public static CourseData Read(JsonObjectReader root, CourseKinds kinds)
     {
         string name = root.Text("name");
         string hint = root.Text("hint", fallback: "", allowEmpty: true);
-        var theme = ThemeReader.Read(root.Object("theme", required: true)!);
-        var track = TrackReader.Read(root, ObjectTags.CareerObjectTags);
+        var theme = ThemeReader.Read(root.Object("theme", required: true)!, kinds);
+        var track = TrackReader.Read(root, ObjectTags.CareerObjectTags, kinds);
 
         var start = root.Object("start", required: true)!;
         var startPoint = new TrackPoint(start.Number("at", min: 0f, max: 100_000f), start.Number("offset", fallback: 0f, min: -30f, max: 30f), 0f);
@@ -38,7 +39,7 @@ internal static class CourseReader
         }
 
         root.Done();
-        return new CourseData(name, hint, theme, track, startPoint, finishAt, finishView) { Medals = medals };
+        return new CourseData(name, hint, theme, track, startPoint, finishAt, finishView) { Medals = medals, Kinds = kinds };
     }
 
     private static TrackPoint Point(JsonObjectReader r, float height)

@@ -17,7 +17,7 @@ public sealed record CourseTheme(
 {
     public CourseSetting Setting { get; init; } = CourseSettings.Meadow;
 
-    /// <summary>What the ground and the road are made of (one of <see cref="CourseSurfaces.Names"/>).</summary>
+    /// <summary>What the ground and the road are made of (rows of <see cref="Kinds.CourseKinds.Surfaces"/>).</summary>
     public string GroundSurface { get; init; } = CourseSettings.Meadow.GroundSurface;
     public string RoadSurface { get; init; } = CourseSettings.Meadow.RoadSurface;
 
@@ -25,10 +25,4 @@ public sealed record CourseTheme(
     public PropData? Landmark { get; init; }
 
     public static readonly IReadOnlyList<string> Skies = ["Day", "Dusk", "Night"];
-
-    public static readonly IReadOnlyList<string> PropKinds =
-        ["tree", "pine", "bush", "rock", "flag", "sign", "lamp", "cactus", "house", "crate", "bollard", "haybale"];
-
-    public static readonly IReadOnlyList<string> LandmarkKinds =
-        ["windmill", "lookout", "watertower", "lighthouse", "clocktower", "barn"];
 }

@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Freewheel.Content.Kinds;
+
 namespace Freewheel.Content.Data;
 
 /// <summary>
@@ -7,4 +10,8 @@ namespace Freewheel.Content.Data;
 public sealed record EndlessCourseData(float Width, float Elevation, CourseTheme Theme, float MaxDrift, IReadOnlyList<EndlessPieceData> Pieces)
 {
     public string File { get; init; } = "";
+
+    /// <summary>The kinds the pieces were read and checked with, and are built with.</summary>
+    [JsonIgnore] // the tables, not a field of the file
+    public CourseKinds Kinds { get; init; } = CourseKinds.Shipped;
 }

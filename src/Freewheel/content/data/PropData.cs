@@ -1,6 +1,6 @@
 namespace Freewheel.Content.Data;
 
-/// <summary>A decoration standing on the ground beside the track ("tree", "pine", "bush", "rock", "flag", "sign", "lamp").</summary>
+/// <summary>A decoration or landmark standing on the ground beside the track, its kind a row of <see cref="Kinds.CourseKinds.Props"/>.</summary>
 public sealed record PropData(string Kind, float At, float Offset)
 {
     /// <summary>Size factor of the prop's standard look.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Content.Kinds;
 using Freewheel.State;
 
 namespace Freewheel.Content.Data;
@@ -8,19 +9,20 @@ internal static class TrackReader
 {
     public static readonly IReadOnlyList<string> SegmentKindNames = ["straight", "turn", "slope", "ramp", "bridge", "drop"];
     public static readonly IReadOnlyList<string> HazardNames = ["none", "water", "pit"];
-    public static readonly IReadOnlyList<string> ObstacleKinds = ["rock", "barrier", "log", "cone"];
     public static readonly IReadOnlyList<string> HiddenKinds = ["gate"];
 
     private const float MaxWidth = CourseFields.MaxWidth;
     private const float MaxLength = CourseFields.MaxLength;
 
-    public static TrackData Read(JsonObjectReader root, IReadOnlyList<string> allowedTags, float? fixedWidth = null, float? fixedHeight = null)
+    /// <param name="kinds">The kinds the track may name; null: the shipped ones.</param>
+    public static TrackData Read(JsonObjectReader root, IReadOnlyList<string> allowedTags, CourseKinds? kinds = null, float? fixedWidth = null, float? fixedHeight = null)
     {
+        kinds ??= CourseKinds.Shipped;
         float width = fixedWidth ?? root.Number("width", min: CourseFields.MinWidth, max: MaxWidth);
         float height = fixedHeight ?? root.Number("elevation", fallback: CourseFields.Elevation, min: 0.05f, max: 20f);
         var segments = root.Objects("segments", required: true, minCount: 1).Select(s => Segment(s, width)).ToList();
         var line = root.Objects("line", required: false).Select(Waypoint).ToList();
-        var objects = root.Objects("objects", required: false).Select(o => Object(o, allowedTags)).ToList();
+        var objects = root.Objects("objects", required: false).Select(o => Object(o, allowedTags, kinds.Obstacles)).ToList();
         return new TrackData(width, height, segments, line, objects);
     }
 
@@ -114,7 +116,7 @@ internal static class TrackReader
         return w;
     }
 
-    private static CourseObjectData Object(JsonObjectReader r, IReadOnlyList<string> allowedTags)
+    private static CourseObjectData Object(JsonObjectReader r, IReadOnlyList<string> allowedTags, Engine.KindTable<ObstacleKind> obstacles)
     {
         string tag = r.Text("tag", allowed: allowedTags);
         var o = new CourseObjectData(tag, r.Number("at", min: 0f, max: 100_000f));
@@ -156,13 +158,13 @@ internal static class TrackReader
                 break;
             case ObjectTags.FailOne:
             {
-                string kind = r.Text("kind", fallback: "rock", allowed: ObstacleKinds);
+                string kind = r.Text("kind", fallback: obstacles.Rows[0].Name, allowed: obstacles.Names);
                 o = o with
                 {
                     Offset = Offset(r),
                     OnLine = r.Flag("onLine"),
                     Kind = kind,
-                    Size = r.Size("size", ObstacleSize(kind), max: 10f),
+                    Size = r.Size("size", obstacles[kind].Size, max: 10f),
                 };
                 break;
             }
@@ -198,13 +200,4 @@ internal static class TrackReader
     }
 
     private static float Offset(JsonObjectReader r) => r.Number("offset", fallback: 0f, min: -CourseFields.ObjectReach, max: CourseFields.ObjectReach);
-
-    /// <summary>Standard sizes (across, up, along) of obstacles in metres.</summary>
-    public static Vector3 ObstacleSize(string kind) => kind switch
-    {
-        "barrier" => new Vector3(2.4f, 1.0f, 0.5f),
-        "log" => new Vector3(2.6f, 0.6f, 0.6f),
-        "cone" => new Vector3(0.5f, 0.8f, 0.5f),
-        _ => new Vector3(1.4f, 1.0f, 1.4f),
-    };
 }

@@ -15,7 +15,7 @@ public static class CourseBuilder
     public static CourseLayout Build(CheckedCourse checkedCourse)
     {
         var course = checkedCourse.Course;
-        var track = TrackBuilder.Build(course.Track, checkedCourse.Path, course.Theme);
+        var track = TrackBuilder.Build(course.Track, checkedCourse.Path, course.Theme, course.Kinds);
         var path = track.Path;
 
         float startAt = course.Start.At;
@@ -33,7 +33,7 @@ public static class CourseBuilder
 
         var pieces = new List<CoursePiece>(track.Pieces.Count + 3 + track.Props.Count * 2);
         pieces.AddRange(track.Pieces);
-        AddFinishArch(pieces, path.Sample(course.FinishAt), course.Theme);
+        AddFinishArch(pieces, path.Sample(course.FinishAt), course);
         foreach (var p in track.Props)
             if (!Blocks(p, finishView.Position, finish.Pose.Position)) CourseProps.Add(pieces, p);
 
@@ -75,7 +75,7 @@ public static class CourseBuilder
         return Vector2.DistanceSquared(q, a + ab * t) < ClearOfView * ClearOfView;
     }
 
-    private static void AddFinishArch(List<CoursePiece> pieces, TrackFrame f, CourseTheme theme)
+    private static void AddFinishArch(List<CoursePiece> pieces, TrackFrame f, CourseData course)
     {
         const float postHeight = 5f, bannerHeight = 0.9f;
         float half = f.Width / 2f + 0.6f;
@@ -90,7 +90,7 @@ public static class CourseBuilder
             f.Centre + Vector3.UnitY * (postHeight - bannerHeight / 2f), f.Rotation, CoursePalette.FinishBanner, false)
         {
             // Chequered: the arch is added after the track's pieces took their surfaces.
-            Surface = CourseSurfaces.For(banner, theme),
+            Surface = course.Kinds.Surfaces[CourseSurfaces.For(banner, course.Theme)!],
         });
     }
 }

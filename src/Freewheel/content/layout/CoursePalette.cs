@@ -2,7 +2,7 @@ using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content.Layout;
 
-/// <summary>Fixed colours of course parts the theme does not set.</summary>
+/// <summary>Fixed colours of course parts the theme does not set (obstacles have theirs in their rows).</summary>
 internal static class CoursePalette
 {
     public static readonly Rgba Kicker = Rgba.Hex("#D08A3C");
@@ -10,12 +10,6 @@ internal static class CoursePalette
     public static readonly Rgba Pillar = Rgba.Hex("#6B4A2B");
     public static readonly Rgba Pit = Rgba.Hex("#1C1714");
     public static readonly Rgba Kerb = Rgba.Hex("#B9B5AC");
-    public static readonly Rgba Rock = Rgba.Hex("#7D7A75");
-    /// <summary>Near white: the stripes surface paints its red bands.</summary>
-    public static readonly Rgba Barrier = Rgba.Hex("#EDEDED");
-    public static readonly Rgba Log = Rgba.Hex("#6E4B2A");
-    public static readonly Rgba Cone = Rgba.Hex("#F07A1A");
-    public static readonly Rgba ConeBand = Rgba.Hex("#F4F4F0");
     public static readonly Rgba Gate = Rgba.Hex("#E8B52A");
     public static readonly Rgba GatePost = Rgba.Hex("#3B3B3B");
     public static readonly Rgba Switch = Rgba.Hex("#28C8E8");
@@ -23,12 +17,4 @@ internal static class CoursePalette
     public static readonly Rgba Crate = Rgba.Hex("#B5835A");
     public static readonly Rgba FinishBanner = Rgba.Hex("#F4F4F4");
     public static readonly Rgba FinishPost = Rgba.Hex("#202020");
-
-    public static Rgba Obstacle(string kind) => kind switch
-    {
-        "barrier" => Barrier,
-        "log" => Log,
-        "cone" => Cone,
-        _ => Rock,
-    };
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
-using Freewheel.Content.Data;
+using Freewheel.Platform;
 
 namespace Freewheel.Content.Layout;
 
@@ -17,8 +17,8 @@ public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 
     /// <summary>Drawn unlit at full brightness (lamps).</summary>
     public bool Emissive { get; init; }
 
-    /// <summary>What it is made of, for the renderer's textures (<see cref="CourseSurfaces.Names"/>); null: plain colour.</summary>
-    public string? Surface { get; init; }
+    /// <summary>What it is made of: the renderer's texture, and how a wheel rides on it when it is solid; null: plain colour, ridden as asphalt.</summary>
+    public RidingSurface? Surface { get; init; }
 
     /// <summary>The solid box of a piece that does not collide as its shape (tree trunks, obstacles); null: its shape.</summary>
     public Vector3? ColliderSize { get; init; }
@@ -36,8 +36,8 @@ public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 
     /// <summary>A small finishing touch (a window frame, a roof's edge), drawn only as near as the picture quality allows.</summary>
     public bool Detail { get; init; }
 
-    /// <summary>Lane paint on the top face: asphalt roads.</summary>
-    public bool RoadMarkings => Look == "road" && Surface == CourseSurfaces.Asphalt;
+    /// <summary>Lane paint on the top face: roads of a surface that takes it (asphalt).</summary>
+    public bool RoadMarkings => Look == "road" && Surface is { LaneMarkings: true };
 
     /// <summary>Metres along the track at the centre of a box of road, where its lane dashes fall; 0 elsewhere.</summary>
     public float RoadAlong { get; init; }
@@ -45,7 +45,7 @@ public sealed record CoursePiece(string Name, string Look, Shape Shape, Vector3 
     /// <summary>Gives a renderer this piece's surface and markings.</summary>
     public void Dress(MeshRenderer r)
     {
-        r.Surface = Surface;
+        r.SurfaceKind = Surface?.Texture ?? SurfaceKind.None;
         r.RoadMarkings = RoadMarkings;
         r.RoadAlong = RoadAlong;
         r.Detail = Detail;

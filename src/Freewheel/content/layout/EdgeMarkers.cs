@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Platform;
 
@@ -51,7 +52,7 @@ internal static class EdgeMarkers
     {
         foreach (var p in props)
         {
-            float reach = PropFootprint.Radius(p.Kind, p.Scale) + 1f;
+            float reach = p.Kind.Radius(p.Scale) + 1f;
             float dx = p.Position.X - at.X, dz = p.Position.Z - at.Z;
             if (dx * dx + dz * dz < reach * reach) return true;
         }

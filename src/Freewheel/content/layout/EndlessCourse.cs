@@ -21,7 +21,7 @@ public sealed class EndlessCourse
     public static EndlessCourse Build(EndlessCourseData data)
     {
         var options = new TrackBuildOptions { IncludeGround = false };
-        var pieces = data.Pieces.Select((p, i) => new BuiltEndlessPiece(i, p, TrackBuilder.Build(p.Track, Track.TrackPath.Lay(p.Track), data.Theme, options))).ToList();
+        var pieces = data.Pieces.Select((p, i) => new BuiltEndlessPiece(i, p, TrackBuilder.Build(p.Track, Track.TrackPath.Lay(p.Track), data.Theme, data.Kinds, options))).ToList();
         return new EndlessCourse(data, pieces);
     }
 }

@@ -2,12 +2,13 @@ using System.Numerics;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 
 namespace Freewheel.Content.Layout;
 
 /// <summary>Places a track's tagged objects in world space from their distance, offset and height.</summary>
-internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrackParts parts, RoadBuilder road)
+internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrackParts parts, RoadBuilder road, CourseKinds kinds)
 {
     // Metres. Road-wide gates reach this far past each edge and this high; they start below the surface so a
     // rider low on a banked edge still passes through.
@@ -126,23 +127,19 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
     {
         var spot = frame.SurfacePoint(Lateral(o, o.At)) + frame.Normal * (o.Size.Y / 2f);
         string name = names.Next("Obstacle");
-        var color = CoursePalette.Obstacle(o.Kind);
-        // Drawn as what it is, solid as its box: what a rider hits is what the course file says.
-        var look = o.Kind switch
-        {
-            "rock" => Shape.FromMesh(ObstacleShapes.Rock(o.Size, (int)(o.At * 10f) ^ (int)(o.Offset * 100f))),
-            "cone" => Shape.FromMesh(ObstacleShapes.Cone(o.Size)),
-            "log" => Shape.FromMesh(ObstacleShapes.Log(o.Size)),
-            _ => Shape.Box(o.Size),
-        };
-        parts.Pieces.Add(new CoursePiece(name, o.Kind, look, spot, frame.SurfaceRotation, color, true)
+        var kind = kinds.Obstacles[o.Kind];
+        // Drawn as what it is, solid as its box: what a rider hits is what the course file says. The seed of a
+        // look that takes one comes from the obstacle's spot, so each rock has its own lumps.
+        var look = kind.Mesh is { } mesh ? Shape.FromMesh(mesh(o.Size, (int)(o.At * 10f) ^ (int)(o.Offset * 100f))) : Shape.Box(o.Size);
+        parts.Pieces.Add(new CoursePiece(name, kind.Name, look, spot, frame.SurfaceRotation, kind.Colour, true)
         {
             Tag = ObjectTags.FailOne,
             ColliderSize = look.Kind == ShapeKind.Box ? null : o.Size,
+            Surface = kind.Surface is { } surface ? kinds.Surfaces[surface] : null,
         });
-        if (o.Kind == "cone")
-            parts.Pieces.Add(new CoursePiece(name + "_Band", "coneband", Shape.FromMesh(ObstacleShapes.Cone(o.Size, band: true)), spot,
-                frame.SurfaceRotation, CoursePalette.ConeBand, false));
+        if (kind.Trim is { } trim)
+            parts.Pieces.Add(new CoursePiece(name + trim.Suffix, trim.Look, Shape.FromMesh(trim.Mesh(o.Size)), spot,
+                frame.SurfaceRotation, trim.Colour, false));
     }
 
     private void GateBar(CourseObjectData o, TrackFrame frame)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
+using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 
 namespace Freewheel.Content.Layout;
@@ -11,23 +13,27 @@ internal static class PropBuilder
     // Metres a scattered prop keeps from the road's edge beyond its own radius, so no stray branch overhangs.
     private const float ScatterRoadGap = 1.0f;
 
-    public static List<PropPlacement> Build(CourseTheme theme, TrackPath path, IReadOnlyList<TriggerVolume> hazards, NameCounter names)
+    public static List<PropPlacement> Build(CourseTheme theme, KindTable<PropKind> kinds, TrackPath path, IReadOnlyList<TriggerVolume> hazards, NameCounter names)
     {
         var props = new List<PropPlacement>();
         var setting = theme.Setting;
         bool lit = theme.Sky != "Day";
         foreach (var p in theme.Landmark is { } landmark ? theme.Props.Append(landmark) : theme.Props)
         {
+            var kind = kinds[p.Kind];
             var f = path.Sample(p.At);
             var spot = (f.Centre + f.Right * p.Offset) with { Y = 0f };
             // A sign's painted face (its local +z) looks back at the oncoming rider, turned a little to the road;
             // a landmark turns its front to the road, half towards the rider coming in and half towards the
             // finish view looking back.
-            float heading = p.Kind == "sign" ? f.Heading + 180f + (p.Offset > 0f ? 20f : -20f)
-                : CourseTheme.LandmarkKinds.Contains(p.Kind) ? f.Heading + (p.Offset > 0f ? -90f : 90f)
-                : f.Heading;
-            props.Add(new PropPlacement(names.Next(Prefix(p.Kind)), p.Kind, spot, TrackMath.Yaw(heading), p.Scale,
-                Colour(setting, p.Kind, 0.5f), p.Solid) { Text = p.Text, Lit = lit });
+            float heading = kind.Facing switch
+            {
+                PropFacing.Rider => f.Heading + 180f + (p.Offset > 0f ? 20f : -20f),
+                PropFacing.Road => f.Heading + (p.Offset > 0f ? -90f : 90f),
+                _ => f.Heading,
+            };
+            props.Add(new PropPlacement(names.Next(kind.Prefix), kind, spot, TrackMath.Yaw(heading), p.Scale,
+                Colour(setting, kind.Colour, 0.5f), p.Solid) { Text = p.Text, Lit = lit });
         }
 
         var centreLine = new List<TrackFrame>();
@@ -37,7 +43,8 @@ internal static class PropBuilder
         foreach (var s in theme.Scatter)
         {
             var random = new SeededRandom(s.Seed);
-            float radius = PropFootprint.Radius(s.Kind, s.Scale);
+            var kind = kinds[s.Kind];
+            float radius = kind.Radius(s.Scale);
             for (float d = s.Every / 2f; d < path.Length; d += s.Every)
             {
                 foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -49,13 +56,13 @@ internal static class PropBuilder
                     float scale = s.Scale * (0.8f + 0.4f * random.NextFloat());
                     float heading = random.NextFloat() * 360f;
                     // Houses turn their fronts to the street.
-                    if (s.Kind == "house") heading = f.Heading - 90f * side + (heading - 180f) / 36f;
+                    if (kind.Facing == PropFacing.Street) heading = f.Heading - 90f * side + (heading - 180f) / 36f;
                     float shade = random.NextFloat();
                     if (Clearance(centreLine, spot) < radius * 1.2f + ScatterRoadGap || InsideAny(hazards, spot, radius)
-                        || Crowded(props, spot, PropFootprint.Radius(s.Kind, scale)))
+                        || Crowded(props, spot, kind.Radius(scale)))
                         continue;
-                    props.Add(new PropPlacement(names.Next(Prefix(s.Kind)), s.Kind, spot, TrackMath.Yaw(heading), scale,
-                        Colour(setting, s.Kind, shade), false) { Lit = lit });
+                    props.Add(new PropPlacement(names.Next(kind.Prefix), kind, spot, TrackMath.Yaw(heading), scale,
+                        Colour(setting, kind.Colour, shade), false) { Lit = lit });
                 }
             }
         }
@@ -78,7 +85,7 @@ internal static class PropBuilder
     {
         foreach (var p in placed)
         {
-            float reach = radius + PropFootprint.Radius(p.Kind, p.Scale);
+            float reach = radius + p.Kind.Radius(p.Scale);
             float dx = spot.X - p.Position.X, dz = spot.Z - p.Position.Z;
             if (dx * dx + dz * dz < reach * reach)
                 return true;
@@ -97,27 +104,19 @@ internal static class PropBuilder
         return false;
     }
 
-    private static string Prefix(string kind) => char.ToUpperInvariant(kind[0]) + kind[1..];
-
-    private static Rgba Colour(CourseSetting setting, string kind, float shade)
+    /// <summary>A prop's colour in its setting; <paramref name="shade"/> (0 to 1) lightens or darkens a shaded one.</summary>
+    private static Rgba Colour(CourseSetting setting, PropColour colour, float shade)
     {
-        float f = 0.85f + 0.3f * shade;
         // The shade also picks one of the setting's colours, so neighbours differ in hue as well as light.
         static Rgba Pick(IReadOnlyList<Rgba> colours, float shade) => colours[Math.Min((int)(shade * colours.Count), colours.Count - 1)];
-        return kind switch
+        var c = colour.From switch
         {
-            "tree" or "bush" => Pick(setting.Foliage, shade).Shade(f),
-            "pine" => setting.Needles.Shade(f),
-            "rock" => setting.Stone.Shade(f),
-            "house" or "barn" => Pick(setting.Walls, shade),
-            "cactus" => Rgba.Hex("#4F7F3A").Shade(f),
-            "crate" => Rgba.Hex("#A87848").Shade(f),
-            "bollard" => Rgba.Hex("#2E3136"),
-            "haybale" => Rgba.Hex("#D8B55A").Shade(f),
-            "flag" => Rgba.Hex("#E04848"),
-            "sign" => Rgba.Hex("#F2E9D0"),
-            "windmill" or "lighthouse" or "clocktower" or "watertower" or "lookout" => Rgba.Hex("#F2EEE4"),
-            _ => Rgba.Hex("#F6E7A0"),
+            PropPalette.Foliage => Pick(setting.Foliage, shade),
+            PropPalette.Needles => setting.Needles,
+            PropPalette.Stone => setting.Stone,
+            PropPalette.Walls => Pick(setting.Walls, shade),
+            _ => colour.Own,
         };
+        return colour.Shaded ? c.Shade(0.85f + 0.3f * shade) : c;
     }
 }

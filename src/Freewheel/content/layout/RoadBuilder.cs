@@ -2,6 +2,7 @@ using System.Numerics;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 
 namespace Freewheel.Content.Layout;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Freewheel.State;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Engine.Rendering;
 
@@ -18,7 +19,8 @@ public static class TrackBuilder
     private const float PropGroundEdge = 3f;
 
     /// <param name="path">The track laid out (<see cref="TrackPath.Lay"/>), as it was checked.</param>
-    public static BuiltTrack Build(TrackData track, TrackPath path, CourseTheme theme, TrackBuildOptions? options = null)
+    /// <param name="kinds">What the track's obstacles, props and surfaces are (the tables it was read with).</param>
+    public static BuiltTrack Build(TrackData track, TrackPath path, CourseTheme theme, CourseKinds kinds, TrackBuildOptions? options = null)
     {
         options ??= new TrackBuildOptions();
         var names = new NameCounter();
@@ -27,7 +29,7 @@ public static class TrackBuilder
         foreach (var span in path.Spans)
             road.Add(span);
 
-        var placer = new ObjectPlacer(path, names, parts, road);
+        var placer = new ObjectPlacer(path, names, parts, road, kinds);
         foreach (var o in track.Objects)
             placer.Place(o);
 
@@ -36,7 +38,7 @@ public static class TrackBuilder
         for (int i = 0; i < linePositions.Length; i++) linePositions[i] = line[i].Position;
         var (min, max) = Bounds(path);
         var hazards = parts.Triggers.Where(t => t.Tag == ObjectTags.Fail).ToList();
-        var props = PropBuilder.Build(theme, path, hazards, names);
+        var props = PropBuilder.Build(theme, kinds.Props, path, hazards, names);
         if (EdgeMarkers.Build(path, props, names.Next("EdgeMarkers")) is { } markers) parts.Pieces.Add(markers);
         if (options.IncludeGround)
         {
@@ -51,7 +53,7 @@ public static class TrackBuilder
 
         for (int i = 0; i < parts.Pieces.Count; i++)
             if (CourseSurfaces.For(parts.Pieces[i].Look, theme) is { } surface)
-                parts.Pieces[i] = parts.Pieces[i] with { Surface = surface };
+                parts.Pieces[i] = parts.Pieces[i] with { Surface = kinds.Surfaces[surface] };
 
         var last = path.LastSpan;
         return new BuiltTrack
@@ -67,7 +69,7 @@ public static class TrackBuilder
             Props = props,
             Line = line,
             LinePositions = linePositions,
-            LineLimits = LineSpeeds.Limits(path, line, theme.RoadSurface),
+            LineLimits = LineSpeeds.Limits(path, line, kinds.Surfaces[theme.RoadSurface]),
             End = Pose.Upright(last.EndCentre, last.EndHeading),
             BoundsMin = min,
             BoundsMax = max,
@@ -86,7 +88,7 @@ public static class TrackBuilder
         bool grown = false;
         foreach (var p in props)
         {
-            float reach = PropFootprint.Radius(p.Kind, p.Scale) + PropGroundEdge;
+            float reach = p.Kind.Radius(p.Scale) + PropGroundEdge;
             var at = new Vector2(p.Position.X, p.Position.Z);
             if (at.X - reach >= low.X && at.Y - reach >= low.Y && at.X + reach <= high.X && at.Y + reach <= high.Y) continue;
             low = Vector2.Min(low, at - new Vector2(reach));

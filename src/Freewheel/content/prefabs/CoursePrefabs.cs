@@ -5,6 +5,7 @@ using Freewheel.Engine.Physics;
 using Freewheel.Engine.Rendering;
 using Freewheel.Riding;
 using Freewheel.State;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Layout;
 
 namespace Freewheel.Content.Prefabs;
@@ -231,6 +232,6 @@ public static class CoursePrefabs
             collider = tris;
         }
         // The wheels roll and grip by what the piece is made of.
-        if (collider is not null) collider.Surface = SurfaceNames.Parse(piece.Surface);
+        if (collider is not null) collider.Surface = piece.Surface;
     }
 }

@@ -100,7 +100,7 @@ internal static class EndlessFallbackPieces
     private static Vector3 ArcPoint(float radius, float angle) => new(radius * (1f - MathF.Cos(angle)), 0f, radius * MathF.Sin(angle));
 
     private static CoursePiece Slab(string name, Vector3 at, float heading, Vector3 size) =>
-        new(name, "road", Shape.Box(size), at, EulerMath.FromEuler(0f, heading, 0f), Road, Solid: true) { Surface = CourseSurfaces.Asphalt };
+        new(name, "road", Shape.Box(size), at, EulerMath.FromEuler(0f, heading, 0f), Road, Solid: true) { Surface = Platform.RidingSurfaces.Asphalt };
 
     /// <summary>Coins a metre over the line, three metres apart.</summary>
     private static ItemPlacement[] Coins(Vector3[] line, int first, int count)

@@ -31,7 +31,7 @@ internal static class CourseChecker
     /// </summary>
     public static void Check(CourseData course, TrackPath path, ContentProblems problems)
     {
-        new TrackChecker(course.Track, path, course.Theme.RoadSurface).Check(problems);
+        new TrackChecker(course.Track, path, course.Kinds.Surfaces[course.Theme.RoadSurface]).Check(problems);
         var objects = course.Track.Objects;
 
         var checkpoints = objects.Where(o => o.Tag == ObjectTags.Checkpoint).ToList();
@@ -134,7 +134,7 @@ internal static class CourseChecker
                     throw new ContentException($"{field}.at", $"is beyond the end of the track ({F(path.Length)} m)");
                 var frame = path.Sample(p.At);
                 var spot = frame.Centre + frame.Right * p.Offset;
-                float needed = PropFootprint.Radius(p.Kind, p.Scale) + 0.5f;
+                float needed = course.Kinds.Props[p.Kind].Radius(p.Scale) + 0.5f;
                 if (road.Clearance(spot, needed) < needed)
                     throw new ContentException($"{field}.offset", "stands on or against the road");
             });
@@ -149,7 +149,7 @@ internal static class CourseChecker
             throw new ContentException("theme.landmark.at", $"must stand within {F(LandmarkReach)} m of the finish (at {F(course.FinishAt)} m)");
         var frame = path.Sample(landmark.At);
         var spot = frame.Centre + frame.Right * landmark.Offset;
-        float needed = PropFootprint.Radius(landmark.Kind, landmark.Scale) + 1f;
+        float needed = course.Kinds.Props[landmark.Kind].Radius(landmark.Scale) + 1f;
         if (road.Clearance(spot, needed) < needed)
             throw new ContentException("theme.landmark.offset", $"a {landmark.Kind} there stands on or against the road");
     }

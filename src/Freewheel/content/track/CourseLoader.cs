@@ -1,4 +1,5 @@
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.State;
 
 namespace Freewheel.Content.Track;
@@ -12,32 +13,33 @@ public static class CourseLoader
 {
     public static string LevelFileName(int level) => $"level{level:00}.json";
 
-    public static ContentLoadResult<CheckedCourse> LoadLevel(int level, string? contentDirectory = null)
+    /// <param name="kinds">The kinds the file may name; null: the shipped ones.</param>
+    public static ContentLoadResult<CheckedCourse> LoadLevel(int level, string? contentDirectory = null, CourseKinds? kinds = null)
     {
         string file = LevelFileName(level);
         if (level is < 0 or >= ProgressKeys.LevelCount)
             return ContentLoadResult<CheckedCourse>.Failure(file, "", $"there is no level {level} (levels are 0 to {ProgressKeys.LevelCount - 1})");
-        var loaded = LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "courses", file));
+        var loaded = LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "courses", file), kinds);
         if (loaded.Ok && loaded.Value.Course.Medals is null)
             return ContentLoadResult<CheckedCourse>.Failure(file, "medals", "a career course needs its gold, silver and bronze times");
         return loaded;
     }
 
-    public static ContentLoadResult<CheckedCourse> LoadFile(string path)
+    public static ContentLoadResult<CheckedCourse> LoadFile(string path, CourseKinds? kinds = null)
     {
         string file = Path.GetFileName(path);
         if (!ContentFile.TryReadText(path, out string text, out string problem))
             return ContentLoadResult<CheckedCourse>.Failure(file, "", problem);
-        return Parse(text, file);
+        return Parse(text, file, kinds);
     }
 
     /// <summary>Reads course JSON; <paramref name="file"/> names it in messages.</summary>
-    public static ContentLoadResult<CheckedCourse> Parse(string json, string file)
+    public static ContentLoadResult<CheckedCourse> Parse(string json, string file, CourseKinds? kinds = null)
     {
         try
         {
             using var doc = JsonText.Parse(json);
-            var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, "")) with { File = file, Content = ContentDigest.Of(json) };
+            var course = CourseReader.Read(new JsonObjectReader(doc.RootElement, ""), kinds ?? CourseKinds.Shipped) with { File = file, Content = ContentDigest.Of(json) };
             // Reading stops at the first fault (later fields stand on it); the checks after it list every fault.
             var problems = new ContentProblems();
             var path = TrackPath.Lay(course.Track);

@@ -1,5 +1,6 @@
 using Freewheel.State;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Content.Track;
 
@@ -12,30 +13,32 @@ public static class EndlessLoader
 {
     public const string FileName = "pieces.json";
 
-    public static ContentLoadResult<EndlessCourseData> LoadDefault(string? contentDirectory = null) =>
-        LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "endless", FileName));
+    /// <param name="kinds">The kinds the file may name; null: the shipped ones.</param>
+    public static ContentLoadResult<EndlessCourseData> LoadDefault(string? contentDirectory = null, CourseKinds? kinds = null) =>
+        LoadFile(Path.Combine(contentDirectory ?? ContentFolder.Default, "endless", FileName), kinds);
 
-    public static ContentLoadResult<EndlessCourseData> LoadFile(string path)
+    public static ContentLoadResult<EndlessCourseData> LoadFile(string path, CourseKinds? kinds = null)
     {
         string file = Path.GetFileName(path);
         if (!ContentFile.TryReadText(path, out string text, out string problem))
             return ContentLoadResult<EndlessCourseData>.Failure(file, "", problem);
-        return Parse(text, file);
+        return Parse(text, file, kinds);
     }
 
-    public static ContentLoadResult<EndlessCourseData> Parse(string json, string file)
+    public static ContentLoadResult<EndlessCourseData> Parse(string json, string file, CourseKinds? kinds = null)
     {
+        kinds ??= CourseKinds.Shipped;
         try
         {
             using var doc = JsonText.Parse(json);
             var root = new JsonObjectReader(doc.RootElement, "");
             float width = root.Number("width", min: 3f, max: 30f);
             float elevation = root.Number("elevation", fallback: 0.15f, min: 0.05f, max: 10f);
-            var theme = ThemeReader.Read(root.Object("theme", required: true)!);
+            var theme = ThemeReader.Read(root.Object("theme", required: true)!, kinds);
             float drift = root.Number("maxDrift", fallback: 45f, min: 0f, max: 80f);
-            var pieces = root.Objects("pieces", required: true, minCount: 2).Select(p => Piece(p, width, elevation)).ToList();
+            var pieces = root.Objects("pieces", required: true, minCount: 2).Select(p => Piece(p, width, elevation, kinds)).ToList();
             root.Done();
-            var course = new EndlessCourseData(width, elevation, theme, drift, pieces) { File = file };
+            var course = new EndlessCourseData(width, elevation, theme, drift, pieces) { File = file, Kinds = kinds };
             Check(course);
             return ContentLoadResult<EndlessCourseData>.Success(course, file);
         }
@@ -49,12 +52,12 @@ public static class EndlessLoader
         }
     }
 
-    private static EndlessPieceData Piece(JsonObjectReader r, float width, float elevation)
+    private static EndlessPieceData Piece(JsonObjectReader r, float width, float elevation, CourseKinds kinds)
     {
         var piece = new EndlessPieceData(
             r.Text("id"),
             r.Integer("weight", fallback: 1, min: 0, max: 100),
-            TrackReader.Read(r, ObjectTags.EndlessObjectTags, fixedWidth: width, fixedHeight: elevation));
+            TrackReader.Read(r, ObjectTags.EndlessObjectTags, kinds, fixedWidth: width, fixedHeight: elevation));
         r.Done("for an endless piece");
         return piece;
     }
@@ -74,11 +77,11 @@ public static class EndlessLoader
             int same = pieces.ToList().FindIndex(p => p.Id == pieces[i].Id);
             if (same < i)
                 throw new ContentException($"{prefix}.id", $"\"{pieces[i].Id}\" is already used by pieces[{same}]");
-            CheckPiece(pieces[i].Track, course.Width, course.Theme.RoadSurface, prefix);
+            CheckPiece(pieces[i].Track, course.Width, course.Kinds.Surfaces[course.Theme.RoadSurface], prefix);
         }
     }
 
-    private static void CheckPiece(TrackData track, float width, string roadSurface, string prefix)
+    private static void CheckPiece(TrackData track, float width, Platform.RidingSurface roadSurface, string prefix)
     {
         var path = TrackPath.Lay(track);
         try

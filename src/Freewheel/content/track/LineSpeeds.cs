@@ -16,9 +16,9 @@ public static class LineSpeeds
     public const float TurnAcceleration = 4f;
 
     /// <summary>km/h limits for the line points, one for each; bends on a road of looser surface are taken slower, by its grip.</summary>
-    public static float[] Limits(TrackPath path, IReadOnlyList<LinePoint> line, string roadSurface = Data.CourseSurfaces.Asphalt)
+    public static float[] Limits(TrackPath path, IReadOnlyList<LinePoint> line, Platform.RidingSurface roadSurface)
     {
-        float pull = TurnAcceleration * Platform.RidingSurfaces.For(Engine.Rendering.SurfaceNames.Parse(roadSurface), Platform.BicycleStyle.City).Grip;
+        float pull = TurnAcceleration * roadSurface.For(Platform.BicycleStyle.City).Grip;
         var limits = new float[line.Count];
         var aims = new float[path.Spans.Count];
         for (int i = 0; i < aims.Length; i++) aims[i] = JumpAim(path.Spans[i]);

@@ -39,7 +39,7 @@ internal sealed class TrackChecker
 
     private readonly TrackData track;
     private readonly TrackPath path;
-    private readonly string roadSurface;
+    private readonly Platform.RidingSurface roadSurface;
     // Force over weight the road's surface takes from the free bicycle, over what asphalt takes: a climb on
     // loose ground is as hard as a steeper one on asphalt.
     private readonly float extraRolling;
@@ -47,12 +47,13 @@ internal sealed class TrackChecker
     private readonly PlanarIndex lineIndex = new(4f);
     private readonly List<int> near = [];
 
-    public TrackChecker(TrackData track, TrackPath path, string roadSurface = CourseSurfaces.Asphalt)
+    /// <param name="roadSurface">What the road is made of; null: asphalt.</param>
+    public TrackChecker(TrackData track, TrackPath path, Platform.RidingSurface? roadSurface = null)
     {
         this.track = track;
         this.path = path;
-        this.roadSurface = roadSurface;
-        extraRolling = MathF.Max(0f, Rolling(roadSurface) - Rolling(CourseSurfaces.Asphalt));
+        this.roadSurface = roadSurface ??= Platform.RidingSurfaces.Asphalt;
+        extraRolling = MathF.Max(0f, Rolling(roadSurface) - Rolling(Platform.RidingSurfaces.Asphalt));
         if (TooLong(path)) return;
         for (float d = 0f; d <= path.Length; d += SampleStep)
         {
@@ -108,7 +109,7 @@ internal sealed class TrackChecker
                 float steepest = seg.Rise > 0f ? MaxGrade - extraRolling : MaxGrade;
                 if (grade > steepest)
                     throw new ContentException($"{field}.rise", seg.Rise > 0f && extraRolling > 0f
-                        ? $"too steep to climb on {roadSurface}: {F(grade * 100f)} % at its steepest (at most {F(steepest * 100f)} %; lengthen the slope)"
+                        ? $"too steep to climb on {roadSurface.Name}: {F(grade * 100f)} % at its steepest (at most {F(steepest * 100f)} %; lengthen the slope)"
                         : $"too steep: {F(grade * 100f)} % at its steepest (at most {F(MaxGrade * 100f)} %; lengthen the slope)");
                 if (y0 + seg.Rise < MinRoadHeight)
                     throw Underground($"{field}.rise", y0 + seg.Rise);
@@ -199,8 +200,7 @@ internal sealed class TrackChecker
     private float SlowSpeed(float distance) => At(slowSpeeds ??= RideSpeeds.Slow(path, extraRolling), distance);
 
     /// <summary>Rolling resistance of the free bicycle on a road surface.</summary>
-    private static float Rolling(string surface) =>
-        Platform.RidingSurfaces.For(Engine.Rendering.SurfaceNames.Parse(surface), Platform.BicycleStyle.City).RollingResistance;
+    private static float Rolling(Platform.RidingSurface surface) => surface.For(Platform.BicycleStyle.City).RollingResistance;
 
     private static float At(float[] speeds, float distance) =>
         speeds[Math.Clamp((int)MathF.Round(distance / RideSpeeds.Step), 0, speeds.Length - 1)];

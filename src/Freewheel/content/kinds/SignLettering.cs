@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
 
-namespace Freewheel.Content.Layout;
+namespace Freewheel.Content.Kinds;
 
 /// <summary>
 /// The words painted on a sign's board, as flat block letters: each letter a 5 by 7 grid of squares, laid out in

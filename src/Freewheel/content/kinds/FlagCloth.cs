@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
 
-namespace Freewheel.Content.Layout;
+namespace Freewheel.Content.Kinds;
 
 /// <summary>
 /// A flag's cloth: a sheet rippled as if in a breeze, painted with diagonal stripes of two colours, seen from

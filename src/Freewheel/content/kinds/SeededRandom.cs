@@ -1,4 +1,4 @@
-namespace Freewheel.Content.Track;
+namespace Freewheel.Content.Kinds;
 
 /// <summary>
 /// A small seeded generator (SplitMix32-style) for content: the same seed gives the same props and the same

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Freewheel.Content.Track;
 using Freewheel.Engine.Rendering;
 
-namespace Freewheel.Content.Layout;
+namespace Freewheel.Content.Kinds;
 
 /// <summary>
 /// What an obstacle looks like inside its box (centred on the origin, size across, up and along): a lumpy

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Engine.Rendering;
 
-namespace Freewheel.Content.Layout;
+namespace Freewheel.Content.Kinds;
 
 /// <summary>
 /// Collects the triangles of a course piece's <see cref="MeshData"/>, one normal per vertex. Each triangle is wound from the outward normal it is
