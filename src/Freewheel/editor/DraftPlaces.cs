@@ -48,28 +48,36 @@ public static class DraftPlaces
     /// </summary>
     public static DraftTarget? Nearest(CourseDraft draft, float x, float z, float reach)
     {
-        DraftTarget? best = null;
-        float bestSq = reach * reach;
-        void Try(DraftTarget t)
+        // No closures or lists: a hover may ask this every frame.
+        var best = new Pick(x, z, reach);
+        for (int i = 0; i < draft.Objects.Count; i++)
+        {
+            best.Try(draft, DraftTarget.Object(i));
+            if (draft.Objects[i].Box is not null) best.Try(draft, new DraftTarget(DraftPart.Box, i));
+        }
+        for (int i = 0; i < draft.Line.Count; i++) best.Try(draft, DraftTarget.Waypoint(i));
+        best.Try(draft, new DraftTarget(DraftPart.Start));
+        best.Try(draft, new DraftTarget(DraftPart.Finish));
+        best.Try(draft, new DraftTarget(DraftPart.FinishViewPosition));
+        best.Try(draft, new DraftTarget(DraftPart.FinishViewLookAt));
+        for (int i = 0; i < draft.Theme.Props.Count; i++) best.Try(draft, DraftTarget.Prop(i));
+        best.Try(draft, new DraftTarget(DraftPart.Landmark));
+        return best.Found;
+    }
+
+    /// <summary>The nearest thing so far to a point, within a reach.</summary>
+    private struct Pick(float x, float z, float reach)
+    {
+        private float bestSq = reach * reach;
+        public DraftTarget? Found;
+
+        public void Try(CourseDraft draft, DraftTarget t)
         {
             if (Of(draft, t) is not { } place) return;
             var p = RoadPlace.Point(draft.Path, place.At, place.Offset);
             float dx = p.X - x, dz = p.Z - z, sq = dx * dx + dz * dz;
-            if (sq < bestSq) (bestSq, best) = (sq, t);
+            if (sq < bestSq) (bestSq, Found) = (sq, t);
         }
-        for (int i = 0; i < draft.Objects.Count; i++)
-        {
-            Try(DraftTarget.Object(i));
-            if (draft.Objects[i].Box is not null) Try(new DraftTarget(DraftPart.Box, i));
-        }
-        for (int i = 0; i < draft.Line.Count; i++) Try(DraftTarget.Waypoint(i));
-        Try(new DraftTarget(DraftPart.Start));
-        Try(new DraftTarget(DraftPart.Finish));
-        Try(new DraftTarget(DraftPart.FinishViewPosition));
-        Try(new DraftTarget(DraftPart.FinishViewLookAt));
-        for (int i = 0; i < draft.Theme.Props.Count; i++) Try(DraftTarget.Prop(i));
-        Try(new DraftTarget(DraftPart.Landmark));
-        return best;
     }
 
     /// <summary>The edit that drags a thing to <paramref name="at"/> and <paramref name="offset"/> (from the centre line); null for a thing that does not move so.</summary>

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Freewheel.Content.Data;
 
 namespace Freewheel.Editor;
@@ -6,7 +7,7 @@ namespace Freewheel.Editor;
 /// One problem the checker found in a draft: the field it names in the file (<c>segments[3].gap</c>), the thing
 /// of the course that field belongs to, and the whole in the player's words ("Ramp (segment 4): gap: too wide ...").
 /// </summary>
-public sealed record DraftProblem(string Field, string Problem, DraftTarget Target, string Words)
+public sealed partial record DraftProblem(string Field, string Problem, DraftTarget Target, string Words)
 {
     /// <summary>The field inside the thing: "gap", "box.at", "offset"; empty when the problem is the thing's as a whole.</summary>
     public string Part { get; init; } = "";
@@ -19,7 +20,8 @@ public sealed record DraftProblem(string Field, string Problem, DraftTarget Targ
         var (target, part) = Locate(p.Field);
         string thing = DraftWords.Thing(draft, target);
         string field = part.Length == 0 ? "" : DraftWords.Field(LastName(part));
-        string words = field.Length == 0 ? $"{thing}: {p.Problem}" : $"{thing}, {field}: {p.Problem}";
+        string problem = Plain(p.Problem);
+        string words = field.Length == 0 ? $"{thing}: {problem}" : $"{thing}, {field}: {problem}";
         return new DraftProblem(p.Field, p.Problem, target, words) { Part = part, Place = DraftPlaces.Of(draft, target) };
     }
 
@@ -63,6 +65,13 @@ public sealed record DraftProblem(string Field, string Problem, DraftTarget Targ
         ("finishView", DraftPart.FinishViewPosition), ("start", DraftPart.Start), ("finish", DraftPart.Finish),
         ("theme.landmark", DraftPart.Landmark), ("theme", DraftPart.Look), ("medals", DraftPart.Medals),
     ];
+
+    /// <summary>A message with the file's list places in it ("over the road of segments[7]") in the editor's words ("segment 8").</summary>
+    private static string Plain(string problem) => ListPlace().Replace(problem, m =>
+        $"{(m.Groups[1].Value == "segments" ? "segment" : "line point")} {int.Parse(m.Groups[2].Value) + 1}");
+
+    [GeneratedRegex(@"\b(segments|line)\[(\d+)\]")]
+    private static partial Regex ListPlace();
 
     private static string LastName(string part)
     {

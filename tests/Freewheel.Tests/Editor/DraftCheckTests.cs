@@ -32,6 +32,9 @@ public class DraftCheckTests
             new DraftTarget(DraftPart.Box, 2), "Falling box at 50 m, place: the box must hang ahead of its trigger"),
         ["no checkpoint"] = (_ => new DeleteObject(1), new DraftTarget(DraftPart.Object), "The objects: needs at least one \"Checkpoint\""),
         ["a place the reader refuses"] = (_ => new MoveObject(0, 15f, 80f), DraftTarget.Object(0), "Coin row at 15 m, side: must be at most 50"),
+        ["the road running into itself"] = (d => new InsertSegment(1, new SegmentData(SegmentKind.Turn) { Angle = 180f, Radius = 12f, Width = d.Width }), DraftTarget.Segment(3),
+            "Slope (segment 4): the road runs into itself at"),
+        ["line points out of order"] = (_ => new PlaceWaypoint(new LineWaypoint(300f, 0f)), DraftTarget.Waypoint(4), "Line point at 300 m, place: is beyond the end of the track"),
         ["medals out of order"] = (_ => new SetMedals(new Freewheel.Records.MedalTimes(5000, 4000, 6500)), new DraftTarget(DraftPart.Medals), "The medal times, silver: must be slower than gold"),
     };
 
@@ -50,6 +53,7 @@ public class DraftCheckTests
         var problem = check.Problems[0];
         Assert.Equal(target, problem.Target);
         Assert.StartsWith(words, problem.Words);
+        Assert.DoesNotMatch(@"segments\[|line\[|objects\[", problem.Words);
         Assert.Contains(problem, check.On(target));
     }
 
