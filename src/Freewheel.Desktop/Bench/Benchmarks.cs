@@ -38,6 +38,7 @@ public static class Benchmarks
         CourseLoad(report, level);
         CourseCheckBench.Add(report);
         EditorCheckBench.Add(report);
+        EditorRedrawBench.Add(report);
         var (asItIs, crowded) = CrowdedCourse.Of(level);
         Action<Scene> plainScene = s => GamePlaySceneBuilder.Build(s, (_, _) => asItIs, CareerBicycles.Catalogue(s.Game));
         Action<Scene> crowdedScene = s => GamePlaySceneBuilder.Build(s, (_, _) => crowded, CareerBicycles.Catalogue(s.Game));

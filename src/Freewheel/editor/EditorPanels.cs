@@ -159,6 +159,7 @@ public sealed class EditorPanels
         p.LookDialog.Background = Rgba.Transparent;
         card.Anchor = Anchor.Left;
         card.Offset = new Vector2(8, 0);
+        card.Background = UiFactory.PanelColor with { A = 255 }; // over the palette, which must not show through
         UiFactory.Text(card.GameObject, "LookTitle", "The look", Anchor.Top, new Vector2(0, 12), new Vector2(600, 40), 30f);
         for (int i = 0; i < rows.Count; i++)
         {

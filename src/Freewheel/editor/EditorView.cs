@@ -30,6 +30,15 @@ public sealed partial class EditorView : Component
     private EditorProblems? problems;
     private int stripPage;
 
+    /// <summary>Metres past the road's end the first view of a course leaves in sight, at the least.</summary>
+    private const float RoomAhead = 30f;
+
+    /// <summary>How far right of and nearer than the course's middle the camera aims, as shares of its distance.</summary>
+    private const float ViewRightShare = 0.06f, ViewNearShare = 0.1f;
+
+    /// <summary>How much of the setting's haze the editor keeps, so a course seen whole from above stays clear.</summary>
+    private const float HazeShare = 0.25f;
+
     /// <summary>The path of the course as drawn, or null before the first drawing.</summary>
     public TrackPath? Path => path;
 
@@ -89,7 +98,8 @@ public sealed partial class EditorView : Component
         CareerCourseObjects.Fill(Scene, level, layout, 0f);
         level.Root.SetActive(true);
         courseRoot = level.Root;
-        Scene.Sky = layout.Sky;
+        // Seen from above and afar, a setting's haze would wash the course out: the editor thins it.
+        Scene.Sky = layout.Sky with { FogDensity = layout.Sky.FogDensity * HazeShare };
         Scene.MeshVersion++;
         LastRebuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         problems = new EditorProblems(Course.Check, path);
@@ -105,7 +115,7 @@ public sealed partial class EditorView : Component
         Scene.MeshVersion++;
     }
 
-    /// <summary>Points the camera at the whole course from above and behind its start.</summary>
+    /// <summary>Points the camera at the whole course, and some room past its end, from above and behind its start.</summary>
     private void FrameCourse()
     {
         if (path is null) return;
@@ -116,11 +126,19 @@ public sealed partial class EditorView : Component
             min = Vector3.Min(min, c);
             max = Vector3.Max(max, c);
         }
-        Session.CameraTarget = (min + max) / 2f;
-        float size = MathF.Max(max.X - min.X, max.Z - min.Z);
-        Session.CameraDistance = Math.Clamp(size * 0.9f + 25f, OrbitCamera.MinDistance, OrbitCamera.MaxDistance);
+        // And room ahead of the road's end, where a course grows.
+        var end = path.Sample(path.Length);
+        var ahead = end.Centre + end.Forward * MathF.Max(RoomAhead, path.Length * 0.3f);
+        min = Vector3.Min(min, ahead);
+        max = Vector3.Max(max, ahead);
+        float size = MathF.Sqrt((max.X - min.X) * (max.X - min.X) + (max.Z - min.Z) * (max.Z - min.Z)); // across the corners seen from above
+        Session.CameraDistance = Math.Clamp(size * 1.1f + 20f, OrbitCamera.MinDistance, OrbitCamera.MaxDistance);
         Session.CameraYaw = path.Sample(0f).Heading + 20f;
-        Session.CameraPitch = 50f;
+        Session.CameraPitch = 62f;
+        // The panels take the left and right edges and the bottom: the open view's middle lies a little left of
+        // and above the screen's, so the camera aims a little right of and nearer than the course's middle.
+        Session.CameraTarget = (min + max) / 2f;
+        Orbit.Pan(Session.CameraDistance * ViewRightShare, -Session.CameraDistance * ViewNearShare);
         Session.CameraPlaced = true;
     }
 

@@ -82,6 +82,15 @@ public sealed class KindRowTests : IDisposable
     }
 
     [Fact]
+    public void Tables_refuse_a_second_row_of_a_name_and_a_row_made_of_a_surface_they_do_not_hold()
+    {
+        var twice = Assert.Throws<ArgumentException>(() => CourseKinds.Shipped.With(Hurdle with { Name = "rock" }));
+        Assert.Contains("\"rock\"", twice.Message);
+        var unheld = Assert.Throws<ArgumentException>(() => CourseKinds.Shipped.With(Hurdle with { Surface = "ice" }));
+        Assert.Contains("\"hurdle\" is made of \"ice\"", unheld.Message);
+    }
+
+    [Fact]
     public void A_new_obstacle_row_is_read_placed_as_its_row_says_and_brings_down_a_rider_who_rides_into_it()
     {
         const string hurdle = """{ "tag": "FailOne", "at": 40, "offset": -2.2, "kind": "hurdle" }""";

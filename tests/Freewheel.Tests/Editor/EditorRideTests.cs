@@ -46,4 +46,19 @@ public class EditorRideTests
         Assert.Equal(SceneNames.Editor, s.Scene.Name);
         Assert.Equal(1, s.Session().Selection.Segment);
     }
+
+    [Fact]
+    public void Suggest_medals_rides_the_course_on_a_worker_and_fills_the_times_in_as_one_step_to_undo()
+    {
+        var s = EditorScreen.Open();
+        Assert.Null(s.Course().Medals);
+        s.Script("click SuggestMedals\nframes 1");
+        Assert.Equal(SceneNames.Editor, s.Scene.Name);
+        s.Script("frames 2");
+        var medals = s.Course().Medals ?? throw new Xunit.Sdk.XunitException("no medal times after the ride");
+        Assert.True(medals.Gold < medals.Silver && medals.Silver < medals.Bronze, $"{medals}");
+        Assert.Contains("Medal times filled in: built-in rider", s.TextOf("EditorStatus"));
+        s.Script("key ctrl+z\nframes 1");
+        Assert.Null(s.Course().Medals);
+    }
 }

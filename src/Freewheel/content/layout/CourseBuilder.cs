@@ -83,14 +83,14 @@ public static class CourseBuilder
         {
             var foot = f.Centre + f.Right * (side * half);
             pieces.Add(new CoursePiece(side < 0 ? "FinishPostLeft" : "FinishPostRight", "finishpost", Shape.Box(0.3f, postHeight + 1f, 0.3f),
-                foot + Vector3.UnitY * (postHeight / 2f - 0.5f), f.Rotation, CoursePalette.FinishPost, false));
+                foot + Vector3.UnitY * (postHeight / 2f - 0.5f), f.Rotation, course.Kinds.Pieces["finishpost"].Colour, false));
         }
         const string banner = "finishbanner";
         pieces.Add(new CoursePiece("FinishBanner", banner, Shape.Box(2f * half + 0.3f, bannerHeight, 0.2f),
-            f.Centre + Vector3.UnitY * (postHeight - bannerHeight / 2f), f.Rotation, CoursePalette.FinishBanner, false)
+            f.Centre + Vector3.UnitY * (postHeight - bannerHeight / 2f), f.Rotation, course.Kinds.Pieces[banner].Colour, false)
         {
             // Chequered: the arch is added after the track's pieces took their surfaces.
-            Surface = course.Kinds.Surfaces[CourseSurfaces.For(banner, course.Theme)!],
+            Surface = course.Kinds.Surfaces[CourseSurfaces.For(banner, course.Theme, course.Kinds)!],
         });
     }
 }

@@ -96,16 +96,16 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         var spot = frame.SurfacePoint(lateral);
         parts.Triggers.Add(new TriggerVolume("Switch", ObjectTags.Marker, spot + Vector3.UnitY * 1.2f, frame.Rotation,
             new Vector3(2f * reach, 2.4f, 2f)));
-        parts.Pieces.Add(new CoursePiece("SwitchPad", "switch", Shape.Box(new Vector3(2f * reach, 0.05f, 2f)), spot + frame.Normal * 0.03f, frame.SurfaceRotation, CoursePalette.Switch, false));
+        parts.Pieces.Add(new CoursePiece("SwitchPad", "switch", Shape.Box(new Vector3(2f * reach, 0.05f, 2f)), spot + frame.Normal * 0.03f, frame.SurfaceRotation, kinds.Pieces["switch"].Colour, false));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var post = frame.SurfacePoint(lateral + side * (reach + 0.15f)) + Vector3.UnitY * 1.3f;
-            parts.Pieces.Add(new CoursePiece(names.Next("SwitchPost"), "switchpost", Shape.Box(new Vector3(0.15f, 2.6f, 0.15f)), post, frame.Rotation, CoursePalette.Switch, false));
+            parts.Pieces.Add(new CoursePiece(names.Next("SwitchPost"), "switchpost", Shape.Box(new Vector3(0.15f, 2.6f, 0.15f)), post, frame.Rotation, kinds.Pieces["switchpost"].Colour, false));
         }
         // A glowing lamp on a bar across the posts' tops: the switch reads as a gateway to ride through.
         var top = frame.SurfacePoint(lateral) + Vector3.UnitY * 2.6f;
-        parts.Pieces.Add(new CoursePiece(names.Next("SwitchBar"), "switchpost", Shape.Box(new Vector3(2f * reach + 0.45f, 0.15f, 0.15f)), top, frame.Rotation, CoursePalette.Switch, false));
-        parts.Pieces.Add(new CoursePiece(names.Next("SwitchLamp"), "switchlamp", Shape.Box(new Vector3(0.8f, 0.8f, 0.12f)), top + Vector3.UnitY * 0.45f, frame.Rotation, CoursePalette.SwitchLamp, false) { Emissive = true });
+        parts.Pieces.Add(new CoursePiece(names.Next("SwitchBar"), "switchpost", Shape.Box(new Vector3(2f * reach + 0.45f, 0.15f, 0.15f)), top, frame.Rotation, kinds.Pieces["switchpost"].Colour, false));
+        parts.Pieces.Add(new CoursePiece(names.Next("SwitchLamp"), "switchlamp", Shape.Box(new Vector3(0.8f, 0.8f, 0.12f)), top + Vector3.UnitY * 0.45f, frame.Rotation, kinds.Pieces["switchlamp"].Colour, false) { Emissive = true });
     }
 
     /// <summary>
@@ -147,7 +147,7 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         var size = o.Size == Vector3.Zero ? new Vector3(frame.Width + 0.6f, BarHeight, BarDepth) : o.Size;
         var spot = frame.SurfacePoint(o.Offset) + frame.Normal * (BarClearance + size.Y / 2f);
         string name = o.Tag == ObjectTags.Hidden1 ? "Gate1" : "Gate2";
-        parts.Pieces.Add(new CoursePiece(name, "gate", Shape.Box(size), spot, frame.SurfaceRotation, CoursePalette.Gate, true)
+        parts.Pieces.Add(new CoursePiece(name, "gate", Shape.Box(size), spot, frame.SurfaceRotation, kinds.Pieces["gate"].Colour, true)
         {
             Tag = o.Tag,
         });
@@ -156,7 +156,7 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         {
             var foot = frame.SurfacePoint(o.Offset + side * (size.X / 2f + 0.2f));
             parts.Pieces.Add(new CoursePiece(names.Next("GatePost"), "gatepost", Shape.Box(new Vector3(0.25f, postHeight, 0.25f)), foot + Vector3.UnitY * (postHeight / 2f),
-                frame.Rotation, CoursePalette.GatePost, false));
+                frame.Rotation, kinds.Pieces["gatepost"].Colour, false));
         }
     }
 
@@ -167,6 +167,6 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
         var box = o.Box!;
         var boxFrame = path.Sample(box.At);
         var spot = boxFrame.SurfacePoint(box.Offset) + Vector3.UnitY * box.Height;
-        parts.FallingBoxes.Add(new FallingBox(ObjectTags.FallingBoxName(o.Tag), o.Tag, spot, boxFrame.Rotation, box.Size, CoursePalette.Crate));
+        parts.FallingBoxes.Add(new FallingBox(ObjectTags.FallingBoxName(o.Tag), o.Tag, spot, boxFrame.Rotation, box.Size, kinds.Pieces["crate"].Colour));
     }
 }

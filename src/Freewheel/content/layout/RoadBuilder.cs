@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
 using Freewheel.Content.Data;
@@ -12,7 +13,7 @@ namespace Freewheel.Content.Layout;
 /// triangle strips for turns and slopes, wedges for ramp kickers and landings, a deck and pillars for
 /// bridges, and the hazards under bridges and gaps with their "Fail" volumes.
 /// </summary>
-internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<CoursePiece> pieces, List<TriggerVolume> triggers)
+internal sealed class RoadBuilder(CourseTheme theme, KindTable<PieceKind> looks, NameCounter names, List<CoursePiece> pieces, List<TriggerVolume> triggers)
 {
     // Metres. A bridge deck's thickness, pillar spacing and size.
     private const float DeckThickness = 0.35f;
@@ -80,7 +81,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var at = mid + a.Right * (side * (span.Segment.Width / 2f + KerbWidth / 2f));
-            pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.Box(new Vector3(KerbWidth, top, to - from)), at with { Y = top / 2f }, rotation, CoursePalette.Kerb, true));
+            pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.Box(new Vector3(KerbWidth, top, to - from)), at with { Y = top / 2f }, rotation, looks["kerb"].Colour, true));
         }
     }
 
@@ -137,7 +138,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
                 prev = next;
             }
             if (mesh.VertexCount > 0)
-                pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.FromMesh(mesh.Build()), origin, Quaternion.Identity, CoursePalette.Kerb, true));
+                pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.FromMesh(mesh.Build()), origin, Quaternion.Identity, looks["kerb"].Colour, true));
         }
     }
 
@@ -157,7 +158,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         var rotation = TrackMath.Yaw(span.StartHeading);
         float deckTop = a.Centre.Y;
         pieces.Add(new CoursePiece(names.Next("Deck"), "deck", Shape.Box(new Vector3(seg.Width, DeckThickness, span.Length)), mid with { Y = deckTop - DeckThickness / 2f },
-            rotation, CoursePalette.Deck, true));
+            rotation, looks["deck"].Colour, true));
 
         float pillarHeight = deckTop - DeckThickness;
         if (pillarHeight > 0.1f)
@@ -170,7 +171,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
                 {
                     var p = f.Centre + f.Right * (side * (seg.Width / 2f - PillarSize));
                     pieces.Add(new CoursePiece(names.Next("Pillar"), "pillar", Shape.Box(new Vector3(PillarSize, pillarHeight, PillarSize)), p with { Y = pillarHeight / 2f },
-                        rotation, CoursePalette.Pillar, false));
+                        rotation, looks["pillar"].Colour, false));
                 }
             }
         }
@@ -189,7 +190,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         var kickerMid = start + fwd * (seg.Length / 2f);
         var kickerSize = new Vector3(seg.Width, seg.Rise, seg.Length);
         pieces.Add(new CoursePiece(names.Next("Kicker"), "kicker", Shape.FromMesh(PieceShapes.WedgeMesh(kickerSize)), kickerMid with { Y = y0 + seg.Rise / 2f },
-            rotation, CoursePalette.Kicker, true));
+            rotation, looks["kicker"].Colour, true));
         Base(kickerMid, rotation, seg.Width, seg.Length, y0, span.StartDistance + seg.Length / 2f);
 
         // Landing: a wedge turned to face the gap, falling from its top edge to the exit road.
@@ -201,7 +202,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
         {
             var landingSize = new Vector3(seg.Width, drop, seg.Landing);
             pieces.Add(new CoursePiece(names.Next("Landing"), "landing", Shape.FromMesh(PieceShapes.WedgeMesh(landingSize)), landingMid with { Y = exit + drop / 2f },
-                TrackMath.Yaw(span.StartHeading + 180f), CoursePalette.Kicker, true));
+                TrackMath.Yaw(span.StartHeading + 180f), looks["landing"].Colour, true));
         }
         else
         {
@@ -236,7 +237,7 @@ internal sealed class RoadBuilder(CourseTheme theme, NameCounter names, List<Cou
     public void AddHazard(HazardKind kind, Vector3 mid, Quaternion rotation, float width, float length, float top, float floor = 0f)
     {
         string look = kind == HazardKind.Water ? "water" : "pit";
-        var color = kind == HazardKind.Water ? theme.Water : CoursePalette.Pit;
+        var color = kind == HazardKind.Water ? theme.Water : looks[look].Colour;
         string name = names.Next(kind == HazardKind.Water ? "Water" : "Pit");
         pieces.Add(new CoursePiece(name, look, Shape.Box(new Vector3(width, 0.04f, length)), mid with { Y = floor + 0.02f }, rotation, color, false));
         float bottom = floor - 1f;

@@ -25,7 +25,7 @@ public static class TrackBuilder
         options ??= new TrackBuildOptions();
         var names = new NameCounter();
         var parts = new BuiltTrackParts();
-        var road = new RoadBuilder(theme, names, parts.Pieces, parts.Triggers);
+        var road = new RoadBuilder(theme, kinds.Pieces, names, parts.Pieces, parts.Triggers);
         foreach (var span in path.Spans)
             road.Add(span);
 
@@ -52,7 +52,7 @@ public static class TrackBuilder
         }
 
         for (int i = 0; i < parts.Pieces.Count; i++)
-            if (CourseSurfaces.For(parts.Pieces[i].Look, theme) is { } surface)
+            if (CourseSurfaces.For(parts.Pieces[i].Look, theme, kinds) is { } surface)
                 parts.Pieces[i] = parts.Pieces[i] with { Surface = kinds.Surfaces[surface] };
 
         var last = path.LastSpan;
