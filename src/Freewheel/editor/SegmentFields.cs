@@ -49,7 +49,7 @@ public static class SegmentFields
     internal const string AngleName = "angle";
 
     /// <summary>The kinds the editor offers, in the file's names, in the reader's order.</summary>
-    public static IReadOnlyList<string> KindNames => TrackReader.SegmentKindNames;
+    public static IReadOnlyList<string> KindNames => SegmentTypes.Shipped.Names;
 
     public static IReadOnlyList<SegmentKind> Kinds { get; } = Enum.GetValues<SegmentKind>();
 
@@ -107,7 +107,7 @@ public static class SegmentFields
     }
 
     /// <summary>The name a kind has in the file and on the editor's buttons.</summary>
-    public static string KindName(SegmentKind kind) => TrackReader.SegmentKindNames[(int)kind];
+    public static string KindName(SegmentKind kind) => SegmentTypes.Of(kind).Name;
 
     /// <summary>A new segment of a kind as the editor inserts it: sound on flat road at the given width.</summary>
     public static SegmentData Fresh(SegmentKind kind, float width) => kind switch

@@ -7,7 +7,6 @@ namespace Freewheel.Content.Data;
 /// <summary>Reads the track part shared by career courses and endless pieces: segments, line and objects.</summary>
 internal static class TrackReader
 {
-    public static readonly IReadOnlyList<string> SegmentKindNames = ["straight", "turn", "slope", "ramp", "bridge", "drop"];
     public static readonly IReadOnlyList<string> HazardNames = ["none", "water", "pit"];
     public static readonly IReadOnlyList<string> HiddenKinds = ["gate"];
 
@@ -28,85 +27,16 @@ internal static class TrackReader
 
     private static SegmentData Segment(JsonObjectReader r, float trackWidth)
     {
-        string kindName = r.Text("kind", allowed: SegmentKindNames);
-        var kind = (SegmentKind)SegmentKindNames.ToList().IndexOf(kindName);
-        float width = kind == SegmentKind.Bridge
+        var type = SegmentTypes.Shipped[r.Text("kind", allowed: SegmentTypes.Shipped.Names)];
+        float width = type.OwnWidth
             ? r.Number("width", min: CourseFields.MinWidth, max: MaxWidth)
             : r.Number("width", fallback: trackWidth, min: CourseFields.MinWidth, max: MaxWidth);
-        var seg = new SegmentData(kind) { Width = width };
-        switch (kind)
-        {
-            case SegmentKind.Straight:
-                seg = seg with { Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true) };
-                break;
-            case SegmentKind.Turn:
-                float angle = r.Number("angle", min: -CourseFields.MaxAngle, max: CourseFields.MaxAngle);
-                if (angle == 0f)
-                    throw new ContentException(r.FieldPath("angle"), "must not be 0 (use a straight)");
-                seg = seg with
-                {
-                    Angle = angle,
-                    Radius = r.Number("radius", min: 0, max: CourseFields.MaxRadius, aboveMin: true),
-                    Bank = r.Number("bank", fallback: 0f, min: 0f, max: CourseFields.MaxBank),
-                };
-                break;
-            case SegmentKind.Slope:
-                seg = seg with
-                {
-                    Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true),
-                    Rise = r.Number("rise", min: -CourseFields.MaxSlopeRise, max: CourseFields.MaxSlopeRise),
-                };
-                break;
-            case SegmentKind.Ramp:
-            {
-                float rise = r.Number("rise", min: 0, max: CourseFields.MaxKickerRise, aboveMin: true);
-                float landingRise = r.Number("landingRise", fallback: rise, min: CourseFields.LowestRise, max: rise);
-                float exitRise = r.Number("exitRise", fallback: MathF.Min(0f, landingRise), min: CourseFields.LowestRise, max: landingRise);
-                seg = seg with
-                {
-                    Length = r.Number("length", min: 0, max: CourseFields.MaxKickerLength, aboveMin: true),
-                    Rise = rise,
-                    Gap = r.Number("gap", min: 0, max: CourseFields.MaxGap, aboveMin: true),
-                    Landing = r.Number("landing", min: 0, max: CourseFields.MaxLanding, aboveMin: true),
-                    LandingRise = landingRise,
-                    ExitRise = exitRise,
-                    Hazard = Hazard(r, "none"),
-                    HazardWidth = r.Number("hazardWidth", fallback: CourseFields.RampHazardWidth, min: CourseFields.MinHazardWidth, max: CourseFields.MaxHazardWidth),
-                };
-                break;
-            }
-            case SegmentKind.Bridge:
-                seg = seg with
-                {
-                    Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true),
-                    Hazard = Hazard(r, "water"),
-                    HazardWidth = r.Number("hazardWidth", fallback: CourseFields.BridgeHazardWidth, min: CourseFields.MinHazardWidth, max: CourseFields.MaxHazardWidth),
-                };
-                break;
-            case SegmentKind.Drop:
-            {
-                float landing = r.Number("landing", fallback: 0f, min: 0f, max: CourseFields.MaxLanding);
-                seg = seg with
-                {
-                    Height = r.Number("height", min: 0, max: CourseFields.MaxDropHeight, aboveMin: true),
-                    Landing = landing,
-                    LandingRise = r.Number("landingRise", fallback: 0f, min: CourseFields.LowestRise, max: 0f),
-                    Length = r.Number("length", fallback: CourseFields.DropRun, min: CourseFields.MinDropRun, max: MaxLength),
-                };
-                if (landing > 0f && seg.LandingRise == 0f)
-                    throw new ContentException(r.FieldPath("landingRise"), "a drop's landing slope must fall (give a negative landingRise)");
-                if (-seg.LandingRise > seg.Height)
-                    throw new ContentException(r.FieldPath("landingRise"), "the landing slope can fall at most the drop's height");
-                if (landing == 0f && seg.LandingRise != 0f)
-                    throw new ContentException(r.FieldPath("landing"), "is missing: a landingRise needs the landing slope's length");
-                break;
-            }
-        }
-        r.Done($"for a {kindName}");
+        var seg = type.Read(r, new SegmentData(type.Kind) { Width = width });
+        r.Done($"for a {type.Name}");
         return seg;
     }
 
-    private static HazardKind Hazard(JsonObjectReader r, string fallback) =>
+    internal static HazardKind Hazard(JsonObjectReader r, string fallback) =>
         (HazardKind)HazardNames.ToList().IndexOf(r.Text("hazard", fallback: fallback, allowed: HazardNames));
 
     private static LineWaypoint Waypoint(JsonObjectReader r)
