@@ -37,4 +37,25 @@ public sealed class WindowScriptTests
         var e = Assert.Throws<ScriptError>(script.BeforeFrame);
         Assert.Equal(2, e.Line);
     }
+
+    [Fact]
+    public void A_drag_in_the_window_feeds_the_pointer_a_frame_at_a_time_and_the_editor_takes_it()
+    {
+        var session = new HeadlessSession(Freewheel.State.SceneNames.Editor);
+        var game = session.Game;
+        var editor = game.Services.Get<Freewheel.Editor.EditorSession>();
+        float yaw = editor.CameraYaw;
+        // Open ground beside the road, swept sideways: the camera turns.
+        var script = new WindowScript(game, ScriptParser.Parse("frames 2\ndrag 400 500 800 500 0.2\nframes 1\n"));
+        int frames = 0;
+        for (; frames < 100 && !script.Finished; frames++)
+        {
+            script.BeforeFrame();
+            game.Frame(0.016f);
+        }
+        Assert.True(script.Finished);
+        Assert.InRange(frames, 14, 20); // the two frames, the drag's press, twelve moves and the release, the last frame
+        Assert.NotEqual(yaw, editor.CameraYaw);
+        Assert.False(game.Input.PointerDown, "let go at the end");
+    }
 }

@@ -26,7 +26,7 @@ internal static class EditorRedrawBench
         game.Services.Get<EditorSession>().Open(new EditorCourse(opened.Draft));
         game.Boot(SceneNames.Editor);
         game.Frame(1 / 60.0);
-        var view = game.ActiveScene!.Find("Editor")!.GetComponent<EditorView>()!;
+        var view = game.ActiveScene!.Find(EditorSceneBuilder.ViewObject)!.GetComponent<EditorView>()!;
         var times = new double[Changes];
         for (int i = 0; i < Changes + 5; i++)
         {

@@ -10,6 +10,9 @@ namespace Freewheel.Editor;
 /// </summary>
 public static class EditorSceneBuilder
 {
+    /// <summary>The object that holds the <see cref="EditorView"/>.</summary>
+    public const string ViewObject = "Editor";
+
     public static void Build(Scene scene)
     {
         var session = scene.Game.Services.Get<EditorSession>();
@@ -25,7 +28,7 @@ public static class EditorSceneBuilder
         var orbit = cameraObject.AddComponent<OrbitCamera>();
         orbit.Session = session;
 
-        var view = scene.CreateObject("Editor").AddComponent<EditorView>();
+        var view = scene.CreateObject(ViewObject).AddComponent<EditorView>();
         view.Session = session;
         view.Camera = camera;
         view.Orbit = orbit;

@@ -45,6 +45,7 @@ public sealed class CustomCourseCards : CourseCardSet
         // The fixed point of a headless run: the tab's first opening waits for every check.
         if (!Game.Options.LiveWork && taken < Courses.Length) Scan.WaitAll();
         TakeResults();
+        if (Editing) ToggleEditing(); // back on the tab, a card rides again
         base.OnEnable();
     }
 

@@ -24,7 +24,7 @@ internal static class EditorScreen
     /// <summary>The course as the editor holds it now.</summary>
     public static CourseData Course(this HeadlessSession s) => s.Session().Course!.Data;
 
-    public static EditorView View(this HeadlessSession s) => s.Component<EditorView>("Editor");
+    public static EditorView View(this HeadlessSession s) => s.Component<EditorView>(EditorSceneBuilder.ViewObject);
 
     /// <summary>"X Y" on the reference canvas where a place of the road (distance along it, offset to its right) is seen.</summary>
     public static string At(this HeadlessSession s, float along, float offset, float height = 0f) =>
