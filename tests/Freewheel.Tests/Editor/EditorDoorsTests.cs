@@ -96,4 +96,24 @@ public class EditorDoorsTests
         Assert.Equal(2, Run.WithArgs(["--headless", "--edit"]).ExitCode);
         Assert.Equal(2, Run.WithArgs(["--headless", "--edit", good, "--course", good]).ExitCode);
     }
+
+    [Fact]
+    public void A_course_saved_with_a_problem_gets_its_card_on_the_Custom_tab_but_the_card_does_not_ride_it()
+    {
+        using var files = new CourseFiles();
+        var s = MenuSession.Menu("", files.Folder);
+        s.Script(ToCustomTab + "\nclick NewCourse\nframes 2");
+        int gate = s.Course().Track.Objects.ToList().FindIndex(o => o.Tag == ObjectTags.Checkpoint);
+        s.Session().Selection.SelectObject(gate);
+        s.Script("frames 1\nkey delete\nframes 1\nclick EditorSave\nframes 1");
+        Assert.Contains("Saved as my-course.json, with 1 problem", s.TextOf("EditorStatus"));
+        Assert.True(File.Exists(Path.Combine(files.Folder, "courses", "my-course.json")));
+
+        s.Script("click EditorBack\nwait 0.5");
+        Assert.Equal(SceneNames.MainMenu, s.Scene.Name);
+        Assert.Equal("Cannot be ridden", s.TextOf("Custom0Name"));
+        s.Script("click Custom0\nwait 0.5");
+        Assert.Equal(SceneNames.MainMenu, s.Scene.Name);
+        Assert.Contains("Checkpoint", s.TextOf("CustomStatus"));
+    }
 }
