@@ -86,4 +86,17 @@ public class NewStuntTests
         var again = new HeadlessSession(Freewheel.State.SceneNames.MainMenu, dir.Path, stunts: StuntTable.Default.With(new Pop().Row()));
         Assert.Equal('h', again.Game.Services.Get<PlayerSettings>().Current.Bindings.Get(again.Game.Services.Get<StuntTable>().Rows[^1], BindingSlot.Key));
     }
+
+    [Theory]
+    [InlineData("hop", "Pop", 'u', "StuntPop", "the settings key of Bunny hop")]
+    [InlineData("pop", "Back flip", 'u', "StuntPop", "the name of Back flip")]
+    [InlineData("pop", "Pop", 'n', "StuntPop", "the default key N of Back flip")]
+    [InlineData("pop", "Pop", 'w', "StuntPop", "the default key W of Pedal")]
+    [InlineData("pop", "Pop", 'u', "StuntFlip", "the on-screen button of Back flip")]
+    public void A_row_that_another_action_could_not_be_told_apart_from_is_refused_when_the_table_is_made(string file, string name, char key, string button, string words)
+    {
+        var row = new Stunt(file, name, key, KeyCodes.PadLS, button, "Pop", null, new RiderPose("pop", 1f, (float t, ref RiderStance s) => { }), lands: false);
+        var refused = Assert.Throws<ArgumentException>(() => StuntTable.Default.With(row));
+        Assert.Contains(words, refused.Message);
+    }
 }
