@@ -14,25 +14,41 @@ public sealed class StuntTable
 
     private readonly Stunt[] rows;
 
-    /// <summary>A table of these rows; two rows with one name, file key, button or pose name are a set-up fault.</summary>
+    /// <summary>
+    /// A table of these rows. A row that shares its settings key, name or default key or pad button with another
+    /// action, or its button or pose name with another stunt, is a set-up fault: the bindings could not tell them apart.
+    /// </summary>
     public StuntTable(params Stunt[] rows)
     {
         if (rows.Length > MaxRows) throw new ArgumentException($"a stunt table holds at most {MaxRows} rows, not {rows.Length}");
         for (int i = 0; i < rows.Length; i++)
         {
             foreach (var a in Enum.GetValues<ControlAction>())
-                if (RideActions.Of(a).FileName == rows[i].Action.FileName) throw new ArgumentException($"stunt \"{rows[i].Name}\" takes the settings key of {RideActions.Of(a).Label}");
+                if (Shared(RideActions.Of(a), rows[i].Action) is { } fact) throw new ArgumentException($"stunt \"{rows[i].Name}\" has the {fact} of {RideActions.Of(a).Label}");
             for (int j = 0; j < i; j++)
             {
-                string? same = rows[j].Action.FileName == rows[i].Action.FileName ? "settings key"
-                    : rows[j].Name == rows[i].Name ? "name"
-                    : rows[j].Button == rows[i].Button ? "button"
+                string? same = Shared(rows[j].Action, rows[i].Action)
+                    ?? (rows[j].Button == rows[i].Button ? "on-screen button"
                     : rows[j].Pose is { } p && p.Name == rows[i].Pose?.Name ? "pose name"
-                    : null;
-                if (same is not null) throw new ArgumentException($"stunts \"{rows[j].Name}\" and \"{rows[i].Name}\" share a {same}");
+                    : null);
+                if (same is not null) throw new ArgumentException($"stunt \"{rows[i].Name}\" has the {same} of {rows[j].Name}");
             }
         }
         this.rows = rows;
+    }
+
+    /// <summary>What two actions have in common that each must have alone, or null.</summary>
+    private static string? Shared(RideAction a, RideAction b)
+    {
+        if (a.FileName == b.FileName) return "settings key";
+        if (a.Label == b.Label) return "name";
+        foreach (var slot in new[] { BindingSlot.Key, BindingSlot.AltKey, BindingSlot.Pad })
+        {
+            int code = b.Default(slot);
+            if (code != ControlBindings.Unbound && (code == a.DefaultKey || code == a.DefaultAltKey || code == a.DefaultPad))
+                return "default " + (slot == BindingSlot.Pad ? "button " : "key ") + KeyCodes.Label(code);
+        }
+        return null;
     }
 
     /// <summary>The game's six stunts.</summary>

@@ -39,10 +39,10 @@ public static class Stunts
         s.Crouch = 0.5f;
     });
 
-    public static readonly Stunt Hop = new("hop", "Bunny hop", KeyCodes.Space, KeyCodes.PadA, "StuntHop", "Hop", StuntRoutines.BunnyHope, pose: null, lands: true);
-    public static readonly Stunt HopRight = new("hopRight", "Hop right", KeyCodes.B, KeyCodes.PadB, "StuntHopRight", "Hop >", StuntRoutines.BunnyShiftRight, HopPose, lands: true);
-    public static readonly Stunt BackFlip = new("backFlip", "Back flip", KeyCodes.N, KeyCodes.PadX, "StuntFlip", "Flip", StuntRoutines.BackFlip360, FlipPose, lands: true);
-    public static readonly Stunt HalfTurn = new("halfTurn", "Half turn", KeyCodes.M, KeyCodes.PadY, "StuntTurn", "Turn", StuntRoutines.TurnLeft180, TurnPose, lands: true);
-    public static readonly Stunt Hold = new("hold", "Hold", KeyCodes.Slash, KeyCodes.PadLB, "StuntHold", "Hold", StuntRoutines.HoldForOneSecond, pose: null, lands: false);
+    public static readonly Stunt Hop = new("hop", "Bunny hop", KeyCodes.Space, KeyCodes.PadA, "StuntHop", "Hop", StuntRoutines.StuntBunnyHope, pose: null, lands: true);
+    public static readonly Stunt HopRight = new("hopRight", "Hop right", KeyCodes.B, KeyCodes.PadB, "StuntHopRight", "Hop >", StuntRoutines.StuntBunnyShiftRight, HopPose, lands: true);
+    public static readonly Stunt BackFlip = new("backFlip", "Back flip", KeyCodes.N, KeyCodes.PadX, "StuntFlip", "Flip", StuntRoutines.StuntBackFlip360, FlipPose, lands: true);
+    public static readonly Stunt HalfTurn = new("halfTurn", "Half turn", KeyCodes.M, KeyCodes.PadY, "StuntTurn", "Turn", StuntRoutines.StuntTurnLeft180, TurnPose, lands: true);
+    public static readonly Stunt Hold = new("hold", "Hold", KeyCodes.Slash, KeyCodes.PadLB, "StuntHold", "Hold", StuntRoutines.StuntHoldForOneSecond, pose: null, lands: false);
     public static readonly Stunt Manual = new("manual", "Manual", KeyCodes.Digit2, KeyCodes.PadRB, "StuntManual", "Manual", routine: null, ManualPose, lands: false);
 }

@@ -82,13 +82,17 @@ public sealed class CourseDraft
     /// A new course: a straight of <see cref="NewLength"/> m in a meadow by day, with its start, one checkpoint,
     /// the finish and a view of it; it passes the checker as it is.
     /// </summary>
-    public static CourseDraft New(string name = NewName, string fileName = "")
+    /// <param name="kinds">The kinds the course may name, the game's own; null: the shipped ones.</param>
+    public static CourseDraft New(string name = NewName, string fileName = "", CourseKinds? kinds = null)
     {
         var theme = new CourseTheme("Day", CourseSettings.Meadow.Ground, CourseSettings.Meadow.Road, CourseSettings.Meadow.Water, [], CourseSettings.Meadow.Scatter);
         var track = new TrackData(NewWidth, CourseFields.Elevation, [new SegmentData(SegmentKind.Straight) { Length = NewLength, Width = NewWidth }], [],
             [new CourseObjectData(State.ObjectTags.Checkpoint, 30f)]);
         var course = new CourseData(name, "", theme, track, new TrackPoint(5f, 0f, 0f), 60f,
-            new FinishViewData(new TrackPoint(68f, -7f, CourseFields.ViewHeight), new TrackPoint(58f, 0f, CourseFields.LookAtHeight)));
+            new FinishViewData(new TrackPoint(68f, -7f, CourseFields.ViewHeight), new TrackPoint(58f, 0f, CourseFields.LookAtHeight)))
+        {
+            Kinds = kinds ?? CourseKinds.Shipped,
+        };
         return new CourseDraft(course, fileName.Length > 0 ? fileName : CourseFileName.For(name), dropsComments: false);
     }
 

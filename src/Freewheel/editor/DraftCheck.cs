@@ -27,7 +27,8 @@ public sealed class DraftCheck
 
     public static DraftCheck Run(CourseDraft draft)
     {
-        var loaded = CourseLoader.Parse(CourseWriter.Write(draft), draft.FileName.Length > 0 ? draft.FileName : "course.json");
+        // Read with the kinds the draft was read with: a game's own obstacles, props and surfaces check too.
+        var loaded = CourseLoader.Parse(CourseWriter.Write(draft), draft.FileName.Length > 0 ? draft.FileName : "course.json", draft.Course.Kinds);
         return new DraftCheck(draft, loaded.Problems.Select(p => DraftProblem.Of(draft, p)).ToList());
     }
 

@@ -46,8 +46,6 @@ public static class ObjectFields
 
     private static readonly string[] NoYes = ["no", "yes"];
     private static readonly string[] Hazards = ["water", "pit"];
-    // The shipped obstacles: the kinds the editor offers, each with the size the reader gives it.
-    private static readonly KindTable<ObstacleKind> Obstacles = CourseKinds.Shipped.Obstacles;
 
     private static readonly ObjectField Side = new("offset", 0.25f, -CourseFields.ObjectReach, CourseFields.ObjectReach, o => o.Offset, (o, v) => o with { Offset = v });
     private static readonly ObjectField OnLine = new("onLine", 1f, 0f, 1f, o => o.OnLine ? 1f : 0f, (o, v) => o with { OnLine = v >= 0.5f }) { Choices = NoYes };
@@ -69,15 +67,7 @@ public static class ObjectFields
             new("length", 0.5f, 0.5f, CourseFields.MaxPondSize, o => o.Length, (o, v) => o with { Length = v }),
             new("width", 0.5f, 0.5f, CourseFields.MaxPondSize, o => o.Width, (o, v) => o with { Width = v }),
         ],
-        [ObjectTags.FailOne] =
-        [
-            Side, OnLine,
-            new("kind", 1f, 0f, Obstacles.Rows.Count - 1, o => Index(Obstacles.Names, o.Kind),
-                (o, v) => o with { Kind = Obstacles.Rows[(int)v].Name, Size = Obstacles.Rows[(int)v].Size })
-            {
-                Choices = Obstacles.Names,
-            },
-        ],
+        [ObjectTags.FailOne] = Obstacle(CourseKinds.Shipped.Obstacles),
         [ObjectTags.Magnet] = [Side, OnLine, Height],
         [ObjectTags.MagnetOne] = [Side, OnLine, Height],
         [ObjectTags.Marker] = [Side, OnLine],
@@ -94,10 +84,26 @@ public static class ObjectFields
         new("box.size", 0.1f, 0.3f, CourseFields.MaxBoxSize, o => o.Box?.Size.X ?? 0f, (o, v) => o.Box is { } b ? o with { Box = b with { Size = new Vector3(v) } } : o),
     ];
 
-    /// <summary>The fields of an object's kind; none for a tag the editor does not know.</summary>
-    public static IReadOnlyList<ObjectField> Of(string tag) => ByTag.TryGetValue(tag, out var f) ? f : [];
+    // An obstacle's kind is one of the table's, each with the size the reader gives it.
+    private static IReadOnlyList<ObjectField> Obstacle(KindTable<ObstacleKind> obstacles) =>
+    [
+        Side, OnLine,
+        new("kind", 1f, 0f, obstacles.Rows.Count - 1, o => Index(obstacles.Names, o.Kind),
+            (o, v) => o with { Kind = obstacles.Rows[(int)v].Name, Size = obstacles.Rows[(int)v].Size })
+        {
+            Choices = obstacles.Names,
+        },
+    ];
 
-    public static ObjectField? Find(string tag, string name) => Of(tag).FirstOrDefault(f => f.Name == name);
+    /// <summary>
+    /// The fields of an object's kind; none for a tag the editor does not know. <paramref name="kinds"/>: the
+    /// kinds the course may name (the draft's <c>Course.Kinds</c>); null: the shipped ones.
+    /// </summary>
+    public static IReadOnlyList<ObjectField> Of(string tag, CourseKinds? kinds = null) =>
+        tag == ObjectTags.FailOne && kinds is not null && kinds != CourseKinds.Shipped ? Obstacle(kinds.Obstacles)
+        : ByTag.TryGetValue(tag, out var f) ? f : [];
+
+    public static ObjectField? Find(string tag, string name, CourseKinds? kinds = null) => Of(tag, kinds).FirstOrDefault(f => f.Name == name);
 
     // Metres: a new row of coins, a pond, and how far ahead of its trigger a falling box hangs.
     private const int FreshCoins = 5;
@@ -105,8 +111,9 @@ public static class ObjectFields
     private const float BoxAhead = 12f, BoxBeside = 2.5f;
 
     /// <summary>A new object of a tag at a place, as the reader would fill it in, ready to place.</summary>
-    public static CourseObjectData Fresh(string tag, float at, float offset)
+    public static CourseObjectData Fresh(string tag, float at, float offset, CourseKinds? kinds = null)
     {
+        var obstacle = (kinds ?? CourseKinds.Shipped).Obstacles.Rows[0];
         var o = new CourseObjectData(tag, at) { Offset = offset };
         return tag switch
         {
@@ -114,7 +121,7 @@ public static class ObjectFields
             ObjectTags.Coin => o with { Height = CourseFields.ItemHeight, Count = FreshCoins, Spacing = CourseFields.CoinSpacing },
             ObjectTags.Magnet or ObjectTags.MagnetOne => o with { Height = CourseFields.ItemHeight },
             ObjectTags.Fail => o with { Kind = Hazards[0], Length = FreshPondLength, Width = FreshPondWidth },
-            ObjectTags.FailOne => o with { Kind = Obstacles.Rows[0].Name, Size = Obstacles.Rows[0].Size },
+            ObjectTags.FailOne => o with { Kind = obstacle.Name, Size = obstacle.Size },
             ObjectTags.Hidden1 or ObjectTags.Hidden2 => o with { Kind = TrackReader.HiddenKinds[0] },
             ObjectTags.Drop or ObjectTags.Drop1 or ObjectTags.Drop2 =>
                 new CourseObjectData(tag, at) { Box = new FallingBoxData(at + BoxAhead, offset >= 0f ? BoxBeside : -BoxBeside, CourseFields.BoxHeight, new Vector3(CourseFields.BoxSize)) },

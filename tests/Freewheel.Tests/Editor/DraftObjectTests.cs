@@ -1,4 +1,7 @@
+using System.Numerics;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
+using Freewheel.Engine.Rendering;
 using Freewheel.Content.Kinds;
 using Freewheel.Editor;
 using Freewheel.State;
@@ -58,6 +61,24 @@ public class DraftObjectTests
         Assert.Equal(175f, at, 3);
         Assert.Equal(-1f, offset, 3);
         Assert.True(history.Draft.Objects[history.Touched.Index].OnLine);
+    }
+
+    [Fact]
+    public void A_game_with_an_obstacle_of_its_own_offers_it_checks_it_and_writes_it()
+    {
+        var kinds = CourseKinds.Shipped.With(new ObstacleKind("hurdle", new Vector3(2.2f, 0.9f, 0.3f), Rgba.Hex("#C83C3C"), "stripes"));
+        var history = new EditHistory(CourseDraft.New(kinds: kinds));
+        var kind = ObjectFields.Find(ObjectTags.FailOne, "kind", kinds)!;
+        Assert.Contains("hurdle", kind.Choices!);
+
+        var hurdle = kind.With(ObjectFields.Fresh(ObjectTags.FailOne, 45f, 2.6f, kinds), kind.Choices!.ToList().IndexOf("hurdle"));
+        Assert.True(history.Do(new PlaceObject(hurdle)));
+
+        var check = DraftCheck.Run(history.Draft);
+        Assert.True(check.Sound, string.Join("; ", check.Problems.Select(p => p.Words)));
+        var opened = CourseDraft.FromText(CourseWriter.Write(history.Draft), "hurdle.json", kinds);
+        Assert.True(opened.Ok, opened.Error);
+        Assert.Equal(new Vector3(2.2f, 0.9f, 0.3f), opened.Draft.Objects[1].Size);
     }
 
     [Fact]

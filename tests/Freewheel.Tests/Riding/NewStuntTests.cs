@@ -40,12 +40,10 @@ public class NewStuntTests
     {
         var pop = new Pop();
         var s = Level(pop);
-        var settings = s.Game.Services.Get<PlayerSettings>();
-        var row = s.Game.Services.Get<StuntTable>().Rows[^1];
-        Assert.True(settings.Current.Bindings.TryBind(row, BindingSlot.Key, 'h', out var bound, out string? refusal), refusal);
-        settings.Change(settings.Current with { Bindings = bound });
-
-        s.Script(CareerStart.Script(0) + "\naxis Vertical 0.6\nwait 1.5");
+        // Bound as a player does: the pause panel's keys list has a line for it.
+        s.Script(CareerStart.Script(0) + "\nframes 1\nclick Pause\nframes 1\nclick Controls\nframes 1\nclick Bind_pop_key\nframes 1\nkey h\nframes 1");
+        Assert.Equal("Pop: H", s.TextOf("Bindings_Message"));
+        s.Script("click BindingsBack\nframes 1\nclick Resume\nframes 1\naxis Vertical 0.6\nwait 1.5");
         var rig = s.Scene.Riding!.Rider!.GetComponent<BicycleRig>()!;
         float before = rig.Transform.Position.Y;
         s.Script("key u\nwait 0.5");
@@ -85,5 +83,18 @@ public class NewStuntTests
         Assert.Contains("\"pop\": \"pad-ls\"", file);
         var again = new HeadlessSession(Freewheel.State.SceneNames.MainMenu, dir.Path, stunts: StuntTable.Default.With(new Pop().Row()));
         Assert.Equal('h', again.Game.Services.Get<PlayerSettings>().Current.Bindings.Get(again.Game.Services.Get<StuntTable>().Rows[^1], BindingSlot.Key));
+    }
+
+    [Theory]
+    [InlineData("hop", "Pop", 'u', "StuntPop", "the settings key of Bunny hop")]
+    [InlineData("pop", "Back flip", 'u', "StuntPop", "the name of Back flip")]
+    [InlineData("pop", "Pop", 'n', "StuntPop", "the default key N of Back flip")]
+    [InlineData("pop", "Pop", 'w', "StuntPop", "the default key W of Pedal")]
+    [InlineData("pop", "Pop", 'u', "StuntFlip", "the on-screen button of Back flip")]
+    public void A_row_that_another_action_could_not_be_told_apart_from_is_refused_when_the_table_is_made(string file, string name, char key, string button, string words)
+    {
+        var row = new Stunt(file, name, key, KeyCodes.PadLS, button, "Pop", null, new RiderPose("pop", 1f, (float t, ref RiderStance s) => { }), lands: false);
+        var refused = Assert.Throws<ArgumentException>(() => StuntTable.Default.With(row));
+        Assert.Contains(words, refused.Message);
     }
 }
