@@ -297,6 +297,7 @@ internal sealed class DesktopWindow : IDisposable
     {
         drewThisFrame = true;
         int w = GetScreenWidth(), h = GetScreenHeight();
+        if (!HideUi) ui.Prepare(scene, w, h);
         renderer.Draw(scene, w, h, Scale.Value, Scale.Ceiling, DebugDraw);
         if (!HideUi)
         {

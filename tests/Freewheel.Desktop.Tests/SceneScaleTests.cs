@@ -8,9 +8,10 @@ public sealed class SceneScaleTests
     private const double Budget = 1.0 / 60;
 
     [Theory]
-    [InlineData(null, true, 1280, 720, 0.6f)]
+    [InlineData(null, true, 1280, 720, 0.5f)]
     [InlineData(null, true, 1920, 1080, 0.5f)]
-    [InlineData(null, true, 1024, 576, 0.75f)]
+    [InlineData(null, true, 1024, 576, 0.6f)]
+    [InlineData(null, true, 800, 450, 0.8f)]
     [InlineData(null, true, 640, 360, 1f)]
     [InlineData(null, false, 1920, 1080, 1f)]
     [InlineData(0.7f, true, 1280, 720, 0.7f)]
@@ -45,7 +46,7 @@ public sealed class SceneScaleTests
     public void Under_load_it_steps_down_to_what_fits_and_stays_there_without_pumping()
     {
         var scale = new SceneScale(null, softwareRenderer: true);
-        scale.Resize(1280, 720);
+        scale.Resize(1024, 576);
         // The machine is busy: the frame at 0.6 costs 0.89 budgets, at 0.55 about 0.77: over and just under the line.
         double Cost(float s) => Budget * (0.1 + 2.2 * s * s);
         var seen = new List<float>();
@@ -62,7 +63,7 @@ public sealed class SceneScaleTests
     public void A_single_slow_frame_moves_nothing_and_room_brings_it_back_up_slowly()
     {
         var scale = new SceneScale(null, softwareRenderer: true);
-        scale.Resize(1280, 720);
+        scale.Resize(1024, 576);
         float ceiling = scale.Ceiling;
         Ride(scale, 600, (i, _) => i % 100 == 50 ? Budget * 4 : Budget * 0.4);
         Assert.Equal(ceiling, scale.Value, 3);
@@ -80,7 +81,7 @@ public sealed class SceneScaleTests
     public void A_new_window_size_or_choice_starts_from_its_own_ceiling()
     {
         var scale = new SceneScale(null, softwareRenderer: true);
-        scale.Resize(1280, 720);
+        scale.Resize(1024, 576);
         Ride(scale, 300, (_, _) => Budget * 2);
         Assert.Equal(0.5f, scale.Value, 3);
         scale.Resize(1920, 1080);

@@ -19,6 +19,9 @@ internal sealed record QualityPreset
     public required float ShadowHalfExtent { get; init; }
     public required float ShadowAhead { get; init; }
 
+    /// <summary>The shadow map is drawn every this many frames (see <see cref="ShadowSchedule"/>): 1 every frame.</summary>
+    public required int ShadowEveryFrames { get; init; }
+
     /// <summary>Only objects this small (bounding radius, metres) cast shadows: the bicycle, the rider, props and houses, not the road or the ground.</summary>
     public required float MaxCasterRadius { get; init; }
 
@@ -43,18 +46,18 @@ internal sealed record QualityPreset
     /// <summary>Objects whose bounding radius is under this many metres count as props for <see cref="PropDistance"/>.</summary>
     public const float PropRadius = 4f;
 
-    /// <summary>Software GL: no multisampling, a fitted shadow box around the rider with the small objects in it casting.</summary>
+    /// <summary>Software GL: no multisampling, a fitted shadow box around the rider with the small objects in it casting, drawn every other frame.</summary>
     public static readonly QualityPreset Low = new()
     {
         Name = "Low", Msaa = false,
-        ShadowMapSize = 512, ShadowHalfExtent = 16f, ShadowAhead = 10f, MaxCasterRadius = 10f,
+        ShadowMapSize = 512, ShadowHalfExtent = 16f, ShadowAhead = 10f, ShadowEveryFrames = 2, MaxCasterRadius = 10f,
         PropDistance = 0.7f, DetailDistance = 45f, SkySegments = 32, SurfaceDetail = true, SmoothSurfaceMips = false, EffectsDensity = 0.6f,
     };
 
     public static readonly QualityPreset Medium = new()
     {
         Name = "Medium", Msaa = false,
-        ShadowMapSize = 1024, ShadowHalfExtent = 30f, ShadowAhead = 18f, MaxCasterRadius = float.MaxValue,
+        ShadowMapSize = 1024, ShadowHalfExtent = 30f, ShadowAhead = 18f, ShadowEveryFrames = 1, MaxCasterRadius = float.MaxValue,
         PropDistance = 0.85f, DetailDistance = 90f, SkySegments = 48, SurfaceDetail = true, SmoothSurfaceMips = true, EffectsDensity = 1f,
     };
 
@@ -62,7 +65,7 @@ internal sealed record QualityPreset
     public static readonly QualityPreset High = new()
     {
         Name = "High", Msaa = true,
-        ShadowMapSize = 2048, ShadowHalfExtent = 40f, ShadowAhead = 24f, MaxCasterRadius = float.MaxValue,
+        ShadowMapSize = 2048, ShadowHalfExtent = 40f, ShadowAhead = 24f, ShadowEveryFrames = 1, MaxCasterRadius = float.MaxValue,
         PropDistance = 1f, DetailDistance = 160f, SkySegments = 64, SurfaceDetail = true, SmoothSurfaceMips = true, EffectsDensity = 1f,
     };
 

@@ -50,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Matrix4x4> transparentWorld = new();
     private readonly List<DrawBatch> transparentBatch = new();
     private ShadowMap? shadows;
+    private readonly ShadowSchedule shadowSchedule = new();
     private long frame;
     private Scene? lastScene;
     private int forgottenAt; // the scene's mesh version when the renderer last let go of meshes no longer drawn
@@ -101,6 +102,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         Preset = preset;
+        shadowSchedule.Invalidate();
         Effects.Density = preset.EffectsDensity;
         surfaces.SmoothMips(preset.SmoothSurfaceMips);
     }
@@ -165,6 +167,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = scene;
             sceneFrames = 0;
+            shadowSchedule.Invalidate();
+            UploadEveryMesh(scene);
             forgottenAt = scene.MeshVersion;
         }
         if (++sceneFrames == 2) ForgetOldMeshes(scene);
@@ -189,14 +193,16 @@ internal sealed class SceneRenderer : IDisposable
         LastProjection = projection;
 
         bool castShadows = shadows is not null && look.SunCastsShadows;
-        if (castShadows) shadows!.Aim(camPos, Vector3.Transform(Vector3.UnitZ, camRot), look.SunDirection);
+        // A frame between redraws reads the last map, aimed where it was drawn (so its casters are not gathered).
+        bool drawShadows = shadowSchedule.Due(castShadows, camPos, Preset.ShadowEveryFrames);
+        if (drawShadows) shadows!.Aim(camPos, Vector3.Transform(Vector3.UnitZ, camRot), look.SunDirection);
         // Past this distance the fog has swallowed everything (under 1/255 of the colour is left).
         float fogLimit = look.FogDensity > 0 ? 2.36f / look.FogDensity : float.MaxValue;
         var viewVolume = new Frustum(view * CameraMath.Perspective(fov, aspect, near, MathF.Min(far, fogLimit)));
         var shadowVolume = castShadows ? new Frustum(shadows!.ViewProjection) : default;
         float pixelsPerMetreAtOneMetre = sh / (2f * MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f));
-        Gather(scene, viewVolume, castShadows, shadowVolume, camPos, pixelsPerMetreAtOneMetre, fogLimit * Preset.PropDistance);
-        if (castShadows) DrawShadowPass();
+        Gather(scene, viewVolume, castShadows, drawShadows, shadowVolume, camPos, pixelsPerMetreAtOneMetre, fogLimit * Preset.PropDistance);
+        if (drawShadows) DrawShadowPass();
         if (scaled)
         {
             float room = MathF.Max(ceiling, scale);
@@ -247,7 +253,7 @@ internal sealed class SceneRenderer : IDisposable
         if (scaled) sceneTarget.End(sw, sh, width, height);
     }
 
-    private void Gather(Scene scene, in Frustum viewVolume, bool castShadows, in Frustum shadowVolume, Vector3 camPos, float pixelScale, float propLimit)
+    private void Gather(Scene scene, in Frustum viewVolume, bool castShadows, bool gatherCasters, in Frustum shadowVolume, Vector3 camPos, float pixelScale, float propLimit)
     {
         float maxCaster = Preset.MaxCasterRadius;
         for (int i = 0; i < used.Count; i++) used[i].Clear();
@@ -270,7 +276,7 @@ internal sealed class SceneRenderer : IDisposable
             if (visible && radius < QualityPreset.PropRadius && Vector3.DistanceSquared(centre, camPos) > propLimit * propLimit) visible = false;
             if (visible && r.Detail && Vector3.DistanceSquared(centre, camPos) > Preset.DetailDistance * Preset.DetailDistance) visible = false;
             var c = r.Color;
-            bool casts = castShadows && r.CastsShadow && !r.Emissive && c.A == 255 && radius <= maxCaster && shadowVolume.Touches(centre, radius);
+            bool casts = gatherCasters && r.CastsShadow && !r.Emissive && c.A == 255 && radius <= maxCaster && shadowVolume.Touches(centre, radius);
             if (!visible && !casts) continue;
             if (casts)
             {
@@ -536,13 +542,31 @@ internal sealed class SceneRenderer : IDisposable
         DrawLine3D(Vector3.Zero, Vector3.UnitZ, Color.Blue);
     }
 
-    /// <summary>Frees meshes of explicit triangles that the new scene no longer draws.</summary>
+    // Every shape of the new scene is built and uploaded before its first frame, the hidden ones too (the finish
+    // view's, a panel's, what comes into sight later), so no frame of the ride pays for a mesh it shows first.
+    private void UploadEveryMesh(Scene scene)
+    {
+        foreach (var r in EveryRenderer(scene)) meshes.Get(r.Shape, out _);
+    }
+
+    /// <summary>Frees meshes of explicit triangles that the new scene has nowhere, shown or hidden.</summary>
     private void ForgetOldMeshes(Scene scene)
     {
         var keep = new HashSet<MeshData>(ReferenceEqualityComparer.Instance);
-        foreach (var r in scene.Renderers)
+        foreach (var r in EveryRenderer(scene))
             if (r.Shape.Mesh is { } m) keep.Add(m);
         meshes.DropUnusedMeshData(keep);
+    }
+
+    /// <summary>The scene's renderers, enabled or not (only when a scene starts: it walks every object).</summary>
+    private static IEnumerable<MeshRenderer> EveryRenderer(Scene scene)
+    {
+        foreach (var o in scene.AllObjects())
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is MeshRenderer r) yield return r;
+        }
     }
 
     public void Dispose()

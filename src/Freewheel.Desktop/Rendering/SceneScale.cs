@@ -13,10 +13,11 @@ namespace Freewheel.Desktop.Rendering;
 internal sealed class SceneScale
 {
     /// <summary>
-    /// Pixels of the 3D scene Auto aims at on a software renderer (768×432): about half a frame's CPU time of the
-    /// whole window's, and still the same picture at a glance once stretched.
+    /// Pixels of the 3D scene Auto aims at on a software renderer (640×360, half of 1280×720 each way): still the
+    /// same picture at a glance once stretched, and below it a frame saves almost nothing more, since what is
+    /// left (the shapes' vertices, the shadow map, the stretch, the UI) does not shrink with the scene's pixels.
     /// </summary>
-    public const float AutoPixels = 768f * 432f;
+    public const float AutoPixels = 640f * 360f;
 
     /// <summary>One step of the followed scale.</summary>
     public const float Step = 0.05f;

@@ -34,8 +34,24 @@ internal sealed unsafe class UiPainter : IDisposable
         texts = new TextCache(fonts);
     }
 
-    /// <summary>Draws the UI; the pointer is on the canvas, <paramref name="pressedButton"/> the button the mouse went down on.</summary>
-    public void Draw(Scene scene, int width, int height, Vector2? pointer, bool mouseDown, Button? pressedButton)
+    /// <summary>
+    /// Bakes the outlined texts whose text or look changed, before anything else of the frame is drawn: a bake
+    /// draws into a texture of its own, and switching to it in the middle of the window's drawing would cut that
+    /// drawing in two passes, the second waiting for the first (a software renderer's costliest frames: the
+    /// timer's each second, an end panel's first).
+    /// </summary>
+    public void Prepare(Scene scene, int width, int height)
+    {
+        Begin(scene, width, height);
+        var canvases = scene.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled) BakeOutlines(canvas.GameObject);
+        }
+    }
+
+    private void Begin(Scene scene, int width, int height)
     {
         if (!ReferenceEquals(scene, lastScene))
         {
@@ -46,6 +62,27 @@ internal sealed unsafe class UiPainter : IDisposable
         }
         canvasSize = Canvas.SizeFor(width, height, out scale);
         if (scale != warmedScale) WarmFonts(scene);
+    }
+
+    private void BakeOutlines(GameObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Text { Outline: true } t || !t.IsActiveAndEnabled || t.Value.Length == 0) continue;
+            var layout = Layout(t, Pixels(t));
+            var color = ToColor(t.Color);
+            if (!layout.Outlined.Matches(color, t.Align)) layout.Outlined.Bake(layout, color, t.Align);
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) BakeOutlines(children[i]);
+    }
+
+    /// <summary>Draws the UI; the pointer is on the canvas, <paramref name="pressedButton"/> the button the mouse went down on.</summary>
+    public void Draw(Scene scene, int width, int height, Vector2? pointer, bool mouseDown, Button? pressedButton)
+    {
+        Begin(scene, width, height);
         hovered = pointer is { } p ? UiSystem.HitTest(scene, p, canvasSize) : null;
         pressed = pressedButton;
         scene.Game.Focus.Refresh(scene);
@@ -219,10 +256,10 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         if (t.Value.Length == 0) return;
         var r = Pixels(t);
-        float px = t.FontSize * scale;
-        var layout = texts.Get(t, t.Value, t.Version, px, r.Width, t.Bold);
-        DrawLayout(layout, r, t.Align, ToColor(t.Color), t.Outline);
+        DrawLayout(Layout(t, r), r, t.Align, ToColor(t.Color), t.Outline);
     }
+
+    private TextLayout Layout(Text t, Rectangle r) => texts.Get(t, t.Value, t.Version, t.FontSize * scale, r.Width, t.Bold);
 
     private static void DrawLayout(TextLayout layout, Rectangle r, TextAlign align, Color color, bool outline)
     {
