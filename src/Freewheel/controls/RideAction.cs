@@ -1,5 +1,3 @@
-using Freewheel.Engine.Input;
-
 namespace Freewheel.Controls;
 
 /// <summary>

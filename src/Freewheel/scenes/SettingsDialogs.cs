@@ -20,7 +20,10 @@ public static class SettingsDialogs
     // 600 wide keeps the card clear of the top banners' corners (332 px each side).
     public const float Width = 600f;
     public const float Height = 700f;
-    private const float FirstRow = 66f, BindingStep = 33f;
+    private const float FirstRow = 66f;
+
+    // The bindings list: its first row and the message line below it, px from the card's top.
+    private const float FirstBinding = 84f, BindingsMessage = 584f;
 
     // Below the rows: the controls line, the links and the Done button, px.
     private const float Footer = 154f;
@@ -119,15 +122,17 @@ public static class SettingsDialogs
         var actions = canvas.Scene.Game.Services.Get<PlayerSettings>().Current.Bindings.Layout.Actions;
         b.Buttons = new Button[actions.Length * 3];
         string[] slots = { "key", "alt", "pad" };
+        // 33 px a row, closer when a game has more actions than fit above the message.
+        float step = MathF.Min(33f, MathF.Floor((BindingsMessage - FirstBinding) / actions.Length));
         for (int i = 0; i < actions.Length; i++)
         {
-            float y = 84 + i * BindingStep;
+            float y = FirstBinding + i * step;
             string name = actions[i].FileName;
-            UiFactory.Text(card, "BindLabel_" + name, actions[i].Label, Anchor.TopLeft, new Vector2(16, y), new Vector2(164, 30), 19f, TextAlign.Left);
+            UiFactory.Text(card, "BindLabel_" + name, actions[i].Label, Anchor.TopLeft, new Vector2(16, y), new Vector2(164, MathF.Min(30f, step)), 19f, TextAlign.Left);
             for (int c = 0; c < 3; c++)
             {
                 int index = i * 3 + c;
-                var button = UiFactory.Button(card, $"Bind_{name}_{slots[c]}", "-", Anchor.TopLeft, new Vector2(184 + c * 134, y + 1), new Vector2(128, 29), () => b.Choose(index), new Rgba(58, 64, 82));
+                var button = UiFactory.Button(card, $"Bind_{name}_{slots[c]}", "-", Anchor.TopLeft, new Vector2(184 + c * 134, y + 1), new Vector2(128, MathF.Min(29f, step - 2f)), () => b.Choose(index), new Rgba(58, 64, 82));
                 button.FontSize = 18;
                 button.LabelColor = UiFactory.TextColor;
                 button.CornerRadius = 8;
@@ -136,7 +141,7 @@ public static class SettingsDialogs
                 b.Buttons[index] = button;
             }
         }
-        b.Message = UiFactory.Text(card, "Bindings_Message", BindingsMenu.Idle, Anchor.TopLeft, new Vector2(16, 584), new Vector2(568, 30), 19f);
+        b.Message = UiFactory.Text(card, "Bindings_Message", BindingsMenu.Idle, Anchor.TopLeft, new Vector2(16, BindingsMessage), new Vector2(568, 30), 19f);
         UiFactory.Button(card, "BindingsReset", "Reset to defaults", Anchor.Bottom, new Vector2(-130, -14), new Vector2(240, 52), b.ResetToDefaults, UiFactory.Secondary).FontSize = 22;
         dialog.BackButton = UiFactory.Button(card, "BindingsBack", "Done", Anchor.Bottom, new Vector2(130, -14), new Vector2(200, 52), b.Close);
     }

@@ -4,7 +4,8 @@ namespace Freewheel.State;
 
 /// <summary>
 /// The player's settings: volumes, window mode, picture quality, the riding camera, steering, on-screen
-/// riding controls, the key and gamepad bindings and the outbound links.
+/// riding controls, the key and gamepad bindings and the outbound links. Each holds its value and default here;
+/// everything else about it (its file key, range, reading, writing, panel line) is its row of <see cref="SettingsTable"/>.
 /// </summary>
 public sealed record GameSettings(float MasterVolume, bool Fullscreen, bool OnScreenControls, GameLinks Links)
 {

@@ -12,7 +12,7 @@ public class MenuLayoutTests
     public static TheoryData<string, float> Screens()
     {
         var data = new TheoryData<string, float>();
-        foreach (var screen in new[] { "home", "garage", "buy", "cash", "mode", "levels", "exit", "settings", "bindings", "loading" })
+        foreach (var screen in new[] { "home", "garage", "buy", "cash", "mode", "levels", "exit", "settings", "bindings", "bindings of more stunts", "loading" })
         foreach (float height in new[] { 720f, 960f })
             data.Add(screen, height);
         return data;
@@ -28,7 +28,7 @@ public class MenuLayoutTests
         "levels" => ("tap Play\ntap select_btn\ntap LevelSelection", new[] { "LevelSelection_Panel", "Sound_btn" }, false),
         "exit" => ("tap Exit", new[] { "Exit_Panel" }, false),
         "settings" => ("tap Settings", new[] { "Settings_Panel" }, false),
-        "bindings" => ("tap Settings\ntap Bindings", new[] { "Bindings_Panel" }, false),
+        "bindings" or "bindings of more stunts" => ("tap Settings\ntap Bindings", new[] { "Bindings_Panel" }, false),
         _ => ("tap Play\ntap select_btn\ntap End", new[] { "Loading_Panel" }, true),
     };
 
@@ -37,7 +37,7 @@ public class MenuLayoutTests
     public void Controls_and_texts_neither_overlap_nor_sit_under_a_banner(string screen, float canvasHeight)
     {
         var (script, roots, loading) = Screen(screen);
-        var s = MenuSession.Menu();
+        var s = MenuSession.Menu(stunts: screen == "bindings of more stunts" ? MoreStunts : null);
         s.Script(script + "\nframes 2");
         var canvas = new Vector2(1280, canvasHeight);
 
@@ -66,6 +66,11 @@ public class MenuLayoutTests
             Assert.True(Inside(ra, new UiRect(0, 0, canvas.X, canvas.Y)), $"{screen}: {a.Name} leaves the screen");
         }
     }
+
+    /// <summary>The game's stunts and three more, each a row of its own: the keys list closes up to hold them.</summary>
+    private static readonly Freewheel.Controls.StuntTable MoreStunts = Enumerable.Range(1, 3).Aggregate(Freewheel.Controls.StuntTable.Default,
+        (table, i) => table.With(new Freewheel.Controls.Stunt($"extra{i}", $"Extra {i}", '6' + i, Freewheel.Controls.ControlBindings.Unbound,
+            $"StuntExtra{i}", $"Extra {i}", routine: null, pose: null, lands: false)));
 
     /// <summary>Everything drawn on the screen's layer except full-screen layers (backdrops, the panels that only group).</summary>
     private static void Collect(GameObject o, Vector2 canvas, List<(GameObject, UiRect)> into)

@@ -10,9 +10,9 @@ namespace Freewheel.Tests.Frontend;
 internal static class MenuSession
 {
     /// <summary>A game started straight in the menu, with store keys set before its first frame.</summary>
-    public static HeadlessSession Menu(string setup = "", string? dataDirectory = null)
+    public static HeadlessSession Menu(string setup = "", string? dataDirectory = null, Freewheel.Controls.StuntTable? stunts = null)
     {
-        var s = new HeadlessSession(SceneNames.MainMenu, dataDirectory);
+        var s = new HeadlessSession(SceneNames.MainMenu, dataDirectory, stunts: stunts);
         s.Script(setup + "\nframes 1");
         return s;
     }

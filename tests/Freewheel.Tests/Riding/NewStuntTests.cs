@@ -40,12 +40,10 @@ public class NewStuntTests
     {
         var pop = new Pop();
         var s = Level(pop);
-        var settings = s.Game.Services.Get<PlayerSettings>();
-        var row = s.Game.Services.Get<StuntTable>().Rows[^1];
-        Assert.True(settings.Current.Bindings.TryBind(row, BindingSlot.Key, 'h', out var bound, out string? refusal), refusal);
-        settings.Change(settings.Current with { Bindings = bound });
-
-        s.Script(CareerStart.Script(0) + "\naxis Vertical 0.6\nwait 1.5");
+        // Bound as a player does: the pause panel's keys list has a line for it.
+        s.Script(CareerStart.Script(0) + "\nframes 1\nclick Pause\nframes 1\nclick Controls\nframes 1\nclick Bind_pop_key\nframes 1\nkey h\nframes 1");
+        Assert.Equal("Pop: H", s.TextOf("Bindings_Message"));
+        s.Script("click BindingsBack\nframes 1\nclick Resume\nframes 1\naxis Vertical 0.6\nwait 1.5");
         var rig = s.Scene.Riding!.Rider!.GetComponent<BicycleRig>()!;
         float before = rig.Transform.Position.Y;
         s.Script("key u\nwait 0.5");
