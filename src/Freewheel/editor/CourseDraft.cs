@@ -13,16 +13,21 @@ namespace Freewheel.Editor;
 /// The editor's model, in brief:
 /// <list type="bullet">
 /// <item><see cref="New"/> (a short straight that passes the checker) or <see cref="Open"/> / <see cref="FromText"/>
-/// (a course file through the game's own reader) make a draft; <see cref="DraftOpening"/> says why a file
-/// could not be opened.</item>
+/// (a course file through the game's own reader) make a draft, with the game's kinds (<c>kinds</c>: its
+/// obstacles, props and surfaces) or the shipped ones; <see cref="DraftOpening"/> says why a file could not be opened.</item>
 /// <item>The draft holds the road (<see cref="Segments"/>), the objects (<see cref="Objects"/>, <see cref="Line"/>,
 /// <see cref="Start"/>, <see cref="FinishAt"/>, <see cref="FinishView"/>) and the look (<see cref="Theme"/>), all as
 /// the reader's own records; <see cref="Course"/> is the whole as the game rides it, <see cref="Path"/> the road laid.</item>
 /// <item><see cref="EditHistory"/>: <c>Do(edit)</c>, <c>Undo()</c>, <c>Redo()</c>, <c>Seal()</c> (Enter: the next
-/// change starts a new step). Edits: <see cref="InsertSegment"/>, <see cref="RemoveSegment"/>,
-/// <see cref="ChangeSegmentField"/>, <see cref="PlaceObject"/>, <see cref="MoveObject"/>, <see cref="DeleteObject"/>,
-/// <see cref="PlaceWaypoint"/>, <see cref="MoveWaypoint"/>, <see cref="DeleteWaypoint"/>, <see cref="MoveStart"/>,
-/// <see cref="MoveFinish"/>, <see cref="MoveFinishView"/>, <see cref="ChangeLook"/>, <see cref="SetMedals"/>, <see cref="Rename"/>.</item>
+/// change starts a new step), <c>Discard()</c> (Escape: the step under way is dropped, not kept for redo),
+/// <c>Saved(draft)</c>. Edits: the road <see cref="InsertSegment"/>, <see cref="RemoveSegment"/>,
+/// <see cref="ReplaceSegment"/>, <see cref="ChangeSegmentField"/>, <see cref="SetWidth"/>; the objects
+/// <see cref="PlaceObject"/>, <see cref="MoveObject"/>, <see cref="MoveBox"/>, <see cref="ChangeObject"/>,
+/// <see cref="DeleteObject"/>, <see cref="PlaceWaypoint"/>, <see cref="MoveWaypoint"/>, <see cref="DeleteWaypoint"/>,
+/// <see cref="MoveStart"/>, <see cref="MoveFinish"/>, <see cref="MoveFinishView"/>; the look <see cref="SetSetting"/>,
+/// <see cref="ChangeLook"/>, <see cref="PlaceProp"/>, <see cref="ChangeProp"/>, <see cref="DeleteProp"/>; and
+/// <see cref="SetMedals"/>, <see cref="Rename"/>. Whatever stands along the road keeps its stretch of road when a
+/// segment before it changes.</item>
 /// <item><see cref="SegmentFields"/> and <see cref="ObjectFields"/>: each segment kind's and object tag's editable
 /// fields (name, step, range), for "the selected field"; <see cref="ObjectFields.Fresh"/> a new object to place,
 /// <see cref="ChangeSegmentField.Nudge"/> an arrow key's change.</item>

@@ -72,6 +72,17 @@ public sealed class EditHistory
         return true;
     }
 
+    /// <summary>Takes the last step back and forgets it, so redo does not bring it again (Escape on a change under way); false when there is none.</summary>
+    public bool Discard()
+    {
+        if (done.Count == 0) return false;
+        var step = done[^1];
+        done.RemoveAt(done.Count - 1);
+        sealedStep = true;
+        Show(step.Before.InFileOf(Draft), step.FirstTouched);
+        return true;
+    }
+
     public bool Redo()
     {
         if (undone.Count == 0) return false;

@@ -81,6 +81,23 @@ public class EditHistoryTests
     }
 
     [Fact]
+    public void A_discarded_change_is_gone_for_good_and_the_step_before_it_stays()
+    {
+        var history = new EditHistory(Drafts.Example());
+        history.Do(new MoveFinish(221f));
+        history.Seal();
+        history.Do(ChangeSegmentField.Nudge(history.Draft, 0, "length", 1));
+        history.Do(ChangeSegmentField.Nudge(history.Draft, 0, "length", 1));
+
+        Assert.True(history.Discard());
+
+        Assert.Equal(50f, history.Draft.Segments[0].Length);
+        Assert.Equal(221f, history.Draft.FinishAt);
+        Assert.False(history.CanRedo);
+        Assert.Equal("move finish", history.UndoLabel);
+    }
+
+    [Fact]
     public void A_new_change_after_undo_clears_what_could_be_redone()
     {
         var history = new EditHistory(Drafts.Example());
