@@ -3,8 +3,8 @@ using Freewheel.Engine.Input;
 namespace Freewheel.Controls;
 
 /// <summary>
-/// The stunts of a game, in the order of the keys panel, the settings file, the on-screen buttons and the
-/// pedal drive's checks. Immutable: the game's own is <see cref="Default"/>; a game handed another (a test
+/// The stunts of a game, in the order of the keys panel, the settings file and the on-screen buttons, with the
+/// order the pedal drive starts the ones pressed in the same frame (<see cref="PressOrder"/>). Immutable: the game's own is <see cref="Default"/>; a game handed another (a test
 /// with an extra row) binds, shows and rides that one.
 /// </summary>
 public sealed class StuntTable
@@ -13,6 +13,7 @@ public sealed class StuntTable
     public static readonly int MaxRows = KeyCodes.Count - KeyCodes.ActionBase - Enum.GetValues<ControlAction>().Length;
 
     private readonly Stunt[] rows;
+    private readonly Stunt[] pressOrder;
 
     /// <summary>
     /// A table of these rows. A row that shares its settings key, name or default key or pad button with another
@@ -35,6 +36,13 @@ public sealed class StuntTable
             }
         }
         this.rows = rows;
+        pressOrder = rows;
+    }
+
+    private StuntTable(Stunt[] rows, Stunt[] pressOrder)
+    {
+        this.rows = rows;
+        this.pressOrder = pressOrder;
     }
 
     /// <summary>What two actions have in common that each must have alone, or null.</summary>
@@ -51,8 +59,9 @@ public sealed class StuntTable
         return null;
     }
 
-    /// <summary>The game's six stunts.</summary>
-    public static readonly StuntTable Default = new(Stunts.Hop, Stunts.HopRight, Stunts.BackFlip, Stunts.HalfTurn, Stunts.Hold, Stunts.Manual);
+    /// <summary>The game's six stunts. Pressed in one frame they start hop, back flip, half turn, hop right, hold, manual.</summary>
+    public static readonly StuntTable Default = new StuntTable(Stunts.Hop, Stunts.HopRight, Stunts.BackFlip, Stunts.HalfTurn, Stunts.Hold, Stunts.Manual)
+        .StartingInOrder(Stunts.Hop, Stunts.BackFlip, Stunts.HalfTurn, Stunts.HopRight, Stunts.Hold, Stunts.Manual);
 
     public int Count => rows.Length;
 
@@ -60,8 +69,19 @@ public sealed class StuntTable
 
     public IReadOnlyList<Stunt> Rows => rows;
 
-    /// <summary>This table with one more row at its end.</summary>
-    public StuntTable With(Stunt extra) => new([.. rows, extra]);
+    /// <summary>The rows in the order the pedal drive starts those pressed in the same frame.</summary>
+    public IReadOnlyList<Stunt> PressOrder => pressOrder;
+
+    /// <summary>This table with one more row at its end, last in the press order too.</summary>
+    public StuntTable With(Stunt extra) => new StuntTable([.. rows, extra]).StartingInOrder([.. pressOrder, extra]);
+
+    /// <summary>This table with its same-frame presses started in <paramref name="order"/>, which holds every row once.</summary>
+    public StuntTable StartingInOrder(params Stunt[] order)
+    {
+        if (order.Length != rows.Length || order.Distinct().Count() != rows.Length || order.Any(s => IndexOf(s) < 0))
+            throw new ArgumentException("a press order names every stunt of the table once");
+        return new StuntTable(rows, order);
+    }
 
     /// <summary>The row's place in the table, or -1.</summary>
     public int IndexOf(Stunt stunt) => Array.IndexOf(rows, stunt);

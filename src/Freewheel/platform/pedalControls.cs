@@ -46,11 +46,12 @@ public sealed partial class pedalControls : Component
     protected override void Update()
     {
         VirtualInput input = Game.Input;
-        // The stunt keys as the player bound them, in the table's order; several may start in one frame. While a
+        // The stunt keys as the player bound them, in the table's press order; several may start in one frame. While a
         // panel has the focus, its keys (Space, the pad's A and B among them) start no stunt.
         var keys = settings.Current.Bindings;
-        for (int i = 0; i < table.Count; i++)
-            if (keys.Pressed(input, table[i].Action)) Perform(table[i]);
+        var order = table.PressOrder;
+        for (int i = 0; i < order.Count; i++)
+            if (keys.Pressed(input, order[i].Action)) Perform(order[i]);
     }
 
     protected override void FixedUpdate()

@@ -78,13 +78,17 @@ public class StuntTableTests
         Assert.False(ride.Pedals.stuntIsOn);
     }
 
-    [Fact]
-    public void Space_and_n_in_one_frame_start_both_stunts_the_hop_first()
+    // Pressed in one frame they start hop, back flip, half turn, hop right: whatever order the keys came in.
+    [Theory]
+    [InlineData("space", "n", PushKind.Force, PushKind.Torque)]
+    [InlineData("b", "n", PushKind.Torque, PushKind.Force)]
+    [InlineData("b", "m", PushKind.RelativeTorque, PushKind.Force)]
+    public void Two_stunts_in_one_frame_both_start_in_the_drives_order(string first, string second, PushKind startsFirst, PushKind startsNext)
     {
         var (ride, log) = Held();
-        ride.Script("key space\nkey n\nframes 1");
-        Assert.Equal(PushKind.Force, log[0].Kind);
-        Assert.Equal(PushKind.Torque, log[1].Kind);
+        ride.Script($"key {first}\nkey {second}\nframes 1");
+        Assert.Equal(startsFirst, log[0].Kind);
+        Assert.Equal(startsNext, log[1].Kind);
         Assert.Equal(log[0].At, log[1].At);
     }
 
