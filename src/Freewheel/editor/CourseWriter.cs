@@ -139,14 +139,14 @@ public static class CourseWriter
                 f.Add(("landing", Num(s.Landing)));
                 if (s.LandingRise != s.Rise) f.Add(("landingRise", Num(s.LandingRise)));
                 if (s.ExitRise != MathF.Min(0f, s.LandingRise)) f.Add(("exitRise", Num(s.ExitRise)));
-                if (s.Hazard != HazardKind.None) f.Add(("hazard", Text(HazardName(s.Hazard))));
+                if (s.Hazard is { } under) f.Add(("hazard", Text(under)));
                 if (s.HazardWidth != CourseFields.RampHazardWidth) f.Add(("hazardWidth", Num(s.HazardWidth)));
                 break;
             case SegmentKind.Bridge:
                 f.Add(("length", Num(s.Length)));
                 // A bridge always names its width: the deck is narrower than the road by design.
                 f.Add(("width", Num(s.Width)));
-                if (s.Hazard != HazardKind.Water) f.Add(("hazard", Text(HazardName(s.Hazard))));
+                if (s.Hazard != BridgeHazard) f.Add(("hazard", Text(s.Hazard ?? HazardKinds.None)));
                 if (s.HazardWidth != CourseFields.BridgeHazardWidth) f.Add(("hazardWidth", Num(s.HazardWidth)));
                 break;
             case SegmentKind.Drop:
@@ -191,7 +191,7 @@ public static class CourseWriter
                 break;
             case ObjectTags.Fail:
                 Offset();
-                if (o.Kind != "water") f.Add(("kind", Text(o.Kind)));
+                if (o.Kind != BridgeHazard) f.Add(("kind", Text(o.Kind)));
                 f.Add(("length", Num(o.Length)));
                 f.Add(("width", Num(o.Width)));
                 break;
@@ -224,7 +224,8 @@ public static class CourseWriter
 
     private static string Point(TrackPoint p) => Inline(("at", Num(p.At)), ("offset", Num(p.Offset)), ("height", Num(p.Height)));
 
-    private static string HazardName(HazardKind h) => TrackReader.HazardNames[(int)h];
+    // What the reader takes a bridge or a "Fail" object naming no hazard to be: the table's first row.
+    private static string BridgeHazard => HazardKinds.Shipped.Rows[0].Name;
 
     private static string Size(Vector3 s) =>
         s.X == s.Y && s.Y == s.Z ? Num(s.X) : $"[{Num(s.X)}, {Num(s.Y)}, {Num(s.Z)}]";

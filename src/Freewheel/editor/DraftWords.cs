@@ -1,5 +1,6 @@
 using System.Globalization;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.State;
 
 namespace Freewheel.Editor;
@@ -15,7 +16,7 @@ public static class DraftWords
     {
         ObjectTags.Checkpoint => "Checkpoint",
         ObjectTags.Coin => o.Count > 1 ? "Coin row" : "Coin",
-        ObjectTags.Fail => o.Kind == "pit" ? "Pit" : "Pond",
+        ObjectTags.Fail => CourseKinds.Shipped.Hazards.TryGet(o.Kind, out var hazard) ? hazard.Label : Capital(o.Kind),
         ObjectTags.FailOne => Capital(o.Kind.Length > 0 ? o.Kind : "obstacle"),
         ObjectTags.Magnet or ObjectTags.MagnetOne => "Magnet",
         ObjectTags.Marker => "Switch",

@@ -20,7 +20,7 @@ public static class EditorTools
         new(Select, "Select", (_, _, _, _) => null),
         new("Checkpoint", "Checkpoint", (_, at, _, _) => new PlaceObject(new CourseObjectData(ObjectTags.Checkpoint, at))),
         new("Coins", "Coins", (_, at, off, _) => new PlaceObject(new CourseObjectData(ObjectTags.Coin, at) { Offset = off, Height = 1f, Count = 5, Spacing = 3f })),
-        new("Pond", "Pond", (_, at, off, _) => new PlaceObject(new CourseObjectData(ObjectTags.Fail, at) { Offset = off, Kind = "water", Length = 6f, Width = 3f })),
+        new("Pond", "Pond", (d, at, off, _) => new PlaceObject(ObjectFields.Fresh(ObjectTags.Fail, at, off, d.Course.Kinds))),
         new("Rock", "Rock", (_, at, off, _) => new PlaceObject(Obstacle("rock", at, off))),
         new("Barrier", "Barrier", (_, at, off, _) => new PlaceObject(Obstacle("barrier", at, off))),
         new("Magnet", "Magnet", (_, at, off, _) => new PlaceObject(new CourseObjectData(ObjectTags.Magnet, at) { Offset = off, Height = 1f })),

@@ -45,7 +45,6 @@ public static class ObjectFields
     public static IReadOnlyList<string> Tags => ObjectTags.CareerObjectTags;
 
     private static readonly string[] NoYes = ["no", "yes"];
-    private static readonly string[] Hazards = ["water", "pit"];
 
     private static readonly ObjectField Side = new("offset", 0.25f, -CourseFields.ObjectReach, CourseFields.ObjectReach, o => o.Offset, (o, v) => o with { Offset = v });
     private static readonly ObjectField OnLine = new("onLine", 1f, 0f, 1f, o => o.OnLine ? 1f : 0f, (o, v) => o with { OnLine = v >= 0.5f }) { Choices = NoYes };
@@ -60,13 +59,7 @@ public static class ObjectFields
             new("count", 1f, 1f, CourseFields.MaxCoins, o => o.Count, (o, v) => o with { Count = (int)v }),
             new("spacing", 0.5f, CourseFields.MinCoinSpacing, CourseFields.MaxCoinSpacing, o => o.Spacing, (o, v) => o with { Spacing = v }),
         ],
-        [ObjectTags.Fail] =
-        [
-            Side,
-            new("kind", 1f, 0f, 1f, o => Index(Hazards, o.Kind), (o, v) => o with { Kind = Hazards[(int)v] }) { Choices = Hazards },
-            new("length", 0.5f, 0.5f, CourseFields.MaxPondSize, o => o.Length, (o, v) => o with { Length = v }),
-            new("width", 0.5f, 0.5f, CourseFields.MaxPondSize, o => o.Width, (o, v) => o with { Width = v }),
-        ],
+        [ObjectTags.Fail] = Hazard(CourseKinds.Shipped.Hazards),
         [ObjectTags.FailOne] = Obstacle(CourseKinds.Shipped.Obstacles),
         [ObjectTags.Magnet] = [Side, OnLine, Height],
         [ObjectTags.MagnetOne] = [Side, OnLine, Height],
@@ -95,32 +88,45 @@ public static class ObjectFields
         },
     ];
 
+    // A hazard's kind is one of the table's; its size stays what it was.
+    private static IReadOnlyList<ObjectField> Hazard(KindTable<HazardKind> hazards) =>
+    [
+        Side,
+        new("kind", 1f, 0f, hazards.Rows.Count - 1, o => Index(hazards.Names, o.Kind), (o, v) => o with { Kind = hazards.Rows[(int)v].Name })
+        {
+            Choices = hazards.Names,
+        },
+        new("length", 0.5f, 0.5f, CourseFields.MaxPondSize, o => o.Length, (o, v) => o with { Length = v }),
+        new("width", 0.5f, 0.5f, CourseFields.MaxPondSize, o => o.Width, (o, v) => o with { Width = v }),
+    ];
+
     /// <summary>
     /// The fields of an object's kind; none for a tag the editor does not know. <paramref name="kinds"/>: the
     /// kinds the course may name (the draft's <c>Course.Kinds</c>); null: the shipped ones.
     /// </summary>
     public static IReadOnlyList<ObjectField> Of(string tag, CourseKinds? kinds = null) =>
-        tag == ObjectTags.FailOne && kinds is not null && kinds != CourseKinds.Shipped ? Obstacle(kinds.Obstacles)
+        kinds is not null && kinds != CourseKinds.Shipped && tag == ObjectTags.FailOne ? Obstacle(kinds.Obstacles)
+        : kinds is not null && kinds != CourseKinds.Shipped && tag == ObjectTags.Fail ? Hazard(kinds.Hazards)
         : ByTag.TryGetValue(tag, out var f) ? f : [];
 
     public static ObjectField? Find(string tag, string name, CourseKinds? kinds = null) => Of(tag, kinds).FirstOrDefault(f => f.Name == name);
 
-    // Metres: a new row of coins, a pond, and how far ahead of its trigger a falling box hangs.
+    // A new row of coins, and metres how far ahead of its trigger a falling box hangs.
     private const int FreshCoins = 5;
-    private const float FreshPondLength = 6f, FreshPondWidth = 3f;
     private const float BoxAhead = 12f, BoxBeside = 2.5f;
 
     /// <summary>A new object of a tag at a place, as the reader would fill it in, ready to place.</summary>
     public static CourseObjectData Fresh(string tag, float at, float offset, CourseKinds? kinds = null)
     {
         var obstacle = (kinds ?? CourseKinds.Shipped).Obstacles.Rows[0];
+        var hazard = (kinds ?? CourseKinds.Shipped).Hazards.Rows[0];
         var o = new CourseObjectData(tag, at) { Offset = offset };
         return tag switch
         {
             ObjectTags.Checkpoint or ObjectTags.RevivePoint => new CourseObjectData(tag, at),
             ObjectTags.Coin => o with { Height = CourseFields.ItemHeight, Count = FreshCoins, Spacing = CourseFields.CoinSpacing },
             ObjectTags.Magnet or ObjectTags.MagnetOne => o with { Height = CourseFields.ItemHeight },
-            ObjectTags.Fail => o with { Kind = Hazards[0], Length = FreshPondLength, Width = FreshPondWidth },
+            ObjectTags.Fail => o with { Kind = hazard.Name, Length = hazard.FreshLength, Width = hazard.FreshWidth },
             ObjectTags.FailOne => o with { Kind = obstacle.Name, Size = obstacle.Size },
             ObjectTags.Hidden1 or ObjectTags.Hidden2 => o with { Kind = TrackReader.HiddenKinds[0] },
             ObjectTags.Drop or ObjectTags.Drop1 or ObjectTags.Drop2 =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 
 namespace Freewheel.Editor;
 
@@ -54,10 +55,20 @@ public static class SegmentFields
     public static IReadOnlyList<SegmentKind> Kinds { get; } = Enum.GetValues<SegmentKind>();
 
     private static readonly SegmentField Width = new("width", 0.5f, CourseFields.MinWidth, CourseFields.MaxWidth, s => s.Width, (s, v) => s with { Width = v });
-    private static readonly SegmentField Hazard = new("hazard", 1f, 0f, 2f, s => (float)s.Hazard, (s, v) => s with { Hazard = (HazardKind)(int)v })
+    // "none", then the hazards' rows; the value is the choice's index.
+    private static readonly IReadOnlyList<string> Hazards = CourseKinds.Shipped.SegmentHazardNames;
+    private static readonly SegmentField Hazard = new("hazard", 1f, 0f, Hazards.Count - 1,
+        s => HazardChoice(s.Hazard), (s, v) => s with { Hazard = (int)v == 0 ? null : Hazards[(int)v] })
     {
-        Choices = TrackReader.HazardNames,
+        Choices = Hazards,
     };
+
+    private static float HazardChoice(string? hazard)
+    {
+        for (int i = 1; i < Hazards.Count; i++)
+            if (Hazards[i] == hazard) return i;
+        return 0f;
+    }
     private static readonly SegmentField HazardWidth = new("hazardWidth", 1f, CourseFields.MinHazardWidth, CourseFields.MaxHazardWidth, s => s.HazardWidth, (s, v) => s with { HazardWidth = v });
     private static readonly SegmentField Length = new("length", 5f, 1f, CourseFields.MaxLength, s => s.Length, (s, v) => s with { Length = v });
 
@@ -116,7 +127,7 @@ public static class SegmentFields
         SegmentKind.Turn => new SegmentData(kind) { Width = width, Angle = 45f, Radius = 30f },
         SegmentKind.Slope => new SegmentData(kind) { Width = width, Length = 40f, Rise = 2f },
         SegmentKind.Ramp => new SegmentData(kind) { Width = width, Length = 2.2f, Rise = 0.8f, Gap = 2f, Landing = 8f, LandingRise = 0.2f, ExitRise = 0f, HazardWidth = CourseFields.RampHazardWidth },
-        SegmentKind.Bridge => new SegmentData(kind) { Width = MathF.Min(width, 6f), Length = 30f, Hazard = HazardKind.Water, HazardWidth = CourseFields.BridgeHazardWidth },
+        SegmentKind.Bridge => new SegmentData(kind) { Width = MathF.Min(width, 6f), Length = 30f, Hazard = CourseKinds.Shipped.Hazards.Rows[0].Name, HazardWidth = CourseFields.BridgeHazardWidth },
         SegmentKind.Drop => new SegmentData(kind) { Width = width, Height = 1f, Length = 15f },
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };

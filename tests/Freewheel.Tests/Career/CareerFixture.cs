@@ -1,5 +1,6 @@
 using System.Numerics;
 using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 using Freewheel.Content.Layout;
 using Freewheel.Scenes;
@@ -64,7 +65,7 @@ public static class CareerFixture
             },
             Triggers = new[]
             {
-                TriggerVolume.Standing("Water", ObjectTags.Fail, Pose.Upright(new Vector3(-6, -1, 30), 0), new Vector3(4, 1, 6)) with { Hazard = HazardKind.Water },
+                TriggerVolume.Standing("Water", ObjectTags.Fail, Pose.Upright(new Vector3(-6, -1, 30), 0), new Vector3(4, 1, 6)) with { Hazard = HazardKinds.Shipped["water"] },
                 TriggerVolume.Standing("DropA", ObjectTags.Drop, Pose.Upright(new Vector3(0, 0, 20), 0), gate),
                 TriggerVolume.Standing("DropB", ObjectTags.Drop1, Pose.Upright(new Vector3(0, 0, 25), 0), gate),
                 TriggerVolume.Standing("DropC", ObjectTags.Drop2, Pose.Upright(new Vector3(0, 0, 35), 0), gate),

@@ -24,7 +24,7 @@ public class HudTests
     }
 
     [Theory]
-    [InlineData("touch Water", FailReasons.Water)]
+    [InlineData("touch Water", "You rode into the water")]
     [InlineData("touch Rock", FailReasons.Crash)]
     [InlineData("timeout", FailReasons.TimeUp)]
     public void The_failed_panel_says_why_the_ride_ended(string how, string why)

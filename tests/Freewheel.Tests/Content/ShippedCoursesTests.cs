@@ -54,8 +54,8 @@ public class ShippedCoursesTests
             ObjectTags.Checkpoint, ObjectTags.Finish,
         ];
         Assert.Empty(expected.Except(used));
-        Assert.Contains(ShippedCourses.AllData, c => c.Track.Segments.Any(s => s.Kind == SegmentKind.Bridge && s.Hazard == HazardKind.Water));
-        Assert.Contains(ShippedCourses.AllData, c => c.Track.Segments.Any(s => s.Kind == SegmentKind.Ramp && s.Hazard == HazardKind.Pit));
+        Assert.Contains(ShippedCourses.AllData, c => c.Track.Segments.Any(s => s.Kind == SegmentKind.Bridge && s.Hazard == "water"));
+        Assert.Contains(ShippedCourses.AllData, c => c.Track.Segments.Any(s => s.Kind == SegmentKind.Ramp && s.Hazard == "pit"));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed record CourseObjectData(string Tag, float At)
     public int Count { get; init; } = 1;
     public float Spacing { get; init; }
 
-    /// <summary>Obstacles: the name of their kind (a row of <see cref="Kinds.CourseKinds.Obstacles"/>); hazards: "water" or "pit"; hidden objects: "gate".</summary>
+    /// <summary>Obstacles: the name of their kind (a row of <see cref="Kinds.CourseKinds.Obstacles"/>); hazards: the name of theirs (a row of <see cref="Kinds.CourseKinds.Hazards"/>); hidden objects: "gate".</summary>
     public string Kind { get; init; } = "";
 
     /// <summary>Obstacles, gates: box size (across, up, along).</summary>

@@ -13,6 +13,7 @@ public static class CourseSurfaces
     {
         "road" => theme.RoadSurface,
         "ground" or "hills" => theme.GroundSurface,
-        _ => kinds.Pieces.TryGet(pieceLook, out var piece) ? piece.Surface : null,
+        _ => kinds.Pieces.TryGet(pieceLook, out var piece) ? piece.Surface
+            : kinds.Hazards.TryGet(pieceLook, out var hazard) ? hazard.Surface : null,
     };
 }

@@ -42,8 +42,8 @@ public sealed record SegmentData(SegmentKind Kind)
     /// <summary>Drop: the height the road goes down, step and landing slope together.</summary>
     public float Height { get; init; }
 
-    /// <summary>Bridge and ramp: what lies below (a "Fail" volume unless None).</summary>
-    public HazardKind Hazard { get; init; }
+    /// <summary>Bridge and ramp: the name of the hazard below (a row of <see cref="Kinds.CourseKinds.Hazards"/>); null: none.</summary>
+    public string? Hazard { get; init; }
 
     /// <summary>Bridge and ramp: how wide the hazard below is, across the track.</summary>
     public float HazardWidth { get; init; }

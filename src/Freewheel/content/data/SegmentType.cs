@@ -1,3 +1,4 @@
+using Freewheel.Content.Kinds;
 using Freewheel.Engine;
 
 namespace Freewheel.Content.Data;
@@ -10,7 +11,7 @@ namespace Freewheel.Content.Data;
 /// </summary>
 public sealed record SegmentType : IKind
 {
-    internal SegmentType(string name, SegmentKind kind, Func<JsonObjectReader, SegmentData, SegmentData> read)
+    internal SegmentType(string name, SegmentKind kind, Func<JsonObjectReader, SegmentData, CourseKinds, SegmentData> read)
     {
         Name = name;
         Kind = kind;
@@ -24,5 +25,5 @@ public sealed record SegmentType : IKind
     public bool OwnWidth { get; init; }
 
     /// <summary>Reads the kind's own fields into the segment (its width already set), checking each.</summary>
-    internal Func<JsonObjectReader, SegmentData, SegmentData> Read { get; }
+    internal Func<JsonObjectReader, SegmentData, CourseKinds, SegmentData> Read { get; }
 }

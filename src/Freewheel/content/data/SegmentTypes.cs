@@ -1,3 +1,4 @@
+using Freewheel.Content.Kinds;
 using Freewheel.Engine;
 
 namespace Freewheel.Content.Data;
@@ -24,10 +25,10 @@ public static class SegmentTypes
     /// <summary>The row of a kind.</summary>
     public static SegmentType Of(SegmentKind kind) => Shipped.Rows[(int)kind];
 
-    private static SegmentData Straight(JsonObjectReader r, SegmentData seg) =>
+    private static SegmentData Straight(JsonObjectReader r, SegmentData seg, CourseKinds kinds) =>
         seg with { Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true) };
 
-    private static SegmentData Turn(JsonObjectReader r, SegmentData seg)
+    private static SegmentData Turn(JsonObjectReader r, SegmentData seg, CourseKinds kinds)
     {
         float angle = r.Number("angle", min: -CourseFields.MaxAngle, max: CourseFields.MaxAngle);
         if (angle == 0f)
@@ -40,13 +41,13 @@ public static class SegmentTypes
         };
     }
 
-    private static SegmentData Slope(JsonObjectReader r, SegmentData seg) => seg with
+    private static SegmentData Slope(JsonObjectReader r, SegmentData seg, CourseKinds kinds) => seg with
     {
         Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true),
         Rise = r.Number("rise", min: -CourseFields.MaxSlopeRise, max: CourseFields.MaxSlopeRise),
     };
 
-    private static SegmentData Ramp(JsonObjectReader r, SegmentData seg)
+    private static SegmentData Ramp(JsonObjectReader r, SegmentData seg, CourseKinds kinds)
     {
         float rise = r.Number("rise", min: 0, max: CourseFields.MaxKickerRise, aboveMin: true);
         float landingRise = r.Number("landingRise", fallback: rise, min: CourseFields.LowestRise, max: rise);
@@ -59,19 +60,19 @@ public static class SegmentTypes
             Landing = r.Number("landing", min: 0, max: CourseFields.MaxLanding, aboveMin: true),
             LandingRise = landingRise,
             ExitRise = exitRise,
-            Hazard = TrackReader.Hazard(r, "none"),
+            Hazard = TrackReader.Hazard(r, HazardKinds.None, kinds),
             HazardWidth = r.Number("hazardWidth", fallback: CourseFields.RampHazardWidth, min: CourseFields.MinHazardWidth, max: CourseFields.MaxHazardWidth),
         };
     }
 
-    private static SegmentData Bridge(JsonObjectReader r, SegmentData seg) => seg with
+    private static SegmentData Bridge(JsonObjectReader r, SegmentData seg, CourseKinds kinds) => seg with
     {
         Length = r.Number("length", min: 0, max: MaxLength, aboveMin: true),
-        Hazard = TrackReader.Hazard(r, "water"),
+        Hazard = TrackReader.Hazard(r, kinds.Hazards.Rows[0].Name, kinds),
         HazardWidth = r.Number("hazardWidth", fallback: CourseFields.BridgeHazardWidth, min: CourseFields.MinHazardWidth, max: CourseFields.MaxHazardWidth),
     };
 
-    private static SegmentData Drop(JsonObjectReader r, SegmentData seg)
+    private static SegmentData Drop(JsonObjectReader r, SegmentData seg, CourseKinds kinds)
     {
         float landing = r.Number("landing", fallback: 0f, min: 0f, max: CourseFields.MaxLanding);
         seg = seg with

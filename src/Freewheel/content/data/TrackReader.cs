@@ -7,7 +7,6 @@ namespace Freewheel.Content.Data;
 /// <summary>Reads the track part shared by career courses and endless pieces: segments, line and objects.</summary>
 internal static class TrackReader
 {
-    public static readonly IReadOnlyList<string> HazardNames = ["none", "water", "pit"];
     public static readonly IReadOnlyList<string> HiddenKinds = ["gate"];
 
     private const float MaxWidth = CourseFields.MaxWidth;
@@ -19,25 +18,29 @@ internal static class TrackReader
         kinds ??= CourseKinds.Shipped;
         float width = fixedWidth ?? root.Number("width", min: CourseFields.MinWidth, max: MaxWidth);
         float height = fixedHeight ?? root.Number("elevation", fallback: CourseFields.Elevation, min: 0.05f, max: 20f);
-        var segments = root.Objects("segments", required: true, minCount: 1).Select(s => Segment(s, width)).ToList();
+        var segments = root.Objects("segments", required: true, minCount: 1).Select(s => Segment(s, width, kinds)).ToList();
         var line = root.Objects("line", required: false).Select(Waypoint).ToList();
-        var objects = root.Objects("objects", required: false).Select(o => Object(o, allowedTags, kinds.Obstacles)).ToList();
+        var objects = root.Objects("objects", required: false).Select(o => Object(o, allowedTags, kinds)).ToList();
         return new TrackData(width, height, segments, line, objects);
     }
 
-    private static SegmentData Segment(JsonObjectReader r, float trackWidth)
+    private static SegmentData Segment(JsonObjectReader r, float trackWidth, CourseKinds kinds)
     {
         var type = SegmentTypes.Shipped[r.Text("kind", allowed: SegmentTypes.Shipped.Names)];
         float width = type.OwnWidth
             ? r.Number("width", min: CourseFields.MinWidth, max: MaxWidth)
             : r.Number("width", fallback: trackWidth, min: CourseFields.MinWidth, max: MaxWidth);
-        var seg = type.Read(r, new SegmentData(type.Kind) { Width = width });
+        var seg = type.Read(r, new SegmentData(type.Kind) { Width = width }, kinds);
         r.Done($"for a {type.Name}");
         return seg;
     }
 
-    internal static HazardKind Hazard(JsonObjectReader r, string fallback) =>
-        (HazardKind)HazardNames.ToList().IndexOf(r.Text("hazard", fallback: fallback, allowed: HazardNames));
+    /// <summary>A bridge's or a ramp's "hazard": a row's name, or null for "none".</summary>
+    internal static string? Hazard(JsonObjectReader r, string fallback, CourseKinds kinds)
+    {
+        string name = r.Text("hazard", fallback: fallback, allowed: kinds.SegmentHazardNames);
+        return name == HazardKinds.None ? null : name;
+    }
 
     private static LineWaypoint Waypoint(JsonObjectReader r)
     {
@@ -46,7 +49,7 @@ internal static class TrackReader
         return w;
     }
 
-    private static CourseObjectData Object(JsonObjectReader r, IReadOnlyList<string> allowedTags, Engine.KindTable<ObstacleKind> obstacles)
+    private static CourseObjectData Object(JsonObjectReader r, IReadOnlyList<string> allowedTags, CourseKinds kinds)
     {
         string tag = r.Text("tag", allowed: allowedTags);
         var o = new CourseObjectData(tag, r.Number("at", min: 0f, max: 100_000f));
@@ -81,13 +84,14 @@ internal static class TrackReader
                 o = o with
                 {
                     Offset = Offset(r),
-                    Kind = r.Text("kind", fallback: "water", allowed: ["water", "pit"]),
+                    Kind = r.Text("kind", fallback: kinds.Hazards.Rows[0].Name, allowed: kinds.Hazards.Names),
                     Length = r.Number("length", min: 0, max: CourseFields.MaxPondSize, aboveMin: true),
                     Width = r.Number("width", min: 0, max: CourseFields.MaxPondSize, aboveMin: true),
                 };
                 break;
             case ObjectTags.FailOne:
             {
+                var obstacles = kinds.Obstacles;
                 string kind = r.Text("kind", fallback: obstacles.Rows[0].Name, allowed: obstacles.Names);
                 o = o with
                 {

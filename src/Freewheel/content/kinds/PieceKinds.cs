@@ -14,7 +14,6 @@ public static class PieceKinds
         P("landing", "#D08A3C", "wood"),
         P("deck", "#9B6B3F", "wood"),
         P("pillar", "#6B4A2B", "wood"),
-        P("pit", "#1C1714", "dirt"),
         P("kerb", "#B9B5AC", "stone"),
         P("gate", "#E8B52A", "stripes"),
         P("gatepost", "#3B3B3B"),

@@ -114,7 +114,7 @@ internal sealed class ObjectPlacer(TrackPath path, NameCounter names, BuiltTrack
     /// </summary>
     private void FailVolume(CourseObjectData o, TrackFrame frame)
     {
-        var kind = o.Kind == "pit" ? HazardKind.Pit : HazardKind.Water;
+        var kind = kinds.Hazards[o.Kind];
         bool onRoad = MathF.Abs(o.Offset) - o.Width / 2f < frame.Width / 2f;
         var mid = frame.Centre + frame.Right * o.Offset;
         if (onRoad)

@@ -13,7 +13,7 @@ namespace Freewheel.Content.Layout;
 /// triangle strips for turns and slopes, wedges for ramp kickers and landings, a deck and pillars for
 /// bridges, and the hazards under bridges and gaps with their "Fail" volumes.
 /// </summary>
-internal sealed class RoadBuilder(CourseTheme theme, KindTable<PieceKind> looks, NameCounter names, List<CoursePiece> pieces, List<TriggerVolume> triggers)
+internal sealed class RoadBuilder(CourseTheme theme, CourseKinds kinds, NameCounter names, List<CoursePiece> pieces, List<TriggerVolume> triggers)
 {
     // Metres. A bridge deck's thickness, pillar spacing and size.
     private const float DeckThickness = 0.35f;
@@ -81,7 +81,7 @@ internal sealed class RoadBuilder(CourseTheme theme, KindTable<PieceKind> looks,
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var at = mid + a.Right * (side * (span.Segment.Width / 2f + KerbWidth / 2f));
-            pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.Box(new Vector3(KerbWidth, top, to - from)), at with { Y = top / 2f }, rotation, looks["kerb"].Colour, true));
+            pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.Box(new Vector3(KerbWidth, top, to - from)), at with { Y = top / 2f }, rotation, kinds.Pieces["kerb"].Colour, true));
         }
     }
 
@@ -138,7 +138,7 @@ internal sealed class RoadBuilder(CourseTheme theme, KindTable<PieceKind> looks,
                 prev = next;
             }
             if (mesh.VertexCount > 0)
-                pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.FromMesh(mesh.Build()), origin, Quaternion.Identity, looks["kerb"].Colour, true));
+                pieces.Add(new CoursePiece(names.Next("Kerb"), "kerb", Shape.FromMesh(mesh.Build()), origin, Quaternion.Identity, kinds.Pieces["kerb"].Colour, true));
         }
     }
 
@@ -158,7 +158,7 @@ internal sealed class RoadBuilder(CourseTheme theme, KindTable<PieceKind> looks,
         var rotation = TrackMath.Yaw(span.StartHeading);
         float deckTop = a.Centre.Y;
         pieces.Add(new CoursePiece(names.Next("Deck"), "deck", Shape.Box(new Vector3(seg.Width, DeckThickness, span.Length)), mid with { Y = deckTop - DeckThickness / 2f },
-            rotation, looks["deck"].Colour, true));
+            rotation, kinds.Pieces["deck"].Colour, true));
 
         float pillarHeight = deckTop - DeckThickness;
         if (pillarHeight > 0.1f)
@@ -171,7 +171,7 @@ internal sealed class RoadBuilder(CourseTheme theme, KindTable<PieceKind> looks,
                 {
                     var p = f.Centre + f.Right * (side * (seg.Width / 2f - PillarSize));
                     pieces.Add(new CoursePiece(names.Next("Pillar"), "pillar", Shape.Box(new Vector3(PillarSize, pillarHeight, PillarSize)), p with { Y = pillarHeight / 2f },
-                        rotation, looks["pillar"].Colour, false));
+                        rotation, kinds.Pieces["pillar"].Colour, false));
                 }
             }
         }
@@ -190,7 +190,7 @@ internal sealed class RoadBuilder(CourseTheme theme, KindTable<PieceKind> looks,
         var kickerMid = start + fwd * (seg.Length / 2f);
         var kickerSize = new Vector3(seg.Width, seg.Rise, seg.Length);
         pieces.Add(new CoursePiece(names.Next("Kicker"), "kicker", Shape.FromMesh(PieceShapes.WedgeMesh(kickerSize)), kickerMid with { Y = y0 + seg.Rise / 2f },
-            rotation, looks["kicker"].Colour, true));
+            rotation, kinds.Pieces["kicker"].Colour, true));
         Base(kickerMid, rotation, seg.Width, seg.Length, y0, span.StartDistance + seg.Length / 2f);
 
         // Landing: a wedge turned to face the gap, falling from its top edge to the exit road.
@@ -202,7 +202,7 @@ internal sealed class RoadBuilder(CourseTheme theme, KindTable<PieceKind> looks,
         {
             var landingSize = new Vector3(seg.Width, drop, seg.Landing);
             pieces.Add(new CoursePiece(names.Next("Landing"), "landing", Shape.FromMesh(PieceShapes.WedgeMesh(landingSize)), landingMid with { Y = exit + drop / 2f },
-                TrackMath.Yaw(span.StartHeading + 180f), looks["landing"].Colour, true));
+                TrackMath.Yaw(span.StartHeading + 180f), kinds.Pieces["landing"].Colour, true));
         }
         else
         {
@@ -223,23 +223,22 @@ internal sealed class RoadBuilder(CourseTheme theme, KindTable<PieceKind> looks,
             { RoadAlong = along });
     }
 
-    private void Hazard(HazardKind kind, Vector3 mid, Quaternion rotation, float width, float length, float lowestRoad)
+    private void Hazard(string? kind, Vector3 mid, Quaternion rotation, float width, float length, float lowestRoad)
     {
-        if (kind == HazardKind.None)
+        if (kind is null)
             return;
-        AddHazard(kind, mid, rotation, width, length, MathF.Min(lowestRoad - HazardGapBelowRoad, HazardTopMax));
+        AddHazard(kinds.Hazards[kind], mid, rotation, width, length, MathF.Min(lowestRoad - HazardGapBelowRoad, HazardTopMax));
     }
 
     /// <summary>
-    /// A water or pit surface lying on <paramref name="floor"/> (the ground unless given), with its "Fail"
-    /// volume reaching from a metre below the floor up to <paramref name="top"/>.
+    /// A hazard's sheet lying on <paramref name="floor"/> (the ground unless given), looking as its row says,
+    /// with its "Fail" volume reaching from a metre below the floor up to <paramref name="top"/>.
     /// </summary>
     public void AddHazard(HazardKind kind, Vector3 mid, Quaternion rotation, float width, float length, float top, float floor = 0f)
     {
-        string look = kind == HazardKind.Water ? "water" : "pit";
-        var color = kind == HazardKind.Water ? theme.Water : looks[look].Colour;
-        string name = names.Next(kind == HazardKind.Water ? "Water" : "Pit");
-        pieces.Add(new CoursePiece(name, look, Shape.Box(new Vector3(width, 0.04f, length)), mid with { Y = floor + 0.02f }, rotation, color, false));
+        var color = kind.Colour ?? theme.Water;
+        string name = names.Next(kind.Prefix);
+        pieces.Add(new CoursePiece(name, kind.Name, Shape.Box(new Vector3(width, 0.04f, length)), mid with { Y = floor + 0.02f }, rotation, color, false));
         float bottom = floor - 1f;
         triggers.Add(new TriggerVolume(names.Next("Fail"), ObjectTags.Fail, mid with { Y = (bottom + top) / 2f }, rotation,
             new Vector3(width, top - bottom, length)) { Hazard = kind });

@@ -25,7 +25,7 @@ public static class TrackBuilder
         options ??= new TrackBuildOptions();
         var names = new NameCounter();
         var parts = new BuiltTrackParts();
-        var road = new RoadBuilder(theme, kinds.Pieces, names, parts.Pieces, parts.Triggers);
+        var road = new RoadBuilder(theme, kinds, names, parts.Pieces, parts.Triggers);
         foreach (var span in path.Spans)
             road.Add(span);
 

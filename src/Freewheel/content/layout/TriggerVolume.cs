@@ -1,5 +1,5 @@
 using System.Numerics;
-using Freewheel.Content.Data;
+using Freewheel.Content.Kinds;
 using Freewheel.Content.Track;
 
 namespace Freewheel.Content.Layout;
@@ -13,7 +13,7 @@ public sealed record TriggerVolume(string Name, string Tag, Vector3 Position, Qu
 {
     public Vector3 Centre { get; init; }
 
-    /// <summary>What a "Fail" volume is (water or a pit), for the failed panel's reason; null for other volumes.</summary>
+    /// <summary>What a "Fail" volume is (a row of the hazards table), for the failed panel's reason; null for other volumes.</summary>
     public HazardKind? Hazard { get; init; }
 
     /// <summary>The box's centre in the space <see cref="Position"/> is given in.</summary>

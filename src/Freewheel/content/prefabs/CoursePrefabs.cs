@@ -50,7 +50,7 @@ public static class CoursePrefabs
     public static GameObject Volume(GameObject parent, TriggerVolume v)
     {
         var o = TaggedBox(parent, v);
-        if (v.Hazard is { } hazard) o.AddComponent<FailCause>().Why = hazard.FailReason();
+        if (v.Hazard is { } hazard) o.AddComponent<FailCause>().Why = hazard.FailReason;
         return o;
     }
 

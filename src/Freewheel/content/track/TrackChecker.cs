@@ -121,7 +121,7 @@ internal sealed class TrackChecker
                 CheckApproach(span, field);
                 break;
             case SegmentKind.Bridge:
-                if (seg.Hazard != HazardKind.None && y0 < HazardDeckHeight)
+                if (seg.Hazard is not null && y0 < HazardDeckHeight)
                     throw new ContentException(field, $"a bridge over a hazard needs its deck at least {F(HazardDeckHeight)} m above the ground (this one is at {F(y0)} m): climb with a slope first");
                 break;
             case SegmentKind.Ramp:
@@ -274,7 +274,7 @@ internal sealed class TrackChecker
         if (y0 + seg.LandingRise < MinRoadHeight)
             throw Underground($"{field}.landingRise", y0 + seg.LandingRise);
         float lowest = y0 + MathF.Min(0f, MathF.Min(seg.LandingRise, seg.ExitRise));
-        if (seg.Hazard != HazardKind.None && lowest < HazardDeckHeight)
+        if (seg.Hazard is not null && lowest < HazardDeckHeight)
             throw new ContentException($"{field}.hazard", $"a hazard under the gap needs the road at least {F(HazardDeckHeight)} m above the ground around it (lowest is {F(lowest)} m)");
         float slow = RampJump.LandingDistance(seg, RampJump.ClearingSpeedKmh, coasting: true);
         if (slow < seg.Gap + RampJump.ClearMargin)
