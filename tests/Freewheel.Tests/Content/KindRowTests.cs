@@ -1,4 +1,5 @@
 using System.Numerics;
+using Freewheel.Career;
 using Freewheel.Content.Data;
 using Freewheel.Content.Kinds;
 using Freewheel.Custom;
@@ -12,7 +13,7 @@ using Freewheel.Tests.Custom;
 namespace Freewheel.Tests.Content;
 
 /// <summary>
-/// A new obstacle, prop or surface is one row: handed tables with that row more, the game reads a course file
+/// A new obstacle, prop, surface or hazard is one row: handed tables with that row more, the game reads a course file
 /// naming it, checks it by the row's facts, builds it and rides it. Nothing but the row says what it is.
 /// </summary>
 public sealed class KindRowTests : IDisposable
@@ -44,7 +45,14 @@ public sealed class KindRowTests : IDisposable
     private static readonly RidingSurface Mud = new("mud", SurfaceKind.Dirt,
         [new(0.20f, 0.45f), new(0.20f, 0.45f), new(0.20f, 0.45f), new(0.20f, 0.45f), new(0.20f, 0.45f)]);
 
-    private static readonly CourseKinds Tables = CourseKinds.Shipped.With(Hurdle).With(Scarecrow).With(Mud);
+    // Quicksand: a sandy sheet on the road that swallows a rider with words of its own.
+    private static readonly HazardKind Quicksand = new("quicksand", 2.4f, 5f, "The quicksand swallowed you", "Quicksand")
+    {
+        Colour = Rgba.Hex("#C9A65A"),
+        Surface = "dirt",
+    };
+
+    private static readonly CourseKinds Tables = CourseKinds.Shipped.With(Hurdle).With(Scarecrow).With(Mud).With(Quicksand);
 
     /// <summary>A 150 m straight course; the pieces in braces fill in its road, segments, props and objects.</summary>
     private static string Course(string road = "asphalt", string climb = "", string props = "", string objects = "") => $$"""
@@ -88,6 +96,10 @@ public sealed class KindRowTests : IDisposable
         Assert.Contains("\"rock\"", twice.Message);
         var unheld = Assert.Throws<ArgumentException>(() => CourseKinds.Shipped.With(Hurdle with { Surface = "ice" }));
         Assert.Contains("\"hurdle\" is made of \"ice\"", unheld.Message);
+        Assert.Contains("\"quicksand\" is made of \"ice\"",
+            Assert.Throws<ArgumentException>(() => CourseKinds.Shipped.With(Quicksand with { Surface = "ice" })).Message);
+        // "none" is what a bridge names for nothing under it.
+        Assert.Contains("\"none\"", Assert.Throws<ArgumentException>(() => CourseKinds.Shipped.With(Quicksand with { Name = "none" })).Message);
     }
 
     [Fact]
@@ -146,5 +158,29 @@ public sealed class KindRowTests : IDisposable
         }
         float asphalt = Pedalled("asphalt"), mud = Pedalled("mud");
         Assert.True(mud < asphalt * 0.6f, $"pedalling in the mud holds {mud:0.0} km/h, on asphalt {asphalt:0.0} km/h");
+    }
+
+    [Fact]
+    public void A_new_hazard_row_is_read_laid_in_its_look_and_a_rider_who_rides_into_it_fails_with_its_words()
+    {
+        // A patch over the left half of the road, clear of the ridden line.
+        const string patch = """{ "tag": "Fail", "at": 40, "offset": -2.6, "kind": "quicksand", "length": 5, "width": 2.4 }""";
+        Assert.StartsWith("rows.json: objects[1].kind:", Problem(Course(objects: patch), CourseKinds.Shipped));
+        // Under a ramp's gap it is a hazard the checker knows: one the shipped tables do not hold, one that needs the road raised.
+        const string ramp = """{ "kind": "ramp", "length": 2, "rise": 0.5, "gap": 2, "landing": 6, "hazard": "quicksand" },""";
+        Assert.StartsWith("rows.json: segments[1].hazard: unknown value", Problem(Course(climb: ramp), CourseKinds.Shipped));
+        Assert.StartsWith("rows.json: segments[1].hazard: a hazard under the gap needs the road", Problem(Course(climb: ramp), Tables));
+
+        var s = Ride(Course(objects: patch));
+        var sheet = s.Object("Quicksand1").GetComponent<MeshRenderer>()!;
+        Assert.Equal((Quicksand.Colour, SurfaceKind.Dirt), (sheet.Color, sheet.SurfaceKind));
+        Assert.Equal(Quicksand.FailReason, s.Object("Fail1").GetComponent<FailCause>()!.Why);
+
+        // Straight down the left of the road, into the patch.
+        var bike = s.Scene.Riding!.Rider!;
+        bike.Transform.Position += bike.Transform.Right * -2.6f;
+        s.Script("axis Vertical 1\nwait 12");
+        Assert.NotNull(s.TimeOf("active", "Failed_Panel on"));
+        Assert.Equal("The quicksand swallowed you", s.Component<Freewheel.Engine.Ui.Text>("FailedReason").Value);
     }
 }
