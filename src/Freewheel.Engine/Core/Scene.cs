@@ -74,7 +74,7 @@ public sealed class Scene
 
     /// <summary>Transforms with static colliders below them that were written since the last physics step.</summary>
     internal List<Transform> MovedTransforms { get; } = new();
-    public List<MeshRenderer> Renderers { get; } = new();
+    public RendererList Renderers { get; } = new();
     public List<Canvas> Canvases { get; } = new();
 
     /// <summary>Guide lines registered at set-up; drawn only with debug drawing on, never read by game logic.</summary>

@@ -49,6 +49,9 @@ public sealed class MeshRenderer : Component
         return r;
     }
 
+    /// <summary>Where this renderer stands in its scene's <see cref="RendererList"/>, or -1 while it is not drawn.</summary>
+    internal int Slot = -1;
+
     protected internal override void OnEnable() => Scene.Renderers.Add(this);
 
     protected internal override void OnDisable() => Scene.Renderers.Remove(this);

@@ -7,6 +7,9 @@ namespace Freewheel.Editor;
 /// </summary>
 public sealed class EditHistory
 {
+    /// <summary>The most steps kept for undo: an afternoon's editing, each step two drafts that share most of their parts.</summary>
+    public const int MaxSteps = 500;
+
     private readonly List<Step> done = [], undone = [];
     private bool sealedStep = true;
     private int savedVersion;
@@ -50,7 +53,10 @@ public sealed class EditHistory
         if (!sealedStep && done.Count > 0 && edit.Continues(done[^1].Last, done[^1].Touched))
             done[^1] = done[^1] with { Last = edit, After = after, Touched = touched };
         else
+        {
             done.Add(new Step(label, edit, Draft, after, touched, touched));
+            if (done.Count > MaxSteps) done.RemoveAt(0);
+        }
         undone.Clear();
         sealedStep = false;
         Show(after, touched);

@@ -60,7 +60,8 @@ public sealed class EditorCourse
     {
         if (!Pending) return;
         Keep();
-        History.Undo();
+        // Gone for good: redo must not bring back a change the player threw away.
+        History.Discard();
     }
 
     public string? Undo()

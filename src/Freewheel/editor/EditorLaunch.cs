@@ -9,7 +9,7 @@ public static class EditorLaunch
     /// <summary>Opens the editor on a new course ("New course").</summary>
     public static void OpenNew(Game game)
     {
-        game.Services.Get<EditorSession>().Open(new EditorCourse(CourseDraft.New()));
+        game.Services.Get<EditorSession>().Open(new EditorCourse(CourseDraft.New(kinds: Kinds(game))));
         game.Scenes.Load(SceneNames.Editor);
     }
 
@@ -19,7 +19,7 @@ public static class EditorLaunch
     /// </summary>
     public static string? Ready(Game game, string path)
     {
-        var opened = CourseDraft.Open(path);
+        var opened = CourseDraft.Open(path, Kinds(game));
         if (!opened.Ok) return opened.Error;
         string notice = opened.Draft.DropsComments ? $"{opened.File} has comments: saving it from the editor leaves them out" : "";
         game.Services.Get<EditorSession>().Open(new EditorCourse(opened.Draft), notice);
@@ -42,6 +42,9 @@ public static class EditorLaunch
     {
         if (Ready(game, path) is not { } problem) return;
         stderr.WriteLine($"freewheel: {problem}; the editor opens a new course instead");
-        game.Services.Get<EditorSession>().Open(new EditorCourse(CourseDraft.New()), $"{problem}: a new course instead");
+        game.Services.Get<EditorSession>().Open(new EditorCourse(CourseDraft.New(kinds: Kinds(game))), $"{problem}: a new course instead");
     }
+
+    /// <summary>The game's own kinds of things, so a course with the game's extra obstacles and props edits with them.</summary>
+    public static Content.Kinds.CourseKinds Kinds(Game game) => game.Services.Get<Content.Kinds.CourseKinds>();
 }

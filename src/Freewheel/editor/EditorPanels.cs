@@ -21,10 +21,16 @@ public sealed class EditorPanels
     private static readonly Rgba BarColor = new(18, 22, 34, 225);
     private static readonly Rgba ChosenTool = new(255, 176, 32), OtherTool = new(70, 80, 100);
 
-    public Text Status = null!, SegmentTitle = null!, ObjectTitle = null!, StripPageText = null!;
+    public Text Status = null!, SegmentTitle = null!, ObjectTitle = null!, ObjectHint = null!, StripPageText = null!;
     public Button NameField = null!, Undo = null!, Redo = null!, Problems = null!, Ride = null!, RideHere = null!, Medals = null!;
     public GameObject SegmentPanel = null!, ObjectPanel = null!, StatusBox = null!;
+    public Panel ObjectBox = null!;
+    public Button DeleteObject = null!;
     public readonly Button[] Fields = new Button[FieldRows], FieldDown = new Button[FieldRows], FieldUp = new Button[FieldRows];
+
+    /// <summary>As many rows as the kind of object with the most fields has.</summary>
+    public static readonly int ObjectFieldRows = Editor.ObjectFields.Tags.Max(t => Editor.ObjectFields.Of(t).Count);
+    public readonly Button[] ObjectFields = new Button[ObjectFieldRows], ObjectFieldDown = new Button[ObjectFieldRows], ObjectFieldUp = new Button[ObjectFieldRows];
     public readonly Button[] Strip = new Button[StripPage];
     public Button[] Tools = [];
     public Panel ProblemsDialog = null!, LookDialog = null!, LeaveDialog = null!;
@@ -131,13 +137,31 @@ public sealed class EditorPanels
         Pointer(UiFactory.Button(panel.GameObject, "RemoveSegment", "Remove segment", Anchor.TopLeft, new Vector2(8, top + 104), new Vector2(284, 34), view.RemoveSegment, UiFactory.Danger)).FontSize = 18;
     }
 
+    /// <summary>Reference pixels of the object panel above its field rows, a row, and below them (the delete button).</summary>
+    private const float ObjectPanelTop = 96, RowHeight = 36, ObjectPanelBottom = 58;
+
+    /// <summary>The object panel's height with this many field rows, and the delete button or not.</summary>
+    public static float ObjectPanelHeight(int rows, bool deletable) => ObjectPanelTop + rows * RowHeight + (deletable ? ObjectPanelBottom : 0f);
+
     private static void BuildObjectPanel(EditorPanels p, GameObject canvas, EditorView view)
     {
-        var panel = UiFactory.Panel(canvas, "ObjectPanel", Anchor.TopRight, new Vector2(0, 64), new Vector2(300, 150), BarColor, active: false);
+        var panel = UiFactory.Panel(canvas, "ObjectPanel", Anchor.TopRight, new Vector2(0, 64), new Vector2(300, ObjectPanelHeight(0, true)), BarColor, active: false);
         p.ObjectPanel = panel.GameObject;
+        p.ObjectBox = panel;
         p.ObjectTitle = UiFactory.Text(panel.GameObject, "ObjectTitle", "", Anchor.Top, new Vector2(0, 8), new Vector2(284, 60), 19f);
-        UiFactory.Text(panel.GameObject, "ObjectHint", "Drag it to move it", Anchor.Top, new Vector2(0, 66), new Vector2(284, 24), 16f);
-        Pointer(UiFactory.Button(panel.GameObject, "DeleteObject", "Delete (Del)", Anchor.Bottom, new Vector2(0, -10), new Vector2(284, 38), view.DeleteSelected, UiFactory.Danger)).FontSize = 18;
+        p.ObjectHint = UiFactory.Text(panel.GameObject, "ObjectHint", "", Anchor.Top, new Vector2(0, 66), new Vector2(284, 24), 16f);
+        for (int i = 0; i < ObjectFieldRows; i++)
+        {
+            int row = i;
+            float y = ObjectPanelTop + i * RowHeight;
+            p.ObjectFieldDown[i] = Pointer(UiFactory.Button(panel.GameObject, "ObjectFieldDown" + i, "-", Anchor.TopLeft, new Vector2(8, y), new Vector2(36, 32), () => view.NudgeObjectField(row, -1), UiFactory.Secondary));
+            p.ObjectFields[i] = Pointer(UiFactory.Button(panel.GameObject, "ObjectField" + i, "", Anchor.TopLeft, new Vector2(50, y), new Vector2(200, 32), () => view.SelectObjectField(row), OtherTool));
+            p.ObjectFields[i].FontSize = 17;
+            p.ObjectFields[i].LabelColor = UiFactory.TextColor;
+            p.ObjectFieldUp[i] = Pointer(UiFactory.Button(panel.GameObject, "ObjectFieldUp" + i, "+", Anchor.TopLeft, new Vector2(256, y), new Vector2(36, 32), () => view.NudgeObjectField(row, 1), UiFactory.Secondary));
+        }
+        p.DeleteObject = Pointer(UiFactory.Button(panel.GameObject, "DeleteObject", "Delete (Del)", Anchor.Bottom, new Vector2(0, -10), new Vector2(284, 38), view.DeleteSelected, UiFactory.Danger));
+        p.DeleteObject.FontSize = 18;
     }
 
     private static void BuildProblemsDialog(EditorPanels p, GameObject canvas, EditorView view)

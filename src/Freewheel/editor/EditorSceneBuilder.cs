@@ -16,7 +16,7 @@ public static class EditorSceneBuilder
     public static void Build(Scene scene)
     {
         var session = scene.Game.Services.Get<EditorSession>();
-        if (session.Course is null) session.Open(new EditorCourse(CourseDraft.New()));
+        if (session.Course is null) session.Open(new EditorCourse(CourseDraft.New(kinds: EditorLaunch.Kinds(scene.Game))));
         session.Riding = false;
         // Back from a ride: the course ridden was the editor's own, which the menu must not ride again.
         scene.Game.Services.Get<Custom.CustomRide>().Clear();

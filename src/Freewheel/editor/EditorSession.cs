@@ -46,6 +46,7 @@ public sealed class EditorSession
         Selection.Field = 0;
         Selection.Object = -1;
         Selection.Waypoint = -1;
+        Selection.Other = null;
         Tool = EditorTools.Select;
         Riding = false;
     }

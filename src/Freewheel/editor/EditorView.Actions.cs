@@ -57,10 +57,11 @@ public sealed partial class EditorView
 
     public void NudgeField(int row, int steps) => NudgeField(row, steps, keep: true);
 
-    /// <summary>Moves a field of the selected segment: a button's press is kept at once, an arrow's waits for Enter.</summary>
+    /// <summary>Moves a field of the selected segment or object: a button's press is kept at once, an arrow's waits for Enter.</summary>
     private void NudgeField(int row, int steps, bool keep)
     {
-        if (Selection.Object >= 0 || Selection.Waypoint >= 0) return;
+        if (Selection.Object >= 0) { NudgeObjectField(row, steps, keep); return; }
+        if (Selection.Thing is not null) return;
         var draft = Course.Draft;
         var fields = SegmentFields.Of(draft.Segments[Selection.Segment].Kind);
         if (row < 0 || row >= fields.Count) return;
@@ -68,6 +69,27 @@ public sealed partial class EditorView
         var edit = ChangeSegmentField.Nudge(draft, Selection.Segment, fields[row].Name, steps);
         if (keep) Course.Change(edit);
         else Course.Preview(edit);
+    }
+
+    public void SelectObjectField(int row)
+    {
+        KeepPending();
+        Selection.SelectObjectField(row);
+    }
+
+    public void NudgeObjectField(int row, int steps) => NudgeObjectField(row, steps, keep: true);
+
+    private void NudgeObjectField(int row, int steps, bool keep)
+    {
+        if (Selection.Object < 0) return;
+        var o = Course.Draft.Objects[Selection.Object];
+        var fields = ObjectFields.Of(o.Tag);
+        if (row < 0 || row >= fields.Count) return;
+        if (row != Selection.ObjectField) { KeepPending(); Selection.SelectObjectField(row); }
+        var edit = new ChangeObject(Selection.Object, fields[row].Nudge(o, steps));
+        bool done = keep ? Course.Change(edit) : Course.Preview(edit);
+        // The object keeps its seat in riding order, but the list is the course's to order: follow it there.
+        if (done && Course.History.Touched.Part == DraftPart.Object) Selection.SelectObject(Course.History.Touched.Index);
     }
 
     public void InsertSegment(SegmentKind kind)
@@ -87,19 +109,13 @@ public sealed partial class EditorView
             Selection.SelectSegment(Math.Min(Selection.Segment, Course.Draft.Segments.Count - 1));
     }
 
-    /// <summary>Deletes the selected object or line point (Delete); with neither selected, removes the selected segment.</summary>
+    /// <summary>Deletes the selected thing on the course (Delete); with none selected, removes the selected segment.</summary>
     public void DeleteSelected()
     {
         KeepPending();
-        if (Selection.Object >= 0)
-        {
-            if (Course.Change(new DeleteObject(Selection.Object))) Selection.SelectSegment(Selection.Segment);
-        }
-        else if (Selection.Waypoint >= 0)
-        {
-            if (Course.Change(new DeleteWaypoint(Selection.Waypoint))) Selection.SelectSegment(Selection.Segment);
-        }
-        else RemoveSegment();
+        if (Selection.Thing is not { } thing) { RemoveSegment(); return; }
+        if (EditorDeletes.Delete(Course.Draft, thing, out string why) is not { } edit) { Say(why); return; }
+        if (Course.Change(edit)) Selection.SelectSegment(Selection.Segment);
     }
 
     public void StepLook(int row, int by)
@@ -124,8 +140,7 @@ public sealed partial class EditorView
         var t = Course.History.Touched;
         var draft = Course.Draft;
         if (t.Part == DraftPart.Segment && t.Index >= 0 && t.Index < draft.Segments.Count) SelectSegment(t.Index);
-        else if (t.Part == DraftPart.Object && t.Index >= 0 && t.Index < draft.Objects.Count) Selection.SelectObject(t.Index);
-        else if (t.Part == DraftPart.Waypoint && t.Index >= 0 && t.Index < draft.Line.Count) Selection.SelectWaypoint(t.Index);
+        else if (t.Part is not (DraftPart.Segment or DraftPart.Course or DraftPart.Look or DraftPart.Medals) && DraftPlaces.Of(draft, t) is not null) Selection.Select(t);
     }
 
     public void Save()
@@ -150,9 +165,7 @@ public sealed partial class EditorView
     {
         if (path is null) return;
         var draft = Course.Draft;
-        float at = Selection.Object >= 0 ? draft.Objects[Selection.Object].At
-            : Selection.Waypoint >= 0 ? draft.Line[Selection.Waypoint].At
-            : path.Spans[Selection.Segment].StartDistance;
+        float at = Selection.Thing is { } t && DraftPlaces.Of(draft, t) is { } place ? place.At : path.Spans[Selection.Segment].StartDistance;
         Ride(at);
     }
 

@@ -37,7 +37,7 @@ public sealed partial class EditorView
         if (input.GetKeyDown(KeyCodes.Up)) StepField(-1);
         if (input.GetKeyDown(KeyCodes.Down)) StepField(1);
         int steps = (input.GetKeyDown(KeyCodes.Right) ? 1 : 0) - (input.GetKeyDown(KeyCodes.Left) ? 1 : 0);
-        if (steps != 0) NudgeField(Selection.Field, input.GetKey(KeyCodes.Shift) ? steps * 5 : steps, keep: false);
+        if (steps != 0) NudgeField(Selection.Object >= 0 ? Selection.ObjectField : Selection.Field, input.GetKey(KeyCodes.Shift) ? steps * 5 : steps, keep: false);
         if (input.GetKeyDown(KeyCodes.Enter)) KeepPending();
 
         float turn = (input.GetKeyDown('e') ? KeyTurn : 0) - (input.GetKeyDown('q') ? KeyTurn : 0);
@@ -60,8 +60,14 @@ public sealed partial class EditorView
 
     private void StepField(int by)
     {
-        if (Selection.Object >= 0 || Selection.Waypoint >= 0) return;
         KeepPending();
+        if (Selection.Object >= 0)
+        {
+            int count = ObjectFields.Of(Course.Draft.Objects[Selection.Object].Tag).Count;
+            if (count > 0) Selection.SelectObjectField(Math.Clamp(Selection.ObjectField + by, 0, count - 1));
+            return;
+        }
+        if (Selection.Thing is not null) return;
         var fields = SegmentFields.Of(Course.Data.Track.Segments[Selection.Segment].Kind);
         Selection.SelectField(Math.Clamp(Selection.Field + by, 0, fields.Count - 1));
     }

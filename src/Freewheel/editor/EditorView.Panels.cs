@@ -38,23 +38,16 @@ public sealed partial class EditorView
             b.GameObject.SetActive(s < segments.Count);
             if (s >= segments.Count) continue;
             b.Label = (s + 1).ToString(CultureInfo.InvariantCulture) + " " + SegmentFields.KindName(segments[s].Kind) + "\n" + Short(segments[s]);
-            bool chosen = s == Selection.Segment && Selection.Object < 0 && Selection.Waypoint < 0;
+            bool chosen = s == Selection.Segment && Selection.Thing is null;
             bool faulty = problems.On(DraftTarget.Segment(s)) is not null;
             b.Color = faulty ? (chosen ? FaultyChosen : Faulty) : EditorPanels.ToolColor(chosen);
         }
         p.StripPageText.Value = pages > 1 ? $"{stripPage + 1}/{pages}" : "";
 
-        bool objectChosen = Selection.Object >= 0 || Selection.Waypoint >= 0;
-        p.SegmentPanel.SetActive(!objectChosen);
-        p.ObjectPanel.SetActive(objectChosen);
-        if (objectChosen)
-        {
-            var (at, offset) = Selection.Object >= 0
-                ? (data.Track.Objects[Selection.Object].At, data.Track.Objects[Selection.Object].Offset)
-                : (data.Track.Line[Selection.Waypoint].At, data.Track.Line[Selection.Waypoint].Offset);
-            var target = Selection.Object >= 0 ? DraftTarget.Object(Selection.Object) : DraftTarget.Waypoint(Selection.Waypoint);
-            p.ObjectTitle.Value = $"{DraftWords.Thing(Course.Draft, target)}, {EditorObjects.Side(offset)}";
-        }
+        var thing = Selection.Thing;
+        p.SegmentPanel.SetActive(thing is null);
+        p.ObjectPanel.SetActive(thing is not null);
+        if (thing is { } t) ShowThing(t);
         else if (segments.Count > 0)
         {
             var seg = segments[Selection.Segment];
@@ -76,10 +69,36 @@ public sealed partial class EditorView
         ShowSelectionProblem();
     }
 
+    /// <summary>The right panel for a thing on the course: what and where it is, its fields (an object's), and whether it can go.</summary>
+    private void ShowThing(DraftTarget thing)
+    {
+        var p = Panels;
+        var draft = Course.Draft;
+        string where = DraftPlaces.Of(draft, thing) is { } place ? ", " + EditorObjects.Side(place.Offset) : "";
+        p.ObjectTitle.Value = DraftWords.Thing(draft, thing) + where;
+        var o = thing.Part == DraftPart.Object ? draft.Objects[thing.Index] : null;
+        var fields = o is null ? [] : ObjectFields.Of(o.Tag);
+        Selection.ObjectField = Math.Clamp(Selection.ObjectField, 0, Math.Max(0, fields.Count - 1));
+        for (int i = 0; i < EditorPanels.ObjectFieldRows; i++)
+        {
+            bool shown = i < fields.Count;
+            p.ObjectFields[i].GameObject.SetActive(shown);
+            p.ObjectFieldDown[i].GameObject.SetActive(shown);
+            p.ObjectFieldUp[i].GameObject.SetActive(shown);
+            if (!shown) continue;
+            p.ObjectFields[i].Label = DraftWords.Field(fields[i].Name) + "  " + fields[i].Show(o!);
+            p.ObjectFields[i].Color = EditorPanels.ToolColor(i == Selection.ObjectField);
+        }
+        bool deletable = EditorDeletes.Deletable(thing);
+        p.ObjectBox.Size = p.ObjectBox.Size with { Y = EditorPanels.ObjectPanelHeight(fields.Count, deletable) };
+        p.DeleteObject.GameObject.SetActive(deletable);
+        p.ObjectHint.Value = fields.Count > 0 ? "Drag it to move it; - and + change a field" : deletable ? "Drag it to move it" : "Drag it to move it; a course keeps it";
+    }
+
     /// <summary>The status line: the problem of what is selected, or that a change waits for Enter; else it keeps the last message.</summary>
     private void ShowSelectionProblem()
     {
-        var target = Selection.Object >= 0 ? DraftTarget.Object(Selection.Object) : Selection.Waypoint >= 0 ? DraftTarget.Waypoint(Selection.Waypoint) : DraftTarget.Segment(Selection.Segment);
+        var target = Selection.Thing ?? DraftTarget.Segment(Selection.Segment);
         string? problem = Problems.On(target);
         if (problem is not null) Say(problem);
         else if (Course.Pending && drag == Drag.None) Say("Enter keeps the change, Escape drops it");

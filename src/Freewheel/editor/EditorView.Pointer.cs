@@ -6,7 +6,7 @@ using Freewheel.Engine.Ui;
 namespace Freewheel.Editor;
 
 // The pointer on the course (not on a panel): a click selects or places with the palette's tool; a drag moves
-// the handle of the selected segment, an object or a line point, or else turns and tilts the camera.
+// the handle of the selected segment or the thing under the pointer (with any tool), or else turns and tilts the camera.
 public sealed partial class EditorView
 {
     /// <summary>Pixels of the reference canvas the pointer may move between press and release and still click.</summary>
@@ -18,13 +18,14 @@ public sealed partial class EditorView
     /// <summary>Degrees the camera turns per reference pixel dragged.</summary>
     private const float DragTurn = 0.3f;
 
-    private enum Drag { None, Camera, Handle, Object, Waypoint }
+    private enum Drag { None, Camera, Handle, Thing }
 
     private Drag drag;
     private bool wasDown, moved, justDragged;
     private Vector2 pressedAt, lastPointer;
     private Vector3 grabbedAt;
     private SegmentData? grabbedSegment;
+    private DraftTarget grabbedThing;
 
     private void PointerWork()
     {
@@ -65,7 +66,7 @@ public sealed partial class EditorView
         if (path is null) return;
         var draft = Course.Draft;
         // The selected segment's handle first, then an object or line point under the pointer.
-        if (Selection.Object < 0 && Selection.Waypoint < 0 && Selection.Segment < path.Spans.Count
+        if (Selection.Thing is null && Selection.Segment < path.Spans.Count
             && CameraRay.ToCanvas(Camera, EditorMarks.HandleAt(path, Selection.Segment), Game.CanvasSize) is { } h
             && Vector2.Distance(h, at) <= HandleReach && GroundUnder(at) is { } g)
         {
@@ -74,11 +75,16 @@ public sealed partial class EditorView
             grabbedSegment = draft.Segments[Selection.Segment];
             return;
         }
-        if (Session.Tool != EditorTools.Select || GroundUnder(at) is not { } ground) return;
-        var (obj, way) = EditorObjects.Nearest(path, draft, ground);
-        if (obj >= 0) { Selection.SelectObject(obj); drag = Drag.Object; }
-        else if (way >= 0) { Selection.SelectWaypoint(way); drag = Drag.Waypoint; }
+        if (GroundUnder(at) is not { } ground || PickAt(ground) is not { } thing) return;
+        // With Select the press picks the thing at once; with a placing tool only a drag does, so a click still places.
+        drag = Drag.Thing;
+        grabbedThing = thing;
+        if (Session.Tool == EditorTools.Select) Selection.Select(thing);
     }
+
+    /// <summary>The thing on the course nearest a ground point, within the pick reach for the camera's distance.</summary>
+    private DraftTarget? PickAt(Vector3 ground) =>
+        DraftPlaces.Nearest(Course.Draft, ground.X, ground.Z, EditorMarks.Reach(Session.CameraDistance));
 
     private void DragTo(Vector2 at)
     {
@@ -91,13 +97,15 @@ public sealed partial class EditorView
             case Drag.Handle:
                 if (GroundUnder(at) is { } g && grabbedSegment is { } seg && HandleEdit(seg, g - grabbedAt) is { } edit) Course.Preview(edit);
                 break;
-            case Drag.Object or Drag.Waypoint:
+            case Drag.Thing:
                 if (path is null || GroundUnder(at) is not { } p) break;
                 var (along, offset) = RoadPlace.Locate(path, p.X, p.Z);
-                if (drag == Drag.Object && Course.Preview(new MoveObject(Selection.Object, Round(along), Round(offset))))
-                    Selection.SelectObject(Course.History.Touched.Index); // a checkpoint takes its place in riding order
-                else if (drag == Drag.Waypoint && Course.Preview(new MoveWaypoint(Selection.Waypoint, Round(along), Round(offset))))
-                    Selection.SelectWaypoint(Course.History.Touched.Index);
+                if (DraftPlaces.Move(Course.Draft, grabbedThing, Round(along), Round(offset)) is { } move && Course.Preview(move))
+                {
+                    // A moved checkpoint takes its place in riding order: the grip follows it there.
+                    grabbedThing = Course.History.Touched;
+                    Selection.Select(grabbedThing);
+                }
                 break;
         }
     }
@@ -140,9 +148,8 @@ public sealed partial class EditorView
         var draft = Course.Draft;
         if (Session.Tool == EditorTools.Select)
         {
-            var (obj, way) = EditorObjects.Nearest(path, draft, ground);
-            if (obj >= 0) Selection.SelectObject(obj);
-            else if (way >= 0) Selection.SelectWaypoint(way);
+            KeepPending();
+            if (PickAt(ground) is { } thing) Selection.Select(thing);
             else if (MathF.Abs(offset) <= half + 1f) SelectSegment(path.SpanIndexAt(along));
             return;
         }
@@ -150,8 +157,8 @@ public sealed partial class EditorView
         KeepPending();
         if (tool.Place(draft, Round(along), Round(offset), Session) is not { } edit || !Course.Change(edit)) return;
         var touched = Course.History.Touched;
-        if (touched.Part == DraftPart.Object) Selection.SelectObject(touched.Index); // placed, so it can be dragged or deleted at once
-        else if (touched.Part == DraftPart.Waypoint) Selection.SelectWaypoint(touched.Index);
+        // Placed, so it can be changed, dragged or deleted at once.
+        if (DraftPlaces.Of(Course.Draft, touched) is not null && touched.Part != DraftPart.Segment) Selection.Select(touched);
         Say($"Placed: {tool.Label} at {DraftWords.Metres(Round(along))}, {EditorObjects.Side(Round(offset))}");
     }
 

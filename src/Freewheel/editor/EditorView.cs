@@ -24,7 +24,7 @@ public sealed partial class EditorView : Component
     private EditorSelection Selection => Session.Selection;
 
     private GameObject? courseRoot, marksRoot;
-    private int drawnVersion = -1, marksCourse = -1, marksSelection = -1, panelsCourse = -1, panelsSelection = -1;
+    private int drawnVersion = -1, marksCourse = -1, marksSelection = -1, marksScale = int.MinValue, panelsCourse = -1, panelsSelection = -1;
     private string panelsTool = "";
     private TrackPath? path;
     private EditorProblems? problems;
@@ -71,7 +71,7 @@ public sealed partial class EditorView : Component
     private void Redraw()
     {
         if (Course.Version != drawnVersion) RebuildCourse();
-        if (Course.Version != marksCourse || Selection.Version != marksSelection) RebuildMarks();
+        if (Course.Version != marksCourse || Selection.Version != marksSelection || EditorMarks.ScaleStep(Session.CameraDistance) != marksScale) RebuildMarks();
         if (Course.Version != panelsCourse || Selection.Version != panelsSelection || panelsTool != Session.Tool) RefreshPanels();
     }
 
@@ -103,15 +103,16 @@ public sealed partial class EditorView : Component
         Scene.MeshVersion++;
         LastRebuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         problems = new EditorProblems(Course.Check, path);
-        Selection.Clamp(data.Track.Segments.Count, data.Track.Objects.Count, data.Track.Line.Count);
+        Selection.Clamp(Course.Draft);
     }
 
     private void RebuildMarks()
     {
         marksCourse = Course.Version;
         marksSelection = Selection.Version;
+        marksScale = EditorMarks.ScaleStep(Session.CameraDistance);
         marksRoot?.Destroy();
-        marksRoot = path is null ? null : EditorMarks.Build(Scene, path, Course.Draft, Selection, Problems);
+        marksRoot = path is null ? null : EditorMarks.Build(Scene, path, Course.Draft, Selection, Problems, Session.CameraDistance);
         Scene.MeshVersion++;
     }
 

@@ -39,6 +39,21 @@ public class DraftRideTests
     }
 
     [Fact]
+    public void Two_rides_of_one_draft_at_once_give_the_same_time()
+    {
+        var draft = Drafts.Example();
+        var first = MedalSuggestion.Start(draft);
+        var second = MedalSuggestion.Start(draft);
+
+        Assert.True(first.TryTake(liveWork: false, out var a));
+        Assert.True(second.TryTake(liveWork: false, out var b));
+
+        Assert.True(a.Ok, a.Words);
+        Assert.Equal(a.RideTime, b.RideTime);
+        Assert.Equal(a.Medals, b.Medals);
+    }
+
+    [Fact]
     public void A_course_with_problems_is_not_ridden_and_says_why_at_once()
     {
         var history = new EditHistory(CourseDraft.New());

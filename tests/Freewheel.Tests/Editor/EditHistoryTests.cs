@@ -98,6 +98,21 @@ public class EditHistoryTests
     }
 
     [Fact]
+    public void Undo_keeps_the_last_steps_up_to_its_limit_and_forgets_the_oldest()
+    {
+        var history = new EditHistory(Drafts.Example());
+        for (int i = 0; i <= EditHistory.MaxSteps; i++)
+        {
+            history.Do(ChangeSegmentField.Nudge(history.Draft, 0, "length", 1));
+            history.Seal();
+        }
+        int undone = 0;
+        while (history.Undo()) undone++;
+        Assert.Equal(EditHistory.MaxSteps, undone);
+        Assert.Equal(55f, history.Draft.Segments[0].Length); // the first nudge stays: its step was forgotten
+    }
+
+    [Fact]
     public void A_new_change_after_undo_clears_what_could_be_redone()
     {
         var history = new EditHistory(Drafts.Example());

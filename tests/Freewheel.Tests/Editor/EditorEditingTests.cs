@@ -30,6 +30,18 @@ public class EditorEditingTests
         Assert.Contains("Redone", s.TextOf("EditorStatus"));
     }
 
+    [Fact]
+    public void Escape_drops_a_change_under_way_and_ctrl_y_does_not_bring_it_back()
+    {
+        var s = EditorScreen.Open();
+        s.Script("key right\nframes 1\nkey right\nframes 1");
+        Assert.Equal(90f, First(s).Length);
+        s.Script("key escape\nframes 1");
+        Assert.Equal(80f, First(s).Length);
+        s.Script("key ctrl+y\nframes 1");
+        Assert.Equal(80f, First(s).Length);
+    }
+
     [Theory]
     [InlineData("straight", SegmentKind.Straight)]
     [InlineData("turn", SegmentKind.Turn)]
