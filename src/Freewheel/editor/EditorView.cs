@@ -96,6 +96,7 @@ public sealed partial class EditorView : Component
         courseRoot?.Destroy();
         var level = CareerCourseObjects.Empty(Scene, 0);
         CareerCourseObjects.Fill(Scene, level, layout, 0f);
+        DrawingOnly(level.Root);
         level.Root.SetActive(true);
         courseRoot = level.Root;
         // Seen from above and afar, a setting's haze would wash the course out: the editor thins it.
@@ -104,6 +105,19 @@ public sealed partial class EditorView : Component
         LastRebuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         problems = new EditorProblems(Course.Check, path);
         Selection.Clamp(Course.Draft);
+    }
+
+    /// <summary>
+    /// The editor only draws its course (every ride is another scene's), so the course's colliders and bodies stay
+    /// switched off: put into the physics world and taken out again on every change, they were most of a redraw.
+    /// </summary>
+    private static void DrawingOnly(GameObject root)
+    {
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Engine.Physics.Collider or Engine.Physics.RigidBody) components[i].Enabled = false;
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++) DrawingOnly(children[i]);
     }
 
     private void RebuildMarks()
