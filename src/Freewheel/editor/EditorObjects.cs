@@ -3,10 +3,10 @@ using Freewheel.Content.Track;
 
 namespace Freewheel.Editor;
 
-/// <summary>Where the course's objects and the ridden line's points stand, and which one a click on the ground picks.</summary>
+/// <summary>Where the course's objects stand, how near a click picks a thing at the least, and a side in words.</summary>
 public static class EditorObjects
 {
-    /// <summary>How near a click must land to an object or a line point to pick it, in metres on the ground.</summary>
+    /// <summary>How near a click must land to a thing to pick it, in metres on the ground, at the least (up close).</summary>
     public const float PickRadius = 3f;
 
     /// <summary>Where an object stands on the road (an object "on the line" offset from the ridden line).</summary>
@@ -18,21 +18,6 @@ public static class EditorObjects
         float offset = o.OnLine ? o.Offset + path.LineOffset(o.At) : o.Offset;
         return RoadPlace.Point(path, Math.Clamp(o.At, 0f, path.Length), offset);
     }
-
-    /// <summary>The object or line point nearest a ground point within reach: (object, waypoint), one of them -1.</summary>
-    public static (int Object, int Waypoint) Nearest(TrackPath path, CourseDraft draft, Vector3 ground)
-    {
-        int obj = -1, way = -1;
-        float best = PickRadius * PickRadius;
-        for (int i = 0; i < draft.Objects.Count; i++)
-            if (Position(path, draft, i) is { } p && Flat(p, ground) is var d && d < best) { best = d; obj = i; }
-        var line = draft.Line;
-        for (int i = 0; i < line.Count; i++)
-            if (Flat(RoadPlace.Point(path, line[i].At, line[i].Offset), ground) is var d && d < best) { best = d; way = i; obj = -1; }
-        return (obj, way);
-    }
-
-    private static float Flat(Vector3 a, Vector3 b) => (a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z);
 
     /// <summary>"1.5 m right", "on the centre".</summary>
     public static string Side(float offset) =>

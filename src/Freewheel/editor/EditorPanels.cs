@@ -208,6 +208,9 @@ public sealed class EditorPanels
         p.LeaveDialog.BackButton = stay;
     }
 
+    /// <summary>A field's name on its button, in words: "box.height" → "box height", "count" → "number of coins".</summary>
+    public static string FieldWords(string name) => DraftWords.Field(name).Replace('.', ' ');
+
     private static Button Pointer(Button b) => UiFactory.PointerOnly(b);
 
     public static Rgba ToolColor(bool chosen) => chosen ? ChosenTool : OtherTool;

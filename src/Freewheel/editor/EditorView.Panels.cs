@@ -86,7 +86,7 @@ public sealed partial class EditorView
             p.ObjectFieldDown[i].GameObject.SetActive(shown);
             p.ObjectFieldUp[i].GameObject.SetActive(shown);
             if (!shown) continue;
-            p.ObjectFields[i].Label = DraftWords.Field(fields[i].Name) + "  " + fields[i].Show(o!);
+            p.ObjectFields[i].Label = EditorPanels.FieldWords(fields[i].Name) + "  " + fields[i].Show(o!);
             p.ObjectFields[i].Color = EditorPanels.ToolColor(i == Selection.ObjectField);
         }
         bool deletable = EditorDeletes.Deletable(thing);

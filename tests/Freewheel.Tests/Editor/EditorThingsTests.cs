@@ -27,13 +27,13 @@ public class EditorThingsTests
         var f = ObjectFields.Find(tag, field)!;
         var before = Placed(s, tag);
         int row = Row(tag, field);
-        Assert.Equal(DraftWords.Field(field) + "  " + f.Show(before), s.TextOfButton("ObjectField" + row));
+        Assert.Equal(EditorPanels.FieldWords(field) + "  " + f.Show(before), s.TextOfButton("ObjectField" + row));
 
         s.Script($"click ObjectFieldUp{row}\nframes 1");
         var after = Placed(s, tag);
         Assert.Equal(f.Get(f.Nudge(before, 1)), f.Get(after));
         Assert.NotEqual(f.Get(before), f.Get(after));
-        Assert.Equal(DraftWords.Field(field) + "  " + f.Show(after), s.TextOfButton("ObjectField" + row));
+        Assert.Equal(EditorPanels.FieldWords(field) + "  " + f.Show(after), s.TextOfButton("ObjectField" + row));
 
         s.Script("key ctrl+z\nframes 1");
         Assert.Equal(before, Placed(s, tag));
