@@ -3,6 +3,8 @@ using Freewheel.Desktop.Audio;
 using Freewheel.Desktop.Input;
 using Freewheel.Desktop.Rendering;
 using Freewheel.Desktop.Ui;
+using Freewheel.Desktop.Warmup;
+using Freewheel.Career;
 using Freewheel.Engine;
 using Freewheel.State;
 using Raylib_cs;
@@ -137,7 +139,15 @@ internal sealed class DesktopWindow : IDisposable
             Scale.Choose(settings.Current.RenderScale, SoftwareRenderer);
         }
         input.Settings = settings;
+        // The end of a ride runs code nothing ran before it (the complete or failed panel, the records handed to
+        // their writer, the panel's drawing): compiled now, on a thread of its own, its first frame does not wait.
+        warmer ??= CodeWarmer.Start(EndOfRideCode.Types.Concat(EndOfRideDrawing));
     }
+
+    private Thread? warmer;
+
+    /// <summary>The window's own code that first runs when a ride ends: the dialogs' drawing, the finish's sound and sparks.</summary>
+    private static readonly Type[] EndOfRideDrawing = { typeof(UiPainter), typeof(IconPainter), typeof(SoundOutput), typeof(Rendering.Effects.CoinSparks), typeof(Rendering.Effects.Particles) };
 
     private readonly bool msaaAllowed;
     private PlayerSettings? settings;
