@@ -75,7 +75,7 @@ internal static class WindowHost
             }
             game.Services.Get<Freewheel.Endless.EndlessSeed>().Fixed = cl.Seed;
             if (cl.CoursePath is not null && !CourseCheck.ChooseRide(game, cl.CoursePath, stderr)) return HeadlessHost.ExitBadCommandLine;
-            if (cl.EditPath is not null) Freewheel.Editor.EditorLaunch.ReadyFromCommandLine(game, cl.EditPath, stderr);
+            if (cl.EditPath is not null) Freewheel.Editor.View.EditorLaunch.ReadyFromCommandLine(game, cl.EditPath, stderr);
             game.Quitting += () => game.Store.Save();
             game.Urls.Launcher = UrlOpener.LaunchWithSystemBrowser;
             if (commands is not null) ScriptRunner.WatchNames(game, commands);

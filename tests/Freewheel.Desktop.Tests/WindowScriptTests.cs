@@ -43,7 +43,7 @@ public sealed class WindowScriptTests
     {
         var session = new HeadlessSession(Freewheel.State.SceneNames.Editor);
         var game = session.Game;
-        var editor = game.Services.Get<Freewheel.Editor.EditorSession>();
+        var editor = game.Services.Get<Freewheel.Editor.View.EditorSession>();
         float yaw = editor.CameraYaw;
         // Open ground beside the road, swept sideways: the camera turns.
         var script = new WindowScript(game, ScriptParser.Parse("frames 2\ndrag 400 500 800 500 0.2\nframes 1\n"));

@@ -1,6 +1,7 @@
 using Freewheel.Content.Data;
 using Freewheel.Content.Track;
 using Freewheel.Editor;
+using Freewheel.Editor.View;
 using Freewheel.Engine;
 using Freewheel.Engine.Input;
 using Freewheel.Hosting;

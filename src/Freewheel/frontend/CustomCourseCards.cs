@@ -122,14 +122,14 @@ public sealed class CustomCourseCards : CourseCardSet
     }
 
     /// <summary>"New course": the editor opens on a short straight to build on.</summary>
-    public void NewCourse() => Editor.EditorLaunch.OpenNew(Game);
+    public void NewCourse() => Editor.View.EditorLaunch.OpenNew(Game);
 
     public void Pick(int i)
     {
         if (Editing)
         {
             // A file that fails the checker opens with its problems shown; only one that is no course stays shut.
-            if (Editor.EditorLaunch.OpenFile(Game, Scan.Files[i]) is { } problem)
+            if (Editor.View.EditorLaunch.OpenFile(Game, Scan.Files[i]) is { } problem)
             {
                 Status.Value = problem + ": it cannot be opened in the editor";
                 Status.GameObject.SetActive(true);

@@ -14,7 +14,7 @@ public static class FreewheelScenes
         game.Scenes.Register(SceneNames.GamePlay, gamePlay ?? GamePlaySceneBuilder.Build);
         game.Scenes.Register(SceneNames.Endless, EndlessSceneBuilder.Build);
         game.Scenes.Register(SceneNames.TestTrack, TestTrackSceneBuilder.Build); // riding practice, outside the player's flow
-        game.Scenes.Register(SceneNames.Editor, Editor.EditorSceneBuilder.Build);
+        game.Scenes.Register(SceneNames.Editor, Editor.View.EditorSceneBuilder.Build);
         // Every scene starts from stored values in range, however they got into the store.
         game.Scenes.Building += () => ProgressRepair.Apply(game.Store, game.Log);
     }

@@ -25,7 +25,7 @@ public static class GameServices
         game.Services.Add(new Records.GoldRace());
         game.Services.Add(new Endless.EndlessSeed());
         game.Services.Add(new Custom.CustomRide());
-        game.Services.Add(new Editor.EditorSession());
+        game.Services.Add(new Editor.View.EditorSession());
         // What course files may name; a test hands the game tables with a row more by substituting them.
         game.Services.Add(Content.Kinds.CourseKinds.Shipped);
         game.Services.Add(Custom.CourseFileReader.FromDisk(game));

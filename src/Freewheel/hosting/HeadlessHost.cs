@@ -66,7 +66,7 @@ public static class HeadlessHost
             }
             game.Services.Get<Endless.EndlessSeed>().Fixed = cl.Seed;
             if (cl.CoursePath is not null && !CourseCheck.ChooseRide(game, cl.CoursePath, stderr)) return ExitBadCommandLine;
-            if (cl.EditPath is not null) Editor.EditorLaunch.ReadyFromCommandLine(game, cl.EditPath, stderr);
+            if (cl.EditPath is not null) Editor.View.EditorLaunch.ReadyFromCommandLine(game, cl.EditPath, stderr);
             game.Quitting += () => game.Store.Save();
             ScriptRunner.WatchNames(game, commands);
             var runner = new ScriptRunner(game, cl.Fps);

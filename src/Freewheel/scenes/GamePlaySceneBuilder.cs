@@ -123,7 +123,7 @@ public static class GamePlaySceneBuilder
         if (custom is null && chosen <= RideHints.LastTeachingLevel)
             RideHints.Build(hudCanvas, level, hud, course.Coins.Count > 0 ? course.Coins[0].Position : null, FirstRamp(course));
         FallenRider.Build(hudCanvas, () => hud.DialogOpen);
-        if (custom is { Trial: true }) Editor.EditorRide.Build(scene, level, hud);
+        if (custom is { Trial: true }) Editor.View.EditorRide.Build(scene, level, hud);
         else if (custom is not null) CustomRideHud.Build(scene, level, scene.Game.Services.Get<CustomRide>());
     }
 

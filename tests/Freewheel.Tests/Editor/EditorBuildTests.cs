@@ -25,7 +25,7 @@ public class EditorBuildTests
         s.Script("click Insert_turn\nframes 1\nkey down\nframes 1" + Keys("right", 5) + "\nkey enter\nframes 1");
         s.Script("click Insert_straight\nframes 1\nkey home\nframes 1\nkey minus\nframes 1");
         var path = s.View().Path!;
-        var handle = Freewheel.Editor.EditorMarks.HandleAt(path, 2);
+        var handle = Freewheel.Editor.View.EditorMarks.HandleAt(path, 2);
         s.Script($"drag {s.Handle()} {s.Canvas(handle + path.Sample(path.Length).Forward * 30f)}\nframes 1");
         var segments = s.Course().Track.Segments;
         Assert.Equal((SegmentKind.Straight, 100f), (segments[0].Kind, segments[0].Length));

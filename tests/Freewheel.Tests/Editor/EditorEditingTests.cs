@@ -53,7 +53,7 @@ public class EditorEditingTests
     {
         using var files = new CourseFiles();
         string path = files.Write("garden.json", CourseFiles.Example);
-        var s = EditorScreen.Open(beforeBoot: g => Assert.Null(Freewheel.Editor.EditorLaunch.Ready(g, path)));
+        var s = EditorScreen.Open(beforeBoot: g => Assert.Null(Freewheel.Editor.View.EditorLaunch.Ready(g, path)));
         var before = s.Course();
         var beforePath = s.View().Path!;
         s.Script($"click Segment0\nframes 1\nclick Insert_{name}\nframes 1");
@@ -78,7 +78,7 @@ public class EditorEditingTests
     {
         var s = EditorScreen.Open();
         var path = s.View().Path!;
-        var twentyOn = Freewheel.Editor.EditorMarks.HandleAt(path, 0) + path.Sample(path.Length).Forward * 20f;
+        var twentyOn = Freewheel.Editor.View.EditorMarks.HandleAt(path, 0) + path.Sample(path.Length).Forward * 20f;
         s.Script($"drag {s.Handle()} {s.Canvas(twentyOn)}\nframes 1");
         Assert.InRange(First(s).Length, 97f, 103f);
         Assert.True(s.Session().Course!.History.CanUndo, "the drag is a step of the undo history");

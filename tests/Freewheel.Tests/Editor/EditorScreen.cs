@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Freewheel.Content.Data;
 using Freewheel.Editor;
+using Freewheel.Editor.View;
 using Freewheel.Engine.Rendering;
 using Freewheel.Hosting;
 using Freewheel.State;

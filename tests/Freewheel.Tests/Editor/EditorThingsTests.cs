@@ -1,5 +1,6 @@
 using Freewheel.Content.Data;
 using Freewheel.Editor;
+using Freewheel.Editor.View;
 using Freewheel.Hosting;
 using Freewheel.State;
 using Freewheel.Tests.Frontend;

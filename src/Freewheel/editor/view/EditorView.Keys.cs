@@ -1,7 +1,7 @@
 using Freewheel.Content.Data;
 using Freewheel.Engine.Input;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 // The keyboard: fields by arrows (Enter keeps the change), segments by [ and ], the camera by Q/E, Page Up/Down,
 // = and - and W/A/S/D (Home shows the whole course), Delete, Ctrl+Z/Y/S, F5/F6 to ride, P for the problems; and the name field's typing.

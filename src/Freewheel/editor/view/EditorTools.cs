@@ -3,7 +3,7 @@ using Freewheel.Content.Data;
 using Freewheel.Content.Kinds;
 using Freewheel.State;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// The palette: what a click on or beside the road places, each tool one row (its button's name and label, and

@@ -1,6 +1,6 @@
 using Freewheel.Content.Data;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// The course on the editor's bench as the scene works with it: the edit history (every change a step to undo),

@@ -1,7 +1,7 @@
 using Freewheel.Content.Data;
 using Freewheel.Content.Kinds;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// The rows of the look dialog, each a list to step through: the setting (which brings its own colours,

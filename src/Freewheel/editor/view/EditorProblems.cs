@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Content.Track;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// The checker's findings as the editor shows them: the list in the player's words, the first problem of each

@@ -2,7 +2,7 @@ using System.Numerics;
 using Freewheel.Content.Track;
 using Freewheel.Engine;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// The editor's camera: it circles a point on the ground from above and at an angle, at the turn, tilt and

@@ -2,7 +2,7 @@ using System.Globalization;
 using Freewheel.Ui;
 using Freewheel.Content.Data;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 // What the panels say: redone only when the course, the selection or the tool changed.
 public sealed partial class EditorView

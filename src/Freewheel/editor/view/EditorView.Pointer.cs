@@ -3,7 +3,7 @@ using Freewheel.Content.Data;
 using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 // The pointer on the course (not on a panel): a click selects or places with the palette's tool; a drag moves
 // the handle of the selected segment or the thing under the pointer (with any tool), or else turns and tilts the camera.

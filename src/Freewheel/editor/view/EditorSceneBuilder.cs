@@ -2,7 +2,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// The "Editor" scene: the course being edited, drawn as the course builder lays it, under a camera that circles

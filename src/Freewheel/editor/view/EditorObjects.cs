@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Content.Track;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>Where the course's objects stand, how near a click picks a thing at the least, and a side in words.</summary>
 public static class EditorObjects

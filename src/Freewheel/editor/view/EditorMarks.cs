@@ -5,7 +5,7 @@ using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 using Freewheel.State;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// What the editor draws over the course: the selected segment lit up along the road, its drag handle, a disc

@@ -6,7 +6,7 @@ using Freewheel.Engine.Rendering;
 using Freewheel.Engine.Ui;
 using Freewheel.Ui;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// The editor's screen: the bar along the top (back, the name to save under, save, undo, redo, ride, medals,

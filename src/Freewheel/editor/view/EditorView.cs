@@ -6,7 +6,7 @@ using Freewheel.Content.Track;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// The course editor at work: draws the course as the course builder lays it whenever it changes, draws the

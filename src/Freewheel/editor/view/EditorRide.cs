@@ -4,7 +4,7 @@ using Freewheel.Custom;
 using Freewheel.Engine;
 using Freewheel.State;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// Rides the course being edited as it stands, from its start or from a point along it, with the career's rules

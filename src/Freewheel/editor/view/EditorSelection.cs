@@ -1,4 +1,4 @@
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// The editor's selection: always a segment (and one of its fields), and at most one thing on the course: an

@@ -1,6 +1,6 @@
 using Freewheel.Content.Data;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>What Delete does to each thing on the course: the edit that deletes it, or the words that say why it stays.</summary>
 public static class EditorDeletes

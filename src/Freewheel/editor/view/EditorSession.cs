@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>
 /// What the course editor keeps while the player rides the course and comes back: the course being edited with

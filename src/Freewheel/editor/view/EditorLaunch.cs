@@ -1,7 +1,7 @@
 using Freewheel.Engine;
 using Freewheel.State;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>Opens the editor on a new course or on a course file: from the level select's Custom tab or `--edit FILE`.</summary>
 public static class EditorLaunch

@@ -2,7 +2,7 @@ using Freewheel.Content.Data;
 using Freewheel.Engine.Ui;
 using Freewheel.State;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 // What the editor's buttons do (and the keys that stand for them).
 public sealed partial class EditorView

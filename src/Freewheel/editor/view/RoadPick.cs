@@ -1,7 +1,7 @@
 using System.Numerics;
 using Freewheel.Content.Track;
 
-namespace Freewheel.Editor;
+namespace Freewheel.Editor.View;
 
 /// <summary>Where a ray from the editor's camera meets the ground by the road.</summary>
 public static class RoadPick
