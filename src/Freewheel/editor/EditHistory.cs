@@ -69,24 +69,23 @@ public sealed class EditHistory
     /// <summary>Takes the last step back; false when there is none.</summary>
     public bool Undo()
     {
-        if (done.Count == 0) return false;
-        var step = done[^1];
-        done.RemoveAt(done.Count - 1);
+        if (TakeBack() is not { } step) return false;
         undone.Add(step);
-        sealedStep = true;
-        Show(step.Before.InFileOf(Draft), step.FirstTouched);
         return true;
     }
 
     /// <summary>Takes the last step back and forgets it, so redo does not bring it again (Escape on a change under way); false when there is none.</summary>
-    public bool Discard()
+    public bool Discard() => TakeBack() is not null;
+
+    /// <summary>Shows the course as it was before the last step and hands the step over; null when there is none.</summary>
+    private Step? TakeBack()
     {
-        if (done.Count == 0) return false;
+        if (done.Count == 0) return null;
         var step = done[^1];
         done.RemoveAt(done.Count - 1);
         sealedStep = true;
         Show(step.Before.InFileOf(Draft), step.FirstTouched);
-        return true;
+        return step;
     }
 
     public bool Redo()

@@ -12,7 +12,7 @@ public sealed record PlaceWaypoint(LineWaypoint Waypoint) : DraftEdit
     internal override CourseDraft Apply(CourseDraft draft, out DraftTarget touched)
     {
         var line = draft.Line.ToList();
-        int seat = WaypointOrder.Seat(line, Waypoint.At);
+        int seat = AlongOrder.Seat(line, Waypoint.At, static w => w.At);
         line.Insert(seat, Waypoint with { At = MathF.Max(0f, Waypoint.At) });
         touched = DraftTarget.Waypoint(seat);
         return draft.WithTrack(draft.Course.Track with { Line = line });
@@ -32,7 +32,7 @@ public sealed record MoveWaypoint(int Index, float At, float Offset) : DraftEdit
         line.RemoveAt(Index);
         float at = MathF.Max(0f, At);
         bool stays = (Index == 0 || line[Index - 1].At <= at) && (Index >= line.Count || line[Index].At >= at);
-        int seat = stays ? Index : WaypointOrder.Seat(line, at);
+        int seat = stays ? Index : AlongOrder.Seat(line, at, static w => w.At);
         line.Insert(seat, new LineWaypoint(at, Offset));
         touched = DraftTarget.Waypoint(seat);
         return draft.WithTrack(draft.Course.Track with { Line = line });
@@ -54,16 +54,5 @@ public sealed record DeleteWaypoint(int Index) : DraftEdit
         line.RemoveAt(Index);
         touched = line.Count == 0 ? new DraftTarget(DraftPart.Waypoint) : DraftTarget.Waypoint(Math.Min(Index, line.Count - 1));
         return draft.WithTrack(draft.Course.Track with { Line = line });
-    }
-}
-
-internal static class WaypointOrder
-{
-    public static int Seat(List<LineWaypoint> line, float at)
-    {
-        int seat = 0;
-        for (int i = 0; i < line.Count; i++)
-            if (line[i].At <= at) seat = i + 1;
-        return seat;
     }
 }

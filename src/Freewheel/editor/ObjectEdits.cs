@@ -12,7 +12,7 @@ public sealed record PlaceObject(CourseObjectData Object) : DraftEdit
     internal override CourseDraft Apply(CourseDraft draft, out DraftTarget touched)
     {
         var objects = draft.Objects.ToList();
-        int at = ObjectOrder.Seat(objects, Object.At);
+        int at = AlongOrder.Seat(objects, Object.At, static o => o.At);
         objects.Insert(at, Object);
         touched = DraftTarget.Object(at);
         return draft.WithTrack(draft.Course.Track with { Objects = objects });
@@ -111,15 +111,6 @@ public sealed record DeleteObject(int Index) : DraftEdit
 /// <summary>Where an object goes in a list kept in riding order.</summary>
 internal static class ObjectOrder
 {
-    /// <summary>After the last object at or before <paramref name="at"/>.</summary>
-    public static int Seat(List<CourseObjectData> objects, float at)
-    {
-        int seat = 0;
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i].At <= at) seat = i + 1;
-        return seat;
-    }
-
     /// <summary>
     /// Where a moved object goes: where it was while it stays between its neighbours or only moves sideways (a
     /// hand-written list that is not in order keeps its order), else among the others by its new place.
@@ -129,6 +120,6 @@ internal static class ObjectOrder
         if (newAt == oldAt) return was;
         bool afterPrevious = was == 0 || others[was - 1].At <= newAt;
         bool beforeNext = was >= others.Count || others[was].At >= newAt;
-        return afterPrevious && beforeNext ? was : Seat(others, newAt);
+        return afterPrevious && beforeNext ? was : AlongOrder.Seat(others, newAt, static o => o.At);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Freewheel.Ui;
 using Freewheel.Content.Data;
+using Freewheel.Engine.Ui;
 
 namespace Freewheel.Editor.View;
 
@@ -55,18 +56,22 @@ public sealed partial class EditorView
             Selection.Field = Math.Clamp(Selection.Field, 0, fields.Count - 1);
             p.SegmentTitle.Value = $"Segment {Selection.Segment + 1} of {segments.Count}: {SegmentFields.KindName(seg.Kind)}";
             for (int i = 0; i < EditorPanels.FieldRows; i++)
-            {
-                bool shown = i < fields.Count;
-                p.Fields[i].GameObject.SetActive(shown);
-                p.FieldDown[i].GameObject.SetActive(shown);
-                p.FieldUp[i].GameObject.SetActive(shown);
-                if (!shown) continue;
-                p.Fields[i].Label = fields[i].Name + "  " + fields[i].Show(seg);
-                p.Fields[i].Color = EditorPanels.ToolColor(i == Selection.Field);
-            }
+                ShowFieldRow(p.Fields[i], p.FieldDown[i], p.FieldUp[i], i < fields.Count ? fields[i].Name + "  " + fields[i].Show(seg) : null, i == Selection.Field);
         }
         for (int i = 0; i < EditorLook.Rows.Count; i++) p.LookValues[i].Value = EditorLook.Rows[i].Get(Course.Draft, Session);
         ShowSelectionProblem();
+    }
+
+    /// <summary>One field line with its -/+ buttons: hidden when <paramref name="label"/> is null, lit when selected.</summary>
+    private static void ShowFieldRow(Button field, Button down, Button up, string? label, bool selected)
+    {
+        bool shown = label is not null;
+        field.GameObject.SetActive(shown);
+        down.GameObject.SetActive(shown);
+        up.GameObject.SetActive(shown);
+        if (!shown) return;
+        field.Label = label!;
+        field.Color = EditorPanels.ToolColor(selected);
     }
 
     /// <summary>The right panel for a thing on the course: what and where it is, its fields (an object's), and whether it can go.</summary>
@@ -80,15 +85,8 @@ public sealed partial class EditorView
         var fields = o is null ? [] : ObjectFields.Of(o.Tag);
         Selection.ObjectField = Math.Clamp(Selection.ObjectField, 0, Math.Max(0, fields.Count - 1));
         for (int i = 0; i < EditorPanels.ObjectFieldRows; i++)
-        {
-            bool shown = i < fields.Count;
-            p.ObjectFields[i].GameObject.SetActive(shown);
-            p.ObjectFieldDown[i].GameObject.SetActive(shown);
-            p.ObjectFieldUp[i].GameObject.SetActive(shown);
-            if (!shown) continue;
-            p.ObjectFields[i].Label = EditorPanels.FieldWords(fields[i].Name) + "  " + fields[i].Show(o!);
-            p.ObjectFields[i].Color = EditorPanels.ToolColor(i == Selection.ObjectField);
-        }
+            ShowFieldRow(p.ObjectFields[i], p.ObjectFieldDown[i], p.ObjectFieldUp[i],
+                i < fields.Count ? EditorPanels.FieldWords(fields[i].Name) + "  " + fields[i].Show(o!) : null, i == Selection.ObjectField);
         bool deletable = EditorDeletes.Deletable(thing);
         p.ObjectBox.Size = p.ObjectBox.Size with { Y = EditorPanels.ObjectPanelHeight(fields.Count, deletable) };
         p.DeleteObject.GameObject.SetActive(deletable);
