@@ -81,12 +81,19 @@ public sealed class SettingRow
     /// <summary>A row whose reading and writing are its own (the bindings, the links).</summary>
     public static SettingRow Custom(string key, Reader read, Action<Utf8JsonWriter, GameSettings> write) => new(key, read, write);
 
+    /// <summary>Whether the value is a finite number from <paramref name="min"/> to <paramref name="max"/>, and which.</summary>
+    internal static bool InRange(JsonElement e, float min, float max, out float value)
+    {
+        value = 0f;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out value) && float.IsFinite(value) && value >= min && value <= max;
+    }
+
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>, written as the step the panel shows (0.8, not 0.800000011920929).</summary>
     private static SettingRow Number(string key, float min, float max, Func<GameSettings, float> get, Func<GameSettings, float, GameSettings> set)
     {
         string expected = string.Create(CultureInfo.InvariantCulture, $"a number from {min} to {max}");
         return new(key,
-            (e, s, notes) => e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float v) && float.IsFinite(v) && v >= min && v <= max
+            (e, s, notes) => InRange(e, min, max, out float v)
                 ? set(s, v)
                 : notes.Bad(key, expected, set(s, get(GameSettings.Defaults))),
             (w, s) => w.WriteNumber(key, Math.Round((double)get(s), 3)));

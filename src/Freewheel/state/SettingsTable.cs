@@ -66,8 +66,7 @@ public static class SettingsTable
             (e, s, notes) =>
             {
                 if (e.ValueKind == JsonValueKind.String && e.GetString() == RenderScaleNames.Auto) return s with { RenderScale = null };
-                if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out float v) && float.IsFinite(v) && v >= min && v <= max)
-                    return s with { RenderScale = v };
+                if (SettingRow.InRange(e, min, max, out float v)) return s with { RenderScale = v };
                 return notes.Bad(key, expected, s with { RenderScale = GameSettings.Defaults.RenderScale });
             },
             (w, s) =>
