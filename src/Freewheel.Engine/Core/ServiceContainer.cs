@@ -22,8 +22,7 @@ public sealed class ServiceContainer
     public T Add<T>(T service) where T : class
     {
         ArgumentNullException.ThrowIfNull(service);
-        if (!services.TryAdd(typeof(T), service))
-            throw new InvalidOperationException($"{Owner} already has a {Describe(typeof(T))} service; each is added once, at set-up");
+        AddOnce(typeof(T), service);
         return service;
     }
 
@@ -34,8 +33,13 @@ public sealed class ServiceContainer
     public void Add<T>(Func<T> make) where T : class
     {
         ArgumentNullException.ThrowIfNull(make);
-        if (!services.TryAdd(typeof(T), new Pending(make)))
-            throw new InvalidOperationException($"{Owner} already has a {Describe(typeof(T))} service; each is added once, at set-up");
+        AddOnce(typeof(T), new Pending(make));
+    }
+
+    private void AddOnce(Type type, object entry)
+    {
+        if (!services.TryAdd(type, entry))
+            throw new InvalidOperationException($"{Owner} already has a {Describe(type)} service; each is added once, at set-up");
     }
 
     /// <summary>Puts the service in place of the one added at set-up (or adds it): tests and benchmarks substitute through this.</summary>
