@@ -6,7 +6,7 @@ namespace Freewheel.Editor;
 /// <summary>
 /// The game's own check of a draft: the draft is written as its file and read back and checked exactly as the
 /// game loads a course, so what the editor calls sound is what the menu rides. Cheap enough for every change
-/// (about a millisecond for a twenty-segment course; the editor's benchmark measures it).
+/// (a few milliseconds for a twenty-segment course; the editor's benchmark measures it).
 /// </summary>
 public sealed class DraftCheck
 {
