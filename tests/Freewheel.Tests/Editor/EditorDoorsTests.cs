@@ -16,8 +16,12 @@ public class EditorDoorsTests
     {
         using var files = new CourseFiles();
         var s = MenuSession.Menu("", files.Folder);
-        s.Script(ToCustomTab + "\nclick NewCourse\nframes 2");
+        s.Script(ToCustomTab);
+        Assert.True(s.Active("AdBanner_TopLeft"), "the menu shows its banners");
+        s.Script("click NewCourse\nframes 2");
         Assert.Equal(SceneNames.Editor, s.Scene.Name);
+        // None lies over the editor's bar: its buttons are there to click.
+        Assert.False(s.Active("AdBanner_TopLeft") || s.Active("AdBanner_TopRight"), "no banner over the editor");
         Assert.Equal("No problems (P)", s.TextOfButton("EditorProblems"));
         Assert.Equal("my-course.json", s.TextOfButton("EditorName"));
 
@@ -30,6 +34,8 @@ public class EditorDoorsTests
         s.Script("click EditorBack\nframes 1\nclick LeaveYes\nwait 0.5");
         Assert.Equal(SceneNames.MainMenu, s.Scene.Name);
         Assert.True(s.Active("CustomCards"), "back on the Custom tab");
+        s.Script("wait 1");
+        Assert.True(s.Active("AdBanner_TopLeft"), "the menu's banners come back with it");
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Freewheel.Content.Prefabs;
 using Freewheel.Content.Track;
 using Freewheel.Engine;
 using Freewheel.Engine.Rendering;
+using Freewheel.Engine.Services;
 
 namespace Freewheel.Editor.View;
 
@@ -50,6 +51,8 @@ public sealed partial class EditorView : Component
 
     protected override void Start()
     {
+        // The menu's banners would lie over the editor's top bar: the editor is work, like a ride, and shows none.
+        foreach (var slot in Enum.GetValues<AdSlot>()) Game.Ads.HideBanner(slot);
         Redraw();
         if (!Session.CameraPlaced) FrameCourse();
         Orbit.Place();
